@@ -1,0 +1,33 @@
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Content;
+
+/// <summary>The game's build list, in order.</summary>
+public static class GameScenes
+{
+    /// <summary>The scenes of the game by index; scenes reached only by name follow them.</summary>
+    public static SceneList Create()
+    {
+        var list = new SceneList();
+        list.Add("Splash", ShowcaseScene.Build);
+        return list;
+    }
+
+    /// <summary>Makes the engine with the game's scenes and starts the scene the launch options name.</summary>
+    public static Engine Boot(LaunchOptions launch, Platform.Preferences.PreferenceStore? prefs = null, Logger? log = null)
+    {
+        var engine = new Engine(new EngineOptions { Scenes = Create(), Preferences = prefs, Log = log, Launch = launch });
+        int index = 0;
+        if (launch.Scene != null)
+        {
+            index = engine.Scenes.List.Resolve(launch.Scene);
+            if (index < 0)
+            {
+                Log.Error($"scene '{launch.Scene}' is not in the build list; starting at '{engine.Scenes.List[0].Name}'");
+                index = 0;
+            }
+        }
+        engine.Start(index);
+        return engine;
+    }
+}

@@ -1,0 +1,158 @@
+using System.Numerics;
+
+namespace Kerbside.Platform.Rendering;
+
+/// <summary>Assembles meshes from boxes, cylinders, quads and other meshes, each with a colour.</summary>
+public sealed class MeshBuilder
+{
+    private readonly List<Vector3> v = new(), n = new();
+    private readonly List<Vector2> uv = new();
+    private readonly List<Color> col = new();
+    private readonly List<int> idx = new();
+    private readonly List<int> subStarts = new() { 0 };
+    private bool anyColor;
+
+    /// <summary>Colour given to the vertices added from now on.</summary>
+    public Color Paint { get; set; } = Color.White;
+
+    public int VertexCount => v.Count;
+
+    /// <summary>Starts a new sub-mesh (the next material slot).</summary>
+    public MeshBuilder NextSubMesh()
+    {
+        if (idx.Count > subStarts[^1]) subStarts.Add(idx.Count);
+        return this;
+    }
+
+    public MeshBuilder WithPaint(Color c)
+    {
+        Paint = c;
+        if (c != Color.White) anyColor = true;
+        return this;
+    }
+
+    /// <summary>A quad a-b-c-d (in order around it) facing <paramref name="normal"/>; UVs a=(0,0) b=(1,0) c=(1,1) d=(0,1) scaled by <paramref name="uvScale"/>.</summary>
+    public MeshBuilder Quad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Vector2? uvScale = null)
+    {
+        var s = uvScale ?? Vector2.One;
+        int i = Add(a, normal, new(0, 0)); Add(b, normal, new(s.X, 0)); Add(c, normal, new(s.X, s.Y)); Add(d, normal, new(0, s.Y));
+        Tri(i, i + 1, i + 2, normal);
+        Tri(i, i + 2, i + 3, normal);
+        return this;
+    }
+
+    /// <summary>An axis-aligned box of full size <paramref name="size"/> around <paramref name="center"/>.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size) => Box(center, size, Quaternion.Identity);
+
+    /// <summary>A box of full size <paramref name="size"/>, turned by <paramref name="rotation"/> about its centre.</summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, Quaternion rotation)
+    {
+        var h = size / 2;
+        Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rotation);
+        Vector3 N(Vector3 d) => Vector3.Transform(d, rotation);
+        Quad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), N(Vector3.UnitY), new(size.X, size.Z));     // top
+        Quad(P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), P(-1, -1, -1), N(-Vector3.UnitY), new(size.X, size.Z)); // bottom
+        Quad(P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), P(-1, -1, -1), N(-Vector3.UnitZ), new(size.X, size.Y)); // back (-Z)
+        Quad(P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), P(1, -1, 1), N(Vector3.UnitZ), new(size.X, size.Y));     // front (+Z)
+        Quad(P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), P(-1, -1, 1), N(-Vector3.UnitX), new(size.Z, size.Y)); // left
+        Quad(P(1, 1, -1), P(1, 1, 1), P(1, -1, 1), P(1, -1, -1), N(Vector3.UnitX), new(size.Z, size.Y));     // right
+        return this;
+    }
+
+    /// <summary>A cylinder along Y with caps.</summary>
+    public MeshBuilder Cylinder(Vector3 center, float radius, float height, int segments) =>
+        Cylinder(center, radius, height, segments, Quaternion.Identity);
+
+    /// <summary>A cylinder along its local Y, turned by <paramref name="rotation"/> (a wheel: 90 degrees about Z).</summary>
+    public MeshBuilder Cylinder(Vector3 center, float radius, float height, int segments, Quaternion rotation)
+    {
+        float hh = height / 2;
+        Vector3 P(Vector3 p) => center + Vector3.Transform(p, rotation);
+        Vector3 N(Vector3 d) => Vector3.Transform(d, rotation);
+        for (int s = 0; s < segments; s++)
+        {
+            float a0 = s * MathF.Tau / segments, a1 = (s + 1) * MathF.Tau / segments;
+            var d0 = new Vector3(MathF.Cos(a0), 0, MathF.Sin(a0));
+            var d1 = new Vector3(MathF.Cos(a1), 0, MathF.Sin(a1));
+            int i = Add(P(d0 * radius + new Vector3(0, hh, 0)), N(d0), new((float)s / segments, 0));
+            Add(P(d1 * radius + new Vector3(0, hh, 0)), N(d1), new((float)(s + 1) / segments, 0));
+            Add(P(d1 * radius - new Vector3(0, hh, 0)), N(d1), new((float)(s + 1) / segments, 1));
+            Add(P(d0 * radius - new Vector3(0, hh, 0)), N(d0), new((float)s / segments, 1));
+            var mid = N((d0 + d1) / 2);
+            Tri(i, i + 1, i + 2, mid);
+            Tri(i, i + 2, i + 3, mid);
+            int t = Add(P(new Vector3(0, hh, 0)), N(Vector3.UnitY), new(0.5f, 0.5f));
+            Add(P(d0 * radius + new Vector3(0, hh, 0)), N(Vector3.UnitY), new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
+            Add(P(d1 * radius + new Vector3(0, hh, 0)), N(Vector3.UnitY), new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
+            Tri(t, t + 1, t + 2, N(Vector3.UnitY));
+            int b = Add(P(new Vector3(0, -hh, 0)), N(-Vector3.UnitY), new(0.5f, 0.5f));
+            Add(P(d0 * radius - new Vector3(0, hh, 0)), N(-Vector3.UnitY), new(0.5f + d0.X / 2, 0.5f + d0.Z / 2));
+            Add(P(d1 * radius - new Vector3(0, hh, 0)), N(-Vector3.UnitY), new(0.5f + d1.X / 2, 0.5f + d1.Z / 2));
+            Tri(b, b + 1, b + 2, N(-Vector3.UnitY));
+        }
+        return this;
+    }
+
+    /// <summary>A UV sphere.</summary>
+    public MeshBuilder Sphere(Vector3 center, float radius, int slices, int stacks)
+    {
+        int first = v.Count;
+        for (int st = 0; st <= stacks; st++)
+        {
+            float phi = MathF.PI * st / stacks;
+            for (int sl = 0; sl <= slices; sl++)
+            {
+                float th = MathF.Tau * sl / slices;
+                var d = new Vector3(MathF.Sin(phi) * MathF.Cos(th), MathF.Cos(phi), MathF.Sin(phi) * MathF.Sin(th));
+                Add(center + d * radius, d, new((float)sl / slices, (float)st / stacks));
+            }
+        }
+        for (int st = 0; st < stacks; st++)
+            for (int sl = 0; sl < slices; sl++)
+            {
+                int a = first + st * (slices + 1) + sl, b = a + 1, c = a + slices + 1, d = c + 1;
+                var mid = Vector3.Normalize(v[a] + v[d] - 2 * center);
+                Tri(a, b, d, mid);
+                Tri(a, d, c, mid);
+            }
+        return this;
+    }
+
+    /// <summary>Copies another mesh in, placed by a matrix.</summary>
+    public MeshBuilder Append(Mesh mesh, Matrix4x4 transform)
+    {
+        int first = v.Count;
+        for (int i = 0; i < mesh.Vertices.Length; i++)
+        {
+            var nn = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], transform));
+            Add(Vector3.Transform(mesh.Vertices[i], transform), nn, mesh.Uvs[i], mesh.Colors?[i] * Paint ?? Paint);
+        }
+        foreach (var i in mesh.Indices) idx.Add(first + i);
+        if (mesh.Colors != null) anyColor = true;
+        return this;
+    }
+
+    public Mesh Build(string name) => new(name, v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray(), anyColor ? col.ToArray() : null, subStarts.ToArray());
+
+    private int Add(Vector3 p, Vector3 normal, Vector2 t) => Add(p, normal, t, Paint);
+
+    private int Add(Vector3 p, Vector3 normal, Vector2 t, Color c)
+    {
+        v.Add(p);
+        n.Add(normal);
+        uv.Add(t);
+        col.Add(c);
+        if (c != Color.White) anyColor = true;
+        return v.Count - 1;
+    }
+
+    /// <summary>Adds a triangle wound so that it faces <paramref name="facing"/>.</summary>
+    private void Tri(int a, int b, int c, Vector3 facing)
+    {
+        var cross = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
+        if (Vector3.Dot(cross, facing) > 0) (b, c) = (c, b);
+        idx.Add(a);
+        idx.Add(b);
+        idx.Add(c);
+    }
+}

@@ -1,0 +1,37 @@
+namespace Kerbside.Platform.Rendering;
+
+/// <summary>Draws a mesh with one material per sub-mesh (its material slots).</summary>
+public sealed class MeshRenderer : Engine.Component
+{
+    private Material[] materials = [new Material("Default", Color.White)];
+
+    public Mesh Mesh { get; set; } = Mesh.Cube;
+
+    /// <summary>The material slots; replacing the array repaints the object.</summary>
+    public Material[] Materials
+    {
+        get => materials;
+        set => materials = value.Length == 0 ? [new Material("Default", Color.White)] : value;
+    }
+
+    /// <summary>The first slot.</summary>
+    public Material Material
+    {
+        get => materials[0];
+        set => materials[0] = value;
+    }
+
+    /// <summary>Not drawn beyond this distance from the camera (0: the camera's far plane).</summary>
+    public float DrawDistance { get; set; }
+
+    /// <summary>Mesh renderer shortcut: a new object-less setup of mesh and colour.</summary>
+    public MeshRenderer With(Mesh mesh, Color color)
+    {
+        Mesh = mesh;
+        materials = [new Material(mesh.Name, color)];
+        return this;
+    }
+
+    protected internal override void OnEnable() => RenderWorld.Current.Meshes.Add(this);
+    protected internal override void OnDisable() => RenderWorld.Current.Meshes.Remove(this);
+}

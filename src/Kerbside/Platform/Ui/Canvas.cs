@@ -1,0 +1,36 @@
+using System.Numerics;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Platform.Ui;
+
+/// <summary>
+/// The root of an interface: a 1280 x 720 reference frame scaled to the window (matching width and
+/// height half each). Its children with a <see cref="RectLayout"/> are laid out and drawn in
+/// hierarchy order; canvases draw in <see cref="SortOrder"/>.
+/// </summary>
+public sealed class Canvas : Engine.Component
+{
+    public static readonly Vector2 Reference = new(1280, 720);
+
+    public int SortOrder { get; set; }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The canvas size in canvas units (the reference size stretched to the window's shape).</summary>
+    public Vector2 Size { get; private set; } = Reference;
+
+    /// <summary>Fits the canvas to a window of <paramref name="pixels"/>.</summary>
+    public void Fit(Vector2 pixels)
+    {
+        if (pixels.X < 1 || pixels.Y < 1) return;
+        Scale = MathF.Sqrt(pixels.X / Reference.X * (pixels.Y / Reference.Y));
+        Size = pixels / Scale;
+    }
+
+    /// <summary>Canvas units to window pixels.</summary>
+    public Rect ToPixels(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);
+
+    protected internal override void OnEnable() => UiSystem.Current.Canvases.Add(this);
+    protected internal override void OnDisable() => UiSystem.Current.Canvases.Remove(this);
+}

@@ -1,0 +1,15 @@
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Platform.Ui;
+
+/// <summary>Something the interface draws inside its object's <see cref="RectLayout"/>.</summary>
+public abstract class Graphic : Engine.Component
+{
+    public Color Color { get; set; } = Color.White;
+
+    /// <summary>Whether the element catches the pointer (and blocks what lies beneath).</summary>
+    public bool RaycastTarget { get; set; } = true;
+
+    /// <summary>The element's rectangle in canvas units.</summary>
+    public Rect Rect => GetComponent<RectLayout>()?.Rect ?? default;
+}
