@@ -73,7 +73,9 @@ public sealed partial class GameplayScript_Handler
             SetMainTexture(busrender[1], 1, bus1[colour]);
         }
         var materials = MenuChoices.busmateriall!;
-        for (int i = 0; i < 4; i++) busparts[i].GetComponent<MeshRenderer>()!.Material = materials[colour];
+        // Bus 2 has no swap parts of its own: unset entries are skipped rather than stopping start-up.
+        for (int i = 0; i < 4; i++)
+            if (!Unset.Is(busparts[i])) busparts[i].GetComponent<MeshRenderer>()!.Material = materials[colour];
     }
 
     // A copy per renderer, so repainting one bus never repaints another that shares the material.
@@ -117,6 +119,23 @@ public sealed partial class GameplayScript_Handler
         {
             if (b >= 0 && b < cars.Length) Prefs.SetInt("currentSelectedPlayer", b);
             else Log.Error($"--bus {b} is not a bus (0 to {cars.Length - 1}); keeping the stored bus");
+        }
+    }
+
+    /// <summary>A stored level or bus that this scene does not have falls back to the first one, with a warning.</summary>
+    private void KeepIndicesInRange()
+    {
+        if (selectedLevel < 0 || selectedLevel >= Levels.Length)
+        {
+            Log.Warning($"stored level {selectedLevel} is not in this scene; playing level 1");
+            selectedLevel = 0;
+            Prefs.SetInt("SelectedLevel", 0);
+        }
+        if (currentCar < 0 || currentCar >= cars.Length)
+        {
+            Log.Warning($"stored bus {currentCar} is not in this scene; driving bus 0");
+            currentCar = 0;
+            Prefs.SetInt("currentSelectedPlayer", 0);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
 
 namespace Kerbside.Core;
 
@@ -140,12 +141,7 @@ public sealed partial class GameplayScript_Handler
     {
         loadingScreen!.SetActive(true);
         var load = Scenes.LoadAsync(Scenes.ActiveName);
-        while (!load.isDone)
-        {
-            loading_Text!.Text = NumberText.Of((int)(load.progress * 100f)) + "%";
-            if (LoadingImage != null) LoadingImage.FillAmount = load.progress;
-            yield return null;
-        }
+        yield return LoadingProgress.Follow(load, loading_Text!, LoadingImage);
     }
 
     public void home()

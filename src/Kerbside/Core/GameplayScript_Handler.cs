@@ -70,6 +70,7 @@ public sealed partial class GameplayScript_Handler : Component
         selectedLevel = Prefs.GetInt("SelectedLevel", 0);
         unlockedLevel = Prefs.GetInt("TotalLevelsUnlocked");
         currentCar = Prefs.GetInt("currentSelectedPlayer", 0);
+        KeepIndicesInRange();
         levelnogame!.Text = "level # " + NumberText.Of(selectedLevel + 1);
         changeControlSide();
         PlayGameplayMusic(0.65f);
