@@ -80,4 +80,19 @@ public class VolumeTests
         Assert.Equal(3, chain.CheckpointId);
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Theory]
+    [InlineData("Player", RigidBodyConstraints.FreezeAll)]
+    [InlineData("civilian", RigidBodyConstraints.None)]
+    public void Stopcars_holds_the_vehicle_only_while_the_bus_is_inside(string tag, RigidBodyConstraints inside)
+    {
+        using var t = GameplayFixture.Start();
+        var gate = new SceneObject("Gate").AddComponent<stopcars>();
+        gate.vehical = new SceneObject("Car").AddComponent<RigidBody>();
+        var visitor = new SceneObject("Visitor", tag).AddComponent<BoxCollider>();
+        gate.OnTriggerEnter(visitor);
+        Assert.Equal(inside, gate.vehical.Constraints);
+        gate.OnTriggerExit(visitor);
+        Assert.Equal(RigidBodyConstraints.None, gate.vehical.Constraints);
+    }
 }
