@@ -10,6 +10,8 @@ public static class GameScenes
     {
         var list = new SceneList();
         list.Add("Splash", ShowcaseScene.Build);
+        // Reached by name only: keep after the numbered scenes.
+        list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         return list;
     }
 
