@@ -10,6 +10,7 @@ public static class GameScenes
     {
         var list = new SceneList();
         list.Add("Splash", ShowcaseScene.Build);
+        list.Add("Menu", Menu.MenuScene.Build);
         // Reached by name only: keep after the numbered scenes.
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         return list;
