@@ -1,6 +1,16 @@
+using Kerbside.Desktop.Cli;
+
 namespace Kerbside.Desktop;
 
+/// <summary>The game's executable: parses the command line and runs the host.</summary>
 public static class Program
 {
-    public static int Main(string[] args) => 0;
+    public static int Main(string[] args) => Run(args, Console.Out, Console.Error);
+
+    /// <summary>Runs the game as the command line asks; returns the process exit code.</summary>
+    public static int Run(string[] args, TextWriter output, TextWriter error)
+    {
+        int code = CommandLine.Parse(args, output, error, out var options);
+        return options is null ? code : GameHost.Run(options, output, error);
+    }
 }

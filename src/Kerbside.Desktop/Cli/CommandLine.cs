@@ -1,0 +1,118 @@
+using System.CommandLine;
+using System.CommandLine.Parsing;
+using Kerbside.Content;
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Desktop.Cli;
+
+/// <summary>The game's command line: its options, their checks, and the mapping into <see cref="HostOptions"/>.</summary>
+public static class CommandLine
+{
+    /// <summary>Exit code for an unknown option or a bad value.</summary>
+    public const int UsageError = 2;
+
+    private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window: fixed 1/60 s frames as fast as the machine goes" };
+    private static readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
+    private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to PATH", HelpName = "PATH" };
+    private static readonly Option<WindowSize?> Size = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
+    private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen" };
+    private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, the log and screenshots", HelpName = "DIR" };
+    private static readonly Option<string?> Scene = new("--scene") { Description = "Start in a scene, by name or build index", HelpName = "NAME|INDEX" };
+    private static readonly Option<int?> Level = new("--level") { Description = "Career level to start, as the screen numbers it (from 1)", HelpName = "N" };
+    private static readonly Option<int?> Bus = new("--bus") { Description = "Bus to drive, from 0", HelpName = "B" };
+    private static readonly Option<bool> Mute = new("--mute") { Description = "No sound" };
+    private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Show no advertisements" };
+    private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The autopilot drives and presses through dialogs" };
+    private static readonly Option<bool> ExitOnOutcome = new("--exit-on-outcome") { Description = "Exit when a level ends: 0 completed, 3 failed, printing one outcome line" };
+
+    static CommandLine()
+    {
+        Frames.Validators.Add(r => AtLeast(r, Frames, 1));
+        Level.Validators.Add(r => AtLeast(r, Level, 1));
+        Bus.Validators.Add(r => AtLeast(r, Bus, 0));
+        Screenshot.Validators.Add(r =>
+        {
+            var path = r.GetValue(Screenshot);
+            if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
+                r.AddError($"--screenshot needs a file path, not '{path}'");
+        });
+        Scene.Validators.Add(r =>
+        {
+            var name = r.GetValue(Scene);
+            var list = GameScenes.Create();
+            if (name is null || list.Resolve(name) < 0)
+                r.AddError($"--scene '{name}' is not a scene; the scenes are: {Describe(list)}");
+        });
+    }
+
+    private static readonly RootCommand Root = Build();
+
+    private static RootCommand Build()
+    {
+        var root = new RootCommand("Kerbside: drive a city bus, pick up passengers, park in the bays.");
+        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, Mute, NoAds, Autopilot, ExitOnOutcome })
+            root.Options.Add(o);
+        return root;
+    }
+
+    /// <summary>
+    /// Parses <paramref name="args"/>. On success <paramref name="options"/> is set; otherwise the
+    /// returned code is the exit code (0 after help or version, <see cref="UsageError"/> after a bad option).
+    /// </summary>
+    public static int Parse(string[] args, TextWriter output, TextWriter error, out HostOptions? options)
+    {
+        options = null;
+        var result = Root.Parse(args);
+        if (result.Errors.Count > 0)
+        {
+            foreach (var e in result.Errors) error.WriteLine($"kerbside: {e.Message}");
+            error.WriteLine("Run with --help to see the options.");
+            return UsageError;
+        }
+        if (result.Action is not null)
+            return result.Invoke(new InvocationConfiguration { Output = output, Error = error });
+
+        bool headless = result.GetValue(Headless);
+        options = new HostOptions
+        {
+            Launch = new LaunchOptions
+            {
+                Scene = result.GetValue(Scene),
+                Level = result.GetValue(Level),
+                Bus = result.GetValue(Bus),
+                Autopilot = result.GetValue(Autopilot),
+                ExitOnOutcome = result.GetValue(ExitOnOutcome),
+                NoAds = result.GetValue(NoAds),
+                Mute = result.GetValue(Mute),
+                Headless = headless,
+            },
+            Frames = result.GetValue(Frames),
+            Screenshot = result.GetValue(Screenshot),
+            Size = result.GetValue(Size) ?? WindowSize.Default,
+            Fullscreen = result.GetValue(Fullscreen),
+            DataDir = result.GetValue(DataDir),
+        };
+        return 0;
+    }
+
+    private static WindowSize? ParseSize(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (WindowSize.TryParse(text, out var size)) return size;
+        r.AddError($"--size '{text}' is not a window size: write WIDTHxHEIGHT, such as 1280x720, each side {WindowSize.Min} to {WindowSize.Max}");
+        return null;
+    }
+
+    private static void AtLeast(OptionResult r, Option<int?> option, int min)
+    {
+        var v = r.GetValue(option);
+        if (v is null || v < min) r.AddError($"{option.Name} must be a whole number of at least {min}, not {v}");
+    }
+
+    private static string Describe(Platform.Engine.SceneList list)
+    {
+        var names = new List<string>();
+        for (int i = 0; i < list.Count; i++) names.Add($"{i} \"{list[i].Name}\"");
+        return string.Join(", ", names);
+    }
+}

@@ -1,0 +1,19 @@
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Desktop.Cli;
+
+/// <summary>What the command line asked of the host, beside the options the game reads.</summary>
+public sealed record HostOptions
+{
+    public required LaunchOptions Launch { get; init; }
+
+    /// <summary>Quit after this many frames; null runs until the player quits.</summary>
+    public int? Frames { get; init; }
+
+    /// <summary>A PNG written on the last frame.</summary>
+    public string? Screenshot { get; init; }
+
+    public WindowSize Size { get; init; } = WindowSize.Default;
+    public bool Fullscreen { get; init; }
+    public string? DataDir { get; init; }
+}

@@ -1,0 +1,133 @@
+using System.Numerics;
+using Raylib_cs;
+using Kerbside.Platform.Rendering;
+using RColor = Kerbside.Platform.Rendering.Color;
+
+namespace Kerbside.Desktop.Drawing;
+
+/// <summary>
+/// The one shader every mesh is drawn with: sun and sky/ground ambient per vertex (the art is
+/// flat-faced, so per-vertex light looks the same and costs far less on a software renderer), fog by
+/// distance per pixel, vertex colours, material colour times the main texture, emission, unlit.
+/// </summary>
+internal sealed class LightingShader : IDisposable
+{
+    private const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 sunDir;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform float unlit;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        out vec3 fragPosition;
+        void main()
+        {
+            vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
+            float d = max(dot(n, -sunDir), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            fragLight = mix(ambient + sunColor * d, vec3(1.0), unlit);
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    private const string Fragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        in vec3 fragPosition;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec3 emission;
+        uniform float unlit;
+        uniform vec3 viewPos;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            vec3 c = base.rgb * fragLight + emission;
+            float f = clamp((distance(fragPosition, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * (1.0 - unlit);
+            finalColor = vec4(mix(c, fogColor, f), base.a);
+        }
+        """;
+
+    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, emission, viewPos, fogColor, fogRange;
+    private float lastUnlit = -1;
+    private Vector3 lastEmission = new(-1);
+
+    public LightingShader()
+    {
+        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
+        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
+        skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
+        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
+        unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        emission = Raylib.GetShaderLocation(Shader, "emission");
+        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
+        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
+        fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        Material = Raylib.LoadMaterialDefault();
+        unsafe { Material.Shader = Shader; }
+    }
+
+    public Shader Shader { get; }
+
+    /// <summary>The material every draw goes through; its diffuse map is set per draw.</summary>
+    public Raylib_cs.Material Material;
+
+    /// <summary>Sets the scene's light and the camera position (world coordinates) for one camera's pass.</summary>
+    public void BeginPass(SceneLighting.Settings light, Vector3 cameraWorld)
+    {
+        Set(sunDir, Vector3.Normalize(ViewMath.Mirror(light.SunDirection)));
+        Set(sunColor, Rgb(light.Sun));
+        Set(skyAmbient, Rgb(light.Ambient));
+        Set(groundAmbient, Rgb(light.Ambient) * 0.65f);
+        Set(viewPos, ViewMath.Mirror(cameraWorld));
+        Set(fogColor, Rgb(light.Fog));
+        Raylib.SetShaderValue(Shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
+        lastUnlit = -1;
+        lastEmission = new(-1);
+    }
+
+    /// <summary>Sets what differs between materials beyond colour and texture.</summary>
+    public void SetSurface(RColor emissionColor, bool isUnlit)
+    {
+        float u = isUnlit ? 1f : 0f;
+        if (u != lastUnlit)
+        {
+            Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float);
+            lastUnlit = u;
+        }
+        var e = Rgb(emissionColor);
+        if (e != lastEmission)
+        {
+            Set(emission, e);
+            lastEmission = e;
+        }
+    }
+
+    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+
+    private static Vector3 Rgb(RColor c) => new(c.R, c.G, c.B);
+
+    public void Dispose()
+    {
+        Raylib.UnloadShader(Shader);
+    }
+}

@@ -1,0 +1,103 @@
+using Raylib_cs;
+using KTexture = Kerbside.Platform.Rendering.Texture;
+
+namespace Kerbside.Desktop.Drawing;
+
+/// <summary>
+/// Uploads each texture once and again when its version changes; render targets get a render
+/// texture the cameras draw into. Textures not used for a while are unloaded.
+/// </summary>
+internal sealed class TextureCache : IDisposable
+{
+    private const int EvictAfterFrames = 900;
+
+    private sealed class Entry
+    {
+        public Texture2D Gpu;
+        public RenderTexture2D Target;
+        public bool IsTarget;
+        public int Version;
+        public int LastUsed;
+    }
+
+    private readonly Dictionary<KTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly List<KTexture> evict = new();
+    private int frame;
+
+    /// <summary>The 1 x 1 white texture, for untextured surfaces.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
+    /// <summary>The uploaded texture (a render target's colour texture, drawn upside down).</summary>
+    public Texture2D Get(KTexture texture) => Find(texture).Gpu;
+
+    /// <summary>The render texture a camera with this target draws into.</summary>
+    public RenderTexture2D Target(KTexture texture) => Find(texture).Target;
+
+    private Entry Find(KTexture texture)
+    {
+        if (!entries.TryGetValue(texture, out var e))
+        {
+            e = Upload(texture);
+            entries.Add(texture, e);
+        }
+        else if (!e.IsTarget && e.Version != texture.Version)
+        {
+            unsafe
+            {
+                fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
+            }
+            e.Version = texture.Version;
+        }
+        e.LastUsed = frame;
+        return e;
+    }
+
+    private static unsafe Entry Upload(KTexture t)
+    {
+        var e = new Entry { Version = t.Version };
+        if (t.IsRenderTarget)
+        {
+            e.IsTarget = true;
+            e.Target = Raylib.LoadRenderTexture(Math.Max(1, t.Width), Math.Max(1, t.Height));
+            e.Gpu = e.Target.Texture;
+        }
+        else
+        {
+            fixed (byte* p = t.Pixels)
+            {
+                var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                e.Gpu = Raylib.LoadTextureFromImage(image);
+            }
+        }
+        Raylib.SetTextureFilter(e.Gpu, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        Raylib.SetTextureWrap(e.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        return e;
+    }
+
+    /// <summary>Once a frame: unloads textures unused for a while.</summary>
+    public void EndFrame()
+    {
+        frame++;
+        if (frame % 300 != 0) return;
+        foreach (var (texture, e) in entries)
+            if (frame - e.LastUsed > EvictAfterFrames) evict.Add(texture);
+        foreach (var texture in evict)
+        {
+            Unload(entries[texture]);
+            entries.Remove(texture);
+        }
+        evict.Clear();
+    }
+
+    private static void Unload(Entry e)
+    {
+        if (e.IsTarget) Raylib.UnloadRenderTexture(e.Target);
+        else Raylib.UnloadTexture(e.Gpu);
+    }
+
+    public void Dispose()
+    {
+        foreach (var e in entries.Values) Unload(e);
+        entries.Clear();
+    }
+}

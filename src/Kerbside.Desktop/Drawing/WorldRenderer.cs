@@ -1,0 +1,190 @@
+using System.Numerics;
+using Raylib_cs;
+using Kerbside.Platform.Rendering;
+using KCamera = Kerbside.Platform.Rendering.Camera;
+using KMaterial = Kerbside.Platform.Rendering.Material;
+
+namespace Kerbside.Desktop.Drawing;
+
+/// <summary>
+/// Draws the render world: cameras in order of depth, those with a target texture first, then the
+/// window's cameras in their viewports; opaque surfaces, then see-through ones far to near, then sprites.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly LightingShader shader = new();
+    private readonly MeshCache meshes = new();
+    private readonly TextureCache textures;
+    private readonly List<KCamera> cameras = new();
+    private readonly List<SeeThrough> seeThrough = new();
+
+    public WorldRenderer(TextureCache textures) => this.textures = textures;
+
+    /// <summary>Meshes drawn in the last frame (after culling), for the frame-rate overlay and measurements.</summary>
+    public int DrawnLastFrame { get; private set; }
+
+    private int drawn;
+
+    /// <summary>Draws the cameras that have a target texture; call before the window's frame begins.</summary>
+    public void DrawTargets(RenderWorld world)
+    {
+        drawn = 0;
+        Sort(world.Cameras);
+        foreach (var cam in cameras)
+        {
+            if (cam.Target is null) continue;
+            var rt = textures.Target(cam.Target);
+            Raylib.BeginTextureMode(rt);
+            DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height, new Rect(0, 0, rt.Texture.Width, rt.Texture.Height));
+            Raylib.EndTextureMode();
+        }
+    }
+
+    /// <summary>Draws the window's cameras into a frame of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
+    public void DrawWindow(RenderWorld world, int width, int height)
+    {
+        bool any = false;
+        foreach (var cam in cameras)
+        {
+            if (cam.Target != null) continue;
+            if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            any = true;
+            var v = cam.Viewport;
+            var px = new Rect(MathF.Round(v.X * width), MathF.Round(v.Y * height), MathF.Round(v.Width * width), MathF.Round(v.Height * height));
+            if (px.Width >= 1 && px.Height >= 1) DrawCamera(world, cam, width, height, px);
+        }
+        if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawnLastFrame = drawn;
+        meshes.EndFrame();
+    }
+
+    private void Sort(List<KCamera> source)
+    {
+        cameras.Clear();
+        foreach (var c in source)
+        {
+            int at = cameras.Count;
+            while (at > 0 && cameras[at - 1].Depth > c.Depth) at--;
+            cameras.Insert(at, c);
+        }
+    }
+
+    private void DrawCamera(RenderWorld world, KCamera cam, int fbWidth, int fbHeight, Rect vp)
+    {
+        var light = world.Environment;
+        int x = (int)vp.X, y = (int)vp.Y, w = (int)vp.Width, h = (int)vp.Height;
+        bool partial = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
+        Clear(cam, light, x, y, w, h, partial);
+
+        var camPos = cam.Transform.Position;
+        float aspect = (float)w / h;
+        float near = Math.Max(0.01f, cam.Near), far = Math.Max(near + 0.01f, cam.Far);
+        var proj = cam.Orthographic ? ViewMath.Orthographic(cam.OrthographicSize, aspect, near, far) : ViewMath.Perspective(cam.FieldOfView, aspect, near, far);
+        var view = ViewMath.View(camPos, cam.Transform.Rotation);
+        var frustum = Frustum.From(view * proj);
+
+        Rlgl.DrawRenderBatchActive();
+        if (partial) Rlgl.Viewport(x, fbHeight - y - h, w, h);
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.PushMatrix();
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+
+        shader.BeginPass(light, camPos);
+        DrawMeshes(world.Meshes, cam, frustum, camPos);
+        SpriteDrawer.Draw(world.Sprites, cam, frustum, camPos, textures);
+
+        Raylib.EndMode3D();
+        if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
+
+    private static void Clear(KCamera cam, SceneLighting.Settings light, int x, int y, int w, int h, bool partial)
+    {
+        if (partial) Raylib.BeginScissorMode(x, y, w, h);
+        switch (cam.Clear)
+        {
+            case ClearMode.Sky:
+                Raylib.ClearBackground(Convert.Rl(light.SkyHorizon));
+                Raylib.DrawRectangleGradientV(x, y, w, (int)(h * 0.55f), Convert.Rl(light.SkyTop), Convert.Rl(light.SkyHorizon));
+                break;
+            case ClearMode.Color:
+                Raylib.ClearBackground(Convert.Rl(cam.Background));
+                break;
+            default:
+                Rlgl.DrawRenderBatchActive();
+                if (GlClear.Available) GlClear.Depth();
+                else Raylib.ClearBackground(Convert.Rl(cam.Background));
+                break;
+        }
+        if (partial) Raylib.EndScissorMode();
+    }
+
+    private void DrawMeshes(List<MeshRenderer> renderers, KCamera cam, in Frustum frustum, Vector3 camPos)
+    {
+        seeThrough.Clear();
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (!cam.Draws(r.SceneObject.Layer)) continue;
+            var mesh = r.Mesh;
+            var world = r.Transform.LocalToWorld;
+            var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
+            float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MaxScale(world);
+            float dist = Vector3.Distance(center, camPos);
+            float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
+            if (dist - radius > limit) continue;
+            if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
+            var subs = meshes.Get(mesh);
+            var mats = r.Materials;
+            var model = Matrix4x4.Transpose(ViewMath.Model(world));
+            for (int s = 0; s < subs.Length; s++)
+            {
+                var mat = mats[Math.Min(s, mats.Length - 1)];
+                if (mat.Color.A < 0.999f) seeThrough.Add(new SeeThrough(r, s, dist));
+                else DrawSub(subs[s], mat, model);
+            }
+        }
+        if (seeThrough.Count == 0) return;
+        seeThrough.Sort(SeeThrough.FarFirst);
+        foreach (var st in seeThrough)
+        {
+            var mats = st.Renderer.Materials;
+            DrawSub(meshes.Get(st.Renderer.Mesh)[st.Sub], mats[Math.Min(st.Sub, mats.Length - 1)], Matrix4x4.Transpose(ViewMath.Model(st.Renderer.Transform.LocalToWorld)));
+        }
+    }
+
+    private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
+    {
+        shader.SetSurface(mat.Emission, mat.Unlit);
+        var map = shader.Material.Maps;
+        map[0].Texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
+        map[0].Color = Convert.Rl(mat.Color);
+        for (int c = 0; c < chunks.Length; c++)
+        {
+            Raylib.DrawMesh(chunks[c], shader.Material, model);
+            drawn++;
+        }
+    }
+
+    private static float MaxScale(in Matrix4x4 m)
+    {
+        float a = new Vector3(m.M11, m.M12, m.M13).LengthSquared();
+        float b = new Vector3(m.M21, m.M22, m.M23).LengthSquared();
+        float c = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
+        return MathF.Sqrt(MathF.Max(a, MathF.Max(b, c)));
+    }
+
+    public void Dispose()
+    {
+        meshes.Dispose();
+        shader.Dispose();
+    }
+
+    private readonly record struct SeeThrough(MeshRenderer Renderer, int Sub, float Distance)
+    {
+        public static readonly IComparer<SeeThrough> FarFirst = Comparer<SeeThrough>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+    }
+}

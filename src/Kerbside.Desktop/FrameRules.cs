@@ -1,0 +1,28 @@
+using Kerbside.Desktop.Cli;
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Desktop;
+
+/// <summary>When a run ends after a frame, and with which exit code.</summary>
+public static class FrameRules
+{
+    /// <summary>Exit code when --frames ends a run that waited for a level's outcome.</summary>
+    public const int FramesRanOut = 4;
+
+    /// <summary>
+    /// After frame <paramref name="frame"/> (from 1): the exit code if the run ends now, else null.
+    /// A level's outcome line is printed to <paramref name="output"/> when the run ends on it.
+    /// </summary>
+    public static int? AfterTick(Engine engine, HostOptions options, int frame, TextWriter output)
+    {
+        if (options.Launch.ExitOnOutcome && engine.Outcome is { } outcome)
+        {
+            output.WriteLine(outcome.Line);
+            output.Flush();
+            return outcome.ExitCode;
+        }
+        if (engine.QuitRequested) return 0;
+        if (options.Frames is int n && frame >= n) return options.Launch.ExitOnOutcome ? FramesRanOut : 0;
+        return null;
+    }
+}

@@ -1,0 +1,52 @@
+using Kerbside.Content;
+using Kerbside.Desktop.Cli;
+using Kerbside.Desktop.Window;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Preferences;
+
+namespace Kerbside.Desktop;
+
+/// <summary>Start-up and shut-down around the frame loop: data folder, preferences, log, engine.</summary>
+public static class GameHost
+{
+    /// <summary>Exit code when no window can be opened.</summary>
+    public const int NoDisplay = 1;
+
+    public static int Run(HostOptions options, TextWriter output, TextWriter error)
+    {
+        if (!options.Launch.Headless && !Display.Available())
+        {
+            error.WriteLine(Display.MissingMessage);
+            return NoDisplay;
+        }
+
+        var data = DataFolder.Resolve(options.DataDir);
+        var log = new Logger();
+        try
+        {
+            Directory.CreateDirectory(data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Write(LogLevel.Warning, $"data folder {data} cannot be made ({e.Message})");
+        }
+        log.OpenFile(Path.Combine(data, "kerbside.log"));
+        var prefs = PreferenceStore.Open(Path.Combine(data, "prefs.json"), w => log.Write(LogLevel.Warning, w));
+        if (options.Launch.Headless && options.Screenshot != null)
+            log.Write(LogLevel.Warning, "--screenshot needs a window; no screenshot is written with --headless");
+
+        if (options.Launch.Headless)
+        {
+            var engine = GameScenes.Boot(options.Launch, prefs, log);
+            try
+            {
+                return HeadlessLoop.Run(engine, options, output);
+            }
+            finally
+            {
+                engine.Dispose();
+            }
+        }
+        return WindowLoop.Run(options, data, prefs, log, output, error);
+    }
+}

@@ -1,0 +1,20 @@
+using Kerbside.Desktop.Cli;
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Desktop;
+
+/// <summary>Fixed 1/60 s frames as fast as the machine goes; never touches the window library.</summary>
+public static class HeadlessLoop
+{
+    public const float Frame = 1f / 60f;
+
+    public static int Run(Engine engine, HostOptions options, TextWriter output)
+    {
+        engine.Input.ScreenSize = new(options.Size.Width, options.Size.Height);
+        for (int frame = 1; ; frame++)
+        {
+            engine.Tick(Frame);
+            if (FrameRules.AfterTick(engine, options, frame, output) is int code) return code;
+        }
+    }
+}

@@ -1,0 +1,56 @@
+using System.Numerics;
+using Raylib_cs;
+using Kerbside.Platform.Input;
+
+namespace Kerbside.Desktop.Window;
+
+/// <summary>Copies the window's keys, pointer, typed text and first gamepad into the engine's input each frame.</summary>
+internal static class InputPump
+{
+    private const float StickDeadZone = 0.15f;
+
+    public static void Fill(InputState input)
+    {
+        input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Length; i++)
+            input.SetKey(keys[i].To, Raylib.IsKeyDown(keys[i].From));
+        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+
+        input.SetPointerPosition(Raylib.GetMousePosition());
+        input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.SetPointerButton(1, Raylib.IsMouseButtonDown(MouseButton.Right));
+        input.SetPointerButton(2, Raylib.IsMouseButtonDown(MouseButton.Middle));
+        float wheel = Raylib.GetMouseWheelMove();
+        if (wheel != 0) input.AddWheel(wheel);
+        for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
+            if (c <= char.MaxValue && !char.IsControl((char)c)) input.AddTyped((char)c);
+
+        FillPad(input);
+    }
+
+    private static void FillPad(InputState input)
+    {
+        bool connected = Raylib.IsGamepadAvailable(0);
+        input.PadConnected = connected;
+        var buttons = KeyMap.PadButtons;
+        for (int i = 0; i < buttons.Length; i++)
+            input.SetPadButton(buttons[i].To, connected && Raylib.IsGamepadButtonDown(0, buttons[i].From));
+        input.SetPadAxis(PadAxis.LeftX, connected ? Stick(GamepadAxis.LeftX) : 0);
+        input.SetPadAxis(PadAxis.LeftY, connected ? Stick(GamepadAxis.LeftY) : 0);
+        input.SetPadAxis(PadAxis.RightX, connected ? Stick(GamepadAxis.RightX) : 0);
+        input.SetPadAxis(PadAxis.RightY, connected ? Stick(GamepadAxis.RightY) : 0);
+        input.SetPadAxis(PadAxis.LeftTrigger, connected ? Trigger(GamepadAxis.LeftTrigger) : 0);
+        input.SetPadAxis(PadAxis.RightTrigger, connected ? Trigger(GamepadAxis.RightTrigger) : 0);
+    }
+
+    private static float Stick(GamepadAxis axis)
+    {
+        float v = Raylib.GetGamepadAxisMovement(0, axis);
+        if (MathF.Abs(v) < StickDeadZone) return 0;
+        return Math.Clamp((v - MathF.Sign(v) * StickDeadZone) / (1 - StickDeadZone), -1f, 1f);
+    }
+
+    // The window library reports a trigger from -1 (released) to 1 (pressed).
+    private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f, 0f, 1f);
+}

@@ -1,0 +1,104 @@
+using Raylib_cs;
+using Kerbside.Content;
+using Kerbside.Desktop.Cli;
+using Kerbside.Desktop.Drawing;
+using Kerbside.Desktop.Interface;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Desktop.Window;
+
+/// <summary>The windowed frame loop: 60 frames per second, input in, one engine frame, the world and the interface drawn.</summary>
+public static class WindowLoop
+{
+    /// <summary>The preference that pauses the game when the window loses focus (1 on, 0 off).</summary>
+    public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    public static int Run(HostOptions options, string dataFolder, PreferenceStore prefs, Logger log, TextWriter output, TextWriter error)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Kerbside");
+        if (!Raylib.IsWindowReady())
+        {
+            error.WriteLine("kerbside: the window could not be opened; run with --headless, or under a virtual display: xvfb-run -a kerbside");
+            return GameHost.NoDisplay;
+        }
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetTargetFPS(60);
+        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+
+        var textures = new TextureCache();
+        var world = new WorldRenderer(textures);
+        var ui = new UiRenderer(textures, FontSet.Load(w => log.Write(LogLevel.Warning, w)));
+        Engine? engine = null;
+        try
+        {
+            engine = GameScenes.Boot(options.Launch, prefs, log);
+            return Loop(engine, options, dataFolder, world, ui, textures, output);
+        }
+        finally
+        {
+            engine?.Dispose();
+            ui.Dispose();
+            world.Dispose();
+            textures.Dispose();
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output)
+    {
+        var render = RenderWorld.Of(engine);
+        var uiSystem = engine.GetSystem<UiSystem>();
+        bool focused = true, pausedForFocus = false;
+        for (int frame = 1; ; frame++)
+        {
+            if (Raylib.WindowShouldClose()) return 0;
+            bool shoot = DesktopKeys(engine);
+
+            bool nowFocused = Raylib.IsWindowFocused();
+            if (nowFocused != focused)
+            {
+                focused = nowFocused;
+                if (!focused)
+                {
+                    engine.Input.ReleaseAll();
+                    pausedForFocus = engine.Prefs.GetInt(PauseOnFocusLoss, 1) != 0;
+                    if (pausedForFocus) engine.NotifyFocus(false);
+                }
+                else if (pausedForFocus)
+                {
+                    pausedForFocus = false;
+                    engine.NotifyFocus(true);
+                }
+            }
+            if (focused) InputPump.Fill(engine.Input);
+            else engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+
+            engine.Tick(Raylib.GetFrameTime());
+            int? exit = FrameRules.AfterTick(engine, options, frame, output);
+
+            world.DrawTargets(render);
+            Raylib.BeginDrawing();
+            world.DrawWindow(render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            ui.Draw(uiSystem);
+            if (exit != null && options.Screenshot != null) Screenshots.Save(options.Screenshot, engine.Log);
+            if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
+            Raylib.EndDrawing();
+            textures.EndFrame();
+            if (exit is int code) return code;
+        }
+    }
+
+    /// <summary>Esc, full screen and the screenshot key; returns whether a screenshot was asked for.</summary>
+    private static bool DesktopKeys(Engine engine)
+    {
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.NotifyBack();
+        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        return Raylib.IsKeyPressed(KeyboardKey.F12);
+    }
+}

@@ -1,0 +1,12 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Core;
+
+/// <summary>A volume that only reads the tag of what enters it.</summary>
+public sealed class CheckTrigger : Component
+{
+    public string lastTag = "";
+
+    protected internal override void OnTriggerEnter(BoxCollider other) => lastTag = other.Tag;
+}

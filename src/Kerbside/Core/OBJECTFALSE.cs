@@ -1,0 +1,15 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Core;
+
+/// <summary>Switches an object off when the bus enters the volume.</summary>
+public sealed class OBJECTFALSE : Component
+{
+    public SceneObject? truckfalse;
+
+    protected internal override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.Tag == "Player") truckfalse!.SetActive(false);
+    }
+}

@@ -1,0 +1,21 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Core;
+
+/// <summary>A checkpoint: whatever crosses it switches it off and marks it crossed.</summary>
+public sealed class WayPoint : Component
+{
+    /// <summary>The checkpoint that started last: the one to reach next.</summary>
+    [SharedReference] public static WayPoint? instance;
+
+    public bool crosswaypoint;
+
+    protected internal override void OnStart() => instance = this;
+
+    protected internal override void OnTriggerEnter(BoxCollider other)
+    {
+        SceneObject.SetActive(false);
+        crosswaypoint = true;
+    }
+}

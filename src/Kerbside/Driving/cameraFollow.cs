@@ -1,0 +1,25 @@
+using System.Numerics;
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Driving;
+
+/// <summary>Trails a target at the offset it had when play began, easing toward it and always looking at it.</summary>
+public sealed class cameraFollow : Component
+{
+    public SceneObject? TargetOB;
+    public float SmootFactor = 1f;
+    public float offSet = 0.01f;
+    public Vector3 Z;
+
+    protected internal override void OnStart() => Z = Transform.Position - TargetOB!.Transform.Position;
+
+    protected internal override void OnLateUpdate()
+    {
+        var target = TargetOB!.Transform.Position;
+        var goal = target + Z;
+        var from = Transform.Position + new Vector3(0, offSet, 0);
+        float t = Math.Clamp(Time.deltaTime * SmootFactor, 0f, 1f);
+        Transform.Position = Vector3.Lerp(from, goal, t);
+        Transform.LookAt(target, Vector3.UnitY);
+    }
+}

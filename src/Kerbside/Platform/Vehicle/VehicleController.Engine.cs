@@ -1,0 +1,172 @@
+using System.Collections;
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Platform.Vehicle;
+
+// The engine, the gearbox and the fuel tank.
+public sealed partial class VehicleController
+{
+    private static readonly float[] TorqueCurveRpm = [700, 1000, 1300, 1800, 2200, 2600];
+    private static readonly float[] TorqueCurve = [0.55f, 0.85f, 1f, 1f, 0.88f, 0.7f];
+    private float sinceShift = 10f;
+    private Routine? shifting;
+
+    public float IdleRpm { get; set; } = 700f;
+    public float MaxRpm { get; set; } = 2600f;
+    /// <summary>The torque converter lets the engine reach this at a standstill with full throttle.</summary>
+    public float StallRpm { get; set; } = 1500f;
+    public float MaxTorque { get; set; } = 640f;
+    public float ConverterMultiplication { get; set; } = 1.5f;
+    public float EngineBrakeTorque { get; set; } = 260f;
+    public float DrivelineEfficiency { get; set; } = 0.85f;
+    public float[] GearRatios { get; set; } = [3.0f, 1.9f, 1.35f, 1.0f];
+    public float ReverseRatio { get; set; } = 3.0f;
+    public float FinalDrive { get; set; } = 5.7f;
+    public float ReverseTopSpeedKmh { get; set; } = 15f;
+    /// <summary>Time the drive is interrupted while the gearbox changes gear.</summary>
+    public float GearShiftTime { get; set; } = 0.35f;
+
+    /// <summary>Engine revolutions per minute (0 with the engine off).</summary>
+    public float EngineRpm { get; private set; }
+
+    /// <summary>How hard the engine works, 0 to 1 (for its sound).</summary>
+    public float EngineLoad { get; private set; }
+
+    public bool EngineRunning { get; set; } = true;
+
+    /// <summary>Gear: -1 reverse, 0 first, 1 second and so on.</summary>
+    public int Gear { get; private set; }
+
+    /// <summary>Holds the gearbox in neutral: no drive whatever the gear.</summary>
+    public bool Neutral { get; set; }
+
+    /// <summary>
+    /// Gear changes come only from the driver (the gear-change routine, the lever, drive and reverse);
+    /// the forward gears still shift by themselves. Off, the gearbox also picks reverse when the
+    /// driver brakes at a standstill and drive when they accelerate.
+    /// </summary>
+    public bool SemiAutomatic { get; set; } = true;
+
+    /// <summary>Shifts the forward gears by engine speed.</summary>
+    public bool AutomaticGear { get; set; } = true;
+
+    /// <summary>A gear change is under way (the drive is interrupted).</summary>
+    public bool ChangingGear { get; private set; }
+
+    public int TopGear => GearRatios.Length - 1;
+
+    // ---- fuel ----
+    public float FuelTankCapacity { get; set; } = 100f;
+    public float FuelAmount { get; set; } = 100f;
+    public float FuelConsumptionRate { get; set; } = 1f;
+    /// <summary>The tank drains only while this is on.</summary>
+    public bool FuelConsumption { get; set; } = true;
+
+    /// <summary>The gear-change routine: interrupts the drive, then engages <paramref name="gear"/> (-1 reverse, 0 first).</summary>
+    public IEnumerator ChangeGear(int gear)
+    {
+        gear = Math.Clamp(gear, -1, TopGear);
+        ChangingGear = true;
+        sinceShift = 0;
+        yield return new WaitSeconds(GearShiftTime);
+        Gear = gear;
+        ChangingGear = false;
+        sinceShift = 0;
+    }
+
+    /// <summary>Starts the gear-change routine on this vehicle.</summary>
+    public void StartGearChange(int gear)
+    {
+        shifting?.Stop();
+        shifting = StartRoutine(ChangeGear(gear));
+    }
+
+    /// <summary>Engages a gear at once (a scene's set-up, tests).</summary>
+    public void SetGear(int gear)
+    {
+        shifting?.Stop();
+        ChangingGear = false;
+        Gear = Math.Clamp(gear, -1, TopGear);
+    }
+
+    private float GearRatio(int g) => g < 0 ? ReverseRatio : GearRatios[Math.Clamp(g, 0, TopGear)];
+
+    private static float TorqueFactor(float rpm)
+    {
+        if (rpm <= TorqueCurveRpm[0]) return TorqueCurve[0];
+        for (int i = 1; i < TorqueCurveRpm.Length; i++)
+            if (rpm <= TorqueCurveRpm[i])
+            {
+                float t = (rpm - TorqueCurveRpm[i - 1]) / (TorqueCurveRpm[i] - TorqueCurveRpm[i - 1]);
+                return TorqueCurve[i - 1] + (TorqueCurve[i] - TorqueCurve[i - 1]) * t;
+            }
+        return TorqueCurve[^1];
+    }
+
+    /// <summary>The drive force at the wheels (N, along the heading) from the engine at <paramref name="wheelSpeed"/> (m/s).</summary>
+    private float EngineForce(float wheelSpeed, float radius, float dt)
+    {
+        sinceShift += dt;
+        float target;
+        float force = 0;
+        float th = ThrottleApplied;
+        if (!EngineRunning)
+        {
+            target = 0;
+            EngineLoad = 0;
+        }
+        else if (Neutral || ChangingGear)
+        {
+            target = IdleRpm + th * (MaxRpm - IdleRpm) * 0.85f;
+            EngineLoad = th * 0.3f;
+        }
+        else
+        {
+            float dir = Gear < 0 ? -1f : 1f;
+            float total = GearRatio(Gear) * FinalDrive;
+            float along = wheelSpeed * dir;
+            float fromWheels = MathF.Max(along, 0) / radius * total * 60f / MathF.Tau;
+            target = MathF.Max(fromWheels, IdleRpm + th * (StallRpm - IdleRpm));
+            float torque;
+            if (th > 0.02f)
+            {
+                float slip = Math.Clamp(1f - fromWheels / StallRpm, 0f, 1f);
+                torque = th * MaxTorque * TorqueFactor(target) * (1f + (ConverterMultiplication - 1f) * slip);
+                float governor = Math.Clamp((MaxRpm + 60f - fromWheels) / 200f, 0f, 1f);
+                torque *= governor;
+                if (Gear < 0 && MathF.Abs(wheelSpeed) * 3.6f > ReverseTopSpeedKmh) torque = 0;
+            }
+            else torque = fromWheels > IdleRpm * 1.1f ? -EngineBrakeTorque * fromWheels / MaxRpm : 0f;
+            force = torque * total * DrivelineEfficiency / radius * dir;
+            EngineLoad = Math.Clamp(torque / MaxTorque, 0f, 1f);
+            AutoShift(fromWheels, th);
+        }
+        target = MathF.Min(target, MaxRpm + 80f);
+        EngineRpm += (target - EngineRpm) * MathF.Min(1f, dt * 8f);
+        if (!EngineRunning && EngineRpm < 1f) EngineRpm = 0;
+        return force;
+    }
+
+    private void AutoShift(float rpm, float th)
+    {
+        if (!AutomaticGear || Gear < 0 || sinceShift < 1.2f) return;
+        float up = 1500f + 700f * th;
+        if (rpm > up && Gear < TopGear) StartGearChange(Gear + 1);
+        else if (rpm < 900f && Gear > 0) StartGearChange(Gear - 1);
+    }
+
+    /// <summary>Without the semi-automatic flag the gearbox picks the direction from the pedals at a standstill.</summary>
+    private void AutoDirection()
+    {
+        if (SemiAutomatic || ChangingGear || Neutral || MathF.Abs(ForwardSpeed) > 0.3f) return;
+        if (Gear >= 0 && BrakeApplied > 0.5f && ThrottleApplied < 0.05f && Brake > 0.9f) StartGearChange(-1);
+        else if (Gear < 0 && ThrottleApplied < 0.05f && Brake < 0.05f && Throttle > 0.5f) StartGearChange(0);
+    }
+
+    private void DrainFuel(float dt) =>
+        FuelAmount = DrainedFuel(FuelAmount, FuelTankCapacity, FuelConsumption ? EngineRpm : 0f, FuelConsumptionRate, dt);
+
+    /// <summary>The drain rule: rpm / 10000 x rate x step, the result kept between 0 and the capacity.</summary>
+    public static float DrainedFuel(float amount, float capacity, float rpm, float rate, float dt) =>
+        Math.Clamp(amount - rpm / 10000f * rate * dt, 0f, MathF.Max(capacity, 0f));
+}

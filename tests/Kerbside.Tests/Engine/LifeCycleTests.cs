@@ -1,0 +1,135 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.EngineLayer;
+
+public class LifeCycleTests
+{
+    [Fact]
+    public void A_frame_runs_its_calls_in_the_documented_order()
+    {
+        using var t = new TestEngine();
+        var calls = Recorder.Sink = new List<string>();
+        var o = new SceneObject("a");
+        o.AddComponent<Recorder>();
+        Assert.Equal(["create", "enable"], calls);
+
+        t.Engine.Tick(0.02f);
+        Assert.Equal(["create", "enable", "start", "fixed", "update", "late"], calls);
+
+        calls.Clear();
+        o.Destroy();
+        Assert.Empty(calls);
+        t.Engine.Tick(0.02f);
+        Assert.Equal(["fixed", "update", "late", "disable", "destroy"], calls);
+    }
+
+    [Fact]
+    public void An_object_created_inactive_gets_its_creation_call_when_first_activated()
+    {
+        using var t = new TestEngine();
+        var calls = Recorder.Sink = new List<string>();
+        var o = new SceneObject("a", active: false);
+        o.AddComponent<Recorder>();
+        t.RunFrames(3, 0.02f);
+        Assert.Empty(calls);
+
+        o.SetActive(true);
+        Assert.Equal(["create", "enable"], calls);
+        t.RunFrames(1, 0.02f);
+        Assert.Equal(["create", "enable", "start", "fixed", "update", "late"], calls);
+
+        calls.Clear();
+        o.SetActive(false);
+        o.SetActive(true);
+        Assert.Equal(["disable", "enable"], calls);
+    }
+
+    [Fact]
+    public void Deactivating_a_parent_disables_its_children_and_a_disabled_component_gets_no_frame_calls()
+    {
+        using var t = new TestEngine();
+        var calls = Recorder.Sink = new List<string>();
+        var parent = new SceneObject("p");
+        var child = new SceneObject("c");
+        child.Transform.SetParent(parent.Transform);
+        var r = child.AddComponent<Recorder>();
+        r.Calls = calls;
+        r.Id = "c.";
+        t.RunFrames(1);
+        calls.Clear();
+
+        parent.SetActive(false);
+        Assert.Equal(["c.disable"], calls);
+        Assert.False(child.ActiveInHierarchy);
+        Assert.True(child.ActiveSelf);
+        t.RunFrames(2);
+        Assert.Equal(["c.disable"], calls);
+
+        parent.SetActive(true);
+        r.Enabled = false;
+        calls.Clear();
+        t.RunFrames(2);
+        Assert.Empty(calls);
+    }
+
+    [Fact]
+    public void A_component_added_during_an_update_starts_on_the_next_frame()
+    {
+        using var t = new TestEngine();
+        var calls = Recorder.Sink = new List<string>();
+        var o = new SceneObject("a");
+        o.AddComponent<Spawner>();
+        t.RunFrames(1, 0.02f);
+        Assert.Equal(["create", "enable"], calls);
+        t.RunFrames(1, 0.02f);
+        Assert.Equal(["create", "enable", "start", "fixed", "update", "late"], calls);
+    }
+
+    [Fact]
+    public void A_destroyed_component_reads_unset_and_keeps_its_fields()
+    {
+        using var t = new TestEngine();
+        var o = new SceneObject("a");
+        var r = o.AddComponent<Recorder>();
+        r.Id = "kept";
+        Assert.False(Unset.Is(r));
+
+        Component.Destroy(r);
+        Assert.False(Unset.Is(r));
+        t.RunFrames(1);
+        Assert.True(Unset.Is(r));
+        Assert.Equal("kept", r.Id);
+        Assert.Null(o.GetComponent<Recorder>());
+        Assert.True(Unset.Is((Component?)null));
+    }
+
+    [Fact]
+    public void A_failing_update_is_logged_and_the_others_still_run()
+    {
+        using var t = new TestEngine();
+        var calls = Recorder.Sink = new List<string>();
+        new SceneObject("bad").AddComponent<Thrower>();
+        new SceneObject("good").AddComponent<Recorder>();
+        t.RunFrames(2);
+        Assert.Equal(2, calls.Count(c => c == "update"));
+        Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
+    }
+
+    private sealed class Spawner : Component
+    {
+        private bool done;
+
+        protected internal override void OnUpdate()
+        {
+            if (done) return;
+            done = true;
+            SceneObject.AddComponent<Recorder>();
+        }
+    }
+
+    private sealed class Thrower : Component
+    {
+        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+    }
+}

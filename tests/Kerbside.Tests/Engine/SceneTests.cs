@@ -1,0 +1,131 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.EngineLayer;
+
+public class SceneTests
+{
+    private static SceneList Fixture()
+    {
+        var list = new SceneList();
+        list.Add("First", () => Chunks("first", 1));
+        list.Add("Second", () => Chunks("second", 4));
+        return list;
+    }
+
+    private static IEnumerable<float> Chunks(string tag, int chunks)
+    {
+        for (int i = 0; i < chunks; i++)
+        {
+            new SceneObject($"{tag}{i}", tag);
+            yield return (i + 1f) / chunks;
+        }
+    }
+
+    private sealed class Loader : Component
+    {
+        public readonly List<float> Progress = new();
+        public bool SawDone;
+
+        public void Begin(string name) => StartRoutine(Load(name));
+
+        private System.Collections.IEnumerator Load(string name)
+        {
+            var load = Scenes.LoadAsync(name);
+            while (!load.isDone)
+            {
+                Progress.Add(load.progress);
+                yield return null;
+            }
+            SawDone = true;
+        }
+    }
+
+    [Fact]
+    public void An_asynchronous_load_reports_progress_over_several_frames_while_the_old_scene_runs()
+    {
+        using var t = new TestEngine(Fixture());
+        t.Engine.Start(0);
+        var keeper = new SceneObject("keeper");
+        keeper.SurviveSceneLoads();
+        var loader = keeper.AddComponent<Loader>();
+        loader.Begin("Second");
+
+        t.RunFrames(2);
+        Assert.Equal(0, Scenes.ActiveIndex);
+        Assert.NotNull(SceneObject.FindWithTag("first"));
+        Assert.Null(SceneObject.FindWithTag("second"));
+
+        t.RunUntil(() => loader.SawDone, 20);
+        Assert.Equal("Second", Scenes.ActiveName);
+        Assert.Null(SceneObject.FindWithTag("first"));
+        Assert.NotNull(SceneObject.FindWithTag("second"));
+        Assert.False(keeper.IsDestroyed);
+        Assert.True(loader.Progress.Count >= 4, string.Join(",", loader.Progress));
+        Assert.Equal(loader.Progress.OrderBy(p => p), loader.Progress);
+        Assert.Contains(loader.Progress, p => p > 0 && p < 1);
+    }
+
+    [Fact]
+    public void An_immediate_load_replaces_the_scene_at_the_end_of_the_frame()
+    {
+        using var t = new TestEngine(Fixture());
+        t.Engine.Start(0);
+        var old = SceneObject.FindWithTag("first")!;
+        Scenes.Load(1);
+        Assert.Equal(0, Scenes.ActiveIndex);
+        Assert.False(old.IsDestroyed);
+        t.RunFrames(1);
+        Assert.Equal(1, Scenes.ActiveIndex);
+        Assert.True(old.IsDestroyed);
+        Assert.NotNull(SceneObject.FindWithTag("second"));
+    }
+
+    [Theory]
+    [InlineData("Nowhere")]
+    [InlineData("7")]
+    public void Loading_a_scene_that_does_not_exist_logs_an_error_and_keeps_the_scene(string name)
+    {
+        using var t = new TestEngine(Fixture());
+        t.Engine.Start(0);
+        if (int.TryParse(name, out var i)) Scenes.Load(i);
+        else Scenes.Load(name);
+        var load = Scenes.LoadAsync(name);
+        t.RunFrames(3);
+        Assert.Equal(0, Scenes.ActiveIndex);
+        Assert.True(load.isDone && load.Failed);
+        Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"'{name}'"));
+    }
+
+    private sealed class Published : Component
+    {
+        [SharedReference] public static Published? instance;
+    }
+
+    [Fact]
+    public void A_new_engine_clears_every_shared_reference()
+    {
+        using (new TestEngine())
+            Published.instance = new SceneObject("p").AddComponent<Published>();
+        Assert.NotNull(Published.instance);
+        using var t = new TestEngine();
+        Assert.Null(Published.instance);
+    }
+
+    [Fact]
+    public void Look_ups_find_the_first_active_object_and_components_on_parents()
+    {
+        using var t = new TestEngine();
+        var hidden = new SceneObject("bus", "Player", active: false);
+        var shown = new SceneObject("bus2", "Player");
+        var child = new SceneObject("door");
+        child.Transform.SetParent(shown.Transform);
+        var marker = shown.AddComponent<Published>();
+
+        Assert.Same(shown, SceneObject.FindWithTag("Player"));
+        Assert.Same(marker, child.GetComponentInParent<Published>());
+        Assert.Same(marker, t.Engine.FindComponent<Published>());
+        Assert.Null(hidden.GetComponentInChildren<Published>());
+        Assert.Null(SceneObject.FindWithTag("nobody"));
+    }
+}

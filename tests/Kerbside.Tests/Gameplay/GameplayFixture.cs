@@ -1,0 +1,168 @@
+using System.Numerics;
+using Kerbside.Core;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.Gameplay;
+
+/// <summary>A small gameplay scene: a controller with every field it needs, plain levels and four plain buses.</summary>
+public static class GameplayFixture
+{
+    /// <summary>Per level: cut-scene length (0 for none) and time allowance.</summary>
+    public static (float CutScene, float Time)[] Levels = [(0, 0), (0, 0), (0, 0), (0, 0), (0, 0)];
+
+    /// <summary>The scene list: 0 and 1 empty, 2 the fixture, by the game's names.</summary>
+    public static SceneList Scenes()
+    {
+        var list = new SceneList();
+        list.Add("Splash", Empty);
+        list.Add("Menu", Empty);
+        list.Add("Gameplay", Build);
+        return list;
+    }
+
+    /// <summary>An engine started in the fixture scene, with the given stored level and bus.</summary>
+    public static TestEngine Start(int level = 0, int bus = 0, int unlocked = 0, Action<PreferenceStore>? prefs = null,
+        Action? menu = null, Action<GameplayScript_Handler>? configure = null)
+    {
+        Configure = configure;
+        var store = PreferenceStore.InMemory();
+        store.SetInt("SelectedLevel", level);
+        store.SetInt("currentSelectedPlayer", bus);
+        store.SetInt("TotalLevelsUnlocked", unlocked);
+        prefs?.Invoke(store);
+        var t = new TestEngine(Scenes(), store);
+        menu?.Invoke();
+        t.Engine.Start(2);
+        t.RunFrames(1);
+        return t;
+    }
+
+    /// <summary>Runs at the end of the build, before the scene goes live.</summary>
+    public static Action<GameplayScript_Handler>? Configure;
+
+    public static GameplayScript_Handler Gsh => GameplayScript_Handler.gsh!;
+
+    private static IEnumerable<float> Empty()
+    {
+        yield break;
+    }
+
+    public static IEnumerable<float> Build()
+    {
+        var root = new SceneObject("Controller");
+        var g = root.AddComponent<GameplayScript_Handler>();
+        g.objDialoug = Inactive("Objective");
+        g.objText = new SceneObject("ObjectiveText").AddComponent<Label>();
+        g.gpButtons = [new SceneObject("Pause"), new SceneObject("Horn")];
+        g.loadingScreen = Inactive("Loading");
+        g.loadingScreenDisplayTime = 3f;
+        g.LoadingImage = new SceneObject("Bar").AddComponent<Image>();
+        g.loading_Text = new SceneObject("Percent").AddComponent<Label>();
+        g.pauseScreen = Inactive("PauseScreen");
+        g.failedScreen = Inactive("FailedScreen");
+        g.completeScreen = Inactive("CompleteScreen");
+        g.loadingadspanel = Inactive("AdPanel");
+        g.skipCutScene = Inactive("Skip");
+        g.timerText = new SceneObject("TimerText").AddComponent<Label>();
+        g.spinnerImage = new SceneObject("Spinner").AddComponent<Image>();
+        g.spinnerImage.FillAmount = 0;
+        g.levelnogame = new SceneObject("LevelNo").AddComponent<Label>();
+        g.map = new SceneObject("Map");
+        g.camera = new SceneObject("Camera");
+        g.fueltrigger = Inactive("FuelTrigger");
+        g.leftcontrols = new SceneObject("Left");
+        g.rightcontrols = new SceneObject("Right");
+        g.flags = Pictures("Flag");
+        g.tatto = Pictures("Decal");
+        g.cars = new SceneObject[4];
+        for (int b = 0; b < 4; b++) g.cars[b] = Bus(b);
+        g.bus1parts = Parts("Bus0Part", 4);
+        g.bus4parts = Parts("Bus3Part", 4);
+        g.bus1render = Renderers("Bus1Body", 4);
+        g.busrender = Renderers("Bus2Body", 2);
+        g.bus1 = Textures("Bus2Paint");
+        g.bus2 = Textures("Bus1Paint");
+        g.Levels = new SceneObject[Levels.Length];
+        for (int i = 0; i < Levels.Length; i++) g.Levels[i] = Level(i, Levels[i].CutScene, Levels[i].Time);
+        Configure?.Invoke(g);
+        yield return 1f;
+    }
+
+    private static SceneObject Inactive(string name) => new(name, active: false);
+
+    private static SceneObject Level(int i, float cut, float time)
+    {
+        var level = Inactive("Level" + i);
+        var model = level.AddComponent<LevelModel_Handler>();
+        model.primaryObjective = "Objective of level " + (i + 1);
+        model.containsCutScene = cut > 0;
+        model.cutSceneDuration = cut;
+        model.timeAloted = time;
+        var timer = Inactive("Timer" + i);
+        timer.Transform.SetParent(level.Transform);
+        model.timerScript = timer.AddComponent<TimerScript>();
+        model.spawnpoint = new SceneObject("Spawn" + i);
+        model.spawnpoint.Transform.Position = new Vector3(10 * i + 3, 0, -7);
+        model.spawnpoint.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f * i + 0.25f);
+        model.PICKPOINT = Inactive("Pick" + i);
+        return level;
+    }
+
+    private static SceneObject Bus(int b)
+    {
+        var bus = Inactive("Bus" + b);
+        bus.Tag = "Player";
+        for (int c = 0; c < 14; c++)
+        {
+            var child = new SceneObject($"Bus{b}Child{c}");
+            child.Transform.SetParent(bus.Transform);
+            if (c >= 11) child.AddComponent<SpriteRenderer>();
+        }
+        return bus;
+    }
+
+    private static SceneObject[] Pictures(string name)
+    {
+        var all = new SceneObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            all[i] = new SceneObject(name + i);
+            all[i].AddComponent<SpriteRenderer>().Sprite = new Sprite(name + i, Texture.Blank(name + i, 2, 2));
+        }
+        return all;
+    }
+
+    private static SceneObject[] Parts(string name, int n)
+    {
+        var all = new SceneObject[n];
+        for (int i = 0; i < n; i++)
+        {
+            all[i] = new SceneObject(name + i);
+            all[i].AddComponent<MeshRenderer>();
+        }
+        return all;
+    }
+
+    private static MeshRenderer[] Renderers(string name, int n)
+    {
+        var all = new MeshRenderer[n];
+        for (int i = 0; i < n; i++)
+        {
+            var r = new SceneObject(name + i).AddComponent<MeshRenderer>();
+            r.Materials = [new Material("a", Color.White), new Material("b", Color.White)];
+            all[i] = r;
+        }
+        return all;
+    }
+
+    private static Texture[] Textures(string name)
+    {
+        var all = new Texture[5];
+        for (int i = 0; i < 5; i++) all[i] = Texture.Blank(name + i, 1, 1);
+        return all;
+    }
+}

@@ -1,0 +1,122 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Preferences;
+
+namespace Kerbside.Tests.Gameplay;
+
+public class OutcomeTests
+{
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_screen_shows_after_two_seconds_and_one_second_of_advertisement_panel(bool completed)
+    {
+        using var t = GameplayFixture.Start();
+        var g = GameplayFixture.Gsh;
+        t.RunSeconds(4);
+        g.showButtons();
+        g.levelFail_CompleteStatusEvent(completed);
+        Assert.False(g.gpButtons[0].ActiveSelf);
+        Assert.False(g.map!.ActiveSelf);
+        var screen = completed ? g.completeScreen! : g.failedScreen!;
+        t.RunFrames(118);
+        Assert.False(g.loadingadspanel!.ActiveSelf);
+        t.RunFrames(3);
+        Assert.True(g.loadingadspanel.ActiveSelf);
+        t.RunFrames(56);
+        Assert.False(screen.ActiveSelf);
+        t.RunFrames(4);
+        Assert.True(screen.ActiveSelf);
+        Assert.False(g.loadingadspanel.ActiveSelf);
+        Assert.Equal(completed ? 1f : 0.01f, Time.timeScale);
+        Assert.Equal(completed ? 0 : 3, t.Engine.Outcome!.ExitCode);
+    }
+
+    // Five levels: the played level, the unlocked level before, the unlocked level after.
+    [Theory]
+    [InlineData(2, 2, 3)]
+    [InlineData(1, 3, 3)]
+    [InlineData(4, 4, 4)]
+    [InlineData(0, 0, 1)]
+    public void Only_the_newest_level_unlocks_the_next(int level, int unlocked, int after)
+    {
+        using var t = GameplayFixture.Start(level, unlocked: unlocked);
+        var g = GameplayFixture.Gsh;
+        g.levelFail_CompleteStatusEvent(true);
+        t.RunSeconds(3.2f);
+        Assert.True(g.completeScreen!.ActiveSelf);
+        Assert.Equal(after, Prefs.GetInt("TotalLevelsUnlocked"));
+        Assert.Equal($"outcome: complete level {level + 1} coins 0", t.Engine.Outcome!.Line);
+    }
+
+    [Theory]
+    [InlineData(1, 2, 1)]
+    [InlineData(4, 4, 1)]
+    public void Next_loads_the_following_level_or_goes_home_after_the_last(int level, int expectLevel, int expectScene)
+    {
+        using var t = GameplayFixture.Start(level, unlocked: 4);
+        GameplayFixture.Gsh.next();
+        t.RunFrames(3);
+        if (level == 4)
+        {
+            Assert.Equal(expectScene, Scenes.ActiveIndex);
+            Assert.Equal(4, Prefs.GetInt("SelectedLevel"));
+            return;
+        }
+        Assert.Equal(2, Scenes.ActiveIndex);
+        Assert.Equal(expectLevel, Prefs.GetInt("SelectedLevel"));
+        Assert.Equal("level # 3", GameplayFixture.Gsh.levelnogame!.Text);
+    }
+
+    [Fact]
+    public void Pause_shows_after_the_panel_second_at_one_hundredth_speed_and_resume_restores()
+    {
+        using var t = GameplayFixture.Start();
+        var g = GameplayFixture.Gsh;
+        g.pauseGameDialoug();
+        Assert.True(g.loadingadspanel!.ActiveSelf);
+        t.RunFrames(58);
+        Assert.False(g.pauseScreen!.ActiveSelf);
+        t.RunFrames(4);
+        Assert.True(g.pauseScreen.ActiveSelf);
+        Assert.False(g.loadingadspanel.ActiveSelf);
+        Assert.False(g.map!.ActiveSelf);
+        Assert.Equal(0.01f, Time.timeScale);
+        g.resumeGameplay();
+        Assert.False(g.pauseScreen.ActiveSelf);
+        Assert.True(g.map.ActiveSelf);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void Restart_reads_0_percent_at_once_and_builds_a_new_controller()
+    {
+        using var t = GameplayFixture.Start();
+        var old = GameplayFixture.Gsh;
+        old.loading_Text!.Text = "";
+        old.restartGame();
+        Assert.Equal("0%", old.loading_Text.Text);
+        Assert.True(old.loadingScreen!.ActiveSelf);
+        t.RunUntil(() => old.IsDestroyed, 30);
+        t.RunFrames(1);
+        Assert.NotSame(old, GameplayFixture.Gsh);
+        Assert.False(GameplayFixture.Gsh.IsDestroyed);
+    }
+
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void The_first_report_decides_and_later_ones_are_logged_and_ignored(bool first, bool second)
+    {
+        using var t = GameplayFixture.Start();
+        var g = GameplayFixture.Gsh;
+        g.levelFail_CompleteStatusEvent(first);
+        t.RunSeconds(0.5f);
+        g.StartRoutine(g.levelFail_CompleteStatus(second));
+        t.RunSeconds(5);
+        Assert.Equal(first, g.completeScreen!.ActiveSelf);
+        Assert.Equal(!first, g.failedScreen!.ActiveSelf);
+        Assert.Single(t.Log.Lines, l => l.Text.StartsWith("level outcome already decided", StringComparison.Ordinal));
+        Assert.Equal(first ? 0 : 3, t.Engine.Outcome!.ExitCode);
+    }
+}

@@ -1,0 +1,31 @@
+using System.Numerics;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Tests.Physics;
+
+/// <summary>Small scenes for the physics tests.</summary>
+public static class PhysicsFixture
+{
+    public static BoxCollider Box(string name, Vector3 at, Vector3 size, bool trigger = false, string tag = "Untagged")
+    {
+        var o = new SceneObject(name, tag);
+        o.Transform.Position = at;
+        var c = o.AddComponent<BoxCollider>();
+        c.Size = size;
+        c.IsTrigger = trigger;
+        return c;
+    }
+
+    public static RigidBody Body(string name, Vector3 at, Vector3 size, bool kinematic = false, float mass = 100f, bool gravity = true)
+    {
+        var c = Box(name, at, size);
+        var rb = c.SceneObject.AddComponent<RigidBody>();
+        rb.Mass = mass;
+        rb.IsKinematic = kinematic;
+        rb.UseGravity = gravity;
+        return rb;
+    }
+
+    public static BoxCollider Ground() => Box("Ground", new Vector3(0, -0.5f, 0), new Vector3(200, 1, 200));
+}

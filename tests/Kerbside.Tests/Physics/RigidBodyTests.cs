@@ -1,0 +1,86 @@
+using System.Numerics;
+using Kerbside.Platform.Physics;
+using Kerbside.Tests.Harness;
+using static Kerbside.Tests.Physics.PhysicsFixture;
+
+namespace Kerbside.Tests.Physics;
+
+public sealed class RigidBodyTests
+{
+    [Fact]
+    public void A_box_falls_and_comes_to_rest_on_static_ground()
+    {
+        using var t = new TestEngine();
+        Ground();
+        var box = Body("Crate", new Vector3(0, 5, 0), Vector3.One);
+        t.RunSeconds(3);
+        Assert.InRange(box.Transform.Position.Y, 0.45f, 0.55f);
+        Assert.True(box.Velocity.Length() < 0.05f);
+    }
+
+    [Theory]
+    [InlineData(0, true, true)]
+    [InlineData(10, false, true)]
+    [InlineData(126, false, false)]
+    public void Constraint_masks_hold_the_frozen_axes(int mask, bool movesSideways, bool falls)
+    {
+        using var t = new TestEngine();
+        var body = Body("Crate", new Vector3(0, 20, 0), Vector3.One);
+        body.Constraints = (RigidBodyConstraints)mask;
+        body.Velocity = new Vector3(3, 0, 3);
+        body.AngularVelocity = new Vector3(0, 2, 0);
+        t.RunSeconds(1);
+        var p = body.Transform.Position;
+        Assert.Equal(movesSideways, MathF.Abs(p.X) > 1 && MathF.Abs(p.Z) > 1);
+        Assert.Equal(falls, p.Y < 17);
+        if (mask == 126) Assert.Equal(0f, body.Transform.EulerAngles.Y, 3);
+    }
+
+    [Fact]
+    public void A_kinematic_body_ignores_gravity_and_forces_and_follows_its_transform()
+    {
+        using var t = new TestEngine();
+        var body = Body("Bus", new Vector3(0, 3, 0), Vector3.One, kinematic: true);
+        body.AddForce(new Vector3(0, 0, 5000));
+        t.RunSeconds(1);
+        Assert.Equal(new Vector3(0, 3, 0), body.Transform.Position);
+        body.Transform.Position = new Vector3(0, 3, 0.1f);
+        t.RunFrames(2);
+        Assert.Equal(3f, body.Transform.Position.Y, 4);
+        body.IsKinematic = false;
+        t.RunSeconds(0.5f);
+        Assert.True(body.Transform.Position.Y < 2.5f);
+    }
+
+    [Fact]
+    public void A_kinematic_body_pushes_a_dynamic_one()
+    {
+        using var t = new TestEngine();
+        Ground();
+        var crate = Body("Crate", new Vector3(0, 0.5f, 0), Vector3.One, mass: 20);
+        var pusher = Body("Pusher", new Vector3(-3, 0.6f, 0), new Vector3(1, 1.2f, 2), kinematic: true);
+        for (int i = 0; i < 120; i++)
+        {
+            pusher.Transform.Position += new Vector3(3f / 60f, 0, 0);
+            t.RunFrames(1);
+        }
+        Assert.True(crate.Transform.Position.X > 1.5f, $"crate at {crate.Transform.Position}");
+    }
+
+    [Fact]
+    public void A_ray_hits_the_nearest_solid_collider_and_skips_triggers_and_the_ignored_body()
+    {
+        using var t = new TestEngine();
+        Ground();
+        Box("Zone", new Vector3(0, 2, 0), new Vector3(4, 1, 4), trigger: true);
+        var own = Body("Own", new Vector3(0, 5, 0), Vector3.One, kinematic: true);
+        var world = PhysicsWorld.Current;
+        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out var hit, ignore: own));
+        Assert.Equal("Ground", hit.Collider!.Name);
+        Assert.Equal(5f, hit.Distance, 3);
+        Assert.Equal(Vector3.UnitY, hit.Normal);
+        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out hit, ignore: own, hitTriggers: true));
+        Assert.Equal("Zone", hit.Collider!.Name);
+        Assert.False(world.Raycast(new Vector3(0, 5, 0), Vector3.UnitY, 20, out _, ignore: own));
+    }
+}
