@@ -10,6 +10,7 @@ public static class GameScenes
     {
         var list = new SceneList();
         list.Add("Splash", ShowcaseScene.Build);
+        list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         return list;
     }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Content.Buses;
 
@@ -54,15 +55,31 @@ public static class BusPrefabs
         return root;
     });
 
-    /// <summary>
-    /// The physical parts: the body's box collider, and the rigid body and vehicle controller once
-    /// the vehicle package provides them.
-    /// </summary>
+    /// <summary>The physical parts: the body's box collider, a rigid body and the vehicle controller on this bus's wheels.</summary>
     public static void AddVehicleParts(SceneObject root, BusDesign design)
     {
         var (center, size) = BodyBox(design);
         var box = root.AddComponent<BoxCollider>();
         box.Center = center;
         box.Size = size;
+        root.AddComponent<RigidBody>();
+        var vehicle = root.AddComponent<VehicleController>();
+        var dress = root.GetComponent<BusDressing>()!;
+        // Hubs one radius above the ground when the springs carry the bus at rest.
+        float y = BusFactory.WheelRadius + vehicle.SuspensionTravel - vehicle.Mass * 9.81f / 4f / vehicle.SpringRate;
+        for (int i = 0; i < dress.Wheels.Length; i++)
+        {
+            var visual = dress.Wheels[i];
+            bool front = i < 2;
+            vehicle.Wheels.Add(new Wheel
+            {
+                Attach = visual.LocalPosition with { Y = y },
+                Radius = BusFactory.WheelRadius,
+                Steers = front,
+                Driven = !front,
+                Handbrake = !front,
+                Visual = visual,
+            });
+        }
     }
 }

@@ -81,7 +81,8 @@ public sealed class LaneGraph
 
     private static void AddSpan(List<Vector3> path, LaneEdge e, float from, float to)
     {
-        path.Add(e.Sample(from).Point);
+        var begin = e.Sample(from).Point;
+        if (path.Count == 0 || Vector3.DistanceSquared(path[^1], begin) > 0.01f) path.Add(begin);
         for (int i = 1; i < e.Points.Length - 1; i++)
             if (e.Cumulative[i] > from && e.Cumulative[i] < to) path.Add(e.Points[i]);
         var end = e.Sample(to).Point;

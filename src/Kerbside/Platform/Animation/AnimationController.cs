@@ -92,7 +92,13 @@ public sealed class AnimationController : Engine.Component
         for (int l = 0; l < MaxLayers; l++)
         {
             var s = current[l];
-            if (s is null) continue;
+            if (s is null)
+            {
+                // States added after the controller was enabled: start the layer's default now.
+                if (defaults[l] is not { } d) continue;
+                Enter(l, states[d]);
+                s = current[l]!;
+            }
             stateTime[l] += dt;
             if (s.Motion != Vector3.Zero) Transform.LocalPosition += Vector3.Transform(s.Motion * dt, Transform.LocalRotation);
             if (s.TurnRate != 0) Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, s.TurnRate * dt * MathF.PI / 180f);
