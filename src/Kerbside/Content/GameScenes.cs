@@ -13,6 +13,7 @@ public static class GameScenes
         list.Add("Menu", Menu.MenuScene.Build);
         // Scenes reached only by name stay after the numbered ones.
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
+        list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         return list;
     }
 
