@@ -101,8 +101,11 @@ internal sealed class ImageDrawer
         }
         fan[n++] = Edge(sweep, hw, hh);
 
+        // A change of draw mode resets the batch's texture and a change of texture opens a quad batch:
+        // setting the texture on both sides of the mode keeps a textured triangle batch either way.
         Rlgl.SetTexture(tex.Id);
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(tex.Id);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < n; i++)
         {

@@ -32,6 +32,7 @@ internal sealed class UiRenderer : IDisposable
             var canvas = UiSystem.CanvasOf(g);
             if (canvas is null) continue;
             var px = canvas.ToPixels(g.Rect);
+            if (g.IsClipped) BeginClip(canvas.ToPixels(g.Clip));
             switch (g)
             {
                 case Image image:
@@ -41,8 +42,13 @@ internal sealed class UiRenderer : IDisposable
                     labels.Draw(label, px, canvas.Scale, Color.White);
                     break;
             }
+            if (g.IsClipped) Raylib_cs.Raylib.EndScissorMode();
         }
     }
+
+    // Elements under a rect mask (a scroll view's viewport) draw only inside it.
+    private static void BeginClip(Rect clip) =>
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
 
     private static Color ButtonTint(Image image) => image.GetComponent<Button>() is { } b ? b.Tint : Color.White;
 

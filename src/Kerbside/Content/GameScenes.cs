@@ -11,6 +11,9 @@ public static class GameScenes
         var list = new SceneList();
         list.Add("Splash", ShowcaseScene.Build);
         list.Add("Menu", Menu.MenuScene.Build);
+        // Scenes reached only by name stay after the numbered ones.
+        list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
+        list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         return list;
     }
 
