@@ -31,7 +31,7 @@ public sealed class InterfaceBenchmark : IBenchmark
         SoundManager._SoundManager.playLevelCompleteSound();
         var buffer = new float[1024];
         audio.MixerDriven = true;
-        var m = Measure.Run(200, 2000, () => audio.Mix(buffer, AudioClip.DefaultRate));
+        var m = Measure.Run(200, 2000, () => audio.Mix(buffer, SoundClip.DefaultRate));
         Measure.Print("mix 1024 samples", m);
     }
 }

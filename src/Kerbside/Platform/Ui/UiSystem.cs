@@ -211,7 +211,7 @@ public sealed class UiSystem : EngineSystem
                 g.Clip = clip;
                 order.Add(g);
             }
-        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        if (obj.GetComponent<ClipArea>() is { Enabled: true })
         {
             clip = clipped ? Intersect(clip, rect) : rect;
             clipped = true;
