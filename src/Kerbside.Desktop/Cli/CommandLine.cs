@@ -27,9 +27,9 @@ public static class CommandLine
 
     static CommandLine()
     {
-        Frames.Validators.Add(r => AtLeast(r, Frames, 1));
-        Level.Validators.Add(r => AtLeast(r, Level, 1));
-        Bus.Validators.Add(r => AtLeast(r, Bus, 0));
+        Frames.CustomParser = r => WholeNumber(r, "--frames", 1);
+        Level.CustomParser = r => WholeNumber(r, "--level", 1);
+        Bus.CustomParser = r => WholeNumber(r, "--bus", 0);
         Screenshot.Validators.Add(r =>
         {
             var path = r.GetValue(Screenshot);
@@ -103,10 +103,13 @@ public static class CommandLine
         return null;
     }
 
-    private static void AtLeast(OptionResult r, Option<int?> option, int min)
+    private static int? WholeNumber(ArgumentResult r, string name, int min)
     {
-        var v = r.GetValue(option);
-        if (v is null || v < min) r.AddError($"{option.Name} must be a whole number of at least {min}, not {v}");
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= min)
+            return v;
+        r.AddError($"{name} needs a whole number of at least {min}, not '{text}'");
+        return null;
     }
 
     private static string Describe(Platform.Engine.SceneList list)

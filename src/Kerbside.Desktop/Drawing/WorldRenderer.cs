@@ -115,7 +115,7 @@ internal sealed class WorldRenderer : IDisposable
                 break;
             default:
                 Rlgl.DrawRenderBatchActive();
-                if (GlClear.Available) GlClear.Depth();
+                if (Gl.CanClearDepth) Gl.ClearDepth();
                 else Raylib.ClearBackground(Convert.Rl(cam.Background));
                 break;
         }

@@ -51,12 +51,26 @@ public static class WindowLoop
 
     private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output)
     {
+        var stats = FrameStats.FromEnvironment();
+        try
+        {
+            return Frames(engine, options, dataFolder, world, ui, textures, output, stats);
+        }
+        finally
+        {
+            stats?.Report(engine.Log);
+        }
+    }
+
+    private static int Frames(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, FrameStats? stats)
+    {
         var render = RenderWorld.Of(engine);
         var uiSystem = engine.GetSystem<UiSystem>();
         bool focused = true, pausedForFocus = false;
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
+            stats?.Begin();
             bool shoot = DesktopKeys(engine);
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -87,6 +101,7 @@ public static class WindowLoop
             ui.Draw(uiSystem);
             if (exit != null && options.Screenshot != null) Screenshots.Save(options.Screenshot, engine.Log);
             if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
+            stats?.End();
             Raylib.EndDrawing();
             textures.EndFrame();
             if (exit is int code) return code;

@@ -10,6 +10,7 @@ public static class GameScenes
     {
         var list = new SceneList();
         list.Add("Splash", ShowcaseScene.Build);
+        list.Add("Menu", Menu.MenuScene.Build);
         return list;
     }
 

@@ -10,6 +10,7 @@ public static class ShowcaseScene
 {
     public static IEnumerable<float> Build()
     {
+        RunServices.Build();
         new SceneObject("Lighting").AddComponent<SceneLighting>();
 
         var ground = new SceneObject("Ground");

@@ -1,5 +1,6 @@
 using Kerbside.Platform.Engine;
-using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Os;
+using Kerbside.Services;
 
 namespace Kerbside.Core;
 
@@ -21,25 +22,41 @@ public sealed partial class GameplayScript_Handler
 
     public void tilt() { }
 
-    public void linkOpener(string linkToOpen) => Log.Info("open " + linkToOpen);
+    public void linkOpener(string linkToOpen) => SystemServices.OpenUrl(linkToOpen);
 
     internal static void SetThirdPerson(SceneObject? drivingCamera) { }
 
-    private static void PlayGameplayMusic(float volume) { }
+    private static SoundManager? Sound => Unset.Is(SoundManager._SoundManager) ? null : SoundManager._SoundManager;
 
-    private static void ClickSound() { }
+    private static void PlayGameplayMusic(float volume) => Sound?.playGameplaySounds(volume);
 
-    private static void PlayHorn(int slot) { }
+    private static void ClickSound() => Sound?.playButtonClickSound();
 
-    private static void AdLevelPause() { }
+    private static void PlayHorn(int slot)
+    {
+        var sound = Sound;
+        if (sound is null) return;
+        switch (slot)
+        {
+            case 1: sound.playhorn1(); break;
+            case 2: sound.playhorn2(); break;
+            case 3: sound.playhorn3(); break;
+            case 4: sound.playhorn4(); break;
+            default: sound.playhorn5(); break;
+        }
+    }
 
-    private static void AdLevelComplete() { }
+    private static void AdLevelPause() => AdsScript.instance!.LevelPause();
 
-    private static void AdLevelFail() { }
+    private static void AdLevelComplete() => AdsScript.instance!.LevelComplete();
+
+    private static void AdLevelFail() => AdsScript.instance!.LevelFail();
 
     private void PayReward(int level)
     {
-        _ = level;
-        totalCoins = Prefs.GetInt("TotalCoinsEarned", 0);
+        var wallet = StoreScriptHandler.storeScript;
+        if (Unset.Is(wallet)) return;
+        wallet!.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + wallet.getRewardOfLevel(level));
+        totalCoins = wallet.getTotalEarnedCoins();
     }
 }

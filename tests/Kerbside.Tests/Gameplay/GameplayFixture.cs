@@ -53,6 +53,7 @@ public static class GameplayFixture
 
     public static IEnumerable<float> Build()
     {
+        if (Kerbside.Services.AdsScript.instance is null) Content.RunServices.Build();
         var root = new SceneObject("Controller");
         var g = root.AddComponent<GameplayScript_Handler>();
         g.objDialoug = Inactive("Objective");

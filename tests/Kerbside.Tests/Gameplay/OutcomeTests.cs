@@ -31,13 +31,13 @@ public class OutcomeTests
         Assert.Equal(completed ? 0 : 3, t.Engine.Outcome!.ExitCode);
     }
 
-    // Five levels: the played level, the unlocked level before, the unlocked level after.
+    // Five levels: the played level, the unlocked level before and after, the balance after (rewards 150, 200, 250, ...).
     [Theory]
-    [InlineData(2, 2, 3)]
-    [InlineData(1, 3, 3)]
-    [InlineData(4, 4, 4)]
-    [InlineData(0, 0, 1)]
-    public void Only_the_newest_level_unlocks_the_next(int level, int unlocked, int after)
+    [InlineData(2, 2, 3, 250)]
+    [InlineData(1, 3, 3, 0)]
+    [InlineData(4, 4, 4, 0)]
+    [InlineData(0, 0, 1, 150)]
+    public void Only_the_newest_level_unlocks_the_next_and_pays_its_reward(int level, int unlocked, int after, int coins)
     {
         using var t = GameplayFixture.Start(level, unlocked: unlocked);
         var g = GameplayFixture.Gsh;
@@ -45,7 +45,9 @@ public class OutcomeTests
         t.RunSeconds(3.2f);
         Assert.True(g.completeScreen!.ActiveSelf);
         Assert.Equal(after, Prefs.GetInt("TotalLevelsUnlocked"));
-        Assert.Equal($"outcome: complete level {level + 1} coins 0", t.Engine.Outcome!.Line);
+        Assert.Equal(coins, Prefs.GetInt("TotalCoinsEarned"));
+        Assert.Equal(coins, g.totalCoins);
+        Assert.Equal($"outcome: complete level {level + 1} coins {coins}", t.Engine.Outcome!.Line);
     }
 
     [Theory]

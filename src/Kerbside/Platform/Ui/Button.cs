@@ -3,11 +3,11 @@ using Kerbside.Platform.Rendering;
 namespace Kerbside.Platform.Ui;
 
 /// <summary>
-/// A clickable element. Its <see cref="Image"/> on the same object is tinted for hover, press and
-/// disabled; a click runs every handler in order. A button that is not interactable still blocks
-/// the pointer but does nothing.
+/// A clickable element. Its <see cref="Image"/> on the same object is tinted for hover, press, focus
+/// and disabled; a click runs every handler in order. A button that is not interactable still blocks
+/// the pointer but does nothing. Enter or Space clicks the focused button.
 /// </summary>
-public sealed class Button : Engine.Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler
+public sealed class Button : Engine.Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IFocusable
 {
     private readonly List<Action> handlers = new();
 
@@ -20,6 +20,9 @@ public sealed class Button : Engine.Component, IPointerClickHandler, IPointerDow
 
     public bool IsHovered { get; private set; }
     public bool IsPressed { get; private set; }
+
+    /// <summary>Whether the button holds the keyboard focus.</summary>
+    public bool IsFocused { get; private set; }
 
     /// <summary>Adds a click handler.</summary>
     public void OnClick(Action handler) => handlers.Add(handler);
@@ -35,7 +38,11 @@ public sealed class Button : Engine.Component, IPointerClickHandler, IPointerDow
     }
 
     /// <summary>The tint the host multiplies into the button's image.</summary>
-    public Color Tint => !Interactable ? Disabled : IsPressed ? Pressed : IsHovered ? Hover : Normal;
+    public Color Tint => !Interactable ? Disabled : IsPressed ? Pressed : IsHovered || IsFocused ? Hover : Normal;
+
+    bool IFocusable.CanFocus => Interactable;
+    void IFocusable.OnSubmit() => Click();
+    void IFocusable.OnFocusChanged(bool focused) => IsFocused = focused;
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e) => Click();
     void IPointerDownHandler.OnPointerDown(PointerEvent e) => IsPressed = Interactable;

@@ -12,7 +12,18 @@ public sealed class Canvas : Engine.Component
 {
     public static readonly Vector2 Reference = new(1280, 720);
 
-    public int SortOrder { get; set; }
+    private int sortOrder;
+
+    /// <summary>Canvases with a higher order draw above (and take the pointer first).</summary>
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            Engine.Engine.Current?.FindSystem<UiSystem>()?.SortCanvases();
+        }
+    }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
@@ -31,6 +42,6 @@ public sealed class Canvas : Engine.Component
     /// <summary>Canvas units to window pixels.</summary>
     public Rect ToPixels(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);
 
-    protected internal override void OnEnable() => UiSystem.Current.Canvases.Add(this);
-    protected internal override void OnDisable() => UiSystem.Current.Canvases.Remove(this);
+    protected internal override void OnEnable() => UiSystem.Current.AddCanvas(this);
+    protected internal override void OnDisable() => UiSystem.Current.RemoveCanvas(this);
 }

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Kerbside.Platform.Engine;
+using Kerbside.Platform.Input;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Platform.Ui;
 
 /// <summary>
-/// Lays out the canvases, keeps their elements in drawing order, and sends the pointer to the
-/// topmost element that catches it (its handlers, or the nearest parent's).
+/// Lays out the canvases, keeps their elements in drawing order, sends the pointer to the topmost
+/// element that catches it (its handlers, or the nearest parent's), and keeps the keyboard focus.
 /// </summary>
 public sealed class UiSystem : EngineSystem
 {
@@ -14,6 +15,7 @@ public sealed class UiSystem : EngineSystem
     private readonly List<Graphic> order = new();
     private readonly PointerEvent pointer = new();
     private SceneObject? hovered, pressed, dragging;
+    private bool canvasesDirty;
 
     public override int Order => -100;
 
@@ -25,23 +27,57 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The element under the pointer this frame, or null.</summary>
     public SceneObject? Hit { get; private set; }
 
-    /// <summary>Whether this frame's pointer event is a drag (the pointer moved while held on an element).</summary>
+    /// <summary>
+    /// Whether this frame's pointer event is a drag: the primary pointer is held and moved, over an
+    /// element or the world (what the immediate-mode GUI calls a mouse-drag event).
+    /// </summary>
     public bool CurrentEventIsDrag { get; private set; }
 
     /// <summary>Whether the pointer is over an element that catches it (so the world beneath should ignore it).</summary>
     public bool PointerOverInterface => Hit != null;
 
+    /// <summary>The widget with the keyboard focus, or null.</summary>
+    public IFocusable? Focused { get; private set; }
+
     internal static UiSystem Current => Engine.Engine.Current!.GetSystem<UiSystem>();
+
+    internal void AddCanvas(Canvas c)
+    {
+        Canvases.Add(c);
+        canvasesDirty = true;
+    }
+
+    internal void RemoveCanvas(Canvas c) => Canvases.Remove(c);
+
+    internal void SortCanvases() => canvasesDirty = true;
+
+    /// <summary>Gives the keyboard focus to <paramref name="target"/> (null clears it).</summary>
+    public void SetFocus(IFocusable? target)
+    {
+        if (target == Focused) return;
+        var old = Focused;
+        Focused = target;
+        old?.OnFocusChanged(false);
+        target?.OnFocusChanged(true);
+    }
 
     protected internal override void FrameStart()
     {
         Layout();
-        var input = Owner.Input;
-        var pixels = input.PointerPosition;
-        Hit = HitTest(pixels, out var canvasPos);
+        if (Focused != null && !Focused.CanFocus) SetFocus(null);
+        Pointer(Owner.Input);
+        Keyboard(Owner.Input);
+    }
+
+    // Rects are laid out again after the frame's updates so the host draws what the widgets set.
+    protected internal override void LateFrame() => Layout();
+
+    private void Pointer(InputState input)
+    {
+        Hit = HitTest(input.PointerPosition, out var canvasPos);
         pointer.Delta = canvasPos - pointer.Position;
         pointer.Position = canvasPos;
-        CurrentEventIsDrag = false;
+        CurrentEventIsDrag = input.PointerHeld(0) && !input.PointerPressed(0) && input.PointerDelta != Vector2.Zero;
 
         if (Hit != hovered)
         {
@@ -49,12 +85,16 @@ public sealed class UiSystem : EngineSystem
             hovered = Hit;
             Send<IPointerEnterHandler>(hovered, static (h, e) => h.OnPointerEnter(e));
         }
-        if (input.PointerPressed(0) && Hit != null)
+        if (input.PointerPressed(0))
         {
-            pressed = Hit;
-            pointer.PressPosition = canvasPos;
-            pointer.Dragging = false;
-            Send<IPointerDownHandler>(pressed, static (h, e) => h.OnPointerDown(e));
+            SetFocus(FocusableOf(Hit));
+            if (Hit != null)
+            {
+                pressed = Hit;
+                pointer.PressPosition = canvasPos;
+                pointer.Dragging = false;
+                Send<IPointerDownHandler>(pressed, static (h, e) => h.OnPointerDown(e));
+            }
         }
         if (pressed != null && input.PointerHeld(0))
         {
@@ -65,12 +105,9 @@ public sealed class UiSystem : EngineSystem
                 Send<IBeginDragHandler>(dragging, static (h, e) => h.OnBeginDrag(e));
             }
             if (dragging != null && pointer.Delta != Vector2.Zero)
-            {
-                CurrentEventIsDrag = true;
                 Send<IDragHandler>(dragging, static (h, e) => h.OnDrag(e));
-            }
         }
-        if (pressed != null && input.PointerReleased(0))
+        if (pressed != null && !input.PointerHeld(0))
         {
             var wasPressed = pressed;
             pressed = null;
@@ -86,25 +123,71 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
+    private void Keyboard(InputState input)
+    {
+        if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
+        if (Focused is null || Focused is TextField) return;
+        if (input.Pressed(Key.Enter) || input.Pressed(Key.Space)) Focused.OnSubmit();
+    }
+
+    /// <summary>Moves the focus to the next (or previous) focusable widget in drawing order.</summary>
+    public void MoveFocus(int direction)
+    {
+        int n = order.Count, start = -1;
+        if (n == 0) return;
+        for (int i = 0; i < n && Focused != null; i++)
+            if (FocusableOn(order[i].SceneObject) == Focused) { start = i; break; }
+        for (int k = 1; k <= n; k++)
+        {
+            int i = start < 0 ? (direction > 0 ? k - 1 : n - k) : ((start + direction * k) % n + n) % n;
+            var f = FocusableOn(order[i].SceneObject);
+            if (f != null && f != Focused)
+            {
+                SetFocus(f);
+                return;
+            }
+        }
+    }
+
+    private static IFocusable? FocusableOn(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is IFocusable f && comps[i].IsActiveAndEnabled && f.CanFocus) return f;
+        return null;
+    }
+
+    private static IFocusable? FocusableOf(SceneObject? hit)
+    {
+        for (var t = hit?.Transform; t != null; t = t.Parent)
+        {
+            var f = FocusableOn(t.SceneObject);
+            if (f != null) return f;
+        }
+        return null;
+    }
+
     /// <summary>Recomputes every canvas's rectangles and the drawing order.</summary>
     public void Layout()
     {
         var size = Owner.Input.ScreenSize;
         order.Clear();
-        if (Canvases.Count > 1) Canvases.Sort(static (a, b) => a.SortOrder.CompareTo(b.SortOrder));
-        foreach (var canvas in Canvases)
+        if (canvasesDirty && Canvases.Count > 1) Canvases.Sort(CanvasOrder.Instance);
+        canvasesDirty = false;
+        for (int c = 0; c < Canvases.Count; c++)
         {
+            var canvas = Canvases[c];
             canvas.Fit(size);
             var root = new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
             var t = canvas.Transform;
-            for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, root);
+            for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, root, false, default);
         }
     }
 
     /// <summary>The canvas an element is drawn on.</summary>
     public static Canvas? CanvasOf(Component c) => c.GetComponentInParent<Canvas>();
 
-    private void LayoutTree(SceneObject obj, Rect parent)
+    private void LayoutTree(SceneObject obj, Rect parent, bool clipped, Rect clip)
     {
         if (!obj.ActiveSelf) return;
         var rect = parent;
@@ -112,9 +195,26 @@ public sealed class UiSystem : EngineSystem
         if (layout != null && layout.Enabled) rect = layout.Compute(parent);
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is Graphic g && g.Enabled && !g.IsDestroyed) order.Add(g);
+            if (comps[i] is Graphic g && g.Enabled && !g.IsDestroyed)
+            {
+                g.IsClipped = clipped;
+                g.Clip = clip;
+                order.Add(g);
+            }
+        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        {
+            clip = clipped ? Intersect(clip, rect) : rect;
+            clipped = true;
+        }
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, rect);
+        for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, rect, clipped, clip);
+    }
+
+    private static Rect Intersect(Rect a, Rect b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.Right, b.Right), y1 = MathF.Min(a.Bottom, b.Bottom);
+        return new Rect(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
     }
 
     private SceneObject? HitTest(Vector2 pixels, out Vector2 canvasPos)
@@ -127,7 +227,7 @@ public sealed class UiSystem : EngineSystem
             var canvas = CanvasOf(g);
             if (canvas is null) continue;
             var p = pixels / canvas.Scale;
-            if (g.Rect.Contains(p))
+            if (g.Rect.Contains(p) && (!g.IsClipped || g.Clip.Contains(p)))
             {
                 canvasPos = p;
                 return g.SceneObject;
@@ -161,5 +261,11 @@ public sealed class UiSystem : EngineSystem
                 }
             if (handled) return;
         }
+    }
+
+    private sealed class CanvasOrder : IComparer<Canvas>
+    {
+        public static readonly CanvasOrder Instance = new();
+        public int Compare(Canvas? a, Canvas? b) => a!.SortOrder.CompareTo(b!.SortOrder);
     }
 }

@@ -1,0 +1,23 @@
+using System.Numerics;
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>The opening fly-over: the camera glides from above the start to above the goal, looking at the road.</summary>
+public sealed class CutSceneFlight : Component
+{
+    public Vector3 From, To, LookFrom, LookTo;
+    public float Duration = 8f;
+    private float elapsed;
+
+    protected internal override void OnEnable() => elapsed = 0;
+
+    protected internal override void OnLateUpdate()
+    {
+        elapsed += Time.deltaTime;
+        float t = Duration <= 0 ? 1 : Math.Clamp(elapsed / Duration, 0, 1);
+        float eased = t * t * (3 - 2 * t);
+        Transform.Position = Vector3.Lerp(From, To, eased);
+        Transform.LookAt(Vector3.Lerp(LookFrom, LookTo, eased));
+    }
+}

@@ -1,0 +1,69 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Input;
+using Kerbside.Platform.Preferences;
+
+namespace Kerbside.Core;
+
+/// <summary>
+/// The coin wallet: the saved balance and the price and reward tables. Buyers test affordability
+/// here and debit the balance themselves. The first wallet created lives for the whole run.
+/// </summary>
+public sealed class StoreScriptHandler : Component
+{
+    /// <summary>The live wallet.</summary>
+    [SharedReference] public static StoreScriptHandler? storeScript;
+
+    public int totalEarnedCoins;
+    public int[] rewardPerLevels = Array.Empty<int>();
+    public int[] costOfProduct = Array.Empty<int>();
+    public int[] costoffuel = Array.Empty<int>();
+    public int costofoil;
+    public SceneObject? frameOverlay;
+
+    protected internal override void OnCreate()
+    {
+        if (Unset.Is(storeScript)) storeScript = this;
+        else Destroy(SceneObject);
+        SceneObject.SurviveSceneLoads();
+        if (Controls.touchCount == 3) frameOverlay?.SetActive(true);
+        else if (Controls.touchCount == 4) frameOverlay?.SetActive(false);
+    }
+
+    // The desktop has no three-finger gesture: F3 toggles the overlay too.
+    protected internal override void OnUpdate()
+    {
+        if (Controls.Pressed(Key.F3) && frameOverlay != null && storeScript == this)
+            frameOverlay.SetActive(!frameOverlay.ActiveSelf);
+    }
+
+    public void setTotalEarnedCoins(int temp)
+    {
+        totalEarnedCoins = temp;
+        Prefs.SetInt("TotalCoinsEarned", temp);
+    }
+
+    public int getTotalEarnedCoins()
+    {
+        totalEarnedCoins = Prefs.GetInt("TotalCoinsEarned", 0);
+        return totalEarnedCoins;
+    }
+
+    public void firstTimeComing(int temp)
+    {
+        if (Prefs.GetInt("FirstTimeComing_1", 0) != 0) return;
+        Prefs.SetInt("FirstTimeComing_1", 1);
+        setTotalEarnedCoins(temp);
+    }
+
+    public int getRewardOfLevel(int temp) => rewardPerLevels[temp];
+
+    public bool buyCurrentProduct(int temp) => getTotalEarnedCoins() >= costOfProduct[temp];
+
+    public int returnCostOfProduct(int temp) => costOfProduct[temp];
+
+    public bool buyFuell(int temp) => getTotalEarnedCoins() >= costoffuel[temp];
+
+    public int returnCostOffuel(int temp) => costoffuel[temp];
+
+    public bool buyoil(int temp) => getTotalEarnedCoins() >= costofoil;
+}

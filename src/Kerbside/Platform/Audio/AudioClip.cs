@@ -1,0 +1,36 @@
+namespace Kerbside.Platform.Audio;
+
+/// <summary>A sound: mono samples from -1 to 1 at a sample rate, made in code.</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float[] samples, int sampleRate = DefaultRate)
+    {
+        if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
+        Name = name;
+        Samples = samples;
+        SampleRate = sampleRate;
+    }
+
+    /// <summary>The rate the synthesiser and the mixer use.</summary>
+    public const int DefaultRate = 22050;
+
+    public string Name { get; }
+    public float[] Samples { get; }
+    public int SampleRate { get; }
+
+    /// <summary>Length in seconds.</summary>
+    public float Length => Samples.Length / (float)SampleRate;
+
+    /// <summary>The largest absolute sample.</summary>
+    public float Peak
+    {
+        get
+        {
+            float p = 0;
+            foreach (var s in Samples) p = MathF.Max(p, MathF.Abs(s));
+            return p;
+        }
+    }
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,27 @@
+#pragma warning disable CS8981 // the game's own lower-case class name
+using Kerbside.Core;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Services;
+
+/// <summary>A coin-balance label: shows the wallet's balance, refreshed every frame.</summary>
+public sealed class rewardv : Component
+{
+    public Label? text;
+    public int temp;
+    private int shown = int.MinValue;
+
+    protected internal override void OnStart() => Show();
+
+    protected internal override void OnUpdate() => Show();
+
+    private void Show()
+    {
+        temp = StoreScriptHandler.storeScript!.getTotalEarnedCoins();
+        // Only a changed balance makes a new string: nothing is allocated in a steady frame.
+        if (temp == shown && text!.Text.Length > 0) return;
+        shown = temp;
+        text!.Text = temp.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

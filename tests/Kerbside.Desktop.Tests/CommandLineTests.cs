@@ -1,0 +1,77 @@
+using Kerbside.Desktop.Cli;
+
+namespace Kerbside.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Theory]
+    [InlineData("--bogus", "--bogus")]
+    [InlineData("--size 1280", "--size '1280'")]
+    [InlineData("--size 12x720", "--size '12x720'")]
+    [InlineData("--size axb", "--size 'axb'")]
+    [InlineData("--frames 0", "--frames")]
+    [InlineData("--frames many", "many")]
+    [InlineData("--level 0", "--level")]
+    [InlineData("--bus -1", "--bus")]
+    [InlineData("--scene Nowhere", "Nowhere")]
+    public void A_bad_option_exits_2_with_a_message(string args, string named)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        int code = Program.Run(args.Split(' '), output, error);
+        Assert.Equal(CommandLine.UsageError, code);
+        Assert.Contains(named, error.ToString());
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_launch_options()
+    {
+        string[] args = ["--headless", "--frames", "7", "--screenshot", "s.png", "--size", "800x600", "--fullscreen", "--data-dir", "d",
+            "--scene", "0", "--level", "3", "--bus", "2", "--mute", "--no-ads", "--autopilot", "--exit-on-outcome"];
+        Assert.Equal(0, CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, out var o));
+        Assert.NotNull(o);
+        Assert.Equal((7, "s.png", new WindowSize(800, 600), true, "d"), (o.Frames, o.Screenshot, o.Size, o.Fullscreen, o.DataDir));
+        var l = o.Launch;
+        Assert.Equal(("0", 3, 2), (l.Scene, l.Level, l.Bus));
+        Assert.True(l.Headless && l.Mute && l.NoAds && l.Autopilot && l.ExitOnOutcome);
+    }
+
+    [Theory]
+    [InlineData("", 0)]
+    [InlineData("--exit-on-outcome", FrameRules.FramesRanOut)]
+    public void A_headless_run_ends_after_its_frames(string extra, int expected)
+    {
+        using var dir = new TempFolder();
+        var args = new List<string> { "--headless", "--frames", "600", "--data-dir", dir.Path };
+        if (extra.Length > 0) args.Add(extra);
+        Assert.Equal(expected, Program.Run(args.ToArray(), TextWriter.Null, TextWriter.Null));
+    }
+
+    [Fact]
+    public void A_garbage_preferences_file_is_moved_aside_and_the_game_starts()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), "{ not json");
+        Assert.Equal(0, Program.Run(["--headless", "--frames", "5", "--data-dir", dir.Path], TextWriter.Null, TextWriter.Null));
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        var log = File.ReadAllLines(dir.File("kerbside.log"));
+        Assert.Single(log, l => l.StartsWith("warning: ") && l.Contains("prefs.json"));
+    }
+
+    [Fact]
+    public void Without_a_display_the_game_names_headless_and_exits_1()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.Run(["--frames", "5", "--data-dir", dir.Path], env =>
+        {
+            env.Remove("DISPLAY");
+            env.Remove("WAYLAND_DISPLAY");
+        });
+        if (!OperatingSystem.IsLinux()) return;
+        Assert.Equal(GameHost.NoDisplay, r.ExitCode);
+        var lines = r.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        var line = Assert.Single(lines);
+        Assert.Contains("--headless", line);
+        Assert.Contains("xvfb-run", line);
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Input;
+using Kerbside.Platform.Ui;
+using Kerbside.Platform.Ui.Theme;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.Ui;
+
+public sealed class WidgetTests : IDisposable
+{
+    private readonly TestEngine t = new();
+    private readonly Canvas canvas;
+
+    public WidgetTests() => canvas = Widgets.Canvas("canvas");
+
+    public void Dispose() => t.Dispose();
+
+    private void ClickAt(Vector2 pixels)
+    {
+        var input = t.Engine.Input;
+        input.SetPointerPosition(pixels);
+        t.RunFrames(1);
+        input.SetPointerButton(0, true);
+        t.RunFrames(6);
+        input.SetPointerButton(0, false);
+        t.RunFrames(1);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 0)]
+    public void The_topmost_interactable_button_takes_the_click(bool topInteractable, int topClicks, int bottomClicks)
+    {
+        int bottom = 0, top = 0;
+        Widgets.TextButton("bottom", canvas.Transform, "Bottom", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100), () => bottom++);
+        var b = Widgets.TextButton("top", canvas.Transform, "Top", new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(300, 100), () => top++);
+        b.Interactable = topInteractable;
+        ClickAt(new Vector2(690, 360));
+        Assert.Equal((topClicks, bottomClicks), (top, bottom));
+        ClickAt(new Vector2(520, 360));
+        Assert.Equal(1, bottom);
+    }
+
+    [Theory]
+    [InlineData("Vorel", 12, "Vorel")]
+    [InlineData("ab\u0007c\td\ne\r", 12, "abcde")]
+    [InlineData("\u001b\u007f\u0000", 12, "")]
+    [InlineData("Overlong name here", 8, "Overlong")]
+    [InlineData("a\u0008\u0008bcdefgh", 4, "abcd")]
+    public void A_text_field_refuses_control_characters_and_keeps_its_limit(string typed, int limit, string expected)
+    {
+        var field = InputWidgets.TextField("name", canvas.Transform, "Your name", limit, new Vector2(0.5f, 0.5f), Vector2.Zero);
+        ClickAt(new Vector2(640, 360));
+        Assert.True(field.IsFocused);
+        foreach (var c in typed)
+        {
+            t.Engine.Input.AddTyped(c);
+            t.RunFrames(1);
+        }
+        Assert.Equal(expected, field.Text);
+        field.Text = typed + typed;
+        Assert.True(field.Text.Length <= limit);
+        Assert.DoesNotContain(field.Text, char.IsControl);
+        t.Engine.Input.SetKey(Key.Enter, true);
+        t.RunFrames(1);
+        Assert.False(field.IsFocused);
+    }
+}
