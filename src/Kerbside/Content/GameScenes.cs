@@ -11,6 +11,8 @@ public static class GameScenes
         var list = new SceneList();
         list.Add("Splash", ShowcaseScene.Build);
         list.Add("Menu", Menu.MenuScene.Build);
+        // Reached by name only: keep these after the numbered scenes.
+        list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
         return list;
     }
 

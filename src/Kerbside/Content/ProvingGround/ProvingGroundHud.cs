@@ -42,7 +42,8 @@ public static class ProvingGroundHud
         var map = Node(canvas, "Minimap");
         map.AddComponent<RectLayout>().Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(220, 220));
         map.AddComponent<Image>();
-        map.AddComponent<MinimapView>();
+        // The desktop host does not show camera textures yet; the map draws into its part of the window.
+        map.AddComponent<MinimapView>().DrawInWindow = true;
 
         var help = Node(canvas, "Help");
         help.AddComponent<RectLayout>().Place(new Vector2(0, 0), new Vector2(20, 16), new Vector2(900, 60));

@@ -26,7 +26,9 @@ public sealed class MinimapView : Engine.Component
 
     /// <summary>A flat arrow of 1 m pointing forward (+Z).</summary>
     public static Mesh ArrowMesh => arrow ??= new MeshBuilder()
-        .Quad(new(0, 0, 0.6f), new(0.42f, 0, -0.45f), new(0, 0, -0.15f), new(-0.42f, 0, -0.45f), Vector3.UnitY)
+        .Box(new(0.2f, 0, 0.1f), new(0.16f, 0.05f, 0.75f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.45f))
+        .Box(new(-0.2f, 0, 0.1f), new(0.16f, 0.05f, 0.75f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f))
+        .Box(new(0, 0, -0.05f), new(0.2f, 0.05f, 0.8f))
         .Build("MapArrow");
 
     /// <summary>The texture the map is drawn into.</summary>
@@ -43,6 +45,9 @@ public sealed class MinimapView : Engine.Component
 
     public int Resolution { get; set; } = 256;
 
+    /// <summary>Draws the map straight into the window over this object's rectangle instead of into <see cref="Texture"/>.</summary>
+    public bool DrawInWindow { get; set; }
+
     /// <summary>The object followed; the active player vehicle when unset.</summary>
     public Transform? Follow { get; set; }
 
@@ -56,13 +61,24 @@ public sealed class MinimapView : Engine.Component
         var cam = cameraObject.AddComponent<Camera>();
         cam.Orthographic = true;
         cam.OrthographicSize = Range;
-        cam.Target = Texture;
-        cam.Depth = -10;
+        cam.Target = DrawInWindow ? null : Texture;
+        cam.Depth = DrawInWindow ? 10 : -10;
         cam.Near = 1f;
         cam.Far = MarkerHeight + 80f;
         cam.Clear = ClearMode.Color;
         cam.Background = Color.FromHex(0x2B3A2E);
         MapCamera = cam;
+    }
+
+    private void FitViewport()
+    {
+        var image = GetComponent<Image>();
+        if (image != null) image.Color = Color.Clear;
+        var rect = GetComponent<RectLayout>()?.Rect;
+        var canvas = UiSystem.CanvasOf(this);
+        if (rect is not { Width: > 0 } r || canvas is null) return;
+        var size = canvas.Size;
+        MapCamera!.Viewport = new Rect(r.X / size.X, r.Y / size.Y, r.Width / size.X, r.Height / size.Y);
     }
 
     protected internal override void OnEnable() => cameraObject?.SetActive(true);
@@ -75,6 +91,9 @@ public sealed class MinimapView : Engine.Component
     {
         if (cameraObject is null || MapCamera is null) return;
         MapCamera.OrthographicSize = Range;
+        MapCamera.Target = DrawInWindow ? null : Texture;
+        MapCamera.Depth = DrawInWindow ? 10 : -10;
+        if (DrawInWindow) FitViewport();
         var follow = Follow ?? VehicleRegistry.ActivePlayerVehicle?.Transform;
         var at = follow?.Position ?? Vector3.Zero;
         var heading = Vector3.UnitZ;

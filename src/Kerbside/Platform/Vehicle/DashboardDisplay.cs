@@ -131,15 +131,20 @@ public sealed class DashboardDisplay : Engine.Component
         back.Sprite = DashboardArt.Ring;
         back.Color = new Color(1, 1, 1, 0.14f);
         back.RaycastTarget = false;
-        var fillObj = Child(g, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(126, 126));
+        var barBack = Child(g, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0, 44), new Vector2(76, 7));
+        var bb = barBack.AddComponent<Image>();
+        bb.Color = new Color(1, 1, 1, 0.15f);
+        bb.CornerRadius = 3.5f;
+        bb.RaycastTarget = false;
+        var fillObj = Child(barBack, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 7));
         var fill = fillObj.AddComponent<Image>();
-        fill.Sprite = DashboardArt.Ring;
         fill.Color = color;
-        fill.Fill = FillMethod.Radial;
+        fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0;
+        fill.CornerRadius = 3.5f;
         fill.RaycastTarget = false;
         var value = Text(g, "Value", new Vector2(0, -6), 38, "0");
-        Text(g, "Unit", new Vector2(0, 26), 15, unit);
+        Text(g, "Unit", new Vector2(0, 24), 15, unit);
         return (fill, value);
     }
 
