@@ -14,6 +14,7 @@ public static class GameHost
 
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
+        if (options.ExportSounds != null) return Audio.SoundExport.Run(options.ExportSounds, output, error);
         if (!options.Launch.Headless && !Display.Available())
         {
             error.WriteLine(Display.MissingMessage);

@@ -11,6 +11,7 @@ public static class HeadlessLoop
     public static int Run(Engine engine, HostOptions options, TextWriter output)
     {
         engine.Input.ScreenSize = new(options.Size.Width, options.Size.Height);
+        if (options.Launch.Mute) engine.GetSystem<Platform.Audio.AudioSystem>().Muted = true;
         for (int frame = 1; ; frame++)
         {
             engine.Tick(Frame);

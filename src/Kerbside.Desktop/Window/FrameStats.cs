@@ -12,24 +12,34 @@ internal sealed class FrameStats
 {
     public const string EnvironmentVariable = "KERBSIDE_FRAME_STATS";
     private readonly List<double> ms = new(capacity: 1 << 16);
-    private long start;
+    private readonly List<long> bytes = new(capacity: 1 << 16);
+    private long start, allocated;
 
     public static FrameStats? FromEnvironment() =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats() : null;
 
-    public void Begin() => start = Stopwatch.GetTimestamp();
+    public void Begin()
+    {
+        allocated = GC.GetAllocatedBytesForCurrentThread();
+        start = Stopwatch.GetTimestamp();
+    }
 
     public void End()
     {
         Gl.Finish();
-        if (ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        if (ms.Count == ms.Capacity) return;
+        ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        bytes.Add(GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
     public void Report(Logger log)
     {
         // The first frames upload meshes and textures; leave them out.
-        var steady = ms.Skip(Math.Min(30, ms.Count / 4)).Order().ToArray();
+        int skip = Math.Min(30, ms.Count / 4);
+        var steady = ms.Skip(skip).Order().ToArray();
         if (steady.Length == 0) return;
-        log.Write(LogLevel.Info, $"frame work: mean {steady.Average():0.00} ms, median {steady[steady.Length / 2]:0.00} ms, 95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames");
+        double perFrame = bytes.Skip(skip).Average();
+        log.Write(LogLevel.Info, $"frame work: mean {steady.Average():0.00} ms, median {steady[steady.Length / 2]:0.00} ms, " +
+            $"95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames; {perFrame:0} managed bytes allocated per frame");
     }
 }

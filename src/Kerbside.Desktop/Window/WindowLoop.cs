@@ -34,14 +34,18 @@ public static class WindowLoop
         var world = new WorldRenderer(textures);
         var ui = new UiRenderer(textures, FontSet.Load(w => log.Write(LogLevel.Warning, w)));
         Engine? engine = null;
+        Audio.AudioOutput? sound = null;
         try
         {
             engine = GameScenes.Boot(options.Launch, prefs, log);
-            return Loop(engine, options, dataFolder, world, ui, textures, output);
+            sound = Audio.AudioOutput.Open(engine);
+            engine.GetSystem<Platform.Os.SystemHost>().SetClipboard = Clipboard;
+            return Loop(engine, options, dataFolder, world, ui, textures, output, sound);
         }
         finally
         {
             engine?.Dispose();
+            sound?.Dispose();
             ui.Dispose();
             world.Dispose();
             textures.Dispose();
@@ -49,12 +53,18 @@ public static class WindowLoop
         }
     }
 
-    private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output)
+    private static bool Clipboard(string text)
+    {
+        Raylib.SetClipboardText(text);
+        return true;
+    }
+
+    private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, Audio.AudioOutput? sound)
     {
         var stats = FrameStats.FromEnvironment();
         try
         {
-            return Frames(engine, options, dataFolder, world, ui, textures, output, stats);
+            return Frames(engine, options, dataFolder, world, ui, textures, output, stats, sound);
         }
         finally
         {
@@ -62,7 +72,7 @@ public static class WindowLoop
         }
     }
 
-    private static int Frames(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, FrameStats? stats)
+    private static int Frames(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, FrameStats? stats, Audio.AudioOutput? sound)
     {
         var render = RenderWorld.Of(engine);
         var uiSystem = engine.GetSystem<UiSystem>();
@@ -93,6 +103,7 @@ public static class WindowLoop
             else engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             engine.Tick(Raylib.GetFrameTime());
+            sound?.Update();
             int? exit = FrameRules.AfterTick(engine, options, frame, output);
 
             world.DrawTargets(render);

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Kerbside.Content.Art;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Rendering;
+using static Kerbside.Content.Buses.BusKit;
+
+namespace Kerbside.Content.Buses;
+
+/// <summary>
+/// Builds a bus from its design. Children in order: 0 Body, 1 Roof, 2 Front, 3 Rear, 4 Glass,
+/// 5 Door, 6 Door1 (second leaf) or Hatch, 7-10 wheels, 11 and 12 flags, 13 decal, 14 Lights, 15 Trim.
+/// </summary>
+internal static class BusFactory
+{
+    public const float Clearance = 0.35f, WheelRadius = 0.5f, ArchTop = 1.1f;
+
+    public static SceneObject Build(BusDesign d)
+    {
+        var root = new SceneObject(d.Name, "Player");
+        var dress = root.AddComponent<BusDressing>();
+        dress.Index = d.Index;
+        dress.Paint = d.Paint;
+        var g = new Geometry(d);
+
+        dress.PaintMaterials = PaintArt.Materials(d.Name);
+        dress.PaintTextures = PaintArt.Liveries(d.LiveryStyle);
+        Material Paint() => d.Paint == PaintMode.MaterialSwap
+            ? new Material(d.Name + " paint", d.FactoryColor)
+            : new Material(d.Name + " livery", Color.White, PaintArt.Livery(d.LiveryStyle, d.FactoryLivery));
+
+        var body = Part(root, "Body", g.Body(), Paint());
+        var roof = d.Paint == PaintMode.MainTexture
+            ? Part(root, "Roof", g.Roof(), new Material(d.Name + " roof", d.RoofCap), Paint())
+            : Part(root, "Roof", g.Roof(), Paint());
+        var front = Part(root, "Front", g.Front(), Paint());
+        var rear = Part(root, "Rear", g.Rear(), Paint());
+        dress.PaintParts = [body, roof, front, rear];
+        if (d.Paint == PaintMode.MainTexture)
+        {
+            var all = new[] { body, roof, front, rear };
+            dress.PaintSlots = d.TextureSlots;
+            dress.PaintRenderers = new MeshRenderer[d.TextureSlots.Length];
+            for (int i = 0; i < d.TextureSlots.Length; i++) dress.PaintRenderers[i] = all[i].GetComponent<MeshRenderer>()!;
+        }
+
+        Part(root, "Glass", g.Glass(), Mat(d.Name + " glass", 0x24303C));
+        BuildDoors(root, dress, d, g);
+        BuildWheels(root, dress, g);
+        BuildSprites(root, dress, g);
+
+        var lights = Part(root, "Lights", g.Lights(),
+            new Material("headlight", Color.FromHex(0xFFF4D6)) { Emission = new Color(0.9f, 0.85f, 0.65f) },
+            new Material("tail light", Color.FromHex(0xC62828)) { Emission = new Color(0.55f, 0.05f, 0.05f) });
+        dress.Lights = lights.GetComponent<MeshRenderer>()!;
+        Part(root, "Trim", g.Trim(), Mat(d.Name + " trim", 0xFFFFFF));
+        return root;
+    }
+
+    private static void BuildDoors(SceneObject root, BusDressing dress, BusDesign d, Geometry g)
+    {
+        bool two = d.SecondDoorOpen != null;
+        float leaf = two ? 0.6f : 1.1f;
+        var door = Child(root, "Door", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront), "Door");
+        door.AddComponent<MeshRenderer>().Mesh = g.DoorLeaf(-leaf, 0);
+        door.GetComponent<MeshRenderer>()!.Material = Mat("door", 0xFFFFFF);
+        DoorAnimation.Add(door, d.DoorOpen, -85f);
+        dress.Door = door;
+        dress.DoorOpenState = d.DoorOpen;
+        if (two)
+        {
+            var second = Child(root, "Door1", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront - 2 * leaf), "Door1");
+            second.AddComponent<MeshRenderer>().Mesh = g.DoorLeaf(0, leaf);
+            second.GetComponent<MeshRenderer>()!.Material = Mat("door", 0xFFFFFF);
+            DoorAnimation.Add(second, d.SecondDoorOpen!, 85f);
+            dress.SecondDoor = second;
+            dress.SecondDoorOpenState = d.SecondDoorOpen;
+        }
+        else
+        {
+            Part(root, "Hatch", g.Hatch(), Mat("hatch", 0xFFFFFF));
+        }
+    }
+
+    private static void BuildWheels(SceneObject root, BusDressing dress, Geometry g)
+    {
+        var mesh = Wheel(WheelRadius, 0.36f);
+        var names = new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
+        var wheels = new Transform[4];
+        for (int i = 0; i < 4; i++)
+        {
+            float x = (i % 2 == 0 ? -1 : 1) * (g.HalfWidth - 0.14f);
+            float z = i < 2 ? g.FrontAxle : g.RearAxle;
+            var w = Part(root, names[i], mesh, Mat("tyre", 0xFFFFFF));
+            w.Transform.LocalPosition = new Vector3(x, WheelRadius, z);
+            wheels[i] = w.Transform;
+        }
+        dress.Wheels = wheels;
+    }
+
+    private static void BuildSprites(SceneObject root, BusDressing dress, Geometry g)
+    {
+        float z = -g.HalfLength + 1.6f;
+        var left = Child(root, "FlagLeft", new Vector3(-g.HalfWidth - 0.03f, 1.55f, z));
+        left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var right = Child(root, "FlagRight", new Vector3(g.HalfWidth + 0.03f, 1.55f, z));
+        right.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
+        var flagSize = new Vector2(0.75f, 0.5f);
+        var fl = left.AddComponent<SpriteRenderer>();
+        fl.Size = flagSize;
+        var fr = right.AddComponent<SpriteRenderer>();
+        fr.Size = flagSize;
+        dress.FlagRenderers = [fl, fr];
+
+        var decal = Child(root, "Decal", new Vector3(-g.HalfWidth - 0.03f, 0.72f, 0.2f));
+        decal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var dr = decal.AddComponent<SpriteRenderer>();
+        dr.Size = new Vector2(1.5f, 0.75f);
+        dress.DecalRenderer = dr;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Kerbside.Content.Buses;
+
+/// <summary>How a bus takes a new colour.</summary>
+public enum PaintMode
+{
+    /// <summary>Four body parts get another material.</summary>
+    MaterialSwap,
+
+    /// <summary>Listed material slots of the body renderers get another main texture.</summary>
+    MainTexture,
+}

@@ -1,0 +1,62 @@
+using System.Numerics;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Content.City;
+
+/// <summary>
+/// The map's merged scenery (meshes centred on their own squares) and its solid boxes. Made once
+/// per map and kept: the map never changes, so reloading a scene only makes the objects again.
+/// </summary>
+internal sealed class CityScenery
+{
+    private static readonly Dictionary<CityMap, CityScenery> made = new();
+
+    private CityScenery(List<(Mesh Mesh, Vector3 At)> chunks, List<AreaBox> solids)
+    {
+        Chunks = chunks;
+        Solids = solids;
+    }
+
+    public List<(Mesh Mesh, Vector3 At)> Chunks { get; }
+    public List<AreaBox> Solids { get; }
+
+    public static bool TryGet(CityMap map, out CityScenery scenery) => made.TryGetValue(map, out scenery!);
+
+    /// <summary>Paints the map stage by stage, yielding progress from 0 to 1; the result is kept for <see cref="TryGet"/>.</summary>
+    public static IEnumerable<float> Make(CityMap map)
+    {
+        var chunks = new ChunkSet();
+        var solids = new List<AreaBox>();
+        RoadPainter.Paint(map, chunks);
+        yield return 0.2f;
+        for (int bj = 0; bj < 4; bj++)
+        {
+            for (int bi = 0; bi < 4; bi++) BlockPainter.Paint(map, chunks, solids, bi, bj);
+            yield return 0.2f + 0.15f * (bj + 1);
+        }
+        EdgePainter.Paint(map, chunks, solids);
+        Hills(chunks);
+        yield return 0.85f;
+        var list = new List<(Mesh, Vector3)>();
+        foreach (var mesh in chunks.Build())
+        {
+            var centre = ((mesh.BoundsMin + mesh.BoundsMax) / 2) with { Y = 0 };
+            list.Add((new MeshBuilder().Append(mesh, Matrix4x4.CreateTranslation(-centre)).Build(mesh.Name), centre));
+        }
+        made[map] = new CityScenery(list, solids);
+        yield return 1f;
+    }
+
+    private static void Hills(ChunkSet chunks)
+    {
+        var mound = new MeshBuilder().Sphere(Vector3.Zero, 1f, 10, 6).Build("mound");
+        (float X, float Z, float R, float H)[] hills =
+        [
+            (-120, 60, 60, 18), (-110, 250, 70, 26), (40, 470, 90, 30), (230, 450, 80, 22), (420, 460, 100, 34),
+            (580, 300, 80, 28), (570, 120, 70, 20), (600, 0, 60, 16),
+        ];
+        foreach (var h in hills)
+            chunks.At(new Vector3(h.X, 0, h.Z)).WithPaint(Palette.DarkGrass)
+                .Append(mound, Matrix4x4.CreateScale(h.R, h.H, h.R) * Matrix4x4.CreateTranslation(h.X, -h.H * 0.3f, h.Z));
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+
+namespace Kerbside.Platform.Animation;
+
+/// <summary>Which part of a transform's local pose a track drives.</summary>
+public enum AnimatedProperty
+{
+    /// <summary>Local position in metres.</summary>
+    Position,
+
+    /// <summary>Local rotation as Euler angles in degrees.</summary>
+    Rotation,
+
+    /// <summary>Local scale.</summary>
+    Scale,
+}
+
+/// <summary>One key of a track: a value at a time (seconds from the state's start).</summary>
+public readonly record struct Keyframe(float Time, Vector3 Value);
+
+/// <summary>
+/// Drives one property of one transform (the controller's own, or a descendant named by
+/// <see cref="Path"/>) through keyframes, linearly between them.
+/// </summary>
+public sealed class AnimationTrack
+{
+    /// <summary>A track; keys must be in time order.</summary>
+    public AnimationTrack(string path, AnimatedProperty property, params Keyframe[] keys)
+    {
+        if (keys.Length == 0) throw new ArgumentException("a track needs at least one key", nameof(keys));
+        for (int i = 1; i < keys.Length; i++)
+            if (keys[i].Time < keys[i - 1].Time) throw new ArgumentException($"keys of track '{path}' are out of time order", nameof(keys));
+        Path = path;
+        Property = property;
+        Keys = keys;
+    }
+
+    /// <summary>Descendant names joined by '/', or empty for the controller's own object.</summary>
+    public string Path { get; }
+
+    public AnimatedProperty Property { get; }
+    public Keyframe[] Keys { get; }
+
+    /// <summary>Values are offsets from the pose the target had when the state began.</summary>
+    public bool Relative { get; init; }
+
+    /// <summary>Time of the last key.</summary>
+    public float Length => Keys[^1].Time;
+
+    /// <summary>The value at time <paramref name="t"/>, held before the first and after the last key.</summary>
+    public Vector3 Sample(float t)
+    {
+        var keys = Keys;
+        if (t <= keys[0].Time) return keys[0].Value;
+        for (int i = 1; i < keys.Length; i++)
+        {
+            if (t > keys[i].Time) continue;
+            var a = keys[i - 1];
+            var b = keys[i];
+            float span = b.Time - a.Time;
+            return span <= 0 ? b.Value : Vector3.Lerp(a.Value, b.Value, (t - a.Time) / span);
+        }
+        return keys[^1].Value;
+    }
+}
