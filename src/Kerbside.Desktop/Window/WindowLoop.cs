@@ -102,17 +102,25 @@ public static class WindowLoop
             if (focused) InputPump.Fill(engine.Input);
             else engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            stats?.Mark(FrameStats.Phase.Input);
             engine.Tick(Raylib.GetFrameTime());
             sound?.Update();
             int? exit = FrameRules.AfterTick(engine, options, frame, output);
 
+            stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             Raylib.BeginDrawing();
             world.DrawWindow(render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            stats?.Mark(FrameStats.Phase.World);
             ui.Draw(uiSystem);
+            stats?.Mark(FrameStats.Phase.Interface);
             if (exit != null && options.Screenshot != null) Screenshots.Save(options.Screenshot, engine.Log);
             if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
-            stats?.End();
+            if (stats != null)
+            {
+                stats.Mark(FrameStats.Phase.Finish);
+                stats.Drawn = world.DrawnLastFrame;
+            }
             Raylib.EndDrawing();
             textures.EndFrame();
             if (exit is int code) return code;
