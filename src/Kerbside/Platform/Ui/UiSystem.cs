@@ -39,6 +39,12 @@ public sealed class UiSystem : EngineSystem
     /// <summary>The widget with the keyboard focus, or null.</summary>
     public IFocusable? Focused { get; private set; }
 
+    /// <summary>
+    /// A full-screen element (an advertisement, a dialog) that owns the keyboard: while it is set,
+    /// focus moves only among its own widgets.
+    /// </summary>
+    public SceneObject? Modal { get; set; }
+
     internal static UiSystem Current => Engine.Engine.Current!.GetSystem<UiSystem>();
 
     internal void AddCanvas(Canvas c)
@@ -64,7 +70,8 @@ public sealed class UiSystem : EngineSystem
     protected internal override void FrameStart()
     {
         Layout();
-        if (Focused != null && !Focused.CanFocus) SetFocus(null);
+        if (Modal != null && Modal.IsDestroyed) Modal = null;
+        if (Focused != null && (!Focused.CanFocus || !InModal(Focused))) SetFocus(null);
         Pointer(Owner.Input);
         Keyboard(Owner.Input);
     }
@@ -149,15 +156,18 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
-    private static IFocusable? FocusableOn(SceneObject o)
+    private bool InModal(IFocusable f) => Modal is null || f is not Component c || IsWithin(c.SceneObject, Modal);
+
+    private IFocusable? FocusableOn(SceneObject o)
     {
+        if (Modal != null && !IsWithin(o, Modal)) return null;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is IFocusable f && comps[i].IsActiveAndEnabled && f.CanFocus) return f;
         return null;
     }
 
-    private static IFocusable? FocusableOf(SceneObject? hit)
+    private IFocusable? FocusableOf(SceneObject? hit)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
         {
@@ -201,7 +211,7 @@ public sealed class UiSystem : EngineSystem
                 g.Clip = clip;
                 order.Add(g);
             }
-        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        if (obj.GetComponent<ClipArea>() is { Enabled: true })
         {
             clip = clipped ? Intersect(clip, rect) : rect;
             clipped = true;
