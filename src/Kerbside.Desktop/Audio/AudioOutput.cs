@@ -10,7 +10,7 @@ namespace Kerbside.Desktop.Audio;
 /// </summary>
 internal sealed unsafe class AudioOutput : IDisposable
 {
-    private const int Rate = AudioClip.DefaultRate, Chunk = 1024;
+    private const int Rate = SoundClip.DefaultRate, Chunk = 1024;
     private readonly AudioSystem audio;
     private readonly float[] buffer = new float[Chunk];
     private AudioStream stream;

@@ -48,7 +48,7 @@ internal static class GalleryControls
     private static void DragPad(Transform panel, GalleryMotion motion)
     {
         var pad = Widgets.Box("Drag pad", panel, Vector2.Zero, new Vector2(410, 252), new Vector2(136, 150), Palette.PanelRaised);
-        var trigger = pad.SceneObject.AddComponent<EventTrigger>();
+        var trigger = pad.SceneObject.AddComponent<PointerTrigger>();
         motion.DragState = Widgets.FillText(pad.Transform, "Drag here", Palette.Small, TextAlign.Center, Palette.TextMuted, 8);
         motion.DragState.Wrap = true;
         trigger.Add(TriggerEvent.EndDrag, _ => motion.DragEnded());

@@ -27,7 +27,7 @@ public sealed class GalleryMotion : Component
             shownPercent = percent;
             SliderValue.Text = percent + " %";
         }
-        bool drag = Gui.CurrentEventIsDrag;
+        bool drag = UiState.CurrentEventIsDrag;
         if (DragState != null && drag != wasDrag && drag) DragState.Text = "Dragging";
         wasDrag = drag;
     }
