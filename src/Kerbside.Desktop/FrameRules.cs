@@ -11,10 +11,11 @@ public static class FrameRules
 
     /// <summary>
     /// After frame <paramref name="frame"/> (from 1): the exit code if the run ends now, else null.
-    /// A level's outcome line is printed to <paramref name="output"/> when the run ends on it.
+    /// A signal to stop ends it with the signal's code. A level's outcome line is printed to <paramref name="output"/> when the run ends on it.
     /// </summary>
-    public static int? AfterTick(Engine engine, HostOptions options, int frame, TextWriter output)
+    public static int? AfterTick(Engine engine, HostOptions options, int frame, TextWriter output, StopSignal? stop = null)
     {
+        if (stop?.Requested is int signalled) return signalled;
         if (options.Launch.ExitOnOutcome && engine.Outcome is { } outcome)
         {
             output.WriteLine(outcome.Line);

@@ -14,6 +14,7 @@ public static class GameHost
 
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
+        if (options.ExportSounds != null) return Audio.SoundExport.Run(options.ExportSounds, output, error);
         if (!options.Launch.Headless && !Display.Available())
         {
             error.WriteLine(Display.MissingMessage);
@@ -35,18 +36,19 @@ public static class GameHost
         if (options.Launch.Headless && options.Screenshot != null)
             log.Write(LogLevel.Warning, "--screenshot needs a window; no screenshot is written with --headless");
 
+        using var stop = new StopSignal();
         if (options.Launch.Headless)
         {
             var engine = GameScenes.Boot(options.Launch, prefs, log);
             try
             {
-                return HeadlessLoop.Run(engine, options, output);
+                return HeadlessLoop.Run(engine, options, output, stop);
             }
             finally
             {
                 engine.Dispose();
             }
         }
-        return WindowLoop.Run(options, data, prefs, log, output, error);
+        return WindowLoop.Run(options, data, prefs, log, output, error, stop);
     }
 }

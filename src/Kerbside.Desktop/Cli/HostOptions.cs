@@ -16,4 +16,7 @@ public sealed record HostOptions
     public WindowSize Size { get; init; } = WindowSize.Default;
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
+
+    /// <summary>Write every synthesised clip as a WAV file into this folder, then exit.</summary>
+    public string? ExportSounds { get; init; }
 }

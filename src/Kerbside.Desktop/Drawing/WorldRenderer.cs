@@ -128,8 +128,11 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < renderers.Count; i++)
         {
             var r = renderers[i];
-            if (!cam.Draws(r.SceneObject.Layer)) continue;
             var mesh = r.Mesh;
+            // Looked up before culling: every mesh in the scene is uploaded on its first frame (no hitch
+            // when it comes into view) and stays cached while any renderer holds it.
+            var subs = meshes.Get(mesh);
+            if (!cam.Draws(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorld;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MaxScale(world);
@@ -137,7 +140,6 @@ internal sealed class WorldRenderer : IDisposable
             float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
             if (dist - radius > limit) continue;
             if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
-            var subs = meshes.Get(mesh);
             var mats = r.Materials;
             var model = Matrix4x4.Transpose(ViewMath.Model(world));
             for (int s = 0; s < subs.Length; s++)

@@ -23,6 +23,7 @@ internal sealed class ImageDrawer
         var sprite = image.Sprite;
         Texture2D tex;
         KRect src;
+        bool flipped = false;
         if (sprite is null)
         {
             tex = TextureCache.White;
@@ -32,7 +33,7 @@ internal sealed class ImageDrawer
         {
             tex = textures.Get(sprite.Texture);
             src = sprite.Source;
-            if (sprite.Texture.IsRenderTarget) src = new KRect(src.X, src.Bottom, src.Width, -src.Height);
+            flipped = sprite.Texture.IsRenderTarget;
             if (image.PreserveAspect) px = Fit(px, sprite.Aspect);
         }
 
@@ -40,10 +41,12 @@ internal sealed class ImageDrawer
         if (fill <= 0) return;
         if (image.Fill == FillMethod.Radial && fill < 1)
         {
-            Radial(tex, src, px, fill, image.FillReversed, color);
+            Radial(tex, flipped ? new KRect(src.X, tex.Height - src.Y, src.Width, -src.Height) : src, px, fill, image.FillReversed, color);
             return;
         }
         if (fill < 1) (px, src) = Cut(px, src, fill, image.Fill == FillMethod.Vertical, image.FillReversed);
+        // A render target's rows run bottom-up; the window library flips a source of negative height.
+        if (flipped) src = new KRect(src.X, tex.Height - src.Bottom, src.Width, -src.Height);
 
         if (sprite is null && image.CornerRadius > 0)
         {
@@ -101,8 +104,9 @@ internal sealed class ImageDrawer
         }
         fan[n++] = Edge(sweep, hw, hh);
 
+        // Quads with a repeated corner, as the window library draws its own fans: mixing primitive kinds in its batch is fragile.
         Rlgl.SetTexture(tex.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (int i = 0; i + 1 < n; i++)
         {
@@ -117,6 +121,7 @@ internal sealed class ImageDrawer
             if (a.X * b.Y - a.Y * b.X > 0) (a, b) = (b, a);
             Corner(c, Vector2.Zero, px, src, tex);
             Corner(c, a, px, src, tex);
+            Corner(c, b, px, src, tex);
             Corner(c, b, px, src, tex);
         }
         Rlgl.End();

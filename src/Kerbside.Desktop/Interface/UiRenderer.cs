@@ -32,6 +32,7 @@ internal sealed class UiRenderer : IDisposable
             var canvas = UiSystem.CanvasOf(g);
             if (canvas is null) continue;
             var px = canvas.ToPixels(g.Rect);
+            if (g.IsClipped) BeginClip(canvas.ToPixels(g.Clip));
             switch (g)
             {
                 case Image image:
@@ -41,8 +42,28 @@ internal sealed class UiRenderer : IDisposable
                     labels.Draw(label, px, canvas.Scale, Color.White);
                     break;
             }
+            if (g.IsClipped) Raylib_cs.Raylib.EndScissorMode();
         }
+        FocusRing(ui);
     }
+
+    // The widget with the keyboard focus gets an accent outline, so Tab and Enter can be followed by eye.
+    private static void FocusRing(UiSystem ui)
+    {
+        if (ui.Focused is not Kerbside.Platform.Engine.Component { IsActiveAndEnabled: true } c) return;
+        var layout = c.GetComponent<RectLayout>();
+        var canvas = UiSystem.CanvasOf(c);
+        if (layout is null || canvas is null) return;
+        var px = canvas.ToPixels(layout.Rect);
+        float pad = 4 * canvas.Scale;
+        var rect = new Raylib_cs.Rectangle(px.X - pad, px.Y - pad, px.Width + 2 * pad, px.Height + 2 * pad);
+        float roundness = Math.Clamp(28 * canvas.Scale / MathF.Min(rect.Width, rect.Height), 0f, 1f);
+        Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, 3 * canvas.Scale, new Raylib_cs.Color(242, 193, 78, 255));
+    }
+
+    // Elements under a rect mask (a scroll view's viewport) draw only inside it.
+    private static void BeginClip(Rect clip) =>
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
 
     private static Color ButtonTint(Image image) => image.GetComponent<Button>() is { } b ? b.Tint : Color.White;
 

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Text;
 using Kerbside.Desktop.Drawing;
 using Kerbside.Platform.Engine;
 
@@ -6,30 +7,57 @@ namespace Kerbside.Desktop.Window;
 
 /// <summary>
 /// With KERBSIDE_FRAME_STATS=1, measures each frame's work (input, engine frame, drawing until the
-/// renderer has finished, without the wait for the next frame) and logs a summary on exit.
+/// renderer has finished, without the wait for the next frame), split by phase, and logs a summary on exit.
 /// </summary>
 internal sealed class FrameStats
 {
     public const string EnvironmentVariable = "KERBSIDE_FRAME_STATS";
+
+    /// <summary>The phases of a frame, in order; <see cref="Mark"/> closes one.</summary>
+    public enum Phase { Input, Engine, World, Interface, Finish, Count }
+
+    // The first frames upload meshes and textures; they are left out.
+    private const int Warmup = 30;
     private readonly List<double> ms = new(capacity: 1 << 16);
-    private long start;
+    private readonly double[] phaseMs = new double[(int)Phase.Count];
+    private readonly long[] phaseBytes = new long[(int)Phase.Count];
+    private long start, last, allocated, lastAllocated;
 
     public static FrameStats? FromEnvironment() =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats() : null;
 
-    public void Begin() => start = Stopwatch.GetTimestamp();
+    /// <summary>Meshes drawn in the last frame.</summary>
+    public int Drawn { get; set; }
 
-    public void End()
+    public void Begin()
     {
-        Gl.Finish();
-        if (ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+        lastAllocated = allocated = GC.GetAllocatedBytesForCurrentThread();
+        last = start = Stopwatch.GetTimestamp();
+    }
+
+    public void Mark(Phase phase)
+    {
+        if (phase == Phase.Finish) Gl.Finish();
+        long now = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        if (ms.Count >= Warmup)
+        {
+            phaseMs[(int)phase] += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
+            phaseBytes[(int)phase] += bytes - lastAllocated;
+        }
+        last = now;
+        lastAllocated = bytes;
+        if (phase == Phase.Finish && ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
     }
 
     public void Report(Logger log)
     {
-        // The first frames upload meshes and textures; leave them out.
-        var steady = ms.Skip(Math.Min(30, ms.Count / 4)).Order().ToArray();
+        var steady = ms.Skip(Math.Min(Warmup, ms.Count)).Order().ToArray();
         if (steady.Length == 0) return;
-        log.Write(LogLevel.Info, $"frame work: mean {steady.Average():0.00} ms, median {steady[steady.Length / 2]:0.00} ms, 95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames");
+        var text = new StringBuilder();
+        text.Append($"frame work: mean {steady.Average():0.00} ms, median {steady[steady.Length / 2]:0.00} ms, ");
+        text.Append($"95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames; {Drawn} meshes drawn in the last;");
+        for (int p = 0; p < (int)Phase.Count; p++)
+            text.Append($" {(Phase)p} {phaseMs[p] / steady.Length:0.00} ms {phaseBytes[p] / steady.Length} B,");
+        log.Write(LogLevel.Info, text.ToString().TrimEnd(',') + " per frame");
     }
 }

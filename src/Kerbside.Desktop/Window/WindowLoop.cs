@@ -16,7 +16,7 @@ public static class WindowLoop
     /// <summary>The preference that pauses the game when the window loses focus (1 on, 0 off).</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
 
-    public static int Run(HostOptions options, string dataFolder, PreferenceStore prefs, Logger log, TextWriter output, TextWriter error)
+    public static int Run(HostOptions options, string dataFolder, PreferenceStore prefs, Logger log, TextWriter output, TextWriter error, StopSignal? stop = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
@@ -34,14 +34,18 @@ public static class WindowLoop
         var world = new WorldRenderer(textures);
         var ui = new UiRenderer(textures, FontSet.Load(w => log.Write(LogLevel.Warning, w)));
         Engine? engine = null;
+        Audio.AudioOutput? sound = null;
         try
         {
             engine = GameScenes.Boot(options.Launch, prefs, log);
-            return Loop(engine, options, dataFolder, world, ui, textures, output);
+            sound = Audio.AudioOutput.Open(engine);
+            engine.GetSystem<Platform.Os.SystemHost>().SetClipboard = Clipboard;
+            return Loop(engine, options, dataFolder, world, ui, textures, output, sound, stop);
         }
         finally
         {
             engine?.Dispose();
+            sound?.Dispose();
             ui.Dispose();
             world.Dispose();
             textures.Dispose();
@@ -49,12 +53,18 @@ public static class WindowLoop
         }
     }
 
-    private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output)
+    private static bool Clipboard(string text)
+    {
+        Raylib.SetClipboardText(text);
+        return true;
+    }
+
+    private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, Audio.AudioOutput? sound, StopSignal? stop)
     {
         var stats = FrameStats.FromEnvironment();
         try
         {
-            return Frames(engine, options, dataFolder, world, ui, textures, output, stats);
+            return Frames(engine, options, dataFolder, world, ui, textures, output, stats, sound, stop);
         }
         finally
         {
@@ -62,7 +72,7 @@ public static class WindowLoop
         }
     }
 
-    private static int Frames(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, FrameStats? stats)
+    private static int Frames(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, FrameStats? stats, Audio.AudioOutput? sound, StopSignal? stop)
     {
         var render = RenderWorld.Of(engine);
         var uiSystem = engine.GetSystem<UiSystem>();
@@ -92,16 +102,25 @@ public static class WindowLoop
             if (focused) InputPump.Fill(engine.Input);
             else engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
+            stats?.Mark(FrameStats.Phase.Input);
             engine.Tick(Raylib.GetFrameTime());
-            int? exit = FrameRules.AfterTick(engine, options, frame, output);
+            sound?.Update();
+            int? exit = FrameRules.AfterTick(engine, options, frame, output, stop);
 
+            stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             Raylib.BeginDrawing();
             world.DrawWindow(render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            stats?.Mark(FrameStats.Phase.World);
             ui.Draw(uiSystem);
+            stats?.Mark(FrameStats.Phase.Interface);
             if (exit != null && options.Screenshot != null) Screenshots.Save(options.Screenshot, engine.Log);
             if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
-            stats?.End();
+            if (stats != null)
+            {
+                stats.Mark(FrameStats.Phase.Finish);
+                stats.Drawn = world.DrawnLastFrame;
+            }
             Raylib.EndDrawing();
             textures.EndFrame();
             if (exit is int code) return code;

@@ -11,8 +11,11 @@ public static class GameScenes
         var list = new SceneList();
         list.Add("Splash", ShowcaseScene.Build);
         list.Add("Menu", Menu.MenuScene.Build);
+        list.Add("Gameplay", Gameplay.GameplayScene.Build);
         // Scenes reached only by name stay after the numbered ones.
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
+        list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
+        list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
         return list;
     }
 

@@ -20,7 +20,11 @@ public sealed class TimerScript : Component
 
     private int shownMinutes = -1, shownSeconds = -1;
 
-    protected internal override void OnStart() => StartRoutine(StartCoundownTimer());
+    protected internal override void OnStart()
+    {
+        CountdownText.Prepare((int)MathF.Ceiling(MathF.Max(0, time)) + 1);
+        StartRoutine(StartCoundownTimer());
+    }
 
     /// <summary>One cycle per frame: take the frame's time off, wait, show the label; then the next cycle.</summary>
     public IEnumerator StartCoundownTimer()
@@ -45,7 +49,7 @@ public sealed class TimerScript : Component
         if (minutes == shownMinutes && seconds == shownSeconds) return;
         shownMinutes = minutes;
         shownSeconds = seconds;
-        timerText.Text = "Time Left: " + NumberText.TwoDigit(minutes) + ":" + NumberText.TwoDigit(seconds);
+        timerText.Text = CountdownText.Of(minutes, seconds);
     }
 
     protected internal override void OnLateUpdate()

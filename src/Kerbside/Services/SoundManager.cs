@@ -13,9 +13,9 @@ public sealed class SoundManager : Component
     /// <summary>The live sound manager.</summary>
     [SharedReference] public static SoundManager? _SoundManager;
 
-    public AudioClip? mainMenuSound, gamePlaySound, buttonClick, levelFailed, levelComplete;
-    public AudioClip? Horn1, Horn2, Horn3, Horn4, Horn5;
-    public AudioClip? backsou, leftrightsou;
+    public SoundClip? mainMenuSound, gamePlaySound, buttonClick, levelFailed, levelComplete;
+    public SoundClip? Horn1, Horn2, Horn3, Horn4, Horn5;
+    public SoundClip? backsou, leftrightsou;
     public AudioChannel? musicSource, sfxSource, levelFail_CompleteSource;
 
     protected internal override void OnCreate()
@@ -26,7 +26,7 @@ public sealed class SoundManager : Component
         verifyAudioSources();
     }
 
-    private static void AssignPlay(AudioChannel? channel, AudioClip? clip)
+    private static void AssignPlay(AudioChannel? channel, SoundClip? clip)
     {
         channel!.Clip = clip;
         channel.Play();
@@ -74,7 +74,7 @@ public sealed class SoundManager : Component
 
     public void sfxVolume() => sfxSource!.Volume = Prefs.GetFloat("SFXVol", 1.0f);
 
-    public void changeVolume(float vol) => AudioListener.volume = vol;
+    public void changeVolume(float vol) => OutputVolume.Level = vol;
 
     public void verifyAudioSources()
     {

@@ -11,6 +11,7 @@ public sealed class rewardv : Component
     public Label? text;
     public int temp;
     private int shown = int.MinValue;
+    private bool reported;
 
     protected internal override void OnStart() => Show();
 
@@ -18,7 +19,15 @@ public sealed class rewardv : Component
 
     private void Show()
     {
-        temp = StoreScriptHandler.storeScript!.getTotalEarnedCoins();
+        var wallet = StoreScriptHandler.storeScript;
+        if (Unset.Is(wallet))
+        {
+            // A scene without a wallet is a building error: said once, not sixty times a second.
+            if (!reported) Log.Error($"{this}: no coin wallet is registered; the balance cannot be shown");
+            reported = true;
+            return;
+        }
+        temp = wallet!.getTotalEarnedCoins();
         // Only a changed balance makes a new string: nothing is allocated in a steady frame.
         if (temp == shown && text!.Text.Length > 0) return;
         shown = temp;

@@ -77,7 +77,7 @@ public sealed class CityMapTests
         test.Engine.Start(0);
         test.RunFrames(2);
 
-        Assert.True(progress.Count >= 4);
+        Assert.True(progress.Count >= 3); // scenery made earlier in the process is reused, which saves its chunks
         for (int i = 1; i < progress.Count; i++) Assert.True(progress[i] >= progress[i - 1]);
         Assert.Equal(1f, progress[^1]);
 

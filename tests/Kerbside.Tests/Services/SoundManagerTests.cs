@@ -78,7 +78,7 @@ public sealed class SoundManagerTests : IDisposable
         m.playMainMenuSounds(1f);
         Assert.Equal(1f, m.musicSource.Volume);
         m.changeVolume(0.25f);
-        Assert.Equal(0.25f, AudioListener.volume);
+        Assert.Equal(0.25f, OutputVolume.Level);
     }
 
     [Theory]

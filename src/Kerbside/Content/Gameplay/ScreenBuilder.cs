@@ -42,6 +42,7 @@ internal static class ScreenBuilder
 
         var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
         hud.CompleteCoins = Widgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
+        complete.AddComponent<BalanceLabel>().label = hud.CompleteCoins;
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;
@@ -79,6 +80,7 @@ internal static class ScreenBuilder
         bar.RaycastTarget = false;
         hud.LoadingBar = bar;
         hud.LoadingText = Widgets.Text("Percent", st, "0%", Palette.Heading, Centre, new Vector2(0, 112), new Vector2(300, 48));
+        screen.SceneObject.AddComponent<LoadingPercent>();
         hud.Loading = screen.SceneObject;
     }
 }

@@ -8,23 +8,23 @@ namespace Kerbside.Content.Sounds;
 /// </summary>
 public static class GameSounds
 {
-    private static AudioClip? menu, drive, click, failed, complete, reverse, indicator;
-    private static AudioClip[]? horns;
+    private static SoundClip? menu, drive, click, failed, complete, reverse, indicator;
+    private static SoundClip[]? horns;
 
-    public static AudioClip MenuMusic => menu ??= Music.Menu();
-    public static AudioClip DrivingMusic => drive ??= Music.Driving();
-    public static AudioClip Click => click ??= new Synth(0.06f).Tone(0, 0.05f, 1900, Waveform.Sine, 0.6f, 0.001f, 0.045f)
+    public static SoundClip MenuMusic => menu ??= Music.Menu();
+    public static SoundClip DrivingMusic => drive ??= Music.Driving();
+    public static SoundClip Click => click ??= new Synth(0.06f).Tone(0, 0.05f, 1900, Waveform.Sine, 0.6f, 0.001f, 0.045f)
         .Tone(0, 0.012f, 0, Waveform.Noise, 0.25f, 0.001f, 0.01f).Build("click", 0.6f);
-    public static AudioClip LevelFailed => failed ??= Jingles.Failed();
-    public static AudioClip LevelComplete => complete ??= Jingles.Complete();
-    public static AudioClip ReverseBeep => reverse ??= new Synth(1.0f).Tone(0, 0.5f, 1040, Waveform.Square, 0.5f, 0.005f, 0.02f).Build("reverse beeper", 0.55f);
-    public static AudioClip IndicatorTick => indicator ??= new Synth(0.8f)
+    public static SoundClip LevelFailed => failed ??= Jingles.Failed();
+    public static SoundClip LevelComplete => complete ??= Jingles.Complete();
+    public static SoundClip ReverseBeep => reverse ??= new Synth(1.0f).Tone(0, 0.5f, 1040, Waveform.Square, 0.5f, 0.005f, 0.02f).Build("reverse beeper", 0.55f);
+    public static SoundClip IndicatorTick => indicator ??= new Synth(0.8f)
         .Tone(0, 0.03f, 2600, Waveform.Triangle, 0.5f, 0.001f, 0.025f).Tone(0, 0.01f, 0, Waveform.Noise, 0.3f, 0.001f, 0.008f)
         .Tone(0.4f, 0.03f, 1900, Waveform.Triangle, 0.5f, 0.001f, 0.025f).Tone(0.4f, 0.01f, 0, Waveform.Noise, 0.3f, 0.001f, 0.008f)
         .Build("indicator tick", 0.5f);
 
     /// <summary>The five horns, in the horn shop's order; each sounds clearly different.</summary>
-    public static IReadOnlyList<AudioClip> Horns => horns ??= new[]
+    public static IReadOnlyList<SoundClip> Horns => horns ??= new[]
     {
         // a car's two-tone horn
         new Synth(0.7f).Chord(0, 0.65f, Waveform.Square, 0.6f, 0.01f, 0.06f, 415, 523).Build("horn 1 city", 0.75f),
@@ -41,9 +41,9 @@ public static class GameSounds
     };
 
     /// <summary>Every clip with a file name, for the gallery and the export.</summary>
-    public static IReadOnlyList<(string File, AudioClip Clip)> All()
+    public static IReadOnlyList<(string File, SoundClip Clip)> All()
     {
-        var list = new List<(string, AudioClip)>
+        var list = new List<(string, SoundClip)>
         {
             ("menu-music", MenuMusic), ("driving-music", DrivingMusic), ("click", Click),
             ("level-failed", LevelFailed), ("level-complete", LevelComplete),

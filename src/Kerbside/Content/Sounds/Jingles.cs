@@ -5,7 +5,7 @@ namespace Kerbside.Content.Sounds;
 /// <summary>The level outcome jingles.</summary>
 internal static class Jingles
 {
-    public static AudioClip Complete()
+    public static SoundClip Complete()
     {
         var s = new Synth(1.8f);
         int[] notes = { 72, 76, 79, 84 };
@@ -14,7 +14,7 @@ internal static class Jingles
         return s.Build("level complete", 0.8f);
     }
 
-    public static AudioClip Failed()
+    public static SoundClip Failed()
     {
         var s = new Synth(1.9f);
         int[] notes = { 67, 66, 65, 64 };

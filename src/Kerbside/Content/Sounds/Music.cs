@@ -5,7 +5,7 @@ namespace Kerbside.Content.Sounds;
 /// <summary>The two music loops: an easy menu tune and a busier driving groove; both loop seamlessly.</summary>
 internal static class Music
 {
-    public static AudioClip Menu()
+    public static SoundClip Menu()
     {
         const float beat = 0.6f;
         var s = new Synth(beat * 16);
@@ -23,7 +23,7 @@ internal static class Music
         return s.Build("menu music", 0.6f);
     }
 
-    public static AudioClip Driving()
+    public static SoundClip Driving()
     {
         const float beat = 0.5f;
         var s = new Synth(beat * 16);

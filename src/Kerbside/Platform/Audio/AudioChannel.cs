@@ -7,11 +7,11 @@ namespace Kerbside.Platform.Audio;
 /// </summary>
 public sealed class AudioChannel : Engine.Component
 {
-    private AudioClip? clip;
+    private SoundClip? clip;
     private float volume = 1f;
 
     /// <summary>The clip; assigning another one stops the channel.</summary>
-    public AudioClip? Clip
+    public SoundClip? Clip
     {
         get => clip;
         set

@@ -9,7 +9,7 @@ public sealed class Synth
     private readonly float[] data;
     private uint noise = 22222;
 
-    public Synth(float seconds, int rate = AudioClip.DefaultRate)
+    public Synth(float seconds, int rate = SoundClip.DefaultRate)
     {
         Rate = rate;
         data = new float[Math.Max(1, (int)(seconds * rate))];
@@ -77,13 +77,13 @@ public sealed class Synth
     }
 
     /// <summary>The clip, scaled so its loudest sample is <paramref name="peak"/>.</summary>
-    public AudioClip Build(string name, float peak = 0.8f)
+    public SoundClip Build(string name, float peak = 0.8f)
     {
         float max = 0;
         foreach (var s in data) max = MathF.Max(max, MathF.Abs(s));
         var copy = new float[data.Length];
         float k = max > 0 ? peak / max : 0;
         for (int i = 0; i < data.Length; i++) copy[i] = data[i] * k;
-        return new AudioClip(name, copy, Rate);
+        return new SoundClip(name, copy, Rate);
     }
 }

@@ -5,7 +5,7 @@ namespace Kerbside.Platform.Audio;
 /// <summary>Writes a clip as a 16-bit PCM mono WAV file.</summary>
 public static class WavWriter
 {
-    public static void Write(Stream output, AudioClip clip)
+    public static void Write(Stream output, SoundClip clip)
     {
         int dataBytes = clip.Samples.Length * 2;
         var header = new byte[44];
@@ -31,7 +31,7 @@ public static class WavWriter
     }
 
     /// <summary>Writes <paramref name="clip"/> to <paramref name="path"/> (replacing it).</summary>
-    public static void Write(string path, AudioClip clip)
+    public static void Write(string path, SoundClip clip)
     {
         using var f = File.Create(path);
         Write(f, clip);

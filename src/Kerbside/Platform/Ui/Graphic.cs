@@ -13,7 +13,7 @@ public abstract class Graphic : Engine.Component
     /// <summary>The element's rectangle in canvas units.</summary>
     public Rect Rect => GetComponent<RectLayout>()?.Rect ?? default;
 
-    /// <summary>Whether a <see cref="RectMask"/> above clips the element (to <see cref="Clip"/>).</summary>
+    /// <summary>Whether a <see cref="ClipArea"/> above clips the element (to <see cref="Clip"/>).</summary>
     public bool IsClipped { get; internal set; }
 
     /// <summary>The clipping rectangle in canvas units, when <see cref="IsClipped"/>.</summary>

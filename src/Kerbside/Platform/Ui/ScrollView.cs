@@ -33,6 +33,20 @@ public sealed class ScrollView : Engine.Component, IDragHandler
             sb.Size = Math.Clamp(Viewport.Rect.Width / Content.Rect.Width, 0.05f, 1f);
     }
 
+    // The mouse wheel scrolls the view the pointer is over.
+    protected internal override void OnUpdate()
+    {
+        var sb = HorizontalScrollbar;
+        var input = SceneObject.Engine.Input;
+        if (sb is null || input.Wheel == 0 || !sb.Interactable || Range <= 0) return;
+        for (var t = UiSystem.Current.Hit?.Transform; t != null; t = t.Parent)
+            if (t == Transform)
+            {
+                sb.Value -= input.Wheel * 120f / Range;
+                return;
+            }
+    }
+
     void IDragHandler.OnDrag(PointerEvent e)
     {
         var sb = HorizontalScrollbar;

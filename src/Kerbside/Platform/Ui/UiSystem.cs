@@ -9,7 +9,7 @@ namespace Kerbside.Platform.Ui;
 /// Lays out the canvases, keeps their elements in drawing order, sends the pointer to the topmost
 /// element that catches it (its handlers, or the nearest parent's), and keeps the keyboard focus.
 /// </summary>
-public sealed class UiSystem : EngineSystem
+public sealed partial class UiSystem : EngineSystem
 {
     private const float DragThreshold = 6f;
     private readonly List<Graphic> order = new();
@@ -36,9 +36,6 @@ public sealed class UiSystem : EngineSystem
     /// <summary>Whether the pointer is over an element that catches it (so the world beneath should ignore it).</summary>
     public bool PointerOverInterface => Hit != null;
 
-    /// <summary>The widget with the keyboard focus, or null.</summary>
-    public IFocusable? Focused { get; private set; }
-
     internal static UiSystem Current => Engine.Engine.Current!.GetSystem<UiSystem>();
 
     internal void AddCanvas(Canvas c)
@@ -51,20 +48,11 @@ public sealed class UiSystem : EngineSystem
 
     internal void SortCanvases() => canvasesDirty = true;
 
-    /// <summary>Gives the keyboard focus to <paramref name="target"/> (null clears it).</summary>
-    public void SetFocus(IFocusable? target)
-    {
-        if (target == Focused) return;
-        var old = Focused;
-        Focused = target;
-        old?.OnFocusChanged(false);
-        target?.OnFocusChanged(true);
-    }
-
     protected internal override void FrameStart()
     {
         Layout();
-        if (Focused != null && !Focused.CanFocus) SetFocus(null);
+        if (Modal != null && Modal.IsDestroyed) Modal = null;
+        if (Focused != null && (!Focused.CanFocus || !InModal(Focused))) SetFocus(null);
         Pointer(Owner.Input);
         Keyboard(Owner.Input);
     }
@@ -123,50 +111,6 @@ public sealed class UiSystem : EngineSystem
         }
     }
 
-    private void Keyboard(InputState input)
-    {
-        if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
-        if (Focused is null || Focused is TextField) return;
-        if (input.Pressed(Key.Enter) || input.Pressed(Key.Space)) Focused.OnSubmit();
-    }
-
-    /// <summary>Moves the focus to the next (or previous) focusable widget in drawing order.</summary>
-    public void MoveFocus(int direction)
-    {
-        int n = order.Count, start = -1;
-        if (n == 0) return;
-        for (int i = 0; i < n && Focused != null; i++)
-            if (FocusableOn(order[i].SceneObject) == Focused) { start = i; break; }
-        for (int k = 1; k <= n; k++)
-        {
-            int i = start < 0 ? (direction > 0 ? k - 1 : n - k) : ((start + direction * k) % n + n) % n;
-            var f = FocusableOn(order[i].SceneObject);
-            if (f != null && f != Focused)
-            {
-                SetFocus(f);
-                return;
-            }
-        }
-    }
-
-    private static IFocusable? FocusableOn(SceneObject o)
-    {
-        var comps = o.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IFocusable f && comps[i].IsActiveAndEnabled && f.CanFocus) return f;
-        return null;
-    }
-
-    private static IFocusable? FocusableOf(SceneObject? hit)
-    {
-        for (var t = hit?.Transform; t != null; t = t.Parent)
-        {
-            var f = FocusableOn(t.SceneObject);
-            if (f != null) return f;
-        }
-        return null;
-    }
-
     /// <summary>Recomputes every canvas's rectangles and the drawing order.</summary>
     public void Layout()
     {
@@ -201,7 +145,7 @@ public sealed class UiSystem : EngineSystem
                 g.Clip = clip;
                 order.Add(g);
             }
-        if (obj.GetComponent<RectMask>() is { Enabled: true })
+        if (obj.GetComponent<ClipArea>() is { Enabled: true })
         {
             clip = clipped ? Intersect(clip, rect) : rect;
             clipped = true;

@@ -122,7 +122,9 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
     {
         Body ??= GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
         PhysicsWorld.Of(SceneObject.Engine).AddListener(this);
-        if (IsPlayer) VehicleRegistry.SetActivePlayerVehicle(this);
+        if (!IsPlayer) return;
+        VehicleRegistry.SetActivePlayerVehicle(this);
+        SceneObject.Engine.GetSystem<DrivingInput>();
     }
 
     protected internal override void OnDisable()

@@ -25,6 +25,7 @@ internal sealed class AdCard : Component
     protected internal override void OnEnable()
     {
         if (Ads != null) Ads.FullScreenShowing++;
+        UiSystem.Current.Modal = SceneObject;
         if (CloseButton != null)
         {
             CloseButton.Interactable = false;
@@ -63,5 +64,7 @@ internal sealed class AdCard : Component
     protected internal override void OnDestroy()
     {
         if (Ads != null) Ads.FullScreenShowing--;
+        var ui = UiSystem.Current;
+        if (ui.Modal == SceneObject) ui.Modal = null;
     }
 }

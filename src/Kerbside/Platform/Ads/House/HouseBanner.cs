@@ -85,7 +85,7 @@ internal sealed class HouseBanner : IBannerAd
             AdPosition.BottomLeft => (new Vector2(0, 1), new Vector2(0, 1)),
             _ => (Vector2.One, Vector2.One),
         };
-        var box = Widgets.Box("Banner", ads.Overlay.Transform, anchor, Vector2.Zero, new Vector2(Size.Width, Size.Height), Palette.Ink, 6);
+        var box = Widgets.Box("Banner", ads.Overlay.Transform, anchor, Vector2.Zero, new Vector2(Size.Width, Size.Height), BannerArt.Paper, 4);
         var layout = box.GetComponent<RectLayout>()!;
         layout.Pivot = pivot;
         if (Size.FullWidth)

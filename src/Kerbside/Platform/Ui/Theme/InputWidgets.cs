@@ -77,7 +77,7 @@ public static class InputWidgets
         var viewport = Widgets.Fill("Viewport", frame.Transform, 8);
         viewport.Size = new Vector2(-16, -40);
         viewport.Position = new Vector2(0, -12);
-        viewport.SceneObject.AddComponent<RectMask>();
+        viewport.SceneObject.AddComponent<ClipArea>();
         var content = Widgets.Element("Content", viewport.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(contentWidth, size.Y - 40));
         view.Viewport = viewport;
         view.Content = content;

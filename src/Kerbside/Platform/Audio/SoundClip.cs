@@ -1,9 +1,9 @@
 namespace Kerbside.Platform.Audio;
 
 /// <summary>A sound: mono samples from -1 to 1 at a sample rate, made in code.</summary>
-public sealed class AudioClip
+public sealed class SoundClip
 {
-    public AudioClip(string name, float[] samples, int sampleRate = DefaultRate)
+    public SoundClip(string name, float[] samples, int sampleRate = DefaultRate)
     {
         if (sampleRate <= 0) throw new ArgumentOutOfRangeException(nameof(sampleRate));
         Name = name;

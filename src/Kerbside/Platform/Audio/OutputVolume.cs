@@ -1,10 +1,10 @@
 namespace Kerbside.Platform.Audio;
 
 /// <summary>The global output volume, as the game code sets it.</summary>
-public static class AudioListener
+public static class OutputVolume
 {
     /// <summary>Scales every channel, 0 to 1.</summary>
-    public static float volume
+    public static float Level
     {
         get => Engine.Engine.Current?.FindSystem<AudioSystem>()?.ListenerVolume ?? 1f;
         set

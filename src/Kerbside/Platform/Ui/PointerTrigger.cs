@@ -1,9 +1,9 @@
 namespace Kerbside.Platform.Ui;
 
-/// <summary>The pointer events an <see cref="EventTrigger"/> entry can listen to.</summary>
+/// <summary>The pointer events an <see cref="PointerTrigger"/> entry can listen to.</summary>
 public enum TriggerEvent { PointerEnter, PointerExit, PointerDown, PointerUp, PointerClick, BeginDrag, Drag, EndDrag }
 
-/// <summary>One entry of an event trigger: an event and the handlers it calls.</summary>
+/// <summary>One entry of a pointer trigger: an event and the handlers it calls.</summary>
 public sealed class TriggerEntry
 {
     public TriggerEntry(TriggerEvent eventId) => EventId = eventId;
@@ -16,7 +16,7 @@ public sealed class TriggerEntry
 /// Calls the handlers of its entries when a pointer event reaches its object (the object needs a
 /// graphic that catches the pointer, such as a clear full-screen image).
 /// </summary>
-public sealed class EventTrigger : Engine.Component,
+public sealed class PointerTrigger : Engine.Component,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler
 {

@@ -1,7 +1,7 @@
 namespace Kerbside.Platform.Ui;
 
 /// <summary>Static entry to the running engine's interface state, as the game code reads it.</summary>
-public static class Gui
+public static class UiState
 {
     private static UiSystem? System => Engine.Engine.Current?.FindSystem<UiSystem>();
 

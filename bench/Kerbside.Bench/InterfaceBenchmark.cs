@@ -1,0 +1,37 @@
+using System.Numerics;
+using Kerbside.Content;
+using Kerbside.Platform.Audio;
+using Kerbside.Platform.Engine;
+using Kerbside.Services;
+
+namespace Kerbside.Bench;
+
+/// <summary>The Interface Gallery (every widget, a banner, the sound manager playing) ticked with a moving pointer.</summary>
+public sealed class InterfaceBenchmark : IBenchmark
+{
+    public string Name => "interface";
+    public string Description => "Interface Gallery frames: layout, hit testing, widgets, audio channels";
+
+    public void Run(string[] args)
+    {
+        using var engine = GameScenes.Boot(new LaunchOptions { Scene = "Interface Gallery" }, null, new Logger { ToStandardError = false });
+        for (int i = 0; i < 60; i++) engine.Tick(1f / 60f);
+        SoundManager._SoundManager!.playMainMenuSounds(1f);
+        int frame = 0;
+        var r = Measure.Run(600, 3000, () =>
+        {
+            frame++;
+            engine.Input.SetPointerPosition(new Vector2(100 + frame % 1000, 150 + frame % 500));
+            engine.Tick(1f / 60f);
+        });
+        Measure.Print("gallery frame", r);
+
+        var audio = engine.GetSystem<AudioSystem>();
+        SoundManager._SoundManager.playhorn2();
+        SoundManager._SoundManager.playLevelCompleteSound();
+        var buffer = new float[1024];
+        audio.MixerDriven = true;
+        var m = Measure.Run(200, 2000, () => audio.Mix(buffer, SoundClip.DefaultRate));
+        Measure.Print("mix 1024 samples", m);
+    }
+}

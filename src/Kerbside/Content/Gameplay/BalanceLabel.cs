@@ -1,0 +1,21 @@
+using Kerbside.Core;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>Shows the wallet's balance on the complete screen, including a reward paid after the screen appeared.</summary>
+public sealed class BalanceLabel : Component
+{
+    public Label? label;
+    private int shown = int.MinValue;
+
+    protected internal override void OnUpdate()
+    {
+        int balance = Prefs.GetInt("TotalCoinsEarned", 0);
+        if (balance == shown) return;
+        shown = balance;
+        label!.Text = NumberText.Of(balance);
+    }
+}

@@ -1,0 +1,43 @@
+using Kerbside.Content.City;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>One career level as data; <see cref="LevelBuilder"/> turns it into the level's scene objects.</summary>
+public sealed class CareerLevel
+{
+    /// <summary>The objective dialog's text.</summary>
+    public required string Objective { get; init; }
+
+    /// <summary>Where the bus starts: a spawn name of the city map.</summary>
+    public required string Spawn { get; init; }
+
+    /// <summary>Stops of the city map the route passes, in order; the last one is the end of the level.</summary>
+    public required string[] Via { get; init; }
+
+    /// <summary>The stop where the level's pick-up point stands.</summary>
+    public required string Pick { get; init; }
+
+    /// <summary>Seconds on the countdown; 0 for a level without one.</summary>
+    public float TimeAllowed { get; init; }
+
+    /// <summary>Length of the opening fly-over in seconds; 0 for none.</summary>
+    public float CutScene { get; init; }
+
+    /// <summary>The via stops before the end are checkpoints to cross in order.</summary>
+    public bool Checkpoints { get; init; }
+
+    /// <summary>Guidance arrows along the route, switched off as the bus reaches them.</summary>
+    public bool Arrows { get; init; }
+
+    /// <summary>Barriers of the city map that lift when the bus comes ("DepotGate", "CarParkGate").</summary>
+    public string[] Barriers { get; init; } = [];
+
+    /// <summary>The route goes through the toll plaza, whose barrier lifts for the bus.</summary>
+    public bool TollPlaza { get; init; }
+
+    /// <summary>A car waits at a side road while the bus passes the gate in front of it.</summary>
+    public bool HeldCar { get; init; }
+
+    /// <summary>Driving off the quay into the harbour fails the level.</summary>
+    public bool HarbourEdge { get; init; }
+}

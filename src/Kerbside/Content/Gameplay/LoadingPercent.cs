@@ -1,0 +1,16 @@
+using Kerbside.Core;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>While the level-start bar grows, its percentage label follows it (a restart's reload sets the label itself).</summary>
+public sealed class LoadingPercent : Component
+{
+    protected internal override void OnUpdate()
+    {
+        var g = GameplayScript_Handler.gsh;
+        if (Unset.Is(g) || !g!.Isloading || g.LoadingImage is null || g.loading_Text is null) return;
+        LoadingProgress.Show(g.LoadingImage.FillAmount, g.loading_Text, null);
+    }
+}

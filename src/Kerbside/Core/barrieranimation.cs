@@ -1,0 +1,18 @@
+using Kerbside.Platform.Animation;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Core;
+
+#pragma warning disable CS8981 // the game's own class name
+
+/// <summary>A barrier's sensor: the bus arriving starts the barrier's animation.</summary>
+public sealed class barrieranimation : Component
+{
+    public SceneObject? barrier;
+
+    protected internal override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.Tag == "Player") barrier!.GetComponent<AnimationController>()!.Enabled = true;
+    }
+}

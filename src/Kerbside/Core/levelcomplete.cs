@@ -1,0 +1,28 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Core;
+
+#pragma warning disable CS8981 // the game's own class name
+
+/// <summary>The end of a level: the bus is held, the finish camera takes over, and the level is completed.</summary>
+public sealed class levelcomplete : Component
+{
+    public SceneObject? confetti;
+    public SceneObject[] camera = [];
+    public SceneObject? but;
+
+    protected internal override void OnTriggerEnter(BoxCollider other)
+    {
+        if (other.Tag != "Player") return;
+        var gsh = GameplayScript_Handler.gsh!;
+        confetti!.SetActive(false);
+        camera[gsh.currentCar].SetActive(true);
+        gsh.cars[gsh.currentCar].GetComponent<RigidBody>()!.IsKinematic = true;
+        DashboardOff(but!);
+        gsh.levelFail_CompleteStatusEvent(true);
+    }
+
+    // The vehicle package's dashboard display switches to its off mode.
+    private static void DashboardOff(SceneObject carrier) { _ = carrier; }
+}
