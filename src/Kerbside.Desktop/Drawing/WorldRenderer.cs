@@ -172,7 +172,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
     {
-        shader.SetSurface(mat.Emission, mat.Unlit);
+        shader.SetSurface(mat.Emission, mat.Unlit, mat.MainTexture != null);
         var map = shader.Material.Maps;
         map[0].Texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
         map[0].Color = Convert.Rl(mat.Color);
