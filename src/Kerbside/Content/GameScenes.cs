@@ -15,6 +15,7 @@ public static class GameScenes
         // Scenes reached only by name stay after the numbered ones.
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
+        list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
         return list;
     }
 

@@ -16,6 +16,8 @@ public sealed class BusFixture : IDisposable
         ground.Transform.Position = new Vector3(0, -1, 0);
         ground.AddComponent<BoxCollider>().Size = new Vector3(3000, 2, 3000);
         Bus = MakeBus(Vector3.Zero);
+        // The tests work the pedals themselves, not through the player's controls.
+        Bus.ExternallyDriven = true;
         if (settle) Test.RunSeconds(2);
     }
 

@@ -27,6 +27,7 @@ internal static class BlockPainter
     {
         float px0 = skipColumn == 0 ? x0 + Cell : x0;
         b.Slab(new(px0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
+        var built = new bool[3, 3];
         for (int cx = 0; cx < 3; cx++)
             for (int cz = 0; cz < 3; cz++)
             {
@@ -49,7 +50,35 @@ internal static class BlockPainter
                 var min = new Vector2(ax + 0.6f, az + 0.6f);
                 var max = new Vector2(ax + Cell - 0.6f, az + Cell - 0.6f);
                 b.Building(min, max, h, Palette.Buildings[rng.Next(Palette.Buildings.Length)], rng);
-                solids.Add(Solid(new(min.X, 0, min.Y), new(max.X, h, max.Y)));
+                built[cx, cz] = true;
+            }
+        AddBlockSolids(solids, built, x0, z0);
+    }
+
+    /// <summary>
+    /// Few boxes for a block's buildings: one for the whole block when its ring is closed (the
+    /// courtyard cannot be reached), else one per run of neighbouring buildings in a row.
+    /// </summary>
+    private static void AddBlockSolids(List<AreaBox> solids, bool[,] built, float x0, float z0)
+    {
+        const float Margin = 0.6f, Tall = 10f;
+        bool ring = true;
+        for (int cx = 0; cx < 3; cx++)
+            for (int cz = 0; cz < 3; cz++)
+                if ((cx != 1 || cz != 1) && !built[cx, cz]) ring = false;
+        if (ring)
+        {
+            solids.Add(Solid(new(x0 + Margin, 0, z0 + Margin), new(x0 + 60 - Margin, Tall, z0 + 60 - Margin)));
+            return;
+        }
+        for (int cz = 0; cz < 3; cz++)
+            for (int cx = 0; cx < 3; cx++)
+            {
+                if (!built[cx, cz]) continue;
+                int end = cx;
+                while (end + 1 < 3 && built[end + 1, cz]) end++;
+                solids.Add(Solid(new(x0 + cx * Cell + Margin, 0, z0 + cz * Cell + Margin), new(x0 + (end + 1) * Cell - Margin, Tall, z0 + (cz + 1) * Cell - Margin)));
+                cx = end;
             }
     }
 

@@ -5,7 +5,7 @@ using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Content.City;
 
-/// <summary>A showcase of the city: the four buses at their stops and a camera flying a loop over the streets.</summary>
+/// <summary>A showcase of the city: the four buses at their stops, traffic, walkers and a camera flying a loop over the streets.</summary>
 public static class CityTourScene
 {
     public const string Name = "City Tour";
@@ -23,6 +23,8 @@ public static class CityTourScene
             var stop = map.Stop(stops[i]).Bus;
             BusPrefabs.Spawn(i, stop.Position, stop.Rotation);
         }
+
+        Traffic.TrafficBuilder.Spawn(map);
 
         var cam = new SceneObject("Tour Camera");
         var camera = cam.AddComponent<Camera>();

@@ -15,7 +15,7 @@ internal sealed class GalleryAds : Component
     public static void Build(Transform root)
     {
         var panel = Widgets.Panel("Advertising", root, Vector2.One, new Vector2(-24, -24), new Vector2(608, 176)).Transform;
-        Widgets.Text("Heading", panel, "Advertising and system", Palette.Heading, Vector2.Zero, new Vector2(20, 10), new Vector2(500, 44), TextAlign.Left);
+        Widgets.Text("Heading", panel, "Ads and system", Palette.Heading, Vector2.Zero, new Vector2(20, 10), new Vector2(500, 44), TextAlign.Left);
         (string, Action)[] buttons =
         {
             ("Interstitial", () => AdsScript.instance?.ShowInterstitial()),
@@ -23,6 +23,9 @@ internal sealed class GalleryAds : Component
             ("Pause ad", () => AdsScript.instance?.LevelPause()),
             ("Share", () => SystemServices.Share(StoreLink)),
         };
+        var symbols = new[] { Symbols.Home, Symbols.Restart, Symbols.Next, Symbols.Settings, Symbols.Camera };
+        for (int i = 0; i < symbols.Length; i++)
+            Widgets.IconButton(symbols[i].Name, panel, symbols[i], new Vector2(1, 0), new Vector2(-20 - i * 54, 12), 46, null, Palette.PanelRaised);
         for (int i = 0; i < buttons.Length; i++)
             Widgets.TextButton(buttons[i].Item1, panel, buttons[i].Item1, Vector2.Zero, new Vector2(20 + i * 145, 70), new Vector2(135, 60), buttons[i].Item2);
         Widgets.Text("Hint", panel, "Tab moves the focus, Enter presses, F3 shows the frame rate", Palette.Small, new Vector2(0, 1), new Vector2(20, -8),

@@ -22,7 +22,9 @@ internal static class GalleryControls
         motion.Slider.Value = 0.6f;
         motion.SliderValue = Widgets.Text("Value", panel, "", Palette.Body, a, new Vector2(300, 206), new Vector2(100, 40), TextAlign.Left);
         motion.Gauge = InputWidgets.Slider("Gauge", panel, a, new Vector2(28, 262), 260, handle: false);
-        Widgets.Text("GaugeCaption", panel, "gauge", Palette.Small, a, new Vector2(300, 254), new Vector2(100, 40), TextAlign.Left, Palette.TextMuted);
+        var fuel = Widgets.Element("Fuel", panel, a, new Vector2(300, 248), new Vector2(36, 36)).SceneObject.AddComponent<Image>();
+        fuel.Sprite = Symbols.Fuel;
+        fuel.Color = Palette.TextMuted;
         motion.Field = InputWidgets.TextField("Name", panel, "Driver name", 12, a, new Vector2(20, 310), 360);
         motion.Vertical = InputWidgets.Scrollbar("Vertical", panel, new Vector2(1, 0), new Vector2(-20, 62), new Vector2(22, 340));
         motion.Vertical.Size = 0.25f;
@@ -61,9 +63,12 @@ internal static class GalleryControls
         view.GetComponent<RectLayout>()!.Pivot = new Vector2(0, 1);
         for (int i = 0; i < count; i++)
         {
-            var b = Widgets.TextButton("Level " + (i + 1), view.Content!.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture),
-                new Vector2(0, 0.5f), new Vector2(8 + i * 112, 0), new Vector2(100, 100), null, i < 3 ? Palette.Button : Palette.PanelRaised);
-            b.Interactable = i < 3;
+            bool open = i < 3;
+            var at = new Vector2(8 + i * 112, 0);
+            var b = open
+                ? Widgets.TextButton("Level " + (i + 1), view.Content!.Transform, (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), new Vector2(0, 0.5f), at, new Vector2(100, 100))
+                : Widgets.IconButton("Level " + (i + 1), view.Content!.Transform, Symbols.Lock, new Vector2(0, 0.5f), at, 100, null, Palette.PanelRaised);
+            b.Interactable = open;
         }
     }
 }

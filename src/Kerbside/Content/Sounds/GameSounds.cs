@@ -8,7 +8,7 @@ namespace Kerbside.Content.Sounds;
 /// </summary>
 public static class GameSounds
 {
-    private static SoundClip? menu, drive, click, failed, complete, reverse, indicator;
+    private static SoundClip? menu, drive, click, failed, complete, reverse, indicator, engine;
     private static SoundClip[]? horns;
 
     public static SoundClip MenuMusic => menu ??= Music.Menu();
@@ -22,6 +22,11 @@ public static class GameSounds
         .Tone(0, 0.03f, 2600, Waveform.Triangle, 0.5f, 0.001f, 0.025f).Tone(0, 0.01f, 0, Waveform.Noise, 0.3f, 0.001f, 0.008f)
         .Tone(0.4f, 0.03f, 1900, Waveform.Triangle, 0.5f, 0.001f, 0.025f).Tone(0.4f, 0.01f, 0, Waveform.Noise, 0.3f, 0.001f, 0.008f)
         .Build("indicator tick", 0.5f);
+
+    /// <summary>A diesel idle that loops seamlessly; raise the channel's pitch with the engine's rpm.</summary>
+    public static SoundClip EngineLoop => engine ??= new Synth(0.5f)
+        .Tone(0, 0.5f, 36, Waveform.Saw, 0.5f, 0, 0).Tone(0, 0.5f, 72, Waveform.Square, 0.2f, 0, 0)
+        .Tone(0, 0.5f, 0, Waveform.Noise, 0.08f, 0, 0).Build("engine", 0.5f);
 
     /// <summary>The five horns, in the horn shop's order; each sounds clearly different.</summary>
     public static IReadOnlyList<SoundClip> Horns => horns ??= new[]
@@ -51,6 +56,7 @@ public static class GameSounds
         for (int i = 0; i < Horns.Count; i++) list.Add(($"horn{i + 1}", Horns[i]));
         list.Add(("reverse-beep", ReverseBeep));
         list.Add(("indicator-tick", IndicatorTick));
+        list.Add(("engine", EngineLoop));
         return list;
     }
 }

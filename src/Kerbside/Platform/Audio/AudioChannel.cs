@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Audio;
 public sealed class AudioChannel : Engine.Component
 {
     private SoundClip? clip;
-    private float volume = 1f;
+    private float volume = 1f, pitch = 1f;
 
     /// <summary>The clip; assigning another one stops the channel.</summary>
     public SoundClip? Clip
@@ -30,6 +30,13 @@ public sealed class AudioChannel : Engine.Component
     }
 
     public bool Loop { get; set; }
+
+    /// <summary>Playback speed and pitch together, 0.25 to 4 (an engine's rpm raises it).</summary>
+    public float Pitch
+    {
+        get => pitch;
+        set => pitch = float.IsNaN(value) ? 1f : Math.Clamp(value, 0.25f, 4f);
+    }
 
     /// <summary>Starts playing when its object becomes active.</summary>
     public bool PlayOnActivation { get; set; }

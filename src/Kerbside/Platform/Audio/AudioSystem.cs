@@ -36,7 +36,7 @@ public sealed class AudioSystem : EngineSystem
         for (int i = 0; i < Channels.Count; i++)
         {
             var c = Channels[i];
-            if (c.Clip != null) c.Advance(dt * c.Clip.SampleRate);
+            if (c.Clip != null) c.Advance(dt * c.Clip.SampleRate * c.Pitch);
         }
     }
 
@@ -53,7 +53,7 @@ public sealed class AudioSystem : EngineSystem
             var c = Channels[i];
             var clip = c.Clip;
             if (!c.IsPlaying || clip is null || clip.Samples.Length == 0) continue;
-            double step = clip.SampleRate / (double)rate, pos = c.Position;
+            double step = clip.SampleRate * (double)c.Pitch / rate, pos = c.Position;
             float gain = c.Volume * master;
             var s = clip.Samples;
             int n = s.Length;

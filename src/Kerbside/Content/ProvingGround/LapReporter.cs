@@ -1,0 +1,21 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Vehicle;
+
+namespace Kerbside.Content.ProvingGround;
+
+/// <summary>Logs the autopilot's lap when it stops back at the start.</summary>
+public sealed class LapReporter : Component
+{
+    private bool reported;
+
+    public Autopilot? Pilot { get; set; }
+
+    protected internal override void OnUpdate()
+    {
+        if (reported || Pilot is null || !Pilot.Arrived) return;
+        reported = true;
+        var v = Pilot.GetComponent<VehicleController>();
+        float off = v is null ? 0 : System.Numerics.Vector3.Distance(v.Transform.Position with { Y = 0 }, ProvingGroundTrack.Start);
+        Log.Info($"autopilot: lap complete in {Time.time:F1} s, stopped {off:F2} m from the start");
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Kerbside.Content.City;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Content.Traffic;
+
+/// <summary>
+/// Moves the town's cars each physics step: along their lanes, one car at a time through a junction
+/// and only when the lane beyond has room, braking for cars and for the player's bus on their path.
+/// </summary>
+public sealed class TrafficSystem : Component
+{
+    public const float MinGap = 2.2f, Braking = 4f, Accel = 2f, TurnSpeed = 5.5f;
+    private const float SampleStep = 1.5f, Clearance = 0.35f;
+
+    private readonly List<TrafficCar> cars = new();
+    private Vector3[] at = [];
+    private Footprint[] prints = [];
+    private int[] holders = [];
+    private SceneObject? player;
+    private BoxCollider? playerBox;
+    private int lookupCountdown;
+
+    public CityMap Map { get; private set; } = CityMap.Standard;
+    public IReadOnlyList<TrafficCar> Cars => cars;
+
+    /// <summary>The walkers of this traffic.</summary>
+    public IReadOnlyList<Pedestrian> Walkers => walkers;
+
+    private readonly List<Pedestrian> walkers = new();
+
+    /// <summary>Counts a walker in with this traffic.</summary>
+    public void AddWalker(Pedestrian walker) => walkers.Add(walker);
+
+    /// <summary>Uses a map's lanes; call before adding cars.</summary>
+    public void Use(CityMap map)
+    {
+        Map = map;
+        holders = new int[map.Junctions.Count];
+        Array.Fill(holders, -1);
+    }
+
+    /// <summary>Takes a car onto a road lane at a distance along it.</summary>
+    public void Add(TrafficCar car, LaneEdge lane, float along, int seed)
+    {
+        if (holders.Length == 0) Use(Map);
+        car.Edge = lane;
+        car.Along = along;
+        car.Choice = new Random(seed);
+        car.Place();
+        cars.Add(car);
+    }
+
+    protected internal override void OnFixedStep()
+    {
+        float dt = Time.fixedDeltaTime;
+        FindPlayer();
+        if (at.Length != cars.Count)
+        {
+            at = new Vector3[cars.Count];
+            prints = new Footprint[cars.Count];
+        }
+        for (int i = 0; i < cars.Count; i++)
+        {
+            prints[i] = cars[i].IsActiveAndEnabled ? cars[i].Footprint : new Footprint(new Vector3(float.MaxValue), Vector3.UnitZ, 0, 0);
+            at[i] = prints[i].Center;
+        }
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var c = cars[i];
+            if (!c.IsActiveAndEnabled) continue;
+            Step(c, i, dt);
+        }
+    }
+
+    private void Step(TrafficCar c, int index, float dt)
+    {
+        float cruise = c.Edge.IsTurn ? TurnSpeed : c.Cruise;
+        float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
+        float free = FreeDistance(c, index, look);
+        if (!c.Edge.IsTurn)
+        {
+            float toEnd = c.Edge.Length - c.Along;
+            if (toEnd < look && c.NextTurn is null) TryEnter(c, index);
+            if (c.NextTurn is null) free = MathF.Min(free, toEnd - TrafficCar.HalfLength - 0.5f);
+        }
+        float target = free <= 0 ? 0 : MathF.Min(cruise, MathF.Sqrt(2 * Braking * free));
+        c.Speed = MathF.Max(0, c.Speed + Math.Clamp(target - c.Speed, -2 * Braking * dt, Accel * dt));
+        c.Along += c.Speed * dt;
+        while (c.Along > c.Edge.Length)
+        {
+            c.Along -= c.Edge.Length;
+            if (!c.Edge.IsTurn)
+            {
+                if (c.NextTurn is null)
+                {
+                    c.Along = c.Edge.Length;
+                    c.Speed = 0;
+                    break;
+                }
+                c.Edge = c.NextTurn;
+                c.NextTurn = null;
+            }
+            else
+            {
+                if (c.Held >= 0 && holders[c.Held] == index) holders[c.Held] = -1;
+                c.Held = -1;
+                c.Edge = Map.Lanes.Edges[Map.Lanes.Outgoing(c.Edge.To)[0]];
+            }
+        }
+        c.Place();
+        prints[index] = c.Footprint;
+        at[index] = prints[index].Center;
+    }
+
+    /// <summary>Reserves the junction ahead and picks a turn when the junction is free and the way out has room.</summary>
+    private void TryEnter(TrafficCar c, int index)
+    {
+        var lanes = Map.Lanes;
+        var outs = lanes.Outgoing(c.Edge.To);
+        if (outs.Count == 0) return;
+        int junction = lanes.Edges[outs[0]].Junction;
+        if (holders[junction] >= 0 && holders[junction] != index) return;
+        if (player != null && BusFootprint().DistanceTo(Map.Junctions[junction]) < CityMap.RoadHalfWidth) return;
+        int allowed = 0;
+        foreach (var o in outs)
+            if (lanes.Edges[o].TrafficAllowed) allowed++;
+        if (allowed == 0) return;
+        int pick = c.Choice.Next(allowed);
+        foreach (var o in outs)
+        {
+            var turn = lanes.Edges[o];
+            if (!turn.TrafficAllowed || pick-- != 0) continue;
+            var exit = lanes.Edges[lanes.Outgoing(turn.To)[0]];
+            foreach (var other in cars)
+                if (other != c && other.Edge == exit && other.Along < 2 * TrafficCar.HalfLength + MinGap + 2f) return;
+            holders[junction] = index;
+            c.Held = junction;
+            c.NextTurn = turn;
+            return;
+        }
+    }
+
+    /// <summary>How far the car may still go before it must stand: the path ahead up to the first thing in the way.</summary>
+    private float FreeDistance(TrafficCar c, int index, float look)
+    {
+        var me = at[index];
+        bool busNear = player != null && Vector3.DistanceSquared(player.Transform.Position, me) < (look + 20) * (look + 20);
+        var bus = busNear ? BusFootprint() : default;
+        for (float s = TrafficCar.HalfLength + 0.5f; s <= look; s += SampleStep)
+        {
+            var p = PathPoint(c, s);
+            float reach = TrafficCar.HalfWidth + Clearance;
+            if (busNear && bus.DistanceTo(p) < reach) return s - TrafficCar.HalfLength - MinGap;
+            for (int k = 0; k < at.Length; k++)
+            {
+                if (k == index || Vector3.DistanceSquared(at[k], p) > 16f) continue;
+                if (prints[k].DistanceTo(p) < reach) return s - TrafficCar.HalfLength - MinGap;
+            }
+        }
+        return look;
+    }
+
+    private Vector3 PathPoint(TrafficCar c, float ahead)
+    {
+        float s = c.Along + ahead;
+        var e = c.Edge;
+        if (s <= e.Length) return e.Sample(s).Point;
+        s -= e.Length;
+        var next = e.IsTurn ? Map.Lanes.Edges[Map.Lanes.Outgoing(e.To)[0]] : c.NextTurn;
+        if (next is null) return e.Points[^1];
+        if (s <= next.Length || next.IsTurn == false) return next.Sample(s).Point;
+        s -= next.Length;
+        return Map.Lanes.Edges[Map.Lanes.Outgoing(next.To)[0]].Sample(s).Point;
+    }
+
+    private Footprint BusFootprint()
+    {
+        var t = player!.Transform;
+        var centre = playerBox != null ? t.TransformPoint(playerBox.Center) : t.Position;
+        var f = t.Forward;
+        var flat = Vector3.Normalize(new Vector3(f.X, 0, f.Z) + new Vector3(0, 0, 1e-6f));
+        var size = playerBox?.Size ?? new Vector3(2.5f, 3, 12);
+        return new Footprint(centre, flat, size.X / 2, size.Z / 2);
+    }
+
+    private void FindPlayer()
+    {
+        bool stale = player != null && (player.IsDestroyed || !player.ActiveInHierarchy);
+        if (--lookupCountdown > 0 && !stale) return;
+        lookupCountdown = 50;
+        player = SceneObject.FindWithTag("Player");
+        playerBox = player?.GetComponent<BoxCollider>();
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Kerbside.Content.City;
+using Kerbside.Content.Traffic;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.GameContent;
+
+/// <summary>Cars keep their lanes and their distance, stop for the bus, and walkers keep to the pavements.</summary>
+public sealed class TrafficTests : IDisposable
+{
+    private readonly TestEngine test = new();
+    private static readonly CityMap Map = CityMap.Standard;
+
+    public void Dispose() => test.Dispose();
+
+    private static LaneEdge Lane(int from, int to)
+    {
+        var start = Map.LanePose(from, to, 0).Position;
+        foreach (var e in Map.Lanes.Edges)
+            if (!e.IsTurn && Vector3.Distance(e.Points[0], start) < 0.01f) return e;
+        throw new InvalidOperationException("no such lane");
+    }
+
+    [Fact]
+    public void A_queue_stops_behind_the_bus_and_moves_on_when_it_goes()
+    {
+        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        system.Use(Map);
+        var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
+        var leader = TrafficBuilder.MakeCar("Leader", 0);
+        var follower = TrafficBuilder.MakeCar("Follower", 1);
+        system.Add(leader, lane, 12, 1);
+        system.Add(follower, lane, 2, 2);
+
+        var bus = new SceneObject("Bus", "Player");
+        var busAt = lane.Sample(40).Point;
+        bus.Transform.Position = busAt;
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var box = bus.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 1.6f, 0);
+        box.Size = new Vector3(2.5f, 2.8f, 12);
+        test.RunSeconds(12);
+
+        Assert.Equal(0f, leader.Speed, 2);
+        Assert.Equal(0f, follower.Speed, 2);
+        float busGap = Vector3.Distance(leader.Transform.Position, busAt) - 6 - TrafficCar.HalfLength;
+        Assert.InRange(busGap, 1.5f, 5f);
+        float carGap = leader.Along - follower.Along - 2 * TrafficCar.HalfLength;
+        Assert.InRange(carGap, 1.5f, 5f);
+
+        bus.SetActive(false);
+        test.RunSeconds(4);
+        Assert.True(leader.Speed > 3 && follower.Speed > 3);
+    }
+
+    [Fact]
+    public void Town_traffic_never_collides_and_never_jams()
+    {
+        var system = TrafficBuilder.Spawn(Map, cars: 30, walkers: 0, seed: 3);
+        var last = new Vector3[system.Cars.Count];
+        var travelled = new float[system.Cars.Count];
+        for (int i = 0; i < last.Length; i++) last[i] = system.Cars[i].Transform.Position;
+        for (int step = 0; step < 180 * 4; step++)
+        {
+            test.RunFrames(15);
+            var cars = system.Cars;
+            for (int i = 0; i < cars.Count; i++)
+            {
+                travelled[i] += Vector3.Distance(last[i], cars[i].Transform.Position);
+                last[i] = cars[i].Transform.Position;
+                Assert.True(Map.OnRoad(last[i]), $"{cars[i].Name} left the road at {last[i]}");
+                for (int j = i + 1; j < cars.Count; j++)
+                    Assert.True(Vector3.Distance(last[i], cars[j].Transform.Position) > 3.5f, $"{cars[i].Name} ran into {cars[j].Name} at {last[i]}");
+            }
+        }
+        Assert.All(travelled, d => Assert.True(d > 400, $"a car moved only {d:F0} m in three minutes"));
+    }
+
+    [Fact]
+    public void Walkers_are_civilians_who_stay_on_the_pavements()
+    {
+        var system = TrafficBuilder.Spawn(Map, cars: 0, walkers: 8, seed: 5);
+        var walkers = new List<Pedestrian>();
+        walkers.AddRange(system.Walkers);
+        Assert.Equal(8, walkers.Count);
+        var start = new Vector3[walkers.Count];
+        for (int i = 0; i < start.Length; i++) start[i] = walkers[i].Transform.Position;
+        for (int k = 0; k < 30; k++)
+        {
+            test.RunSeconds(2);
+            foreach (var w in walkers)
+            {
+                Assert.Equal("civilian", w.Tag);
+                Assert.False(Map.OnRoad(w.Transform.Position), $"{w.Name} walked onto the road at {w.Transform.Position}");
+            }
+        }
+        for (int i = 0; i < start.Length; i++) Assert.True(Vector3.Distance(start[i], walkers[i].Transform.Position) > 5);
+    }
+}
