@@ -1,5 +1,6 @@
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Os;
+using Kerbside.Platform.Vehicle;
 using Kerbside.Services;
 
 namespace Kerbside.Core;
@@ -13,18 +14,32 @@ public sealed partial class GameplayScript_Handler
         bool right = cancontrolvehicle;
         var shown = right ? rightcontrols : leftcontrols;
         var hidden = right ? leftcontrols : rightcontrols;
+        var buttons = right ? rightcontrol : leftcontrol;
+        DashboardDisplay.vorel!.ControllerButtons = shown;
         hidden!.SetActive(false);
         shown!.SetActive(true);
+        MobileButtonRegistry.Install(buttons[0].GetComponent<MobileButton>(), buttons[1].GetComponent<MobileButton>(),
+            buttons[2].GetComponent<MobileButton>(), buttons[3].GetComponent<MobileButton>(), buttons[4].GetComponent<SteeringWheel>());
         cancontrolvehicle = !right;
     }
 
-    public void steering() { }
+    public void steering() => MobileButtonRegistry.Mode = MobileControllerMode.SteeringWheel;
 
-    public void tilt() { }
+    /// <summary>Selects the touch-screen buttons (not the tilt mode), as the button has always done.</summary>
+    public void tilt() => MobileButtonRegistry.Mode = MobileControllerMode.TouchScreen;
 
     public void linkOpener(string linkToOpen) => SystemServices.OpenUrl(linkToOpen);
 
-    internal static void SetThirdPerson(SceneObject? drivingCamera) { }
+    internal static void SetThirdPerson(SceneObject? drivingCamera)
+    {
+        var cam = drivingCamera!.GetComponent<DrivingCamera>()!;
+        cam.ThirdPersonDistance = 20f;
+        cam.ThirdPersonHeight = 4.5f;
+    }
+
+    /// <summary>Switches the dashboard display on or off (the vehicle package's display modes).</summary>
+    internal static void SetDashboard(SceneObject carrier, bool full) =>
+        carrier.GetComponent<DashboardDisplay>()!.DisplayMode = full ? DashboardDisplayMode.Full : DashboardDisplayMode.Off;
 
     private static SoundManager? Sound => Unset.Is(SoundManager._SoundManager) ? null : SoundManager._SoundManager;
 

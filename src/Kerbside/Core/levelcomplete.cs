@@ -19,10 +19,7 @@ public sealed class levelcomplete : Component
         confetti!.SetActive(false);
         camera[gsh.currentCar].SetActive(true);
         gsh.cars[gsh.currentCar].GetComponent<RigidBody>()!.IsKinematic = true;
-        DashboardOff(but!);
+        GameplayScript_Handler.SetDashboard(but!, false);
         gsh.levelFail_CompleteStatusEvent(true);
     }
-
-    // The vehicle package's dashboard display switches to its off mode.
-    private static void DashboardOff(SceneObject carrier) { _ = carrier; }
 }

@@ -4,6 +4,7 @@ using Kerbside.Platform.Engine;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
+using Kerbside.Platform.Vehicle;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Gameplay;
@@ -54,6 +55,8 @@ public static class GameplayFixture
     public static IEnumerable<float> Build()
     {
         if (Kerbside.Services.AdsScript.instance is null) Content.RunServices.Build();
+        // The dashboard starts before the controller, which reaches it through its shared reference.
+        new SceneObject("Dashboard").AddComponent<DashboardDisplay>().BuildGauges = false;
         var root = new SceneObject("Controller");
         var g = root.AddComponent<GameplayScript_Handler>();
         g.objDialoug = Inactive("Objective");
@@ -74,9 +77,13 @@ public static class GameplayFixture
         g.levelnogame = new SceneObject("LevelNo").AddComponent<Label>();
         g.map = new SceneObject("Map");
         g.camera = new SceneObject("Camera");
+        g.camera.AddComponent<DrivingCamera>();
+
         g.fueltrigger = Inactive("FuelTrigger");
         g.leftcontrols = new SceneObject("Left");
         g.rightcontrols = new SceneObject("Right");
+        g.leftcontrol = Controls("Left", g.leftcontrols);
+        g.rightcontrol = Controls("Right", g.rightcontrols);
         g.flags = Pictures("Flag");
         g.tatto = Pictures("Decal");
         g.cars = new SceneObject[4];
@@ -88,14 +95,27 @@ public static class GameplayFixture
         g.bus1 = Textures("Bus2Paint");
         g.bus2 = Textures("Bus1Paint");
         g.Levels = new SceneObject[Levels.Length];
-        for (int i = 0; i < Levels.Length; i++) g.Levels[i] = Level(i, Levels[i].CutScene, Levels[i].Time);
+        for (int i = 0; i < Levels.Length; i++) g.Levels[i] = Level(i, Levels[i].CutScene, Levels[i].Time, g.camera);
         Configure?.Invoke(g);
         yield return 1f;
     }
 
     private static SceneObject Inactive(string name) => new(name, active: false);
 
-    private static SceneObject Level(int i, float cut, float time)
+    private static SceneObject[] Controls(string side, SceneObject layout)
+    {
+        var all = new SceneObject[5];
+        for (int i = 0; i < 5; i++)
+        {
+            all[i] = new SceneObject(side + " control " + i);
+            all[i].Transform.SetParent(layout.Transform);
+            if (i < 4) all[i].AddComponent<MobileButton>();
+            else all[i].AddComponent<SteeringWheel>();
+        }
+        return all;
+    }
+
+    private static SceneObject Level(int i, float cut, float time, SceneObject camera)
     {
         var level = Inactive("Level" + i);
         var model = level.AddComponent<LevelModel_Handler>();
@@ -103,6 +123,7 @@ public static class GameplayFixture
         model.containsCutScene = cut > 0;
         model.cutSceneDuration = cut;
         model.timeAloted = time;
+        model.camera = camera;
         var timer = Inactive("Timer" + i);
         timer.Transform.SetParent(level.Transform);
         model.timerScript = timer.AddComponent<TimerScript>();

@@ -28,7 +28,7 @@ public static class GameplayScene
         }
         yield return 0.6f;
 
-        var drive = DrivingAids.Build(buses);
+        var drive = DrivingAids.Build();
         var hud = HudBuilder.Build();
         yield return 0.7f;
 
@@ -45,6 +45,12 @@ public static class GameplayScene
         Wire(gsh, hud, drive, buses, levels);
         HudBindings.Bind(gsh, hud);
 
+        if (Engine.Current!.Launch.Autopilot)
+        {
+            var driver = controller.AddComponent<AutopilotDriver>();
+            driver.Routes = routes;
+            (driver.ObjectiveOk, driver.Next, driver.Restart) = (hud.ObjectiveOk, hud.Next, hud.FailedRestart);
+        }
         yield return 1f;
     }
 

@@ -9,6 +9,7 @@ public static class HudBindings
     {
         hud.Pause.OnClick(g.pauseGameDialoug);
         hud.Horn.OnClick(g.playhorn);
+        hud.CameraView.OnClick(() => g.camera!.GetComponent<Kerbside.Platform.Vehicle.DrivingCamera>()!.ChangeCamera());
         hud.ObjectiveOk.OnClick(() => ObjectiveAccepted(g));
         hud.SkipButton.OnClick(() =>
         {
