@@ -103,6 +103,7 @@ public static class WindowLoop
             else engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             stats?.Mark(FrameStats.Phase.Input);
+            stats?.Real(Raylib.GetFrameTime());
             engine.Tick(Raylib.GetFrameTime());
             sound?.Update();
             int? exit = FrameRules.AfterTick(engine, options, frame, output, stop);
