@@ -15,9 +15,9 @@ public static class GameHost
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
         if (options.ExportSounds != null) return Audio.SoundExport.Run(options.ExportSounds, output, error);
-        if (!options.Launch.Headless && !Display.Available())
+        if (!options.Launch.Headless && Display.Problem() is { } problem)
         {
-            error.WriteLine(Display.MissingMessage);
+            error.WriteLine(problem);
             return NoDisplay;
         }
 

@@ -23,7 +23,7 @@ public static class WindowLoop
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Kerbside");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("kerbside: the window could not be opened; run with --headless, or under a virtual display: xvfb-run -a kerbside");
+            error.WriteLine("kerbside: the window could not be opened; run with --headless, or start the game under a virtual display with xvfb-run -a");
             return GameHost.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
