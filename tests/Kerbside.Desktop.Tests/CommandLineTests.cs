@@ -58,19 +58,21 @@ public sealed class CommandLineTests
         Assert.Single(log, l => l.StartsWith("warning: ") && l.Contains("prefs.json"));
     }
 
-    [Fact]
-    public void Without_a_display_the_game_names_headless_and_exits_1()
+    [Theory]
+    [InlineData(null)]
+    [InlineData(":9731")]
+    public void Without_a_usable_display_the_game_names_headless_and_exits_1(string? display)
     {
+        if (!OperatingSystem.IsLinux()) return;
         using var dir = new TempFolder();
         var r = GameProcess.Run(["--frames", "5", "--data-dir", dir.Path], env =>
         {
-            env.Remove("DISPLAY");
             env.Remove("WAYLAND_DISPLAY");
+            if (display is null) env.Remove("DISPLAY");
+            else env["DISPLAY"] = display;
         });
-        if (!OperatingSystem.IsLinux()) return;
         Assert.Equal(GameHost.NoDisplay, r.ExitCode);
-        var lines = r.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries);
-        var line = Assert.Single(lines);
+        var line = Assert.Single(r.Error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
         Assert.Contains("--headless", line);
         Assert.Contains("xvfb-run", line);
     }

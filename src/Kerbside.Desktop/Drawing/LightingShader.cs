@@ -53,21 +53,24 @@ internal sealed class LightingShader : IDisposable
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform float unlit;
+        uniform float textured;
         uniform vec3 viewPos;
         uniform vec3 fogColor;
         uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
-            vec4 base = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            // Most surfaces are plain colours: a software renderer pays dearly for each texture fetch.
+            vec4 base = colDiffuse * fragColor;
+            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
             vec3 c = base.rgb * fragLight + emission;
             float f = clamp((distance(fragPosition, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * (1.0 - unlit);
             finalColor = vec4(mix(c, fogColor, f), base.a);
         }
         """;
 
-    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, emission, viewPos, fogColor, fogRange;
-    private float lastUnlit = -1;
+    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, emission, viewPos, fogColor, fogRange;
+    private float lastUnlit = -1, lastTextured = -1;
     private Vector3 lastEmission = new(-1);
 
     public LightingShader()
@@ -78,6 +81,7 @@ internal sealed class LightingShader : IDisposable
         skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
         groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
+        textured = Raylib.GetShaderLocation(Shader, "textured");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
@@ -101,13 +105,19 @@ internal sealed class LightingShader : IDisposable
         Set(viewPos, ViewMath.Mirror(cameraWorld));
         Set(fogColor, Rgb(light.Fog));
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
-        lastUnlit = -1;
+        lastUnlit = lastTextured = -1;
         lastEmission = new(-1);
     }
 
     /// <summary>Sets what differs between materials beyond colour and texture.</summary>
-    public void SetSurface(RColor emissionColor, bool isUnlit)
+    public void SetSurface(RColor emissionColor, bool isUnlit, bool hasTexture)
     {
+        float t = hasTexture ? 1f : 0f;
+        if (t != lastTextured)
+        {
+            Raylib.SetShaderValue(Shader, textured, t, ShaderUniformDataType.Float);
+            lastTextured = t;
+        }
         float u = isUnlit ? 1f : 0f;
         if (u != lastUnlit)
         {

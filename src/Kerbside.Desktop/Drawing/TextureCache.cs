@@ -60,6 +60,7 @@ internal sealed class TextureCache : IDisposable
             e.IsTarget = true;
             e.Target = Raylib.LoadRenderTexture(Math.Max(1, t.Width), Math.Max(1, t.Height));
             e.Gpu = e.Target.Texture;
+            ClearNew(e.Target);
         }
         else
         {
@@ -72,6 +73,19 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureFilter(e.Gpu, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(e.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return e;
+    }
+
+    // A new render target holds whatever memory it got until its camera draws; clear it so a widget
+    // shown before that draws nothing instead of noise. Works in the middle of any pass.
+    private static void ClearNew(RenderTexture2D target)
+    {
+        Rlgl.DrawRenderBatchActive();
+        uint previous = Rlgl.GetActiveFramebuffer();
+        Rlgl.EnableFramebuffer(target.Id);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        if (previous != 0) Rlgl.EnableFramebuffer(previous);
+        else Rlgl.DisableFramebuffer();
     }
 
     /// <summary>Once a frame: unloads textures unused for a while.</summary>

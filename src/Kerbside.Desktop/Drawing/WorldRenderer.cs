@@ -108,7 +108,8 @@ internal sealed class WorldRenderer : IDisposable
         {
             case ClearMode.Sky:
                 Raylib.ClearBackground(Convert.Rl(light.SkyHorizon));
-                Raylib.DrawRectangleGradientV(x, y, w, (int)(h * 0.55f), Convert.Rl(light.SkyTop), Convert.Rl(light.SkyHorizon));
+                int horizon = HorizonRow(cam, h);
+                if (horizon > 0) Raylib.DrawRectangleGradientV(x, y, w, horizon, Convert.Rl(light.SkyTop), Convert.Rl(light.SkyHorizon));
                 break;
             case ClearMode.Color:
                 Raylib.ClearBackground(Convert.Rl(cam.Background));
@@ -120,6 +121,17 @@ internal sealed class WorldRenderer : IDisposable
                 break;
         }
         if (partial) Raylib.EndScissorMode();
+    }
+
+    // Where the horizon crosses the view, in rows from its top: the sky's gradient ends there.
+    private static int HorizonRow(KCamera cam, int height)
+    {
+        if (cam.Orthographic) return height;
+        float down = -Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y;
+        float pitch = MathF.Asin(Math.Clamp(down, -1f, 1f));
+        if (pitch >= MathF.PI / 2 - 0.01f) return 0;
+        float row = height * 0.5f * (1f - MathF.Tan(pitch) / MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
+        return (int)Math.Clamp(row, 0f, height);
     }
 
     private void DrawMeshes(List<MeshRenderer> renderers, KCamera cam, in Frustum frustum, Vector3 camPos)
@@ -160,15 +172,19 @@ internal sealed class WorldRenderer : IDisposable
 
     private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
     {
-        shader.SetSurface(mat.Emission, mat.Unlit);
+        shader.SetSurface(mat.Emission, mat.Unlit, mat.MainTexture != null);
         var map = shader.Material.Maps;
         map[0].Texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
         map[0].Color = Convert.Rl(mat.Color);
+        // A mirrored object (negative scale) turns its faces inside out: draw it without culling.
+        bool mirrored = model.GetDeterminant() < 0;
+        if (mirrored) Rlgl.DisableBackfaceCulling();
         for (int c = 0; c < chunks.Length; c++)
         {
             Raylib.DrawMesh(chunks[c], shader.Material, model);
             drawn++;
         }
+        if (mirrored) Rlgl.EnableBackfaceCulling();
     }
 
     private static float MaxScale(in Matrix4x4 m)

@@ -29,6 +29,17 @@ internal sealed class FrameStats
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; set; }
 
+    private double realSeconds;
+    private int realFrames;
+
+    /// <summary>Adds the real length of a frame (work plus the wait for the next).</summary>
+    public void Real(float seconds)
+    {
+        if (ms.Count < Warmup) return;
+        realSeconds += seconds;
+        realFrames++;
+    }
+
     public void Begin()
     {
         lastAllocated = allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -56,8 +67,11 @@ internal sealed class FrameStats
         var text = new StringBuilder();
         text.Append($"frame work: mean {steady.Average():0.00} ms, median {steady[steady.Length / 2]:0.00} ms, ");
         text.Append($"95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames; {Drawn} meshes drawn in the last;");
+        text.Append(" per frame:");
         for (int p = 0; p < (int)Phase.Count; p++)
             text.Append($" {(Phase)p} {phaseMs[p] / steady.Length:0.00} ms {phaseBytes[p] / steady.Length} B,");
-        log.Write(LogLevel.Info, text.ToString().TrimEnd(',') + " per frame");
+        text.Length--;
+        text.Append($"; {(realSeconds > 0 ? realFrames / realSeconds : 0):0.0} frames per second");
+        log.Write(LogLevel.Info, text.ToString());
     }
 }

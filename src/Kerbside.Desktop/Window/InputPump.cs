@@ -16,6 +16,8 @@ internal static class InputPump
         for (int i = 0; i < keys.Length; i++)
             input.SetKey(keys[i].To, Raylib.IsKeyDown(keys[i].From));
         if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+        // Alt+Enter belongs to the host (full screen), not to the button in focus.
+        if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) input.SetKey(Key.Enter, false);
 
         input.SetPointerPosition(Raylib.GetMousePosition());
         input.SetPointerButton(0, Raylib.IsMouseButtonDown(MouseButton.Left));

@@ -23,7 +23,7 @@ public static class WindowLoop
         Raylib.InitWindow(options.Size.Width, options.Size.Height, "Kerbside");
         if (!Raylib.IsWindowReady())
         {
-            error.WriteLine("kerbside: the window could not be opened; run with --headless, or under a virtual display: xvfb-run -a kerbside");
+            error.WriteLine("kerbside: the window could not be opened; run with --headless, or start the game under a virtual display with xvfb-run -a");
             return GameHost.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -103,6 +103,7 @@ public static class WindowLoop
             else engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             stats?.Mark(FrameStats.Phase.Input);
+            stats?.Real(Raylib.GetFrameTime());
             engine.Tick(Raylib.GetFrameTime());
             sound?.Update();
             int? exit = FrameRules.AfterTick(engine, options, frame, output, stop);

@@ -25,12 +25,11 @@ public static class RunServices
         if (withAds) Ads();
     }
 
-    /// <summary>Builds whichever of the wallet, sound manager and facade is missing (a scene started directly).</summary>
+    /// <summary>Builds whichever of the wallet and sound manager is missing (a scene started directly).</summary>
     public static void EnsureCreated()
     {
         if (Unset.Is(StoreScriptHandler.storeScript)) Wallet();
         if (Unset.Is(SoundManager._SoundManager)) Sound();
-        if (Unset.Is(AdsScript.instance)) Ads();
     }
 
     public static StoreScriptHandler Wallet()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Platform.Audio;
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Physics;
@@ -49,6 +50,13 @@ public static class ProvingGroundBus
         Lamp(bus, LampKind.IndicatorRight, new Vector3(1.2f, 1.2f, 6.02f), Color.FromHex(0xFFA020));
         Lamp(bus, LampKind.IndicatorRight, new Vector3(1.2f, 1.2f, -6.02f), Color.FromHex(0xFFA020));
 
+        bus.AddComponent<EngineSound>();
+        var horn = new SceneObject("Horn");
+        horn.Transform.SetParent(bus.Transform, false);
+        var channel = horn.AddComponent<AudioChannel>();
+        channel.Clip = HornClip;
+        vehicle.Horn += channel.Play;
+
         var item = bus.AddComponent<MinimapItem>();
         item.Icon = MinimapView.ArrowMesh;
         item.Color = Color.FromHex(0xF4D03F);
@@ -56,6 +64,11 @@ public static class ProvingGroundBus
         item.Rotates = true;
         return vehicle;
     }
+
+    private static SoundClip? hornClip;
+
+    private static SoundClip HornClip => hornClip ??= new Synth(0.6f)
+        .Chord(0, 0.6f, Waveform.Square, 0.5f, 0.02f, 0.08f, 311f, 370f).Build("Test horn");
 
     private static SceneObject Part(SceneObject bus, string name, Mesh mesh, Vector3 at, Color color)
     {

@@ -47,7 +47,8 @@ public static class ProvingGroundScene
         if (Engine.Current?.Launch.Autopilot == true)
         {
             var pilot = bus.SceneObject.AddComponent<Autopilot>();
-            pilot.CruiseKmh = 45;
+            pilot.CruiseKmh = 50;
+            pilot.CornerGrip = 3f;
             pilot.SetRoute(Loop());
             pilot.Go();
             bus.SceneObject.AddComponent<LapReporter>().Pilot = pilot;

@@ -12,6 +12,7 @@ public sealed partial class VehicleController
     {
         if (Body is null || !Body.IsActiveAndEnabled || !IsActiveAndEnabled) return;
         Ramp(dt);
+        AdvanceShift(dt);
         blinkTime += dt;
         if (Body.IsKinematic)
         {

@@ -1,5 +1,4 @@
 using System.Collections;
-using Kerbside.Platform.Engine;
 
 namespace Kerbside.Platform.Vehicle;
 
@@ -9,7 +8,8 @@ public sealed partial class VehicleController
     private static readonly float[] TorqueCurveRpm = [700, 1000, 1300, 1800, 2200, 2600];
     private static readonly float[] TorqueCurve = [0.55f, 0.85f, 1f, 1f, 0.88f, 0.7f];
     private float sinceShift = 10f;
-    private Routine? shifting;
+    private float shiftLeft;
+    private int pendingGear;
 
     public float IdleRpm { get; set; } = 700f;
     public float MaxRpm { get; set; } = 2600f;
@@ -65,28 +65,34 @@ public sealed partial class VehicleController
     /// <summary>The gear-change routine: interrupts the drive, then engages <paramref name="gear"/> (-1 reverse, 0 first).</summary>
     public IEnumerator ChangeGear(int gear)
     {
-        gear = Math.Clamp(gear, -1, TopGear);
-        ChangingGear = true;
-        sinceShift = 0;
-        yield return new WaitSeconds(GearShiftTime);
-        Gear = gear;
-        ChangingGear = false;
-        sinceShift = 0;
+        StartGearChange(gear);
+        while (ChangingGear) yield return null;
     }
 
-    /// <summary>Starts the gear-change routine on this vehicle.</summary>
+    /// <summary>Starts a gear change on this vehicle: the drive stops for <see cref="GearShiftTime"/>, then <paramref name="gear"/> is in.</summary>
     public void StartGearChange(int gear)
     {
-        shifting?.Stop();
-        shifting = StartRoutine(ChangeGear(gear));
+        pendingGear = Math.Clamp(gear, -1, TopGear);
+        ChangingGear = true;
+        shiftLeft = GearShiftTime;
+        sinceShift = 0;
     }
 
     /// <summary>Engages a gear at once (a scene's set-up, tests).</summary>
     public void SetGear(int gear)
     {
-        shifting?.Stop();
         ChangingGear = false;
         Gear = Math.Clamp(gear, -1, TopGear);
+    }
+
+    private void AdvanceShift(float dt)
+    {
+        if (!ChangingGear) return;
+        shiftLeft -= dt;
+        if (shiftLeft > 0) return;
+        Gear = pendingGear;
+        ChangingGear = false;
+        sinceShift = 0;
     }
 
     private float GearRatio(int g) => g < 0 ? ReverseRatio : GearRatios[Math.Clamp(g, 0, TopGear)];

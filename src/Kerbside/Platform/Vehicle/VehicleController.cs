@@ -20,8 +20,25 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
     /// <summary>The wheels; empty at creation means the bus's four.</summary>
     public List<Wheel> Wheels { get; } = new();
 
-    /// <summary>Registers as the player's vehicle when enabled.</summary>
-    public bool IsPlayer { get; set; } = true;
+    /// <summary>Registers as the player's vehicle when enabled (the newest enabled one is the active player vehicle).</summary>
+    public bool IsPlayer
+    {
+        get => isPlayer;
+        set
+        {
+            isPlayer = value;
+            if (!value) VehicleRegistry.Released(this);
+            else if (IsActiveAndEnabled) RegisterAsPlayer();
+        }
+    }
+
+    private bool isPlayer = true;
+
+    private void RegisterAsPlayer()
+    {
+        VehicleRegistry.SetActivePlayerVehicle(this);
+        SceneObject.Engine.GetSystem<DrivingInput>();
+    }
 
     /// <summary>Throttle pedal target, 0 to 1.</summary>
     public float Throttle { get => throttle; set => throttle = Clamp01(value); }
@@ -122,9 +139,7 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
     {
         Body ??= GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
         PhysicsWorld.Of(SceneObject.Engine).AddListener(this);
-        if (!IsPlayer) return;
-        VehicleRegistry.SetActivePlayerVehicle(this);
-        SceneObject.Engine.GetSystem<DrivingInput>();
+        if (IsPlayer) RegisterAsPlayer();
     }
 
     protected internal override void OnDisable()

@@ -1,0 +1,14 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Bench;
+
+/// <summary>Counts the trigger calls of the benchmark's volumes, so the figure shows they were exercised.</summary>
+public sealed class TriggerCounter : Component
+{
+    public static long Calls;
+
+    protected internal override void OnTriggerEnter(BoxCollider other) => Calls++;
+    protected internal override void OnTriggerStay(BoxCollider other) => Calls++;
+    protected internal override void OnTriggerExit(BoxCollider other) => Calls++;
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Kerbside.Platform.Diagnostics;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Input;
+using Kerbside.Platform.Minimap;
+using Kerbside.Platform.Physics;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Vehicle;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.Vehicle;
+
+public sealed class MinimapAndCameraTests
+{
+    [Fact]
+    public void A_map_item_marker_follows_hides_with_its_object_and_goes_for_good_when_removed()
+    {
+        using var t = new TestEngine();
+        var coin = new SceneObject("Coin");
+        coin.Transform.Position = new Vector3(10, 1, 5);
+        var item = coin.AddComponent<MinimapItem>();
+        t.RunFrames(1);
+        var marker = item.Marker!;
+        Assert.Equal(MinimapView.Layer, marker.Layer);
+        coin.Transform.Position = new Vector3(30, 1, -5);
+        t.RunFrames(1);
+        Assert.Equal(new Vector3(30, MinimapView.MarkerHeight, -5), marker.Transform.Position);
+        coin.SetActive(false);
+        Assert.False(marker.ActiveSelf);
+        coin.SetActive(true);
+        Assert.True(marker.ActiveSelf);
+        item.RemoveMarker();
+        Assert.False(marker.ActiveSelf);
+        coin.SetActive(false);
+        coin.SetActive(true);
+        t.RunFrames(1);
+        Assert.True(marker.IsDestroyed);
+        Assert.Null(item.Marker);
+    }
+
+    [Fact]
+    public void The_map_camera_looks_down_on_the_player_with_its_heading_up()
+    {
+        using var f = new BusFixture();
+        f.Bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var map = new SceneObject("Map").AddComponent<MinimapView>();
+        f.Test.RunFrames(2);
+        var cam = map.MapCamera!;
+        Assert.True(map.Texture!.IsRenderTarget);
+        Assert.Same(map.Texture, cam.Target);
+        Assert.True(Vector3.Dot(cam.Transform.Forward, -Vector3.UnitY) > 0.999f);
+        Assert.True(Vector3.Dot(cam.Transform.Up, Vector3.UnitX) > 0.99f);
+        Assert.Equal(f.Bus.Transform.Position.X, cam.Transform.Position.X, 2);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_driving_camera_keeps_its_distance_and_height_and_never_ends_inside_a_wall(bool wall)
+    {
+        using var f = new BusFixture();
+        if (wall)
+        {
+            var w = new SceneObject("Wall");
+            w.Transform.Position = new Vector3(0, 3, -12);
+            w.AddComponent<BoxCollider>().Size = new Vector3(30, 6, 1);
+        }
+        var cam = new SceneObject("Camera");
+        cam.AddComponent<Camera>();
+        var follow = cam.AddComponent<DrivingCamera>();
+        follow.ThirdPersonDistance = 20;
+        follow.ThirdPersonHeight = 4.5f;
+        f.Test.RunSeconds(2);
+        var p = cam.Transform.Position;
+        if (wall) Assert.InRange(p.Z, -11.4f, -1f);
+        else Assert.Equal((-20f, 4.5f), (MathF.Round(p.Z, 1), MathF.Round(p.Y, 1)));
+        Assert.False(cam.GetComponent<Camera>()!.Draws(MinimapView.Layer));
+    }
+
+    [Fact]
+    public void Change_camera_steps_through_the_three_views()
+    {
+        using var f = new BusFixture();
+        var cam = new SceneObject("Camera");
+        cam.AddComponent<Camera>();
+        var follow = cam.AddComponent<DrivingCamera>();
+        f.Test.RunFrames(1);
+        f.Test.Engine.Input.SetKey(Key.C, true);
+        f.Test.RunFrames(1);
+        Assert.Equal(DrivingCameraView.Driver, follow.View);
+        Assert.InRange(cam.Transform.Position.Y, 2f, 3f);
+        follow.ChangeCamera();
+        f.Test.RunFrames(1);
+        Assert.Equal(DrivingCameraView.Top, follow.View);
+        Assert.True(cam.Transform.Position.Y > 30);
+        follow.ChangeCamera();
+        Assert.Equal(DrivingCameraView.ThirdPerson, follow.View);
+    }
+
+    [Fact]
+    public void F3_and_toggle_show_and_hide_the_frame_rate_overlay()
+    {
+        using var t = new TestEngine();
+        var overlay = FrameRateOverlay.Ensure();
+        Assert.Same(overlay, FrameRateOverlay.Ensure());
+        Assert.False(overlay.Visible);
+        t.Engine.Input.SetKey(Key.F3, true);
+        t.RunFrames(2);
+        Assert.True(overlay.Visible);
+        t.Engine.Input.SetKey(Key.F3, false);
+        t.RunFrames(1);
+        overlay.Toggle();
+        Assert.False(overlay.Visible);
+        Assert.True(overlay.SceneObject.SurvivesSceneLoads);
+    }
+}
