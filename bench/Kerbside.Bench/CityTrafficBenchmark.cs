@@ -10,29 +10,34 @@ namespace Kerbside.Bench;
 public sealed class CityTrafficBenchmark : IBenchmark
 {
     public string Name => "city";
-    public string Description => "city map, 10 cars, 16 walkers, one bus driving";
+    public string Description => "city map, 10 cars, 12 walkers, one bus driving (arguments: cars walkers)";
+
+    private int cars = 10, walkers = 12;
 
     public void Run(string[] args)
     {
+        if (args.Length > 0) cars = int.Parse(args[0], System.Globalization.CultureInfo.InvariantCulture);
+        if (args.Length > 1) walkers = int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture);
+        Console.WriteLine($"{cars} cars, {walkers} walkers");
         var scenes = new SceneList();
         scenes.Add("City", Build);
         using var engine = new Engine(new EngineOptions { Scenes = scenes, Log = new Logger { ToStandardError = false } });
         engine.Start(0);
         for (int i = 0; i < 5; i++) engine.Tick(1f / 60f);
-        var bus = engine.FindComponent<VehicleController>();
-        if (bus != null) bus.Throttle = 0.3f;
+        var bus = engine.FindComponent<VehicleController>()!;
+        bus.Throttle = 0.3f;
         var r = Measure.Run(600, 3000, () => engine.Tick(1f / 60f));
         Measure.Print("frame", r);
         Console.WriteLine($"simulated seconds per wall second: {1.0 / 60.0 / (r.MicrosecondsEach * 1e-6):F0}");
     }
 
-    private static IEnumerable<float> Build()
+    private IEnumerable<float> Build()
     {
         var city = new CityBuilder();
         foreach (var p in city.Build()) yield return p;
-        if (Environment.GetEnvironmentVariable("NOTRAFFIC") == null) TrafficBuilder.Spawn(city.Map, walkers: Environment.GetEnvironmentVariable("NOWALK") == null ? 16 : 0);
+        TrafficBuilder.Spawn(city.Map, cars, walkers);
         var spawn = city.Map.Spawns["Harbour Road"];
-        if (Environment.GetEnvironmentVariable("NOBUS") == null) BusPrefabs.Spawn(0, spawn.Position, spawn.Rotation);
+        BusPrefabs.Spawn(0, spawn.Position, spawn.Rotation);
         yield return 1f;
     }
 }

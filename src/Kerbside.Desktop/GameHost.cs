@@ -12,6 +12,9 @@ public static class GameHost
     /// <summary>Exit code when no window can be opened.</summary>
     public const int NoDisplay = 1;
 
+    /// <summary>Exit code when the host itself failed (the fault is in the log).</summary>
+    public const int Faulted = 70;
+
     public static int Run(HostOptions options, TextWriter output, TextWriter error)
     {
         if (options.ExportSounds != null) return Audio.SoundExport.Run(options.ExportSounds, output, error);
@@ -37,18 +40,33 @@ public static class GameHost
             log.Write(LogLevel.Warning, "--screenshot needs a window; no screenshot is written with --headless");
 
         using var stop = new StopSignal();
-        if (options.Launch.Headless)
+        try
         {
-            var engine = GameScenes.Boot(options.Launch, prefs, log);
-            try
-            {
-                return HeadlessLoop.Run(engine, options, output, stop);
-            }
-            finally
-            {
-                engine.Dispose();
-            }
+            return options.Launch.Headless ? RunHeadless(options, prefs, log, output, stop) : WindowLoop.Run(options, data, prefs, log, output, error, stop);
         }
-        return WindowLoop.Run(options, data, prefs, log, output, error, stop);
+        // The filter runs before the loops' clean-up closes the log, so the fault reaches the log file too.
+        catch (Exception e) when (Report(log, e))
+        {
+            return Faulted;
+        }
+    }
+
+    private static int RunHeadless(HostOptions options, PreferenceStore prefs, Logger log, TextWriter output, StopSignal stop)
+    {
+        var engine = GameScenes.Boot(options.Launch, prefs, log);
+        try
+        {
+            return HeadlessLoop.Run(engine, options, output, stop);
+        }
+        finally
+        {
+            engine.Dispose();
+        }
+    }
+
+    private static bool Report(Logger log, Exception e)
+    {
+        log.Write(LogLevel.Error, $"the game stopped on an unexpected fault: {e}");
+        return true;
     }
 }

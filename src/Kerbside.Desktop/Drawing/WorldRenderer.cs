@@ -176,11 +176,15 @@ internal sealed class WorldRenderer : IDisposable
         var map = shader.Material.Maps;
         map[0].Texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
         map[0].Color = Convert.Rl(mat.Color);
+        // A mirrored object (negative scale) turns its faces inside out: draw it without culling.
+        bool mirrored = model.GetDeterminant() < 0;
+        if (mirrored) Rlgl.DisableBackfaceCulling();
         for (int c = 0; c < chunks.Length; c++)
         {
             Raylib.DrawMesh(chunks[c], shader.Material, model);
             drawn++;
         }
+        if (mirrored) Rlgl.EnableBackfaceCulling();
     }
 
     private static float MaxScale(in Matrix4x4 m)

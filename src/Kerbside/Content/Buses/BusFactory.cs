@@ -100,9 +100,9 @@ internal static class BusFactory
     private static void BuildSprites(SceneObject root, BusDressing dress, Geometry g)
     {
         float z = -g.HalfLength + 1.6f;
-        var left = Child(root, "FlagLeft", new Vector3(-g.HalfWidth - 0.03f, 1.55f, z));
+        var left = Child(root, "FlagLeft", new Vector3(-g.HalfWidth - 0.03f, 0.8f, z));
         left.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var right = Child(root, "FlagRight", new Vector3(g.HalfWidth + 0.03f, 1.55f, z));
+        var right = Child(root, "FlagRight", new Vector3(g.HalfWidth + 0.03f, 0.8f, z));
         right.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
         var flagSize = new Vector2(0.75f, 0.5f);
         var fl = left.AddComponent<SpriteRenderer>();

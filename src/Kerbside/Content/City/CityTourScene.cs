@@ -24,7 +24,7 @@ public static class CityTourScene
             BusPrefabs.Spawn(i, stop.Position, stop.Rotation);
         }
 
-        Traffic.TrafficBuilder.Spawn(map);
+        var traffic = Traffic.TrafficBuilder.Spawn(map);
 
         var cam = new SceneObject("Tour Camera");
         var camera = cam.AddComponent<Camera>();
@@ -32,6 +32,7 @@ public static class CityTourScene
         camera.Far = 500;
         var tour = cam.AddComponent<TourCamera>();
         tour.Path = Loop(map);
+        foreach (var car in traffic.Cars) tour.Riders.Add(car.Transform);
         yield return 1f;
     }
 

@@ -3,7 +3,7 @@ using Kerbside.Platform.Engine;
 
 namespace Kerbside.Content.City;
 
-/// <summary>Flies along a closed path above the streets, looking ahead and down.</summary>
+/// <summary>Flies along a closed path above the streets, looking ahead and down, or rides behind a car.</summary>
 public sealed class TourCamera : Component
 {
     private float travelled;
@@ -18,6 +18,21 @@ public sealed class TourCamera : Component
     /// <summary>Metres along the path to begin at.</summary>
     public float Start { get; set; }
 
+    /// <summary>What the camera takes turns to ride behind, between flights over the path.</summary>
+    public List<Transform> Riders { get; set; } = new();
+
+    /// <summary>Seconds of each flight and of each ride.</summary>
+    public float TurnSeconds { get; set; } = 20f;
+
+    /// <summary>The object ridden behind now, or null while flying.</summary>
+    public Transform? Follow { get; private set; }
+
+    private float clock;
+    private int turn;
+
+    public float FollowDistance { get; set; } = 14f;
+    public float FollowHeight { get; set; } = 6f;
+
     private float length;
 
     protected internal override void OnStart()
@@ -31,11 +46,31 @@ public sealed class TourCamera : Component
     protected internal override void OnUpdate()
     {
         travelled += Speed * Time.unscaledDeltaTime;
+        clock += Time.unscaledDeltaTime;
+        if (clock >= TurnSeconds && Riders.Count > 0)
+        {
+            clock = 0;
+            turn++;
+            Follow = turn % 2 == 1 ? Riders[(turn / 2) % Riders.Count] : null;
+            snap = true;
+        }
         Place();
     }
 
+    private bool snap = true;
+
     private void Place()
     {
+        if (Follow != null && !Follow.SceneObject.IsDestroyed)
+        {
+            var back = Follow.Forward with { Y = 0 };
+            var eye = Follow.Position - Vector3.Normalize(back) * FollowDistance + new Vector3(0, FollowHeight, 0);
+            // Eases towards the eye point, so turns at junctions swing the view gently.
+            Transform.Position = snap ? eye : Vector3.Lerp(Transform.Position, eye, MathF.Min(1, 3f * Time.unscaledDeltaTime));
+            snap = false;
+            Transform.LookAt(Follow.Position + Follow.Forward * 8f + new Vector3(0, 1.5f, 0));
+            return;
+        }
         if (Path.Count < 2 || length <= 0) return;
         var here = At(travelled);
         var ahead = At(travelled + LookAhead);

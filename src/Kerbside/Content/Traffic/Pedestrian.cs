@@ -8,6 +8,10 @@ public sealed class Pedestrian : Component
 {
     private Vector3[] corners = [];
     private float along, length;
+    private Transform? legL, legR;
+
+    /// <summary>Largest leg swing either way, in degrees.</summary>
+    public float Stride { get; set; } = 28f;
 
     /// <summary>Walking speed in metres per second.</summary>
     public float Speed { get; set; } = 1.3f;
@@ -35,11 +39,22 @@ public sealed class Pedestrian : Component
         }
     }
 
+    protected internal override void OnStart()
+    {
+        legL = Transform.Find("LegL");
+        legR = Transform.Find("LegR");
+    }
+
     protected internal override void OnFixedStep()
     {
         along += Speed * Time.fixedDeltaTime;
         if (along > length) along -= length;
         Place();
+        if (legL is null || legR is null) return;
+        // One stride cycle per 1.6 m walked.
+        float swing = MathF.Sin(along / 1.6f * MathF.Tau) * Stride * MathF.PI / 180f;
+        legL.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing);
+        legR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -swing);
     }
 
     private void Place()

@@ -1,12 +1,11 @@
 using System.Numerics;
-using Kerbside.Platform.Animation;
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Content.Traffic;
 
-/// <summary>A low-poly walker: a body mesh and two legs that swing by an animation controller.</summary>
+/// <summary>A low-poly walker: a body mesh and two legs (children "LegL" and "LegR") that swing as it walks.</summary>
 internal static class PersonArt
 {
     private static readonly Color[] shirts =
@@ -25,11 +24,6 @@ internal static class PersonArt
         r.Mesh = bodies[look % shirts.Length] ??= Body(shirts[look % shirts.Length]);
         r.Material = new Material("person", Color.White);
         r.DrawDistance = 110;
-        var anim = root.AddComponent<AnimationController>();
-        var swing = new[] { new Keyframe(0, Vector3.Zero), new Keyframe(0.2f, new(28, 0, 0)), new Keyframe(0.6f, new(-28, 0, 0)), new Keyframe(0.8f, Vector3.Zero) };
-        var back = new Keyframe[swing.Length];
-        for (int i = 0; i < swing.Length; i++) back[i] = swing[i] with { Value = -swing[i].Value };
-        anim.AddState(new AnimationState("walk", new AnimationTrack("LegL", AnimatedProperty.Rotation, swing), new AnimationTrack("LegR", AnimatedProperty.Rotation, back)) { Loop = true });
         foreach (var (legName, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
             var o = new SceneObject(legName);

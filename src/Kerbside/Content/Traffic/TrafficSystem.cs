@@ -17,6 +17,7 @@ public sealed class TrafficSystem : Component
     private readonly List<TrafficCar> cars = new();
     private Vector3[] at = [];
     private Footprint[] prints = [];
+    private int[] near = [];
     private int[] holders = [];
     private SceneObject? player;
     private BoxCollider? playerBox;
@@ -60,6 +61,7 @@ public sealed class TrafficSystem : Component
         {
             at = new Vector3[cars.Count];
             prints = new Footprint[cars.Count];
+            near = new int[cars.Count];
         }
         for (int i = 0; i < cars.Count; i++)
         {
@@ -124,17 +126,17 @@ public sealed class TrafficSystem : Component
         if (holders[junction] >= 0 && holders[junction] != index) return;
         if (player != null && BusFootprint().DistanceTo(Map.Junctions[junction]) < CityMap.RoadHalfWidth) return;
         int allowed = 0;
-        foreach (var o in outs)
-            if (lanes.Edges[o].TrafficAllowed) allowed++;
+        for (int i = 0; i < outs.Count; i++)
+            if (lanes.Edges[outs[i]].TrafficAllowed) allowed++;
         if (allowed == 0) return;
         int pick = c.Choice.Next(allowed);
-        foreach (var o in outs)
+        for (int i = 0; i < outs.Count; i++)
         {
-            var turn = lanes.Edges[o];
+            var turn = lanes.Edges[outs[i]];
             if (!turn.TrafficAllowed || pick-- != 0) continue;
             var exit = lanes.Edges[lanes.Outgoing(turn.To)[0]];
-            foreach (var other in cars)
-                if (other != c && other.Edge == exit && other.Along < 2 * TrafficCar.HalfLength + MinGap + 2f) return;
+            for (int k = 0; k < cars.Count; k++)
+                if (cars[k] != c && cars[k].Edge == exit && cars[k].Along < 2 * TrafficCar.HalfLength + MinGap + 2f) return;
             holders[junction] = index;
             c.Held = junction;
             c.NextTurn = turn;
@@ -148,14 +150,21 @@ public sealed class TrafficSystem : Component
         var me = at[index];
         bool busNear = player != null && Vector3.DistanceSquared(player.Transform.Position, me) < (look + 20) * (look + 20);
         var bus = busNear ? BusFootprint() : default;
+        // Only cars within reach of the path ahead can be in the way.
+        int count = 0;
+        float range = (look + 2 * TrafficCar.HalfLength) * (look + 2 * TrafficCar.HalfLength);
+        for (int k = 0; k < at.Length; k++)
+            if (k != index && Vector3.DistanceSquared(at[k], me) < range) near[count++] = k;
+        if (count == 0 && !busNear) return look;
+        float reach = TrafficCar.HalfWidth + Clearance;
         for (float s = TrafficCar.HalfLength + 0.5f; s <= look; s += SampleStep)
         {
             var p = PathPoint(c, s);
-            float reach = TrafficCar.HalfWidth + Clearance;
             if (busNear && bus.DistanceTo(p) < reach) return s - TrafficCar.HalfLength - MinGap;
-            for (int k = 0; k < at.Length; k++)
+            for (int n = 0; n < count; n++)
             {
-                if (k == index || Vector3.DistanceSquared(at[k], p) > 16f) continue;
+                int k = near[n];
+                if (Vector3.DistanceSquared(at[k], p) > 16f) continue;
                 if (prints[k].DistanceTo(p) < reach) return s - TrafficCar.HalfLength - MinGap;
             }
         }

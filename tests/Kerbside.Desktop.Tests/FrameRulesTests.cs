@@ -1,0 +1,27 @@
+using Kerbside.Desktop.Cli;
+using Kerbside.Platform.Engine;
+
+namespace Kerbside.Desktop.Tests;
+
+public sealed class FrameRulesTests
+{
+    [Theory]
+    // exit on outcome, outcome reported, quit asked, frame, frame limit -> exit code (-1: keep running), line printed
+    [InlineData(true, true, false, 10, 600, 3, true)]
+    [InlineData(false, true, false, 10, 600, -1, false)]
+    [InlineData(true, false, false, 600, 600, FrameRules.FramesRanOut, false)]
+    [InlineData(false, false, false, 600, 600, 0, false)]
+    [InlineData(true, false, false, 599, 600, -1, false)]
+    [InlineData(false, false, true, 1, 600, 0, false)]
+    public void A_run_ends_on_its_outcome_a_quit_or_its_last_frame(bool exitOnOutcome, bool outcome, bool quit, int frame, int frames, int expected, bool printed)
+    {
+        using var engine = new Engine(new EngineOptions { Log = new Logger { ToStandardError = false } });
+        if (outcome) engine.ReportOutcome(new Outcome("outcome: failed level 1", 3));
+        if (quit) engine.RequestQuit();
+        var options = new HostOptions { Launch = new LaunchOptions { ExitOnOutcome = exitOnOutcome }, Frames = frames };
+        var output = new StringWriter();
+        int? code = FrameRules.AfterTick(engine, options, frame, output);
+        Assert.Equal(expected, code ?? -1);
+        Assert.Equal(printed ? "outcome: failed level 1" + Environment.NewLine : "", output.ToString());
+    }
+}
