@@ -11,7 +11,7 @@ public sealed class BalanceLabel : Component
     public Label? label;
     private int shown = int.MinValue;
 
-    protected internal override void OnUpdate()
+    protected internal override void OnLateUpdate()
     {
         int balance = Prefs.GetInt("TotalCoinsEarned", 0);
         if (balance == shown) return;

@@ -44,6 +44,7 @@ public static class GameplayScene
         }
         Wire(gsh, hud, drive, buses, levels);
         HudBindings.Bind(gsh, hud);
+        controller.AddComponent<PauseKeys>();
 
         if (Engine.Current!.Launch.Autopilot)
         {

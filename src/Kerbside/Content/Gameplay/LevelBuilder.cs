@@ -68,7 +68,7 @@ public static class LevelBuilder
         done.camera = new SceneObject[ctx.Buses.Length];
         for (int b = 0; b < ctx.Buses.Length; b++)
         {
-            var cam = Marker("FinishCamera" + b, parent, end.Offset(-14, 9, 6).Position, Quaternion.Identity);
+            var cam = Marker("FinishCamera" + b, parent, end.Offset(10, 8, 9).Position, Quaternion.Identity);
             cam.SetActive(false);
             var c = cam.AddComponent<Camera>();
             c.Depth = 4;

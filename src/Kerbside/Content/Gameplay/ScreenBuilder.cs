@@ -36,6 +36,7 @@ internal static class ScreenBuilder
         hud.AdPanel = ad.SceneObject;
 
         var pause = Screen(t, "PauseScreen", "PAUSED", Palette.Accent, out _);
+        Caption(pause, "The passengers will wait for you.");
         var pb = ButtonRow(pause.Transform.GetChild(0), ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Resume, hud.PauseRestart, hud.PauseHome) = (pb[0], pb[1], pb[2]);
         hud.PauseScreen = pause;
@@ -48,6 +49,7 @@ internal static class ScreenBuilder
         hud.CompleteScreen = complete;
 
         var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.Bad, out hud.FailedTitle);
+        Caption(failed, "Never mind: try the route again.");
         var fb = ButtonRow(failed.Transform.GetChild(0), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.FailedRestart, hud.FailedHome) = (fb[0], fb[1]);
         hud.FailedScreen = failed;
@@ -62,6 +64,9 @@ internal static class ScreenBuilder
         heading = Widgets.Text("Title", panel.Transform, title, Palette.Title, Top, new Vector2(0, 34), new Vector2(660, 60), color: colour);
         return dim.SceneObject;
     }
+
+    private static void Caption(SceneObject screen, string text) =>
+        Widgets.Text("Caption", screen.Transform.GetChild(0), text, Palette.Body, Top, new Vector2(0, 120), new Vector2(640, 44), color: Palette.TextMuted);
 
     private static void BuildLoading(GameplayHud hud, Transform parent)
     {
