@@ -8,7 +8,7 @@ namespace Kerbside.Desktop.Drawing;
 /// <summary>
 /// The one shader every mesh is drawn with: sun and sky/ground ambient per vertex (the art is
 /// flat-faced, so per-vertex light looks the same and costs far less on a software renderer), fog by
-/// distance per pixel, vertex colours, material colour times the main texture, emission, unlit.
+/// view depth, vertex colours, material colour times the main texture, emission, unlit.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
@@ -19,27 +19,26 @@ internal sealed class LightingShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
-        uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform vec3 sunDir;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 groundAmbient;
         uniform float unlit;
+        uniform vec2 fogRange;
         out vec2 fragTexCoord;
         out vec4 fragColor;
-        out vec3 fragLight;
-        out vec3 fragPosition;
+        out float fragFog;
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
             float d = max(dot(n, -sunDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
-            fragLight = mix(ambient + sunColor * d, vec3(1.0), unlit);
+            fragColor = vertexColor * vec4(mix(ambient + sunColor * d, vec3(1.0), unlit), 1.0);
             fragTexCoord = vertexTexCoord;
-            fragColor = vertexColor;
-            fragPosition = (matModel * vec4(vertexPosition, 1.0)).xyz;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+            // Fog by view depth (clip w): linear across a triangle, so it is exact per vertex; clamped per pixel.
+            fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) * (1.0 - unlit);
         }
         """;
 
@@ -47,29 +46,23 @@ internal sealed class LightingShader : IDisposable
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
-        in vec3 fragLight;
-        in vec3 fragPosition;
+        in float fragFog;
         uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform float unlit;
         uniform float textured;
-        uniform vec3 viewPos;
         uniform vec3 fogColor;
-        uniform vec2 fogRange;
         out vec4 finalColor;
         void main()
         {
             // Most surfaces are plain colours: a software renderer pays dearly for each texture fetch.
             vec4 base = colDiffuse * fragColor;
             if (textured > 0.5) base *= texture(texture0, fragTexCoord);
-            vec3 c = base.rgb * fragLight + emission;
-            float f = clamp((distance(fragPosition, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0) * (1.0 - unlit);
-            finalColor = vec4(mix(c, fogColor, f), base.a);
+            finalColor = vec4(mix(base.rgb + emission, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
         }
         """;
 
-    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, emission, viewPos, fogColor, fogRange;
+    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, emission, fogColor, fogRange;
     private float lastUnlit = -1, lastTextured = -1;
     private Vector3 lastEmission = new(-1);
 
@@ -83,7 +76,6 @@ internal sealed class LightingShader : IDisposable
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         textured = Raylib.GetShaderLocation(Shader, "textured");
         emission = Raylib.GetShaderLocation(Shader, "emission");
-        viewPos = Raylib.GetShaderLocation(Shader, "viewPos");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
         Material = Raylib.LoadMaterialDefault();
@@ -95,14 +87,13 @@ internal sealed class LightingShader : IDisposable
     /// <summary>The material every draw goes through; its diffuse map is set per draw.</summary>
     public Raylib_cs.Material Material;
 
-    /// <summary>Sets the scene's light and the camera position (world coordinates) for one camera's pass.</summary>
-    public void BeginPass(SceneLighting.Settings light, Vector3 cameraWorld)
+    /// <summary>Sets the scene's light for one camera's pass.</summary>
+    public void BeginPass(SceneLighting.Settings light)
     {
         Set(sunDir, Vector3.Normalize(ViewMath.Mirror(light.SunDirection)));
         Set(sunColor, Rgb(light.Sun));
         Set(skyAmbient, Rgb(light.Ambient));
         Set(groundAmbient, Rgb(light.Ambient) * 0.65f);
-        Set(viewPos, ViewMath.Mirror(cameraWorld));
         Set(fogColor, Rgb(light.Fog));
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
         lastUnlit = lastTextured = -1;

@@ -93,7 +93,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
-        shader.BeginPass(light, camPos);
+        shader.BeginPass(light);
         DrawMeshes(world.Meshes, cam, frustum, camPos);
         SpriteDrawer.Draw(world.Sprites, cam, frustum, camPos, textures);
 

@@ -7,8 +7,6 @@ namespace Kerbside.Desktop.Window;
 /// <summary>Copies the window's keys, pointer, typed text and first gamepad into the engine's input each frame.</summary>
 internal static class InputPump
 {
-    private const float StickDeadZone = 0.15f;
-
     public static void Fill(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -46,12 +44,8 @@ internal static class InputPump
         input.SetPadAxis(PadAxis.RightTrigger, connected ? Trigger(GamepadAxis.RightTrigger) : 0);
     }
 
-    private static float Stick(GamepadAxis axis)
-    {
-        float v = Raylib.GetGamepadAxisMovement(0, axis);
-        if (MathF.Abs(v) < StickDeadZone) return 0;
-        return Math.Clamp((v - MathF.Sign(v) * StickDeadZone) / (1 - StickDeadZone), -1f, 1f);
-    }
+    // Raw: the game applies the dead zone that suits each use.
+    private static float Stick(GamepadAxis axis) => Math.Clamp(Raylib.GetGamepadAxisMovement(0, axis), -1f, 1f);
 
     // The window library reports a trigger from -1 (released) to 1 (pressed).
     private static float Trigger(GamepadAxis axis) => Math.Clamp((Raylib.GetGamepadAxisMovement(0, axis) + 1f) * 0.5f, 0f, 1f);

@@ -128,10 +128,10 @@ public static class WindowLoop
         }
     }
 
-    /// <summary>Esc, full screen and the screenshot key; returns whether a screenshot was asked for.</summary>
+    /// <summary>Esc (or a gamepad's Start), full screen and the screenshot key; returns whether a screenshot was asked for.</summary>
     private static bool DesktopKeys(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) engine.NotifyBack();
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) engine.NotifyBack();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
         if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
         return Raylib.IsKeyPressed(KeyboardKey.F12);

@@ -56,6 +56,30 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void A_car_stops_for_a_body_standing_in_its_lane()
+    {
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(160, -1, 80);
+        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 2, 400);
+        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        system.Use(Map);
+        var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
+        var car = TrafficBuilder.MakeCar("Car", 0);
+        system.Add(car, lane, 2, 1);
+        var crate = new SceneObject("Parked car");
+        var crateAt = lane.Sample(35).Point + new Vector3(0, 0.8f, 0);
+        crate.Transform.Position = crateAt;
+        crate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.5f, 4.4f);
+        crate.AddComponent<RigidBody>().Mass = 1300;
+        test.RunSeconds(10);
+        Assert.Equal(0f, car.Speed, 2);
+        float gap = crate.Transform.Position.X - 2.2f - (car.Transform.Position.X + TrafficCar.HalfLength);
+        Assert.InRange(gap, 1f, 5f);
+        Assert.Equal(crateAt.X, crate.Transform.Position.X, 1);
+    }
+
+    [Fact]
     public void Town_traffic_never_collides_and_never_jams()
     {
         var system = TrafficBuilder.Spawn(Map, cars: 30, walkers: 0, seed: 3);

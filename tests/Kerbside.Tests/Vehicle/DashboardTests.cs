@@ -53,6 +53,21 @@ public sealed class DashboardTests
     }
 
     [Fact]
+    public void The_gear_lever_button_takes_the_scroll_bar_on_its_object()
+    {
+        using var f = new ControlsFixture();
+        var o = new SceneObject("Lever");
+        var bar = o.AddComponent<Kerbside.Platform.Ui.Scrollbar>();
+        var lever = o.AddComponent<DashboardButton>();
+        lever.ButtonType = DashboardButtonType.Gear;
+        f.Test.RunFrames(1);
+        Assert.Same(bar, lever.gearSlider);
+        bar.Value = 1f;
+        f.Test.RunSeconds(1);
+        Assert.Equal((2, -1), (lever.gearDirection, f.Bus.Gear));
+    }
+
+    [Fact]
     public void Moving_the_lever_within_one_position_does_nothing()
     {
         using var f = new ControlsFixture();

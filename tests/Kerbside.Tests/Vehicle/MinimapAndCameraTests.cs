@@ -98,10 +98,11 @@ public sealed class MinimapAndCameraTests
     }
 
     [Fact]
-    public void F3_and_toggle_show_and_hide_the_frame_rate_overlay()
+    public void F3_and_toggle_show_and_hide_the_frame_rate_overlay_made_by_a_scene()
     {
-        using var t = new TestEngine();
-        var overlay = FrameRateOverlay.Ensure();
+        using var t = TestEngine.WithGameScenes(Kerbside.Content.ProvingGround.ProvingGroundScene.Name);
+        t.RunFrames(1);
+        var overlay = t.Engine.FindComponent<FrameRateOverlay>()!;
         Assert.Same(overlay, FrameRateOverlay.Ensure());
         Assert.False(overlay.Visible);
         t.Engine.Input.SetKey(Key.F3, true);

@@ -30,7 +30,8 @@ public sealed class CityBuilder
         }
         var root = new SceneObject("City");
         Root = root;
-        var ground = Child(root, "Ground", new Vector3(230, -0.01f, 320));
+        // The grass ends at the quay; beyond it the water shows.
+        var ground = Child(root, "Ground", new Vector3(230, -0.01f, CityMap.QuayEdge + 340));
         ground.Transform.LocalScale = new Vector3(1100, 1, 680);
         ground.AddComponent<MeshRenderer>().With(Mesh.Plane, Palette.Grass);
         var water = Child(root, "Water", new Vector3(230, -1.2f, -210));

@@ -85,10 +85,11 @@ internal static class EdgePainter
         b.Slab(island.Lo with { Z = c.Z + 10 }, island.Hi with { Y = 1.0f }, yellow);
         b.Slab(island.Lo, island.Hi with { Y = 1.0f, Z = c.Z - 10 }, yellow);
         solids.Add(BlockPainter.Solid(island.Lo, island.Hi with { Y = 1.0f }));
-        var boothLo = c + new Vector3(-0.8f, 0.25f, -3);
-        var boothHi = c + new Vector3(0.8f, 2.8f, 3);
+        // Small enough to hide inside a level's own booth when one is placed here.
+        var boothLo = c + new Vector3(-1.0f, 0.25f, -1.2f);
+        var boothHi = c + new Vector3(1.0f, 2.7f, 1.2f);
         b.Slab(boothLo, boothHi, Color.FromHex(0xE8E4DA));
-        b.Slab(boothLo + new Vector3(-0.03f, 1.2f, 0.4f), boothHi + new Vector3(0.03f, -0.4f, -0.4f), Palette.Window);
+        b.Slab(boothLo + new Vector3(-0.03f, 1.2f, 0.3f), boothHi + new Vector3(0.03f, -0.4f, -0.3f), Palette.Window);
         solids.Add(BlockPainter.Solid(boothLo, boothHi));
         b.Slab(c + new Vector3(-10, 6, -4.5f), c + new Vector3(10, 6.7f, 4.5f), Color.FromHex(0xF4F4F4));
         b.Slab(c + new Vector3(-10.05f, 6.2f, -4.55f), c + new Vector3(10.05f, 6.5f, 4.55f), Color.FromHex(0x1F6FB2));

@@ -29,6 +29,14 @@ internal static class RoadPainter
         int arms = 0;
         foreach (var r in map.Roads)
             if (r.A == id || r.B == id) arms++;
+        foreach (var dir in Compass)
+            if (!HasArm(map, id, dir))
+            {
+                var across = new Vector3(MathF.Abs(dir.Z), 0, MathF.Abs(dir.X)) * H;
+                var lo = Vector3.Min(c + dir * H - across, c + dir * (H + Walk) + across);
+                var hi = Vector3.Max(c + dir * H - across, c + dir * (H + Walk) + across);
+                b.Slab(lo, hi with { Y = Curb }, Palette.Pavement);
+            }
         if (arms < 3) return;
         foreach (var r in map.Roads)
         {
@@ -40,6 +48,20 @@ internal static class RoadPainter
                 Strip(b, c + dir * 7f + right * w, c + dir * 11f + right * w, 0.55f, Palette.Marking);
             Strip(b, c + dir * (CityMap.Mouth - 0.4f) - right * 0.2f, c + dir * (CityMap.Mouth - 0.4f) - right * (H - 0.4f), 0.4f, Palette.Marking);
         }
+    }
+
+    private static readonly Vector3[] Compass = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
+
+    private static bool HasArm(CityMap map, int junction, Vector3 dir)
+    {
+        var c = map.Junctions[junction];
+        foreach (var r in map.Roads)
+        {
+            if (r.A != junction && r.B != junction) continue;
+            var other = map.Junctions[r.A == junction ? r.B : r.A];
+            if (Vector3.Dot(Vector3.Normalize(other - c), dir) > 0.9f) return true;
+        }
+        return false;
     }
 
     private static void Road(CityMap map, ChunkSet chunks, RoadSegment r)

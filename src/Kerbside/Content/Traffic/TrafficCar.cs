@@ -26,6 +26,12 @@ public sealed class TrafficCar : Component
     internal LaneEdge? NextTurn;
 
     internal int Held = -1;
+
+    /// <summary>Where the last forward ray met something in the way, kept between rays.</summary>
+    internal Vector3? RayHit;
+
+    internal Platform.Physics.RigidBody? Body => body ??= GetComponent<Platform.Physics.RigidBody>();
+    private Platform.Physics.RigidBody? body;
     internal Random Choice = null!;
 
     /// <summary>Where the car stands on the ground.</summary>

@@ -13,6 +13,7 @@ public sealed class TrafficSystem : Component
 {
     public const float MinGap = 2.2f, Braking = 4f, Accel = 2f, TurnSpeed = 5.5f;
     private const float SampleStep = 1.5f, Clearance = 0.35f;
+    private const int RayEvery = 4;
 
     private readonly List<TrafficCar> cars = new();
     private Vector3[] at = [];
@@ -21,7 +22,8 @@ public sealed class TrafficSystem : Component
     private int[] holders = [];
     private SceneObject? player;
     private BoxCollider? playerBox;
-    private int lookupCountdown;
+    private int lookupCountdown, stepCount;
+    private PhysicsWorld? physics;
 
     public CityMap Map { get; private set; } = CityMap.Standard;
     public IReadOnlyList<TrafficCar> Cars => cars;
@@ -57,6 +59,8 @@ public sealed class TrafficSystem : Component
     {
         float dt = Time.fixedDeltaTime;
         FindPlayer();
+        physics ??= PhysicsWorld.Of(SceneObject.Engine);
+        stepCount++;
         if (at.Length != cars.Count)
         {
             at = new Vector3[cars.Count];
@@ -81,6 +85,8 @@ public sealed class TrafficSystem : Component
         float cruise = c.Edge.IsTurn ? TurnSpeed : c.Cruise;
         float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
         float free = FreeDistance(c, index, look);
+        if ((stepCount + index) % RayEvery == 0) c.RayHit = Probe(c, look);
+        if (c.RayHit is { } hit) free = MathF.Min(free, Vector3.Dot(hit - c.Transform.Position, c.Transform.Forward) - TrafficCar.HalfLength - MinGap);
         if (!c.Edge.IsTurn)
         {
             float toEnd = c.Edge.Length - c.Along;
@@ -169,6 +175,20 @@ public sealed class TrafficSystem : Component
             }
         }
         return look;
+    }
+
+    /// <summary>
+    /// Where a ray from the bumper meets something that moves by physics and is not traffic (a car
+    /// a level put down, a pushed crate), or null when nothing is ahead.
+    /// </summary>
+    private Vector3? Probe(TrafficCar c, float look)
+    {
+        var t = c.Transform;
+        var from = t.Position + t.Forward * (TrafficCar.HalfLength + 0.1f) + new Vector3(0, 0.8f, 0);
+        if (!physics!.Raycast(from, t.Forward, look, out var hit, c.Body)) return null;
+        var body = hit.Body;
+        if (body is null || body.GetComponent<TrafficCar>() != null || body.SceneObject == player) return null;
+        return hit.Point with { Y = t.Position.Y };
     }
 
     private Vector3 PathPoint(TrafficCar c, float ahead)

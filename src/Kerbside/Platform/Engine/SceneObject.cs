@@ -137,7 +137,10 @@ public sealed class SceneObject
     public void SurviveSceneLoads()
     {
         if (Transform.Parent != null) Transform.SetParent(null);
+        var was = IsLive;
         MoveToScene(Engine.Persistent);
+        // Made while its scene was still being built, it goes live now that it left that scene.
+        if (!was && IsLive) Engine.RefreshLife(this, was);
     }
 
     /// <summary>The first active object with <paramref name="tag"/>, or null.</summary>

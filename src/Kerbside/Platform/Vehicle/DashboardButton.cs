@@ -15,6 +15,19 @@ public class DashboardButton : Engine.Component, IPointerClickHandler
     /// <summary>The gear lever's last position: 0 drive, 1 neutral, 2 reverse.</summary>
     public int gearDirection;
 
+    /// <summary>The gear lever's scroll bar (on the same object), taken when a gear-lever button starts.</summary>
+    public Scrollbar? gearSlider;
+
+    /// <summary>Whether this button moves the gearbox from its lever; a derived button that handles the lever itself says no.</summary>
+    protected virtual bool HandlesGearLever => true;
+
+    protected internal override void OnStart()
+    {
+        if (ButtonType != DashboardButtonType.Gear) return;
+        gearSlider = GetComponent<Scrollbar>();
+        if (gearSlider != null && HandlesGearLever) gearSlider.OnValueChanged.Add(OnGearLeverMoved);
+    }
+
     /// <summary>Runs the button's action, as a click does.</summary>
     public void Click() => OnClicked();
 
