@@ -161,7 +161,7 @@ public sealed partial class VehicleController
         float rate = MathF.Abs(target) < MathF.Abs(SteerAngle) || target * SteerAngle < 0 ? SteerReturnRate : SteerRate;
         SteerAngle = Math.Clamp(Towards(SteerAngle, target, rate, dt), -limit, limit);
         float a = MathF.Abs(SteerAngle) * MathF.PI / 180f;
-        float track = 2.1f;
+        float track = Track;
         foreach (var wh in Wheels)
         {
             if (!wh.Steers)

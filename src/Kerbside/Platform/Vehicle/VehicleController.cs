@@ -17,7 +17,7 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
     /// <summary>The rigid body the wheels push (on the same object; added when missing).</summary>
     public RigidBody? Body { get; private set; }
 
-    /// <summary>The wheels; empty at creation means the bus's four.</summary>
+    /// <summary>The wheels, in left-right pairs (front pair first); none added before the first frame means the bus's four.</summary>
     public List<Wheel> Wheels { get; } = new();
 
     /// <summary>Registers as the player's vehicle when enabled (the newest enabled one is the active player vehicle).</summary>
@@ -125,14 +125,23 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
         return MathF.Min(MaxSteerAngle, MathF.Atan(wheelbase * SteerLateralLimit / v2) * 180f / MathF.PI);
     }
 
+    /// <summary>Distance between the left and right wheels of the front pair.</summary>
+    public float Track { get; private set; } = 2.1f;
+
     /// <summary>Distance between the front and rear axles.</summary>
     public float Wheelbase { get; private set; } = 6.2f;
 
     protected internal override void OnCreate()
     {
         Body = GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
-        if (Wheels.Count == 0) UseBusWheels();
         ConfigureBody();
+    }
+
+    // Wheels added right after the controller (a prefab's own) are in place by now.
+    protected internal override void OnStart()
+    {
+        if (Wheels.Count == 0) UseBusWheels();
+        MeasureAxles();
     }
 
     protected internal override void OnEnable()
@@ -189,6 +198,7 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
             maxZ = MathF.Max(maxZ, w.Attach.Z);
         }
         if (Wheels.Count > 0) Wheelbase = MathF.Max(maxZ - minZ, 0.5f);
+        if (Wheels.Count > 1) Track = MathF.Abs(Wheels[1].Attach.X - Wheels[0].Attach.X);
     }
 
     private static float Clamp01(float v) => float.IsNaN(v) ? 0 : Math.Clamp(v, 0f, 1f);
