@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Core;
 using Kerbside.Platform.Engine;
 
 namespace Kerbside.Content.Gameplay;
@@ -8,9 +9,21 @@ public sealed class CutSceneFlight : Component
 {
     public Vector3 From, To, LookFrom, LookTo;
     public float Duration = 8f;
+
+    /// <summary>The dashboard display's object: the gauges and driving controls rest while the fly-over runs.</summary>
+    public SceneObject? Dashboard;
     private float elapsed;
 
-    protected internal override void OnEnable() => elapsed = 0;
+    protected internal override void OnEnable()
+    {
+        elapsed = 0;
+        if (!Unset.Is(Dashboard)) GameplayScript_Handler.SetDashboard(Dashboard!, false);
+    }
+
+    protected internal override void OnDisable()
+    {
+        if (!Unset.Is(Dashboard)) GameplayScript_Handler.SetDashboard(Dashboard!, true);
+    }
 
     protected internal override void OnLateUpdate()
     {

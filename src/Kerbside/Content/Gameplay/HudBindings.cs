@@ -17,6 +17,8 @@ public static class HudBindings
             g.currentLevelModel!.skipCutSceneHandler();
             hud.Skip.SetActive(false);
         });
+        // The skip button has nothing left to skip once a fly-over is over.
+        foreach (var level in g.Levels) level.GetComponent<LevelModel_Handler>()!.onCutSceneEndEvent += () => hud.Skip.SetActive(false);
         hud.Resume.OnClick(g.resumeGameplay);
         hud.PauseRestart.OnClick(g.restartGame);
         hud.PauseHome.OnClick(g.home);

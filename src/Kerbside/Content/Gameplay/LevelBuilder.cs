@@ -45,7 +45,7 @@ public static class LevelBuilder
         if (data.TollPlaza) LevelGates.Toll(root.Transform, map);
         if (data.HeldCar) LevelGates.HeldCar(root.Transform, map, route);
         if (data.HarbourEdge) HarbourEdge(root.Transform, map);
-        if (data.CutScene > 0) CutScene(root.Transform, model, spawn, end);
+        if (data.CutScene > 0) CutScene(root.Transform, model, spawn, end, ctx.Dashboard);
         return root;
     }
 
@@ -68,7 +68,7 @@ public static class LevelBuilder
         done.camera = new SceneObject[ctx.Buses.Length];
         for (int b = 0; b < ctx.Buses.Length; b++)
         {
-            var cam = Marker("FinishCamera" + b, parent, end.Offset(10, 8, 9).Position, Quaternion.Identity);
+            var cam = Marker("FinishCamera" + b, parent, end.Offset(12, -6, 7).Position, Quaternion.Identity);
             cam.SetActive(false);
             var c = cam.AddComponent<Camera>();
             c.Depth = 4;
@@ -121,7 +121,7 @@ public static class LevelBuilder
         edge.AddComponent<LevelFailed>();
     }
 
-    private static void CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end)
+    private static void CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
     {
         var cam = Marker("CutSceneCamera", parent, spawn.Position + new Vector3(0, 40, 0), Quaternion.Identity);
         var c = cam.AddComponent<Camera>();
@@ -132,6 +132,7 @@ public static class LevelBuilder
         flight.LookFrom = spawn.Position;
         flight.LookTo = end.Position;
         flight.Duration = model.cutSceneDuration;
+        flight.Dashboard = dashboard;
         model.onCutSceneEndEvent += () => cam.SetActive(false);
     }
 }

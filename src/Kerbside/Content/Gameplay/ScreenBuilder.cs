@@ -14,9 +14,8 @@ internal static class ScreenBuilder
         var canvas = Widgets.Canvas("ScreenCanvas", 20);
         var t = canvas.Transform;
 
-        var skip = Widgets.TextButton("SkipButton", t, "SKIP  >>", BottomRight, new Vector2(-24, -24), new Vector2(200, Palette.ButtonHeight),
+        var skip = Widgets.TextButton("SkipButton", t, "SKIP  >>", TopRight, new Vector2(-20, 20), new Vector2(200, Palette.ButtonHeight),
             color: Palette.PanelRaised);
-        skip.GetComponent<RectLayout>()!.Pivot = new Vector2(1, 1);
         hud.SkipButton = skip;
         hud.Skip = skip.SceneObject;
         hud.Skip.SetActive(false);
