@@ -74,7 +74,7 @@ internal sealed class WorldRenderer : IDisposable
         var light = world.Environment;
         int x = (int)vp.X, y = (int)vp.Y, w = (int)vp.Width, h = (int)vp.Height;
         bool partial = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
-        Clear(cam, light, x, y, w, h, partial);
+        CameraClear.Run(cam, light, x, y, w, h, partial);
 
         var camPos = cam.Transform.Position;
         float aspect = (float)w / h;
@@ -99,39 +99,6 @@ internal sealed class WorldRenderer : IDisposable
 
         Raylib.EndMode3D();
         if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
-    }
-
-    private static void Clear(KCamera cam, SceneLighting.Settings light, int x, int y, int w, int h, bool partial)
-    {
-        if (partial) Raylib.BeginScissorMode(x, y, w, h);
-        switch (cam.Clear)
-        {
-            case ClearMode.Sky:
-                Raylib.ClearBackground(Convert.Rl(light.SkyHorizon));
-                int horizon = HorizonRow(cam, h);
-                if (horizon > 0) Raylib.DrawRectangleGradientV(x, y, w, horizon, Convert.Rl(light.SkyTop), Convert.Rl(light.SkyHorizon));
-                break;
-            case ClearMode.Color:
-                Raylib.ClearBackground(Convert.Rl(cam.Background));
-                break;
-            default:
-                Rlgl.DrawRenderBatchActive();
-                if (Gl.CanClearDepth) Gl.ClearDepth();
-                else Raylib.ClearBackground(Convert.Rl(cam.Background));
-                break;
-        }
-        if (partial) Raylib.EndScissorMode();
-    }
-
-    // Where the horizon crosses the view, in rows from its top: the sky's gradient ends there.
-    private static int HorizonRow(KCamera cam, int height)
-    {
-        if (cam.Orthographic) return height;
-        float down = -Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y;
-        float pitch = MathF.Asin(Math.Clamp(down, -1f, 1f));
-        if (pitch >= MathF.PI / 2 - 0.01f) return 0;
-        float row = height * 0.5f * (1f - MathF.Tan(pitch) / MathF.Tan(cam.FieldOfView * MathF.PI / 360f));
-        return (int)Math.Clamp(row, 0f, height);
     }
 
     private void DrawMeshes(List<MeshRenderer> renderers, KCamera cam, in Frustum frustum, Vector3 camPos)
