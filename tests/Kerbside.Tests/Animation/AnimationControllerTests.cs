@@ -104,6 +104,19 @@ public sealed class AnimationControllerTests : IDisposable
     }
 
     [Fact]
+    public void A_track_from_the_current_pose_starts_where_the_object_stands()
+    {
+        var from = new AnimationTrack("", AnimatedProperty.Position, new Keyframe(0, Vector3.Zero), new Keyframe(1, new Vector3(2, 0, 0))) { FromCurrent = true };
+        var (o, c) = Make(false, new AnimationState("close", from));
+        o.Transform.LocalPosition = new Vector3(6, 0, 0);
+        c.Enabled = true;
+        test.RunSeconds(0.5f);
+        Assert.InRange(o.Transform.LocalPosition.X, 3.8f, 4.2f);
+        test.RunSeconds(1);
+        Assert.Equal(2f, o.Transform.LocalPosition.X, 3);
+    }
+
+    [Fact]
     public void Motion_moves_the_object_along_its_own_axes_in_game_time()
     {
         var (o, c) = Make(true, new AnimationState("walk") { Motion = new Vector3(0, 0, 1.5f), Loop = true });

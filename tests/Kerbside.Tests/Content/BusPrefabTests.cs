@@ -54,6 +54,10 @@ public sealed class BusPrefabTests : IDisposable
         else
             for (int i = 0; i < slots.Length; i++) Assert.Same(PaintArt.Livery(index == 1 ? 0 : 1, 3), dress.PaintRenderers[i].Materials[slots[i]].MainTexture);
 
+        var lamps = new List<VehicleLamp>();
+        bus.GetComponentsInChildren(lamps);
+        Assert.Equal([LampKind.Head, LampKind.Brake, LampKind.IndicatorLeft, LampKind.IndicatorRight], lamps.ConvertAll(l => l.Kind));
+
         dress.ShowFlag(FlagArt.Sprite("usa"));
         Assert.Equal("flag usa", bus.Transform.GetChild(12).SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
     }

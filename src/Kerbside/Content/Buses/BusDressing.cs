@@ -38,7 +38,7 @@ public sealed class BusDressing : Component
     /// <summary>Front left, front right, rear left, rear right.</summary>
     public Transform[] Wheels { get; internal set; } = [];
 
-    /// <summary>Slot 0 headlights, slot 1 tail lights.</summary>
+    /// <summary>The head lamps (switched by the vehicle's headlights).</summary>
     public MeshRenderer Lights { get; internal set; } = null!;
 
     /// <summary>Repaints with colour item <paramref name="item"/> the way this bus takes paint.</summary>

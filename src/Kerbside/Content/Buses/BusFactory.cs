@@ -2,13 +2,15 @@ using System.Numerics;
 using Kerbside.Content.Art;
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Vehicle;
 using static Kerbside.Content.Buses.BusKit;
 
 namespace Kerbside.Content.Buses;
 
 /// <summary>
 /// Builds a bus from its design. Children in order: 0 Body, 1 Roof, 2 Front, 3 Rear, 4 Glass,
-/// 5 Door, 6 Door1 (second leaf) or Hatch, 7-10 wheels, 11 and 12 flags, 13 decal, 14 Lights, 15 Trim.
+/// 5 Door, 6 Door1 (second leaf) or Hatch, 7-10 wheels, 11 and 12 flags, 13 decal, 14 Lights (head lamps),
+/// 15 Trim, then the brake lamps, the indicators and the destination sign.
 /// </summary>
 internal static class BusFactory
 {
@@ -48,12 +50,24 @@ internal static class BusFactory
         BuildWheels(root, dress, g);
         BuildSprites(root, dress, g);
 
-        var lights = Part(root, "Lights", g.Lights(),
-            new Material("headlight", Color.FromHex(0xFFF4D6)) { Emission = new Color(0.9f, 0.85f, 0.65f) },
-            new Material("tail light", Color.FromHex(0xC62828)) { Emission = new Color(0.55f, 0.05f, 0.05f) });
+        var lights = Lamp(root, "Lights", g.HeadLamps(), LampKind.Head, 0xE6E4DA, 0xFFF3C4);
         dress.Lights = lights.GetComponent<MeshRenderer>()!;
         Part(root, "Trim", g.Trim(), Mat(d.Name + " trim", 0xFFFFFF));
+        Lamp(root, "BrakeLights", g.TailLamps(), LampKind.Brake, 0x8E1B1B, 0xFF3B30);
+        Lamp(root, "IndicatorLeft", g.Indicators(-1), LampKind.IndicatorLeft, 0x9A6400, 0xFFB300);
+        Lamp(root, "IndicatorRight", g.Indicators(1), LampKind.IndicatorRight, 0x9A6400, 0xFFB300);
+        Part(root, "Sign", g.Sign(), new Material("sign", Color.FromHex(0xFFB74D)) { Emission = new Color(0.75f, 0.45f, 0.1f) });
         return root;
+    }
+
+    /// <summary>A lamp the vehicle switches: its material when off, and the light it gives when on.</summary>
+    private static SceneObject Lamp(SceneObject root, string name, Mesh mesh, LampKind kind, uint off, uint on)
+    {
+        var o = Part(root, name, mesh, Mat(name, off));
+        var lamp = o.AddComponent<VehicleLamp>();
+        lamp.Kind = kind;
+        lamp.Light = Color.FromHex(on);
+        return o;
     }
 
     private static void BuildDoors(SceneObject root, BusDressing dress, BusDesign d, Geometry g)

@@ -19,8 +19,8 @@ public static class DoorAnimation
         var c = door.AddComponent<AnimationController>();
         var shut = Vector3.Zero;
         var open = new Vector3(0, openYaw, 0);
-        c.AddState(new AnimationState(openState, new AnimationTrack("", AnimatedProperty.Rotation, new Keyframe(0, shut), new Keyframe(Seconds, open))));
-        c.AddState(new AnimationState(Close, new AnimationTrack("", AnimatedProperty.Rotation, new Keyframe(0, open), new Keyframe(Seconds, shut))));
+        c.AddState(new AnimationState(openState, new AnimationTrack("", AnimatedProperty.Rotation, new Keyframe(0, shut), new Keyframe(Seconds, open)) { FromCurrent = true }));
+        c.AddState(new AnimationState(Close, new AnimationTrack("", AnimatedProperty.Rotation, new Keyframe(0, open), new Keyframe(Seconds, shut)) { FromCurrent = true }));
         c.Enabled = false;
         return c;
     }

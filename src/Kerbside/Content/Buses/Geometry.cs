@@ -132,17 +132,41 @@ internal sealed class Geometry
         return b.Build(d.Name + " hatch");
     }
 
-    public Mesh Lights()
+    /// <summary>The two head lamps.</summary>
+    public Mesh HeadLamps()
     {
         var b = new MeshBuilder();
         float hw = HalfWidth, front = HalfLength + 0.06f;
         foreach (var s in new[] { -1f, 1f })
             b.Span(new(s * (hw - 0.4f) - 0.18f, 0.62f, front - 0.05f), new(s * (hw - 0.4f) + 0.18f, 0.86f, front + 0.02f));
-        b.WithPaint(Color.FromHex(0xFFB74D)).Span(new(-0.8f, Top - 0.45f, BodyFront + 0.075f), new(0.8f, Top - 0.12f, BodyFront + 0.1f));
-        b.NextSubMesh().WithPaint(Color.White);
+        return b.Build(d.Name + " head lamps");
+    }
+
+    /// <summary>The two tail and brake lamps.</summary>
+    public Mesh TailLamps()
+    {
+        var b = new MeshBuilder();
         foreach (var s in new[] { -1f, 1f })
-            b.Span(new(s * (hw - 0.3f) - 0.12f, 0.7f, -HalfLength - 0.1f), new(s * (hw - 0.3f) + 0.12f, 1.15f, -HalfLength - 0.03f));
-        return b.Build(d.Name + " lights");
+            b.Span(new(s * (HalfWidth - 0.3f) - 0.12f, 0.7f, -HalfLength - 0.1f), new(s * (HalfWidth - 0.3f) + 0.12f, 1.15f, -HalfLength - 0.03f));
+        return b.Build(d.Name + " tail lamps");
+    }
+
+    /// <summary>The indicator lamps of one side (-1 left, 1 right), front and back.</summary>
+    public Mesh Indicators(float side)
+    {
+        var b = new MeshBuilder();
+        float x = side * (HalfWidth - 0.12f);
+        b.Span(new(x - 0.1f, 0.92f, HalfLength + 0.02f), new(x + 0.1f, 1.04f, HalfLength + 0.08f));
+        b.Span(new(x - 0.1f, 1.22f, -HalfLength - 0.1f), new(x + 0.1f, 1.34f, -HalfLength - 0.03f));
+        return b.Build(d.Name + " indicators");
+    }
+
+    /// <summary>The destination sign above the windscreen.</summary>
+    public Mesh Sign()
+    {
+        var b = new MeshBuilder();
+        b.Span(new(-0.8f, Top - 0.45f, BodyFront + 0.075f), new(0.8f, Top - 0.12f, BodyFront + 0.1f));
+        return b.Build(d.Name + " sign");
     }
 
     public Mesh Trim()

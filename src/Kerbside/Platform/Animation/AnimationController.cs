@@ -148,6 +148,11 @@ public sealed class AnimationController : Engine.Component
             if (target is null) continue;
             var track = state.Tracks[i];
             var v = track.Sample(t);
+            if (track.FromCurrent && track.Lead(t) is var lead and >= 0)
+            {
+                ApplyFromEntry(state, i, target, lead);
+                continue;
+            }
             switch (track.Property)
             {
                 case AnimatedProperty.Position:
@@ -161,6 +166,17 @@ public sealed class AnimationController : Engine.Component
                     target.LocalScale = track.Relative ? state.BaseScales[i] * v : v;
                     break;
             }
+        }
+    }
+
+    private static void ApplyFromEntry(AnimationState state, int i, Engine.Transform target, float lead)
+    {
+        var to = state.Tracks[i].Keys[1].Value;
+        switch (state.Tracks[i].Property)
+        {
+            case AnimatedProperty.Position: target.LocalPosition = Vector3.Lerp(state.BasePositions[i], to, lead); break;
+            case AnimatedProperty.Rotation: target.LocalRotation = Quaternion.Slerp(state.BaseRotations[i], Euler.ToQuaternion(to), lead); break;
+            case AnimatedProperty.Scale: target.LocalScale = Vector3.Lerp(state.BaseScales[i], to, lead); break;
         }
     }
 

@@ -44,6 +44,23 @@ public sealed class AnimationTrack
     /// <summary>Values are offsets from the pose the target had when the state began.</summary>
     public bool Relative { get; init; }
 
+    /// <summary>
+    /// Starts from the pose the target has when the state begins instead of the first key's value
+    /// (a door closes from wherever it stands).
+    /// </summary>
+    public bool FromCurrent { get; init; }
+
+    /// <summary>
+    /// While before the second key, how far (0 to 1) from the first key towards it; -1 once past it
+    /// (or for a single key).
+    /// </summary>
+    internal float Lead(float t)
+    {
+        if (Keys.Length < 2 || t >= Keys[1].Time) return -1;
+        float span = Keys[1].Time - Keys[0].Time;
+        return span <= 0 ? 1 : Math.Clamp((t - Keys[0].Time) / span, 0, 1);
+    }
+
     /// <summary>Time of the last key.</summary>
     public float Length => Keys[^1].Time;
 
