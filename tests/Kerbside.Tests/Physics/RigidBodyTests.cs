@@ -53,6 +53,26 @@ public sealed class RigidBodyTests
     }
 
     [Fact]
+    public void Forces_and_impulses_move_a_dynamic_body_and_a_landing_reports_its_collision()
+    {
+        using var t = new TestEngine();
+        Ground();
+        var body = Body("Crate", new Vector3(0, 3, 0), Vector3.One, mass: 10);
+        var hits = body.SceneObject.AddComponent<CollisionRecorder>();
+        body.AddImpulse(new Vector3(0, 0, 20));
+        t.RunFrames(1);
+        Assert.Equal(2f, body.Velocity.Z, 2);
+        for (int i = 0; i < 30; i++)
+        {
+            body.AddForce(new Vector3(50, 0, 0));
+            t.RunFrames(1);
+        }
+        Assert.True(body.Velocity.X > 2f, $"velocity {body.Velocity}");
+        t.RunSeconds(1.5f);
+        Assert.Equal("Ground", hits.First?.Name);
+    }
+
+    [Fact]
     public void A_kinematic_body_pushes_a_dynamic_one()
     {
         using var t = new TestEngine();

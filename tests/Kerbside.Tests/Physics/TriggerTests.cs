@@ -53,9 +53,10 @@ public sealed class TriggerTests
     }
 
     [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void Turning_a_solid_collider_into_a_trigger_lets_a_body_through(bool makeTrigger, bool passes)
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void Turning_a_solid_collider_into_a_trigger_or_disabling_it_lets_a_body_through(bool makeTrigger, bool disable, bool passes)
     {
         using var t = new TestEngine();
         var wall = Box("Wall", new Vector3(0, 1, 0), new Vector3(1, 4, 6));
@@ -64,6 +65,7 @@ public sealed class TriggerTests
         body.Velocity = new Vector3(4, 0, 0);
         t.RunFrames(30);
         wall.IsTrigger = makeTrigger;
+        wall.Enabled = !disable;
         body.Velocity = new Vector3(4, 0, 0);
         t.RunSeconds(2.5f);
         Assert.Equal(passes, body.Transform.Position.X > 2);

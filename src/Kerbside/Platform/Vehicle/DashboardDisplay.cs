@@ -22,7 +22,17 @@ public sealed class DashboardDisplay : Engine.Component
     private int shownSpeed = -1, shownRpm = -1;
 
     /// <summary>The on-screen driving controls shown and hidden with the display.</summary>
-    public SceneObject? ControllerButtons { get; set; }
+    public SceneObject? ControllerButtons
+    {
+        get => controllerButtons;
+        set
+        {
+            controllerButtons = value;
+            if (mode == DashboardDisplayMode.Off) Apply();
+        }
+    }
+
+    private SceneObject? controllerButtons;
 
     /// <summary>The vehicle shown; the active player vehicle when unset.</summary>
     public VehicleController? Vehicle { get; set; }
@@ -91,7 +101,7 @@ public sealed class DashboardDisplay : Engine.Component
     {
         bool full = mode == DashboardDisplayMode.Full;
         gauges?.SetActive(full);
-        if (!Unset.Is(ControllerButtons)) ControllerButtons!.SetActive(full);
+        if (!Unset.Is(controllerButtons)) controllerButtons!.SetActive(full);
     }
 
     private SceneObject Build()

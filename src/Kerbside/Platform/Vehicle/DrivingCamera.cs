@@ -29,6 +29,9 @@ public sealed class DrivingCamera : Engine.Component
 
     public DrivingCameraView View { get; set; }
 
+    /// <summary>The driver's eye in the vehicle's local space (for the driver's view), just behind the windscreen.</summary>
+    public Vector3 DriverEye { get; set; } = new(-0.6f, 2.35f, 6.25f);
+
     /// <summary>The vehicle followed; the active player vehicle when unset.</summary>
     public VehicleController? Target { get; set; }
 
@@ -61,7 +64,7 @@ public sealed class DrivingCamera : Engine.Component
         switch (View)
         {
             case DrivingCameraView.Driver:
-                Transform.Position = t.TransformPoint(new Vector3(-0.55f, 2.45f, 5.2f));
+                Transform.Position = t.TransformPoint(DriverEye);
                 Transform.Rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
                 break;
             case DrivingCameraView.Top:

@@ -1,0 +1,12 @@
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Tests.Physics;
+
+/// <summary>Keeps the first collider its object hit.</summary>
+public sealed class CollisionRecorder : Component
+{
+    public BoxCollider? First;
+
+    protected internal override void OnCollisionEnter(BoxCollider other) => First ??= other;
+}
