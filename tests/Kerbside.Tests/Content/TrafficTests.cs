@@ -83,6 +83,10 @@ public sealed class TrafficTests : IDisposable
     public void Town_traffic_never_collides_and_never_jams()
     {
         var system = TrafficBuilder.Spawn(Map, cars: 30, walkers: 0, seed: 3);
+        Assert.Equal(30, system.Cars.Count);
+        foreach (var car in system.Cars)
+            foreach (var spawn in Map.Spawns.Values)
+                Assert.True(Vector3.Distance(car.Transform.Position, spawn.Position) >= TrafficBuilder.SpawnClearance, $"{car.Name} starts on a bus's spawn point");
         var last = new Vector3[system.Cars.Count];
         var travelled = new float[system.Cars.Count];
         for (int i = 0; i < last.Length; i++) last[i] = system.Cars[i].Transform.Position;

@@ -25,17 +25,33 @@ public static class TrafficBuilder
         var lanes = new List<LaneEdge>();
         foreach (var e in map.Lanes.Edges)
             if (e.TrafficAllowed && !e.IsTurn) lanes.Add(e);
-        for (int i = 0; i < cars && lanes.Count > 0; i++)
+        int made = 0;
+        while (made < cars && lanes.Count > 0)
         {
             int k = rng.Next(lanes.Count);
             var lane = lanes[k];
             lanes.RemoveAt(k);
-            var car = MakeCar($"Car {i}", i);
-            system.Add(car, lane, 4 + (float)rng.NextDouble() * (lane.Length - 12), seed * 101 + i);
+            float along = 4 + (float)rng.NextDouble() * (lane.Length - 12);
+            if (NearSpawn(map, lane.Sample(along).Point)) continue;
+            system.Add(MakeCar($"Car {made}", made), lane, along, seed * 101 + made);
+            made++;
         }
         for (int i = 0; i < walkers; i++) system.AddWalker(AddWalker(i, rng));
         return system;
     }
+
+    /// <summary>Cars start clear of the places a bus can start or halt at, so none starts inside a bus.</summary>
+    private static bool NearSpawn(CityMap map, Vector3 p)
+    {
+        foreach (var pose in map.Spawns.Values)
+            if (Vector3.DistanceSquared(pose.Position, p) < SpawnClearance * SpawnClearance) return true;
+        foreach (var stop in map.Stops)
+            if (Vector3.DistanceSquared(stop.Bus.Position, p) < SpawnClearance * SpawnClearance) return true;
+        return false;
+    }
+
+    /// <summary>How far from a spawn point or stop a car may start.</summary>
+    public const float SpawnClearance = 25f;
 
     /// <summary>A traffic car object (kinematic body, solid box) under <paramref name="parent"/>.</summary>
     public static TrafficCar MakeCar(string name, int look, SceneObject? parent = null)
