@@ -8,13 +8,24 @@ namespace Kerbside.Tests.Physics;
 
 public sealed class TriggerTests
 {
+    public enum Holder { Static, Kinematic, Dynamic }
+
     [Theory]
-    [InlineData(true)]
-    [InlineData(false)]
-    public void A_pass_through_a_trigger_raises_one_enter_stays_and_one_exit_on_both_sides(bool kinematic)
+    [InlineData(true, Holder.Static)]
+    [InlineData(false, Holder.Static)]
+    [InlineData(true, Holder.Kinematic)]
+    [InlineData(true, Holder.Dynamic)]
+    [InlineData(false, Holder.Kinematic)]
+    public void A_pass_through_a_trigger_raises_one_enter_stays_and_one_exit_on_both_sides(bool kinematic, Holder holder)
     {
         using var t = new TestEngine();
         var trigger = Box("Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
+        if (holder != Holder.Static)
+        {
+            var rb = trigger.SceneObject.AddComponent<RigidBody>();
+            rb.IsKinematic = holder == Holder.Kinematic;
+            rb.UseGravity = false;
+        }
         var zone = trigger.SceneObject.AddComponent<TriggerRecorder>();
         var body = Body("Mover", new Vector3(-10, 1, 0), Vector3.One, kinematic, gravity: false);
         body.SceneObject.Tag = "Player";

@@ -53,7 +53,8 @@ public sealed class ControlsFixture : IDisposable
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, false);
         o.AddComponent<RectLayout>().Place(anchor, at, size);
-        o.AddComponent<Image>();
+        // Containers as big as the screen catch no pointer.
+        if (size.X < 1000) o.AddComponent<Image>();
         return o;
     }
 

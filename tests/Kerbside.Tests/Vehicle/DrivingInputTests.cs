@@ -48,6 +48,21 @@ public sealed class DrivingInputTests
     }
 
     [Fact]
+    public void In_tilt_mode_a_pointer_on_a_pedal_leaves_the_tilt_as_it_was()
+    {
+        using var f = new ControlsFixture();
+        var input = f.Test.Engine.Input;
+        MobileButtonRegistry.Mode = MobileControllerMode.Gyro;
+        input.SetPointerPosition(new Vector2(900, 300));
+        f.Test.RunFrames(2);
+        float tilted = f.Bus.Steer;
+        input.SetPointerPosition(f.Brake.CanvasPosition);
+        f.Test.RunFrames(2);
+        Assert.True(tilted > 0.3f);
+        Assert.Equal(tilted, f.Bus.Steer, 3);
+    }
+
+    [Fact]
     public void With_the_dashboard_off_the_controls_rest_and_the_buttons_hide()
     {
         using var f = new ControlsFixture();

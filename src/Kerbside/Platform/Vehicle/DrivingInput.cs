@@ -12,6 +12,7 @@ public sealed class DrivingInput : Engine.EngineSystem
     private const float PadDeadZone = 0.12f;
     private MobileControllerMode shownMode = (MobileControllerMode)(-1);
     private MobileButton? placedBrake;
+    private float tilt;
 
     /// <summary>After the interface has routed the pointer.</summary>
     public override int Order => 0;
@@ -51,8 +52,13 @@ public sealed class DrivingInput : Engine.EngineSystem
                 steer += (MobileButtonRegistry.Right?.Input ?? 0) - (MobileButtonRegistry.Left?.Input ?? 0);
                 break;
             case MobileControllerMode.Gyro:
-                float w = MathF.Max(input.ScreenSize.X, 1);
-                steer += Math.Clamp((input.PointerPosition.X / w - 0.5f) * 2.5f, -1f, 1f);
+                // A pointer on a pedal is pressing it, not tilting: the tilt holds while it is there.
+                if (!Owner.GetSystem<Ui.UiSystem>().PointerOverInterface)
+                {
+                    float w = MathF.Max(input.ScreenSize.X, 1);
+                    tilt = Math.Clamp((input.PointerPosition.X / w - 0.5f) * 2.5f, -1f, 1f);
+                }
+                steer += tilt;
                 break;
             case MobileControllerMode.SteeringWheel:
                 steer += MobileButtonRegistry.SteeringWheel?.Input ?? 0;
