@@ -26,6 +26,7 @@ internal sealed class LightingShader : IDisposable
         uniform vec3 groundAmbient;
         uniform float unlit;
         uniform vec2 fogRange;
+        uniform float flipV;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         out float fragFog;
@@ -35,7 +36,8 @@ internal sealed class LightingShader : IDisposable
             float d = max(dot(n, -sunDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragColor = vertexColor * vec4(mix(ambient + sunColor * d, vec3(1.0), unlit), 1.0);
-            fragTexCoord = vertexTexCoord;
+            // A render target's rows run bottom-up.
+            fragTexCoord = vec2(vertexTexCoord.x, mix(vertexTexCoord.y, 1.0 - vertexTexCoord.y, flipV));
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Fog by view depth (clip w): linear across a triangle, so it is exact per vertex; clamped per pixel.
             fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) * (1.0 - unlit);
@@ -62,8 +64,8 @@ internal sealed class LightingShader : IDisposable
         }
         """;
 
-    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, emission, fogColor, fogRange;
-    private float lastUnlit = -1, lastTextured = -1;
+    private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, flipV, emission, fogColor, fogRange;
+    private float lastUnlit = -1, lastTextured = -1, lastFlip = -1;
     private Vector3 lastEmission = new(-1);
 
     public LightingShader()
@@ -75,6 +77,7 @@ internal sealed class LightingShader : IDisposable
         groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
         unlit = Raylib.GetShaderLocation(Shader, "unlit");
         textured = Raylib.GetShaderLocation(Shader, "textured");
+        flipV = Raylib.GetShaderLocation(Shader, "flipV");
         emission = Raylib.GetShaderLocation(Shader, "emission");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
@@ -96,19 +99,15 @@ internal sealed class LightingShader : IDisposable
         Set(groundAmbient, Rgb(light.Ambient) * 0.65f);
         Set(fogColor, Rgb(light.Fog));
         Raylib.SetShaderValue(Shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
-        lastUnlit = lastTextured = -1;
+        lastUnlit = lastTextured = lastFlip = -1;
         lastEmission = new(-1);
     }
 
     /// <summary>Sets what differs between materials beyond colour and texture.</summary>
-    public void SetSurface(RColor emissionColor, bool isUnlit, bool hasTexture)
+    public void SetSurface(RColor emissionColor, bool isUnlit, bool hasTexture, bool renderTarget)
     {
-        float t = hasTexture ? 1f : 0f;
-        if (t != lastTextured)
-        {
-            Raylib.SetShaderValue(Shader, textured, t, ShaderUniformDataType.Float);
-            lastTextured = t;
-        }
+        SetFloat(textured, hasTexture ? 1f : 0f, ref lastTextured);
+        SetFloat(flipV, renderTarget ? 1f : 0f, ref lastFlip);
         float u = isUnlit ? 1f : 0f;
         if (u != lastUnlit)
         {
@@ -121,6 +120,13 @@ internal sealed class LightingShader : IDisposable
             Set(emission, e);
             lastEmission = e;
         }
+    }
+
+    private void SetFloat(int loc, float value, ref float last)
+    {
+        if (value == last) return;
+        Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
+        last = value;
     }
 
     private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);

@@ -32,7 +32,8 @@ internal sealed class WorldRenderer : IDisposable
         Sort(world.Cameras);
         foreach (var cam in cameras)
         {
-            if (cam.Target is null) continue;
+            // A picture texture cannot be drawn into; such a camera draws nothing.
+            if (cam.Target is not { IsRenderTarget: true }) continue;
             var rt = textures.Target(cam.Target);
             Raylib.BeginTextureMode(rt);
             DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height, new Rect(0, 0, rt.Texture.Width, rt.Texture.Height));
@@ -139,7 +140,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
     {
-        shader.SetSurface(mat.Emission, mat.Unlit, mat.MainTexture != null);
+        shader.SetSurface(mat.Emission, mat.Unlit, mat.MainTexture != null, mat.MainTexture is { IsRenderTarget: true });
         var map = shader.Material.Maps;
         map[0].Texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
         map[0].Color = Convert.Rl(mat.Color);

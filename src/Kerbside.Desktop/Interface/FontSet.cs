@@ -121,6 +121,8 @@ internal sealed unsafe class FontSet : IDisposable
     private int Glyph(int font, char c)
     {
         var table = tables[font];
+        // Control characters (a stray carriage return) take no room; a tab is a space.
+        if (c < ' ') return c == '\t' ? table[' '] : -1;
         int g = c < TableSize ? table[c] : -1;
         return g >= 0 ? g : table['?'];
     }
