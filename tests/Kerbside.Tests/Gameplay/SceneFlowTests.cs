@@ -1,0 +1,31 @@
+using Kerbside.Content.Menu;
+using Kerbside.Core;
+using Kerbside.Platform.Engine;
+using Kerbside.Platform.Preferences;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.Gameplay;
+
+public class SceneFlowTests
+{
+    [Fact]
+    public void Home_reaches_the_menu_whose_play_button_starts_the_stored_level()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", launch: new LaunchOptions { Level = 2 });
+        t.RunFrames(2);
+        var first = GameplayScript_Handler.gsh!;
+        first.home();
+        Assert.True(first.loadingScreen!.ActiveSelf);
+        t.RunUntil(() => Scenes.ActiveIndex == 1, 120);
+        Assert.Equal("Menu", Scenes.ActiveName);
+        t.RunFrames(2);
+        t.Engine.FindComponent<MenuStarter>()!.play!.Click();
+        t.RunUntil(() => Scenes.ActiveIndex == 2, 120);
+        t.RunFrames(2);
+        var again = GameplayScript_Handler.gsh!;
+        Assert.NotSame(first, again);
+        Assert.Equal("level # 2", again.levelnogame!.Text);
+        Assert.Equal(1, Prefs.GetInt("SelectedLevel"));
+        Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+}
