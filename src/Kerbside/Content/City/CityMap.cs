@@ -30,20 +30,30 @@ public sealed class CityMap
 
     internal CityMap() { }
 
-    public List<Vector3> Junctions { get; } = new();
-    public List<RoadSegment> Roads { get; } = new();
+    internal readonly List<Vector3> junctions = new();
+    internal readonly List<RoadSegment> roads = new();
+    internal readonly Dictionary<string, Pose> spawns = new(StringComparer.Ordinal);
+    internal readonly List<BusStopSite> stops = new();
+    internal readonly Dictionary<string, Pose> barriers = new(StringComparer.Ordinal);
+    internal readonly List<Pose> fuelSites = new(), parkingSites = new();
+
+    /// <summary>Junction centres by id (see <see cref="JunctionId"/>, <see cref="BypassSouth"/>, <see cref="BypassNorth"/>).</summary>
+    public IReadOnlyList<Vector3> Junctions => junctions;
+    public IReadOnlyList<RoadSegment> Roads => roads;
     public LaneGraph Lanes { get; } = new();
-    public Dictionary<string, Pose> Spawns { get; } = new(StringComparer.Ordinal);
-    public List<BusStopSite> Stops { get; } = new();
+
+    /// <summary>Named bus spawn points: "Depot", "Car Park", "Harbour Road", "Park Avenue", "Market Street", "Uptown", "Bypass".</summary>
+    public IReadOnlyDictionary<string, Pose> Spawns => spawns;
+    public IReadOnlyList<BusStopSite> Stops => stops;
 
     /// <summary>Barrier spots by name ("DepotGate", "CarParkGate", "TollNorth", "TollSouth"): the pivot of the arm, facing along it.</summary>
-    public Dictionary<string, Pose> Barriers { get; } = new(StringComparer.Ordinal);
+    public IReadOnlyDictionary<string, Pose> Barriers => barriers;
 
     /// <summary>Forecourts beside a road for fuel pumps: the bus's pose alongside the pumps.</summary>
-    public List<Pose> FuelSites { get; } = new();
+    public IReadOnlyList<Pose> FuelSites => fuelSites;
 
     /// <summary>Parking bays in the car park: the parked bus's pose in each bay.</summary>
-    public List<Pose> ParkingSites { get; } = new();
+    public IReadOnlyList<Pose> ParkingSites => parkingSites;
 
     public AreaBox DepotYard { get; internal set; }
     public AreaBox CarPark { get; internal set; }

@@ -13,18 +13,18 @@ internal static class CityPlan
         var map = new CityMap();
         for (int j = 0; j < CityMap.GridLines; j++)
             for (int i = 0; i < CityMap.GridLines; i++)
-                map.Junctions.Add(new Vector3(i * S, 0, j * S));
-        map.Junctions.Add(new Vector3(420, 0, 80));
-        map.Junctions.Add(new Vector3(420, 0, 240));
+                map.junctions.Add(new Vector3(i * S, 0, j * S));
+        map.junctions.Add(new Vector3(420, 0, 80));
+        map.junctions.Add(new Vector3(420, 0, 240));
         for (int j = 0; j < CityMap.GridLines; j++)
             for (int i = 0; i < CityMap.GridLines; i++)
             {
-                if (i + 1 < CityMap.GridLines) map.Roads.Add(new RoadSegment(J(i, j), J(i + 1, j)));
-                if (j + 1 < CityMap.GridLines) map.Roads.Add(new RoadSegment(J(i, j), J(i, j + 1)));
+                if (i + 1 < CityMap.GridLines) map.roads.Add(new RoadSegment(J(i, j), J(i + 1, j)));
+                if (j + 1 < CityMap.GridLines) map.roads.Add(new RoadSegment(J(i, j), J(i, j + 1)));
             }
-        map.Roads.Add(new RoadSegment(J(4, 1), CityMap.BypassSouth));
-        map.Roads.Add(new RoadSegment(CityMap.BypassSouth, CityMap.BypassNorth));
-        map.Roads.Add(new RoadSegment(CityMap.BypassNorth, J(4, 3)));
+        map.roads.Add(new RoadSegment(J(4, 1), CityMap.BypassSouth));
+        map.roads.Add(new RoadSegment(CityMap.BypassSouth, CityMap.BypassNorth));
+        map.roads.Add(new RoadSegment(CityMap.BypassNorth, J(4, 3)));
         LaneBuilder.Build(map);
         AddStops(map);
         AddPlaces(map);
@@ -46,7 +46,7 @@ internal static class CityPlan
             var kerbSide = CityMap.RoadHalfWidth + CityMap.PavementWidth / 2 - CityMap.StopOffset;
             var kerb = bus.Offset(0, kerbSide);
             kerb = kerb with { Heading = bus.Heading - 90f };
-            map.Stops.Add(new BusStopSite(name, bus, kerb, from, to));
+            map.stops.Add(new BusStopSite(name, bus, kerb, from, to));
         }
     }
 
@@ -59,22 +59,22 @@ internal static class CityPlan
         map.HarbourWater = new AreaBox(new Vector3(210, -4, -67), new Vector3(500, 8, 106));
         map.Land = new AreaBox(new Vector3(210, -1, 173), new Vector3(500, 2, 374));
 
-        map.Spawns["Depot"] = new Pose(new Vector3(46, 0, 40), 90);
-        map.Spawns["Car Park"] = new Pose(new Vector3(280, 0, 104), 270);
-        map.Spawns["Harbour Road"] = map.LanePose(J(0, 0), J(1, 0), 0.2f);
-        map.Spawns["Park Avenue"] = map.LanePose(J(2, 1), J(2, 2), 0.2f);
-        map.Spawns["Market Street"] = map.LanePose(J(3, 2), J(2, 2), 0.2f);
-        map.Spawns["Uptown"] = map.LanePose(J(4, 4), J(3, 4), 0.2f);
-        map.Spawns["Bypass"] = map.LanePose(CityMap.BypassSouth, CityMap.BypassNorth, 0.1f);
+        map.spawns["Depot"] = new Pose(new Vector3(46, 0, 40), 90);
+        map.spawns["Car Park"] = new Pose(new Vector3(280, 0, 104), 270);
+        map.spawns["Harbour Road"] = map.LanePose(J(0, 0), J(1, 0), 0.2f);
+        map.spawns["Park Avenue"] = map.LanePose(J(2, 1), J(2, 2), 0.2f);
+        map.spawns["Market Street"] = map.LanePose(J(3, 2), J(2, 2), 0.2f);
+        map.spawns["Uptown"] = map.LanePose(J(4, 4), J(3, 4), 0.2f);
+        map.spawns["Bypass"] = map.LanePose(CityMap.BypassSouth, CityMap.BypassNorth, 0.1f);
 
-        map.Barriers["DepotGate"] = new Pose(new Vector3(70.5f, 0, 34), 0);
-        map.Barriers["CarParkGate"] = new Pose(new Vector3(274, 0, 89.5f), 90);
-        map.Barriers["TollNorth"] = new Pose(new Vector3(421.2f, 0, 160), 90);
-        map.Barriers["TollSouth"] = new Pose(new Vector3(418.8f, 0, 160), 270);
+        map.barriers["DepotGate"] = new Pose(new Vector3(70.5f, 0, 34), 0);
+        map.barriers["CarParkGate"] = new Pose(new Vector3(274, 0, 89.5f), 90);
+        map.barriers["TollNorth"] = new Pose(new Vector3(421.2f, 0, 160), 90);
+        map.barriers["TollSouth"] = new Pose(new Vector3(418.8f, 0, 160), 270);
 
-        map.FuelSites.Add(new Pose(new Vector3(100, 0, 200), 0));
-        map.FuelSites.Add(new Pose(new Vector3(365, 0, 100), 90));
+        map.fuelSites.Add(new Pose(new Vector3(100, 0, 200), 0));
+        map.fuelSites.Add(new Pose(new Vector3(365, 0, 100), 90));
 
-        for (int k = 0; k < 8; k++) map.ParkingSites.Add(new Pose(new Vector3(262.5f + k * 5, 0, 136), 0));
+        for (int k = 0; k < 8; k++) map.parkingSites.Add(new Pose(new Vector3(262.5f + k * 5, 0, 136), 0));
     }
 }
