@@ -26,6 +26,7 @@ public static class GameplayScene
             buses[b] = BusPrefabs.Spawn(b, Vector3.Zero, Quaternion.Identity);
             buses[b].SetActive(false);
         }
+        Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
         yield return 0.6f;
 
         var drive = DrivingAids.Build();
