@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Kerbside.Platform.Rendering;
 using KCamera = Kerbside.Platform.Rendering.Camera;
@@ -16,7 +17,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly List<KCamera> cameras = new();
-    private readonly List<SeeThrough> seeThrough = new();
+    private readonly List<Queued> opaque = new(512), seeThrough = new(64);
 
     public WorldRenderer(TextureCache textures) => this.textures = textures;
 
@@ -104,6 +105,7 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawMeshes(List<MeshRenderer> renderers, KCamera cam, in Frustum frustum, Vector3 camPos)
     {
+        opaque.Clear();
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -125,17 +127,16 @@ internal sealed class WorldRenderer : IDisposable
             for (int s = 0; s < subs.Length; s++)
             {
                 var mat = mats[Math.Min(s, mats.Length - 1)];
-                if (mat.Color.A < 0.999f) seeThrough.Add(new SeeThrough(r, s, dist));
-                else DrawSub(subs[s], mat, model);
+                (mat.Color.A < 0.999f ? seeThrough : opaque).Add(new Queued(subs[s], mat, model, dist));
             }
         }
-        if (seeThrough.Count == 0) return;
-        seeThrough.Sort(SeeThrough.FarFirst);
-        foreach (var st in seeThrough)
-        {
-            var mats = st.Renderer.Materials;
-            DrawSub(meshes.Get(st.Renderer.Mesh)[st.Sub], mats[Math.Min(st.Sub, mats.Length - 1)], Matrix4x4.Transpose(ViewMath.Model(st.Renderer.Transform.LocalToWorld)));
-        }
+        // Opaque near to far, so the depth test spares the shading of what is hidden; see-through far to near.
+        var near = CollectionsMarshal.AsSpan(opaque);
+        near.Sort(Queued.NearFirst);
+        foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model);
+        var far = CollectionsMarshal.AsSpan(seeThrough);
+        far.Sort(Queued.FarFirst);
+        foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model);
     }
 
     private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
@@ -169,8 +170,9 @@ internal sealed class WorldRenderer : IDisposable
         shader.Dispose();
     }
 
-    private readonly record struct SeeThrough(MeshRenderer Renderer, int Sub, float Distance)
+    private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, KMaterial Material, Matrix4x4 Model, float Distance)
     {
-        public static readonly IComparer<SeeThrough> FarFirst = Comparer<SeeThrough>.Create(static (a, b) => b.Distance.CompareTo(a.Distance));
+        public static readonly Comparison<Queued> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+        public static readonly Comparison<Queued> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
     }
 }

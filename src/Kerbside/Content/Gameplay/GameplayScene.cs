@@ -26,6 +26,7 @@ public static class GameplayScene
             buses[b] = BusPrefabs.Spawn(b, Vector3.Zero, Quaternion.Identity);
             buses[b].SetActive(false);
         }
+        Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
         yield return 0.6f;
 
         var drive = DrivingAids.Build();
@@ -44,7 +45,7 @@ public static class GameplayScene
         }
         Wire(gsh, hud, drive, buses, levels);
         HudBindings.Bind(gsh, hud);
-        controller.AddComponent<PauseKeys>();
+        controller.AddComponent<PauseKeys>().PauseButton = hud.Pause.SceneObject;
 
         if (Engine.Current!.Launch.Autopilot)
         {

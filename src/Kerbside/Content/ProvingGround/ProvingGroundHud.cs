@@ -42,8 +42,7 @@ public static class ProvingGroundHud
         var map = Node(canvas, "Minimap");
         map.AddComponent<RectLayout>().Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(220, 220));
         map.AddComponent<Image>();
-        // The desktop host does not show camera textures yet; the map draws into its part of the window.
-        map.AddComponent<MinimapView>().DrawInWindow = true;
+        map.AddComponent<MinimapView>();
 
         var help = Node(canvas, "Help");
         help.AddComponent<RectLayout>().Place(new Vector2(0, 0), new Vector2(20, 16), new Vector2(900, 60));

@@ -120,6 +120,11 @@ public sealed class PhysicsWorld : Engine.EngineSystem
         DispatchCollisions();
     }
 
+    protected internal override void AfterFixedSteps(float between)
+    {
+        for (int i = 0; i < links.Count; i++) links[i].ShowBetween(between);
+    }
+
     protected internal override void Shutdown() => world.Dispose();
 
     internal int NextColliderId() => ++nextColliderId;
