@@ -1,5 +1,4 @@
 using System.Numerics;
-
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Vehicle;
