@@ -12,7 +12,7 @@ public class PauseKeysTests
     {
         using var t = GameplayFixture.Start();
         var g = GameplayFixture.Gsh;
-        new SceneObject("Keys").AddComponent<PauseKeys>();
+        new SceneObject("Keys").AddComponent<PauseKeys>().PauseButton = g.gpButtons[0];
         t.RunSeconds(3.5f);
         Assert.True(g.objDialoug!.ActiveSelf);
         Press(t, byFocus);

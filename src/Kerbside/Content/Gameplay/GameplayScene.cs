@@ -45,7 +45,7 @@ public static class GameplayScene
         }
         Wire(gsh, hud, drive, buses, levels);
         HudBindings.Bind(gsh, hud);
-        controller.AddComponent<PauseKeys>();
+        controller.AddComponent<PauseKeys>().PauseButton = hud.Pause.SceneObject;
 
         if (Engine.Current!.Launch.Autopilot)
         {

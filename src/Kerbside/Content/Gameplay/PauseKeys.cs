@@ -6,6 +6,8 @@ namespace Kerbside.Content.Gameplay;
 /// <summary>Esc works as the pause button (and resumes from the pause screen); losing the window's focus pauses.</summary>
 public sealed class PauseKeys : Component
 {
+    /// <summary>The in-game pause button: Esc pauses only while it is on screen.</summary>
+    public SceneObject? PauseButton;
     private Action? onBack;
     private Action<bool>? onFocus;
 
@@ -28,17 +30,16 @@ public sealed class PauseKeys : Component
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g)) return;
         if (g!.pauseScreen!.ActiveSelf) g.resumeGameplay();
-        else if (CanPause(g)) g.pauseGameDialoug();
+        else if (CanPause(g, PauseButton)) g.pauseGameDialoug();
     }
 
     private void Focus(bool focused)
     {
         var g = GameplayScript_Handler.gsh;
-        if (!focused && !Unset.Is(g) && CanPause(g!)) g!.pauseGameDialoug();
+        if (!focused && !Unset.Is(g) && CanPause(g!, PauseButton)) g!.pauseGameDialoug();
     }
 
-    /// <summary>Only while driving: not over a dialog, the loading screen, an outcome or a pause already on its way.</summary>
-    public static bool CanPause(GameplayScript_Handler g) =>
-        !g.OutcomeDecided && !g.pauseScreen!.ActiveSelf && !g.loadingadspanel!.ActiveSelf && !g.loadingScreen!.ActiveSelf &&
-        !g.objDialoug!.ActiveSelf && !g.completeScreen!.ActiveSelf && !g.failedScreen!.ActiveSelf;
+    /// <summary>Only while the pause button shows (driving: no loading, fly-over, dialog or outcome) and no pause is on its way.</summary>
+    public static bool CanPause(GameplayScript_Handler g, SceneObject? pauseButton) =>
+        pauseButton is { ActiveInHierarchy: true } && !g.OutcomeDecided && !g.pauseScreen!.ActiveSelf && !g.loadingadspanel!.ActiveSelf;
 }
