@@ -72,6 +72,28 @@ public sealed class RigidBodyTests
         Assert.Equal("Ground", hits.First?.Name);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Between_the_50_steps_a_second_a_body_is_shown_moving_evenly_at_60_frames(bool interpolate)
+    {
+        using var t = new TestEngine();
+        var body = Body("Crate", Vector3.Zero, Vector3.One, gravity: false);
+        body.Interpolate = interpolate;
+        body.Velocity = new Vector3(6, 0, 0);
+        t.RunFrames(10);
+        float last = body.Transform.Position.X, least = float.MaxValue;
+        for (int i = 0; i < 60; i++)
+        {
+            t.RunFrames(1);
+            float x = body.Transform.Position.X;
+            least = MathF.Min(least, x - last);
+            last = x;
+        }
+        // 6 m/s is 0.1 m a frame; without the in-between poses one frame in six stands still.
+        Assert.Equal(interpolate, least > 0.08f);
+    }
+
     [Fact]
     public void A_kinematic_body_pushes_a_dynamic_one()
     {

@@ -104,7 +104,7 @@ internal static class BusFactory
         {
             float x = (i % 2 == 0 ? -1 : 1) * (g.HalfWidth - 0.14f);
             float z = i < 2 ? g.FrontAxle : g.RearAxle;
-            var w = Part(root, names[i], mesh, Mat("tyre", 0xFFFFFF));
+            var w = Part(root, names[i], mesh, Mat("tyre", 0x1C1C1E), Mat("hub", 0xB9BEC4));
             w.Transform.LocalPosition = new Vector3(x, WheelRadius, z);
             wheels[i] = w.Transform;
         }

@@ -49,13 +49,13 @@ internal static class BusKit
     /// <summary>A box between two corners (metre-scaled UVs).</summary>
     public static MeshBuilder Span(this MeshBuilder b, Vector3 min, Vector3 max) => b.Box((min + max) / 2, max - min);
 
-    /// <summary>A wheel along the X axis: tyre and hub.</summary>
+    /// <summary>A wheel along the X axis: the tyre in material slot 0 and the hub in slot 1, so either can be repainted.</summary>
     public static Mesh Wheel(float radius, float width)
     {
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
         var b = new MeshBuilder();
-        b.WithPaint(Color.FromHex(0x1C1C1E)).Cylinder(Vector3.Zero, radius, width, 14, turn);
-        b.WithPaint(Color.FromHex(0xB9BEC4)).Cylinder(Vector3.Zero, radius * 0.55f, width + 0.04f, 10, turn);
+        b.Cylinder(Vector3.Zero, radius, width, 14, turn);
+        b.NextSubMesh().Cylinder(Vector3.Zero, radius * 0.55f, width + 0.04f, 10, turn);
         return b.Build("Wheel");
     }
 

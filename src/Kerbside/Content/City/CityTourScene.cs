@@ -21,7 +21,8 @@ public static class CityTourScene
         for (int i = 0; i < BusPrefabs.Count; i++)
         {
             var stop = map.Stop(stops[i]).Bus;
-            BusPrefabs.Spawn(i, stop.Position, stop.Rotation);
+            // Parked showpieces: none of them is the player's vehicle.
+            BusPrefabs.Spawn(i, stop.Position, stop.Rotation).GetComponent<Platform.Vehicle.VehicleController>()!.IsPlayer = false;
         }
 
         var traffic = Traffic.TrafficBuilder.Spawn(map);

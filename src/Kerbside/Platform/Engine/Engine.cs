@@ -154,6 +154,8 @@ public sealed class Engine : IDisposable
         }
         if (steps == EngineClock.MaxFixedStepsPerFrame && clock.FixedAccumulator > clock.FixedDeltaTime)
             clock.FixedAccumulator = 0;
+        float between = (float)Math.Clamp(clock.FixedAccumulator / clock.FixedDeltaTime, 0, 1);
+        for (int i = 0; i < systems.Count; i++) systems[i].AfterFixedSteps(between);
 
         // 4. frame updates
         Call(updates, 0);

@@ -17,6 +17,9 @@ public abstract class EngineSystem
     /// <summary>After the components' fixed-step calls (the physics step and its trigger calls).</summary>
     protected internal virtual void FixedStep(float dt) { }
 
+    /// <summary>After the frame's fixed steps, before the frame updates; <paramref name="between"/> is how far (0 to 1) game time has run into the next step.</summary>
+    protected internal virtual void AfterFixedSteps(float between) { }
+
     /// <summary>After the after-update calls, before scene loading.</summary>
     protected internal virtual void LateFrame() { }
 

@@ -11,6 +11,8 @@ internal sealed class BodyLink
     private const float TeleportStep = 1.0f;
     private Vector3 lastPosition;
     private Quaternion lastRotation;
+    private Vector3 fromPosition, toPosition;
+    private Quaternion fromRotation = Quaternion.Identity, toRotation = Quaternion.Identity;
 
     public BodyLink(World world, Engine.SceneObject owner, RigidBody? body)
     {
@@ -54,6 +56,8 @@ internal sealed class BodyLink
         Jitter.Orientation = rot;
         lastPosition = t.Position;
         lastRotation = rot;
+        fromPosition = toPosition = lastPosition;
+        fromRotation = toRotation = rot;
         ApplyMotion();
         if (Body != null)
         {
@@ -134,6 +138,8 @@ internal sealed class BodyLink
         {
             Jitter.Position = target;
             Jitter.Orientation = rot;
+            fromPosition = toPosition = pos;
+            fromRotation = toRotation = rot;
             if (Body is { IsKinematic: true })
             {
                 Jitter.Velocity = JVector.Zero;
@@ -150,6 +156,27 @@ internal sealed class BodyLink
         if (!IsDynamic) return;
         Quaternion rot = Jitter.Orientation;
         Vector3 pos = (Vector3)Jitter.Position - Vector3.Transform(ComOffset, rot);
+        fromPosition = toPosition;
+        fromRotation = toRotation;
+        toPosition = pos;
+        toRotation = rot;
+        Place(pos, rot);
+    }
+
+    /// <summary>
+    /// Between steps: a dynamic body is shown part way from its pose one step ago to its newest, so
+    /// 50 steps a second look smooth at any frame rate. The physics keeps the newest pose.
+    /// </summary>
+    public void ShowBetween(float between)
+    {
+        if (!IsDynamic || Body is { Interpolate: false }) return;
+        var t = Owner.Transform;
+        if (t.Position != lastPosition || t.Rotation != lastRotation) return;
+        Place(Vector3.Lerp(fromPosition, toPosition, between), Quaternion.Slerp(fromRotation, toRotation, between));
+    }
+
+    private void Place(Vector3 pos, Quaternion rot)
+    {
         var t = Owner.Transform;
         t.Position = pos;
         t.Rotation = rot;

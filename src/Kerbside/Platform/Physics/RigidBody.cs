@@ -78,6 +78,9 @@ public sealed class RigidBody : Engine.Component
         set => Constraints = value ? constraints | RigidBodyConstraints.FreezeRotation : constraints & ~RigidBodyConstraints.FreezeRotation;
     }
 
+    /// <summary>Shows the body between physics steps (smooth motion at any frame rate); on by default.</summary>
+    public bool Interpolate { get; set; } = true;
+
     /// <summary>Centre of mass in the object's local space (the body turns about it).</summary>
     public Vector3 CenterOfMass
     {
