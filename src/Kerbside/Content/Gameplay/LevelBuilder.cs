@@ -64,6 +64,7 @@ public static class LevelBuilder
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
         var done = volume.AddComponent<levelcomplete>();
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
+        ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
         done.but = ctx.Dashboard;
         done.camera = new SceneObject[ctx.Buses.Length];
         for (int b = 0; b < ctx.Buses.Length; b++)
