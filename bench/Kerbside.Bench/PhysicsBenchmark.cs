@@ -76,6 +76,17 @@ public sealed class PhysicsBenchmark : IBenchmark
         foreach (var v in buses) speed += v.SpeedKmh;
         Console.WriteLine($"trigger calls per step {TriggerCounter.Calls / 6000.0:F1}");
         Console.WriteLine($"bodies {PhysicsWorld.Of(engine).BodyCount}, trigger overlaps {PhysicsWorld.Of(engine).TriggerOverlaps}, mean bus speed {speed / buses.Count:F1} km/h");
+        engine.Dispose();
+        ProvingGroundFrames();
+    }
+
+    /// <summary>Whole frames of the proving ground with the autopilot driving: dashboard, camera, minimap, overlay included.</summary>
+    private static void ProvingGroundFrames()
+    {
+        using var engine = Content.GameScenes.Boot(new LaunchOptions { Scene = Content.ProvingGround.ProvingGroundScene.Name, Autopilot = true }, null, new Logger { ToStandardError = false });
+        Kerbside.Platform.Diagnostics.FrameRateOverlay.Ensure().Show();
+        var r = Measure.Run(600, 2400, () => engine.Tick(1f / 60f));
+        Measure.Print("proving ground frame (autopilot)", r);
     }
 
     private static Vector3 Start(int i) => new(-300 + (i % 5) * 150, 0, -300 + (i / 5) * 150);

@@ -81,7 +81,9 @@ internal sealed class WorldRenderer : IDisposable
         var camPos = cam.Transform.Position;
         float aspect = (float)w / h;
         float near = Math.Max(0.01f, cam.Near), far = Math.Max(near + 0.01f, cam.Far);
-        var proj = cam.Orthographic ? ViewMath.Orthographic(cam.OrthographicSize, aspect, near, far) : ViewMath.Perspective(cam.FieldOfView, aspect, near, far);
+        var proj = cam.Orthographic
+            ? ViewMath.Orthographic(Math.Max(0.01f, cam.OrthographicSize), aspect, near, far)
+            : ViewMath.Perspective(Math.Clamp(cam.FieldOfView, 1f, 179f), aspect, near, far);
         var view = ViewMath.View(camPos, cam.Transform.Rotation);
         var frustum = Frustum.From(view * proj);
 

@@ -3,6 +3,7 @@ using Kerbside.Content.City;
 using Kerbside.Core;
 using Kerbside.Driving;
 using Kerbside.Platform.Engine;
+using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Rendering;
 using static Kerbside.Content.Gameplay.LevelProps;
 
@@ -64,6 +65,12 @@ public static class LevelBuilder
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
         var done = volume.AddComponent<levelcomplete>();
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
+        // The finish shows on the minimap until the bus reaches it.
+        var mark = done.confetti.AddComponent<MinimapItem>();
+        mark.Color = Color.FromHex(0x3FA65B);
+        mark.Size = 12;
+        done.confetti.AddComponent<ondestroymapitem>();
+        ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
         done.but = ctx.Dashboard;
         done.camera = new SceneObject[ctx.Buses.Length];
         for (int b = 0; b < ctx.Buses.Length; b++)
@@ -92,6 +99,8 @@ public static class LevelBuilder
             var gate = Volume("Checkpoint " + (i + 1), chain.Transform, pose.Position, new Vector3(10, 5, 3), pose.Heading);
             Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
             points[i] = gate.AddComponent<WayPoint>();
+            var mark = gate.AddComponent<MinimapItem>();
+            mark.Size = 10;
         }
         controller.CheckpointsList = points;
     }

@@ -28,8 +28,9 @@ public static class ProvingGroundScene
 
         var wall = Static("Wall", new Vector3(-75, 1.5f, 0), new Vector3(1, 3, 30), Color.FromHex(0xA6ACAF));
         _ = wall;
-        var ramp = Static("Ramp", new Vector3(0, 0.2f, 100), new Vector3(8, 0.6f, 14), Color.FromHex(0x7F8C8D));
-        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -10f * MathF.PI / 180f);
+        // Gentler than a bus's approach angle (about 8 degrees), so it drives up rather than into it.
+        var ramp = Static("Ramp", new Vector3(0, -0.1f, 100), new Vector3(8, 0.6f, 24), Color.FromHex(0x7F8C8D));
+        ramp.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -6f * MathF.PI / 180f);
         for (int i = 0; i < 7; i++) Cone(new Vector3(-24 + i * 8, 0, i % 2 == 0 ? -1.5f : 1.5f));
         Trigger("Trigger North", new Vector3(0, 1.5f, HalfLength), new Vector3(3, 3, RoadWidth), Color.FromHex(0x48C9B0));
         Trigger("Trigger West", new Vector3(-HalfWidth, 1.5f, 0), new Vector3(RoadWidth, 3, 3), Color.FromHex(0xAF7AC5));

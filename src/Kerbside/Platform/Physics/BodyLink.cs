@@ -156,6 +156,16 @@ internal sealed class BodyLink
         if (!IsDynamic) return;
         Quaternion rot = Jitter.Orientation;
         Vector3 pos = (Vector3)Jitter.Position - Vector3.Transform(ComOffset, rot);
+        if (!float.IsFinite(pos.X + pos.Y + pos.Z + rot.X + rot.Y + rot.Z + rot.W))
+        {
+            // A broken step (a degenerate contact) must not spread: back to the last good pose, at rest.
+            Jitter.Position = toPosition + Vector3.Transform(ComOffset, toRotation);
+            Jitter.Orientation = toRotation;
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            pos = toPosition;
+            rot = toRotation;
+        }
         fromPosition = toPosition;
         fromRotation = toRotation;
         toPosition = pos;

@@ -14,15 +14,11 @@ namespace Kerbside.Platform.Physics;
 public sealed class PhysicsWorld : Engine.EngineSystem
 {
     private readonly World world = new();
-    private readonly List<BodyLink> links = new();
-    private readonly HashSet<BoxCollider> dirty = new();
-    private readonly HashSet<BodyLink> rebuild = new();
+    private readonly ColliderRegistry registry;
     private readonly List<IPhysicsStepListener> listeners = new();
     private readonly List<(BodyLink A, BodyLink B)> collisions = new();
-    private readonly List<BoxCollider> scratch = new();
     private readonly TriggerTracker triggers;
     private readonly DynamicTree.RayCastFilterPre rayPre;
-    private readonly Action<Arbiter> onBeginCollide;
     private BodyLink? rayIgnore;
     private bool rayHitsTriggers;
     private int nextColliderId;
@@ -34,7 +30,7 @@ public sealed class PhysicsWorld : Engine.EngineSystem
         world.Gravity = new JVector(0, -9.81f, 0);
         world.AllowDeactivation = false;
         rayPre = RayPre;
-        onBeginCollide = OnBeginCollide;
+        registry = new ColliderRegistry(world, OnBeginCollide);
     }
 
     /// <summary>Runs after the components' fixed steps.</summary>
@@ -54,7 +50,7 @@ public sealed class PhysicsWorld : Engine.EngineSystem
     }
 
     /// <summary>Number of bodies in the world (static colliders count one each).</summary>
-    public int BodyCount => links.Count;
+    public int BodyCount => registry.Links.Count;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerOverlaps => triggers.OverlapCount;
@@ -102,6 +98,7 @@ public sealed class PhysicsWorld : Engine.EngineSystem
     protected internal override void FixedStep(float dt)
     {
         Resolve();
+        var links = registry.Links;
         for (int i = 0; i < links.Count; i++) links[i].PullPose(dt);
         for (int i = 0; i < listeners.Count; i++)
         {
@@ -122,6 +119,7 @@ public sealed class PhysicsWorld : Engine.EngineSystem
 
     protected internal override void AfterFixedSteps(float between)
     {
+        var links = registry.Links;
         for (int i = 0; i < links.Count; i++) links[i].ShowBetween(between);
     }
 
@@ -129,126 +127,15 @@ public sealed class PhysicsWorld : Engine.EngineSystem
 
     internal int NextColliderId() => ++nextColliderId;
 
-    internal void AddCollider(BoxCollider c)
-    {
-        c.Registered = true;
-        dirty.Add(c);
-    }
+    internal void AddCollider(BoxCollider c) => registry.AddCollider(c);
+    internal void RemoveCollider(BoxCollider c) => registry.RemoveCollider(c);
+    internal void Rehome(BoxCollider c) => registry.Rehome(c);
+    internal void Rehome(BodyLink link) => registry.Rehome(link);
+    internal void TriggerFlagChanged(BoxCollider c) => registry.TriggerFlagChanged(c);
+    internal void AddBody(RigidBody body) => registry.AddBody(body);
+    internal void RemoveBody(RigidBody body) => registry.RemoveBody(body);
 
-    internal void RemoveCollider(BoxCollider c)
-    {
-        c.Registered = false;
-        dirty.Remove(c);
-        Detach(c);
-        FlushRebuilds();
-    }
-
-    internal void Rehome(BoxCollider c) => dirty.Add(c);
-
-    internal void Rehome(BodyLink link)
-    {
-        foreach (var c in link.Colliders) dirty.Add(c);
-        rebuild.Add(link);
-    }
-
-    internal void TriggerFlagChanged(BoxCollider c)
-    {
-        if (c.Link is not { } link) return;
-        // Contacts made while solid would keep pushing for a while.
-        link.Jitter.ClearContactCache();
-        link.Jitter.SetActivationState(true);
-    }
-
-    internal void AddBody(RigidBody body)
-    {
-        var link = new BodyLink(world, body.SceneObject, body);
-        body.Link = link;
-        links.Add(link);
-        if (!link.IsStatic) link.Jitter.BeginCollide += onBeginCollide;
-        scratch.Clear();
-        body.SceneObject.GetComponentsInChildren(scratch);
-        foreach (var c in scratch)
-            if (c.Registered) dirty.Add(c);
-        rebuild.Add(link);
-        Resolve();
-    }
-
-    internal void RemoveBody(RigidBody body)
-    {
-        if (body.Link is not { } link) return;
-        body.Link = null;
-        foreach (var c in link.Colliders)
-        {
-            c.Link = null;
-            c.Shape = null;
-            if (c.Registered) dirty.Add(c);
-        }
-        link.Colliders.Clear();
-        DropLink(link);
-    }
-
-    /// <summary>Puts every collider that changed on the body it belongs to now.</summary>
-    private void Resolve()
-    {
-        if (dirty.Count == 0 && rebuild.Count == 0) return;
-        foreach (var c in dirty)
-        {
-            if (!c.Registered) continue;
-            var body = FindBody(c);
-            var target = body?.Link;
-            if (target != null && c.Link == target)
-            {
-                rebuild.Add(target);
-                continue;
-            }
-            Detach(c);
-            if (target is null)
-            {
-                target = new BodyLink(world, c.SceneObject, null);
-                links.Add(target);
-            }
-            c.Link = target;
-            target.Colliders.Add(c);
-            rebuild.Add(target);
-        }
-        dirty.Clear();
-        FlushRebuilds();
-    }
-
-    private void FlushRebuilds()
-    {
-        foreach (var link in rebuild)
-            if (links.Contains(link)) link.Rebuild();
-        rebuild.Clear();
-    }
-
-    private static RigidBody? FindBody(BoxCollider c)
-    {
-        for (var t = c.Transform; t != null; t = t.Parent)
-        {
-            var rb = t.SceneObject.GetComponent<RigidBody>();
-            if (rb is { Link: not null }) return rb;
-        }
-        return null;
-    }
-
-    private void Detach(BoxCollider c)
-    {
-        if (c.Link is not { } old) return;
-        old.Colliders.Remove(c);
-        c.Link = null;
-        c.Shape = null;
-        if (old.IsStatic && old.Colliders.Count == 0) DropLink(old);
-        else rebuild.Add(old);
-    }
-
-    private void DropLink(BodyLink link)
-    {
-        links.Remove(link);
-        rebuild.Remove(link);
-        if (!link.IsStatic) link.Jitter.BeginCollide -= onBeginCollide;
-        world.Remove(link.Jitter);
-    }
+    private void Resolve() => registry.Resolve();
 
     private bool RayPre(IDynamicTreeProxy proxy) =>
         proxy is ColliderShape s && (rayHitsTriggers || !s.Owner.IsTrigger) && (rayIgnore is null || s.Owner.Link != rayIgnore);
