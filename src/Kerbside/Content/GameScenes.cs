@@ -33,6 +33,7 @@ public static class GameScenes
                 index = 0;
             }
         }
+        Platform.Diagnostics.FrameRateOverlay.Ensure();
         engine.Start(index);
         return engine;
     }

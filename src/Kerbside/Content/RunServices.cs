@@ -36,18 +36,13 @@ public static class RunServices
     {
         // Built inactive so the creation calls see the finished set-up, also when built into a running scene.
         var o = new SceneObject("Store Script Handler", active: false);
-        var overlay = new SceneObject("Frame Rate Overlay", active: false);
-        overlay.Transform.SetParent(o.Transform, false);
-        overlay.AddComponent<Canvas>().SortOrder = 1200;
-        var label = Widgets.Text("Rate", overlay.Transform, "", Palette.Small, Vector2.Zero, new Vector2(10, 8), new Vector2(140, 30), TextAlign.Left, Color.FromHex(0x7CFC8A));
-        label.Shadow = true;
-        label.SceneObject.AddComponent<FrameRateOverlay>();
         var w = o.AddComponent<StoreScriptHandler>();
         w.rewardPerLevels = new[] { 150, 200, 250, 300, 350, 400, 450, 500, 550, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600 };
         w.costOfProduct = new[] { 0, 1500, 3000, 5000 };
         w.costoffuel = new[] { 100, 150, 200, 250, 300 };
         w.costofoil = 50;
-        w.frameOverlay = overlay;
+        // One overlay for the run; on the desktop it also answers F3 itself.
+        w.frameOverlay = Platform.Diagnostics.FrameRateOverlay.Ensure().Display;
         o.SetActive(true);
         return w;
     }

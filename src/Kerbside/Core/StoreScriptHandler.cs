@@ -29,13 +29,6 @@ public sealed class StoreScriptHandler : Component
         else if (Controls.touchCount == 4) frameOverlay?.SetActive(false);
     }
 
-    // The desktop has no three-finger gesture: F3 toggles the overlay too.
-    protected internal override void OnUpdate()
-    {
-        if (Controls.Pressed(Key.F3) && frameOverlay != null && storeScript == this)
-            frameOverlay.SetActive(!frameOverlay.ActiveSelf);
-    }
-
     public void setTotalEarnedCoins(int temp)
     {
         totalEarnedCoins = temp;
