@@ -123,6 +123,8 @@ public sealed class CityMap
     {
         foreach (var s in Stops)
             if (s.Name == name) return s;
-        throw new ArgumentException($"no stop '{name}'");
+        var names = new List<string>();
+        foreach (var s in stops) names.Add(s.Name);
+        throw new ArgumentException($"no stop '{name}'; the stops are: {string.Join(", ", names)}");
     }
 }
