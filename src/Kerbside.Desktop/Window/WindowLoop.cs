@@ -59,6 +59,8 @@ public static class WindowLoop
         return true;
     }
 
+    private const double LoadBudgetMs = 10;
+
     private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, Audio.AudioOutput? sound, StopSignal? stop)
     {
         var stats = FrameStats.FromEnvironment();
@@ -77,9 +79,13 @@ public static class WindowLoop
         var render = RenderWorld.Of(engine);
         var uiSystem = engine.GetSystem<UiSystem>();
         bool focused = true, pausedForFocus = false;
+        // A scene load builds as many chunks as fit in part of a frame, so loading takes frames, not seconds.
+        var frameClock = new System.Diagnostics.Stopwatch();
+        engine.Scenes.ContinueBuilding = () => frameClock.Elapsed.TotalMilliseconds < LoadBudgetMs;
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
+            frameClock.Restart();
             stats?.Begin();
             bool shoot = DesktopKeys(engine);
 

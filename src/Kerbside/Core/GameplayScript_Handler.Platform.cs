@@ -23,6 +23,9 @@ public sealed partial class GameplayScript_Handler
         cancontrolvehicle = !right;
     }
 
+    /// <summary>Tilt mode places the brake by the menu's driving side, read where the menu keeps it.</summary>
+    private static void ShareControlSide() => MobileButtonRegistry.ControlSideRight = static () => MenuChoices.ControlSide ?? false;
+
     public void steering() => MobileButtonRegistry.Mode = MobileControllerMode.SteeringWheel;
 
     /// <summary>Selects the touch-screen buttons (not the tilt mode), as the button has always done.</summary>

@@ -67,6 +67,7 @@ public sealed partial class GameplayScript_Handler : Component
         SetThirdPerson(camera);
         ApplyLaunchChoices();
         cancontrolvehicle = MenuControlSide();
+        ShareControlSide();
         selectedLevel = Prefs.GetInt("SelectedLevel", 0);
         unlockedLevel = Prefs.GetInt("TotalLevelsUnlocked");
         currentCar = Prefs.GetInt("currentSelectedPlayer", 0);

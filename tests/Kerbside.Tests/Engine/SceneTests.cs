@@ -128,4 +128,20 @@ public class SceneTests
         Assert.Null(hidden.GetComponentInChildren<Published>());
         Assert.Null(SceneObject.FindWithTag("nobody"));
     }
+
+    [Fact]
+    public void A_load_builds_more_chunks_a_frame_while_the_host_has_time_left()
+    {
+        using var t = new TestEngine(Fixture());
+        t.Engine.Start(0);
+        int allowed = 2;
+        t.Engine.Scenes.ContinueBuilding = () => allowed-- > 0;
+        var load = Scenes.LoadAsync("Second");
+        t.RunFrames(1);
+        Assert.Equal(0.75f, load.progress);
+        allowed = 99;
+        t.RunFrames(1);
+        Assert.True(load.isDone);
+        Assert.Equal(1, Scenes.ActiveIndex);
+    }
 }

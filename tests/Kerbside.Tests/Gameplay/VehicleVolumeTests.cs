@@ -106,6 +106,7 @@ public class VehicleVolumeTests
         Assert.Equal(20f, cam.ThirdPersonDistance);
         Assert.Equal(4.5f, cam.ThirdPersonHeight);
         Assert.Same(g.rightcontrols, DashboardDisplay.vorel!.ControllerButtons);
+        Assert.True(MobileButtonRegistry.ControlSideRight!());
         Assert.Same(g.rightcontrol[0].GetComponent<MobileButton>(), MobileButtonRegistry.Accelerator);
         Assert.Same(g.rightcontrol[4].GetComponent<SteeringWheel>(), MobileButtonRegistry.SteeringWheel);
         g.changeControlSide();

@@ -19,6 +19,12 @@ public sealed class SceneLoader
     /// <summary>The scene that runs now.</summary>
     public Scene Active { get; private set; }
 
+    /// <summary>
+    /// Asked after each chunk of an asynchronous build whether another fits in this frame. The
+    /// window host answers from its frame clock; unset, one chunk is built a frame.
+    /// </summary>
+    public Func<bool>? ContinueBuilding { get; set; }
+
     /// <summary>Raised after a new scene replaced the old one.</summary>
     public event Action<Scene>? Loaded;
 
@@ -73,7 +79,10 @@ public sealed class SceneLoader
         if (load is null) return;
         load.Building ??= new Scene(load.Index, load.Name);
         load.Steps ??= BuildSteps(load.Building, load.Index);
-        if (Step(load.Building, load.Steps, out var p))
+        bool more;
+        float p;
+        while ((more = Step(load.Building, load.Steps, out p)) && ContinueBuilding?.Invoke() == true) { }
+        if (more)
         {
             load.progress = Math.Clamp(p, load.progress, 0.99f);
             return;
