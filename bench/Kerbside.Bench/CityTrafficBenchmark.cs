@@ -10,9 +10,9 @@ namespace Kerbside.Bench;
 public sealed class CityTrafficBenchmark : IBenchmark
 {
     public string Name => "city";
-    public string Description => "city map, 10 cars, 12 walkers, one bus driving (arguments: cars walkers)";
+    public string Description => "city map, 10 cars, 8 walkers, one bus driving (arguments: cars walkers)";
 
-    private int cars = 10, walkers = 12;
+    private int cars = 10, walkers = 8;
 
     public void Run(string[] args)
     {

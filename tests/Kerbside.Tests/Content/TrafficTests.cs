@@ -80,6 +80,31 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void A_car_that_keeps_the_bus_waiting_leaves_for_a_lane_far_away()
+    {
+        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        system.Use(Map);
+        var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
+        var car = TrafficBuilder.MakeCar("Car", 0);
+        system.Add(car, lane, 30, 1);
+        var crate = new SceneObject("Crate");
+        crate.Transform.Position = lane.Sample(30 + TrafficCar.HalfLength + TrafficSystem.MinGap + 1.5f).Point + new Vector3(0, 0.8f, 0);
+        crate.AddComponent<BoxCollider>().Size = new Vector3(2, 1.5f, 2);
+        crate.AddComponent<RigidBody>().IsKinematic = true;
+
+        var bus = new SceneObject("Bus", "Player");
+        bus.Transform.Position = lane.Sample(30 - TrafficCar.HalfLength - 6.8f).Point;
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        var box = bus.AddComponent<BoxCollider>();
+        box.Center = new Vector3(0, 1.6f, 0);
+        box.Size = new Vector3(2.5f, 2.8f, 12);
+        test.RunSeconds(TrafficSystem.BlockingSeconds - 1);
+        Assert.True(Vector3.Distance(car.Transform.Position, bus.Transform.Position) < 20);
+        test.RunSeconds(2);
+        Assert.True(Vector3.Distance(car.Transform.Position, bus.Transform.Position) > 100, "the car still holds up the bus");
+    }
+
+    [Fact]
     public void Town_traffic_never_collides_and_never_jams()
     {
         var system = TrafficBuilder.Spawn(Map, cars: 30, walkers: 0, seed: 3);

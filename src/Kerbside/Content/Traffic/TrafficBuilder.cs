@@ -16,7 +16,7 @@ public static class TrafficBuilder
     /// Makes the "Traffic" object and its cars and walkers (root objects, so moving them needs no
     /// parent transform); the same seed gives the same town.
     /// </summary>
-    public static TrafficSystem Spawn(CityMap map, int cars = 10, int walkers = 12, int seed = 7)
+    public static TrafficSystem Spawn(CityMap map, int cars = 10, int walkers = 8, int seed = 7)
     {
         var root = new SceneObject("Traffic");
         var system = root.AddComponent<TrafficSystem>();

@@ -34,6 +34,9 @@ public sealed class TrafficCar : Component
     private Platform.Physics.RigidBody? body;
     internal Random Choice = null!;
 
+    /// <summary>Seconds it has stood right in front of the bus.</summary>
+    internal float Blocking;
+
     /// <summary>Where the car stands on the ground.</summary>
     internal Footprint Footprint => new(Transform.Position, Transform.Forward, HalfWidth, HalfLength);
 

@@ -117,10 +117,59 @@ public sealed partial class TrafficSystem : Component
                 c.Edge = Map.Lanes.Edges[Map.Lanes.Outgoing(c.Edge.To)[0]];
             }
         }
+        if (HoldsUpBus(c, dt)) MoveAway(c, index);
         c.Place();
         prints[index] = c.Footprint;
         at[index] = prints[index].Center;
     }
+
+    /// <summary>Seconds a standing car may keep the bus waiting right behind it before it leaves the road.</summary>
+    public const float BlockingSeconds = 5f;
+
+    /// <summary>Whether the car has stood just in front of the bus, facing the same way, for too long.</summary>
+    private bool HoldsUpBus(TrafficCar c, float dt)
+    {
+        if (player is null || c.Speed > 0.5f)
+        {
+            c.Blocking = 0;
+            return false;
+        }
+        var bus = BusFootprint();
+        var rear = c.Transform.Position - c.Transform.Forward * (TrafficCar.HalfLength + 1.5f);
+        bool behind = bus.DistanceTo(rear) < 1.5f && Vector3.Dot(bus.Forward, c.Transform.Forward) > 0.5f;
+        c.Blocking = behind ? c.Blocking + dt : 0;
+        return c.Blocking > BlockingSeconds;
+    }
+
+    /// <summary>Takes a car that holds up the bus to a free lane far from it (the bus must never be stuck behind traffic).</summary>
+    private void MoveAway(TrafficCar c, int index)
+    {
+        var lanes = Map.Lanes.Edges;
+        var busAt = player!.Transform.Position;
+        for (int tries = 0; tries < 64; tries++)
+        {
+            var lane = lanes[c.Choice.Next(lanes.Count)];
+            if (lane.IsTurn || !lane.TrafficAllowed) continue;
+            float along = lane.Length / 2;
+            var p = lane.Sample(along).Point;
+            if (Vector3.DistanceSquared(p, busAt) < FarAway * FarAway) continue;
+            bool taken = false;
+            for (int k = 0; k < cars.Count; k++)
+                if (k != index && cars[k].Edge == lane) taken = true;
+            if (taken) continue;
+            if (c.Held >= 0 && holders[c.Held] == index) holders[c.Held] = -1;
+            c.Held = -1;
+            c.NextTurn = null;
+            c.RayHit = null;
+            c.Edge = lane;
+            c.Along = along;
+            c.Speed = 0;
+            c.Blocking = 0;
+            return;
+        }
+    }
+
+    private const float FarAway = 120f;
 
     /// <summary>Reserves the junction ahead and picks a turn when the junction is free and the way out has room.</summary>
     private void TryEnter(TrafficCar c, int index)
