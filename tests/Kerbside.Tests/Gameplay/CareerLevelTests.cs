@@ -57,4 +57,20 @@ public class CareerLevelTests
         }
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    [Fact]
+    public void The_career_uses_every_kind_of_level_volume_a_countdown_and_a_fly_over()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay");
+        var g = GameplayScript_Handler.gsh!;
+        var found = new HashSet<Type>();
+        var all = new List<Component>();
+        foreach (var level in g.Levels) level.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var c in all) found.Add(c.GetType());
+        Type[] expected = [typeof(levelcomplete), typeof(DisableArrow), typeof(WayPointController), typeof(WayPoint), typeof(TOOLPLAZABARRIER),
+            typeof(barrieranimation), typeof(stopcars), typeof(LevelFailed), typeof(ondestroymapitem)];
+        foreach (var type in expected) Assert.Contains(type, found);
+        Assert.Contains(CareerLevels.All, l => l.TimeAllowed > 0);
+        Assert.Contains(CareerLevels.All, l => l.CutScene > 0);
+    }
 }
