@@ -20,7 +20,7 @@ public sealed class GameplayBenchmark : IBenchmark
         // Past the loading screen and the objective, into steady driving.
         for (int i = 0; i < 60 * 8; i++) engine.Tick(frame);
         int frames = 60 * 30;
-        var r = Measure.Run(0, frames, () => engine.Tick(frame));
+        var r = Measure.Run(120, frames, () => engine.Tick(frame));
         double simulated = frames * frame;
         double wall = r.MicrosecondsEach * frames / 1e6;
         Console.WriteLine($"level {level}: {simulated / wall:F0} simulated seconds per wall second, {r.BytesEach:F1} bytes allocated per frame ({frames} frames)");
