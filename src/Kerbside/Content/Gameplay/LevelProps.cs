@@ -37,9 +37,10 @@ public static class LevelProps
         .Build("BarrierPost"));
 
     private static readonly Lazy<Mesh> boom = new(() => new MeshBuilder()
-        .WithPaint(Color.FromHex(0xD9534F)).Box(new Vector3(1.5f, 0, 0), new Vector3(3f, 0.22f, 0.22f))
-        .WithPaint(Color.FromHex(0xF4F6F8)).Box(new Vector3(4.5f, 0, 0), new Vector3(3f, 0.22f, 0.22f))
-        .WithPaint(Color.FromHex(0xD9534F)).Box(new Vector3(7f, 0, 0), new Vector3(2f, 0.22f, 0.22f))
+        // Along +Z, the way the gate faces: the lift turns it about X, the length scale stretches Z.
+        .WithPaint(Color.FromHex(0xD9534F)).Box(new Vector3(0, 0, 1.5f), new Vector3(0.22f, 0.22f, 3f))
+        .WithPaint(Color.FromHex(0xF4F6F8)).Box(new Vector3(0, 0, 4.5f), new Vector3(0.22f, 0.22f, 3f))
+        .WithPaint(Color.FromHex(0xD9534F)).Box(new Vector3(0, 0, 7f), new Vector3(0.22f, 0.22f, 2f))
         .Build("BarrierBoom"));
 
     private static readonly Lazy<Mesh> booth = new(() => new MeshBuilder()
