@@ -8,22 +8,34 @@ namespace Kerbside.Bench;
 public sealed class GameplayBenchmark : IBenchmark
 {
     public string Name => "gameplay";
-    public string Description => "career level (default 3) with traffic, autopilot, headless 1/60 s frames";
+    public string Description => "career level (default 3) with traffic, autopilot, headless 1/60 s frames; then the same without traffic";
+
+    private const float Frame = 1f / 60f;
 
     public void Run(string[] args)
     {
         int level = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 3;
-        var prefs = PreferenceStore.InMemory();
+        // A first short run warms the code paths up, so first-use costs do not count.
+        Drive(level, traffic: true, frames: 300, print: false);
+        Drive(level, traffic: true);
+        Drive(level, traffic: false);
+    }
+
+    private static void Drive(int level, bool traffic, int frames = 60 * 25, bool print = true)
+    {
         var log = new Logger { ToStandardError = false };
-        using var engine = GameScenes.Boot(new LaunchOptions { Scene = "Gameplay", Level = level, Bus = 0, Autopilot = true }, prefs, log);
-        const float frame = 1f / 60f;
+        var launch = new LaunchOptions { Scene = "Gameplay", Level = level, Bus = 0, Autopilot = true, NoAds = true };
+        using var engine = GameScenes.Boot(launch, PreferenceStore.InMemory(), log);
         // Past the loading screen and the objective, into steady driving.
-        for (int i = 0; i < 60 * 8; i++) engine.Tick(frame);
-        int frames = 60 * 30;
-        var r = Measure.Run(120, frames, () => engine.Tick(frame));
-        double simulated = frames * frame;
+        for (int i = 0; i < 60 * 8; i++) engine.Tick(Frame);
+        if (!traffic)
+            foreach (var obj in engine.Objects.ToArray())
+                if (obj.Tag is "Traffic" or "civilian") obj.SetActive(false);
+        var r = Measure.Run(120, frames, () => engine.Tick(Frame));
+        if (!print) return;
         double wall = r.MicrosecondsEach * frames / 1e6;
-        Console.WriteLine($"level {level}: {simulated / wall:F0} simulated seconds per wall second, {r.BytesEach:F1} bytes allocated per frame ({frames} frames)");
-        Console.WriteLine(engine.Outcome is { } o ? $"({o.Line} during the run)" : "(still driving at the end)");
+        string what = traffic ? "with traffic" : "without traffic";
+        Console.WriteLine($"level {level} {what}: {frames * Frame / wall:F0} simulated seconds per wall second, " +
+            $"{r.BytesEach:F1} bytes allocated per frame ({frames} frames{(engine.Outcome is { } o ? ", " + o.Line : "")})");
     }
 }
