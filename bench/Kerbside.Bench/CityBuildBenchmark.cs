@@ -17,6 +17,15 @@ public sealed class CityBuildBenchmark : IBenchmark
         foreach (var _ in CityScenery.Make(map)) { }
         cold.Stop();
         Console.WriteLine($"cold: plan and scenery in {cold.Elapsed.TotalMilliseconds:F0} ms");
+        CityScenery.TryGet(map, out var scenery);
+        long triangles = 0;
+        long far = 0;
+        foreach (var c in scenery.Chunks)
+        {
+            triangles += c.Mesh.Indices.Length / 3;
+            far += (c.Far ?? c.Mesh).Indices.Length / 3;
+        }
+        Console.WriteLine($"scenery: {scenery.Chunks.Count} chunks, {triangles} triangles ({far} with far props), {scenery.Solids.Count} solid boxes");
 
         using var engine = new Engine(new EngineOptions { Log = new Logger { ToStandardError = false } });
         var r = Measure.Run(2, 10, () =>

@@ -24,12 +24,16 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Meshes drawn in the last frame (after culling), for the frame-rate overlay and measurements.</summary>
     public int DrawnLastFrame { get; private set; }
 
-    private int drawn;
+    /// <summary>Triangles drawn in the last frame, for measurements.</summary>
+    public int TrianglesLastFrame { get; private set; }
+
+    private int drawn, triangles;
 
     /// <summary>Draws the cameras that have a target texture; call before the window's frame begins.</summary>
     public void DrawTargets(RenderWorld world)
     {
         drawn = 0;
+        triangles = 0;
         Sort(world.Cameras);
         foreach (var cam in cameras)
         {
@@ -57,6 +61,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawnLastFrame = drawn;
+        TrianglesLastFrame = triangles;
         meshes.EndFrame();
     }
 
@@ -116,6 +121,7 @@ internal sealed class WorldRenderer : IDisposable
             // Looked up before culling: every mesh in the scene is uploaded on its first frame (no hitch
             // when it comes into view) and stays cached while any renderer holds it.
             var subs = meshes.Get(mesh);
+            var farSubs = r.FarMesh is { } farMesh ? meshes.Get(farMesh) : null;
             if (!cam.Draws(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorld;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
@@ -124,6 +130,7 @@ internal sealed class WorldRenderer : IDisposable
             float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
             if (dist - radius > limit) continue;
             if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
+            if (farSubs != null && dist - radius > r.FarFrom) subs = farSubs;
             var mats = r.Materials;
             var model = Matrix4x4.Transpose(ViewMath.Model(world));
             for (int s = 0; s < subs.Length; s++)
@@ -154,6 +161,7 @@ internal sealed class WorldRenderer : IDisposable
         {
             Raylib.DrawMesh(chunks[c], shader.Material, model);
             drawn++;
+            triangles += chunks[c].TriangleCount;
         }
         if (mirrored) Rlgl.EnableBackfaceCulling();
     }

@@ -29,6 +29,14 @@ internal sealed class FrameStats
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; set; }
 
+    private long triangles;
+
+    /// <summary>Adds the triangles drawn in a frame, for the mean.</summary>
+    public void Triangles(int count)
+    {
+        if (ms.Count >= Warmup) triangles += count;
+    }
+
     private double realSeconds;
     private int realFrames;
 
@@ -66,7 +74,7 @@ internal sealed class FrameStats
         if (steady.Length == 0) return;
         var text = new StringBuilder();
         text.Append($"frame work: mean {steady.Average():0.00} ms, median {steady[steady.Length / 2]:0.00} ms, ");
-        text.Append($"95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames; {Drawn} meshes drawn in the last;");
+        text.Append($"95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames; {Drawn} meshes drawn in the last, {triangles / steady.Length} triangles a frame;");
         text.Append(" per frame:");
         for (int p = 0; p < (int)Phase.Count; p++)
             text.Append($" {(Phase)p} {phaseMs[p] / steady.Length:0.00} ms {phaseBytes[p] / steady.Length} B,");

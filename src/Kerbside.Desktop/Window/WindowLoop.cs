@@ -127,6 +127,7 @@ public static class WindowLoop
             {
                 stats.Mark(FrameStats.Phase.Finish);
                 stats.Drawn = world.DrawnLastFrame;
+                stats.Triangles(world.TrianglesLastFrame);
             }
             Raylib.EndDrawing();
             textures.EndFrame();

@@ -16,14 +16,14 @@ internal static class BlockPainter
         switch ((bi, bj))
         {
             case (0, 0): Depot(b, solids, x0, z0); break;
-            case (3, 1): CarPark(map, b, solids, x0, z0); break;
-            case (2, 2): Park(b, rng, x0, z0); break;
-            case (1, 2): Buildings(b, solids, rng, x0, z0, skipColumn: 0); b.Flat(x0, z0, x0 + Cell, z0 + 60, 0.015f, Palette.Yard); Forecourt(b, solids, map.FuelSites[0], 20, 30); break;
-            default: Buildings(b, solids, rng, x0, z0, skipColumn: -1); break;
+            case (3, 1): CarPark(map, chunks, b, solids, x0, z0); break;
+            case (2, 2): Park(chunks, b, rng, x0, z0); break;
+            case (1, 2): Buildings(chunks, b, solids, rng, x0, z0, skipColumn: 0); b.Flat(x0, z0, x0 + Cell, z0 + 60, 0.015f, Palette.Yard); Forecourt(b, solids, map.FuelSites[0], 20, 30); break;
+            default: Buildings(chunks, b, solids, rng, x0, z0, skipColumn: -1); break;
         }
     }
 
-    private static void Buildings(MeshBuilder b, List<AreaBox> solids, Random rng, float x0, float z0, int skipColumn)
+    private static void Buildings(ChunkSet chunks, MeshBuilder b, List<AreaBox> solids, Random rng, float x0, float z0, int skipColumn)
     {
         float px0 = skipColumn == 0 ? x0 + Cell : x0;
         b.Slab(new(px0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
@@ -36,13 +36,13 @@ internal static class BlockPainter
                 if (cx == 1 && cz == 1)
                 {
                     b.Flat(ax + 1, az + 1, ax + Cell - 1, az + Cell - 1, Plinth + 0.01f, Palette.Grass);
-                    b.Tree(new(ax + 6, Plinth, az + 7));
-                    b.Tree(new(ax + 14, Plinth, az + 12), 1.2f);
+                    chunks.Tree(new(ax + 6, Plinth, az + 7));
+                    chunks.Tree(new(ax + 14, Plinth, az + 12), 1.2f);
                     continue;
                 }
                 if (rng.Next(9) == 0)
                 {
-                    b.Tree(new(ax + 10, Plinth, az + 10), 1.1f);
+                    chunks.Tree(new(ax + 10, Plinth, az + 10), 1.1f);
                     continue;
                 }
                 bool corner = cx != 1 && cz != 1;
@@ -120,7 +120,7 @@ internal static class BlockPainter
         Wall(b, solids, new(x0 + 60, 0, z0 + 36), new(x0 + 60, 0, z0 + 60));
     }
 
-    private static void CarPark(CityMap map, MeshBuilder b, List<AreaBox> solids, float x0, float z0)
+    private static void CarPark(CityMap map, ChunkSet chunks, MeshBuilder b, List<AreaBox> solids, float x0, float z0)
     {
         b.Flat(x0, z0, x0 + 60, z0 + 60, 0.02f, Palette.Yard);
         foreach (var bay in map.ParkingSites)
@@ -131,10 +131,10 @@ internal static class BlockPainter
         Wall(b, solids, new(x0 + 60, 0, z0), new(x0 + 60, 0, z0 + 60));
         Wall(b, solids, new(x0, 0, z0), new(x0 + 24, 0, z0));
         Wall(b, solids, new(x0 + 36, 0, z0), new(x0 + 60, 0, z0));
-        for (float x = x0 + 4; x < x0 + 60; x += 8) b.Tree(new(x, 0, z0 + 57.5f), 0.8f);
+        for (float x = x0 + 4; x < x0 + 60; x += 8) chunks.Tree(new(x, 0, z0 + 57.5f), 0.8f);
     }
 
-    private static void Park(MeshBuilder b, Random rng, float x0, float z0)
+    private static void Park(ChunkSet chunks, MeshBuilder b, Random rng, float x0, float z0)
     {
         b.Slab(new(x0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
         b.Flat(x0 + 1, z0 + 1, x0 + 60 - 1, z0 + 60 - 1, Plinth + 0.01f, Palette.Grass);
@@ -147,7 +147,7 @@ internal static class BlockPainter
             float x = x0 + 3 + (float)rng.NextDouble() * 54, z = z0 + 3 + (float)rng.NextDouble() * 54;
             bool onPath = MathF.Abs(x - (x0 + 30)) < 3 || MathF.Abs(z - (z0 + 30)) < 3;
             bool inPond = x > x0 + 36 && z > z0 + 36 && x < x0 + 56 && z < z0 + 56;
-            if (!onPath && !inPond) b.Tree(new(x, Plinth, z), 0.8f + (float)rng.NextDouble() * 0.6f);
+            if (!onPath && !inPond) chunks.Tree(new(x, Plinth, z), 0.8f + (float)rng.NextDouble() * 0.6f);
         }
         foreach (var (x, z) in new[] { (x0 + 26f, z0 + 12f), (x0 + 34f, z0 + 20f), (x0 + 12f, z0 + 34f) })
             b.Slab(new(x - 0.9f, Plinth, z - 0.3f), new(x + 0.9f, Plinth + 0.5f, z + 0.3f), Color.FromHex(0x8A6A48));

@@ -4,8 +4,9 @@ using Kerbside.Platform.Rendering;
 namespace Kerbside.Content.City;
 
 /// <summary>
-/// Collects scenery into one mesh builder per square of the map, so far squares can be culled
-/// and each square is one draw. A square's builder is closed before it outgrows 16-bit indices.
+/// Collects scenery into mesh builders per square of the map, so far squares can be culled and
+/// each square is a few draws: its buildings and ground (a builder is closed before it outgrows
+/// 16-bit indices), its small props, and a cheaper version of those props for far away.
 /// </summary>
 internal sealed class ChunkSet
 {
@@ -13,11 +14,12 @@ internal sealed class ChunkSet
     private const int MaxVertices = 48000;
     private readonly Dictionary<(int X, int Z), MeshBuilder> open = new();
     private readonly List<((int X, int Z) Key, MeshBuilder Builder)> closed = new();
+    private readonly Dictionary<(int X, int Z), (MeshBuilder Near, MeshBuilder Far)> details = new();
 
     /// <summary>The builder of the square that holds <paramref name="p"/>.</summary>
     public MeshBuilder At(Vector3 p)
     {
-        var key = ((int)MathF.Floor(p.X / Size), (int)MathF.Floor(p.Z / Size));
+        var key = Key(p);
         if (open.TryGetValue(key, out var b) && b.VertexCount < MaxVertices) return b;
         if (b != null) closed.Add((key, b));
         b = new MeshBuilder();
@@ -25,14 +27,27 @@ internal sealed class ChunkSet
         return b;
     }
 
-    /// <summary>The meshes, one or more per square, named by square.</summary>
-    public List<Mesh> Build()
+    /// <summary>The builders for a small prop at <paramref name="p"/>: as seen near, and as seen far.</summary>
+    public (MeshBuilder Near, MeshBuilder Far) DetailAt(Vector3 p)
     {
-        var meshes = new List<Mesh>();
+        var key = Key(p);
+        if (!details.TryGetValue(key, out var pair)) details[key] = pair = (new MeshBuilder(), new MeshBuilder());
+        return pair;
+    }
+
+    /// <summary>The meshes, named by square; a square's props come with their far version when it has one.</summary>
+    public List<(Mesh Mesh, Mesh? Far, ChunkLayer Layer)> Build()
+    {
+        var meshes = new List<(Mesh, Mesh?, ChunkLayer)>();
         int n = 0;
-        foreach (var (key, b) in closed) meshes.Add(b.Build($"city {key.X},{key.Z} #{n++}"));
+        foreach (var (key, b) in closed) meshes.Add((b.Build($"city {key.X},{key.Z} #{n++}"), null, ChunkLayer.Main));
         foreach (var (key, b) in open)
-            if (b.VertexCount > 0) meshes.Add(b.Build($"city {key.X},{key.Z}"));
+            if (b.VertexCount > 0) meshes.Add((b.Build($"city {key.X},{key.Z}"), null, ChunkLayer.Main));
+        foreach (var (key, (near, far)) in details)
+            if (near.VertexCount > 0)
+                meshes.Add((near.Build($"city props {key.X},{key.Z}"), far.VertexCount > 0 ? far.Build($"city far props {key.X},{key.Z}") : null, ChunkLayer.Detail));
         return meshes;
     }
+
+    private static (int X, int Z) Key(Vector3 p) => ((int)MathF.Floor(p.X / Size), (int)MathF.Floor(p.Z / Size));
 }

@@ -14,6 +14,9 @@ public sealed class CityBuilder
     /// <summary>Scenery squares further than this from the camera are not drawn (fog hides the edge).</summary>
     public const float DrawDistance = 300f;
 
+    /// <summary>Beyond this distance a square's trees and lamps are drawn in their cheaper far version.</summary>
+    public const float PropsFarFrom = 100f;
+
     public CityBuilder(CityMap? map = null) => Map = map ?? CityMap.Standard;
 
     public CityMap Map { get; }
@@ -41,13 +44,18 @@ public sealed class CityBuilder
 
         var city = new Material("city", Color.White);
         var chunks = Child(root, "Scenery", Vector3.Zero);
-        foreach (var (mesh, at) in scenery.Chunks)
+        foreach (var chunk in scenery.Chunks)
         {
-            var o = Child(chunks, mesh.Name, at);
+            var o = Child(chunks, chunk.Mesh.Name, chunk.At);
             var r = o.AddComponent<MeshRenderer>();
-            r.Mesh = mesh;
+            r.Mesh = chunk.Mesh;
             r.Material = city;
             r.DrawDistance = DrawDistance;
+            if (chunk.Layer != ChunkLayer.Detail) continue;
+            // Props are most of the city's triangles, yet far away a cheaper version looks the same.
+            r.FarMesh = chunk.Far;
+            r.FarFrom = PropsFarFrom;
+            if (chunk.Far is null) r.DrawDistance = PropsFarFrom;
         }
         yield return 0.9f;
 

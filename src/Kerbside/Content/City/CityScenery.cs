@@ -11,13 +11,13 @@ internal sealed class CityScenery
 {
     private static readonly Dictionary<CityMap, CityScenery> made = new();
 
-    private CityScenery(List<(Mesh Mesh, Vector3 At)> chunks, List<AreaBox> solids)
+    private CityScenery(List<SceneryChunk> chunks, List<AreaBox> solids)
     {
         Chunks = chunks;
         Solids = solids;
     }
 
-    public List<(Mesh Mesh, Vector3 At)> Chunks { get; }
+    public List<SceneryChunk> Chunks { get; }
     public List<AreaBox> Solids { get; }
 
     public static bool TryGet(CityMap map, out CityScenery scenery) => made.TryGetValue(map, out scenery!);
@@ -37,15 +37,18 @@ internal sealed class CityScenery
         EdgePainter.Paint(map, chunks, solids);
         Hills(chunks);
         yield return 0.85f;
-        var list = new List<(Mesh, Vector3)>();
-        foreach (var mesh in chunks.Build())
+        var list = new List<SceneryChunk>();
+        foreach (var (mesh, far, layer) in chunks.Build())
         {
             var centre = ((mesh.BoundsMin + mesh.BoundsMax) / 2) with { Y = 0 };
-            list.Add((new MeshBuilder().Append(mesh, Matrix4x4.CreateTranslation(-centre)).Build(mesh.Name), centre));
+            list.Add(new SceneryChunk(Centred(mesh, centre), far is null ? null : Centred(far, centre), centre, layer));
         }
         made[map] = new CityScenery(list, solids);
         yield return 1f;
     }
+
+    private static Mesh Centred(Mesh mesh, Vector3 centre) =>
+        new MeshBuilder().Append(mesh, Matrix4x4.CreateTranslation(-centre)).Build(mesh.Name);
 
     private static void Hills(ChunkSet chunks)
     {

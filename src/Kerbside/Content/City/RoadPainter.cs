@@ -100,9 +100,9 @@ internal static class RoadPainter
             for (float s = 20f; s < len - 15f; s += 26f)
             {
                 var lampAt = a + dir * s + off * (H + 0.6f) + new Vector3(0, Curb, 0);
-                chunks.At(lampAt).Lamp(lampAt, -off);
+                chunks.Lamp(lampAt, -off);
                 var treeAt = a + dir * (s + 13f) + off * (H + Walk - 1.1f) + new Vector3(0, Curb, 0);
-                if (s + 13f < len - 14f && !NearStop(map, treeAt) && !NearPlace(map, treeAt)) chunks.At(treeAt).Tree(treeAt, 0.85f);
+                if (s + 13f < len - 14f && !NearStop(map, treeAt) && !NearPlace(map, treeAt)) chunks.Tree(treeAt, 0.85f);
             }
         }
     }

@@ -7,25 +7,42 @@ namespace Kerbside.Content.City;
 internal static class SceneryKit
 {
     private static readonly Mesh crown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 6, 4).Build("crown");
+    private static readonly Mesh farCrown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 5, 3).Build("far crown");
 
     /// <summary>A box between two corners in one colour.</summary>
     public static MeshBuilder Slab(this MeshBuilder b, Vector3 min, Vector3 max, Color c) =>
-        b.WithPaint(c).Box((min + max) / 2, max - min);
+        b.WithPaint(c).Box((min + max) / 2, max - min, top: true, bottom: min.Y > OnTheGround);
+
+    // A slab starting this low stands on the ground or a kerb-high plinth: its bottom is never seen.
+    private const float OnTheGround = 0.15f;
 
     /// <summary>An upward-facing rectangle at height <paramref name="y"/>.</summary>
     public static MeshBuilder Flat(this MeshBuilder b, float x0, float z0, float x1, float z1, float y, Color c) =>
         b.WithPaint(c).Quad(new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), new(x0, y, z0), Vector3.UnitY);
 
-    public static MeshBuilder Tree(this MeshBuilder b, Vector3 p, float size = 1f)
+    /// <summary>A tree in its square's props: the near version and a cheaper far one.</summary>
+    public static void Tree(this ChunkSet chunks, Vector3 p, float size = 1f)
     {
-        b.Slab(p + new Vector3(-0.18f, 0, -0.18f) * size, p + new Vector3(0.18f, 2.4f, 0.18f) * size, Palette.Trunk);
+        var (near, far) = chunks.DetailAt(p);
+        Tree(near, p, size, crown);
+        Tree(far, p, size, farCrown);
+    }
+
+    /// <summary>A street lamp in its square's props, seen near only: far away it is thinner than a pixel.</summary>
+    public static void Lamp(this ChunkSet chunks, Vector3 p, Vector3 towards) => chunks.DetailAt(p).Near.Lamp(p, towards);
+
+    private static void Tree(MeshBuilder b, Vector3 p, float size, Mesh shape)
+    {
+        // The trunk's top is inside the crown and its foot on the ground.
+        var lo = p + new Vector3(-0.18f, 0, -0.18f) * size;
+        var hi = p + new Vector3(0.18f, 2.4f, 0.18f) * size;
+        b.WithPaint(Palette.Trunk).Box((lo + hi) / 2, hi - lo, top: false, bottom: false);
         var tint = Color.Lerp(Palette.Leaves, Palette.DarkGrass, (MathF.Abs(p.X * 0.37f + p.Z * 0.11f) % 1f) * 0.7f);
-        b.WithPaint(tint).Append(crown, Matrix4x4.CreateScale(1.7f * size, 1.9f * size, 1.7f * size) * Matrix4x4.CreateTranslation(p + new Vector3(0, 3.6f * size, 0)));
-        return b;
+        b.WithPaint(tint).Append(shape, Matrix4x4.CreateScale(1.7f * size, 1.9f * size, 1.7f * size) * Matrix4x4.CreateTranslation(p + new Vector3(0, 3.6f * size, 0)));
     }
 
     /// <summary>A street lamp whose arm reaches over <paramref name="towards"/> (a unit ground direction).</summary>
-    public static MeshBuilder Lamp(this MeshBuilder b, Vector3 p, Vector3 towards)
+    private static MeshBuilder Lamp(this MeshBuilder b, Vector3 p, Vector3 towards)
     {
         b.Slab(p + new Vector3(-0.08f, 0, -0.08f), p + new Vector3(0.08f, 6f, 0.08f), Palette.Metal);
         var head = p + towards * 1.1f + new Vector3(0, 5.9f, 0);

@@ -45,13 +45,21 @@ public sealed class MeshBuilder
     public MeshBuilder Box(Vector3 center, Vector3 size) => Box(center, size, Quaternion.Identity);
 
     /// <summary>A box of full size <paramref name="size"/>, turned by <paramref name="rotation"/> about its centre.</summary>
-    public MeshBuilder Box(Vector3 center, Vector3 size, Quaternion rotation)
+    public MeshBuilder Box(Vector3 center, Vector3 size, Quaternion rotation) => Box(center, size, rotation, true, true);
+
+    /// <summary>
+    /// An axis-aligned box that leaves out its top or bottom face: one that stands on the ground
+    /// never shows its bottom, and a face hidden inside other scenery only costs drawing time.
+    /// </summary>
+    public MeshBuilder Box(Vector3 center, Vector3 size, bool top, bool bottom) => Box(center, size, Quaternion.Identity, top, bottom);
+
+    private MeshBuilder Box(Vector3 center, Vector3 size, Quaternion rotation, bool top, bool bottom)
     {
         var h = size / 2;
         Vector3 P(float x, float y, float z) => center + Vector3.Transform(new Vector3(x * h.X, y * h.Y, z * h.Z), rotation);
         Vector3 N(Vector3 d) => Vector3.Transform(d, rotation);
-        Quad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), N(Vector3.UnitY), new(size.X, size.Z));     // top
-        Quad(P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), P(-1, -1, -1), N(-Vector3.UnitY), new(size.X, size.Z)); // bottom
+        if (top) Quad(P(-1, 1, -1), P(1, 1, -1), P(1, 1, 1), P(-1, 1, 1), N(Vector3.UnitY), new(size.X, size.Z));
+        if (bottom) Quad(P(-1, -1, 1), P(1, -1, 1), P(1, -1, -1), P(-1, -1, -1), N(-Vector3.UnitY), new(size.X, size.Z));
         Quad(P(-1, 1, -1), P(1, 1, -1), P(1, -1, -1), P(-1, -1, -1), N(-Vector3.UnitZ), new(size.X, size.Y)); // back (-Z)
         Quad(P(1, 1, 1), P(-1, 1, 1), P(-1, -1, 1), P(1, -1, 1), N(Vector3.UnitZ), new(size.X, size.Y));     // front (+Z)
         Quad(P(-1, 1, 1), P(-1, 1, -1), P(-1, -1, -1), P(-1, -1, 1), N(-Vector3.UnitX), new(size.Z, size.Y)); // left
@@ -112,8 +120,9 @@ public sealed class MeshBuilder
             {
                 int a = first + st * (slices + 1) + sl, b = a + 1, c = a + slices + 1, d = c + 1;
                 var mid = Vector3.Normalize(v[a] + v[d] - 2 * center);
-                Tri(a, b, d, mid);
-                Tri(a, d, c, mid);
+                // At the poles one triangle of each pair has no area.
+                if (st > 0) Tri(a, b, d, mid);
+                if (st < stacks - 1) Tri(a, d, c, mid);
             }
         return this;
     }

@@ -24,6 +24,15 @@ public sealed class MeshRenderer : Engine.Component
     /// <summary>Not drawn beyond this distance from the camera (0: the camera's far plane).</summary>
     public float DrawDistance { get; set; }
 
+    /// <summary>
+    /// A cheaper mesh in the same place, drawn instead of <see cref="Mesh"/> when the nearest point of
+    /// the mesh's bounds is further than <see cref="FarFrom"/> from the camera (null: always the mesh).
+    /// </summary>
+    public Mesh? FarMesh { get; set; }
+
+    /// <summary>Distance beyond which <see cref="FarMesh"/> is drawn.</summary>
+    public float FarFrom { get; set; }
+
     /// <summary>Mesh renderer shortcut: a new object-less setup of mesh and colour.</summary>
     public MeshRenderer With(Mesh mesh, Color color)
     {
