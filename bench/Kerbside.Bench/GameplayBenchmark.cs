@@ -31,7 +31,7 @@ public sealed class GameplayBenchmark : IBenchmark
         if (!traffic)
             foreach (var obj in engine.Objects.ToArray())
                 if (obj.Tag is "Traffic" or "civilian") obj.SetActive(false);
-        var r = Measure.Run(0, frames, () => engine.Tick(Frame));
+        var r = Measure.Run(120, frames, () => engine.Tick(Frame));
         if (!print) return;
         double wall = r.MicrosecondsEach * frames / 1e6;
         string what = traffic ? "with traffic" : "without traffic";

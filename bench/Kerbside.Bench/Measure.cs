@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 
 namespace Kerbside.Bench;
 
@@ -10,6 +11,7 @@ public static class Measure
     public static Result Run(int warmup, int count, Action step)
     {
         for (int i = 0; i < warmup; i++) step();
+        Settle(Math.Max(1, warmup / 4), step);
         GC.Collect();
         GC.WaitForPendingFinalizers();
         long bytes = GC.GetAllocatedBytesForCurrentThread();
@@ -18,6 +20,21 @@ public static class Measure
         sw.Stop();
         bytes = GC.GetAllocatedBytesForCurrentThread() - bytes;
         return new Result(sw.Elapsed.TotalMilliseconds * 1000.0 / count, (double)bytes / count, count);
+    }
+
+    /// <summary>
+    /// Repeats the action until the JIT has stopped recompiling hot code: on one core its background
+    /// compiles would otherwise land inside the timed runs and measure the warm-up, not steady play.
+    /// </summary>
+    public static void Settle(int stepsPerRound, Action step)
+    {
+        for (int round = 0; round < 40; round++)
+        {
+            long before = JitInfo.GetCompiledMethodCount();
+            Thread.Sleep(100);
+            for (int i = 0; i < stepsPerRound; i++) step();
+            if (JitInfo.GetCompiledMethodCount() == before) return;
+        }
     }
 
     public static void Print(string what, Result r) =>
