@@ -54,4 +54,22 @@ public sealed class AutopilotTests
         f.Test.RunUntil(() => pilot.Arrived, 60 * 40);
         Assert.True(Vector3.Distance(f.Bus.Transform.Position with { Y = 0 }, new Vector3(40, 0, 120)) <= 1f);
     }
+
+    // A kerb-side halt: the lane runs on, the last point steps sideways onto the kerb.
+    [Theory]
+    [InlineData(-1.4f, 0f)]
+    [InlineData(1.4f, 0f)]
+    [InlineData(-1.4f, 0.6f)]
+    public void It_stops_within_a_metre_of_a_last_point_beside_the_lane(float kerb, float shortLeg)
+    {
+        using var f = new BusFixture();
+        var pilot = f.Bus.SceneObject.AddComponent<Autopilot>();
+        var end = new Vector3(kerb, 0, 70 + shortLeg);
+        pilot.SetRoute([new Vector3(0, 0, 30), new Vector3(0, 0, 70), end]);
+        pilot.Go();
+        f.Test.RunUntil(() => pilot.Arrived, 60 * 60);
+        Assert.True(Vector3.Distance(f.Bus.Transform.Position with { Y = 0 }, end) <= 1f);
+        f.Test.RunSeconds(1);
+        Assert.True(f.Bus.SpeedKmh < 0.2f);
+    }
 }

@@ -33,8 +33,6 @@ public static class CareerRoute
             route.Add(goal.Position);
             from = goal;
         }
-        // Runs on past the last stop: the end volume is reached while the bus is still rolling.
-        route.Add(from.Offset(22f).Position);
         return route;
     }
 

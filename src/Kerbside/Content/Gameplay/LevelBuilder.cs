@@ -109,7 +109,7 @@ public static class LevelBuilder
     private static void Arrows(Transform parent, List<Vector3> route)
     {
         int made = 0;
-        for (int i = 8; i < route.Count - 2 && made < 8; i++)
+        for (int i = 8; i < route.Count - 1 && made < 8; i++)
         {
             var inDir = Vector3.Normalize(route[i] - route[i - 1]);
             var outDir = Vector3.Normalize(route[i + 1] - route[i]);

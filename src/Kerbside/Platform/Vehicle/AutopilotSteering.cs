@@ -13,34 +13,33 @@ internal static class AutopilotSteering
         fwd = fwd.LengthSquared() > 1e-6f ? Vector3.Normalize(fwd) : Vector3.UnitZ;
         float speed = v.ForwardSpeed;
 
+        int stopIndex = NextStop(stops, next);
+        var approach = AutopilotApproach.Of(points, stops, stopIndex, pos, fwd);
+
         // Pass points that lie behind the bus (not stops).
-        while (next < points.Count - 1 && !stops[next] && PassedPoint(pos, points, next))
+        while (next < stopIndex && approach.Passed(points, next, pos))
         {
             next++;
             reached = true;
         }
+        int driven = approach.DrivenNext(next, pos);
         var target = Flat(points[next]);
-        var from = next > 0 ? Flat(points[next - 1]) : pos;
         float toTarget = Vector3.Distance(pos, target);
+        float toStop = approach.DistanceToStop(points, driven, pos);
 
-        if (stops[next])
+        if (next == stopIndex && MathF.Abs(speed) < 0.15f && (toTarget < 0.9f || toStop < 0.3f && toTarget < 1.5f))
         {
-            var seg = target - from;
-            float along = seg.LengthSquared() > 1e-4f ? Vector3.Dot(target - pos, Vector3.Normalize(seg)) : toTarget;
-            if (MathF.Abs(speed) < 0.15f && (toTarget < 0.9f || along < 0.3f && toTarget < 1.5f))
-            {
-                v.Throttle = 0;
-                v.Brake = 1;
-                v.Steer = 0;
-                reached = stopped = true;
-                return;
-            }
+            v.Throttle = 0;
+            v.Brake = 1;
+            v.Steer = 0;
+            reached = stopped = true;
+            return;
         }
 
         // Pure pursuit from the rear axle onto a point ahead on the route.
         float look = Math.Clamp(5f + 0.7f * MathF.Abs(speed), 6f, 20f);
         var rear = pos - fwd * (v.Wheelbase * 0.45f);
-        var aim = LookAhead(rear, points, next, look, stops);
+        var aim = LookAhead(rear, points, approach, approach.DrivenNext(next, rear), look);
         var to = aim - rear;
         float side = Vector3.Dot(to, Vector3.Cross(Vector3.UnitY, fwd));
         float ahead = Vector3.Dot(to, fwd);
@@ -50,10 +49,8 @@ internal static class AutopilotSteering
 
         // Speed: cruise, slow for the sharpest bend ahead, and plan the stop.
         float wanted = pilot.CruiseKmh / 3.6f;
-        float bend = SharpestBend(pos, points, next, 35f, stops);
+        float bend = SharpestBend(pos, points, approach, driven, 35f);
         if (bend > 0) wanted = MathF.Min(wanted, MathF.Max(3f, MathF.Sqrt(pilot.CornerGrip * bend)));
-        int stopIndex = NextStop(stops, next);
-        float toStop = DistanceAlong(pos, points, next, stopIndex);
         wanted = MathF.Min(wanted, MathF.Sqrt(2f * pilot.StopDeceleration * MathF.Max(toStop - 0.4f, 0f)) + (toStop > 1.2f ? 0.6f : 0f));
         if (MathF.Abs(alpha) > 1.2f) wanted = MathF.Min(wanted, 2.5f);
         float error = wanted - speed;
@@ -64,44 +61,35 @@ internal static class AutopilotSteering
 
     private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);
 
-    private static bool PassedPoint(Vector3 pos, List<Vector3> points, int i)
-    {
-        var p = Flat(points[i]);
-        if (Vector3.Distance(pos, p) < 2.5f) return true;
-        var dir = Flat(points[i + 1]) - p;
-        return dir.LengthSquared() > 1e-4f && Vector3.Dot(pos - p, dir) > 0;
-    }
-
-    private static Vector3 LookAhead(Vector3 from, List<Vector3> points, int next, float distance, List<bool> stops)
+    private static Vector3 LookAhead(Vector3 from, List<Vector3> points, in AutopilotApproach approach, int driven, float distance)
     {
         var prev = from;
-        for (int i = next; i < points.Count; i++)
+        if (driven > approach.First)
         {
-            var p = Flat(points[i]);
+            prev = approach.Start + approach.Dir * Vector3.Dot(from - approach.Start, approach.Dir);
+            driven = approach.Count;
+        }
+        for (int k = driven; k < approach.Count; k++)
+        {
+            var p = approach.At(points, k);
             float d = Vector3.Distance(prev, p);
             if (d >= distance) return prev + (p - prev) * (distance / d);
             distance -= d;
             prev = p;
-            if (stops[i])
-            {
-                // Aim past a stop along its approach, so the bus arrives straight.
-                var before = i > 0 ? Flat(points[i - 1]) : from;
-                var dir = p - before;
-                return dir.LengthSquared() > 1e-4f ? p + Vector3.Normalize(dir) * distance : p;
-            }
         }
-        return prev;
+        // Aim on past the stop along its approach, so the bus arrives straight.
+        return prev + approach.Dir * distance;
     }
 
     /// <summary>The smallest turning radius among the route's corners within <paramref name="range"/>; 0 when straight.</summary>
-    private static float SharpestBend(Vector3 pos, List<Vector3> points, int next, float range, List<bool> stops)
+    private static float SharpestBend(Vector3 pos, List<Vector3> points, in AutopilotApproach approach, int driven, float range)
     {
-        float best = 0, travelled = Vector3.Distance(pos, Flat(points[next]));
-        for (int i = next; i < points.Count - 1 && travelled < range && !stops[i]; i++)
+        float best = 0, travelled = Vector3.Distance(pos, approach.At(points, driven));
+        for (int i = driven; i < approach.Count - 1 && travelled < range; i++)
         {
-            var a = i > 0 ? Flat(points[i - 1]) : pos;
-            var b = Flat(points[i]);
-            var c = Flat(points[i + 1]);
+            var a = i > 0 ? approach.At(points, i - 1) : pos;
+            var b = approach.At(points, i);
+            var c = approach.At(points, i + 1);
             var d1 = b - a;
             var d2 = c - b;
             float l1 = d1.Length(), l2 = d2.Length();
@@ -124,24 +112,5 @@ internal static class AutopilotSteering
     {
         for (int i = next; i < stops.Count; i++) if (stops[i]) return i;
         return stops.Count - 1;
-    }
-
-    private static float DistanceAlong(Vector3 pos, List<Vector3> points, int next, int to)
-    {
-        float d = 0;
-        var prev = pos;
-        for (int i = next; i <= to; i++)
-        {
-            var p = Flat(points[i]);
-            d += Vector3.Distance(prev, p);
-            prev = p;
-        }
-        if (next == to && next > 0)
-        {
-            // Near the stop, measure along the approach so an overshoot counts as past it.
-            var seg = Flat(points[to]) - Flat(points[to - 1]);
-            if (seg.LengthSquared() > 1e-4f) d = Vector3.Dot(Flat(points[to]) - pos, Vector3.Normalize(seg));
-        }
-        return d;
     }
 }
