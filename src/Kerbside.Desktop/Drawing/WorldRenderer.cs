@@ -103,14 +103,15 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         shader.BeginPass(light);
-        DrawMeshes(world.Meshes, cam, frustum, camPos);
+        bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y < -0.9999f;
+        DrawMeshes(world.Meshes, cam, frustum, camPos, plan);
         SpriteDrawer.Draw(world.Sprites, cam, frustum, camPos, textures);
 
         Raylib.EndMode3D();
         if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
-    private void DrawMeshes(List<MeshRenderer> renderers, KCamera cam, in Frustum frustum, Vector3 camPos)
+    private void DrawMeshes(List<MeshRenderer> renderers, KCamera cam, in Frustum frustum, Vector3 camPos, bool plan)
     {
         opaque.Clear();
         seeThrough.Clear();
@@ -122,6 +123,7 @@ internal sealed class WorldRenderer : IDisposable
             // when it comes into view) and stays cached while any renderer holds it.
             var subs = meshes.Get(mesh);
             var farSubs = r.FarMesh is { } farMesh ? meshes.Get(farMesh) : null;
+            var planSubs = r.PlanMesh is { } planMesh ? meshes.Get(planMesh) : null;
             if (!cam.Draws(r.SceneObject.Layer)) continue;
             var world = r.Transform.LocalToWorld;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
@@ -130,7 +132,8 @@ internal sealed class WorldRenderer : IDisposable
             float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
             if (dist - radius > limit) continue;
             if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
-            if (farSubs != null && dist - radius > r.FarFrom) subs = farSubs;
+            if (plan && planSubs != null) subs = planSubs;
+            else if (farSubs != null && dist - radius > r.FarFrom) subs = farSubs;
             var mats = r.Materials;
             var model = Matrix4x4.Transpose(ViewMath.Model(world));
             for (int s = 0; s < subs.Length; s++)

@@ -40,6 +40,19 @@ public class MeshBuilderTests
         Assert.Equal(new Vector3(-1, -2, -1), mesh.BoundsMin);
     }
 
+    [Fact]
+    public void FacingCopyKeepsWhatIsSeenFromThatSide()
+    {
+        var source = new MeshBuilder().Box(new Vector3(0, 1, 0), new Vector3(2, 2, 2)).Sphere(new Vector3(5, 0, 0), 1f, 6, 4).Build("s");
+        var plan = new MeshBuilder().AppendFacing(source, Vector3.UnitY).Build("plan");
+        // The box's top (2 triangles, 4 corners); the sphere's upper cap (6) and upper band (12), on its pole, upper ring and equator.
+        Assert.Equal(2 + 6 + 12, plan.Indices.Length / 3);
+        Assert.Equal(4 + 6 + 7 + 7, plan.Vertices.Length);
+        for (int t = 0; t < plan.Indices.Length; t += 3)
+            Assert.True(plan.Normals[plan.Indices[t]].Y + plan.Normals[plan.Indices[t + 1]].Y + plan.Normals[plan.Indices[t + 2]].Y > 0.1f);
+        Assert.Equal(2f, plan.BoundsMax.Y, 4);
+    }
+
     private static (Vector3, Vector3) Key(Vector3 p, Vector3 q)
     {
         // Shared vertices are separate copies: round them to find the same corner.

@@ -51,6 +51,7 @@ public sealed class CityBuilder
             r.Mesh = chunk.Mesh;
             r.Material = city;
             r.DrawDistance = DrawDistance;
+            r.PlanMesh = chunk.Plan;
             if (chunk.Layer != ChunkLayer.Detail) continue;
             // Props are most of the city's triangles, yet far away a cheaper version looks the same.
             r.FarMesh = chunk.Far;

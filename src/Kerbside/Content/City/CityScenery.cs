@@ -41,7 +41,10 @@ internal sealed class CityScenery
         foreach (var (mesh, far, layer) in chunks.Build())
         {
             var centre = ((mesh.BoundsMin + mesh.BoundsMax) / 2) with { Y = 0 };
-            list.Add(new SceneryChunk(Centred(mesh, centre), far is null ? null : Centred(far, centre), centre, layer));
+            var near = Centred(mesh, centre);
+            var farAway = far is null ? null : Centred(far, centre);
+            var plan = new MeshBuilder().AppendFacing(farAway ?? near, Vector3.UnitY).Build(mesh.Name + " plan");
+            list.Add(new SceneryChunk(near, farAway, plan.Vertices.Length > 0 ? plan : null, centre, layer));
         }
         made[map] = new CityScenery(list, solids);
         yield return 1f;

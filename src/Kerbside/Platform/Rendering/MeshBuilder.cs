@@ -141,6 +141,37 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>
+    /// Copies only the triangles of a mesh that face <paramref name="towards"/> (a unit direction):
+    /// all that a view along the opposite direction can see, without faces seen edge-on or from behind.
+    /// </summary>
+    public MeshBuilder AppendFacing(Mesh mesh, Vector3 towards)
+    {
+        var map = new Dictionary<int, int>();
+        var ix = mesh.Indices;
+        for (int t = 0; t + 2 < ix.Length; t += 3)
+        {
+            var a = mesh.Vertices[ix[t]];
+            var cross = Vector3.Cross(mesh.Vertices[ix[t + 1]] - a, mesh.Vertices[ix[t + 2]] - a);
+            float len = cross.Length();
+            if (len < 1e-9f) continue;
+            var outward = mesh.Normals[ix[t]] + mesh.Normals[ix[t + 1]] + mesh.Normals[ix[t + 2]];
+            if (MathF.Abs(Vector3.Dot(cross, towards)) < 1e-3f * len || Vector3.Dot(outward, towards) <= 0) continue;
+            for (int k = 0; k < 3; k++)
+            {
+                int old = ix[t + k];
+                if (!map.TryGetValue(old, out int now))
+                {
+                    now = Add(mesh.Vertices[old], mesh.Normals[old], mesh.Uvs[old], mesh.Colors?[old] * Paint ?? Paint);
+                    map[old] = now;
+                }
+                idx.Add(now);
+            }
+        }
+        if (mesh.Colors != null) anyColor = true;
+        return this;
+    }
+
     public Mesh Build(string name) => new(name, v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray(), anyColor ? col.ToArray() : null, subStarts.ToArray());
 
     private int Add(Vector3 p, Vector3 normal, Vector2 t) => Add(p, normal, t, Paint);

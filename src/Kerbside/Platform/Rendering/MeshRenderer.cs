@@ -33,6 +33,12 @@ public sealed class MeshRenderer : Engine.Component
     /// <summary>Distance beyond which <see cref="FarMesh"/> is drawn.</summary>
     public float FarFrom { get; set; }
 
+    /// <summary>
+    /// What can be seen of the mesh from straight above (its upward faces), drawn instead by an
+    /// orthographic camera looking straight down, to which every other face is edge-on or turned away.
+    /// </summary>
+    public Mesh? PlanMesh { get; set; }
+
     /// <summary>Mesh renderer shortcut: a new object-less setup of mesh and colour.</summary>
     public MeshRenderer With(Mesh mesh, Color color)
     {
