@@ -65,6 +65,8 @@ internal sealed class LightingShader : IDisposable
         """;
 
     private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, flipV, emission, fogColor, fogRange;
+    private readonly int mvp, normal, diffuse;
+    private uint boundTexture;
     private float lastUnlit = -1, lastTextured = -1, lastFlip = -1;
     private Vector3 lastEmission = new(-1);
 
@@ -81,6 +83,12 @@ internal sealed class LightingShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        unsafe
+        {
+            mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
+            normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
+            diffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
+        }
         Material = Raylib.LoadMaterialDefault();
         unsafe { Material.Shader = Shader; }
     }
@@ -98,9 +106,54 @@ internal sealed class LightingShader : IDisposable
         Set(skyAmbient, Rgb(light.Ambient));
         Set(groundAmbient, Rgb(light.Ambient) * 0.65f);
         Set(fogColor, Rgb(light.Fog));
-        Raylib.SetShaderValue(Shader, fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
+        SetValue(fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
         lastUnlit = lastTextured = lastFlip = -1;
         lastEmission = new(-1);
+    }
+
+    /// <summary>
+    /// Makes the shader current for a run of <see cref="Draw"/> calls. The window library's own mesh
+    /// drawing switches the shader and every texture unit off and on around each mesh, which costs a
+    /// software renderer a full state check per draw; here the state only changes when it differs.
+    /// </summary>
+    public void Bind()
+    {
+        Rlgl.EnableShader(Shader.Id);
+        boundTexture = 0;
+    }
+
+    /// <summary>Ends a run of <see cref="Draw"/> calls, leaving the state as the window library expects it.</summary>
+    public void Unbind()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        boundTexture = 0;
+    }
+
+    /// <summary>
+    /// Draws uploaded mesh chunks between <see cref="Bind"/> and <see cref="Unbind"/>; matrices are the
+    /// window library's (column vectors): <paramref name="model"/> and <paramref name="viewProjection"/>.
+    /// </summary>
+    public unsafe void Draw(Raylib_cs.Mesh[] chunks, Texture2D texture, RColor color, in Matrix4x4 model, in Matrix4x4 viewProjection)
+    {
+        if (texture.Id != boundTexture)
+        {
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableTexture(texture.Id);
+            boundTexture = texture.Id;
+        }
+        var c = new Vector4(color.R, color.G, color.B, color.A);
+        Rlgl.SetUniform(diffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
+        Rlgl.SetUniformMatrix(mvp, viewProjection * model);
+        Matrix4x4.Invert(model, out var inverse);
+        Rlgl.SetUniformMatrix(normal, Matrix4x4.Transpose(inverse));
+        for (int i = 0; i < chunks.Length; i++)
+        {
+            Rlgl.EnableVertexArray(chunks[i].VaoId);
+            Rlgl.DrawVertexArrayElements(0, chunks[i].TriangleCount * 3, null);
+        }
     }
 
     /// <summary>Sets what differs between materials beyond colour and texture.</summary>
@@ -109,11 +162,7 @@ internal sealed class LightingShader : IDisposable
         SetFloat(textured, hasTexture ? 1f : 0f, ref lastTextured);
         SetFloat(flipV, renderTarget ? 1f : 0f, ref lastFlip);
         float u = isUnlit ? 1f : 0f;
-        if (u != lastUnlit)
-        {
-            Raylib.SetShaderValue(Shader, unlit, u, ShaderUniformDataType.Float);
-            lastUnlit = u;
-        }
+        SetFloat(unlit, u, ref lastUnlit);
         var e = Rgb(emissionColor);
         if (e != lastEmission)
         {
@@ -125,11 +174,18 @@ internal sealed class LightingShader : IDisposable
     private void SetFloat(int loc, float value, ref float last)
     {
         if (value == last) return;
-        Raylib.SetShaderValue(Shader, loc, value, ShaderUniformDataType.Float);
+        SetValue(loc, value, ShaderUniformDataType.Float);
         last = value;
     }
 
-    private void Set(int loc, Vector3 v) => Raylib.SetShaderValue(Shader, loc, v, ShaderUniformDataType.Vec3);
+    private void Set(int loc, Vector3 v) => SetValue(loc, v, ShaderUniformDataType.Vec3);
+
+    // Leaves the shader current (the window library's setter switches it off again).
+    private unsafe void SetValue<T>(int loc, T value, ShaderUniformDataType type) where T : unmanaged
+    {
+        Rlgl.EnableShader(Shader.Id);
+        Rlgl.SetUniform(loc, &value, (int)type, 1);
+    }
 
     private static Vector3 Rgb(RColor c) => new(c.R, c.G, c.B);
 

@@ -28,6 +28,7 @@ internal sealed class WorldRenderer : IDisposable
     public int TrianglesLastFrame { get; private set; }
 
     private int drawn, triangles;
+    private Matrix4x4 viewProjection;
 
     /// <summary>Draws the cameras that have a target texture; call before the window's frame begins.</summary>
     public void DrawTargets(RenderWorld world)
@@ -103,6 +104,7 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         shader.BeginPass(light);
+        viewProjection = Matrix4x4.Transpose(view * proj);
         bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y < -0.9999f;
         DrawMeshes(world.Meshes, cam, frustum, camPos, plan);
         SpriteDrawer.Draw(world.Sprites, cam, frustum, camPos, textures);
@@ -143,30 +145,27 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         // Opaque near to far, so the depth test spares the shading of what is hidden; see-through far to near.
+        shader.Bind();
         var near = CollectionsMarshal.AsSpan(opaque);
         near.Sort(Queued.NearFirst);
         foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model);
         var far = CollectionsMarshal.AsSpan(seeThrough);
         far.Sort(Queued.FarFirst);
         foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model);
+        shader.Unbind();
     }
 
     private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
     {
         shader.SetSurface(mat.Emission, mat.Unlit, mat.MainTexture != null, mat.MainTexture is { IsRenderTarget: true });
-        var map = shader.Material.Maps;
-        map[0].Texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
-        map[0].Color = Convert.Rl(mat.Color);
+        var texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
         // A mirrored object (negative scale) turns its faces inside out: draw it without culling.
         bool mirrored = model.GetDeterminant() < 0;
         if (mirrored) Rlgl.DisableBackfaceCulling();
-        for (int c = 0; c < chunks.Length; c++)
-        {
-            Raylib.DrawMesh(chunks[c], shader.Material, model);
-            drawn++;
-            triangles += chunks[c].TriangleCount;
-        }
+        shader.Draw(chunks, texture, mat.Color, model, viewProjection);
         if (mirrored) Rlgl.EnableBackfaceCulling();
+        drawn += chunks.Length;
+        for (int c = 0; c < chunks.Length; c++) triangles += chunks[c].TriangleCount;
     }
 
     private static float MaxScale(in Matrix4x4 m)
