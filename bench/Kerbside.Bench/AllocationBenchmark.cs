@@ -6,7 +6,7 @@ namespace Kerbside.Bench;
 public sealed class AllocationBenchmark : IBenchmark
 {
     public string Name => "allocations";
-    public string Description => "allocations by type in steady play (arguments: scene, frames)";
+    public string Description => "allocations by type in steady play (arguments: scene, frames, like-window)";
 
     public void Run(string[] args)
     {
@@ -17,7 +17,18 @@ public sealed class AllocationBenchmark : IBenchmark
         for (int i = 0; i < 600; i++) engine.Tick(1f / 60f);
         sampler.Start();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < frames; i++) engine.Tick(1f / 60f);
+        // "like-window": frame times that wobble and a pointer resting on the screen, as in the window host.
+        bool likeWindow = args.Length > 2 && args[2] == "like-window";
+        if (likeWindow) engine.Input.SetPointerPosition(new System.Numerics.Vector2(640, 360));
+        // The frames that allocate at all, to tell one-off growth from a steady cost.
+        int shown = 0;
+        for (int i = 0; i < frames; i++)
+        {
+            long b0 = GC.GetAllocatedBytesForCurrentThread();
+            engine.Tick(likeWindow ? 1f / 60f + (i % 3 - 1) * 0.0015f : 1f / 60f);
+            long d = GC.GetAllocatedBytesForCurrentThread() - b0;
+            if (d > 0 && shown++ < 20) Console.WriteLine($"frame {i}: {d} B");
+        }
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler.Stop();
         Console.WriteLine($"{scene}: {(double)bytes / frames:F2} bytes a frame over {frames} frames; samples by type:");
