@@ -6,9 +6,11 @@ using RColor = Kerbside.Platform.Rendering.Color;
 namespace Kerbside.Desktop.Drawing;
 
 /// <summary>
-/// The one shader every mesh is drawn with: sun and sky/ground ambient per vertex (the art is
+/// The lighting every mesh is drawn with: sun and sky/ground ambient per vertex (the art is
 /// flat-faced, so per-vertex light looks the same and costs far less on a software renderer), fog by
-/// view depth, vertex colours, material colour times the main texture, emission, unlit.
+/// view depth, vertex colours, material colour times the main texture, emission, unlit. Made in two
+/// versions: most surfaces are plain colours, and a software renderer pays for every value it
+/// interpolates per pixel and for each texture fetch, so those get a version without texture.
 /// </summary>
 internal sealed class LightingShader : IDisposable
 {
@@ -27,7 +29,9 @@ internal sealed class LightingShader : IDisposable
         uniform float unlit;
         uniform vec2 fogRange;
         uniform float flipV;
+        #ifdef TEXTURED
         out vec2 fragTexCoord;
+        #endif
         out vec4 fragColor;
         out float fragFog;
         void main()
@@ -36,8 +40,10 @@ internal sealed class LightingShader : IDisposable
             float d = max(dot(n, -sunDir), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             fragColor = vertexColor * vec4(mix(ambient + sunColor * d, vec3(1.0), unlit), 1.0);
+            #ifdef TEXTURED
             // A render target's rows run bottom-up.
             fragTexCoord = vec2(vertexTexCoord.x, mix(vertexTexCoord.y, 1.0 - vertexTexCoord.y, flipV));
+            #endif
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Fog by view depth (clip w): linear across a triangle, so it is exact per vertex; clamped per pixel.
             fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) * (1.0 - unlit);
@@ -46,20 +52,22 @@ internal sealed class LightingShader : IDisposable
 
     private const string Fragment = """
         #version 330
+        #ifdef TEXTURED
         in vec2 fragTexCoord;
+        uniform sampler2D texture0;
+        #endif
         in vec4 fragColor;
         in float fragFog;
-        uniform sampler2D texture0;
         uniform vec4 colDiffuse;
         uniform vec3 emission;
-        uniform float textured;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            // Most surfaces are plain colours: a software renderer pays dearly for each texture fetch.
             vec4 base = colDiffuse * fragColor;
-            if (textured > 0.5) base *= texture(texture0, fragTexCoord);
+            #ifdef TEXTURED
+            base *= texture(texture0, fragTexCoord);
+            #endif
             finalColor = vec4(mix(base.rgb + emission, fogColor, clamp(fragFog, 0.0, 1.0)), base.a);
         }
         """;
@@ -70,9 +78,13 @@ internal sealed class LightingShader : IDisposable
     private float lastUnlit = -1, lastTextured = -1, lastFlip = -1;
     private Vector3 lastEmission = new(-1);
 
-    public LightingShader()
+    public LightingShader(bool withTexture)
     {
-        Shader = Raylib.LoadShaderFromMemory(Vertex, Fragment);
+        // The version line must stay first: the switch goes after it.
+        string define = withTexture ? "#define TEXTURED\n" : "";
+        static string With(string source, string define) => source.Insert(source.IndexOf('\n') + 1, define);
+        Textured = withTexture;
+        Shader = Raylib.LoadShaderFromMemory(With(Vertex, define), With(Fragment, define));
         sunDir = Raylib.GetShaderLocation(Shader, "sunDir");
         sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
         skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
@@ -89,14 +101,13 @@ internal sealed class LightingShader : IDisposable
             normal = Shader.Locs[(int)ShaderLocationIndex.MatrixNormal];
             diffuse = Shader.Locs[(int)ShaderLocationIndex.ColorDiffuse];
         }
-        Material = Raylib.LoadMaterialDefault();
-        unsafe { Material.Shader = Shader; }
     }
 
     public Shader Shader { get; }
 
-    /// <summary>The material every draw goes through; its diffuse map is set per draw.</summary>
-    public Raylib_cs.Material Material;
+    /// <summary>Whether this version samples the main texture.</summary>
+    public bool Textured { get; }
+
 
     /// <summary>Sets the scene's light for one camera's pass.</summary>
     public void BeginPass(SceneLighting.Settings light)
@@ -138,7 +149,7 @@ internal sealed class LightingShader : IDisposable
     /// </summary>
     public unsafe void Draw(Raylib_cs.Mesh[] chunks, Texture2D texture, RColor color, in Matrix4x4 model, in Matrix4x4 viewProjection)
     {
-        if (texture.Id != boundTexture)
+        if (Textured && texture.Id != boundTexture)
         {
             Rlgl.ActiveTextureSlot(0);
             Rlgl.EnableTexture(texture.Id);

@@ -13,7 +13,8 @@ namespace Kerbside.Desktop.Drawing;
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
-    private readonly LightingShader shader = new();
+    private readonly LightingShader plain = new(withTexture: false), textured = new(withTexture: true);
+    private LightingShader? bound;
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly List<KCamera> cameras = new();
@@ -103,7 +104,8 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
 
-        shader.BeginPass(light);
+        plain.BeginPass(light);
+        textured.BeginPass(light);
         viewProjection = Matrix4x4.Transpose(view * proj);
         bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y < -0.9999f;
         DrawMeshes(world.Meshes, cam, frustum, camPos, plan);
@@ -145,18 +147,25 @@ internal sealed class WorldRenderer : IDisposable
             }
         }
         // Opaque near to far, so the depth test spares the shading of what is hidden; see-through far to near.
-        shader.Bind();
+        bound = null;
         var near = CollectionsMarshal.AsSpan(opaque);
         near.Sort(Queued.NearFirst);
         foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model);
         var far = CollectionsMarshal.AsSpan(seeThrough);
         far.Sort(Queued.FarFirst);
         foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model);
-        shader.Unbind();
+        bound?.Unbind();
+        bound = null;
     }
 
     private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
     {
+        var shader = mat.MainTexture is null ? plain : textured;
+        if (shader != bound)
+        {
+            shader.Bind();
+            bound = shader;
+        }
         shader.SetSurface(mat.Emission, mat.Unlit, mat.MainTexture != null, mat.MainTexture is { IsRenderTarget: true });
         var texture = mat.MainTexture is null ? TextureCache.White : textures.Get(mat.MainTexture);
         // A mirrored object (negative scale) turns its faces inside out: draw it without culling.
@@ -179,7 +188,8 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         meshes.Dispose();
-        shader.Dispose();
+        plain.Dispose();
+        textured.Dispose();
     }
 
     private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, KMaterial Material, Matrix4x4 Model, float Distance)
