@@ -27,6 +27,15 @@ internal struct Frustum
         Dist(p0, c) >= -r && Dist(p1, c) >= -r && Dist(p2, c) >= -r &&
         Dist(p3, c) >= -r && Dist(p4, c) >= -r && Dist(p5, c) >= -r;
 
+    /// <summary>Whether a box (centre and half extents along the axes of the matrix's space) touches the view.</summary>
+    public readonly bool SeesBox(Vector3 c, Vector3 e) =>
+        Reach(p0, c, e) >= 0 && Reach(p1, c, e) >= 0 && Reach(p2, c, e) >= 0 &&
+        Reach(p3, c, e) >= 0 && Reach(p4, c, e) >= 0 && Reach(p5, c, e) >= 0;
+
+    // How far the box's corner furthest along the plane's normal lies in front of it.
+    private static float Reach(Vector4 p, Vector3 c, Vector3 e) =>
+        Dist(p, c) + MathF.Abs(p.X) * e.X + MathF.Abs(p.Y) * e.Y + MathF.Abs(p.Z) * e.Z;
+
     private static float Dist(Vector4 p, Vector3 c) => p.X * c.X + p.Y * c.Y + p.Z * c.Z + p.W;
 
     private static Vector4 Normalize(Vector4 p)

@@ -136,6 +136,8 @@ internal sealed class WorldRenderer : IDisposable
             float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
             if (dist - radius > limit) continue;
             if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
+            // The box is much tighter than the sphere round a wide, flat square of the city.
+            if (!frustum.SeesBox(ViewMath.Mirror(center), WorldExtents(world, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f))) continue;
             if (plan && planSubs != null) subs = planSubs;
             else if (farSubs != null && dist - radius > r.FarFrom) subs = farSubs;
             var mats = r.Materials;
@@ -176,6 +178,12 @@ internal sealed class WorldRenderer : IDisposable
         drawn += chunks.Length;
         for (int c = 0; c < chunks.Length; c++) triangles += chunks[c].TriangleCount;
     }
+
+    // Half extents along the world's axes of a box with half extents h in the model's axes.
+    private static Vector3 WorldExtents(in Matrix4x4 m, Vector3 h) => new(
+        MathF.Abs(m.M11) * h.X + MathF.Abs(m.M21) * h.Y + MathF.Abs(m.M31) * h.Z,
+        MathF.Abs(m.M12) * h.X + MathF.Abs(m.M22) * h.Y + MathF.Abs(m.M32) * h.Z,
+        MathF.Abs(m.M13) * h.X + MathF.Abs(m.M23) * h.Y + MathF.Abs(m.M33) * h.Z);
 
     private static float MaxScale(in Matrix4x4 m)
     {
