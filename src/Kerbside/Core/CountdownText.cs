@@ -1,3 +1,4 @@
+using Kerbside.Platform.Ui;
 namespace Kerbside.Core;
 
 /// <summary>The countdown label's texts ("Time Left: 01:05"), made before the countdown runs so it never allocates while counting.</summary>

@@ -1,3 +1,4 @@
+using Kerbside.Platform.Ui;
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;

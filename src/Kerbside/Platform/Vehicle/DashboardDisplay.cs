@@ -78,15 +78,15 @@ public sealed class DashboardDisplay : Engine.Component
         if (kmh != shownSpeed)
         {
             shownSpeed = kmh;
-            speedText!.Text = TextCache.Of(kmh);
+            speedText!.Text = NumberText.Of(kmh);
         }
         int rpm = (int)(v.EngineRpm / 100f);
         if (rpm != shownRpm)
         {
             shownRpm = rpm;
-            rpmText!.Text = TextCache.Of(rpm * 100);
+            rpmText!.Text = NumberText.Of(rpm * 100);
         }
-        gearText!.Text = TextCache.Gear(v);
+        gearText!.Text = GearText.Of(v);
         speedFill!.FillAmount = v.SpeedKmh / 120f;
         rpmFill!.FillAmount = v.EngineRpm / 3000f;
         fuelFill!.FillAmount = v.FuelTankCapacity > 0 ? v.FuelAmount / v.FuelTankCapacity : 0;
