@@ -5,7 +5,7 @@ using Kerbside.Platform.Ui;
 
 namespace Kerbside.Content;
 
-/// <summary>A bus on a stretch of road under the sun, a slowly circling camera and the game's name.</summary>
+/// <summary>A bus on a stretch of road under the sun, a slowly circling camera and the game's name; the menu follows.</summary>
 public static class ShowcaseScene
 {
     public static IEnumerable<float> Build()
@@ -47,6 +47,8 @@ public static class ShowcaseScene
             crown.AddComponent<MeshRenderer>().With(Mesh.Sphere, Color.FromHex(0x3F8A3A));
         }
         yield return 0.8f;
+
+        new SceneObject("Title Sequence").AddComponent<TitleSequence>();
 
         var cam = new SceneObject("Camera");
         cam.AddComponent<Camera>().FieldOfView = 50;
