@@ -35,13 +35,11 @@ public static class ShowcaseScene
         {
             var tree = new SceneObject("Tree");
             tree.Transform.Position = new Vector3(i % 2 == 0 ? -9 : 9, 0, -30 + i * 9);
-            var trunk = new SceneObject("Trunk");
-            trunk.Transform.SetParent(tree.Transform, false);
+            var trunk = new SceneObject("Trunk", tree.Transform);
             trunk.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
             trunk.Transform.LocalScale = new Vector3(0.4f, 2.4f, 0.4f);
             trunk.AddComponent<MeshRenderer>().With(Mesh.Cylinder, Color.FromHex(0x7A5230));
-            var crown = new SceneObject("Crown");
-            crown.Transform.SetParent(tree.Transform, false);
+            var crown = new SceneObject("Crown", tree.Transform);
             crown.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
             crown.Transform.LocalScale = new Vector3(3, 3, 3);
             crown.AddComponent<MeshRenderer>().With(Mesh.Sphere, Color.FromHex(0x3F8A3A));
@@ -56,8 +54,7 @@ public static class ShowcaseScene
 
         var canvas = new SceneObject("Canvas");
         canvas.AddComponent<Canvas>();
-        var title = new SceneObject("Title");
-        title.Transform.SetParent(canvas.Transform, false);
+        var title = new SceneObject("Title", canvas.Transform);
         title.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 110), new Vector2(0.5f, 0f));
         var label = title.AddComponent<Label>();
         label.Text = "KERBSIDE";
@@ -79,8 +76,7 @@ public static class ShowcaseScene
         foreach (var z in new[] { -3.8f, 3.8f })
             foreach (var x in new[] { -1.15f, 1.15f })
             {
-                var wheel = new SceneObject("Wheel");
-                wheel.Transform.SetParent(bus.Transform, false);
+                var wheel = new SceneObject("Wheel", bus.Transform);
                 wheel.Transform.LocalPosition = new Vector3(x, 0.5f, z);
                 wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
                 wheel.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);

@@ -35,8 +35,7 @@ public class TransformTests
         var parent = new SceneObject("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
         parent.Transform.EulerAngles = new Vector3(0, 90, 0);
-        var child = new SceneObject("c");
-        child.Transform.SetParent(parent.Transform, keepWorldPose: false);
+        var child = new SceneObject("c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(0, 0, 2);
 
         AssertNear(new Vector3(12, 0, 0), child.Transform.Position);

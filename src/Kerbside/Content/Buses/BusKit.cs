@@ -10,8 +10,7 @@ internal static class BusKit
     /// <summary>A child object with a mesh renderer and its material slots.</summary>
     public static SceneObject Part(SceneObject parent, string name, Mesh mesh, params Material[] materials)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
+        var o = new SceneObject(name, parent.Transform);
         var r = o.AddComponent<MeshRenderer>();
         r.Mesh = mesh;
         r.Materials = materials;
@@ -21,8 +20,7 @@ internal static class BusKit
     /// <summary>An empty child object at a local position.</summary>
     public static SceneObject Child(SceneObject parent, string name, Vector3 at, string tag = "Untagged")
     {
-        var o = new SceneObject(name, tag);
-        o.Transform.SetParent(parent.Transform, false);
+        var o = new SceneObject(name, parent.Transform, tag);
         o.Transform.LocalPosition = at;
         return o;
     }

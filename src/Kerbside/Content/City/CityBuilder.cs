@@ -69,8 +69,7 @@ public sealed class CityBuilder
 
     private static SceneObject Child(SceneObject parent, string name, Vector3 at)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
+        var o = new SceneObject(name, parent.Transform);
         o.Transform.LocalPosition = at;
         return o;
     }

@@ -22,20 +22,17 @@ public sealed class ConfettiShower : Component
     /// <summary>Builds the shower's (hidden) pieces under a new object at <paramref name="at"/>.</summary>
     public static ConfettiShower Build(Transform parent, Vector3 at, SceneObject marker)
     {
-        var root = new SceneObject("Confetti Shower");
-        root.Transform.SetParent(parent, false);
+        var root = new SceneObject("Confetti Shower", parent);
         root.Transform.Position = at;
         var shower = root.AddComponent<ConfettiShower>();
         shower.Marker = marker;
-        shower.cloud = new SceneObject("Pieces", active: false);
-        shower.cloud.Transform.SetParent(root.Transform, false);
+        shower.cloud = new SceneObject("Pieces", root.Transform, active: false);
         var rng = new Random(at.GetHashCode());
         var materials = new Material[Colours.Length];
         for (int c = 0; c < Colours.Length; c++) materials[c] = new Material("confetti", Colours[c]) { Unlit = true };
         for (int i = 0; i < Count; i++)
         {
-            var piece = new SceneObject("Piece");
-            piece.Transform.SetParent(shower.cloud.Transform, false);
+            var piece = new SceneObject("Piece", shower.cloud.Transform);
             piece.Transform.LocalScale = new Vector3(0.5f, 0.03f, 0.36f);
             var r = piece.AddComponent<MeshRenderer>();
             r.Mesh = Mesh.Cube;

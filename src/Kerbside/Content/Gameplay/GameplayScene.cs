@@ -104,8 +104,7 @@ public static class GameplayScene
         var all = new SceneObject[sprites.Length];
         for (int i = 0; i < sprites.Length; i++)
         {
-            all[i] = new SceneObject(name + " " + i);
-            all[i].Transform.SetParent(holder.Transform, false);
+            all[i] = new SceneObject(name + " " + i, holder.Transform);
             all[i].AddComponent<SpriteRenderer>().Sprite = sprites[i];
         }
         return all;

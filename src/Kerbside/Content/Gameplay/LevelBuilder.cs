@@ -26,8 +26,7 @@ public static class LevelBuilder
         model.containsCutScene = data.CutScene > 0;
         model.cutSceneDuration = data.CutScene;
 
-        var timer = new SceneObject("Countdown", active: false);
-        timer.Transform.SetParent(root.Transform, false);
+        var timer = new SceneObject("Countdown", root.Transform, active: false);
         model.timerScript = timer.AddComponent<TimerScript>();
 
         var spawn = map.Spawns[data.Spawn];
@@ -52,8 +51,7 @@ public static class LevelBuilder
 
     private static SceneObject Marker(string name, Transform parent, Vector3 at, Quaternion rotation)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
+        var o = new SceneObject(name, parent);
         o.Transform.Position = at;
         o.Transform.Rotation = rotation;
         return o;
@@ -89,8 +87,7 @@ public static class LevelBuilder
 
     private static void Checkpoints(Transform parent, CityMap map, CareerLevel data)
     {
-        var chain = new SceneObject("Checkpoints");
-        chain.Transform.SetParent(parent, false);
+        var chain = new SceneObject("Checkpoints", parent);
         var controller = chain.AddComponent<WayPointController>();
         var points = new WayPoint[data.Via.Length - 1];
         for (int i = 0; i < points.Length; i++)

@@ -15,8 +15,7 @@ public static class LevelGates
     /// <summary>A boom barrier pivoting at <paramref name="pivot"/> (facing along its arm) and the volume in front that lifts it.</summary>
     public static SceneObject Barrier(Transform parent, Pose pivot, string name, float length = 8.5f, bool toll = false)
     {
-        var gate = new SceneObject(name);
-        gate.Transform.SetParent(parent, false);
+        var gate = new SceneObject(name, parent);
         gate.Transform.Position = pivot.Position;
         gate.Transform.Rotation = pivot.Rotation;
         Prop("Post", gate.Transform, Post, Vector3.Zero);

@@ -66,8 +66,7 @@ public static class LevelProps
     /// <summary>A child object at a local pose with a mesh renderer.</summary>
     public static SceneObject Prop(string name, Transform parent, Mesh mesh, Vector3 at, float yawDegrees = 0, bool unlit = false)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
+        var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;
         o.Transform.LocalRotation = Yaw(yawDegrees);
         var r = o.AddComponent<MeshRenderer>();
@@ -79,8 +78,7 @@ public static class LevelProps
     /// <summary>A trigger volume object placed in the world.</summary>
     public static SceneObject Volume(string name, Transform parent, Vector3 at, Vector3 size, float yawDegrees = 0)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
+        var o = new SceneObject(name, parent);
         o.Transform.Position = at;
         o.Transform.Rotation = Yaw(yawDegrees);
         var box = o.AddComponent<BoxCollider>();

@@ -51,8 +51,7 @@ public static class ProvingGroundBus
         Lamp(bus, LampKind.IndicatorRight, new Vector3(1.2f, 1.2f, -6.02f), Color.FromHex(0xFFA020));
 
         bus.AddComponent<EngineSound>();
-        var horn = new SceneObject("Horn");
-        horn.Transform.SetParent(bus.Transform, false);
+        var horn = new SceneObject("Horn", bus.Transform);
         var channel = horn.AddComponent<AudioChannel>();
         channel.Clip = HornClip;
         vehicle.Horn += channel.Play;
@@ -72,8 +71,7 @@ public static class ProvingGroundBus
 
     private static SceneObject Part(SceneObject bus, string name, Mesh mesh, Vector3 at, Color color)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(bus.Transform, false);
+        var o = new SceneObject(name, bus.Transform);
         o.Transform.LocalPosition = at;
         o.AddComponent<MeshRenderer>().With(mesh, color);
         return o;

@@ -3,6 +3,7 @@ using Kerbside.Platform.Engine;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
+using Kerbside.Platform.Ui.Theme;
 
 namespace Kerbside.Platform.Diagnostics;
 
@@ -48,10 +49,9 @@ public sealed class FrameRateOverlay : Engine.Component
 
     protected internal override void OnCreate()
     {
-        Display = new SceneObject("Frame Rate Display", active: false);
-        Display.Transform.SetParent(Transform, false);
+        Display = new SceneObject("Frame Rate Display", Transform, active: false);
         Display.AddComponent<Canvas>().SortOrder = 10000;
-        var panel = Node(Display, "Panel", new Vector2(0, 0), new Vector2(12, 70), new Vector2(Bars * 3 + 16, GraphHeight + 56));
+        var panel = Widgets.Element("Panel", Display.Transform, new Vector2(0, 0), new Vector2(12, 70), new Vector2(Bars * 3 + 16, GraphHeight + 56)).SceneObject;
         var bg = panel.AddComponent<Image>();
         bg.Color = new Color(0, 0, 0, 0.6f);
         bg.CornerRadius = 8;
@@ -60,7 +60,7 @@ public sealed class FrameRateOverlay : Engine.Component
         ms = Text(panel, "Ms", new Vector2(-8, 4), TextAlign.Right);
         for (int i = 0; i < Bars; i++)
         {
-            var b = Node(panel, "Bar", new Vector2(0, 1), new Vector2(8 + i * 3, -8), new Vector2(2, 1));
+            var b = Widgets.Element("Bar", panel.Transform, new Vector2(0, 1), new Vector2(8 + i * 3, -8), new Vector2(2, 1)).SceneObject;
             bars[i] = b.GetComponent<RectLayout>()!;
             bars[i].Pivot = new Vector2(0, 1);
             barImages[i] = b.AddComponent<Image>();
@@ -100,19 +100,11 @@ public sealed class FrameRateOverlay : Engine.Component
     private static Label Text(SceneObject parent, string name, Vector2 at, TextAlign align)
     {
         var anchor = align == TextAlign.Left ? new Vector2(0, 0) : new Vector2(1, 0);
-        var o = Node(parent, name, anchor, at, new Vector2(130, 26));
+        var o = Widgets.Element(name, parent.Transform, anchor, at, new Vector2(130, 26)).SceneObject;
         var l = o.AddComponent<Label>();
         l.FontSize = 20;
         l.Align = align;
         l.Text = "";
         return l;
-    }
-
-    private static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.AddComponent<RectLayout>().Place(anchor, at, size);
-        return o;
     }
 }

@@ -20,6 +20,10 @@ public sealed class SceneObject
         Engine.Register(this);
     }
 
+    /// <summary>Creates an object as a child of <paramref name="parent"/>, at its local origin.</summary>
+    public SceneObject(string name, Transform parent, string tag = "Untagged", bool active = true) : this(name, tag, active) =>
+        Transform.SetParent(parent, false);
+
     public Engine Engine { get; }
     public string Name { get; set; }
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Kerbside.Platform.Engine;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
+using Kerbside.Platform.Ui.Theme;
 
 namespace Kerbside.Platform.Vehicle;
 
@@ -106,7 +107,7 @@ public sealed class DashboardDisplay : Engine.Component
 
     private SceneObject Build()
     {
-        var root = Child(SceneObject, "Gauges", new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(560, 150));
+        var root = Widgets.Element("Gauges", SceneObject.Transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(560, 150)).SceneObject;
         var bg = root.AddComponent<Image>();
         bg.Color = new Color(0.08f, 0.1f, 0.13f, 0.72f);
         bg.CornerRadius = 24;
@@ -114,12 +115,12 @@ public sealed class DashboardDisplay : Engine.Component
         (speedFill, speedText) = Gauge(root, "Speed", -190, "km/h", Color.FromHex(0x58D68D));
         (rpmFill, rpmText) = Gauge(root, "Rpm", 190, "rpm", Color.FromHex(0xF0A04B));
         gearText = Text(root, "Gear", new Vector2(0, -18), 56, "1");
-        var fuelBack = Child(root, "Fuel", new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(150, 14));
+        var fuelBack = Widgets.Element("Fuel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(150, 14)).SceneObject;
         var fb = fuelBack.AddComponent<Image>();
         fb.Color = new Color(1, 1, 1, 0.15f);
         fb.CornerRadius = 7;
         fb.RaycastTarget = false;
-        var fill = Child(fuelBack, "Level", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 14));
+        var fill = Widgets.Element("Level", fuelBack.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 14)).SceneObject;
         fuelFill = fill.AddComponent<Image>();
         fuelFill.Fill = FillMethod.Horizontal;
         fuelFill.CornerRadius = 7;
@@ -127,7 +128,7 @@ public sealed class DashboardDisplay : Engine.Component
         Text(root, "FuelLabel", new Vector2(0, 60), 15, "FUEL");
         left = Icon(root, "Left", new Vector2(-88, -22), DashboardArt.ArrowLeft);
         right = Icon(root, "Right", new Vector2(88, -22), DashboardArt.ArrowRight);
-        var lamp = Child(root, "Lights", new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(46, 10));
+        var lamp = Widgets.Element("Lights", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(46, 10)).SceneObject;
         lights = lamp.AddComponent<Image>();
         lights.CornerRadius = 5;
         lights.RaycastTarget = false;
@@ -136,17 +137,17 @@ public sealed class DashboardDisplay : Engine.Component
 
     private static (Image Fill, Label Value) Gauge(SceneObject parent, string name, float x, string unit, Color color)
     {
-        var g = Child(parent, name, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(126, 126));
+        var g = Widgets.Element(name, parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(126, 126)).SceneObject;
         var back = g.AddComponent<Image>();
         back.Sprite = DashboardArt.Ring;
         back.Color = new Color(1, 1, 1, 0.14f);
         back.RaycastTarget = false;
-        var barBack = Child(g, "Bar", new Vector2(0.5f, 0.5f), new Vector2(0, 44), new Vector2(76, 7));
+        var barBack = Widgets.Element("Bar", g.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 44), new Vector2(76, 7)).SceneObject;
         var bb = barBack.AddComponent<Image>();
         bb.Color = new Color(1, 1, 1, 0.15f);
         bb.CornerRadius = 3.5f;
         bb.RaycastTarget = false;
-        var fillObj = Child(barBack, "Fill", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 7));
+        var fillObj = Widgets.Element("Fill", barBack.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 7)).SceneObject;
         var fill = fillObj.AddComponent<Image>();
         fill.Color = color;
         fill.Fill = FillMethod.Horizontal;
@@ -160,7 +161,7 @@ public sealed class DashboardDisplay : Engine.Component
 
     private static Image Icon(SceneObject parent, string name, Vector2 at, Sprite sprite)
     {
-        var o = Child(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(40, 40));
+        var o = Widgets.Element(name, parent.Transform, new Vector2(0.5f, 0.5f), at, new Vector2(40, 40)).SceneObject;
         var i = o.AddComponent<Image>();
         i.Sprite = sprite;
         i.RaycastTarget = false;
@@ -169,19 +170,11 @@ public sealed class DashboardDisplay : Engine.Component
 
     private static Label Text(SceneObject parent, string name, Vector2 at, float size, string text)
     {
-        var o = Child(parent, name, new Vector2(0.5f, 0.5f), at, new Vector2(140, size + 8));
+        var o = Widgets.Element(name, parent.Transform, new Vector2(0.5f, 0.5f), at, new Vector2(140, size + 8)).SceneObject;
         var l = o.AddComponent<Label>();
         l.FontSize = size;
         l.Text = text;
         l.Shadow = true;
         return l;
-    }
-
-    private static SceneObject Child(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
-    {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
-        o.AddComponent<RectLayout>().Place(anchor, at, size, anchor.Y >= 1 ? new Vector2(0.5f, 1f) : new Vector2(0.5f, 0.5f));
-        return o;
     }
 }

@@ -10,16 +10,14 @@ public static class Widgets
     /// <summary>An empty element under <paramref name="parent"/>, placed by anchor, position and size.</summary>
     public static RectLayout Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
+        var o = new SceneObject(name, parent);
         return o.AddComponent<RectLayout>().Place(anchor, position, size, pivot);
     }
 
     /// <summary>An element that fills its parent, inset by <paramref name="margin"/>.</summary>
     public static RectLayout Fill(string name, Transform parent, float margin = 0)
     {
-        var o = new SceneObject(name);
-        o.Transform.SetParent(parent, false);
+        var o = new SceneObject(name, parent);
         return o.AddComponent<RectLayout>().Stretch(margin);
     }
 
