@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kerbside.Content;
 using Kerbside.Platform.Audio;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Services;
 
 namespace Kerbside.Bench;

@@ -1,6 +1,6 @@
 using Raylib_cs;
 using Kerbside.Platform.Audio;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Desktop.Audio;
 

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Kerbside.Content;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Desktop.Cli;
 
@@ -114,7 +114,7 @@ public static class CommandLine
         return null;
     }
 
-    private static string Describe(Platform.Engine.SceneList list)
+    private static string Describe(SceneList list)
     {
         var names = new List<string>();
         for (int i = 0; i < list.Count; i++) names.Add($"{i} \"{list[i].Name}\"");

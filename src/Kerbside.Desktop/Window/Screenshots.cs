@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Desktop.Window;
 

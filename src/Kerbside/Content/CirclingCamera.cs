@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content;
 
@@ -11,13 +11,13 @@ public sealed class CirclingCamera : Component
     public float DegreesPerSecond { get; set; } = 9f;
     private float angle = 35f;
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
-        angle += DegreesPerSecond * Time.unscaledDeltaTime;
+        angle += DegreesPerSecond * Clock.RealDelta;
         float a = angle * MathF.PI / 180f;
         Transform.Position = new Vector3(MathF.Sin(a) * Radius, Height, MathF.Cos(a) * Radius);
         Transform.LookAt(new Vector3(1.8f, 1.4f, 0));
     }
 
-    protected internal override void OnStart() => OnUpdate();
+    protected internal override void OnStarted() => OnFrame();
 }

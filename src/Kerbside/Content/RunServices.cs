@@ -3,7 +3,7 @@ using Kerbside.Content.Sounds;
 using Kerbside.Core;
 using Kerbside.Platform.Ads;
 using Kerbside.Platform.Audio;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
@@ -36,21 +36,21 @@ public static class RunServices
     {
         // Built inactive so the creation calls see the finished set-up, also when built into a running scene.
         var o = new SceneObject("Store Script Handler", active: false);
-        var w = o.AddComponent<StoreScriptHandler>();
+        var w = o.Add<StoreScriptHandler>();
         w.rewardPerLevels = new[] { 150, 200, 250, 300, 350, 400, 450, 500, 550, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600 };
         w.costOfProduct = new[] { 0, 1500, 3000, 5000 };
         w.costoffuel = new[] { 100, 150, 200, 250, 300 };
         w.costofoil = 50;
         // One overlay for the run; on the desktop it also answers F3 itself.
         w.frameOverlay = Platform.Diagnostics.FrameRateOverlay.Ensure().Display;
-        o.SetActive(true);
+        o.Active = true;
         return w;
     }
 
     public static SoundManager Sound()
     {
         var o = new SceneObject("Sound Manager", active: false);
-        var m = o.AddComponent<SoundManager>();
+        var m = o.Add<SoundManager>();
         m.mainMenuSound = GameSounds.MenuMusic;
         m.gamePlaySound = GameSounds.DrivingMusic;
         m.buttonClick = GameSounds.Click;
@@ -60,18 +60,18 @@ public static class RunServices
         (m.Horn1, m.Horn2, m.Horn3, m.Horn4, m.Horn5) = (horns[0], horns[1], horns[2], horns[3], horns[4]);
         m.backsou = GameSounds.ReverseBeep;
         m.leftrightsou = GameSounds.IndicatorTick;
-        m.musicSource = o.AddComponent<AudioChannel>();
+        m.musicSource = o.Add<AudioChannel>();
         m.musicSource.Volume = 0.7f;
-        m.sfxSource = o.AddComponent<AudioChannel>();
-        m.levelFail_CompleteSource = o.AddComponent<AudioChannel>();
-        o.SetActive(true);
+        m.sfxSource = o.Add<AudioChannel>();
+        m.levelFail_CompleteSource = o.Add<AudioChannel>();
+        o.Active = true;
         return m;
     }
 
     public static AdsScript Ads()
     {
         var o = new SceneObject("Ads Script", active: false);
-        var a = o.AddComponent<AdsScript>();
+        var a = o.Add<AdsScript>();
         a.MainAppId = AdSettings.MainAppId;
         a.MainBannerId = AdSettings.MainBannerId;
         a.MainInterstitialID = AdSettings.MainInterstitialId;
@@ -79,7 +79,7 @@ public static class RunServices
         a.MainSecondNetworkId = AdSettings.MainSecondNetworkId;
         a.Req_TopCenterBanner = true;
         a.Req_RewardedVideo = true;
-        o.SetActive(true);
+        o.Active = true;
         return a;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 
@@ -11,22 +11,22 @@ public static class ShowcaseScene
     public static IEnumerable<float> Build()
     {
         RunServices.Build();
-        new SceneObject("Lighting").AddComponent<SceneLighting>();
+        new SceneObject("Lighting").Add<SceneLighting>();
 
         var ground = new SceneObject("Ground");
         ground.Transform.LocalScale = new Vector3(400, 1, 400);
-        ground.AddComponent<MeshRenderer>().With(Mesh.Plane, Color.FromHex(0x6FA35A));
+        ground.Add<MeshView>().With(Mesh.Plane, Color.FromHex(0x6FA35A));
 
         var road = new SceneObject("Road");
         road.Transform.Position = new Vector3(0, 0.02f, 0);
         road.Transform.LocalScale = new Vector3(10, 1, 300);
-        road.AddComponent<MeshRenderer>().With(Mesh.Plane, Color.FromHex(0x3C3F44));
+        road.Add<MeshView>().With(Mesh.Plane, Color.FromHex(0x3C3F44));
         for (int i = -14; i <= 14; i++)
         {
             var dash = new SceneObject("Marking");
             dash.Transform.Position = new Vector3(0, 0.03f, i * 10);
             dash.Transform.LocalScale = new Vector3(0.18f, 1, 3.5f);
-            dash.AddComponent<MeshRenderer>().With(Mesh.Plane, Color.FromHex(0xF2F2E8));
+            dash.Add<MeshView>().With(Mesh.Plane, Color.FromHex(0xF2F2E8));
         }
         yield return 0.4f;
 
@@ -38,25 +38,25 @@ public static class ShowcaseScene
             var trunk = new SceneObject("Trunk", tree.Transform);
             trunk.Transform.LocalPosition = new Vector3(0, 1.2f, 0);
             trunk.Transform.LocalScale = new Vector3(0.4f, 2.4f, 0.4f);
-            trunk.AddComponent<MeshRenderer>().With(Mesh.Cylinder, Color.FromHex(0x7A5230));
+            trunk.Add<MeshView>().With(Mesh.Cylinder, Color.FromHex(0x7A5230));
             var crown = new SceneObject("Crown", tree.Transform);
             crown.Transform.LocalPosition = new Vector3(0, 3.6f, 0);
             crown.Transform.LocalScale = new Vector3(3, 3, 3);
-            crown.AddComponent<MeshRenderer>().With(Mesh.Sphere, Color.FromHex(0x3F8A3A));
+            crown.Add<MeshView>().With(Mesh.Sphere, Color.FromHex(0x3F8A3A));
         }
         yield return 0.8f;
 
-        new SceneObject("Title Sequence").AddComponent<TitleSequence>();
+        new SceneObject("Title Sequence").Add<TitleSequence>();
 
         var cam = new SceneObject("Camera");
-        cam.AddComponent<Camera>().FieldOfView = 50;
-        cam.AddComponent<CirclingCamera>();
+        cam.Add<Camera>().FieldOfView = 50;
+        cam.Add<CirclingCamera>();
 
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.Add<Canvas>();
         var title = new SceneObject("Title", canvas.Transform);
-        title.AddComponent<RectLayout>().Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 110), new Vector2(0.5f, 0f));
-        var label = title.AddComponent<Label>();
+        title.Add<RectLayout>().Place(new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(900, 110), new Vector2(0.5f, 0f));
+        var label = title.Add<Label>();
         label.Text = "KERBSIDE";
         label.FontSize = 96;
         label.Shadow = true;
@@ -72,7 +72,7 @@ public static class ShowcaseScene
         body.WithPaint(Color.FromHex(0xE8E8E8)).Box(new Vector3(0, 3.1f, 0), new Vector3(2.3f, 0.12f, 11.4f));
         var bus = new SceneObject("Bus");
         bus.Transform.Position = at;
-        bus.AddComponent<MeshRenderer>().Mesh = body.Build("ShowcaseBus");
+        bus.Add<MeshView>().Mesh = body.Build("ShowcaseBus");
         foreach (var z in new[] { -3.8f, 3.8f })
             foreach (var x in new[] { -1.15f, 1.15f })
             {
@@ -80,7 +80,7 @@ public static class ShowcaseScene
                 wheel.Transform.LocalPosition = new Vector3(x, 0.5f, z);
                 wheel.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2);
                 wheel.Transform.LocalScale = new Vector3(1f, 0.35f, 1f);
-                wheel.AddComponent<MeshRenderer>().With(Mesh.Cylinder, Color.FromHex(0x1E1E1E));
+                wheel.Add<MeshView>().With(Mesh.Cylinder, Color.FromHex(0x1E1E1E));
             }
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Kerbside.Content.City;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content;
 
@@ -15,15 +15,15 @@ public sealed class TitleSequence : Component
     /// <summary>Build index of the scene that follows.</summary>
     public int Next { get; set; } = 1;
 
-    protected internal override void OnStart() => StartRoutine(Run());
+    protected internal override void OnStarted() => StartRoutine(Run());
 
     private IEnumerator Run()
     {
-        float until = Time.time + Seconds;
+        float until = Clock.Now + Seconds;
         if (!CityScenery.TryGet(CityMap.Standard, out _))
             foreach (var _ in CityScenery.Make(CityMap.Standard))
                 yield return null;
-        float left = until - Time.time;
+        float left = until - Clock.Now;
         if (left > 0) yield return new WaitSeconds(left);
         Scenes.Load(Next);
     }

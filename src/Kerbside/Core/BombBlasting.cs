@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Core;
@@ -16,7 +16,7 @@ public sealed class BombBlasting : Component
     public int Seconds;
     public bool Bombplanted;
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         instance = this;
         CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
@@ -28,11 +28,11 @@ public sealed class BombBlasting : Component
     public void bombplanted()
     {
         Log.Info("bombplanted");
-        timer!.SetActive(true);
+        timer!.Active = true;
         Bombplanted = true;
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (!Bombplanted) return;
         CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin);

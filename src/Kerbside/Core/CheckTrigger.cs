@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -8,5 +8,5 @@ public sealed class CheckTrigger : Component
 {
     public string lastTag = "";
 
-    protected internal override void OnTriggerEnter(BoxCollider other) => lastTag = other.Tag;
+    protected internal override void OnVolumeEnter(BoxCollider other) => lastTag = other.Tag;
 }

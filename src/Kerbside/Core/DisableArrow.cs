@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -6,8 +6,8 @@ namespace Kerbside.Core;
 /// <summary>A guidance arrow that switches itself off once the bus reaches it.</summary>
 public sealed class DisableArrow : Component
 {
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") SceneObject.SetActive(false);
+        if (other.Tag == "Player") SceneObject.Active = false;
     }
 }

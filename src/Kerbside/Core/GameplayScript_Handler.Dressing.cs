@@ -1,5 +1,5 @@
 using Kerbside.Platform.Ui;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
 
@@ -33,15 +33,15 @@ public sealed partial class GameplayScript_Handler
             foreach (var (key, entry, sprite) in FlagRows)
                 if (Prefs.GetInt(key + bus) == 1 && !flagShop[entry])
                 {
-                    var picture = flags[sprite].GetComponent<SpriteRenderer>()!.Sprite;
-                    car.Transform.GetChild(11).SceneObject.GetComponent<SpriteRenderer>()!.Sprite = picture;
-                    car.Transform.GetChild(12).SceneObject.GetComponent<SpriteRenderer>()!.Sprite = picture;
+                    var picture = flags[sprite].Get<SpriteView>()!.Sprite;
+                    car.Transform.GetChild(11).SceneObject.Get<SpriteView>()!.Sprite = picture;
+                    car.Transform.GetChild(12).SceneObject.Get<SpriteView>()!.Sprite = picture;
                 }
         if (MenuChoices.tattoFunction is { } decalShop)
             foreach (var (key, entry, sprite) in DecalRows)
                 if (Prefs.GetInt(key + bus) == 1 && !decalShop[entry])
-                    car.Transform.GetChild(13).SceneObject.GetComponent<SpriteRenderer>()!.Sprite =
-                        tatto[sprite].GetComponent<SpriteRenderer>()!.Sprite;
+                    car.Transform.GetChild(13).SceneObject.Get<SpriteView>()!.Sprite =
+                        tatto[sprite].Get<SpriteView>()!.Sprite;
         if (MenuChoices.colourFunction is { } paintShop)
             for (int i = 0; i < Colours.Length; i++)
                 if (!paintShop[i] && Prefs.GetInt(Colours[i] + bus) == 1) Repaint(i);
@@ -52,9 +52,9 @@ public sealed partial class GameplayScript_Handler
         for (int i = 0; i < 4; i++) busparts[i] = parts[i];
     }
 
-    private static void RefindRenderers(MeshRenderer[] renderers)
+    private static void RefindRenderers(MeshView[] renderers)
     {
-        for (int i = 0; i < renderers.Length; i++) renderers[i] = renderers[i].GetComponent<MeshRenderer>()!;
+        for (int i = 0; i < renderers.Length; i++) renderers[i] = renderers[i].Get<MeshView>()!;
     }
 
     private void Repaint(int colour)
@@ -76,11 +76,11 @@ public sealed partial class GameplayScript_Handler
         var materials = MenuChoices.busmateriall!;
         // Bus 2 has no swap parts of its own: unset entries are skipped rather than stopping start-up.
         for (int i = 0; i < 4; i++)
-            if (!Unset.Is(busparts[i])) busparts[i].GetComponent<MeshRenderer>()!.Material = materials[colour];
+            if (!Unset.Is(busparts[i])) busparts[i].Get<MeshView>()!.Material = materials[colour];
     }
 
     // A copy per renderer, so repainting one bus never repaints another that shares the material.
-    private static void SetMainTexture(MeshRenderer renderer, int slot, Texture texture)
+    private static void SetMainTexture(MeshView renderer, int slot, Texture texture)
     {
         var m = renderer.Materials[slot].Clone();
         m.MainTexture = texture;

@@ -1,5 +1,5 @@
 using System.Collections;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 
@@ -18,25 +18,25 @@ public sealed partial class GameplayScript_Handler
 
     public void loadingadspause()
     {
-        loadingadspanel!.SetActive(true);
+        loadingadspanel!.Active = true;
         Schedule(nameof(loadadsendpause), 1f);
     }
 
     public void loadadsendpause()
     {
-        loadingadspanel!.SetActive(false);
+        loadingadspanel!.Active = false;
         AdLevelPause();
-        pauseScreen!.SetActive(true);
-        map!.SetActive(false);
-        Time.timeScale = 0.01f;
+        pauseScreen!.Active = true;
+        map!.Active = false;
+        Clock.Scale = 0.01f;
     }
 
     public void resumeGameplay()
     {
         ClickSound();
-        pauseScreen!.SetActive(false);
-        map!.SetActive(true);
-        Time.timeScale = 1f;
+        pauseScreen!.Active = false;
+        map!.Active = true;
+        Clock.Scale = 1f;
     }
 
     /// <summary>A level component reports the outcome: true = completed, false = failed.</summary>
@@ -62,26 +62,26 @@ public sealed partial class GameplayScript_Handler
 
     public void loadingads()
     {
-        loadingadspanel!.SetActive(true);
+        loadingadspanel!.Active = true;
         Schedule(nameof(loadadsend), 1f);
     }
 
     public void loadadsend()
     {
-        loadingadspanel!.SetActive(false);
+        loadingadspanel!.Active = false;
         AdLevelComplete();
         levelCompleteDialoug();
     }
 
     public void loadingadsfail()
     {
-        loadingadspanel!.SetActive(true);
+        loadingadspanel!.Active = true;
         Schedule(nameof(loadadsendfail), 1f);
     }
 
     public void loadadsendfail()
     {
-        loadingadspanel!.SetActive(false);
+        loadingadspanel!.Active = false;
         AdLevelFail();
         levelFailedDialoug();
     }
@@ -89,7 +89,7 @@ public sealed partial class GameplayScript_Handler
     /// <summary>The complete screen; the newest level unlocks the next one and pays its reward.</summary>
     public void levelCompleteDialoug()
     {
-        completeScreen!.SetActive(true);
+        completeScreen!.Active = true;
         PayAndUnlock();
         SceneObject.Engine.ReportOutcome(new Outcome(
             "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt("TotalCoinsEarned", 0), 0));
@@ -108,8 +108,8 @@ public sealed partial class GameplayScript_Handler
 
     public void levelFailedDialoug()
     {
-        failedScreen!.SetActive(true);
-        Time.timeScale = 0.01f;
+        failedScreen!.Active = true;
+        Clock.Scale = 0.01f;
         SceneObject.Engine.ReportOutcome(new Outcome("outcome: failed level " + (selectedLevel + 1), 3));
     }
 
@@ -117,7 +117,7 @@ public sealed partial class GameplayScript_Handler
     public void next()
     {
         ClickSound();
-        Time.timeScale = 1f;
+        Clock.Scale = 1f;
         if (Prefs.GetInt("SelectedLevel", 0) >= Levels.Length - 1)
         {
             home();
@@ -130,16 +130,16 @@ public sealed partial class GameplayScript_Handler
     public void restartGame()
     {
         ClickSound();
-        loadingScreen!.SetActive(true);
-        map!.SetActive(true);
-        Time.timeScale = 1f;
+        loadingScreen!.Active = true;
+        map!.Active = true;
+        Clock.Scale = 1f;
         StartRoutine(LoadScene());
     }
 
     /// <summary>Reloads this scene asynchronously, showing the progress.</summary>
     public IEnumerator LoadScene()
     {
-        loadingScreen!.SetActive(true);
+        loadingScreen!.Active = true;
         var load = Scenes.LoadAsync(Scenes.ActiveName);
         yield return LoadingProgress.Follow(load, loading_Text!, LoadingImage);
     }
@@ -147,8 +147,8 @@ public sealed partial class GameplayScript_Handler
     public void home()
     {
         ClickSound();
-        loadingScreen!.SetActive(true);
-        Time.timeScale = 1f;
+        loadingScreen!.Active = true;
+        Clock.Scale = 1f;
         Scenes.LoadAsync(1);
     }
 }

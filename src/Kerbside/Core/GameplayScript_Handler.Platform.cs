@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Os;
 using Kerbside.Platform.Vehicle;
 using Kerbside.Services;
@@ -16,10 +16,10 @@ public sealed partial class GameplayScript_Handler
         var hidden = right ? leftcontrols : rightcontrols;
         var buttons = right ? rightcontrol : leftcontrol;
         DashboardDisplay.vorel!.ControllerButtons = shown;
-        hidden!.SetActive(false);
-        shown!.SetActive(true);
-        MobileButtonRegistry.Install(buttons[0].GetComponent<MobileButton>(), buttons[1].GetComponent<MobileButton>(),
-            buttons[2].GetComponent<MobileButton>(), buttons[3].GetComponent<MobileButton>(), buttons[4].GetComponent<SteeringWheel>());
+        hidden!.Active = false;
+        shown!.Active = true;
+        MobileButtonRegistry.Install(buttons[0].Get<MobileButton>(), buttons[1].Get<MobileButton>(),
+            buttons[2].Get<MobileButton>(), buttons[3].Get<MobileButton>(), buttons[4].Get<SteeringWheel>());
         cancontrolvehicle = !right;
     }
 
@@ -35,14 +35,14 @@ public sealed partial class GameplayScript_Handler
 
     internal static void SetThirdPerson(SceneObject? drivingCamera)
     {
-        var cam = drivingCamera!.GetComponent<DrivingCamera>()!;
+        var cam = drivingCamera!.Get<DrivingCamera>()!;
         cam.ThirdPersonDistance = 20f;
         cam.ThirdPersonHeight = 4.5f;
     }
 
     /// <summary>Switches the dashboard display on or off (the vehicle package's display modes).</summary>
     internal static void SetDashboard(SceneObject carrier, bool full) =>
-        carrier.GetComponent<DashboardDisplay>()!.DisplayMode = full ? DashboardDisplayMode.Full : DashboardDisplayMode.Off;
+        carrier.Get<DashboardDisplay>()!.DisplayMode = full ? DashboardDisplayMode.Full : DashboardDisplayMode.Off;
 
     private static SoundManager? Sound => Unset.Is(SoundManager._SoundManager) ? null : SoundManager._SoundManager;
 

@@ -1,5 +1,5 @@
 using System.Collections;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
@@ -47,22 +47,22 @@ public sealed partial class GameplayScript_Handler : Component
     public SceneObject? bus, busdoor, buswindow, buswin;
     public SceneObject[] busparts = new SceneObject[4];
     public SceneObject[] bus1parts = [], bus4parts = [], bus3parts = [];
-    public MeshRenderer[] busrender = [];
+    public MeshView[] busrender = [];
     public Texture[] bus1 = [];
-    public MeshRenderer[] bus1render = [];
+    public MeshView[] bus1render = [];
     public Texture[] bus2 = [];
     public SceneObject? loadingadspanel;
     public SceneObject? camera;
     public Label? levelnogame;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
-        Time.timeScale = 1f;
+        Clock.Scale = 1f;
         if (Unset.Is(gsh)) gsh = this;
         hideButtonsMir();
     }
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         SetThirdPerson(camera);
         ApplyLaunchChoices();
@@ -84,16 +84,16 @@ public sealed partial class GameplayScript_Handler : Component
     /// <summary>Activates level <paramref name="temp"/> and takes its model.</summary>
     public void spawnLevel(int temp)
     {
-        Levels[temp].SetActive(true);
-        currentLevelModel = Levels[temp].GetComponent<LevelModel_Handler>();
+        Levels[temp].Active = true;
+        currentLevelModel = Levels[temp].Get<LevelModel_Handler>();
     }
 
     /// <summary>The loading screen, then the objective or the cut-scene with its skip button.</summary>
     public IEnumerator loadingScreenHandler()
     {
-        loadingScreen!.SetActive(true);
+        loadingScreen!.Active = true;
         yield return new WaitSeconds(loadingScreenDisplayTime);
-        loadingScreen.SetActive(false);
+        loadingScreen.Active = false;
         var model = currentLevelModel!;
         if (!model.containsCutScene)
         {
@@ -103,7 +103,7 @@ public sealed partial class GameplayScript_Handler : Component
         hideButtons();
         model.StartRoutine(model.cutSceneCalled());
         yield return new WaitSeconds(model.cutSceneDuration * 0.5f);
-        skipCutScene!.SetActive(true);
+        skipCutScene!.Active = true;
     }
 
     public LevelModel_Handler? returnLevelModelHandler() => currentLevelModel;
@@ -113,7 +113,7 @@ public sealed partial class GameplayScript_Handler : Component
     {
         if (primaryObjectives) return;
         primaryObjectives = true;
-        objDialoug!.SetActive(true);
+        objDialoug!.Active = true;
         objText!.Text = currentLevelModel!.primaryObjective;
     }
 
@@ -127,25 +127,25 @@ public sealed partial class GameplayScript_Handler : Component
 
     public void hideButtons()
     {
-        foreach (var b in gpButtons) b.SetActive(false);
-        map!.SetActive(false);
+        foreach (var b in gpButtons) b.Active = false;
+        map!.Active = false;
     }
 
     public void showButtons()
     {
-        foreach (var b in gpButtons) b.SetActive(true);
-        map!.SetActive(true);
+        foreach (var b in gpButtons) b.Active = true;
+        map!.Active = true;
     }
 
     public void hideButtonsMir()
     {
-        foreach (var b in gpButtons) b.SetActive(false);
+        foreach (var b in gpButtons) b.Active = false;
     }
 
     /// <summary>Starts the level's countdown.</summary>
-    public void displayTimerScript() => currentLevelModel!.timerScript!.SceneObject.SetActive(true);
+    public void displayTimerScript() => currentLevelModel!.timerScript!.SceneObject.Active = true;
 
-    public void fuel() => fueltrigger!.SetActive(true);
+    public void fuel() => fueltrigger!.Active = true;
 
     /// <summary>Each physics step of the loading screen grows the bar.</summary>
     protected internal override void OnFixedStep()

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -6,7 +6,7 @@ namespace Kerbside.Core;
 /// <summary>A volume that fails the level when the bus enters it (a harbour edge, a wrong turn).</summary>
 public sealed class LevelFailed : Component
 {
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != "Player") return;
         var gsh = GameplayScript_Handler.gsh!;

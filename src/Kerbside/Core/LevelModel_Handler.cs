@@ -1,5 +1,5 @@
 using System.Collections;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Core;
@@ -25,15 +25,15 @@ public sealed class LevelModel_Handler : Component
     public SceneObject? PICKPOINT;
     public SceneObject? camera;
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         var gsh = GameplayScript_Handler.gsh!;
         timerScript!.time = timeAloted;
         timerScript.timerText = gsh.timerText;
         gsh.cars[Prefs.GetInt("currentSelectedPlayer")].Transform.Position = spawnpoint!.Transform.Position;
         gsh.cars[Prefs.GetInt("currentSelectedPlayer")].Transform.Rotation = spawnpoint.Transform.Rotation;
-        gsh.cars[Prefs.GetInt("currentSelectedPlayer")].SetActive(true);
-        PICKPOINT!.SetActive(true);
+        gsh.cars[Prefs.GetInt("currentSelectedPlayer")].Active = true;
+        PICKPOINT!.Active = true;
         GameplayScript_Handler.SetThirdPerson(camera);
     }
 

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -8,8 +8,8 @@ public sealed class OBJECTFALSE : Component
 {
     public SceneObject? truckfalse;
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") truckfalse!.SetActive(false);
+        if (other.Tag == "Player") truckfalse!.Active = false;
     }
 }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Preferences;
 
@@ -20,13 +20,13 @@ public sealed class StoreScriptHandler : Component
     public int costofoil;
     public SceneObject? frameOverlay;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
         if (Unset.Is(storeScript)) storeScript = this;
         else Destroy(SceneObject);
         SceneObject.SurviveSceneLoads();
-        if (Controls.touchCount == 3) frameOverlay?.SetActive(true);
-        else if (Controls.touchCount == 4) frameOverlay?.SetActive(false);
+        if (Controls.PointerCount == 3) frameOverlay?.Active = true;
+        else if (Controls.PointerCount == 4) frameOverlay?.Active = false;
     }
 
     public void setTotalEarnedCoins(int temp)

@@ -1,5 +1,5 @@
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -9,8 +9,8 @@ public sealed class TOOLPLAZABARRIER : Component
 {
     public SceneObject? tool;
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") tool!.GetComponent<AnimationController>()!.Enabled = true;
+        if (other.Tag == "Player") tool!.Get<AnimationController>()!.Enabled = true;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -9,7 +9,7 @@ public sealed class TRIGGERANIM : Component
 {
     public SceneObject[] person = [];
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == "civilian") other.Transform.Rotate(new Vector3(0, 3, 0));
     }

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Core;
@@ -13,9 +13,9 @@ public sealed class Timer : Component
     public int Minutes;
     public int Seconds;
 
-    protected internal override void OnStart() => CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
+    protected internal override void OnStarted() => CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin))
             Scenes.Load(Scenes.ActiveIndex + 1);
@@ -34,7 +34,7 @@ internal static class CountdownLabels
     /// <summary>One frame of counting; true when the minutes have just fallen below 0.</summary>
     public static bool Tick(Label? sec, Label? min, ref float totalsec, ref int seconds, ref int totalmin)
     {
-        totalsec -= Time.deltaTime;
+        totalsec -= Clock.Delta;
         seconds = (int)totalsec;
         if (sec != null) sec.Text = NumberText.Of(seconds);
         if (seconds != 0) return false;

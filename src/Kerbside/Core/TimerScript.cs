@@ -1,5 +1,5 @@
 using System.Collections;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 
@@ -20,7 +20,7 @@ public sealed class TimerScript : Component
 
     private int shownMinutes = -1, shownSeconds = -1;
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         CountdownText.Prepare((int)MathF.Ceiling(MathF.Max(0, time)) + 1);
         StartRoutine(StartCoundownTimer());
@@ -32,7 +32,7 @@ public sealed class TimerScript : Component
         // One routine loops instead of starting a fresh one per cycle: the same steps, no garbage per frame.
         while (!stopTimer)
         {
-            time -= Time.deltaTime;
+            time -= Clock.Delta;
             yield return Cycle;
             ShowTime();
             if (time < 10f && timerText != null) timerText.Color = Color.Red;
@@ -52,7 +52,7 @@ public sealed class TimerScript : Component
         timerText.Text = CountdownText.Of(minutes, seconds);
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         if (time <= 0.5f) stopTimer = true;
         else if (!stopTimer) return;
@@ -62,7 +62,7 @@ public sealed class TimerScript : Component
         if (spinner.FillAmount > 0.99f)
         {
             gsh.levelFail_CompleteStatusEvent(false);
-            SceneObject.SetActive(false);
+            SceneObject.Active = false;
         }
     }
 }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -11,11 +11,11 @@ public sealed class WayPoint : Component
 
     public bool crosswaypoint;
 
-    protected internal override void OnStart() => instance = this;
+    protected internal override void OnStarted() => instance = this;
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        SceneObject.SetActive(false);
+        SceneObject.Active = false;
         crosswaypoint = true;
     }
 }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Core;
 
@@ -12,21 +12,21 @@ public sealed class WayPointController : Component
     /// <summary>True once the last checkpoint has been crossed.</summary>
     public bool AllCrossed => CheckpointsList.Length > 0 && CheckpointId >= CheckpointsList.Length;
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         if (CheckpointsList.Length == 0) return;
-        foreach (var c in CheckpointsList) c.SceneObject.SetActive(false);
+        foreach (var c in CheckpointsList) c.SceneObject.Active = false;
         CheckpointId = 0;
-        CheckpointsList[0].SceneObject.SetActive(true);
+        CheckpointsList[0].SceneObject.Active = true;
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         var current = WayPoint.instance;
         if (Unset.Is(current) || !current!.crosswaypoint) return;
         current.crosswaypoint = false;
         CheckpointId += 1;
         // After the last checkpoint there is nothing to show: the chain simply ends.
-        if (CheckpointId < CheckpointsList.Length) CheckpointsList[CheckpointId].SceneObject.SetActive(true);
+        if (CheckpointId < CheckpointsList.Length) CheckpointsList[CheckpointId].SceneObject.Active = true;
     }
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Core;
 
@@ -11,11 +11,11 @@ public sealed class animoff : Component
 {
     public SceneObject? levelanimation;
 
-    protected internal override void OnStart() => StartRoutine(Stop());
+    protected internal override void OnStarted() => StartRoutine(Stop());
 
     private IEnumerator Stop()
     {
         yield return new WaitSeconds(2f);
-        levelanimation!.GetComponent<AnimationController>()!.Enabled = false;
+        levelanimation!.Get<AnimationController>()!.Enabled = false;
     }
 }

@@ -1,5 +1,5 @@
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -11,8 +11,8 @@ public sealed class barrieranimation : Component
 {
     public SceneObject? barrier;
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") barrier!.GetComponent<AnimationController>()!.Enabled = true;
+        if (other.Tag == "Player") barrier!.Get<AnimationController>()!.Enabled = true;
     }
 }

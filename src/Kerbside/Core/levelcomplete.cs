@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -12,13 +12,13 @@ public sealed class levelcomplete : Component
     public SceneObject[] camera = [];
     public SceneObject? but;
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != "Player") return;
         var gsh = GameplayScript_Handler.gsh!;
-        confetti!.SetActive(false);
-        camera[gsh.currentCar].SetActive(true);
-        gsh.cars[gsh.currentCar].GetComponent<RigidBody>()!.IsKinematic = true;
+        confetti!.Active = false;
+        camera[gsh.currentCar].Active = true;
+        gsh.cars[gsh.currentCar].Get<RigidBody>()!.IsKinematic = true;
         GameplayScript_Handler.SetDashboard(but!, false);
         gsh.levelFail_CompleteStatusEvent(true);
     }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Minimap;
 
 namespace Kerbside.Core;
@@ -8,5 +8,5 @@ namespace Kerbside.Core;
 /// <summary>Takes its object's marker off the minimap as soon as the object is switched off.</summary>
 public sealed class ondestroymapitem : Component
 {
-    protected internal override void OnDisable() => GetComponent<MinimapItem>()?.RemoveMarker();
+    protected internal override void OnDisabled() => Get<MinimapItem>()?.RemoveMarker();
 }

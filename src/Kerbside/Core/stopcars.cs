@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -10,12 +10,12 @@ public sealed class stopcars : Component
 {
     public RigidBody? vehical;
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == "Player") vehical!.Constraints = RigidBodyConstraints.FreezeAll;
     }
 
-    protected internal override void OnTriggerExit(BoxCollider other)
+    protected internal override void OnVolumeExit(BoxCollider other)
     {
         if (other.Tag == "Player") vehical!.Constraints = RigidBodyConstraints.None;
     }

@@ -1,5 +1,5 @@
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Core;
@@ -9,11 +9,11 @@ namespace Kerbside.Core;
 /// <summary>A walker's turning point: it turns by 90 degrees, and the bus stops blocking so the walker can step in.</summary>
 public sealed class turning : Component
 {
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != "turn") return;
-        GetComponent<AnimationController>()!.SetBool("Turn90", true);
+        Get<AnimationController>()!.SetFlag("Turn90", true);
         var gsh = GameplayScript_Handler.gsh!;
-        gsh.cars[gsh.currentCar].GetComponent<BoxCollider>()!.IsTrigger = true;
+        gsh.cars[gsh.currentCar].Get<BoxCollider>()!.IsTrigger = true;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Driving;
 
@@ -11,14 +11,14 @@ public sealed class cameraFollow : Component
     public float offSet = 0.01f;
     public Vector3 Z;
 
-    protected internal override void OnStart() => Z = Transform.Position - TargetOB!.Transform.Position;
+    protected internal override void OnStarted() => Z = Transform.Position - TargetOB!.Transform.Position;
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         var target = TargetOB!.Transform.Position;
         var goal = target + Z;
         var from = Transform.Position + new Vector3(0, offSet, 0);
-        float t = Math.Clamp(Time.deltaTime * SmootFactor, 0f, 1f);
+        float t = Math.Clamp(Clock.Delta * SmootFactor, 0f, 1f);
         Transform.Position = Vector3.Lerp(from, goal, t);
         Transform.LookAt(target, Vector3.UnitY);
     }

@@ -1,6 +1,6 @@
 using System.Globalization;
 using Kerbside.Platform.Ads;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Services;
 

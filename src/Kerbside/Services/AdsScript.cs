@@ -1,5 +1,5 @@
 using Kerbside.Platform.Ads;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Services;
 
@@ -28,7 +28,7 @@ public sealed partial class AdsScript : Component
 
     private AdsSystem Networks => SceneObject.Engine.GetSystem<AdsSystem>();
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
         instance = this;
         SceneObject.SurviveSceneLoads();

@@ -1,5 +1,5 @@
 using Kerbside.Platform.Audio;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Services;
@@ -18,7 +18,7 @@ public sealed class SoundManager : Component
     public SoundClip? backsou, leftrightsou;
     public AudioChannel? musicSource, sfxSource, levelFail_CompleteSource;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
         if (Unset.Is(_SoundManager)) _SoundManager = this;
         else Destroy(SceneObject);

@@ -1,6 +1,6 @@
 #pragma warning disable CS8981 // the game's own lower-case class name
 using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Services;
@@ -13,9 +13,9 @@ public sealed class rewardv : Component
     private int shown = int.MinValue;
     private bool reported;
 
-    protected internal override void OnStart() => Show();
+    protected internal override void OnStarted() => Show();
 
-    protected internal override void OnUpdate() => Show();
+    protected internal override void OnFrame() => Show();
 
     private void Show()
     {

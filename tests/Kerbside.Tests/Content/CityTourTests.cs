@@ -1,6 +1,6 @@
 using Kerbside.Content.City;
 using Kerbside.Content.Traffic;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.GameContent;

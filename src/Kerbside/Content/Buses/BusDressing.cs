@@ -1,5 +1,5 @@
 using Kerbside.Content.Art;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Content.Buses;
@@ -17,7 +17,7 @@ public sealed class BusDressing : Component
     public SceneObject[] PaintParts { get; internal set; } = [];
 
     /// <summary>Renderers repainted by main texture, with the slot of each in <see cref="PaintSlots"/>.</summary>
-    public MeshRenderer[] PaintRenderers { get; internal set; } = [];
+    public MeshView[] PaintRenderers { get; internal set; } = [];
     public int[] PaintSlots { get; internal set; } = [];
 
     /// <summary>Paint materials by colour item (this bus's own copies).</summary>
@@ -32,14 +32,14 @@ public sealed class BusDressing : Component
     public string? SecondDoorOpenState { get; internal set; }
 
     /// <summary>The flag renderers on children 11 and 12 and the decal renderer on child 13.</summary>
-    public SpriteRenderer[] FlagRenderers { get; internal set; } = [];
-    public SpriteRenderer DecalRenderer { get; internal set; } = null!;
+    public SpriteView[] FlagRenderers { get; internal set; } = [];
+    public SpriteView DecalRenderer { get; internal set; } = null!;
 
     /// <summary>Front left, front right, rear left, rear right.</summary>
     public Transform[] Wheels { get; internal set; } = [];
 
     /// <summary>The head lamps (switched by the vehicle's headlights).</summary>
-    public MeshRenderer Lights { get; internal set; } = null!;
+    public MeshView Lights { get; internal set; } = null!;
 
     /// <summary>Repaints with colour item <paramref name="item"/> the way this bus takes paint.</summary>
     public void ApplyPaint(int item)
@@ -50,7 +50,7 @@ public sealed class BusDressing : Component
             for (int i = 0; i < PaintRenderers.Length; i++) PaintRenderers[i].Materials[PaintSlots[i]].MainTexture = PaintTextures[item];
             return;
         }
-        foreach (var part in PaintParts) part.GetComponent<MeshRenderer>()!.Material = PaintMaterials[item];
+        foreach (var part in PaintParts) part.Get<MeshView>()!.Material = PaintMaterials[item];
     }
 
     /// <summary>Shows a flag sprite on both flag renderers.</summary>

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.Art;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Vehicle;
 using static Kerbside.Content.Buses.BusKit;
@@ -19,7 +19,7 @@ internal static class BusFactory
     public static SceneObject Build(BusDesign d)
     {
         var root = new SceneObject(d.Name, "Player");
-        var dress = root.AddComponent<BusDressing>();
+        var dress = root.Add<BusDressing>();
         dress.Index = d.Index;
         dress.Paint = d.Paint;
         var g = new Geometry(d);
@@ -41,8 +41,8 @@ internal static class BusFactory
         {
             var all = new[] { body, roof, front, rear };
             dress.PaintSlots = d.TextureSlots;
-            dress.PaintRenderers = new MeshRenderer[d.TextureSlots.Length];
-            for (int i = 0; i < d.TextureSlots.Length; i++) dress.PaintRenderers[i] = all[i].GetComponent<MeshRenderer>()!;
+            dress.PaintRenderers = new MeshView[d.TextureSlots.Length];
+            for (int i = 0; i < d.TextureSlots.Length; i++) dress.PaintRenderers[i] = all[i].Get<MeshView>()!;
         }
 
         Part(root, "Glass", g.Glass(), Mat(d.Name + " glass", 0x24303C));
@@ -51,7 +51,7 @@ internal static class BusFactory
         BuildSprites(root, dress, g);
 
         var lights = Lamp(root, "Lights", g.HeadLamps(), LampKind.Head, 0xE6E4DA, 0xFFF3C4);
-        dress.Lights = lights.GetComponent<MeshRenderer>()!;
+        dress.Lights = lights.Get<MeshView>()!;
         Part(root, "Trim", g.Trim(), Mat(d.Name + " trim", 0xFFFFFF));
         Lamp(root, "BrakeLights", g.TailLamps(), LampKind.Brake, 0x8E1B1B, 0xFF3B30);
         Lamp(root, "IndicatorLeft", g.Indicators(-1), LampKind.IndicatorLeft, 0x9A6400, 0xFFB300);
@@ -64,7 +64,7 @@ internal static class BusFactory
     private static SceneObject Lamp(SceneObject root, string name, Mesh mesh, LampKind kind, uint off, uint on)
     {
         var o = Part(root, name, mesh, Mat(name, off));
-        var lamp = o.AddComponent<VehicleLamp>();
+        var lamp = o.Add<VehicleLamp>();
         lamp.Kind = kind;
         lamp.Light = Color.FromHex(on);
         return o;
@@ -75,16 +75,16 @@ internal static class BusFactory
         bool two = d.SecondDoorOpen != null;
         float leaf = two ? 0.6f : 1.1f;
         var door = Child(root, "Door", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront), "Door");
-        door.AddComponent<MeshRenderer>().Mesh = g.DoorLeaf(-leaf, 0);
-        door.GetComponent<MeshRenderer>()!.Material = Mat("door", 0xFFFFFF);
+        door.Add<MeshView>().Mesh = g.DoorLeaf(-leaf, 0);
+        door.Get<MeshView>()!.Material = Mat("door", 0xFFFFFF);
         DoorAnimation.Add(door, d.DoorOpen, -85f);
         dress.Door = door;
         dress.DoorOpenState = d.DoorOpen;
         if (two)
         {
             var second = Child(root, "Door1", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront - 2 * leaf), "Door1");
-            second.AddComponent<MeshRenderer>().Mesh = g.DoorLeaf(0, leaf);
-            second.GetComponent<MeshRenderer>()!.Material = Mat("door", 0xFFFFFF);
+            second.Add<MeshView>().Mesh = g.DoorLeaf(0, leaf);
+            second.Get<MeshView>()!.Material = Mat("door", 0xFFFFFF);
             DoorAnimation.Add(second, d.SecondDoorOpen!, 85f);
             dress.SecondDoor = second;
             dress.SecondDoorOpenState = d.SecondDoorOpen;
@@ -119,15 +119,15 @@ internal static class BusFactory
         var right = Child(root, "FlagRight", new Vector3(g.HalfWidth + 0.03f, 0.8f, z));
         right.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2);
         var flagSize = new Vector2(0.75f, 0.5f);
-        var fl = left.AddComponent<SpriteRenderer>();
+        var fl = left.Add<SpriteView>();
         fl.Size = flagSize;
-        var fr = right.AddComponent<SpriteRenderer>();
+        var fr = right.Add<SpriteView>();
         fr.Size = flagSize;
         dress.FlagRenderers = [fl, fr];
 
         var decal = Child(root, "Decal", new Vector3(-g.HalfWidth - 0.03f, 0.72f, 0.2f));
         decal.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var dr = decal.AddComponent<SpriteRenderer>();
+        var dr = decal.Add<SpriteView>();
         dr.Size = new Vector2(1.5f, 0.75f);
         dress.DecalRenderer = dr;
     }

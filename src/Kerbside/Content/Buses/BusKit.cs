@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Content.Buses;
@@ -11,7 +11,7 @@ internal static class BusKit
     public static SceneObject Part(SceneObject parent, string name, Mesh mesh, params Material[] materials)
     {
         var o = new SceneObject(name, parent.Transform);
-        var r = o.AddComponent<MeshRenderer>();
+        var r = o.Add<MeshView>();
         r.Mesh = mesh;
         r.Materials = materials;
         return o;

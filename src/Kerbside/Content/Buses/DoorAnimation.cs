@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content.Buses;
 
@@ -16,7 +16,7 @@ public static class DoorAnimation
     /// <summary>Adds a disabled controller that turns the door about its hinge by <paramref name="openYaw"/> degrees.</summary>
     public static AnimationController Add(SceneObject door, string openState, float openYaw)
     {
-        var c = door.AddComponent<AnimationController>();
+        var c = door.Add<AnimationController>();
         var shut = Vector3.Zero;
         var open = new Vector3(0, openYaw, 0);
         c.AddState(new AnimationState(openState, new AnimationTrack("", AnimatedProperty.Rotation, new Keyframe(0, shut), new Keyframe(Seconds, open)) { FromCurrent = true }));

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 
@@ -36,10 +36,10 @@ public sealed class CityBuilder
         // The grass ends at the quay; beyond it the water shows.
         var ground = Child(root, "Ground", new Vector3(230, -0.01f, CityMap.QuayEdge + 340));
         ground.Transform.LocalScale = new Vector3(1100, 1, 680);
-        ground.AddComponent<MeshRenderer>().With(Mesh.Plane, Palette.Grass);
+        ground.Add<MeshView>().With(Mesh.Plane, Palette.Grass);
         var water = Child(root, "Water", new Vector3(230, -1.2f, -210));
         water.Transform.LocalScale = new Vector3(1100, 1, 392);
-        water.AddComponent<MeshRenderer>().With(Mesh.Plane, Palette.Water);
+        water.Add<MeshView>().With(Mesh.Plane, Palette.Water);
         yield return 0.75f;
 
         var city = new Material("city", Color.White);
@@ -47,7 +47,7 @@ public sealed class CityBuilder
         foreach (var chunk in scenery.Chunks)
         {
             var o = Child(chunks, chunk.Mesh.Name, chunk.At);
-            var r = o.AddComponent<MeshRenderer>();
+            var r = o.Add<MeshView>();
             r.Mesh = chunk.Mesh;
             r.Material = city;
             r.DrawDistance = DrawDistance;
@@ -77,6 +77,6 @@ public sealed class CityBuilder
     private static void Solid(SceneObject parent, string name, AreaBox box)
     {
         var o = Child(parent, name, box.Center);
-        o.AddComponent<BoxCollider>().Size = box.Size;
+        o.Add<BoxCollider>().Size = box.Size;
     }
 }

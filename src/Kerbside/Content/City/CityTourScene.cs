@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.Buses;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Content.City;
@@ -12,26 +12,26 @@ public static class CityTourScene
 
     public static IEnumerable<float> Build()
     {
-        new SceneObject("Lighting").AddComponent<SceneLighting>();
+        new SceneObject("Lighting").Add<SceneLighting>();
         var city = new CityBuilder();
         foreach (var p in city.Build()) yield return p * 0.8f;
         var map = city.Map;
 
         string[] stops = ["Harbour", "Park", "Market", "Depot Road"];
-        for (int i = 0; i < BusPrefabs.Count; i++)
+        for (int i = 0; i < BusTemplates.Count; i++)
         {
             var stop = map.Stop(stops[i]).Bus;
             // Parked showpieces: none of them is the player's vehicle.
-            BusPrefabs.Spawn(i, stop.Position, stop.Rotation).GetComponent<Platform.Vehicle.VehicleController>()!.IsPlayer = false;
+            BusTemplates.Spawn(i, stop.Position, stop.Rotation).Get<Platform.Vehicle.VehicleController>()!.IsPlayer = false;
         }
 
         var traffic = Traffic.TrafficBuilder.Spawn(map);
 
         var cam = new SceneObject("Tour Camera");
-        var camera = cam.AddComponent<Camera>();
+        var camera = cam.Add<Camera>();
         camera.FieldOfView = 55;
         camera.Far = 500;
-        var tour = cam.AddComponent<TourCamera>();
+        var tour = cam.Add<TourCamera>();
         tour.Path = Loop(map);
         foreach (var car in traffic.Cars) tour.Riders.Add(car.Transform);
         yield return 1f;

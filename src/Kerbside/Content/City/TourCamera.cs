@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content.City;
 
@@ -35,7 +35,7 @@ public sealed class TourCamera : Component
 
     private float length;
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         length = 0;
         for (int i = 0; i < Path.Count; i++) length += Vector3.Distance(Path[i], Path[(i + 1) % Path.Count]);
@@ -43,10 +43,10 @@ public sealed class TourCamera : Component
         Place();
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
-        travelled += Speed * Time.unscaledDeltaTime;
-        clock += Time.unscaledDeltaTime;
+        travelled += Speed * Clock.RealDelta;
+        clock += Clock.RealDelta;
         if (clock >= TurnSeconds && Riders.Count > 0)
         {
             clock = 0;
@@ -66,7 +66,7 @@ public sealed class TourCamera : Component
             var back = Follow.Forward with { Y = 0 };
             var eye = Follow.Position - Vector3.Normalize(back) * FollowDistance + new Vector3(0, FollowHeight, 0);
             // Eases towards the eye point, so turns at junctions swing the view gently.
-            Transform.Position = snap ? eye : Vector3.Lerp(Transform.Position, eye, MathF.Min(1, 3f * Time.unscaledDeltaTime));
+            Transform.Position = snap ? eye : Vector3.Lerp(Transform.Position, eye, MathF.Min(1, 3f * Clock.RealDelta));
             snap = false;
             Transform.LookAt(Follow.Position + Follow.Forward * 8f + new Vector3(0, 1.5f, 0));
             return;

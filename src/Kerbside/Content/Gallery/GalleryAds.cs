@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Os;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
@@ -29,9 +29,9 @@ internal sealed class GalleryAds : Component
         for (int i = 0; i < buttons.Length; i++)
             Widgets.TextButton(buttons[i].Item1, panel, buttons[i].Item1, Vector2.Zero, new Vector2(20 + i * 145, 70), new Vector2(135, 60), buttons[i].Item2);
         Widgets.Text("Hint", panel, "Tab moves the focus, Enter presses, F3 shows the frame rate", Palette.Small, new Vector2(0, 1), new Vector2(20, -8),
-            new Vector2(568, 30), TextAlign.Left, Palette.TextMuted).GetComponent<RectLayout>()!.Pivot = new Vector2(0, 1);
-        panel.SceneObject.AddComponent<GalleryAds>();
+            new Vector2(568, 30), TextAlign.Left, Palette.TextMuted).Get<RectLayout>()!.Pivot = new Vector2(0, 1);
+        panel.SceneObject.Add<GalleryAds>();
     }
 
-    protected internal override void OnStart() => AdsScript.instance?.ShowTopCentertBanner();
+    protected internal override void OnStarted() => AdsScript.instance?.ShowTopCentertBanner();
 }

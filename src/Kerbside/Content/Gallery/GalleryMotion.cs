@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Content.Gallery;
@@ -14,9 +14,9 @@ public sealed class GalleryMotion : Component
     private int shownPercent = -1;
     private bool wasDrag;
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
-        float t = Time.unscaledTime;
+        float t = Clock.RealNow;
         if (Radial != null) Radial.FillAmount = t * 0.25f % 1f;
         if (Disc != null) Disc.FillAmount = 1f - t * 0.25f % 1f;
         if (Bar != null) Bar.FillAmount = Vertical?.Value ?? 0;

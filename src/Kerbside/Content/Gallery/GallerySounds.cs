@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 using Kerbside.Services;
@@ -34,13 +34,13 @@ internal static class GallerySounds
         var header = new (Platform.Rendering.Sprite, Action)[]
         {
             (Symbols.Pause, () => SoundManager._SoundManager?.musicSource?.Pause()),
-            (Symbols.Play, () => SoundManager._SoundManager?.musicSource?.UnPause()),
+            (Symbols.Play, () => SoundManager._SoundManager?.musicSource?.Resume()),
             (Symbols.Horn, () => SoundManager._SoundManager?.playhorn1()),
         };
         for (int i = 0; i < header.Length; i++)
             Widgets.IconButton(header[i].Item1.Name, panel, header[i].Item1, Vector2.Zero, new Vector2(176 + i * 56, 12), 46, header[i].Item2, Palette.PanelRaised);
         var mute = Widgets.IconButton("Mute", panel, Symbols.SoundOn, Vector2.Zero, new Vector2(176 + 3 * 56, 12), 46, null, Palette.PanelRaised);
-        var muteIcon = mute.Transform.GetChild(0).SceneObject.GetComponent<Platform.Ui.Image>()!;
+        var muteIcon = mute.Transform.GetChild(0).SceneObject.Get<Platform.Ui.Image>()!;
         mute.OnClick(() =>
         {
             bool on = Platform.Audio.OutputVolume.Level > 0;

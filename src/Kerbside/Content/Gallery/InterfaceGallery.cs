@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 using Kerbside.Services;
@@ -21,14 +21,14 @@ public static class InterfaceGallery
 
         var canvas = Widgets.Canvas("Gallery Canvas");
         var root = canvas.Transform;
-        var back = Widgets.Fill("Background", root).SceneObject.AddComponent<Image>();
+        var back = Widgets.Fill("Background", root).SceneObject.Add<Image>();
         back.Color = Platform.Rendering.Color.FromHex(0x34495E);
-        back.RaycastTarget = false;
+        back.BlocksPointer = false;
         Widgets.Text("Title", root, "Interface Gallery", Palette.Title, Vector2.Zero, new Vector2(28, 16), new Vector2(420, 60), TextAlign.Left, Palette.Accent);
         var coins = Widgets.CoinLabel("Coins", root, new Vector2(1, 0), new Vector2(-24, 18));
-        var balance = coins.SceneObject.AddComponent<rewardv>();
+        var balance = coins.SceneObject.Add<rewardv>();
         balance.text = coins;
-        var motion = canvas.SceneObject.AddComponent<GalleryMotion>();
+        var motion = canvas.SceneObject.Add<GalleryMotion>();
 
         GalleryControls.Build(root, motion);
         yield return 0.7f;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Vehicle;
 
@@ -18,21 +18,21 @@ public sealed class AutopilotDriver : Component
     private Autopilot? pilot;
     private float outcomeShown = -1;
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g) || g!.currentLevelModel is null) return;
-        if (g.objDialoug!.ActiveSelf)
+        if (g.objDialoug!.Active)
         {
             ObjectiveOk!.Click();
             return;
         }
         if (pilot is null && g.primaryObjectives) StartDriving(g);
         if (SceneObject.Engine.Launch.ExitOnOutcome) return;
-        bool done = g.completeScreen!.ActiveSelf, failed = g.failedScreen!.ActiveSelf;
+        bool done = g.completeScreen!.Active, failed = g.failedScreen!.Active;
         if (!done && !failed) return;
-        if (outcomeShown < 0) outcomeShown = Time.unscaledTime;
-        if (Time.unscaledTime - outcomeShown < 3f) return;
+        if (outcomeShown < 0) outcomeShown = Clock.RealNow;
+        if (Clock.RealNow - outcomeShown < 3f) return;
         outcomeShown = float.MaxValue;
         (done ? Next : Restart)!.Click();
     }
@@ -40,8 +40,8 @@ public sealed class AutopilotDriver : Component
     private void StartDriving(GameplayScript_Handler g)
     {
         var bus = g.cars[g.currentCar];
-        pilot = bus.AddComponent<Autopilot>();
-        pilot.Vehicle = bus.GetComponent<VehicleController>();
+        pilot = bus.Add<Autopilot>();
+        pilot.Vehicle = bus.Get<VehicleController>();
         pilot.CruiseKmh = 42f;
         pilot.SetRoute(Routes[g.selectedLevel]);
         pilot.Go();

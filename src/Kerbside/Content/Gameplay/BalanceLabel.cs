@@ -1,5 +1,5 @@
 using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 
@@ -11,7 +11,7 @@ public sealed class BalanceLabel : Component
     public Label? label;
     private int shown = int.MinValue;
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         int balance = Prefs.GetInt("TotalCoinsEarned", 0);
         if (balance == shown) return;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Content.Gameplay;
@@ -24,7 +24,7 @@ public sealed class ConfettiShower : Component
     {
         var root = new SceneObject("Confetti Shower", parent);
         root.Transform.Position = at;
-        var shower = root.AddComponent<ConfettiShower>();
+        var shower = root.Add<ConfettiShower>();
         shower.Marker = marker;
         shower.cloud = new SceneObject("Pieces", root.Transform, active: false);
         var rng = new Random(at.GetHashCode());
@@ -34,7 +34,7 @@ public sealed class ConfettiShower : Component
         {
             var piece = new SceneObject("Piece", shower.cloud.Transform);
             piece.Transform.LocalScale = new Vector3(0.5f, 0.03f, 0.36f);
-            var r = piece.AddComponent<MeshRenderer>();
+            var r = piece.Add<MeshView>();
             r.Mesh = Mesh.Cube;
             r.Materials = [materials[i % materials.Length]];
             shower.pieces[i] = piece.Transform;
@@ -44,19 +44,19 @@ public sealed class ConfettiShower : Component
         return shower;
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (elapsed < 0)
         {
-            if (Marker is null || Marker.ActiveSelf) return;
+            if (Marker is null || Marker.Active) return;
             elapsed = 0;
-            cloud!.SetActive(true);
+            cloud!.Active = true;
             for (int i = 0; i < Count; i++)
                 pieces[i].LocalPosition = new Vector3(drift[i].X * 7, 5 + i % 8, drift[i].Z * 7);
             return;
         }
         if (elapsed > Seconds) return;
-        float dt = Time.deltaTime;
+        float dt = Clock.Delta;
         elapsed += dt;
         for (int i = 0; i < Count; i++)
         {
@@ -65,6 +65,6 @@ public sealed class ConfettiShower : Component
             pieces[i].LocalPosition = p;
             pieces[i].LocalRotation *= Quaternion.CreateFromYawPitchRoll(spin[i].X * dt, spin[i].Y * dt, spin[i].Z * dt);
         }
-        if (elapsed > Seconds) cloud!.SetActive(false);
+        if (elapsed > Seconds) cloud!.Active = false;
     }
 }

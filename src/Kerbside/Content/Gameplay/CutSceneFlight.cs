@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content.Gameplay;
 
@@ -14,20 +14,20 @@ public sealed class CutSceneFlight : Component
     public SceneObject? Dashboard;
     private float elapsed;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         elapsed = 0;
         if (!Unset.Is(Dashboard)) GameplayScript_Handler.SetDashboard(Dashboard!, false);
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisabled()
     {
         if (!Unset.Is(Dashboard)) GameplayScript_Handler.SetDashboard(Dashboard!, true);
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
-        elapsed += Time.deltaTime;
+        elapsed += Clock.Delta;
         float t = Duration <= 0 ? 1 : Math.Clamp(elapsed / Duration, 0, 1);
         float eased = t * t * (3 - 2 * t);
         Transform.Position = Vector3.Lerp(From, To, eased);

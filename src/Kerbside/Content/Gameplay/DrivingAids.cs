@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
@@ -17,22 +17,22 @@ public static class DrivingAids
     public static Parts Build()
     {
         var cam = new SceneObject("Driving Camera");
-        var c = cam.AddComponent<Camera>();
+        var c = cam.Add<Camera>();
         c.FieldOfView = 55;
         c.Far = 420;
-        cam.AddComponent<DrivingCamera>();
+        cam.Add<DrivingCamera>();
 
         var canvas = Widgets.Canvas("DrivingCanvas", 2);
         var leftLayout = Layout(canvas.Transform, "Left Controls", steeringOnLeft: true, out var leftButtons);
         var rightLayout = Layout(canvas.Transform, "Right Controls", steeringOnLeft: false, out var rightButtons);
         var dash = Widgets.Fill("Dashboard", canvas.Transform).SceneObject;
-        dash.AddComponent<DashboardDisplay>().ControllerButtons = leftLayout;
+        dash.Add<DashboardDisplay>().ControllerButtons = leftLayout;
 
         var map = Widgets.Element("Minimap", canvas.Transform, new Vector2(0, 0), new Vector2(20, 86), new Vector2(210, 210)).SceneObject;
-        var frame = map.AddComponent<Image>();
+        var frame = map.Add<Image>();
         frame.CornerRadius = 12;
-        frame.RaycastTarget = false;
-        map.AddComponent<MinimapView>();
+        frame.BlocksPointer = false;
+        map.Add<MinimapView>();
         return new Parts(cam, dash, map, leftLayout, rightLayout, leftButtons, rightButtons);
     }
 
@@ -49,15 +49,15 @@ public static class DrivingAids
         var left = Pedal(t, "Steer Left", "<", steerSide, new Vector2(40 * s + (steeringOnLeft ? 0 : -130), -40), new Vector2(120, 110), Palette.PanelRaised);
         var right = Pedal(t, "Steer Right", ">", steerSide, new Vector2(40 * s + (steeringOnLeft ? 130 : 0), -40), new Vector2(120, 110), Palette.PanelRaised);
         var wheel = Widgets.Element("Steering Wheel", t, steerSide, new Vector2(40 * s, -40), new Vector2(230, 230)).SceneObject;
-        var rim = wheel.AddComponent<Image>();
+        var rim = wheel.Add<Image>();
         rim.Color = Palette.Ink.WithAlpha(0.7f);
         rim.CornerRadius = 115;
-        var steering = wheel.AddComponent<SteeringWheel>();
+        var steering = wheel.Add<SteeringWheel>();
         var marker = Widgets.Element("Marker", wheel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36));
-        var dot = marker.SceneObject.AddComponent<Image>();
+        var dot = marker.SceneObject.Add<Image>();
         dot.Color = Palette.Accent;
         dot.CornerRadius = 18;
-        dot.RaycastTarget = false;
+        dot.BlocksPointer = false;
         steering.Marker = marker;
         buttons = [accelerator, brake, left, right, wheel];
         return layout;
@@ -67,7 +67,7 @@ public static class DrivingAids
     {
         var img = Widgets.Box(name, parent, anchor, at, size, color.WithAlpha(0.72f), 18);
         Widgets.FillText(img.Transform, caption, Palette.Body);
-        img.SceneObject.AddComponent<MobileButton>();
+        img.SceneObject.Add<MobileButton>();
         return img.SceneObject;
     }
 }

@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Content.Buses;
 using Kerbside.Content.City;
 using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Services;
 
@@ -15,16 +15,16 @@ public static class GameplayScene
     {
         RunServices.EnsureCreated();
         if (Unset.Is(AdsScript.instance)) RunServices.Ads();
-        new SceneObject("Lighting").AddComponent<SceneLighting>();
+        new SceneObject("Lighting").Add<SceneLighting>();
         var map = CityMap.Standard;
         yield return 0.05f;
         foreach (var p in new CityBuilder(map).Build()) yield return 0.05f + p * 0.45f;
 
-        var buses = new SceneObject[BusPrefabs.Count];
+        var buses = new SceneObject[BusTemplates.Count];
         for (int b = 0; b < buses.Length; b++)
         {
-            buses[b] = BusPrefabs.Spawn(b, Vector3.Zero, Quaternion.Identity);
-            buses[b].SetActive(false);
+            buses[b] = BusTemplates.Spawn(b, Vector3.Zero, Quaternion.Identity);
+            buses[b].Active = false;
         }
         Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
         yield return 0.6f;
@@ -34,7 +34,7 @@ public static class GameplayScene
         yield return 0.7f;
 
         var controller = new SceneObject("Gameplay Script Handler");
-        var gsh = controller.AddComponent<GameplayScript_Handler>();
+        var gsh = controller.Add<GameplayScript_Handler>();
         var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard);
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];
@@ -45,11 +45,11 @@ public static class GameplayScene
         }
         Wire(gsh, hud, drive, buses, levels);
         HudBindings.Bind(gsh, hud);
-        controller.AddComponent<PauseKeys>().PauseButton = hud.Pause.SceneObject;
+        controller.Add<PauseKeys>().PauseButton = hud.Pause.SceneObject;
 
         if (Engine.Current!.Launch.Autopilot)
         {
-            var driver = controller.AddComponent<AutopilotDriver>();
+            var driver = controller.Add<AutopilotDriver>();
             driver.Routes = routes;
             (driver.ObjectiveOk, driver.Next, driver.Restart) = (hud.ObjectiveOk, hud.Next, hud.FailedRestart);
         }
@@ -88,7 +88,7 @@ public static class GameplayScene
             Art.FlagArt.Sprite("usa"), Art.FlagArt.Sprite("england"));
         g.tatto = Pictures("Decal", Art.DecalArt.Sprite(0), Art.DecalArt.Sprite(1), Art.DecalArt.Sprite(2), Art.DecalArt.Sprite(3), Art.DecalArt.Sprite(4));
         var dress = new BusDressing[buses.Length];
-        for (int b = 0; b < buses.Length; b++) dress[b] = buses[b].GetComponent<BusDressing>()!;
+        for (int b = 0; b < buses.Length; b++) dress[b] = buses[b].Get<BusDressing>()!;
         g.bus1parts = dress[0].PaintParts;
         g.bus4parts = dress[3].PaintParts;
         g.bus1render = dress[1].PaintRenderers;
@@ -105,7 +105,7 @@ public static class GameplayScene
         for (int i = 0; i < sprites.Length; i++)
         {
             all[i] = new SceneObject(name + " " + i, holder.Transform);
-            all[i].AddComponent<SpriteRenderer>().Sprite = sprites[i];
+            all[i].Add<SpriteView>().Sprite = sprites[i];
         }
         return all;
     }

@@ -9,16 +9,16 @@ public static class HudBindings
     {
         hud.Pause.OnClick(g.pauseGameDialoug);
         hud.Horn.OnClick(g.playhorn);
-        hud.CameraView.OnClick(() => g.camera!.GetComponent<Kerbside.Platform.Vehicle.DrivingCamera>()!.ChangeCamera());
+        hud.CameraView.OnClick(() => g.camera!.Get<Kerbside.Platform.Vehicle.DrivingCamera>()!.ChangeCamera());
         hud.ObjectiveOk.OnClick(() => ObjectiveAccepted(g));
         hud.SkipButton.OnClick(() =>
         {
             g.skipButtonPressed();
             g.currentLevelModel!.skipCutSceneHandler();
-            hud.Skip.SetActive(false);
+            hud.Skip.Active = false;
         });
         // The skip button has nothing left to skip once a fly-over is over.
-        foreach (var level in g.Levels) level.GetComponent<LevelModel_Handler>()!.onCutSceneEndEvent += () => hud.Skip.SetActive(false);
+        foreach (var level in g.Levels) level.Get<LevelModel_Handler>()!.onCutSceneEndEvent += () => hud.Skip.Active = false;
         hud.Resume.OnClick(g.resumeGameplay);
         hud.PauseRestart.OnClick(g.restartGame);
         hud.PauseHome.OnClick(g.home);
@@ -33,7 +33,7 @@ public static class HudBindings
     public static void ObjectiveAccepted(GameplayScript_Handler g)
     {
         g.playButtonSound();
-        g.objDialoug!.SetActive(false);
+        g.objDialoug!.Active = false;
         g.showButtons();
         if (g.currentLevelModel!.timeAloted > 0) g.displayTimerScript();
     }

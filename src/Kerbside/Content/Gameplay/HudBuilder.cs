@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
@@ -20,17 +20,17 @@ public static class HudBuilder
         var t = canvas.Transform;
 
         var levelPill = Widgets.Box("LevelPill", t, TopLeft, new Vector2(20, 20), new Vector2(200, 52), Palette.Ink.WithAlpha(0.8f), 26);
-        levelPill.RaycastTarget = false;
+        levelPill.BlocksPointer = false;
         hud.LevelLabel = Widgets.FillText(levelPill.Transform, "level # 1", Palette.Body, TextAlign.Center, Palette.Accent);
 
         hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Heading, Top, new Vector2(0, 22), new Vector2(420, 48));
         hud.TimerText.Shadow = true;
-        var ring = Widgets.Element("RunOut", t, Top, new Vector2(250, 18), new Vector2(56, 56)).SceneObject.AddComponent<Image>();
+        var ring = Widgets.Element("RunOut", t, Top, new Vector2(250, 18), new Vector2(56, 56)).SceneObject.Add<Image>();
         ring.Color = Palette.Bad;
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 0;
         ring.CornerRadius = 28;
-        ring.RaycastTarget = false;
+        ring.BlocksPointer = false;
         hud.Spinner = ring;
 
         hud.Pause = Widgets.IconButton("PauseButton", t, HudIcons.Pause, TopRight, new Vector2(-20, 20), 68);
@@ -44,9 +44,9 @@ public static class HudBuilder
     /// <summary>A full-screen dimmer that catches the pointer, so nothing behind a dialog is pressed.</summary>
     internal static Image Dimmer(string name, Transform parent, Color color, bool active = false)
     {
-        var img = Widgets.Fill(name, parent).SceneObject.AddComponent<Image>();
+        var img = Widgets.Fill(name, parent).SceneObject.Add<Image>();
         img.Color = color;
-        img.SceneObject.SetActive(active);
+        img.SceneObject.Active = active;
         return img;
     }
 
@@ -61,7 +61,7 @@ public static class HudBuilder
             float x = -total / 2 + width / 2 + i * (width + gap);
             made[i] = Widgets.TextButton(buttons[i].Caption + "Button", panel, buttons[i].Caption, Bottom, new Vector2(x, -34),
                 new Vector2(width, Palette.ButtonHeight), color: buttons[i].Color);
-            made[i].GetComponent<RectLayout>()!.Pivot = new Vector2(0.5f, 1);
+            made[i].Get<RectLayout>()!.Pivot = new Vector2(0.5f, 1);
         }
         return made;
     }

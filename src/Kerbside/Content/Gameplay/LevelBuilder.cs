@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Content.City;
 using Kerbside.Core;
 using Kerbside.Driving;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Rendering;
 using static Kerbside.Content.Gameplay.LevelProps;
@@ -19,7 +19,7 @@ public static class LevelBuilder
     {
         var map = ctx.Map;
         var root = new SceneObject("Level " + (index + 1), active: false);
-        var model = root.AddComponent<LevelModel_Handler>();
+        var model = root.Add<LevelModel_Handler>();
         model.primaryObjective = data.Objective;
         model.timeAloted = data.TimeAllowed;
         model.camera = ctx.DrivingCamera;
@@ -27,14 +27,14 @@ public static class LevelBuilder
         model.cutSceneDuration = data.CutScene;
 
         var timer = new SceneObject("Countdown", root.Transform, active: false);
-        model.timerScript = timer.AddComponent<TimerScript>();
+        model.timerScript = timer.Add<TimerScript>();
 
         var spawn = map.Spawns[data.Spawn];
         model.spawnpoint = Marker("Spawn", root.Transform, spawn.Position, spawn.Rotation);
 
         var pick = map.Stop(data.Pick);
         model.PICKPOINT = Prop("PICKPOINT", root.Transform, StopSign, pick.Kerb.Position, pick.Kerb.Heading);
-        model.PICKPOINT.SetActive(false);
+        model.PICKPOINT.Active = false;
 
         route = CareerRoute.Plan(map, data);
         var end = map.Stop(data.Via[^1]).Bus;
@@ -61,24 +61,24 @@ public static class LevelBuilder
     private static void Finish(Transform parent, Pose end, LevelContext ctx)
     {
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
-        var done = volume.AddComponent<levelcomplete>();
+        var done = volume.Add<levelcomplete>();
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
         // The finish shows on the minimap until the bus reaches it.
-        var mark = done.confetti.AddComponent<MinimapItem>();
+        var mark = done.confetti.Add<MinimapItem>();
         mark.Color = Color.FromHex(0x3FA65B);
         mark.Size = 12;
-        done.confetti.AddComponent<ondestroymapitem>();
+        done.confetti.Add<ondestroymapitem>();
         ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
         done.but = ctx.Dashboard;
         done.camera = new SceneObject[ctx.Buses.Length];
         for (int b = 0; b < ctx.Buses.Length; b++)
         {
             var cam = Marker("FinishCamera" + b, parent, end.Offset(12, -6, 7).Position, Quaternion.Identity);
-            cam.SetActive(false);
-            var c = cam.AddComponent<Camera>();
+            cam.Active = false;
+            var c = cam.Add<Camera>();
             c.Depth = 4;
             c.FieldOfView = 55;
-            var follow = cam.AddComponent<cameraFollow>();
+            var follow = cam.Add<cameraFollow>();
             follow.TargetOB = ctx.Buses[b];
             follow.SmootFactor = 1.5f;
             done.camera[b] = cam;
@@ -88,15 +88,15 @@ public static class LevelBuilder
     private static void Checkpoints(Transform parent, CityMap map, CareerLevel data)
     {
         var chain = new SceneObject("Checkpoints", parent);
-        var controller = chain.AddComponent<WayPointController>();
+        var controller = chain.Add<WayPointController>();
         var points = new WayPoint[data.Via.Length - 1];
         for (int i = 0; i < points.Length; i++)
         {
             var pose = map.Stop(data.Via[i]).Bus;
             var gate = Volume("Checkpoint " + (i + 1), chain.Transform, pose.Position, new Vector3(10, 5, 3), pose.Heading);
             Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
-            points[i] = gate.AddComponent<WayPoint>();
-            var mark = gate.AddComponent<MinimapItem>();
+            points[i] = gate.Add<WayPoint>();
+            var mark = gate.Add<MinimapItem>();
             mark.Size = 10;
         }
         controller.CheckpointsList = points;
@@ -115,7 +115,7 @@ public static class LevelBuilder
             float yaw = MathF.Atan2(outDir.X, outDir.Z) * 180f / MathF.PI;
             var arrow = Volume("Arrow " + (++made), parent, at, new Vector3(10, 5, 4), yaw);
             Prop("Chevron", arrow.Transform, ArrowMesh, new Vector3(0, 3.2f, 0), unlit: true);
-            arrow.AddComponent<DisableArrow>();
+            arrow.Add<DisableArrow>();
             i += 12;
         }
     }
@@ -124,21 +124,21 @@ public static class LevelBuilder
     {
         var water = map.HarbourWater;
         var edge = Volume("HarbourEdge", parent, new Vector3(water.Center.X, -3f, CityMap.QuayEdge - 2.5f), new Vector3(water.Size.X, 4f, 3f));
-        edge.AddComponent<LevelFailed>();
+        edge.Add<LevelFailed>();
     }
 
     private static void CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
     {
         var cam = Marker("CutSceneCamera", parent, spawn.Position + new Vector3(0, 40, 0), Quaternion.Identity);
-        var c = cam.AddComponent<Camera>();
+        var c = cam.Add<Camera>();
         c.Depth = 6;
-        var flight = cam.AddComponent<CutSceneFlight>();
+        var flight = cam.Add<CutSceneFlight>();
         flight.From = spawn.Offset(-30, 20, 35).Position;
         flight.To = end.Offset(-25, -20, 30).Position;
         flight.LookFrom = spawn.Position;
         flight.LookTo = end.Position;
         flight.Duration = model.cutSceneDuration;
         flight.Dashboard = dashboard;
-        model.onCutSceneEndEvent += () => cam.SetActive(false);
+        model.onCutSceneEndEvent += () => cam.Active = false;
     }
 }

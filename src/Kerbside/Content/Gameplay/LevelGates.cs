@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Content.City;
 using Kerbside.Core;
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 using static Kerbside.Content.Gameplay.LevelProps;
@@ -21,15 +21,15 @@ public static class LevelGates
         Prop("Post", gate.Transform, Post, Vector3.Zero);
         var boom = Prop("Boom", gate.Transform, Boom, new Vector3(0, 1.05f, 0));
         boom.Transform.LocalScale = new Vector3(1, 1, length / 9f);
-        var lift = boom.AddComponent<AnimationController>();
+        var lift = boom.Add<AnimationController>();
         lift.AddState(new AnimationState("open", new AnimationTrack("", AnimatedProperty.Rotation,
             new Keyframe(0, Vector3.Zero), new Keyframe(1.2f, new Vector3(-80, 0, 0)))));
         lift.Enabled = false;
         // The volume spans the road on both sides of the arm, so the barrier lifts before the bus reaches it.
         var middle = pivot.Offset(length / 2).Position;
         var volume = Volume(name + " Sensor", parent, middle, new Vector3(length + 4, 4, 30), pivot.Heading);
-        if (toll) volume.AddComponent<TOOLPLAZABARRIER>().tool = boom;
-        else volume.AddComponent<barrieranimation>().barrier = boom;
+        if (toll) volume.Add<TOOLPLAZABARRIER>().tool = boom;
+        else volume.Add<barrieranimation>().barrier = boom;
         return gate;
     }
 
@@ -57,13 +57,13 @@ public static class LevelGates
                 var right = new Vector3(toward.Z, 0, -toward.X);
                 var at = j + arm * (CityMap.Mouth + 5f) + right * CityMap.LaneOffset;
                 var car = Prop("HeldCar", parent, CarMesh.Value, at, MathF.Atan2(toward.X, toward.Z) * 180f / MathF.PI);
-                var box = car.AddComponent<BoxCollider>();
+                var box = car.Add<BoxCollider>();
                 box.Size = new Vector3(1.9f, 1.5f, 4.4f);
                 box.Center = new Vector3(0, 0.8f, 0);
-                var body = car.AddComponent<RigidBody>();
+                var body = car.Add<RigidBody>();
                 body.Mass = 1300;
                 var gate = Volume("CrossingGate", parent, j, new Vector3(16, 5, 16));
-                gate.AddComponent<stopcars>().vehical = body;
+                gate.Add<stopcars>().vehical = body;
                 return;
             }
         }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 
@@ -69,7 +69,7 @@ public static class LevelProps
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = at;
         o.Transform.LocalRotation = Yaw(yawDegrees);
-        var r = o.AddComponent<MeshRenderer>();
+        var r = o.Add<MeshView>();
         r.Mesh = mesh;
         r.Materials = [new Material(mesh.Name, Color.White) { Unlit = unlit }];
         return o;
@@ -81,7 +81,7 @@ public static class LevelProps
         var o = new SceneObject(name, parent);
         o.Transform.Position = at;
         o.Transform.Rotation = Yaw(yawDegrees);
-        var box = o.AddComponent<BoxCollider>();
+        var box = o.Add<BoxCollider>();
         box.Size = size;
         box.Center = new Vector3(0, size.Y / 2, 0);
         box.IsTrigger = true;

@@ -1,5 +1,5 @@
 using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Content.Gameplay;
@@ -7,7 +7,7 @@ namespace Kerbside.Content.Gameplay;
 /// <summary>While the level-start bar grows, its percentage label follows it (a restart's reload sets the label itself).</summary>
 public sealed class LoadingPercent : Component
 {
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g) || !g!.Isloading || g.LoadingImage is null || g.loading_Text is null) return;

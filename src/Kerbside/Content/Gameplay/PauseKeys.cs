@@ -1,5 +1,5 @@
 using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content.Gameplay;
 
@@ -11,7 +11,7 @@ public sealed class PauseKeys : Component
     private Action? onBack;
     private Action<bool>? onFocus;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         onBack ??= Back;
         onFocus ??= Focus;
@@ -19,7 +19,7 @@ public sealed class PauseKeys : Component
         SceneObject.Engine.FocusChanged += onFocus;
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisabled()
     {
         SceneObject.Engine.BackPressed -= onBack;
         SceneObject.Engine.FocusChanged -= onFocus;
@@ -29,7 +29,7 @@ public sealed class PauseKeys : Component
     {
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g)) return;
-        if (g!.pauseScreen!.ActiveSelf) g.resumeGameplay();
+        if (g!.pauseScreen!.Active) g.resumeGameplay();
         else if (CanPause(g, PauseButton)) g.pauseGameDialoug();
     }
 
@@ -41,5 +41,5 @@ public sealed class PauseKeys : Component
 
     /// <summary>Only while the pause button shows (driving: no loading, fly-over, dialog or outcome) and no pause is on its way.</summary>
     public static bool CanPause(GameplayScript_Handler g, SceneObject? pauseButton) =>
-        pauseButton is { ActiveInHierarchy: true } && !g.OutcomeDecided && !g.pauseScreen!.ActiveSelf && !g.loadingadspanel!.ActiveSelf;
+        pauseButton is { IsLive: true } && !g.OutcomeDecided && !g.pauseScreen!.Active && !g.loadingadspanel!.Active;
 }

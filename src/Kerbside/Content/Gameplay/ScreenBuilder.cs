@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 using static Kerbside.Content.Gameplay.HudBuilder;
@@ -18,7 +18,7 @@ internal static class ScreenBuilder
             color: Palette.PanelRaised);
         hud.SkipButton = skip;
         hud.Skip = skip.SceneObject;
-        hud.Skip.SetActive(false);
+        hud.Skip.Active = false;
 
         var objective = Dimmer("ObjectiveDialog", t, Palette.Shade.WithAlpha(0.35f));
         var panel = Widgets.Panel("Panel", objective.Transform, Centre, Vector2.Zero, new Vector2(680, 360));
@@ -42,7 +42,7 @@ internal static class ScreenBuilder
 
         var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
         hud.CompleteCoins = Widgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
-        complete.AddComponent<BalanceLabel>().label = hud.CompleteCoins;
+        complete.Add<BalanceLabel>().label = hud.CompleteCoins;
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;
@@ -76,15 +76,15 @@ internal static class ScreenBuilder
         Widgets.Text("Tagline", st, "Passengers are waiting at the kerb", Palette.Body, Centre, new Vector2(0, -40), new Vector2(900, 40),
             color: Palette.TextMuted);
         var track = Widgets.Box("BarTrack", st, Centre, new Vector2(0, 60), new Vector2(640, 28), Palette.Track, 14);
-        track.RaycastTarget = false;
-        var bar = Widgets.Fill("Bar", track.Transform, 4).SceneObject.AddComponent<Image>();
+        track.BlocksPointer = false;
+        var bar = Widgets.Fill("Bar", track.Transform, 4).SceneObject.Add<Image>();
         bar.Color = Palette.Accent;
         bar.Fill = FillMethod.Horizontal;
         bar.CornerRadius = 10;
-        bar.RaycastTarget = false;
+        bar.BlocksPointer = false;
         hud.LoadingBar = bar;
         hud.LoadingText = Widgets.Text("Percent", st, "0%", Palette.Heading, Centre, new Vector2(0, 112), new Vector2(300, 48));
-        screen.SceneObject.AddComponent<LoadingPercent>();
+        screen.SceneObject.Add<LoadingPercent>();
         hud.Loading = screen.SceneObject;
     }
 }

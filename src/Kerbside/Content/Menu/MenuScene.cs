@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
@@ -12,8 +12,8 @@ public static class MenuScene
 {
     public static IEnumerable<float> Build()
     {
-        new SceneObject("Lighting").AddComponent<SceneLighting>();
-        var cam = new SceneObject("Camera").AddComponent<Camera>();
+        new SceneObject("Lighting").Add<SceneLighting>();
+        var cam = new SceneObject("Camera").Add<Camera>();
         cam.Clear = ClearMode.Color;
         cam.Background = Palette.Ink;
         yield return 0.5f;
@@ -25,7 +25,7 @@ public static class MenuScene
         var info = Widgets.Text("Level", t, "", Palette.Heading, new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(900, 50));
         var loading = Widgets.Text("Loading", t, "", Palette.Body, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(400, 40), color: Palette.TextMuted);
         var play = Widgets.TextButton("PlayButton", t, "PLAY", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(260, 76), color: Palette.Good);
-        var menu = canvas.SceneObject.AddComponent<MenuStarter>();
+        var menu = canvas.SceneObject.Add<MenuStarter>();
         menu.levelLabel = info;
         menu.loadingLabel = loading;
         menu.play = play;

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 
@@ -10,9 +10,9 @@ public sealed class MenuStarter : Component
     public Label? levelLabel, loadingLabel;
     public Button? play;
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
-        Time.timeScale = 1f;
+        Clock.Scale = 1f;
         levelLabel!.Text = "Career level " + (Prefs.GetInt("SelectedLevel") + 1) + "  -  bus " + Prefs.GetInt("currentSelectedPlayer");
     }
 

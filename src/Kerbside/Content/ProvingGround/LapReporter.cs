@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Content.ProvingGround;
@@ -10,12 +10,12 @@ public sealed class LapReporter : Component
 
     public Autopilot? Pilot { get; set; }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (reported || Pilot is null || !Pilot.Arrived) return;
         reported = true;
-        var v = Pilot.GetComponent<VehicleController>();
+        var v = Pilot.Get<VehicleController>();
         float off = v is null ? 0 : System.Numerics.Vector3.Distance(v.Transform.Position with { Y = 0 }, ProvingGroundTrack.Start);
-        Log.Info($"autopilot: lap complete in {Time.time:F1} s, stopped {off:F2} m from the start");
+        Log.Info($"autopilot: lap complete in {Clock.Now:F1} s, stopped {off:F2} m from the start");
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Platform.Audio;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
@@ -16,11 +16,11 @@ public static class ProvingGroundBus
         var bus = new SceneObject("Test Bus", "Player");
         bus.Transform.Position = at;
         bus.Transform.Rotation = rotation;
-        var collider = bus.AddComponent<BoxCollider>();
+        var collider = bus.Add<BoxCollider>();
         collider.Center = new Vector3(0, 1.85f, 0);
         collider.Size = new Vector3(2.55f, 2.9f, 12f);
-        bus.AddComponent<RigidBody>();
-        var vehicle = bus.AddComponent<VehicleController>();
+        bus.Add<RigidBody>();
+        var vehicle = bus.Add<VehicleController>();
         vehicle.UseBusWheels();
 
         var body = new MeshBuilder();
@@ -50,13 +50,13 @@ public static class ProvingGroundBus
         Lamp(bus, LampKind.IndicatorRight, new Vector3(1.2f, 1.2f, 6.02f), Color.FromHex(0xFFA020));
         Lamp(bus, LampKind.IndicatorRight, new Vector3(1.2f, 1.2f, -6.02f), Color.FromHex(0xFFA020));
 
-        bus.AddComponent<EngineSound>();
+        bus.Add<EngineSound>();
         var horn = new SceneObject("Horn", bus.Transform);
-        var channel = horn.AddComponent<AudioChannel>();
+        var channel = horn.Add<AudioChannel>();
         channel.Clip = HornClip;
         vehicle.Horn += channel.Play;
 
-        var item = bus.AddComponent<MinimapItem>();
+        var item = bus.Add<MinimapItem>();
         item.Icon = MinimapView.ArrowMesh;
         item.Color = Color.FromHex(0xF4D03F);
         item.Size = 14;
@@ -73,7 +73,7 @@ public static class ProvingGroundBus
     {
         var o = new SceneObject(name, bus.Transform);
         o.Transform.LocalPosition = at;
-        o.AddComponent<MeshRenderer>().With(mesh, color);
+        o.Add<MeshView>().With(mesh, color);
         return o;
     }
 
@@ -81,7 +81,7 @@ public static class ProvingGroundBus
     {
         var o = Part(bus, kind + " lamp", Mesh.Cube, at, Color.FromHex(0x566573));
         o.Transform.LocalScale = new Vector3(0.32f, 0.2f, 0.06f);
-        var lamp = o.AddComponent<VehicleLamp>();
+        var lamp = o.Add<VehicleLamp>();
         lamp.Kind = kind;
         lamp.Light = light;
     }

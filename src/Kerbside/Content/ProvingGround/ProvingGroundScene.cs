@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Diagnostics;
@@ -18,7 +18,7 @@ public static class ProvingGroundScene
 
     public static IEnumerable<float> Build()
     {
-        new SceneObject("Lighting").AddComponent<SceneLighting>();
+        new SceneObject("Lighting").Add<SceneLighting>();
         var ground = Static("Ground", new Vector3(0, -1, 0), new Vector3(600, 2, 600), Color.FromHex(0x6FA35A));
         _ = ground;
         yield return 0.2f;
@@ -39,20 +39,20 @@ public static class ProvingGroundScene
 
         var bus = ProvingGroundBus.Build(Start, Quaternion.Identity);
         var camObj = new SceneObject("Camera");
-        camObj.AddComponent<Camera>().FieldOfView = 55;
-        var cam = camObj.AddComponent<DrivingCamera>();
+        camObj.Add<Camera>().FieldOfView = 55;
+        var cam = camObj.Add<DrivingCamera>();
         cam.ThirdPersonDistance = 14;
         cam.ThirdPersonHeight = 4.5f;
         ProvingGroundHud.Build();
         FrameRateOverlay.Ensure();
         if (Engine.Current?.Launch.Autopilot == true)
         {
-            var pilot = bus.SceneObject.AddComponent<Autopilot>();
+            var pilot = bus.SceneObject.Add<Autopilot>();
             pilot.CruiseKmh = 50;
             pilot.CornerGrip = 3f;
             pilot.SetRoute(Loop());
             pilot.Go();
-            bus.SceneObject.AddComponent<LapReporter>().Pilot = pilot;
+            bus.SceneObject.Add<LapReporter>().Pilot = pilot;
         }
         yield return 1f;
     }
@@ -66,9 +66,9 @@ public static class ProvingGroundScene
         Strip(road, lines, new Vector3(-HalfWidth, 0, 0), new Vector3(HalfWidth, 0, 0), 1);
         Strip(road, lines, new Vector3(0, 0, HalfLength), new Vector3(0, 0, 130), 1);
         var o = new SceneObject("Roads");
-        o.AddComponent<MeshRenderer>().Mesh = road.Build("Road");
+        o.Add<MeshView>().Mesh = road.Build("Road");
         var m = new SceneObject("Markings");
-        m.AddComponent<MeshRenderer>().Mesh = lines.Build("Markings");
+        m.Add<MeshView>().Mesh = lines.Build("Markings");
     }
 
     private static void Strip(MeshBuilder road, MeshBuilder lines, Vector3 a, Vector3 b, int i)
@@ -86,8 +86,8 @@ public static class ProvingGroundScene
     {
         var o = new SceneObject(name);
         o.Transform.Position = at;
-        o.AddComponent<BoxCollider>().Size = size;
-        var r = o.AddComponent<MeshRenderer>();
+        o.Add<BoxCollider>().Size = size;
+        var r = o.Add<MeshView>();
         r.Mesh = new MeshBuilder().Box(Vector3.Zero, size).Build(name);
         r.Material = new Material(name, color);
         return o;
@@ -97,9 +97,9 @@ public static class ProvingGroundScene
     {
         var o = new SceneObject("Cone", "Cone");
         o.Transform.Position = at + new Vector3(0, 0.36f, 0);
-        o.AddComponent<BoxCollider>().Size = new Vector3(0.45f, 0.7f, 0.45f);
-        o.AddComponent<RigidBody>().Mass = 6;
-        var r = o.AddComponent<MeshRenderer>();
+        o.Add<BoxCollider>().Size = new Vector3(0.45f, 0.7f, 0.45f);
+        o.Add<RigidBody>().Mass = 6;
+        var r = o.Add<MeshView>();
         r.Mesh = new MeshBuilder().WithPaint(Color.FromHex(0xF39C12)).Cylinder(new Vector3(0, -0.05f, 0), 0.2f, 0.6f, 10)
             .WithPaint(Color.White).Cylinder(new Vector3(0, 0.05f, 0), 0.21f, 0.12f, 10)
             .WithPaint(Color.FromHex(0x1C1C1C)).Box(new Vector3(0, -0.33f, 0), new Vector3(0.45f, 0.04f, 0.45f)).Build("Cone");
@@ -109,12 +109,12 @@ public static class ProvingGroundScene
     {
         var o = new SceneObject(name);
         o.Transform.Position = at;
-        var c = o.AddComponent<BoxCollider>();
+        var c = o.Add<BoxCollider>();
         c.Size = size;
         c.IsTrigger = true;
-        o.AddComponent<TriggerLogger>();
+        o.Add<TriggerLogger>();
         var mark = new SceneObject(name + " mark");
         mark.Transform.Position = at with { Y = 0.04f };
-        mark.AddComponent<MeshRenderer>().With(new MeshBuilder().Box(Vector3.Zero, new Vector3(size.X, 0.02f, size.Z)).Build(name), color.WithAlpha(0.8f));
+        mark.Add<MeshView>().With(new MeshBuilder().Box(Vector3.Zero, new Vector3(size.X, 0.02f, size.Z)).Build(name), color.WithAlpha(0.8f));
     }
 }

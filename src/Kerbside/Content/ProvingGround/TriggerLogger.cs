@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Content.ProvingGround;
@@ -8,11 +8,11 @@ public sealed class TriggerLogger : Component
 {
     public int Enters { get; private set; }
 
-    protected internal override void OnTriggerEnter(BoxCollider other)
+    protected internal override void OnVolumeEnter(BoxCollider other)
     {
         Enters++;
         Log.Info($"trigger enter: {Name} by {other.Name} ({other.Tag})");
     }
 
-    protected internal override void OnTriggerExit(BoxCollider other) => Log.Info($"trigger exit: {Name} by {other.Name}");
+    protected internal override void OnVolumeExit(BoxCollider other) => Log.Info($"trigger exit: {Name} by {other.Name}");
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content.Traffic;
 
@@ -39,7 +39,7 @@ public sealed class Pedestrian : Component
         }
     }
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         legL = Transform.Find("LegL");
         legR = Transform.Find("LegR");
@@ -47,7 +47,7 @@ public sealed class Pedestrian : Component
 
     protected internal override void OnFixedStep()
     {
-        along += Speed * Time.fixedDeltaTime;
+        along += Speed * Clock.FixedStep;
         if (along > length) along -= length;
         Place();
         if (legL is null || legR is null) return;

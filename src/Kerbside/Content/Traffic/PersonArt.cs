@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 
@@ -20,7 +20,7 @@ internal static class PersonArt
     public static SceneObject Make(string name, int look)
     {
         var root = new SceneObject(name, "civilian");
-        var r = root.AddComponent<MeshRenderer>();
+        var r = root.Add<MeshView>();
         r.Mesh = bodies[look % shirts.Length] ??= Body(shirts[look % shirts.Length]);
         r.Material = new Material("person", Color.White);
         r.DrawDistance = 110;
@@ -28,13 +28,13 @@ internal static class PersonArt
         {
             var o = new SceneObject(legName, root.Transform);
             o.Transform.LocalPosition = new Vector3(x, 0.9f + 0.12f, 0);
-            var lr = o.AddComponent<MeshRenderer>();
+            var lr = o.Add<MeshView>();
             lr.Mesh = leg ??= new MeshBuilder().WithPaint(Color.FromHex(0x2C3E50)).Box(new(0, -0.45f, 0), new(0.18f, 0.9f, 0.22f)).Build("leg");
             lr.Material = r.Material;
             lr.DrawDistance = 80;
         }
-        root.AddComponent<RigidBody>().IsKinematic = true;
-        var box = root.AddComponent<BoxCollider>();
+        root.Add<RigidBody>().IsKinematic = true;
+        var box = root.Add<BoxCollider>();
         // Clear of the ground box, so the walker's trigger has nothing to test there.
         box.Center = new Vector3(0, 1.15f, 0);
         box.Size = new Vector3(0.6f, 1.5f, 0.5f);

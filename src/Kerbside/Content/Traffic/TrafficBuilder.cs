@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.City;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 
@@ -19,7 +19,7 @@ public static class TrafficBuilder
     public static TrafficSystem Spawn(CityMap map, int cars = 10, int walkers = 8, int seed = 7)
     {
         var root = new SceneObject("Traffic");
-        var system = root.AddComponent<TrafficSystem>();
+        var system = root.Add<TrafficSystem>();
         system.Use(map);
         var rng = new Random(seed);
         var lanes = new List<LaneEdge>();
@@ -58,15 +58,15 @@ public static class TrafficBuilder
     {
         var o = new SceneObject(name, "Traffic");
         if (parent != null) o.Transform.SetParent(parent.Transform, false);
-        var r = o.AddComponent<MeshRenderer>();
+        var r = o.Add<MeshView>();
         r.Mesh = CarArt.For(look);
         r.Material = new Material("car", Color.White);
         r.DrawDistance = 200;
-        o.AddComponent<RigidBody>().IsKinematic = true;
-        var box = o.AddComponent<BoxCollider>();
+        o.Add<RigidBody>().IsKinematic = true;
+        var box = o.Add<BoxCollider>();
         box.Center = new Vector3(0, 0.85f, 0);
         box.Size = new Vector3(2 * TrafficCar.HalfWidth, 1.5f, 2 * TrafficCar.HalfLength);
-        return o.AddComponent<TrafficCar>();
+        return o.Add<TrafficCar>();
     }
 
     private static Pedestrian AddWalker(int i, Random rng)
@@ -83,7 +83,7 @@ public static class TrafficBuilder
         Vector3[] loop = [new(x0, 0, z0), new(x1, 0, z0), new(x1, 0, z1), new(x0, 0, z1)];
         if (i % 2 == 1) Array.Reverse(loop);
         var person = PersonArt.Make($"Walker {i}", i);
-        var walker = person.AddComponent<Pedestrian>();
+        var walker = person.Add<Pedestrian>();
         walker.Speed = 1.1f + (float)rng.NextDouble() * 0.5f;
         walker.Corners = loop;
         walker.Along = (float)rng.NextDouble() * 4 * (x1 - x0);

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.City;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Content.Traffic;
 
@@ -30,7 +30,7 @@ public sealed class TrafficCar : Component
     /// <summary>Where the last forward ray met something in the way, kept between rays.</summary>
     internal Vector3? RayHit;
 
-    internal Platform.Physics.RigidBody? Body => body ??= GetComponent<Platform.Physics.RigidBody>();
+    internal Platform.Physics.RigidBody? Body => body ??= Get<Platform.Physics.RigidBody>();
     private Platform.Physics.RigidBody? body;
     internal Random Choice = null!;
 

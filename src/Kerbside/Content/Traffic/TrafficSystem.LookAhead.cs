@@ -40,9 +40,9 @@ public sealed partial class TrafficSystem
     {
         var t = c.Transform;
         var from = t.Position + t.Forward * (TrafficCar.HalfLength + 0.1f) + new Vector3(0, 0.8f, 0);
-        if (!physics!.Raycast(from, t.Forward, look, out var hit, c.Body)) return null;
+        if (!physics!.CastRay(from, t.Forward, look, out var hit, c.Body)) return null;
         var body = hit.Body;
-        if (body is null || body.GetComponent<TrafficCar>() != null || body.SceneObject == player) return null;
+        if (body is null || body.Get<TrafficCar>() != null || body.SceneObject == player) return null;
         return hit.Point with { Y = t.Position.Y };
     }
 

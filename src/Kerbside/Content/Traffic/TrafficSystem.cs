@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.City;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Content.Traffic;
@@ -57,7 +57,7 @@ public sealed partial class TrafficSystem : Component
 
     protected internal override void OnFixedStep()
     {
-        float dt = Time.fixedDeltaTime;
+        float dt = Clock.FixedStep;
         FindPlayer();
         physics ??= PhysicsWorld.Of(SceneObject.Engine);
         stepCount++;
@@ -69,13 +69,13 @@ public sealed partial class TrafficSystem : Component
         }
         for (int i = 0; i < cars.Count; i++)
         {
-            prints[i] = cars[i].IsActiveAndEnabled ? cars[i].Footprint : new Footprint(new Vector3(float.MaxValue), Vector3.UnitZ, 0, 0);
+            prints[i] = cars[i].IsLive ? cars[i].Footprint : new Footprint(new Vector3(float.MaxValue), Vector3.UnitZ, 0, 0);
             at[i] = prints[i].Center;
         }
         for (int i = 0; i < cars.Count; i++)
         {
             var c = cars[i];
-            if (!c.IsActiveAndEnabled) continue;
+            if (!c.IsLive) continue;
             Step(c, i, dt);
         }
     }
@@ -201,10 +201,10 @@ public sealed partial class TrafficSystem : Component
 
     private void FindPlayer()
     {
-        bool stale = player != null && (player.IsDestroyed || !player.ActiveInHierarchy);
+        bool stale = player != null && (player.IsDestroyed || !player.IsLive);
         if (--lookupCountdown > 0 && !stale) return;
         lookupCountdown = 50;
-        player = SceneObject.FindWithTag("Player");
-        playerBox = player?.GetComponent<BoxCollider>();
+        player = Scene.FirstTagged("Player");
+        playerBox = player?.Get<BoxCollider>();
     }
 }

@@ -1,5 +1,5 @@
 using Kerbside.Platform.Ads.House;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 
@@ -39,7 +39,7 @@ public sealed class AdsSystem : EngineSystem
     public int FullScreenShowing { get; internal set; }
 
     /// <summary>Delivers <paramref name="action"/> on the frame loop after <paramref name="seconds"/> of real time.</summary>
-    public void Post(float seconds, Action action) => queue.Add((Owner.Clock.RealTime + seconds, action));
+    public void Post(float seconds, Action action) => queue.Add((Owner.Timing.RealTime + seconds, action));
 
     /// <summary>Events waiting for delivery.</summary>
     public int Pending => queue.Count;
@@ -47,7 +47,7 @@ public sealed class AdsSystem : EngineSystem
     protected internal override void FrameStart()
     {
         if (queue.Count == 0) return;
-        double now = Owner.Clock.RealTime;
+        double now = Owner.Timing.RealTime;
         for (int i = 0; i < queue.Count; i++)
             if (queue[i].Due <= now + 1e-9)
             {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Platform.Animation;
 
@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Animation;
 /// controller enters each layer's default state from its start (a door opens when its controller
 /// is enabled); disabling it holds the pose where it is.
 /// </summary>
-public sealed class AnimationController : Engine.Component
+public sealed class AnimationController : Component
 {
     private const int MaxLayers = 4;
     private readonly Dictionary<string, AnimationState> states = new(StringComparer.Ordinal);
@@ -45,7 +45,7 @@ public sealed class AnimationController : Engine.Component
     public bool HasState(string name) => states.ContainsKey(name);
 
     /// <summary>Sets a named boolean flag (transitions test it on the next update).</summary>
-    public void SetBool(string name, bool value) => flags[name] = value;
+    public void SetFlag(string name, bool value) => flags[name] = value;
 
     /// <summary>A flag's value; false when never set.</summary>
     public bool GetBool(string name) => flags.TryGetValue(name, out var v) && v;
@@ -64,7 +64,7 @@ public sealed class AnimationController : Engine.Component
             return;
         }
         Enter(layer, state);
-        if (!IsActiveAndEnabled) playedWhileOff = true;
+        if (!IsLive) playedWhileOff = true;
     }
 
     /// <summary>The state playing on a layer, or null.</summary>
@@ -73,7 +73,7 @@ public sealed class AnimationController : Engine.Component
     /// <summary>Seconds the current state of a layer has played.</summary>
     public float StateTime(int layer = 0) => (uint)layer < MaxLayers ? stateTime[layer] : 0;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         if (playedWhileOff)
         {
@@ -84,7 +84,7 @@ public sealed class AnimationController : Engine.Component
             if (defaults[l] is { } d) Enter(l, states[d]);
     }
 
-    protected internal override void OnUpdate() => Advance(Time.deltaTime);
+    protected internal override void OnFrame() => Advance(Clock.Delta);
 
     /// <summary>Moves every layer on by <paramref name="dt"/> seconds: motion, transitions, pose.</summary>
     internal void Advance(float dt)
@@ -169,7 +169,7 @@ public sealed class AnimationController : Engine.Component
         }
     }
 
-    private static void ApplyFromEntry(AnimationState state, int i, Engine.Transform target, float lead)
+    private static void ApplyFromEntry(AnimationState state, int i, Transform target, float lead)
     {
         var to = state.Tracks[i].Keys[1].Value;
         switch (state.Tracks[i].Property)
@@ -180,13 +180,13 @@ public sealed class AnimationController : Engine.Component
         }
     }
 
-    private Engine.Transform?[] ResolveTargets(AnimationState state)
+    private Transform?[] ResolveTargets(AnimationState state)
     {
-        var result = new Engine.Transform?[state.Tracks.Length];
+        var result = new Transform?[state.Tracks.Length];
         for (int i = 0; i < result.Length; i++)
         {
             var path = state.Tracks[i].Path;
-            Engine.Transform? t = Transform;
+            Transform? t = Transform;
             if (path.Length > 0)
                 foreach (var part in path.Split('/'))
                     if (t != null) t = t.Find(part);

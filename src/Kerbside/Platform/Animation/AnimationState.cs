@@ -42,7 +42,7 @@ public sealed class AnimationState
     internal readonly Vector3[] BasePositions;
     internal readonly Quaternion[] BaseRotations;
     internal readonly Vector3[] BaseScales;
-    internal Engine.Transform?[]? Targets;
+    internal Transform?[]? Targets;
 
     public override string ToString() => Name;
 }

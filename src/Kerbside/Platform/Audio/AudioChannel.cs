@@ -5,7 +5,7 @@ namespace Kerbside.Platform.Audio;
 /// on activation. Its state is kept here so tests can read it; the host's mixer renders it.
 /// Assigning a different clip stops what was playing.
 /// </summary>
-public sealed class AudioChannel : Engine.Component
+public sealed class AudioChannel : Component
 {
     private SoundClip? clip;
     private float volume = 1f, pitch = 1f;
@@ -65,7 +65,7 @@ public sealed class AudioChannel : Engine.Component
         PlayCount++;
     }
 
-    /// <summary>Halts where it is; <see cref="UnPause"/> goes on from there.</summary>
+    /// <summary>Halts where it is; <see cref="Resume"/> goes on from there.</summary>
     public void Pause()
     {
         if (!IsPlaying) return;
@@ -73,7 +73,7 @@ public sealed class AudioChannel : Engine.Component
         IsPaused = true;
     }
 
-    public void UnPause()
+    public void Resume()
     {
         if (!IsPaused) return;
         IsPaused = false;
@@ -98,13 +98,13 @@ public sealed class AudioChannel : Engine.Component
         else Stop();
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         AudioSystem.Current.Channels.Add(this);
         if (PlayOnActivation) Play();
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisabled()
     {
         AudioSystem.Current.Channels.Remove(this);
         Stop();

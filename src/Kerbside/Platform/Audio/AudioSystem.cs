@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Platform.Audio;
 
@@ -27,12 +27,12 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>A mixer advances the channels as it renders them.</summary>
     public bool MixerDriven { get; set; }
 
-    internal static AudioSystem Current => Engine.Engine.Current!.GetSystem<AudioSystem>();
+    internal static AudioSystem Current => Engine.Current!.GetSystem<AudioSystem>();
 
     protected internal override void LateFrame()
     {
         if (MixerDriven) return;
-        float dt = Owner.Clock.UnscaledDeltaTime;
+        float dt = Owner.Timing.RealDelta;
         for (int i = 0; i < Channels.Count; i++)
         {
             var c = Channels[i];

@@ -6,10 +6,10 @@ public static class OutputVolume
     /// <summary>Scales every channel, 0 to 1.</summary>
     public static float Level
     {
-        get => Engine.Engine.Current?.FindSystem<AudioSystem>()?.ListenerVolume ?? 1f;
+        get => Engine.Current?.FindSystem<AudioSystem>()?.ListenerVolume ?? 1f;
         set
         {
-            var e = Engine.Engine.Current;
+            var e = Engine.Current;
             if (e != null) e.GetSystem<AudioSystem>().ListenerVolume = value;
         }
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
@@ -12,7 +12,7 @@ namespace Kerbside.Platform.Diagnostics;
 /// an object kept across scene loads; <see cref="Display"/> is the scene object shown or hidden
 /// (by <see cref="Show"/>, <see cref="Hide"/>, <see cref="Toggle"/> or F3).
 /// </summary>
-public sealed class FrameRateOverlay : Engine.Component
+public sealed class FrameRateOverlay : Component
 {
     private const int Bars = 90;
     private const float GraphHeight = 60f, FullScaleMs = 50f;
@@ -29,49 +29,49 @@ public sealed class FrameRateOverlay : Engine.Component
     /// <summary>The overlay's visible part; active while shown.</summary>
     public SceneObject? Display { get; private set; }
 
-    public bool Visible => Display?.ActiveSelf == true;
+    public bool Visible => Display?.Active == true;
 
     /// <summary>The overlay of the running engine, made (hidden) on first use.</summary>
     public static FrameRateOverlay Ensure()
     {
-        var engine = Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running");
+        var engine = Engine.Current ?? throw new InvalidOperationException("no engine is running");
         var existing = engine.FindComponent<FrameRateOverlay>();
         if (existing != null) return existing;
         var o = new SceneObject("Frame Rate Overlay");
-        var overlay = o.AddComponent<FrameRateOverlay>();
+        var overlay = o.Add<FrameRateOverlay>();
         o.SurviveSceneLoads();
         return overlay;
     }
 
-    public void Show() => Display?.SetActive(true);
-    public void Hide() => Display?.SetActive(false);
-    public void Toggle() => Display?.SetActive(!Visible);
+    public void Show() => Display?.Active = true;
+    public void Hide() => Display?.Active = false;
+    public void Toggle() => Display?.Active = !Visible;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
         Display = new SceneObject("Frame Rate Display", Transform, active: false);
-        Display.AddComponent<Canvas>().SortOrder = 10000;
+        Display.Add<Canvas>().SortOrder = 10000;
         var panel = Widgets.Element("Panel", Display.Transform, new Vector2(0, 0), new Vector2(12, 70), new Vector2(Bars * 3 + 16, GraphHeight + 56)).SceneObject;
-        var bg = panel.AddComponent<Image>();
+        var bg = panel.Add<Image>();
         bg.Color = new Color(0, 0, 0, 0.6f);
         bg.CornerRadius = 8;
-        bg.RaycastTarget = false;
+        bg.BlocksPointer = false;
         fps = Text(panel, "Fps", new Vector2(8, 4), TextAlign.Left);
         ms = Text(panel, "Ms", new Vector2(-8, 4), TextAlign.Right);
         for (int i = 0; i < Bars; i++)
         {
             var b = Widgets.Element("Bar", panel.Transform, new Vector2(0, 1), new Vector2(8 + i * 3, -8), new Vector2(2, 1)).SceneObject;
-            bars[i] = b.GetComponent<RectLayout>()!;
+            bars[i] = b.Get<RectLayout>()!;
             bars[i].Pivot = new Vector2(0, 1);
-            barImages[i] = b.AddComponent<Image>();
-            barImages[i].RaycastTarget = false;
+            barImages[i] = b.Add<Image>();
+            barImages[i].BlocksPointer = false;
         }
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (SceneObject.Engine.Input.Pressed(Key.F3)) Toggle();
-        float dt = Time.unscaledDeltaTime;
+        float dt = Clock.RealDelta;
         times[head] = dt;
         head = (head + 1) % Bars;
         sum += dt;
@@ -101,7 +101,7 @@ public sealed class FrameRateOverlay : Engine.Component
     {
         var anchor = align == TextAlign.Left ? new Vector2(0, 0) : new Vector2(1, 0);
         var o = Widgets.Element(name, parent.Transform, anchor, at, new Vector2(130, 26)).SceneObject;
-        var l = o.AddComponent<Label>();
+        var l = o.Add<Label>();
         l.FontSize = 20;
         l.Align = align;
         l.Text = "";

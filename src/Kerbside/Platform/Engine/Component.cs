@@ -1,15 +1,15 @@
 using System.Numerics;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// Behaviour attached to a scene object. Life calls, in order:
-/// <see cref="OnCreate"/> once, when its object is first active in a live scene;
-/// <see cref="OnEnable"/> each time it becomes enabled and active;
-/// <see cref="OnStart"/> once, before its first frame update;
+/// <see cref="OnCreated"/> once, when its object is first active in a live scene;
+/// <see cref="OnEnabled"/> each time it becomes enabled and active;
+/// <see cref="OnStarted"/> once, before its first frame update;
 /// then each frame <see cref="OnFixedStep"/> (per 0.02 s of game time, with the physics step and
-/// trigger calls after it), <see cref="OnUpdate"/>, routines and scheduled calls, <see cref="OnLateUpdate"/>;
-/// <see cref="OnDisable"/> when disabled or its object deactivated; <see cref="OnDestroy"/> at the
+/// trigger calls after it), <see cref="OnFrame"/>, routines and scheduled calls, <see cref="OnAfterFrame"/>;
+/// <see cref="OnDisabled"/> when disabled or its object deactivated; <see cref="OnDestroyed"/> at the
 /// end of the frame it is destroyed in. A call a component does not override costs nothing.
 /// </summary>
 public abstract class Component
@@ -33,14 +33,14 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!SceneObject.IsLive) return;
+            if (!SceneObject.IsRunning) return;
             if (value) SceneObject.Engine.EnableComponent(this);
             else SceneObject.Engine.DisableComponent(this);
         }
     }
 
     /// <summary>Enabled and its object active in the hierarchy.</summary>
-    public bool IsActiveAndEnabled => enabled && SceneObject.ActiveInHierarchy && !IsDestroyed;
+    public bool IsLive => enabled && SceneObject.IsLive && !IsDestroyed;
 
     /// <summary>The object's name.</summary>
     public string Name => SceneObject.Name;
@@ -56,26 +56,26 @@ public abstract class Component
     internal ComponentTraits traits = null!;
     internal int updateSlot = -1, fixedSlot = -1, lateSlot = -1;
 
-    protected internal virtual void OnCreate() { }
-    protected internal virtual void OnEnable() { }
-    protected internal virtual void OnStart() { }
+    protected internal virtual void OnCreated() { }
+    protected internal virtual void OnEnabled() { }
+    protected internal virtual void OnStarted() { }
     protected internal virtual void OnFixedStep() { }
-    protected internal virtual void OnUpdate() { }
-    protected internal virtual void OnLateUpdate() { }
-    protected internal virtual void OnDisable() { }
-    protected internal virtual void OnDestroy() { }
+    protected internal virtual void OnFrame() { }
+    protected internal virtual void OnAfterFrame() { }
+    protected internal virtual void OnDisabled() { }
+    protected internal virtual void OnDestroyed() { }
 
     /// <summary>Another collider started to overlap a trigger this object is part of (or this object entered a trigger).</summary>
-    protected internal virtual void OnTriggerEnter(Physics.BoxCollider other) { }
-    protected internal virtual void OnTriggerStay(Physics.BoxCollider other) { }
-    protected internal virtual void OnTriggerExit(Physics.BoxCollider other) { }
+    protected internal virtual void OnVolumeEnter(Physics.BoxCollider other) { }
+    protected internal virtual void OnVolumeStay(Physics.BoxCollider other) { }
+    protected internal virtual void OnVolumeExit(Physics.BoxCollider other) { }
 
     /// <summary>A solid collision began (for crash sounds and the like).</summary>
-    protected internal virtual void OnCollisionEnter(Physics.BoxCollider other) { }
+    protected internal virtual void OnContact(Physics.BoxCollider other) { }
 
-    public T? GetComponent<T>() where T : class => SceneObject.GetComponent<T>();
-    public T? GetComponentInParent<T>() where T : class => SceneObject.GetComponentInParent<T>();
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetComponentInChildren<T>(includeInactive);
+    public T? Get<T>() where T : class => SceneObject.Get<T>();
+    public T? GetInParents<T>() where T : class => SceneObject.GetInParents<T>();
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class => SceneObject.GetInChildren<T>(includeInactive);
 
     /// <summary>Starts a timed sequence owned by this component; it runs at once up to its first wait.</summary>
     public Routine StartRoutine(System.Collections.IEnumerator steps) => SceneObject.Engine.Routines.Start(this, steps);
@@ -84,7 +84,7 @@ public abstract class Component
     public void StopRoutine(Routine? routine) => routine?.Stop();
 
     /// <summary>Stops every routine of this component.</summary>
-    public void StopAllRoutines() => SceneObject.Engine.Routines.StopAll(this);
+    public void StopRoutines() => SceneObject.Engine.Routines.StopAll(this);
 
     /// <summary>Calls this component's operation <paramref name="operation"/> once after <paramref name="seconds"/> of game time.</summary>
     public void Schedule(string operation, float seconds) => SceneObject.Engine.Scheduler.Add(this, operation, seconds);
@@ -106,8 +106,8 @@ public abstract class Component
     }
 
     /// <summary>Copies a template into the active scene.</summary>
-    public static SceneObject Instantiate(Prefab template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
-        template.Instantiate(position, rotation, parent);
+    public static SceneObject Spawn(Template template, Vector3 position, Quaternion rotation, Transform? parent = null) =>
+        template.Spawn(position, rotation, parent);
 
     public override string ToString() => $"{SceneObject?.Name} ({GetType().Name})";
 }

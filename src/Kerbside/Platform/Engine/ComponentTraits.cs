@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>Which life calls a component type overrides, found once per type.</summary>
 internal sealed class ComponentTraits
@@ -12,12 +12,12 @@ internal sealed class ComponentTraits
 
     public static ComponentTraits For(Type t) => Cache.GetOrAdd(t, static type => new ComponentTraits
     {
-        Update = Overrides(type, nameof(Component.OnUpdate)),
+        Update = Overrides(type, nameof(Component.OnFrame)),
         Fixed = Overrides(type, nameof(Component.OnFixedStep)),
-        Late = Overrides(type, nameof(Component.OnLateUpdate)),
-        Start = Overrides(type, nameof(Component.OnStart)),
-        Triggers = Overrides(type, nameof(Component.OnTriggerEnter)) || Overrides(type, nameof(Component.OnTriggerStay)) || Overrides(type, nameof(Component.OnTriggerExit)),
-        Collisions = Overrides(type, nameof(Component.OnCollisionEnter)),
+        Late = Overrides(type, nameof(Component.OnAfterFrame)),
+        Start = Overrides(type, nameof(Component.OnStarted)),
+        Triggers = Overrides(type, nameof(Component.OnVolumeEnter)) || Overrides(type, nameof(Component.OnVolumeStay)) || Overrides(type, nameof(Component.OnVolumeExit)),
+        Collisions = Overrides(type, nameof(Component.OnContact)),
     });
 
     private static bool Overrides(Type type, string name)

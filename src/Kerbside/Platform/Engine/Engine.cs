@@ -1,7 +1,7 @@
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Preferences;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>Settings an engine starts with.</summary>
 public sealed class EngineOptions
@@ -39,7 +39,7 @@ public sealed class Engine : IDisposable
         SharedReferences.ResetAll();
         Log = options.Log ?? new Logger();
         Prefs = options.Preferences ?? PreferenceStore.InMemory();
-        Persistent = new Scene(-1, "(survivors)") { IsLive = true };
+        Persistent = new Scene(-1, "(survivors)") { IsRunning = true };
         Scenes = new SceneLoader(this, options.Scenes);
         Launch = options.Launch ?? new LaunchOptions();
     }
@@ -53,7 +53,7 @@ public sealed class Engine : IDisposable
     /// <summary>Reports a level's outcome to the host (the first report stands).</summary>
     public void ReportOutcome(Outcome outcome) => Outcome ??= outcome;
 
-    public EngineClock Clock { get; } = new();
+    public EngineClock Timing { get; } = new();
     public Logger Log { get; }
     public PreferenceStore Prefs { get; }
     public InputState Input { get; } = new();
@@ -118,13 +118,13 @@ public sealed class Engine : IDisposable
     /// <summary>Runs one frame of <paramref name="realSeconds"/>.</summary>
     public void Tick(float realSeconds)
     {
-        var clock = Clock;
+        var clock = Timing;
         float frame = Math.Clamp(realSeconds, 0f, EngineClock.MaxFrame);
-        clock.FrameCount++;
-        clock.UnscaledDeltaTime = frame;
+        clock.Frame++;
+        clock.RealDelta = frame;
         clock.RealTime += frame;
-        clock.DeltaTime = frame * clock.TimeScale;
-        clock.GameTime += clock.DeltaTime;
+        clock.Delta = frame * clock.Scale;
+        clock.GameTime += clock.Delta;
 
         // 1. input
         Input.Latch();
@@ -134,27 +134,27 @@ public sealed class Engine : IDisposable
         RunStarts();
 
         // 3. fixed steps
-        clock.FixedAccumulator += clock.DeltaTime;
+        clock.FixedAccumulator += clock.Delta;
         int steps = 0;
-        while (clock.FixedAccumulator >= clock.FixedDeltaTime - 1e-7 && steps < EngineClock.MaxFixedStepsPerFrame)
+        while (clock.FixedAccumulator >= clock.FixedStep - 1e-7 && steps < EngineClock.MaxFixedStepsPerFrame)
         {
-            clock.FixedAccumulator -= clock.FixedDeltaTime;
-            clock.FixedTime += clock.FixedDeltaTime;
+            clock.FixedAccumulator -= clock.FixedStep;
+            clock.FixedTime += clock.FixedStep;
             steps++;
             clock.InFixedStep = true;
             try
             {
                 Call(fixeds, 1);
-                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(clock.FixedDeltaTime);
+                for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(clock.FixedStep);
             }
             finally
             {
                 clock.InFixedStep = false;
             }
         }
-        if (steps == EngineClock.MaxFixedStepsPerFrame && clock.FixedAccumulator > clock.FixedDeltaTime)
+        if (steps == EngineClock.MaxFixedStepsPerFrame && clock.FixedAccumulator > clock.FixedStep)
             clock.FixedAccumulator = 0;
-        float between = (float)Math.Clamp(clock.FixedAccumulator / clock.FixedDeltaTime, 0, 1);
+        float between = (float)Math.Clamp(clock.FixedAccumulator / clock.FixedStep, 0, 1);
         for (int i = 0; i < systems.Count; i++) systems[i].AfterFixedSteps(between);
 
         // 4. frame updates
@@ -208,13 +208,13 @@ public sealed class Engine : IDisposable
 
     internal void OnComponentAdded(Component c)
     {
-        if (c.SceneObject.IsLive) GoLive(c);
+        if (c.SceneObject.IsRunning) GoLive(c);
     }
 
     /// <summary>Brings every component of <paramref name="obj"/> and its children in line with its live state.</summary>
     internal void RefreshLife(SceneObject obj, bool wasLive)
     {
-        bool live = obj.IsLive;
+        bool live = obj.IsRunning;
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -233,8 +233,8 @@ public sealed class Engine : IDisposable
         if (!c.created)
         {
             c.created = true;
-            Guard(c, static x => x.OnCreate(), "creation");
-            if (c.destroyed || !c.SceneObject.IsLive) return;
+            Guard(c, static x => x.OnCreated(), "creation");
+            if (c.destroyed || !c.SceneObject.IsRunning) return;
         }
         if (!c.Enabled || c.live) return;
         c.live = true;
@@ -250,7 +250,7 @@ public sealed class Engine : IDisposable
                 pendingStarts.Add(c);
             }
         }
-        Guard(c, static x => x.OnEnable(), "enable");
+        Guard(c, static x => x.OnEnabled(), "enable");
     }
 
     private void GoDormant(Component c)
@@ -259,12 +259,12 @@ public sealed class Engine : IDisposable
         Unslot(updates, ref c.updateSlot);
         Unslot(fixeds, ref c.fixedSlot);
         Unslot(lates, ref c.lateSlot);
-        Guard(c, static x => x.OnDisable(), "disable");
+        Guard(c, static x => x.OnDisabled(), "disable");
     }
 
     internal void EnableComponent(Component c)
     {
-        if (c.SceneObject.IsLive) GoLive(c);
+        if (c.SceneObject.IsRunning) GoLive(c);
     }
 
     internal void DisableComponent(Component c)
@@ -280,7 +280,7 @@ public sealed class Engine : IDisposable
             c.startPending = false;
             if (c.started || !c.live || c.IsDestroyed) continue;
             c.started = true;
-            Guard(c, static x => x.OnStart(), "start");
+            Guard(c, static x => x.OnStarted(), "start");
         }
         pendingStarts.Clear();
     }
@@ -296,9 +296,9 @@ public sealed class Engine : IDisposable
             {
                 switch (which)
                 {
-                    case 0: c.OnUpdate(); break;
+                    case 0: c.OnFrame(); break;
                     case 1: c.OnFixedStep(); break;
-                    default: c.OnLateUpdate(); break;
+                    default: c.OnAfterFrame(); break;
                 }
             }
             catch (Exception e)
@@ -389,7 +389,7 @@ public sealed class Engine : IDisposable
     private void DestroyComponentNow(Component c)
     {
         if (c.live) GoDormant(c);
-        if (c.created) Guard(c, static x => x.OnDestroy(), "destroy");
+        if (c.created) Guard(c, static x => x.OnDestroyed(), "destroy");
         c.destroyed = true;
         routines?.StopAll(c);
         scheduler?.Cancel(c, null);
@@ -415,24 +415,24 @@ public sealed class Engine : IDisposable
 
     internal void DestroySceneNow(Scene scene)
     {
-        scene.IsLive = false;
+        scene.IsRunning = false;
         foreach (var root in scene.Roots.ToArray()) DestroyNow(root);
         scene.Roots.Clear();
     }
 
     // ---- look-ups ----
 
-    internal SceneObject? FindWithTag(string tag)
+    internal SceneObject? FirstTagged(string tag)
     {
         foreach (var o in objects)
-            if (o.Tag == tag && o.IsLive) return o;
+            if (o.Tag == tag && o.IsRunning) return o;
         return null;
     }
 
-    internal SceneObject? FindByName(string name)
+    internal SceneObject? FirstNamed(string name)
     {
         foreach (var o in objects)
-            if (o.Name == name && o.IsLive) return o;
+            if (o.Name == name && o.IsRunning) return o;
         return null;
     }
 
@@ -441,8 +441,8 @@ public sealed class Engine : IDisposable
     {
         foreach (var o in objects)
         {
-            if (!o.IsLive) continue;
-            var c = o.GetComponent<T>();
+            if (!o.IsRunning) continue;
+            var c = o.Get<T>();
             if (c != null) return c;
         }
         return null;
@@ -453,7 +453,7 @@ public sealed class Engine : IDisposable
     {
         foreach (var o in objects)
         {
-            if (!o.IsLive) continue;
+            if (!o.IsRunning) continue;
             foreach (var c in o.Components)
                 if (c is T t && !c.destroyed) into.Add(t);
         }

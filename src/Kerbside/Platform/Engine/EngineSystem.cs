@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// A service of the engine that takes part in the frame (physics, interface input, audio).

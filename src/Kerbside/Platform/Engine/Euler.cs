@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>Euler-angle and look-rotation conversions (degrees; Z applied first, then X, then Y).</summary>
 public static class Euler

@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>How the game was started (from the command line); game code reads it through <see cref="Engine.Launch"/>.</summary>
 public sealed class LaunchOptions

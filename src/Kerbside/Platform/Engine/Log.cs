@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel { Info, Warning, Error }

@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// A timed sequence of a component. Its steps yield: null (one frame), <see cref="WaitSeconds"/>,
@@ -31,7 +31,7 @@ public sealed class Routine
 
     internal bool Ready(EngineClock clock)
     {
-        if (clock.FrameCount <= waitFrame) return false;
+        if (clock.Frame <= waitFrame) return false;
         if (clock.GameTime < waitGameUntil) return false;
         if (clock.RealTime < waitRealUntil) return false;
         switch (waitOn)
@@ -59,22 +59,22 @@ public sealed class Routine
             switch (top.Current)
             {
                 case null:
-                    waitFrame = clock.FrameCount;
+                    waitFrame = clock.Frame;
                     return;
                 case WaitSeconds s:
                     waitFrame = -1;
                     waitGameUntil = clock.GameTime + s.Seconds;
-                    if (s.Seconds <= 0) waitFrame = clock.FrameCount;
+                    if (s.Seconds <= 0) waitFrame = clock.Frame;
                     return;
                 case WaitRealSeconds s:
-                    waitFrame = clock.FrameCount;
+                    waitFrame = clock.Frame;
                     waitRealUntil = clock.RealTime + s.Seconds;
                     return;
                 case IEnumerator nested:
                     stack.Push(nested);
                     continue;
                 default:
-                    waitFrame = clock.FrameCount;
+                    waitFrame = clock.Frame;
                     waitOn = top.Current;
                     return;
             }

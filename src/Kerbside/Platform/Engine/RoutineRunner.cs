@@ -1,6 +1,6 @@
 using System.Collections;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>All running routines of one engine, resumed once per frame in start order.</summary>
 internal sealed class RoutineRunner(Engine engine)
@@ -12,7 +12,7 @@ internal sealed class RoutineRunner(Engine engine)
     public Routine Start(Component owner, IEnumerator steps)
     {
         var r = new Routine(owner, steps);
-        if (!owner.SceneObject.IsLive)
+        if (!owner.SceneObject.IsRunning)
         {
             Log.Warning($"routine of {owner} not started: its object is inactive");
             r.Stop();
@@ -29,7 +29,7 @@ internal sealed class RoutineRunner(Engine engine)
         for (int i = 0; i < n; i++)
         {
             var r = running[i];
-            if (r.IsFinished || !r.Ready(engine.Clock)) continue;
+            if (r.IsFinished || !r.Ready(engine.Timing)) continue;
             Run(r);
         }
         running.RemoveAll(static r => r.IsFinished);
@@ -51,7 +51,7 @@ internal sealed class RoutineRunner(Engine engine)
     {
         try
         {
-            r.Advance(engine.Clock);
+            r.Advance(engine.Timing);
         }
         catch (Exception e)
         {

@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// Builds a scene's objects. It is an iterator: each yielded number is the builder's own progress

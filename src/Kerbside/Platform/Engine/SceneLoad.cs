@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>An asynchronous scene load: real progress from 0 to 1, then done once the new scene runs.</summary>
 public sealed class SceneLoad

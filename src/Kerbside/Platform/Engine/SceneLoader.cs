@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>The build list, the active scene, and immediate and asynchronous loads.</summary>
 public sealed class SceneLoader
@@ -11,7 +11,7 @@ public sealed class SceneLoader
     {
         this.engine = engine;
         List = list;
-        Active = new Scene(-1, "") { IsLive = true };
+        Active = new Scene(-1, "") { IsRunning = true };
     }
 
     public SceneList List { get; }
@@ -130,7 +130,7 @@ public sealed class SceneLoader
     {
         engine.DestroySceneNow(Active);
         Active = scene;
-        scene.IsLive = true;
+        scene.IsRunning = true;
         foreach (var root in scene.Roots.ToArray())
             engine.RefreshLife(root, false);
         Loaded?.Invoke(scene);

@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// An object of a scene: a name, a tag, an active flag, a transform and components.
@@ -41,11 +41,21 @@ public sealed class SceneObject
     public bool IsDestroyed { get; internal set; }
     internal bool destroyQueued;
 
-    /// <summary>The object's own active flag.</summary>
-    public bool ActiveSelf => activeSelf;
+    /// <summary>The object's own active flag; setting it enables or disables its components with it.</summary>
+    public bool Active
+    {
+        get => activeSelf;
+        set
+        {
+            if (activeSelf == value) return;
+            var was = IsRunning;
+            activeSelf = value;
+            Engine.RefreshLife(this, was);
+        }
+    }
 
     /// <summary>Active itself and all its parents.</summary>
-    public bool ActiveInHierarchy
+    public bool IsLive
     {
         get
         {
@@ -56,24 +66,15 @@ public sealed class SceneObject
     }
 
     /// <summary>Active in the hierarchy, in a scene that is running, not destroyed.</summary>
-    internal bool IsLive => !IsDestroyed && Scene is { IsLive: true } && !Engine.IsHeld(this) && ActiveInHierarchy;
+    internal bool IsRunning => !IsDestroyed && Scene is { IsRunning: true } && !Engine.IsHeld(this) && IsLive;
 
     /// <summary>Kept when another scene replaces this one.</summary>
     public bool SurvivesSceneLoads => Scene == Engine.Persistent;
 
     public IReadOnlyList<Component> Components => components;
 
-    /// <summary>Activates or deactivates the object; components are enabled or disabled with it.</summary>
-    public void SetActive(bool value)
-    {
-        if (activeSelf == value) return;
-        var was = IsLive;
-        activeSelf = value;
-        Engine.RefreshLife(this, was);
-    }
-
     /// <summary>Adds a component; it gets its creation and enable calls at once when the object is live.</summary>
-    public T AddComponent<T>() where T : Component, new() => (T)Attach(new T());
+    public T Add<T>() where T : Component, new() => (T)Attach(new T());
 
     /// <summary>Adds an already constructed component (for components with constructor arguments).</summary>
     public Component Attach(Component c)
@@ -86,52 +87,52 @@ public sealed class SceneObject
         return c;
     }
 
-    public T? GetComponent<T>() where T : class
+    public T? Get<T>() where T : class
     {
         foreach (var c in components)
             if (c is T t && !c.destroyed) return t;
         return null;
     }
 
-    public bool TryGetComponent<T>(out T component) where T : class
+    public bool TryGet<T>(out T component) where T : class
     {
-        component = GetComponent<T>()!;
+        component = Get<T>()!;
         return component != null;
     }
 
     /// <summary>The component on this object or the nearest parent that has one.</summary>
-    public T? GetComponentInParent<T>() where T : class
+    public T? GetInParents<T>() where T : class
     {
         for (var t = Transform; t != null; t = t.Parent)
         {
-            var c = t.SceneObject.GetComponent<T>();
+            var c = t.SceneObject.Get<T>();
             if (c != null) return c;
         }
         return null;
     }
 
     /// <summary>The first component on this object or its descendants, depth first.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
+    public T? GetInChildren<T>(bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return null;
-        var own = GetComponent<T>();
+        if (!includeInactive && !IsLive) return null;
+        var own = Get<T>();
         if (own != null) return own;
         for (int i = 0; i < Transform.ChildCount; i++)
         {
-            var found = Transform.GetChild(i).SceneObject.GetComponentInChildren<T>(includeInactive);
+            var found = Transform.GetChild(i).SceneObject.GetInChildren<T>(includeInactive);
             if (found != null) return found;
         }
         return null;
     }
 
     /// <summary>All components of a type on this object and its descendants.</summary>
-    public void GetComponentsInChildren<T>(List<T> into, bool includeInactive = false) where T : class
+    public void GetAllInChildren<T>(List<T> into, bool includeInactive = false) where T : class
     {
-        if (!includeInactive && !ActiveInHierarchy) return;
+        if (!includeInactive && !IsLive) return;
         foreach (var c in components)
             if (c is T t && !c.destroyed) into.Add(t);
         for (int i = 0; i < Transform.ChildCount; i++)
-            Transform.GetChild(i).SceneObject.GetComponentsInChildren(into, includeInactive);
+            Transform.GetChild(i).SceneObject.GetAllInChildren(into, includeInactive);
     }
 
     /// <summary>Destroys the object and its children at the end of the frame.</summary>
@@ -141,17 +142,11 @@ public sealed class SceneObject
     public void SurviveSceneLoads()
     {
         if (Transform.Parent != null) Transform.SetParent(null);
-        var was = IsLive;
+        var was = IsRunning;
         MoveToScene(Engine.Persistent);
         // Made while its scene was still being built, it goes live now that it left that scene.
-        if (!was && IsLive) Engine.RefreshLife(this, was);
+        if (!was && IsRunning) Engine.RefreshLife(this, was);
     }
-
-    /// <summary>The first active object with <paramref name="tag"/>, or null.</summary>
-    public static SceneObject? FindWithTag(string tag) => Engine.Current?.FindWithTag(tag);
-
-    /// <summary>The first active object named <paramref name="name"/>, or null.</summary>
-    public static SceneObject? Find(string name) => Engine.Current?.FindByName(name);
 
     internal void MoveToScene(Scene? scene)
     {

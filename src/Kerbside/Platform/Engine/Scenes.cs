@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>Static entry to the running engine's scene loading, as the game code calls it.</summary>
 public static class Scenes

@@ -1,7 +1,7 @@
 using System.Collections.Concurrent;
 using System.Reflection;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>Calls of a component's own operations by name after a delay in game time.</summary>
 internal sealed class Scheduler(Engine engine)
@@ -34,7 +34,7 @@ internal sealed class Scheduler(Engine engine)
         {
             Owner = owner,
             Operation = operation,
-            Due = engine.Clock.GameTime + Math.Max(0, seconds),
+            Due = engine.Timing.GameTime + Math.Max(0, seconds),
             Invoke = method.CreateDelegate<Action>(owner),
         });
     }
@@ -63,7 +63,7 @@ internal sealed class Scheduler(Engine engine)
     {
         if (calls.Count == 0) return;
         int n = calls.Count;
-        var now = engine.Clock.GameTime;
+        var now = engine.Timing.GameTime;
         for (int i = 0; i < n; i++)
         {
             var c = calls[i];

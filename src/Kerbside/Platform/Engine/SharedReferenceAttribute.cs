@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// Marks a static field that holds a run-wide shared reference (a component publishing itself).

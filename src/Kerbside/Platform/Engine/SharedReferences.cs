@@ -1,6 +1,6 @@
 using System.Reflection;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>Finds and clears every <see cref="SharedReferenceAttribute"/> field.</summary>
 internal static class SharedReferences

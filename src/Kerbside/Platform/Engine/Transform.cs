@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// Position, rotation and scale of a scene object, local to its parent, with ordered children.
@@ -111,7 +111,7 @@ public sealed class Transform
             if (p == this) throw new InvalidOperationException($"'{SceneObject.Name}' cannot become a child of its own descendant");
         var pos = Position;
         var rot = Rotation;
-        var wasActive = SceneObject.ActiveInHierarchy;
+        var wasActive = SceneObject.IsLive;
         if (Parent is null) SceneObject.Scene?.Roots.Remove(SceneObject);
         else Parent.children.Remove(this);
         Parent = parent;

@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>The one answer to "is this reference unset": null, or destroyed.</summary>
 public static class Unset

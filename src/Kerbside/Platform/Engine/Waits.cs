@@ -1,4 +1,4 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>A routine step that waits N seconds of game time (stopped while the time scale is 0).</summary>
 public sealed class WaitSeconds(float seconds)

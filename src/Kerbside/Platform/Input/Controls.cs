@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Platform.Input;
 
@@ -7,14 +7,14 @@ namespace Kerbside.Platform.Input;
 public static class Controls
 {
     private static readonly InputState Empty = new();
-    private static InputState State => Engine.Engine.Current?.Input ?? Empty;
+    private static InputState State => Engine.Current?.Input ?? Empty;
 
     public static bool Held(Key k) => State.Held(k);
     public static bool Pressed(Key k) => State.Pressed(k);
-    public static float GetAxis(string name) => State.GetAxis(name);
+    public static float Axis(string name) => State.Axis(name);
 
     /// <summary>The primary pointer (left button or first touch) is held.</summary>
     public static bool PointerHeld => State.PointerHeld(0);
     public static Vector2 PointerPosition => State.PointerPosition;
-    public static int touchCount => State.TouchCount;
+    public static int PointerCount => State.PointerCount;
 }

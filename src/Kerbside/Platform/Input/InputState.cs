@@ -37,7 +37,7 @@ public sealed class InputState
     public bool PadConnected { get; set; }
 
     /// <summary>Touch points this frame; on the desktop, 1 while the primary button is held.</summary>
-    public int TouchCount => PointerHeld(0) ? 1 : 0;
+    public int PointerCount => PointerHeld(0) ? 1 : 0;
 
     /// <summary>Characters typed this frame.</summary>
     public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
@@ -101,7 +101,7 @@ public sealed class InputState
     public float Pad(PadAxis a) => padAxes[(int)a];
 
     /// <summary>A named axis: "Mouse X" and "Mouse Y" are pointer movement (up positive), scaled as a mouse axis.</summary>
-    public float GetAxis(string name) => name switch
+    public float Axis(string name) => name switch
     {
         "Mouse X" => PointerDelta.X * 0.1f,
         "Mouse Y" => -PointerDelta.Y * 0.1f,

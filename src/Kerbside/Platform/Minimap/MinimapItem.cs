@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Platform.Minimap;
@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Minimap;
 /// Puts a marker for its object on the minimap: a flat coloured shape high above it, seen only by
 /// the minimap camera. The marker follows the object and hides with it; <see cref="RemoveMarker"/> removes it for good.
 /// </summary>
-public sealed class MinimapItem : Engine.Component
+public sealed class MinimapItem : Component
 {
     private SceneObject? marker;
     private bool removed;
@@ -32,30 +32,30 @@ public sealed class MinimapItem : Engine.Component
     {
         removed = true;
         if (marker is null) return;
-        marker.SetActive(false);
+        marker.Active = false;
         marker.Destroy();
         marker = null;
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         if (removed) return;
         if (marker is null || marker.IsDestroyed)
         {
             marker = new SceneObject(Name + " marker") { Layer = MinimapView.Layer };
-            var r = marker.AddComponent<MeshRenderer>();
+            var r = marker.Add<MeshView>();
             r.Mesh = Icon ?? MinimapView.DotMesh;
             r.Material = new Material("Marker", Color) { Unlit = true };
         }
-        marker.SetActive(true);
+        marker.Active = true;
         Place();
     }
 
-    protected internal override void OnDisable() => marker?.SetActive(false);
+    protected internal override void OnDisabled() => marker?.Active = false;
 
-    protected internal override void OnDestroy() => RemoveMarker();
+    protected internal override void OnDestroyed() => RemoveMarker();
 
-    protected internal override void OnLateUpdate() => Place();
+    protected internal override void OnAfterFrame() => Place();
 
     private void Place()
     {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Vehicle;
@@ -10,7 +10,7 @@ namespace Kerbside.Platform.Minimap;
 /// The minimap: a top-down camera over the player vehicle, turned with its heading, draws the world
 /// and the map items' markers into a texture that this object's image shows.
 /// </summary>
-public sealed class MinimapView : Engine.Component
+public sealed class MinimapView : Component
 {
     /// <summary>The layer of markers: only minimap cameras draw it.</summary>
     public const int Layer = 8;
@@ -51,14 +51,14 @@ public sealed class MinimapView : Engine.Component
     /// <summary>The object followed; the active player vehicle when unset.</summary>
     public Transform? Follow { get; set; }
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
         Texture = Rendering.Texture.RenderTarget("Minimap", Resolution, Resolution);
-        var image = GetComponent<Image>() ?? SceneObject.AddComponent<Image>();
+        var image = Get<Image>() ?? SceneObject.Add<Image>();
         image.Sprite = new Sprite("Minimap", Texture);
-        image.RaycastTarget = false;
+        image.BlocksPointer = false;
         cameraObject = new SceneObject("Minimap camera");
-        var cam = cameraObject.AddComponent<Camera>();
+        var cam = cameraObject.Add<Camera>();
         cam.Orthographic = true;
         cam.OrthographicSize = Range;
         cam.Target = DrawInWindow ? null : Texture;
@@ -72,22 +72,22 @@ public sealed class MinimapView : Engine.Component
 
     private void FitViewport()
     {
-        var image = GetComponent<Image>();
+        var image = Get<Image>();
         if (image != null) image.Color = Color.Clear;
-        var rect = GetComponent<RectLayout>()?.Rect;
+        var rect = Get<RectLayout>()?.Rect;
         var canvas = UiSystem.CanvasOf(this);
         if (rect is not { Width: > 0 } r || canvas is null) return;
         var size = canvas.Size;
         MapCamera!.Viewport = new Rect(r.X / size.X, r.Y / size.Y, r.Width / size.X, r.Height / size.Y);
     }
 
-    protected internal override void OnEnable() => cameraObject?.SetActive(true);
+    protected internal override void OnEnabled() => cameraObject?.Active = true;
 
-    protected internal override void OnDisable() => cameraObject?.SetActive(false);
+    protected internal override void OnDisabled() => cameraObject?.Active = false;
 
-    protected internal override void OnDestroy() => cameraObject?.Destroy();
+    protected internal override void OnDestroyed() => cameraObject?.Destroy();
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         if (cameraObject is null || MapCamera is null) return;
         MapCamera.OrthographicSize = Range;

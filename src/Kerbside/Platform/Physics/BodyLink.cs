@@ -14,7 +14,7 @@ internal sealed class BodyLink
     private Vector3 fromPosition, toPosition;
     private Quaternion fromRotation = Quaternion.Identity, toRotation = Quaternion.Identity;
 
-    public BodyLink(World world, Engine.SceneObject owner, RigidBody? body)
+    public BodyLink(World world, SceneObject owner, RigidBody? body)
     {
         Owner = owner;
         Body = body;
@@ -23,7 +23,7 @@ internal sealed class BodyLink
         Jitter.Damping = (0f, 0f);
     }
 
-    public Engine.SceneObject Owner { get; }
+    public SceneObject Owner { get; }
     public RigidBody? Body { get; }
     public Jitter2.Dynamics.RigidBody Jitter { get; }
     public List<BoxCollider> Colliders { get; } = new(1);
@@ -105,7 +105,7 @@ internal sealed class BodyLink
     public void ApplyDamping()
     {
         if (Body is null) return;
-        float dt = Engine.Time.fixedDeltaTime;
+        float dt = Clock.FixedStep;
         Jitter.Damping = (Math.Clamp(Body.Drag * dt, 0f, 1f), Math.Clamp(Body.AngularDrag * dt, 0f, 1f));
     }
 

@@ -6,7 +6,7 @@ namespace Kerbside.Platform.Physics;
 /// A box-shaped collider. Without a rigid body on its object or a parent it is static. A trigger
 /// reports overlaps (enter, stay, exit to the components of both objects) and never pushes.
 /// </summary>
-public sealed class BoxCollider : Engine.Component
+public sealed class BoxCollider : Component
 {
     private Vector3 center;
     private Vector3 size = Vector3.One;
@@ -47,14 +47,14 @@ public sealed class BoxCollider : Engine.Component
     internal bool Registered { get; set; }
     private PhysicsWorld? World { get; set; }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         World = PhysicsWorld.Of(SceneObject.Engine);
         if (Id == 0) Id = World.NextColliderId();
         World.AddCollider(this);
     }
 
-    protected internal override void OnDisable() => World?.RemoveCollider(this);
+    protected internal override void OnDisabled() => World?.RemoveCollider(this);
 
     private void MarkShapeChanged()
     {

@@ -57,7 +57,7 @@ internal sealed class ColliderRegistry
         Links.Add(link);
         if (!link.IsStatic) link.Jitter.BeginCollide += onBeginCollide;
         scratch.Clear();
-        body.SceneObject.GetComponentsInChildren(scratch);
+        body.SceneObject.GetAllInChildren(scratch);
         foreach (var c in scratch)
             if (c.Registered) dirty.Add(c);
         rebuild.Add(link);
@@ -117,7 +117,7 @@ internal sealed class ColliderRegistry
     {
         for (var t = c.Transform; t != null; t = t.Parent)
         {
-            var rb = t.SceneObject.GetComponent<RigidBody>();
+            var rb = t.SceneObject.Get<RigidBody>();
             if (rb is { Link: not null }) return rb;
         }
         return null;

@@ -11,7 +11,7 @@ namespace Kerbside.Platform.Physics;
 /// the scene before the step (static and kinematic ones, and dynamic ones that were moved), give
 /// them back after it, then trigger and collision calls go out.
 /// </summary>
-public sealed class PhysicsWorld : Engine.EngineSystem
+public sealed class PhysicsWorld : EngineSystem
 {
     private readonly World world = new();
     private readonly ColliderRegistry registry;
@@ -37,10 +37,10 @@ public sealed class PhysicsWorld : Engine.EngineSystem
     public override int Order => 10;
 
     /// <summary>The physics of an engine.</summary>
-    public static PhysicsWorld Of(Engine.Engine engine) => engine.GetSystem<PhysicsWorld>();
+    public static PhysicsWorld Of(Engine engine) => engine.GetSystem<PhysicsWorld>();
 
     /// <summary>The physics of the running engine.</summary>
-    public static PhysicsWorld Current => Of(Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running"));
+    public static PhysicsWorld Current => Of(Engine.Current ?? throw new InvalidOperationException("no engine is running"));
 
     /// <summary>Gravity in m/s².</summary>
     public Vector3 Gravity
@@ -69,7 +69,7 @@ public sealed class PhysicsWorld : Engine.EngineSystem
     /// The nearest collider along a ray. Triggers are skipped unless <paramref name="hitTriggers"/>;
     /// <paramref name="ignore"/> skips one body (the caster's own).
     /// </summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit, RigidBody? ignore = null, bool hitTriggers = false)
+    public bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, RigidBody? ignore = null, bool hitTriggers = false)
     {
         hit = default;
         Resolve();
@@ -157,7 +157,7 @@ public sealed class PhysicsWorld : Engine.EngineSystem
         collisions.Clear();
     }
 
-    private void SendCollision(Engine.SceneObject obj, BoxCollider other)
+    private void SendCollision(SceneObject obj, BoxCollider other)
     {
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -166,7 +166,7 @@ public sealed class PhysicsWorld : Engine.EngineSystem
             if (!c.traits.Collisions || !c.live) continue;
             try
             {
-                c.OnCollisionEnter(other);
+                c.OnContact(other);
             }
             catch (Exception e)
             {

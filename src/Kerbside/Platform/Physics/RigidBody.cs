@@ -9,7 +9,7 @@ namespace Kerbside.Platform.Physics;
 /// follows its transform and pushes others; constraints freeze world axes (bit values as in
 /// <see cref="RigidBodyConstraints"/>).
 /// </summary>
-public sealed class RigidBody : Engine.Component
+public sealed class RigidBody : Component
 {
     private bool kinematic;
     private bool useGravity = true;
@@ -165,13 +165,13 @@ public sealed class RigidBody : Engine.Component
     internal Vector3 StoredVelocity => velocity;
     internal Vector3 StoredAngularVelocity => angularVelocity;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         World = PhysicsWorld.Of(SceneObject.Engine);
         World.AddBody(this);
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisabled()
     {
         if (J is { } j)
         {

@@ -105,7 +105,7 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         if (body != null && body.SceneObject != obj) SendTo(body.SceneObject, other, kind);
     }
 
-    private void SendTo(Engine.SceneObject obj, BoxCollider other, Kind kind)
+    private void SendTo(SceneObject obj, BoxCollider other, Kind kind)
     {
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -116,9 +116,9 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
             {
                 switch (kind)
                 {
-                    case Kind.Enter: c.OnTriggerEnter(other); break;
-                    case Kind.Stay: c.OnTriggerStay(other); break;
-                    default: c.OnTriggerExit(other); break;
+                    case Kind.Enter: c.OnVolumeEnter(other); break;
+                    case Kind.Stay: c.OnVolumeStay(other); break;
+                    default: c.OnVolumeExit(other); break;
                 }
             }
             catch (Exception e)

@@ -129,7 +129,7 @@ public sealed class PreferenceStore
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Engine.Log.Warning($"preferences could not be saved to {path}: {e.Message}");
+            Log.Warning($"preferences could not be saved to {path}: {e.Message}");
         }
     }
 

@@ -3,7 +3,7 @@ namespace Kerbside.Platform.Preferences;
 /// <summary>Static entry to the running engine's preference store, as the game code reads it.</summary>
 public static class Prefs
 {
-    private static PreferenceStore Store => (Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running")).Prefs;
+    private static PreferenceStore Store => (Engine.Current ?? throw new InvalidOperationException("no engine is running")).Prefs;
 
     public static bool HasKey(string key) => Store.HasKey(key);
     public static int GetInt(string key) => Store.GetInt(key);

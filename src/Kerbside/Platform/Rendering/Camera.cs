@@ -7,7 +7,7 @@ public enum ClearMode { Sky, Color, DepthOnly }
 /// A view of the world. Cameras draw in order of <see cref="Depth"/>; one with a
 /// <see cref="Target"/> draws into that texture (the minimap, the rear view) instead of the window.
 /// </summary>
-public sealed class Camera : Engine.Component
+public sealed class Camera : Component
 {
     /// <summary>Vertical field of view in degrees.</summary>
     public float FieldOfView { get; set; } = 60f;
@@ -34,6 +34,6 @@ public sealed class Camera : Engine.Component
     /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
     public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
 
-    protected internal override void OnEnable() => RenderWorld.Current.Cameras.Add(this);
-    protected internal override void OnDisable() => RenderWorld.Current.Cameras.Remove(this);
+    protected internal override void OnEnabled() => RenderWorld.Current.Cameras.Add(this);
+    protected internal override void OnDisabled() => RenderWorld.Current.Cameras.Remove(this);
 }

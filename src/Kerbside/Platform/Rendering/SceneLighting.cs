@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kerbside.Platform.Rendering;
 
 /// <summary>The scene's sun, ambient light, sky and fog (one per scene; the newest enabled wins).</summary>
-public sealed class SceneLighting : Engine.Component
+public sealed class SceneLighting : Component
 {
     /// <summary>Light values the shader reads.</summary>
     public sealed record Settings(Vector3 SunDirection, Color Sun, Color Ambient, Color SkyTop, Color SkyHorizon, Color Fog, float FogStart, float FogEnd)
@@ -17,6 +17,6 @@ public sealed class SceneLighting : Engine.Component
 
     public Settings Values { get; set; } = Settings.Default;
 
-    protected internal override void OnEnable() => RenderWorld.Current.Lighting.Add(this);
-    protected internal override void OnDisable() => RenderWorld.Current.Lighting.Remove(this);
+    protected internal override void OnEnabled() => RenderWorld.Current.Lighting.Add(this);
+    protected internal override void OnDisabled() => RenderWorld.Current.Lighting.Remove(this);
 }

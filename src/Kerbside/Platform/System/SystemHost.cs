@@ -1,5 +1,5 @@
 using System.Diagnostics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Platform.Os;
 

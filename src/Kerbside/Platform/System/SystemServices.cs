@@ -1,6 +1,6 @@
 using System.ComponentModel;
 using System.Diagnostics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Platform.Os;
@@ -14,7 +14,7 @@ public static class SystemServices
     /// <summary>The application's product name.</summary>
     public const string ProductName = "Kerbside";
 
-    private static SystemHost Host => (Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running")).GetSystem<SystemHost>();
+    private static SystemHost Host => (Engine.Current ?? throw new InvalidOperationException("no engine is running")).GetSystem<SystemHost>();
 
     /// <summary>
     /// Opens an http or https address in the system browser, started without a shell and given the
@@ -63,7 +63,7 @@ public static class SystemServices
     }
 
     /// <summary>Asks the host to close at the end of the frame.</summary>
-    public static void Quit() => Engine.Engine.Current?.RequestQuit();
+    public static void Quit() => Engine.Current?.RequestQuit();
 
     /// <summary>Shares <paramref name="link"/>: on the desktop it goes on the clipboard with a "Link copied" notice.</summary>
     public static bool Share(string link)

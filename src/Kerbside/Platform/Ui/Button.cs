@@ -7,7 +7,7 @@ namespace Kerbside.Platform.Ui;
 /// and disabled; a click runs every handler in order. A button that is not interactable still blocks
 /// the pointer but does nothing. Enter or Space clicks the focused button.
 /// </summary>
-public sealed class Button : Engine.Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IFocusable
+public sealed class Button : Component, IPointerClickHandler, IPointerDownHandler, IPointerUpHandler, IPointerEnterHandler, IPointerExitHandler, IFocusable
 {
     private readonly List<Action> handlers = new();
 
@@ -33,7 +33,7 @@ public sealed class Button : Engine.Component, IPointerClickHandler, IPointerDow
     /// <summary>Runs the click handlers as a click would (keyboard activation, tests, the autopilot).</summary>
     public void Click()
     {
-        if (!Interactable || !IsActiveAndEnabled) return;
+        if (!Interactable || !IsLive) return;
         for (int i = 0; i < handlers.Count; i++) handlers[i]();
     }
 
@@ -54,7 +54,7 @@ public sealed class Button : Engine.Component, IPointerClickHandler, IPointerDow
         IsPressed = false;
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisabled()
     {
         IsHovered = false;
         IsPressed = false;

@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Ui;
 /// height half each). Its children with a <see cref="RectLayout"/> are laid out and drawn in
 /// hierarchy order; canvases draw in <see cref="SortOrder"/>.
 /// </summary>
-public sealed class Canvas : Engine.Component
+public sealed class Canvas : Component
 {
     public static readonly Vector2 Reference = new(1280, 720);
 
@@ -21,7 +21,7 @@ public sealed class Canvas : Engine.Component
         set
         {
             sortOrder = value;
-            Engine.Engine.Current?.FindSystem<UiSystem>()?.SortCanvases();
+            Engine.Current?.FindSystem<UiSystem>()?.SortCanvases();
         }
     }
 
@@ -42,6 +42,6 @@ public sealed class Canvas : Engine.Component
     /// <summary>Canvas units to window pixels.</summary>
     public Rect ToPixels(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);
 
-    protected internal override void OnEnable() => UiSystem.Current.AddCanvas(this);
-    protected internal override void OnDisable() => UiSystem.Current.RemoveCanvas(this);
+    protected internal override void OnEnabled() => UiSystem.Current.AddCanvas(this);
+    protected internal override void OnDisabled() => UiSystem.Current.RemoveCanvas(this);
 }

@@ -1,6 +1,6 @@
 using System.Collections;
 using System.Globalization;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Platform.Ui;
 

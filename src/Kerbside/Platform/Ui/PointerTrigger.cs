@@ -16,7 +16,7 @@ public sealed class TriggerEntry
 /// Calls the handlers of its entries when a pointer event reaches its object (the object needs a
 /// graphic that catches the pointer, such as a clear full-screen image).
 /// </summary>
-public sealed class PointerTrigger : Engine.Component,
+public sealed class PointerTrigger : Component,
     IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
     IBeginDragHandler, IDragHandler, IEndDragHandler
 {

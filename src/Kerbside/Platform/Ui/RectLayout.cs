@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Ui;
 /// anchors (0,0 top-left to 1,1 bottom-right) span a region of the parent; <see cref="Size"/> adds
 /// to it; the pivot point of the element sits at the anchors' reference point plus <see cref="Position"/>.
 /// </summary>
-public sealed class RectLayout : Engine.Component
+public sealed class RectLayout : Component
 {
     public Vector2 AnchorMin { get; set; } = new(0.5f, 0.5f);
     public Vector2 AnchorMax { get; set; } = new(0.5f, 0.5f);

@@ -6,7 +6,7 @@ namespace Kerbside.Platform.Ui;
 /// A horizontal scroll view: <see cref="Content"/> slides inside <see cref="Viewport"/> (which clips
 /// it), driven by <see cref="HorizontalScrollbar"/>; dragging the content moves the scrollbar.
 /// </summary>
-public sealed class ScrollView : Engine.Component, IDragHandler
+public sealed class ScrollView : Component, IDragHandler
 {
     public RectLayout? Viewport { get; set; }
     public RectLayout? Content { get; set; }
@@ -22,7 +22,7 @@ public sealed class ScrollView : Engine.Component, IDragHandler
         }
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         if (Viewport is null || Content is null) return;
         var sb = HorizontalScrollbar;
@@ -34,7 +34,7 @@ public sealed class ScrollView : Engine.Component, IDragHandler
     }
 
     // The mouse wheel scrolls the view the pointer is over.
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         var sb = HorizontalScrollbar;
         var input = SceneObject.Engine.Input;

@@ -9,7 +9,7 @@ public enum ScrollDirection { LeftToRight, RightToLeft, TopToBottom, BottomToTop
 /// <see cref="Size"/> of the bar. Dragging the handle or pressing the bar moves it; setting the value
 /// calls the value-changed handlers (a gear lever and a scroll view listen to them).
 /// </summary>
-public sealed class Scrollbar : Engine.Component, IPointerDownHandler, IDragHandler, IBeginDragHandler
+public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler
 {
     private float value, size = 0.2f;
     private int steps;
@@ -89,12 +89,12 @@ public sealed class Scrollbar : Engine.Component, IPointerDownHandler, IDragHand
         }
     }
 
-    protected internal override void OnCreate() => UpdateVisuals();
+    protected internal override void OnCreated() => UpdateVisuals();
 
     // Where along the track (0 to 1) the pointer is, in the handle's travel.
     private float Along(Vector2 p)
     {
-        var r = GetComponent<RectLayout>()?.Rect ?? default;
+        var r = Get<RectLayout>()?.Rect ?? default;
         float start = Horizontal ? r.X : r.Y, length = Horizontal ? r.Width : r.Height;
         float travel = length * (1f - size);
         if (travel <= 0) return 0;

@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Ui;
 /// along the element from left to right; pressing or dragging sets it, and so do the arrow keys
 /// when it is focused. A gauge is a slider that is not interactable.
 /// </summary>
-public sealed class Slider : Engine.Component, IPointerDownHandler, IDragHandler, IFocusable
+public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IFocusable
 {
     private float min, max = 1f, value;
 
@@ -78,9 +78,9 @@ public sealed class Slider : Engine.Component, IPointerDownHandler, IDragHandler
         if (HandleRect != null) HandleRect.AnchorMin = HandleRect.AnchorMax = new Vector2(n, 0.5f);
     }
 
-    protected internal override void OnCreate() => UpdateVisuals();
+    protected internal override void OnCreated() => UpdateVisuals();
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (!IsFocused || !Interactable) return;
         float step = WholeNumbers ? 1f : (max - min) * 0.05f;
@@ -91,7 +91,7 @@ public sealed class Slider : Engine.Component, IPointerDownHandler, IDragHandler
     private void FromPointer(PointerEvent e)
     {
         if (!Interactable) return;
-        var r = GetComponent<RectLayout>()?.Rect ?? default;
+        var r = Get<RectLayout>()?.Rect ?? default;
         if (r.Width > 0) NormalizedValue = Math.Clamp((e.Position.X - r.X) / r.Width, 0f, 1f);
     }
 

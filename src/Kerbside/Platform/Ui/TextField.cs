@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Ui;
 /// the arrows, Home and End; Enter or a click elsewhere ends the edit. Its <see cref="TextLabel"/>
 /// shows the text with a caret, its <see cref="Placeholder"/> shows while it is empty.
 /// </summary>
-public sealed class TextField : Engine.Component, IFocusable, IPointerClickHandler
+public sealed class TextField : Component, IFocusable, IPointerClickHandler
 {
     private string text = "";
     private int caret;
@@ -77,13 +77,13 @@ public sealed class TextField : Engine.Component, IFocusable, IPointerClickHandl
         return kept.ToString();
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
-        if (IsFocused) Edit(Engine.Engine.Current!.Input);
+        if (IsFocused) Edit(Engine.Current!.Input);
         if (!dirty) return;
         dirty = false;
         if (TextLabel != null) TextLabel.Text = IsFocused ? text.Insert(caret, "|") : text;
-        if (Placeholder != null) Placeholder.SceneObject.SetActive(text.Length == 0 && !IsFocused);
+        if (Placeholder != null) Placeholder.SceneObject.Active = text.Length == 0 && !IsFocused;
     }
 
     private void Edit(InputState input)

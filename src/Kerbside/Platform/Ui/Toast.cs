@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui.Theme;
 
 namespace Kerbside.Platform.Ui;
@@ -12,15 +12,15 @@ public sealed class Toast : Component
     /// <summary>Shows <paramref name="text"/> for <paramref name="seconds"/>; a newer notice replaces an older one.</summary>
     public static Toast Show(string text, float seconds = 2f)
     {
-        var engine = Engine.Engine.Current ?? throw new InvalidOperationException("no engine is running");
+        var engine = Engine.Current ?? throw new InvalidOperationException("no engine is running");
         var old = engine.FindComponent<Toast>();
         if (old != null) Destroy(old.SceneObject);
         var canvas = Widgets.Canvas("Notice", 1100);
         canvas.SceneObject.SurviveSceneLoads();
         var pill = Widgets.Box("Pill", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(MathF.Min(1100, 80 + text.Length * 15), 64), Palette.Ink.WithAlpha(0.92f), 32);
-        pill.RaycastTarget = false;
+        pill.BlocksPointer = false;
         Widgets.FillText(pill.Transform, text, Palette.Body, TextAlign.Center, Palette.Text, 10);
-        var t = canvas.SceneObject.AddComponent<Toast>();
+        var t = canvas.SceneObject.Add<Toast>();
         t.Text = text;
         t.left = seconds;
         return t;
@@ -28,9 +28,9 @@ public sealed class Toast : Component
 
     public string Text { get; private set; } = "";
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
-        left -= Time.unscaledDeltaTime;
+        left -= Clock.RealDelta;
         if (left <= 0) Destroy(SceneObject);
     }
 }

@@ -4,14 +4,14 @@ namespace Kerbside.Platform.Ui;
 /// An on/off switch: a click (or Enter or Space when focused) flips <see cref="IsOn"/>; its
 /// <see cref="Checkmark"/> object is shown while on.
 /// </summary>
-public sealed class Toggle : Engine.Component, IPointerClickHandler, IFocusable
+public sealed class Toggle : Component, IPointerClickHandler, IFocusable
 {
     private bool isOn;
 
     public bool Interactable { get; set; } = true;
 
     /// <summary>Shown while the toggle is on.</summary>
-    public Engine.SceneObject? Checkmark { get; set; }
+    public SceneObject? Checkmark { get; set; }
 
     /// <summary>Called with the new state whenever it changes.</summary>
     public Handlers<bool> OnValueChanged { get; } = new();
@@ -33,10 +33,10 @@ public sealed class Toggle : Engine.Component, IPointerClickHandler, IFocusable
     public void SetIsOnWithoutNotify(bool value)
     {
         isOn = value;
-        Checkmark?.SetActive(value);
+        Checkmark?.Active = value;
     }
 
-    protected internal override void OnCreate() => Checkmark?.SetActive(isOn);
+    protected internal override void OnCreated() => Checkmark?.Active = isOn;
 
     void IPointerClickHandler.OnPointerClick(PointerEvent e)
     {

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Input;
 
 namespace Kerbside.Platform.Ui;
@@ -58,7 +58,7 @@ public sealed partial class UiSystem
         if (Modal != null && !IsWithin(o, Modal)) return null;
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IFocusable f && comps[i].IsActiveAndEnabled && f.CanFocus) return f;
+            if (comps[i] is IFocusable f && comps[i].IsLive && f.CanFocus) return f;
         return null;
     }
 

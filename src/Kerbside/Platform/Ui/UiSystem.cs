@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Rendering;
 
@@ -36,7 +36,7 @@ public sealed partial class UiSystem : EngineSystem
     /// <summary>Whether the pointer is over an element that catches it (so the world beneath should ignore it).</summary>
     public bool PointerOverInterface => Hit != null;
 
-    internal static UiSystem Current => Engine.Engine.Current!.GetSystem<UiSystem>();
+    internal static UiSystem Current => Engine.Current!.GetSystem<UiSystem>();
 
     internal void AddCanvas(Canvas c)
     {
@@ -129,13 +129,13 @@ public sealed partial class UiSystem : EngineSystem
     }
 
     /// <summary>The canvas an element is drawn on.</summary>
-    public static Canvas? CanvasOf(Component c) => c.GetComponentInParent<Canvas>();
+    public static Canvas? CanvasOf(Component c) => c.GetInParents<Canvas>();
 
     private void LayoutTree(SceneObject obj, Rect parent, bool clipped, Rect clip)
     {
-        if (!obj.ActiveSelf) return;
+        if (!obj.Active) return;
         var rect = parent;
-        var layout = obj.GetComponent<RectLayout>();
+        var layout = obj.Get<RectLayout>();
         if (layout != null && layout.Enabled) rect = layout.Compute(parent);
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
@@ -145,7 +145,7 @@ public sealed partial class UiSystem : EngineSystem
                 g.Clip = clip;
                 order.Add(g);
             }
-        if (obj.GetComponent<ClipArea>() is { Enabled: true })
+        if (obj.Get<ClipArea>() is { Enabled: true })
         {
             clip = clipped ? Intersect(clip, rect) : rect;
             clipped = true;
@@ -167,7 +167,7 @@ public sealed partial class UiSystem : EngineSystem
         for (int i = order.Count - 1; i >= 0; i--)
         {
             var g = order[i];
-            if (!g.RaycastTarget || g.Color.A <= 0.001f && g is not Image { Sprite: not null }) continue;
+            if (!g.BlocksPointer || g.Color.A <= 0.001f && g is not Image { Sprite: not null }) continue;
             var canvas = CanvasOf(g);
             if (canvas is null) continue;
             var p = pixels / canvas.Scale;
@@ -198,7 +198,7 @@ public sealed partial class UiSystem : EngineSystem
             bool handled = false;
             var comps = o.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is T h && comps[i].IsActiveAndEnabled)
+                if (comps[i] is T h && comps[i].IsLive)
                 {
                     call(h, pointer);
                     handled = true;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Platform.Vehicle;
 
@@ -8,7 +8,7 @@ namespace Kerbside.Platform.Vehicle;
 /// steering): it follows the line, slows for corners, and stops on the route's last point (and on
 /// any point marked as a stop) within a metre; <see cref="Go"/> sets off again.
 /// </summary>
-public sealed class Autopilot : Engine.Component
+public sealed class Autopilot : Component
 {
     private readonly List<Vector3> points = new();
     private readonly List<bool> stops = new();
@@ -96,9 +96,9 @@ public sealed class Autopilot : Engine.Component
         v.ExternallyDriven = false;
     }
 
-    private VehicleController? Driven => !Unset.Is(Vehicle) ? Vehicle : GetComponent<VehicleController>() ?? VehicleRegistry.ActivePlayerVehicle;
+    private VehicleController? Driven => !Unset.Is(Vehicle) ? Vehicle : Get<VehicleController>() ?? VehicleRegistry.ActivePlayerVehicle;
 
-    protected internal override void OnDisable() => Stop();
+    protected internal override void OnDisabled() => Stop();
 
     protected internal override void OnFixedStep()
     {

@@ -7,7 +7,7 @@ namespace Kerbside.Platform.Vehicle;
 /// indicators, hazard lights, the gear lever (drive, neutral, reverse), gear up and down, neutral
 /// and change camera. The game may derive from it to add its own behaviour.
 /// </summary>
-public class DashboardButton : Engine.Component, IPointerClickHandler
+public class DashboardButton : Component, IPointerClickHandler
 {
     /// <summary>What the button does.</summary>
     public DashboardButtonType ButtonType { get; set; }
@@ -21,10 +21,10 @@ public class DashboardButton : Engine.Component, IPointerClickHandler
     /// <summary>Whether this button moves the gearbox from its lever; a derived button that handles the lever itself says no.</summary>
     protected virtual bool HandlesGearLever => true;
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         if (ButtonType != DashboardButtonType.Gear) return;
-        gearSlider = GetComponent<Scrollbar>();
+        gearSlider = Get<Scrollbar>();
         if (gearSlider != null && HandlesGearLever) gearSlider.OnValueChanged.Add(OnGearLeverMoved);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
@@ -11,7 +11,7 @@ namespace Kerbside.Platform.Vehicle;
 /// arrows, built under its object (which sits under a canvas). Off hides the gauges and the
 /// controller-buttons object; the first one to start registers in <see cref="vorel"/>.
 /// </summary>
-public sealed class DashboardDisplay : Engine.Component
+public sealed class DashboardDisplay : Component
 {
     /// <summary>The scene's dashboard display.</summary>
     [SharedReference] public static DashboardDisplay? vorel;
@@ -54,24 +54,24 @@ public sealed class DashboardDisplay : Engine.Component
     /// <summary>Sets the display mode (for buttons).</summary>
     public void SetDisplayMode(DashboardDisplayMode value) => DisplayMode = value;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
         if (BuildGauges) gauges = Build();
         Apply();
     }
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
         if (Unset.Is(vorel)) vorel = this;
         Apply();
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDestroyed()
     {
         if (vorel == this) vorel = null;
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         var v = Unset.Is(Vehicle) ? VehicleRegistry.ActivePlayerVehicle : Vehicle;
         if (v is null || gauges is null || mode == DashboardDisplayMode.Off) return;
@@ -101,59 +101,59 @@ public sealed class DashboardDisplay : Engine.Component
     private void Apply()
     {
         bool full = mode == DashboardDisplayMode.Full;
-        gauges?.SetActive(full);
-        if (!Unset.Is(controllerButtons)) controllerButtons!.SetActive(full);
+        gauges?.Active = full;
+        if (!Unset.Is(controllerButtons)) controllerButtons!.Active = full;
     }
 
     private SceneObject Build()
     {
         var root = Widgets.Element("Gauges", SceneObject.Transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(560, 150)).SceneObject;
-        var bg = root.AddComponent<Image>();
+        var bg = root.Add<Image>();
         bg.Color = new Color(0.08f, 0.1f, 0.13f, 0.72f);
         bg.CornerRadius = 24;
-        bg.RaycastTarget = false;
+        bg.BlocksPointer = false;
         (speedFill, speedText) = Gauge(root, "Speed", -190, "km/h", Color.FromHex(0x58D68D));
         (rpmFill, rpmText) = Gauge(root, "Rpm", 190, "rpm", Color.FromHex(0xF0A04B));
         gearText = Text(root, "Gear", new Vector2(0, -18), 56, "1");
         var fuelBack = Widgets.Element("Fuel", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 42), new Vector2(150, 14)).SceneObject;
-        var fb = fuelBack.AddComponent<Image>();
+        var fb = fuelBack.Add<Image>();
         fb.Color = new Color(1, 1, 1, 0.15f);
         fb.CornerRadius = 7;
-        fb.RaycastTarget = false;
+        fb.BlocksPointer = false;
         var fill = Widgets.Element("Level", fuelBack.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(150, 14)).SceneObject;
-        fuelFill = fill.AddComponent<Image>();
+        fuelFill = fill.Add<Image>();
         fuelFill.Fill = FillMethod.Horizontal;
         fuelFill.CornerRadius = 7;
-        fuelFill.RaycastTarget = false;
+        fuelFill.BlocksPointer = false;
         Text(root, "FuelLabel", new Vector2(0, 60), 15, "FUEL");
         left = Icon(root, "Left", new Vector2(-88, -22), DashboardArt.ArrowLeft);
         right = Icon(root, "Right", new Vector2(88, -22), DashboardArt.ArrowRight);
         var lamp = Widgets.Element("Lights", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(46, 10)).SceneObject;
-        lights = lamp.AddComponent<Image>();
+        lights = lamp.Add<Image>();
         lights.CornerRadius = 5;
-        lights.RaycastTarget = false;
+        lights.BlocksPointer = false;
         return root;
     }
 
     private static (Image Fill, Label Value) Gauge(SceneObject parent, string name, float x, string unit, Color color)
     {
         var g = Widgets.Element(name, parent.Transform, new Vector2(0.5f, 0.5f), new Vector2(x, 0), new Vector2(126, 126)).SceneObject;
-        var back = g.AddComponent<Image>();
+        var back = g.Add<Image>();
         back.Sprite = DashboardArt.Ring;
         back.Color = new Color(1, 1, 1, 0.14f);
-        back.RaycastTarget = false;
+        back.BlocksPointer = false;
         var barBack = Widgets.Element("Bar", g.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 44), new Vector2(76, 7)).SceneObject;
-        var bb = barBack.AddComponent<Image>();
+        var bb = barBack.Add<Image>();
         bb.Color = new Color(1, 1, 1, 0.15f);
         bb.CornerRadius = 3.5f;
-        bb.RaycastTarget = false;
+        bb.BlocksPointer = false;
         var fillObj = Widgets.Element("Fill", barBack.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(76, 7)).SceneObject;
-        var fill = fillObj.AddComponent<Image>();
+        var fill = fillObj.Add<Image>();
         fill.Color = color;
         fill.Fill = FillMethod.Horizontal;
         fill.FillAmount = 0;
         fill.CornerRadius = 3.5f;
-        fill.RaycastTarget = false;
+        fill.BlocksPointer = false;
         var value = Text(g, "Value", new Vector2(0, -6), 38, "0");
         Text(g, "Unit", new Vector2(0, 24), 15, unit);
         return (fill, value);
@@ -162,16 +162,16 @@ public sealed class DashboardDisplay : Engine.Component
     private static Image Icon(SceneObject parent, string name, Vector2 at, Sprite sprite)
     {
         var o = Widgets.Element(name, parent.Transform, new Vector2(0.5f, 0.5f), at, new Vector2(40, 40)).SceneObject;
-        var i = o.AddComponent<Image>();
+        var i = o.Add<Image>();
         i.Sprite = sprite;
-        i.RaycastTarget = false;
+        i.BlocksPointer = false;
         return i;
     }
 
     private static Label Text(SceneObject parent, string name, Vector2 at, float size, string text)
     {
         var o = Widgets.Element(name, parent.Transform, new Vector2(0.5f, 0.5f), at, new Vector2(140, size + 8)).SceneObject;
-        var l = o.AddComponent<Label>();
+        var l = o.Add<Label>();
         l.FontSize = size;
         l.Text = text;
         l.Shadow = true;

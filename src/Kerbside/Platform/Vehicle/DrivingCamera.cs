@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
@@ -11,7 +11,7 @@ namespace Kerbside.Platform.Vehicle;
 /// and <see cref="ThirdPersonHeight"/> above it that never ends inside a wall, a driver's view and a
 /// top view; C (or <see cref="ChangeCamera"/>) steps through them.
 /// </summary>
-public sealed class DrivingCamera : Engine.Component
+public sealed class DrivingCamera : Component
 {
     [SharedReference] private static DrivingCamera? current;
     private Vector3 smoothed;
@@ -19,7 +19,7 @@ public sealed class DrivingCamera : Engine.Component
     private bool placed;
 
     /// <summary>The most recently enabled driving camera.</summary>
-    public static DrivingCamera? Current => Unset.Is(current) || !current!.IsActiveAndEnabled ? null : current;
+    public static DrivingCamera? Current => Unset.Is(current) || !current!.IsLive ? null : current;
 
     public float ThirdPersonDistance { get; set; } = 12f;
     public float ThirdPersonHeight { get; set; } = 4.5f;
@@ -42,15 +42,15 @@ public sealed class DrivingCamera : Engine.Component
         placed = false;
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         current = this;
         placed = false;
-        var cam = GetComponent<Camera>();
+        var cam = Get<Camera>();
         if (cam != null) cam.CullingMask &= ~(1 << Minimap.MinimapView.Layer);
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         if (SceneObject.Engine.Input.Pressed(Key.C)) ChangeCamera();
         var v = Unset.Is(Target) ? VehicleRegistry.ActivePlayerVehicle : Target;
@@ -59,7 +59,7 @@ public sealed class DrivingCamera : Engine.Component
         var pos = t.Position;
         var heading = t.Forward with { Y = 0 };
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : smoothedHeading;
-        float dt = Time.deltaTime;
+        float dt = Clock.Delta;
         float k = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
         switch (View)
         {
@@ -90,7 +90,7 @@ public sealed class DrivingCamera : Engine.Component
         var d = wanted - pivot;
         float len = d.Length();
         if (len < 0.01f) return wanted;
-        if (PhysicsWorld.Of(SceneObject.Engine).Raycast(pivot, d / len, len + 0.3f, out var hit, own))
+        if (PhysicsWorld.Of(SceneObject.Engine).CastRay(pivot, d / len, len + 0.3f, out var hit, own))
             return pivot + d / len * MathF.Max(hit.Distance - 0.4f, 0.5f);
         return wanted;
     }

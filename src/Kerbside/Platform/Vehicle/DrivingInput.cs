@@ -7,7 +7,7 @@ namespace Kerbside.Platform.Vehicle;
 /// H horn, Q and E indicators, X hazard, L lights, R drive or reverse, N neutral), a gamepad, and
 /// the on-screen controls of the current mobile-controller mode. Every mode also takes the keys and the pad.
 /// </summary>
-public sealed class DrivingInput : Engine.EngineSystem
+public sealed class DrivingInput : EngineSystem
 {
     private const float PadDeadZone = 0.12f;
     private MobileControllerMode shownMode = (MobileControllerMode)(-1);
@@ -101,16 +101,16 @@ public sealed class DrivingInput : Engine.EngineSystem
         var wheel = MobileButtonRegistry.SteeringWheel;
         var stick = MobileButtonRegistry.Joystick;
         var brake = MobileButtonRegistry.Brake;
-        left?.SceneObject.SetActive(mode == MobileControllerMode.TouchScreen);
-        right?.SceneObject.SetActive(mode == MobileControllerMode.TouchScreen);
-        wheel?.SceneObject.SetActive(mode == MobileControllerMode.SteeringWheel);
-        stick?.SceneObject.SetActive(mode == MobileControllerMode.Joystick);
+        left?.SceneObject.Active = mode == MobileControllerMode.TouchScreen;
+        right?.SceneObject.Active = mode == MobileControllerMode.TouchScreen;
+        wheel?.SceneObject.Active = mode == MobileControllerMode.SteeringWheel;
+        stick?.SceneObject.Active = mode == MobileControllerMode.Joystick;
         if (brake is null) return;
         if (mode == MobileControllerMode.Gyro)
         {
             bool onRight = MobileButtonRegistry.ControlSideRight?.Invoke() ?? false;
             var beside = onRight ? right : left;
-            if (beside?.GetComponent<Ui.RectLayout>() is { Rect.Width: > 0 }) brake.CanvasPosition = beside.CanvasPosition;
+            if (beside?.Get<Ui.RectLayout>() is { Rect.Width: > 0 }) brake.CanvasPosition = beside.CanvasPosition;
             placedBrake = brake;
         }
         else if ((shownMode == MobileControllerMode.Gyro || placedBrake != null) && MobileButtonRegistry.HasBrakeRest)

@@ -3,7 +3,7 @@ using Kerbside.Platform.Audio;
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>A looping engine note on the vehicle: its pitch follows the rpm, its volume the rpm and the load.</summary>
-public sealed class EngineSound : Engine.Component
+public sealed class EngineSound : Component
 {
     private static SoundClip? clip;
     private VehicleController? vehicle;
@@ -22,16 +22,16 @@ public sealed class EngineSound : Engine.Component
         .Tone(0, 1, 0, Waveform.Noise, 0.05f, 0, 0)
         .Build("Engine", 0.6f);
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
-        vehicle = GetComponent<VehicleController>() ?? GetComponentInParent<VehicleController>();
-        Channel = GetComponent<AudioChannel>() ?? SceneObject.AddComponent<AudioChannel>();
+        vehicle = Get<VehicleController>() ?? GetInParents<VehicleController>();
+        Channel = Get<AudioChannel>() ?? SceneObject.Add<AudioChannel>();
         Channel.Clip = Clip;
         Channel.Loop = true;
         Follow();
     }
 
-    protected internal override void OnUpdate() => Follow();
+    protected internal override void OnFrame() => Follow();
 
     private void Follow()
     {

@@ -4,12 +4,12 @@ using Kerbside.Platform.Ui;
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>An on-screen pedal or steering button: held while the pointer presses it.</summary>
-public sealed class MobileButton : Engine.Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+public sealed class MobileButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
 {
     private bool held;
 
     /// <summary>Whether the button is held now.</summary>
-    public bool Pressed => held && IsActiveAndEnabled;
+    public bool Pressed => held && IsLive;
 
     /// <summary>1 while held, 0 otherwise.</summary>
     public float Input => Pressed ? 1f : 0f;
@@ -22,14 +22,14 @@ public sealed class MobileButton : Engine.Component, IPointerDownHandler, IPoint
     {
         get
         {
-            var layout = GetComponent<RectLayout>();
+            var layout = Get<RectLayout>();
             if (layout is null) return Vector2.Zero;
             if (layout.Rect.Width <= 0 && layout.Rect.Height <= 0) UiSystem.Current.Layout();
             return layout.Rect.Center;
         }
         set
         {
-            var layout = GetComponent<RectLayout>();
+            var layout = Get<RectLayout>();
             if (layout is null) return;
             var delta = value - CanvasPosition;
             if (delta == Vector2.Zero) return;
@@ -43,5 +43,5 @@ public sealed class MobileButton : Engine.Component, IPointerDownHandler, IPoint
     void IPointerUpHandler.OnPointerUp(PointerEvent e) => held = false;
     void IPointerExitHandler.OnPointerExit(PointerEvent e) => held = false;
 
-    protected internal override void OnDisable() => held = false;
+    protected internal override void OnDisabled() => held = false;
 }

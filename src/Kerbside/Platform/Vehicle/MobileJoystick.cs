@@ -4,7 +4,7 @@ using Kerbside.Platform.Ui;
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>An on-screen joystick: drag from its centre; X steers, up accelerates, down brakes.</summary>
-public sealed class MobileJoystick : Engine.Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class MobileJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     /// <summary>Stick position, each axis -1 to 1 (Y up positive).</summary>
     public Vector2 Value { get; private set; }
@@ -18,11 +18,11 @@ public sealed class MobileJoystick : Engine.Component, IPointerDownHandler, IDra
     void IDragHandler.OnDrag(PointerEvent e) => Follow(e.Position);
     void IPointerUpHandler.OnPointerUp(PointerEvent e) => Centre();
 
-    protected internal override void OnDisable() => Centre();
+    protected internal override void OnDisabled() => Centre();
 
     private void Follow(Vector2 p)
     {
-        var layout = GetComponent<RectLayout>();
+        var layout = Get<RectLayout>();
         if (layout is null) return;
         float radius = MathF.Max(layout.Rect.Width / 2, 1);
         var d = (p - layout.Rect.Center) / radius;

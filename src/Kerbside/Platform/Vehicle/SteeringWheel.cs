@@ -1,11 +1,11 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>An on-screen steering wheel turned by dragging around its centre; it returns to the centre when let go.</summary>
-public sealed class SteeringWheel : Engine.Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     private bool held;
     private float lastPointerAngle;
@@ -20,7 +20,7 @@ public sealed class SteeringWheel : Engine.Component, IPointerDownHandler, IDrag
     public float Angle { get; private set; }
 
     /// <summary>Steering, -1 to 1.</summary>
-    public float Input => IsActiveAndEnabled ? Angle / MaxAngle : 0f;
+    public float Input => IsLive ? Angle / MaxAngle : 0f;
 
     /// <summary>A marker moved around the rim to show the turn (optional).</summary>
     public RectLayout? Marker { get; set; }
@@ -46,22 +46,22 @@ public sealed class SteeringWheel : Engine.Component, IPointerDownHandler, IDrag
 
     void IPointerUpHandler.OnPointerUp(PointerEvent e) => held = false;
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
         if (!held)
         {
-            float step = ReturnSpeed * Time.unscaledDeltaTime;
+            float step = ReturnSpeed * Clock.RealDelta;
             Angle = MathF.Abs(Angle) <= step ? 0 : Angle - MathF.Sign(Angle) * step;
         }
         if (Marker != null)
         {
-            var r = GetComponent<RectLayout>()?.Size.X ?? 100f;
+            var r = Get<RectLayout>()?.Size.X ?? 100f;
             float rad = Angle * MathF.PI / 180f;
             Marker.Position = new Vector2(MathF.Sin(rad), -MathF.Cos(rad)) * (r * 0.38f);
         }
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisabled()
     {
         held = false;
         Angle = 0;
@@ -69,7 +69,7 @@ public sealed class SteeringWheel : Engine.Component, IPointerDownHandler, IDrag
 
     private float PointerAngle(Vector2 p)
     {
-        var c = GetComponent<RectLayout>()?.Rect.Center ?? p;
+        var c = Get<RectLayout>()?.Rect.Center ?? p;
         // Y grows downwards on the canvas: clockwise on screen is a growing angle.
         return MathF.Atan2(p.X - c.X, -(p.Y - c.Y)) * 180f / MathF.PI;
     }

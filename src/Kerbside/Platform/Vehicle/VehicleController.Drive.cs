@@ -10,7 +10,7 @@ public sealed partial class VehicleController
 
     void IPhysicsStepListener.BeforePhysicsStep(float dt)
     {
-        if (Body is null || !Body.IsActiveAndEnabled || !IsActiveAndEnabled) return;
+        if (Body is null || !Body.IsLive || !IsLive) return;
         Ramp(dt);
         AdvanceShift(dt);
         blinkTime += dt;
@@ -43,7 +43,7 @@ public sealed partial class VehicleController
             var attach = com + Vector3.Transform(wh.Attach - localCom, rot);
             float reach = SuspensionTravel + wh.Radius;
             wh.LastCompression = wh.Compression;
-            if (world.Raycast(attach, -up, reach, out var hit, Body))
+            if (world.CastRay(attach, -up, reach, out var hit, Body))
             {
                 wh.Grounded = true;
                 wh.SpringLength = Math.Clamp(hit.Distance - wh.Radius, 0f, SuspensionTravel);

@@ -10,7 +10,7 @@ namespace Kerbside.Platform.Vehicle;
 /// Inputs (<see cref="Throttle"/>, <see cref="Brake"/>, <see cref="Steer"/>, <see cref="Handbrake"/>)
 /// are targets; the controller ramps towards them.
 /// </summary>
-public sealed partial class VehicleController : Engine.Component, IPhysicsStepListener
+public sealed partial class VehicleController : Component, IPhysicsStepListener
 {
     private float throttle, brake, steer;
 
@@ -28,7 +28,7 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
         {
             isPlayer = value;
             if (!value) VehicleRegistry.Released(this);
-            else if (IsActiveAndEnabled) RegisterAsPlayer();
+            else if (IsLive) RegisterAsPlayer();
         }
     }
 
@@ -131,33 +131,33 @@ public sealed partial class VehicleController : Engine.Component, IPhysicsStepLi
     /// <summary>Distance between the front and rear axles.</summary>
     public float Wheelbase { get; private set; } = 6.2f;
 
-    protected internal override void OnCreate()
+    protected internal override void OnCreated()
     {
-        Body = GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
+        Body = Get<RigidBody>() ?? SceneObject.Add<RigidBody>();
         ConfigureBody();
     }
 
-    // Wheels added right after the controller (a prefab's own) are in place by now.
-    protected internal override void OnStart()
+    // Wheels added right after the controller (a template's own) are in place by now.
+    protected internal override void OnStarted()
     {
         if (Wheels.Count == 0) UseBusWheels();
         MeasureAxles();
     }
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
-        Body ??= GetComponent<RigidBody>() ?? SceneObject.AddComponent<RigidBody>();
+        Body ??= Get<RigidBody>() ?? SceneObject.Add<RigidBody>();
         PhysicsWorld.Of(SceneObject.Engine).AddListener(this);
         if (IsPlayer) RegisterAsPlayer();
     }
 
-    protected internal override void OnDisable()
+    protected internal override void OnDisabled()
     {
         PhysicsWorld.Of(SceneObject.Engine).RemoveListener(this);
         VehicleRegistry.Released(this);
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         var up = Vector3.UnitY;
         foreach (var w in Wheels) w.PlaceVisual(up);

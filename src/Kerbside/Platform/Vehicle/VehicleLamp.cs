@@ -6,19 +6,19 @@ namespace Kerbside.Platform.Vehicle;
 public enum LampKind { Head, Brake, Reverse, IndicatorLeft, IndicatorRight }
 
 /// <summary>Lights its mesh (by the material's emission) when the vehicle in its parents has that lamp on.</summary>
-public sealed class VehicleLamp : Engine.Component
+public sealed class VehicleLamp : Component
 {
     private VehicleController? vehicle;
-    private MeshRenderer? shape;
+    private MeshView? shape;
     private Material? lit, unlit;
 
     public LampKind Kind { get; set; }
     public Color Light { get; set; } = Color.FromHex(0xFFF3C4);
 
-    protected internal override void OnStart()
+    protected internal override void OnStarted()
     {
-        vehicle = GetComponentInParent<VehicleController>();
-        shape = GetComponent<MeshRenderer>();
+        vehicle = GetInParents<VehicleController>();
+        shape = Get<MeshView>();
         if (shape is null) return;
         unlit = shape.Material.Clone();
         lit = shape.Material.Clone();
@@ -26,7 +26,7 @@ public sealed class VehicleLamp : Engine.Component
         lit.Color = Light;
     }
 
-    protected internal override void OnLateUpdate()
+    protected internal override void OnAfterFrame()
     {
         if (vehicle is null || shape is null) return;
         bool on = Kind switch

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Platform.Vehicle;
 
@@ -8,7 +8,7 @@ public static class VehicleRegistry
     [SharedReference] private static VehicleController? active;
 
     /// <summary>The vehicle the player drives, or null when none is active.</summary>
-    public static VehicleController? ActivePlayerVehicle => Unset.Is(active) || !active!.IsActiveAndEnabled ? null : active;
+    public static VehicleController? ActivePlayerVehicle => Unset.Is(active) || !active!.IsLive ? null : active;
 
     /// <summary>Makes <paramref name="vehicle"/> the player's vehicle.</summary>
     public static void SetActivePlayerVehicle(VehicleController? vehicle) => active = vehicle;

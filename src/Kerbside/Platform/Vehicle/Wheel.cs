@@ -5,7 +5,7 @@ namespace Kerbside.Platform.Vehicle;
 /// <summary>One ray-cast wheel: where it hangs on the body, what it does, and its state after the last step.</summary>
 public sealed class Wheel
 {
-    private Engine.Transform? visual;
+    private Transform? visual;
     private Quaternion visualBase = Quaternion.Identity;
 
     /// <summary>Top of the suspension travel in the body's local space (the ray starts here).</summary>
@@ -16,7 +16,7 @@ public sealed class Wheel
     public bool Handbrake { get; set; }
 
     /// <summary>The model moved and turned with the wheel (its own rotation is kept as the base).</summary>
-    public Engine.Transform? Visual
+    public Transform? Visual
     {
         get => visual;
         set

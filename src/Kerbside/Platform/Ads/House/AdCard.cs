@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Platform.Ads.House;
@@ -22,7 +22,7 @@ internal sealed class AdCard : Component
     private bool rewarded, closed;
     private int shownSecond = -1;
 
-    protected internal override void OnEnable()
+    protected internal override void OnEnabled()
     {
         if (Ads != null) Ads.FullScreenShowing++;
         UiSystem.Current.Modal = SceneObject;
@@ -33,9 +33,9 @@ internal sealed class AdCard : Component
         }
     }
 
-    protected internal override void OnUpdate()
+    protected internal override void OnFrame()
     {
-        elapsed += Time.unscaledDeltaTime;
+        elapsed += Clock.RealDelta;
         if (CloseButton != null) CloseButton.Interactable = elapsed >= ClosableAfter;
         if (Progress != null) Progress.FillAmount = elapsed / CloseAfter;
         if (RewardAfter >= 0 && !rewarded && elapsed >= RewardAfter)
@@ -61,7 +61,7 @@ internal sealed class AdCard : Component
         Closed?.Invoke();
     }
 
-    protected internal override void OnDestroy()
+    protected internal override void OnDestroyed()
     {
         if (Ads != null) Ads.FullScreenShowing--;
         var ui = UiSystem.Current;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 
@@ -14,8 +14,8 @@ internal static class BannerArt
     public static void Paint(Transform box, AdSize size, bool test)
     {
         var stripe = Widgets.Box("Stripe", box, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, size.Height), Palette.Accent, 3);
-        stripe.GetComponent<RectLayout>()!.AnchorMax = new Vector2(0, 0.5f);
-        stripe.RaycastTarget = false;
+        stripe.Get<RectLayout>()!.AnchorMax = new Vector2(0, 0.5f);
+        stripe.BlocksPointer = false;
         bool large = size.Height >= 200;
         if (large)
         {
@@ -32,14 +32,14 @@ internal static class BannerArt
                 new Vector2(size.Height + 8, 0), new Vector2((size.FullWidth ? 600 : size.Width) - size.Height - 60, size.Height - 6), TextAlign.Left, InkText);
         }
         var badge = Widgets.Box("Badge", box, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(test ? 74 : 34, 20), Palette.Accent, 4);
-        badge.RaycastTarget = false;
+        badge.BlocksPointer = false;
         Widgets.FillText(badge.Transform, test ? "Test ad" : "Ad", 15, TextAlign.Center, Palette.AccentText);
     }
 
     private static void Icon(Transform box, Vector2 anchor, Vector2 position, float size)
     {
-        var img = Widgets.Element("Bus", box, anchor, position, new Vector2(size, size)).SceneObject.AddComponent<Image>();
+        var img = Widgets.Element("Bus", box, anchor, position, new Vector2(size, size)).SceneObject.Add<Image>();
         img.Sprite = Icons.Bus;
-        img.RaycastTarget = false;
+        img.BlocksPointer = false;
     }
 }

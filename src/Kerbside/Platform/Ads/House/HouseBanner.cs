@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 
@@ -71,7 +71,7 @@ internal sealed class HouseBanner : IBannerAd
     {
         bool want = IsLoaded && IsVisible && !destroyed;
         if (want && Unset.Is(view)) view = Build();
-        view?.SetActive(want);
+        view?.Active = want;
     }
 
     private SceneObject Build()
@@ -86,7 +86,7 @@ internal sealed class HouseBanner : IBannerAd
             _ => (Vector2.One, Vector2.One),
         };
         var box = Widgets.Box("Banner", ads.Overlay.Transform, anchor, Vector2.Zero, new Vector2(Size.Width, Size.Height), BannerArt.Paper, 4);
-        var layout = box.GetComponent<RectLayout>()!;
+        var layout = box.Get<RectLayout>()!;
         layout.Pivot = pivot;
         if (Size.FullWidth)
         {

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Platform.Ui.Theme;
@@ -11,20 +11,20 @@ public static class Widgets
     public static RectLayout Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
         var o = new SceneObject(name, parent);
-        return o.AddComponent<RectLayout>().Place(anchor, position, size, pivot);
+        return o.Add<RectLayout>().Place(anchor, position, size, pivot);
     }
 
     /// <summary>An element that fills its parent, inset by <paramref name="margin"/>.</summary>
     public static RectLayout Fill(string name, Transform parent, float margin = 0)
     {
         var o = new SceneObject(name, parent);
-        return o.AddComponent<RectLayout>().Stretch(margin);
+        return o.Add<RectLayout>().Stretch(margin);
     }
 
     /// <summary>A canvas on a new root object.</summary>
     public static Canvas Canvas(string name, int sortOrder = 0)
     {
-        var c = new SceneObject(name).AddComponent<Canvas>();
+        var c = new SceneObject(name).Add<Canvas>();
         c.SortOrder = sortOrder;
         return c;
     }
@@ -32,20 +32,20 @@ public static class Widgets
     /// <summary>A rounded panel with a thin accent edge.</summary>
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
-        var edge = Element(name, parent, anchor, position, size).SceneObject.AddComponent<Image>();
+        var edge = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
         edge.Color = Palette.Edge;
         edge.CornerRadius = Palette.Radius + 3;
-        var inner = Fill("Face", edge.Transform, 3).SceneObject.AddComponent<Image>();
+        var inner = Fill("Face", edge.Transform, 3).SceneObject.Add<Image>();
         inner.Color = color ?? Palette.Panel;
         inner.CornerRadius = Palette.Radius;
-        inner.RaycastTarget = false;
+        inner.BlocksPointer = false;
         return edge;
     }
 
     /// <summary>A plain rounded rectangle.</summary>
     public static Image Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = Palette.Radius)
     {
-        var img = Element(name, parent, anchor, position, size).SceneObject.AddComponent<Image>();
+        var img = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
         img.Color = color;
         img.CornerRadius = radius;
         return img;
@@ -55,7 +55,7 @@ public static class Widgets
     public static Label Text(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
         TextAlign align = TextAlign.Center, Color? color = null)
     {
-        var l = Element(name, parent, anchor, position, size).SceneObject.AddComponent<Label>();
+        var l = Element(name, parent, anchor, position, size).SceneObject.Add<Label>();
         l.Text = text;
         l.FontSize = fontSize;
         l.Align = align;
@@ -66,7 +66,7 @@ public static class Widgets
     /// <summary>A text filling its parent.</summary>
     public static Label FillText(Transform parent, string text, float fontSize, TextAlign align = TextAlign.Center, Color? color = null, float margin = 0)
     {
-        var l = Fill("Text", parent, margin).SceneObject.AddComponent<Label>();
+        var l = Fill("Text", parent, margin).SceneObject.Add<Label>();
         l.Text = text;
         l.FontSize = fontSize;
         l.Align = align;
@@ -79,7 +79,7 @@ public static class Widgets
         Action? onClick = null, Color? color = null, Color? textColor = null)
     {
         var img = Box(name, parent, anchor, position, size, color ?? Palette.Button);
-        var b = img.SceneObject.AddComponent<Button>();
+        var b = img.SceneObject.Add<Button>();
         if (onClick != null) b.OnClick(onClick);
         FillText(img.Transform, caption, Palette.Body, TextAlign.Center, textColor ?? Palette.Text, 6);
         return b;
@@ -89,12 +89,12 @@ public static class Widgets
     public static Button IconButton(string name, Transform parent, Sprite icon, Vector2 anchor, Vector2 position, float size, Action? onClick = null, Color? color = null)
     {
         var img = Box(name, parent, anchor, position, new Vector2(size, size), color ?? Palette.Button, size * 0.25f);
-        var b = img.SceneObject.AddComponent<Button>();
+        var b = img.SceneObject.Add<Button>();
         if (onClick != null) b.OnClick(onClick);
-        var pic = Fill("Icon", img.Transform, size * 0.2f).SceneObject.AddComponent<Image>();
+        var pic = Fill("Icon", img.Transform, size * 0.2f).SceneObject.Add<Image>();
         pic.Sprite = icon;
         pic.PreserveAspect = true;
-        pic.RaycastTarget = false;
+        pic.BlocksPointer = false;
         return b;
     }
 
@@ -102,10 +102,10 @@ public static class Widgets
     public static Label CoinLabel(string name, Transform parent, Vector2 anchor, Vector2 position, float width = 220)
     {
         var pill = Box(name, parent, anchor, position, new Vector2(width, 56), Palette.Ink.WithAlpha(0.85f), 28);
-        pill.RaycastTarget = false;
-        var icon = Element("Coin", pill.Transform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(44, 44)).SceneObject.AddComponent<Image>();
+        pill.BlocksPointer = false;
+        var icon = Element("Coin", pill.Transform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(44, 44)).SceneObject.Add<Image>();
         icon.Sprite = Icons.Coin;
-        icon.RaycastTarget = false;
+        icon.BlocksPointer = false;
         var l = Text("Amount", pill.Transform, "0", Palette.Heading, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(width - 74, 48), TextAlign.Left, Palette.Coin);
         return l;
     }

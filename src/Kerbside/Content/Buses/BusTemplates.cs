@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Vehicle;
@@ -11,7 +11,7 @@ namespace Kerbside.Content.Buses;
 /// is tagged "Player", carries a <see cref="BusDressing"/>, a box collider and the vehicle parts;
 /// children 11 and 12 hold the flag renderers and child 13 the decal renderer.
 /// </summary>
-public static class BusPrefabs
+public static class BusTemplates
 {
     public const int Count = 4;
     public const int FlagChild = 11, SecondFlagChild = 12, DecalChild = 13;
@@ -33,13 +33,13 @@ public static class BusPrefabs
         new() { Index = 3, Name = "School Bus", Height = 3.0f, Length = 11.6f, Bonnet = 1.6f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0xF5B400), DoorOpen = "car4dooranim" },
     ];
 
-    private static readonly Prefab[] prefabs = [Make(0), Make(1), Make(2), Make(3)];
+    private static readonly Template[] templates = [Make(0), Make(1), Make(2), Make(3)];
 
-    /// <summary>The prefab of bus <paramref name="index"/> (0 to 3).</summary>
-    public static Prefab For(int index) => prefabs[index];
+    /// <summary>The template of bus <paramref name="index"/> (0 to 3).</summary>
+    public static Template For(int index) => templates[index];
 
     /// <summary>Builds bus <paramref name="index"/> into the scene being built, at a pose.</summary>
-    public static SceneObject Spawn(int index, Vector3 position, Quaternion rotation) => prefabs[index].Instantiate(position, rotation);
+    public static SceneObject Spawn(int index, Vector3 position, Quaternion rotation) => templates[index].Spawn(position, rotation);
 
     /// <summary>The collider box of a design: the body above the wheels' clearance.</summary>
     public static (Vector3 Center, Vector3 Size) BodyBox(BusDesign d)
@@ -48,7 +48,7 @@ public static class BusPrefabs
         return (new Vector3(0, (bottom + d.Height) / 2, 0), new Vector3(d.Width, d.Height - bottom, d.Length + 0.2f));
     }
 
-    private static Prefab Make(int index) => new(Designs[index].Name, () =>
+    private static Template Make(int index) => new(Designs[index].Name, () =>
     {
         var root = BusFactory.Build(Designs[index]);
         AddVehicleParts(root, Designs[index]);
@@ -59,12 +59,12 @@ public static class BusPrefabs
     public static void AddVehicleParts(SceneObject root, BusDesign design)
     {
         var (center, size) = BodyBox(design);
-        var box = root.AddComponent<BoxCollider>();
+        var box = root.Add<BoxCollider>();
         box.Center = center;
         box.Size = size;
-        root.AddComponent<RigidBody>();
-        var vehicle = root.AddComponent<VehicleController>();
-        var dress = root.GetComponent<BusDressing>()!;
+        root.Add<RigidBody>();
+        var vehicle = root.Add<VehicleController>();
+        var dress = root.Get<BusDressing>()!;
         // Hubs one radius above the ground when the springs carry the bus at rest.
         float y = BusFactory.WheelRadius + vehicle.SuspensionTravel - vehicle.Mass * 9.81f / 4f / vehicle.SpringRate;
         for (int i = 0; i < dress.Wheels.Length; i++)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kerbside.Platform.Rendering;
 
 /// <summary>A textured quad in the world (flags, decals, signs); faces the object's -Z side unless double-sided.</summary>
-public sealed class SpriteRenderer : Engine.Component
+public sealed class SpriteView : Component
 {
     public Sprite? Sprite { get; set; }
     public Color Color { get; set; } = Color.White;
@@ -16,6 +16,6 @@ public sealed class SpriteRenderer : Engine.Component
     /// <summary>Turns to face the camera (pickups, icons).</summary>
     public bool Billboard { get; set; }
 
-    protected internal override void OnEnable() => RenderWorld.Current.Sprites.Add(this);
-    protected internal override void OnDisable() => RenderWorld.Current.Sprites.Remove(this);
+    protected internal override void OnEnabled() => RenderWorld.Current.Sprites.Add(this);
+    protected internal override void OnDisabled() => RenderWorld.Current.Sprites.Remove(this);
 }

@@ -1,7 +1,7 @@
 namespace Kerbside.Platform.Rendering;
 
 /// <summary>Draws a mesh with one material per sub-mesh (its material slots).</summary>
-public sealed class MeshRenderer : Engine.Component
+public sealed class MeshView : Component
 {
     private Material[] materials = [new Material("Default", Color.White)];
 
@@ -40,13 +40,13 @@ public sealed class MeshRenderer : Engine.Component
     public Mesh? PlanMesh { get; set; }
 
     /// <summary>Mesh renderer shortcut: a new object-less setup of mesh and colour.</summary>
-    public MeshRenderer With(Mesh mesh, Color color)
+    public MeshView With(Mesh mesh, Color color)
     {
         Mesh = mesh;
         materials = [new Material(mesh.Name, color)];
         return this;
     }
 
-    protected internal override void OnEnable() => RenderWorld.Current.Meshes.Add(this);
-    protected internal override void OnDisable() => RenderWorld.Current.Meshes.Remove(this);
+    protected internal override void OnEnabled() => RenderWorld.Current.Meshes.Add(this);
+    protected internal override void OnDisabled() => RenderWorld.Current.Meshes.Remove(this);
 }

@@ -1,16 +1,16 @@
 using System.Numerics;
 
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
 /// <summary>
 /// A template: a factory that builds a fresh object tree. Copies are placed before any of their
 /// components get their creation call, as a copied template would be.
 /// </summary>
-public sealed class Prefab
+public sealed class Template
 {
     private readonly Func<SceneObject> build;
 
-    public Prefab(string name, Func<SceneObject> build)
+    public Template(string name, Func<SceneObject> build)
     {
         Name = name;
         this.build = build;
@@ -19,7 +19,7 @@ public sealed class Prefab
     public string Name { get; }
 
     /// <summary>Builds a copy at a pose, optionally under a parent.</summary>
-    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    public SceneObject Spawn(Vector3 position, Quaternion rotation, Transform? parent = null)
     {
         var engine = Engine.Current ?? throw new InvalidOperationException("no engine is running");
         engine.HoldCreation();
@@ -39,5 +39,5 @@ public sealed class Prefab
     }
 
     /// <summary>Builds a copy at the origin.</summary>
-    public SceneObject Instantiate() => Instantiate(Vector3.Zero, Quaternion.Identity);
+    public SceneObject Spawn() => Spawn(Vector3.Zero, Quaternion.Identity);
 }

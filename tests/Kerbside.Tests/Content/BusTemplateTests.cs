@@ -2,7 +2,7 @@ using System.Numerics;
 using Kerbside.Content.Art;
 using Kerbside.Content.Buses;
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Vehicle;
@@ -11,7 +11,7 @@ using Kerbside.Tests.Harness;
 namespace Kerbside.Tests.GameContent;
 
 /// <summary>What the start-up, the stops and the garage rely on in each of the four buses.</summary>
-public sealed class BusPrefabTests : IDisposable
+public sealed class BusTemplateTests : IDisposable
 {
     private readonly TestEngine test = new();
 
@@ -29,43 +29,43 @@ public sealed class BusPrefabTests : IDisposable
     [MemberData(nameof(Buses))]
     public void Each_bus_has_its_sprites_doors_and_paint_slots(int index, string open, string? secondOpen, PaintMode paint, int[] slots)
     {
-        var bus = BusPrefabs.Spawn(index, Vector3.Zero, Quaternion.Identity);
+        var bus = BusTemplates.Spawn(index, Vector3.Zero, Quaternion.Identity);
         Assert.Equal("Player", bus.Tag);
-        Assert.NotNull(bus.GetComponent<RigidBody>());
-        Assert.NotNull(bus.GetComponent<BoxCollider>());
-        Assert.NotNull(bus.GetComponent<VehicleController>());
+        Assert.NotNull(bus.Get<RigidBody>());
+        Assert.NotNull(bus.Get<BoxCollider>());
+        Assert.NotNull(bus.Get<VehicleController>());
         foreach (var child in new[] { 11, 12, 13 })
-            Assert.NotNull(bus.Transform.GetChild(child).SceneObject.GetComponent<SpriteRenderer>());
+            Assert.NotNull(bus.Transform.GetChild(child).SceneObject.Get<SpriteView>());
 
-        var dress = bus.GetComponent<BusDressing>()!;
+        var dress = bus.Get<BusDressing>()!;
         Assert.Equal(paint, dress.Paint);
         AssertDoor(dress.Door, "Door", open);
         if (secondOpen is null) Assert.Null(dress.SecondDoor);
         else AssertDoor(dress.SecondDoor!, "Door1", secondOpen);
 
         Assert.Equal(4, dress.PaintParts.Length);
-        Assert.All(dress.PaintParts, p => Assert.NotNull(p.GetComponent<MeshRenderer>()));
+        Assert.All(dress.PaintParts, p => Assert.NotNull(p.Get<MeshView>()));
         Assert.Equal(slots, dress.PaintSlots);
         for (int i = 0; i < slots.Length; i++) Assert.True(dress.PaintRenderers[i].Materials.Length > slots[i]);
 
         dress.ApplyPaint(3);
         if (paint == PaintMode.MaterialSwap)
-            Assert.All(dress.PaintParts, p => Assert.Same(dress.PaintMaterials[3], p.GetComponent<MeshRenderer>()!.Material));
+            Assert.All(dress.PaintParts, p => Assert.Same(dress.PaintMaterials[3], p.Get<MeshView>()!.Material));
         else
             for (int i = 0; i < slots.Length; i++) Assert.Same(PaintArt.Livery(index == 1 ? 0 : 1, 3), dress.PaintRenderers[i].Materials[slots[i]].MainTexture);
 
         var lamps = new List<VehicleLamp>();
-        bus.GetComponentsInChildren(lamps);
+        bus.GetAllInChildren(lamps);
         Assert.Equal([LampKind.Head, LampKind.Brake, LampKind.IndicatorLeft, LampKind.IndicatorRight], lamps.ConvertAll(l => l.Kind));
 
         dress.ShowFlag(FlagArt.Sprite("usa"));
-        Assert.Equal("flag usa", bus.Transform.GetChild(12).SceneObject.GetComponent<SpriteRenderer>()!.Sprite!.Name);
+        Assert.Equal("flag usa", bus.Transform.GetChild(12).SceneObject.Get<SpriteView>()!.Sprite!.Name);
     }
 
     private static void AssertDoor(SceneObject door, string tag, string open)
     {
         Assert.Equal(tag, door.Tag);
-        var anim = door.GetComponent<AnimationController>()!;
+        var anim = door.Get<AnimationController>()!;
         Assert.False(anim.Enabled);
         Assert.True(anim.HasState(open));
         Assert.True(anim.HasState("doorclose"));
@@ -74,9 +74,9 @@ public sealed class BusPrefabTests : IDisposable
     [Fact]
     public void A_door_swings_open_when_its_controller_is_enabled_and_closes_on_doorclose()
     {
-        var bus = BusPrefabs.Spawn(0, Vector3.Zero, Quaternion.Identity);
-        var door = bus.GetComponent<BusDressing>()!.Door;
-        var anim = door.GetComponent<AnimationController>()!;
+        var bus = BusTemplates.Spawn(0, Vector3.Zero, Quaternion.Identity);
+        var door = bus.Get<BusDressing>()!.Door;
+        var anim = door.Get<AnimationController>()!;
         test.RunFrames(5);
         Assert.Equal(Quaternion.Identity, door.Transform.LocalRotation);
         anim.Enabled = true;
@@ -96,14 +96,14 @@ public sealed class BusPrefabTests : IDisposable
     {
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0, -1, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(200, 2, 200);
-        var bus = BusPrefabs.Spawn(index, new Vector3(0, 0.2f, 0), Quaternion.Identity);
+        ground.Add<BoxCollider>().Size = new Vector3(200, 2, 200);
+        var bus = BusTemplates.Spawn(index, new Vector3(0, 0.2f, 0), Quaternion.Identity);
         test.RunSeconds(3);
-        var vehicle = bus.GetComponent<VehicleController>()!;
+        var vehicle = bus.Get<VehicleController>()!;
         Assert.Equal(4, vehicle.GroundedWheels);
         Assert.InRange(bus.Transform.Position.Y, -0.25f, 0.25f);
         Assert.True(Vector3.Dot(bus.Transform.Up, Vector3.UnitY) > 0.999f);
-        var wheel = bus.GetComponent<BusDressing>()!.Wheels[0];
+        var wheel = bus.Get<BusDressing>()!.Wheels[0];
         Assert.InRange(wheel.Position.Y, 0.35f, 0.65f);
     }
 }

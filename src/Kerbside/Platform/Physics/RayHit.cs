@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Kerbside.Platform.Physics;
 
 /// <summary>Where a ray met a collider.</summary>
-public struct RaycastHit
+public struct RayHit
 {
     public Vector3 Point;
     public Vector3 Normal;

@@ -1,34 +1,34 @@
-namespace Kerbside.Platform.Engine;
+namespace Kerbside.Platform;
 
-/// <summary>The running engine's clock, named as the game code reads it.</summary>
-public static class Time
+/// <summary>The running engine's clock, as the game code reads it.</summary>
+public static class Clock
 {
-    private static EngineClock Clock => Engine.Current?.Clock ?? EngineClock.Idle;
+    private static EngineClock State => Engine.Current?.Timing ?? EngineClock.Idle;
 
-    /// <summary>1 in normal play, 0 stops game time, fixed steps and game-time waits.</summary>
-    public static float timeScale
+    /// <summary>The time scale: 1 in normal play, 0 stops game time, fixed steps and game-time waits.</summary>
+    public static float Scale
     {
-        get => Clock.TimeScale;
-        set => Clock.TimeScale = value < 0 ? 0 : value;
+        get => State.Scale;
+        set => State.Scale = value < 0 ? 0 : value;
     }
 
     /// <summary>The frame duration in game time (the fixed step inside fixed-step calls).</summary>
-    public static float deltaTime => Clock.InFixedStep ? Clock.FixedDeltaTime : Clock.DeltaTime;
+    public static float Delta => State.InFixedStep ? State.FixedStep : State.Delta;
 
     /// <summary>The frame duration in real time, for interface motion.</summary>
-    public static float unscaledDeltaTime => Clock.UnscaledDeltaTime;
+    public static float RealDelta => State.RealDelta;
 
     /// <summary>Game time since the engine started.</summary>
-    public static float time => (float)Clock.GameTime;
+    public static float Now => (float)State.GameTime;
 
     /// <summary>Real time since the engine started.</summary>
-    public static float unscaledTime => (float)Clock.RealTime;
+    public static float RealNow => (float)State.RealTime;
 
     /// <summary>The fixed step: 0.02 s of game time.</summary>
-    public static float fixedDeltaTime => Clock.FixedDeltaTime;
+    public static float FixedStep => State.FixedStep;
 
     /// <summary>Frames ticked since the engine started.</summary>
-    public static int frameCount => Clock.FrameCount;
+    public static int Frame => State.Frame;
 }
 
 /// <summary>The engine's time state; one per engine, stepped only by <see cref="Engine.Tick"/>.</summary>
@@ -42,14 +42,14 @@ public sealed class EngineClock
     /// <summary>At most this many fixed steps run in one frame.</summary>
     public const int MaxFixedStepsPerFrame = 5;
 
-    public float TimeScale { get; set; } = 1f;
-    public float DeltaTime { get; internal set; }
-    public float UnscaledDeltaTime { get; internal set; }
+    public float Scale { get; set; } = 1f;
+    public float Delta { get; internal set; }
+    public float RealDelta { get; internal set; }
     public double GameTime { get; internal set; }
     public double RealTime { get; internal set; }
     public double FixedTime { get; internal set; }
-    public float FixedDeltaTime { get; } = 0.02f;
-    public int FrameCount { get; internal set; }
+    public float FixedStep { get; } = 0.02f;
+    public int Frame { get; internal set; }
     public bool InFixedStep { get; internal set; }
     internal double FixedAccumulator;
 }
