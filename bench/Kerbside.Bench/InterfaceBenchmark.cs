@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kerbside.Content;
-using Kerbside.Platform.Audio;
+using Kerbside.Game.Services;
 using Kerbside.Platform;
-using Kerbside.Services;
+using Kerbside.Platform.Audio;
 
 namespace Kerbside.Bench;
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Kerbside.Platform.Rendering;
+using Raylib_cs;
 using KCamera = Kerbside.Platform.Rendering.Camera;
 using KMaterial = Kerbside.Platform.Rendering.Material;
 

@@ -1,5 +1,5 @@
-using Kerbside.Platform;
 using Kerbside.Desktop.Drawing;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 

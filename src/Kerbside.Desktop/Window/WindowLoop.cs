@@ -1,4 +1,3 @@
-using Raylib_cs;
 using Kerbside.Content;
 using Kerbside.Desktop.Cli;
 using Kerbside.Desktop.Drawing;
@@ -7,6 +6,7 @@ using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
+using Raylib_cs;
 
 namespace Kerbside.Desktop.Window;
 

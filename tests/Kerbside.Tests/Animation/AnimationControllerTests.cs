@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kerbside.Platform.Animation;
 using Kerbside.Platform;
+using Kerbside.Platform.Animation;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Animation;

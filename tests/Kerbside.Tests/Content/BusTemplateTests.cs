@@ -1,8 +1,9 @@
 using System.Numerics;
 using Kerbside.Content.Art;
 using Kerbside.Content.Buses;
-using Kerbside.Platform.Animation;
+using Kerbside.Game.Garage;
 using Kerbside.Platform;
+using Kerbside.Platform.Animation;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Vehicle;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.City;
+using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;

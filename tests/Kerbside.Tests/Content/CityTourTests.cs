@@ -1,5 +1,6 @@
 using Kerbside.Content.City;
 using Kerbside.Content.Traffic;
+using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 

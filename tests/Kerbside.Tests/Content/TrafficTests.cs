@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Content.City;
 using Kerbside.Content.Traffic;
+using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Tests.Harness;

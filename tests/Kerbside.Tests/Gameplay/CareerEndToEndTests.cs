@@ -1,5 +1,5 @@
 using Kerbside.Content.Gameplay;
-using Kerbside.Core;
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Tests.Harness;

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Kerbside.Content.City;
 using Kerbside.Content.Gameplay;
-using Kerbside.Core;
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Tests.Harness;

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kerbside.Core;
-using Kerbside.Driving;
+using Kerbside.Game.Core;
+using Kerbside.Game.Driving;
 using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
@@ -52,7 +52,7 @@ public class CountdownTests
         Label? min = null;
         list.Add("A", () => OneScene(o =>
         {
-            var timer = o.Add<Kerbside.Core.Timer>();
+            var timer = o.Add<Kerbside.Game.Core.Timer>();
             timer.timersec = new SceneObject("sec").Add<Label>();
             timer.timermin = min = new SceneObject("min").Add<Label>();
         }));

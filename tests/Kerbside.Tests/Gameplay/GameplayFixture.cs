@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Core;
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
@@ -54,7 +54,7 @@ public static class GameplayFixture
 
     public static IEnumerable<float> Build()
     {
-        if (Kerbside.Services.AdsScript.instance is null) Content.RunServices.Build();
+        if (Kerbside.Game.Services.AdsScript.instance is null) Content.RunServices.Build();
         // The dashboard starts before the controller, which reaches it through its shared reference.
         new SceneObject("Dashboard").Add<DashboardDisplay>().BuildGauges = false;
         var root = new SceneObject("Controller");

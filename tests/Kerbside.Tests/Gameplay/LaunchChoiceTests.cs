@@ -1,4 +1,4 @@
-using Kerbside.Core;
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Tests.Harness;

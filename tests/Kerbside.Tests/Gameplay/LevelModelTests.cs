@@ -18,7 +18,7 @@ public class LevelModelTests
         PoseProbe? probe = null;
         using var t = GameplayFixture.Start(level, bus, configure: g => probe = g.cars[bus].Add<PoseProbe>());
         var gsh = GameplayFixture.Gsh;
-        var spawn = gsh.Levels[level].Get<Kerbside.Core.LevelModel_Handler>()!.spawnpoint!.Transform;
+        var spawn = gsh.Levels[level].Get<Kerbside.Game.Core.LevelModel_Handler>()!.spawnpoint!.Transform;
         Assert.True(gsh.cars[bus].Active);
         Assert.Equal(spawn.Position, probe!.AtCreation);
         Assert.Equal(spawn.Rotation, gsh.cars[bus].Transform.Rotation);

@@ -1,4 +1,5 @@
 using Kerbside.Content.Gameplay;
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 
 namespace Kerbside.Tests.Gameplay;

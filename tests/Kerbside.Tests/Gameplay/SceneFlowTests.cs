@@ -1,5 +1,6 @@
 using Kerbside.Content.Menu;
-using Kerbside.Core;
+using Kerbside.Game.Core;
+using Kerbside.Game.Frontend;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Tests.Harness;

@@ -1,6 +1,6 @@
-using Kerbside.Core;
-using Kerbside.Platform.Animation;
+using Kerbside.Game.Core;
 using Kerbside.Platform;
+using Kerbside.Platform.Animation;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Vehicle;

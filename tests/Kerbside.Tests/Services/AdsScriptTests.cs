@@ -1,8 +1,8 @@
 using Kerbside.Content;
-using Kerbside.Core;
-using Kerbside.Platform.Ads;
+using Kerbside.Game.Core;
+using Kerbside.Game.Services;
 using Kerbside.Platform;
-using Kerbside.Services;
+using Kerbside.Platform.Ads;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Services;

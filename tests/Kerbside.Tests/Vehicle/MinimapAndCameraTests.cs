@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kerbside.Platform.Diagnostics;
 using Kerbside.Platform;
+using Kerbside.Platform.Diagnostics;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Physics;
