@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Platform;
 using Kerbside.Platform.Audio;
@@ -13,7 +14,7 @@ public static class ProvingGroundBus
 {
     public static VehicleController Build(Vector3 at, Quaternion rotation)
     {
-        var bus = new SceneObject("Test Bus", "Player");
+        var bus = new SceneObject("Test Bus", Tags.Player);
         bus.Transform.Position = at;
         bus.Transform.Rotation = rotation;
         var collider = bus.Add<BoxCollider>();

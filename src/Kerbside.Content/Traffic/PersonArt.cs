@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
@@ -19,7 +20,7 @@ internal static class PersonArt
 
     public static SceneObject Make(string name, int look)
     {
-        var root = new SceneObject(name, "civilian");
+        var root = new SceneObject(name, Tags.Civilian);
         var r = root.Add<MeshView>();
         r.Mesh = bodies[look % shirts.Length] ??= Body(shirts[look % shirts.Length]);
         r.Material = new Material("person", Color.White);

@@ -117,7 +117,7 @@ public static class CommandLine
     private static string Describe(SceneList list)
     {
         var names = new List<string>();
-        for (int i = 0; i < list.Count; i++) names.Add($"{i} \"{list[i].Name}\"");
+        foreach (var (i, e) in list.Scenes()) names.Add($"{i} \"{e.Name}\"");
         return string.Join(", ", names);
     }
 }

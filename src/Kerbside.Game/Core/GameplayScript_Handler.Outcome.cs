@@ -92,16 +92,16 @@ public sealed partial class GameplayScript_Handler
         completeScreen!.Active = true;
         PayAndUnlock();
         SceneObject.Engine.ReportOutcome(new Outcome(
-            "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt("TotalCoinsEarned", 0), 0));
+            "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), 0));
     }
 
     private void PayAndUnlock()
     {
-        int selected = Prefs.GetInt("SelectedLevel", 0);
-        int unlocked = Prefs.GetInt("TotalLevelsUnlocked", 0);
+        int selected = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        int unlocked = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
         if (selected != unlocked) return;
         if (unlocked >= Levels.Length - 1) return;
-        Prefs.SetInt("TotalLevelsUnlocked", unlocked + 1);
+        Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked + 1);
         unlockedLevel = unlocked + 1;
         PayReward(selectedLevel);
     }
@@ -118,12 +118,12 @@ public sealed partial class GameplayScript_Handler
     {
         ClickSound();
         Clock.Scale = 1f;
-        if (Prefs.GetInt("SelectedLevel", 0) >= Levels.Length - 1)
+        if (Prefs.GetInt(PrefKeys.SelectedLevel, 0) >= Levels.Length - 1)
         {
             home();
             return;
         }
-        Prefs.SetInt("SelectedLevel", Prefs.GetInt("SelectedLevel", 0) + 1);
+        Prefs.SetInt(PrefKeys.SelectedLevel, Prefs.GetInt(PrefKeys.SelectedLevel, 0) + 1);
         Scenes.Load(Scenes.ActiveName);
     }
 

@@ -68,14 +68,14 @@ public sealed partial class GameplayScript_Handler : Component
         ApplyLaunchChoices();
         cancontrolvehicle = MenuControlSide();
         ShareControlSide();
-        selectedLevel = Prefs.GetInt("SelectedLevel", 0);
-        unlockedLevel = Prefs.GetInt("TotalLevelsUnlocked");
-        currentCar = Prefs.GetInt("currentSelectedPlayer", 0);
+        selectedLevel = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        unlockedLevel = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked);
+        currentCar = Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0);
         KeepIndicesInRange();
         levelnogame!.Text = "level # " + NumberText.Of(selectedLevel + 1);
         changeControlSide();
         PlayGameplayMusic(0.65f);
-        if (Prefs.GetInt("ComingFromGP", 0) == 0) Prefs.SetInt("ComingFromGP", 1);
+        if (Prefs.GetInt(PrefKeys.ComingFromGP, 0) == 0) Prefs.SetInt(PrefKeys.ComingFromGP, 1);
         spawnLevel(selectedLevel);
         StartRoutine(loadingScreenHandler());
         DressBus();
