@@ -32,6 +32,9 @@ public static class RunServices
         if (Unset.Is(SoundManager._SoundManager)) Sound();
     }
 
+    /// <summary>The garage's price table, by item (the wallet's garage prices).</summary>
+    public static readonly int[] GaragePrices = [100, 150, 200, 250, 300];
+
     public static StoreScriptHandler Wallet()
     {
         // Built inactive so the creation calls see the finished set-up, also when built into a running scene.
@@ -39,7 +42,7 @@ public static class RunServices
         var w = o.Add<StoreScriptHandler>();
         w.rewardPerLevels = new[] { 150, 200, 250, 300, 350, 400, 450, 500, 550, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600 };
         w.costOfProduct = new[] { 0, 1500, 3000, 5000 };
-        w.costoffuel = new[] { 100, 150, 200, 250, 300 };
+        w.costoffuel = (int[])GaragePrices.Clone();
         w.costofoil = 50;
         // One overlay for the run; on the desktop it also answers F3 itself.
         w.frameOverlay = Platform.Diagnostics.FrameRateOverlay.Ensure().Display;

@@ -36,6 +36,9 @@ public sealed class MouseOrbitScript : Component
     /// <summary>The event trigger that receives the drags (else the scene's first one).</summary>
     public PointerTrigger? dragPad;
 
+    /// <summary>Metres the camera sits to the right of its orbit, so the target shows left of a side panel.</summary>
+    public float screenOffset;
+
     private bool easing;
 
     protected internal override void OnStarted()
@@ -109,7 +112,7 @@ public sealed class MouseOrbitScript : Component
     private void Aim()
     {
         rotation = Quaternion.CreateFromYawPitchRoll(x * MathF.PI / 180f, y * MathF.PI / 180f, 0);
-        position = Vector3.Transform(new Vector3(0, 0, -distance), rotation) + (target?.Position ?? Vector3.Zero);
+        position = Vector3.Transform(new Vector3(screenOffset, 0, -distance), rotation) + (target?.Position ?? Vector3.Zero);
     }
 
     // Eases toward the orbit pose and stops once it is there.
