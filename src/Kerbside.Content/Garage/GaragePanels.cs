@@ -67,7 +67,7 @@ internal static class GaragePanels
         var coin = Widgets.Element("Coin", priceRow.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(24, 24)).SceneObject.Add<Image>();
         coin.Sprite = Icons.Coin;
         coin.BlocksPointer = false;
-        Widgets.Text("Amount", priceRow.Transform, Platform.Ui.NumberText.Of(price), Palette.Small, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(100, 28), TextAlign.Left, Palette.Coin);
+        Widgets.Text("PriceAmount", priceRow.Transform, Platform.Ui.NumberText.Of(price), Palette.Small, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(100, 28), TextAlign.Left, Palette.Coin);
         var status = Widgets.Text("Status", edge.Transform, "", Palette.Small, new Vector2(0, 0.5f), new Vector2(128, 17), new Vector2(150, 28), TextAlign.Left, Palette.Good);
 
         var button = Widgets.TextButton(name + "Buy" + i, edge.Transform, "BUY", new Vector2(1, 0.5f), new Vector2(-12, 0), new Vector2(96, 52), buy, Palette.Good);
