@@ -70,7 +70,7 @@ internal static class BusSelectionPanel
 
         var warn = Widgets.Panel("NotEnoughCoins", p, Centre, new Vector2(0, 40), new Vector2(560, 220), Palette.Panel);
         Widgets.Text("Title", warn.Transform, "NOT ENOUGH COINS", Palette.Heading, Top, new Vector2(0, 24), new Vector2(500, 44), color: Palette.Bad);
-        s.notEnoughText = Widgets.Text("Text", warn.Transform, "", Palette.Body, Top, new Vector2(0, 78), new Vector2(500, 40));
+        s.notEnoughText = Widgets.Text("Message", warn.Transform, "", Palette.Body, Top, new Vector2(0, 78), new Vector2(500, 40));
         Widgets.Text("Hint", warn.Transform, "Finish levels or watch a video in the store.", Palette.Small, Top, new Vector2(0, 118), new Vector2(500, 30),
             color: Palette.TextMuted);
         Button("OkButton", warn.Transform, "OK", Bottom, new Vector2(-100, -20), new Vector2(160, 56), () => warn.SceneObject.Active = false, Palette.Button);

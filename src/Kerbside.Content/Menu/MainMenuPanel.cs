@@ -39,8 +39,8 @@ internal static class MainMenuPanel
             y += 68;
         }
         menu.FirstFocus[panel] = play;
-        var hint = Widgets.Text("KeysHint", panel.Transform, "Tab / arrows to move   Enter to choose   Esc back", Palette.Small, BottomLeft,
-            new Vector2(40, -24), new Vector2(700, 30), TextAlign.Left, Palette.TextMuted);
+        var hint = Widgets.Text("KeysHint", panel.Transform, "Tab / arrows to move   Enter to choose   Esc back", Palette.Small, BottomRight,
+            new Vector2(-40, -24), new Vector2(700, 30), TextAlign.Right, Palette.TextMuted);
         hint.Shadow = true;
         return new Parts(play);
     }

@@ -11,7 +11,7 @@ internal static class MenuBackdrop
 {
     public sealed record Parts(SceneObject[] Buses, SceneObject[] Cameras, SceneObject Turntable, SceneObject Spotlight, SceneObject IntroCamera);
 
-    private static readonly Color Concrete = Color.FromHex(0x7D8088), Wall = Color.FromHex(0x3E4A5C), Trim = Color.FromHex(0xF2C14E);
+    private static readonly Color Concrete = Color.FromHex(0x5C6068), Wall = Color.FromHex(0x3E4A5C), Trim = Color.FromHex(0xF2C14E);
     private static readonly Color Steel = Color.FromHex(0x2A3240), Lamp = Color.FromHex(0xFFF2CC), Glass = Color.FromHex(0xF39A5B);
 
     public static Parts Build()
@@ -66,11 +66,11 @@ internal static class MenuBackdrop
         cam.FieldOfView = 42f;
         cam.Far = 200f;
         o.Add<MAINMENUCAMERA>();
-        float d = design.Length * 1.25f + 4f;
+        float d = design.Length * 1.45f + 5f;
         var drift = o.Add<CameraDrift>();
         // Off to the side, so the bus stands to the right of the menu's buttons.
-        drift.Rest = new Vector3(-d * 0.62f, design.Height * 0.75f + 1.4f, d * 0.78f);
-        drift.Target = new Vector3(-d * 0.17f, design.Height * 0.42f, -0.3f);
+        drift.Rest = new Vector3(-d * 0.62f, design.Height * 0.55f + 1.0f, d * 0.78f);
+        drift.Target = new Vector3(d * 0.2f, design.Height * 0.42f, d * 0.16f);
         return o;
     }
 

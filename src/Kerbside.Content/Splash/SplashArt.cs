@@ -114,7 +114,14 @@ public static class SplashArt
         // The window band with passengers' warm light, the doors, the destination sign.
         bool band = y > 0.12f && y < 0.5f;
         if (band && x > 0.905f) return Color.Lerp(Glass, Lit, 0.2f + y * 0.2f);
-        if (band && x > 0.03f && x < 0.89f && (x * 8.3f % 1f) < 0.9f) return Color.Lerp(Glass, Lit, 0.55f - y * 0.4f);
+        if (band && x > 0.03f && x < 0.89f && (x * 8.3f % 1f) < 0.9f)
+        {
+            // Warm cabin light and the passengers' heads and shoulders against it.
+            int pane = (int)(x * 8.3f);
+            float hx = (x * 8.3f % 1f - 0.45f) * 2.1f, hy = (y - 0.3f) * 3.2f;
+            bool rider = Hash(pane, 7) % 3 != 0 && (hx * hx + hy * hy < 0.09f || (y > 0.38f && MathF.Abs(hx) < 0.5f));
+            return rider ? Color.FromHex(0x3A2A30) : Color.Lerp(Color.FromHex(0xF8D38A), Color.FromHex(0xD98A4A), y * 1.6f);
+        }
         if (y > 0.12f && y < 0.9f && ((x > 0.76f && x < 0.86f) || (x > 0.38f && x < 0.48f)))
             return MathF.Abs(x - 0.81f) < 0.003f || MathF.Abs(x - 0.43f) < 0.003f ? Color.FromHex(0x1A1A1A) : Color.Lerp(Glass, Lit, 0.3f);
         if (y > 0.06f && y < 0.11f && x > 0.55f && x < 0.85f) return Color.FromHex(0xFF9A2E);
