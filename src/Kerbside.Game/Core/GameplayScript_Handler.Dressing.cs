@@ -111,9 +111,9 @@ public sealed partial class GameplayScript_Handler
     /// <summary>The menu's driving side, or the left side with one warning when no menu ran.</summary>
     private static bool MenuControlSide()
     {
-        if (!MenuChoices.AnyKnown)
+        if (Frontend.MainMenu_Manager.mmsh is null && Frontend.SelectionStoreHandler.ssh is null)
             Log.Warning("no menu choices in this run: driving controls on the left, the stored bus on show, the stored garage choices");
-        return MenuChoices.ControlSide ?? false;
+        return Frontend.MainMenu_Manager.mmsh?.ControlSide ?? false;
     }
 
     /// <summary>A level and bus from the command line are stored as the menu would, once per run.</summary>

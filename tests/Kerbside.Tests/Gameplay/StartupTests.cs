@@ -20,7 +20,7 @@ public class StartupTests
     [Fact]
     public void The_menus_right_side_installs_the_right_layout_and_the_next_call_swaps()
     {
-        using var t = GameplayFixture.Start(menu: () => MenuChoices.ControlSide = true);
+        using var t = GameplayFixture.Start(menu: () => MenuLeftovers.ControlSide(true));
         var g = GameplayFixture.Gsh;
         Assert.True(g.rightcontrols!.Active);
         Assert.False(g.leftcontrols!.Active);
@@ -89,7 +89,7 @@ public class StartupTests
             {
                 colourimportingmaterial.colourimportingame = Held<colourimportingmaterial>(bus, Choices("1,4"));
                 colourimportingmaterial.colourimportingame.busmateriall = materials;
-                MenuChoices.currentSelected = bus;
+                MenuLeftovers.BusOnShow(bus);
             });
         var g = GameplayFixture.Gsh;
         var parts = bus == 0 ? g.bus1parts : g.bus4parts;
@@ -105,7 +105,7 @@ public class StartupTests
             {
                 colourimportingmaterial.colourimportingame = Held<colourimportingmaterial>(1, Choices("2"));
                 colourimportingmaterial.colourimportingame.busmateriall = new Material[5];
-                MenuChoices.currentSelected = 1;
+                MenuLeftovers.BusOnShow(1);
             });
         var g = GameplayFixture.Gsh;
         var paint = g.bus2[2];
@@ -128,7 +128,7 @@ public class StartupTests
             {
                 colourimportingmaterial.colourimportingame = Held<colourimportingmaterial>(2, Choices("0"));
                 colourimportingmaterial.colourimportingame.busmateriall = materials;
-                MenuChoices.currentSelected = 2;
+                MenuLeftovers.BusOnShow(2);
             });
         var g = GameplayFixture.Gsh;
         Assert.Same(g.bus1[0], g.busrender[0].Materials[0].MainTexture);
