@@ -10,6 +10,12 @@ using Kerbside.Platform.Ui.Theme;
 
 namespace Kerbside.Content.Garage;
 
+/// <summary>
+/// Where the garage goes: under an interface panel (else its own canvas), around a showroom (else its
+/// own stand of the four buses), with its own coin label, its own turntable, and the title's height.
+/// </summary>
+public sealed record GarageSetting(Transform? Ui = null, IShowroom? Showroom = null, bool CoinLabel = true, bool Turntable = true, float TitleY = 20);
+
 /// <summary>What the garage builder made: its 3D root, its canvas, the five shops, the orbit camera and the bus stand.</summary>
 public sealed record GarageParts(SceneObject Root, Canvas Canvas, flagswipe Flags, colourimportingmaterial Paint, bustyres Tyres,
     tattosbus Decals, bushornes Horns, MouseOrbitScript Orbit, IShowroom Showroom, animcontrol Tabs);
@@ -27,10 +33,12 @@ public static class GarageBuilder
     /// Builds the garage under <paramref name="parent"/>. With no <paramref name="showroom"/> the
     /// garage makes its own stand of the four buses on the turntable (the stored bus on show).
     /// </summary>
-    public static GarageParts Build(Transform? parent = null, IShowroom? showroom = null)
+    public static GarageParts Build(GarageSetting? setting = null)
     {
-        var root = parent is null ? new SceneObject("Garage") : new SceneObject("Garage", parent);
-        var tyresOnRack = Workshop.Build(root.Transform);
+        setting ??= new GarageSetting();
+        var showroom = setting.Showroom;
+        var root = new SceneObject("Garage");
+        var tyresOnRack = Workshop.Build(root.Transform, setting.Turntable);
         GarageStand? stand = null;
         if (showroom is null)
         {
@@ -47,10 +55,19 @@ public static class GarageBuilder
             showroom = stand;
         }
 
-        var canvas = Widgets.Canvas("GarageCanvas");
-        canvas.SceneObject.Transform.SetParent(root.Transform, false);
-        var ct = canvas.Transform;
-        var pad = Widgets.Fill("DragPad", ct).SceneObject;
+        Canvas canvas;
+        if (setting.Ui is null)
+        {
+            canvas = Widgets.Canvas("GarageCanvas");
+            canvas.SceneObject.Transform.SetParent(root.Transform, false);
+        }
+        else canvas = setting.Ui.SceneObject.GetInParents<Canvas>()!;
+        var ct = setting.Ui ?? canvas.Transform;
+        // Drags on the workshop turn the camera; the top strip stays free for the coin bar.
+        var padRect = Widgets.Fill("DragPad", ct);
+        padRect.Position = new Vector2(0, 50);
+        padRect.Size = new Vector2(0, -100);
+        var pad = padRect.SceneObject;
         pad.Add<Image>().Color = Color.Clear;
         var dragPad = pad.Add<PointerTrigger>();
 
@@ -58,18 +75,19 @@ public static class GarageBuilder
         var flagView = CloseUp(root, ct, showroom, false, "FLAG");
         var decalView = CloseUp(root, ct, showroom, true, "DECAL");
 
-        var title = Widgets.Text("Title", ct, "GARAGE", Palette.Title, Vector2.Zero, new Vector2(32, 20), new Vector2(400, 56), TextAlign.Left, Palette.Accent);
+        float ty = setting.TitleY;
+        var title = Widgets.Text("Title", ct, "GARAGE", Palette.Title, Vector2.Zero, new Vector2(32, ty), new Vector2(400, 56), TextAlign.Left, Palette.Accent);
         title.Shadow = true;
-        var busName = Widgets.Text("BusName", ct, "", Palette.Heading, Vector2.Zero, new Vector2(34, 78), new Vector2(400, 40), TextAlign.Left);
+        var busName = Widgets.Text("BusName", ct, "", Palette.Heading, Vector2.Zero, new Vector2(34, ty + 58), new Vector2(400, 40), TextAlign.Left);
         busName.Shadow = true;
-        var naming = root.Add<ShowroomLabel>();
+        var naming = busName.SceneObject.Add<ShowroomLabel>();
         (naming.showroom, naming.names, naming.label) = (showroom, BusNames, busName);
-        var coins = Widgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
-        root.Add<BalanceLabel>().label = coins;
+        if (setting.CoinLabel) root.Add<BalanceLabel>().label = Widgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
 
         var shopPanel = Widgets.Panel("ShopPanel", ct, new Vector2(1, 0.5f), new Vector2(-24, 30), new Vector2(450, 560));
         var message = GaragePanels.NotEnoughCoins(ct);
-        var shops = new SceneObject("Shops", root.Transform, active: false);
+        // The shops live beside the workshop, so they register and dress the buses on show while the workshop is closed.
+        var shops = new SceneObject("Garage Shops", active: false);
         var flags = Shop<flagswipe>(shops, "Flag Shop", showroom, message);
         var paint = Shop<colourimportingmaterial>(shops, "Paint Shop", showroom, message);
         var tyres = Shop<bustyres>(shops, "Tyre Shop", showroom, message);
@@ -104,8 +122,8 @@ public static class GarageBuilder
         var tabs = GarageTabs.Build(ct, flags);
         if (stand != null)
         {
-            Widgets.TextButton("PreviousBus", ct, "<", Vector2.Zero, new Vector2(32, 126), new Vector2(64, 52), stand.Previous);
-            Widgets.TextButton("NextBus", ct, ">", Vector2.Zero, new Vector2(104, 126), new Vector2(64, 52), stand.Next);
+            Widgets.TextButton("PreviousBus", ct, "<", Vector2.Zero, new Vector2(32, ty + 106), new Vector2(64, 52), stand.Previous);
+            Widgets.TextButton("NextBus", ct, ">", Vector2.Zero, new Vector2(104, ty + 106), new Vector2(64, 52), stand.Next);
         }
         shops.Active = true;
         return new GarageParts(root, canvas, flags, paint, tyres, decals, horns, orbit, showroom, tabs);
@@ -125,6 +143,7 @@ public static class GarageBuilder
         target.Transform.LocalPosition = new Vector3(0, 1.9f, 0);
         var cam = new SceneObject("Garage Camera", root.Transform);
         var camera = cam.Add<Camera>();
+        camera.Depth = 4;
         camera.FieldOfView = 50;
         camera.Clear = ClearMode.Color;
         camera.Background = Color.FromHex(0x1E252E);

@@ -15,7 +15,7 @@ internal static class GarageTabs
 
     public static animcontrol Build(Transform canvas, flagswipe panels)
     {
-        var strip = Widgets.Element("Tabs", canvas, new Vector2(0.5f, 1), new Vector2(-240, -22), new Vector2(420, 70), new Vector2(0.5f, 1));
+        var strip = Widgets.Element("Tabs", canvas, new Vector2(0.5f, 1), new Vector2(-200, -22), new Vector2(420, 70), new Vector2(0.5f, 1));
         var back = strip.SceneObject.Add<Image>();
         back.Color = Palette.Ink.WithAlpha(0.8f);
         back.CornerRadius = 18;
@@ -33,7 +33,7 @@ internal static class GarageTabs
                 open[k]();
                 select[k]();
             }, Palette.Button);
-            var label = tab.GetInChildren<Label>()!;
+            var label = tab.GetInChildren<Label>(includeInactive: true)!;
             label.FontSize = Palette.Small;
             tab.Transform.LocalPosition = new Vector3(Rest[i], 1, 0);
             var c = tab.SceneObject.Add<AnimationController>();

@@ -17,12 +17,12 @@ internal static partial class Workshop
     public const float HalfWidth = 26f, HalfDepth = 23f, Height = 14f;
 
     /// <summary>The room's objects under <paramref name="parent"/>; returns the five display tyres of the rack, by tyre item.</summary>
-    public static SceneObject[] Build(Transform parent)
+    public static SceneObject[] Build(Transform parent, bool turntable)
     {
         var root = new SceneObject("Workshop", parent);
         Lighting(root);
         Shell(root);
-        Turntable(root);
+        if (turntable) Turntable(root);
         Lamps(root);
         Furniture(root);
         Bunting(root);

@@ -126,6 +126,7 @@ public abstract class GarageShop : Component
         HideBuyButtons(b);
         temp = wallet.getTotalEarnedCoins() - wallet.returnCostOffuel(item);
         wallet.setTotalEarnedCoins(temp);
+        if (!Unset.Is(Frontend.MainMenu_Manager.mmsh)) Frontend.MainMenu_Manager.mmsh!.updateCoins();
         SetOwned(item, b);
         MakeChosen(item, b);
         Refresh(b);
