@@ -68,7 +68,8 @@ public static class GarageBuilder
         padRect.Position = new Vector2(0, 50);
         padRect.Size = new Vector2(0, -100);
         var pad = padRect.SceneObject;
-        pad.Add<Image>().Color = Color.Clear;
+        // All but clear: a fully clear image lets the pointer through.
+        pad.Add<Image>().Color = new Color(0, 0, 0, 0.002f);
         var dragPad = pad.Add<PointerTrigger>();
 
         var orbit = OrbitCamera(root, dragPad);
