@@ -173,7 +173,7 @@ public static class GarageBuilder
         cam.Depth = 5;
         cam.Clear = ClearMode.Color;
         cam.Background = Color.FromHex(0x1E252E);
-        cam.Far = 60;
+        cam.Far = 12;
         cam.Viewport = new Rect(at.X / 1280f, at.Y / 720f, size.X / 1280f, size.Y / 720f);
         var view = o.Add<CloseUpView>();
         view.showroom = showroom;
