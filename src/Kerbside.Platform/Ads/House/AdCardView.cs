@@ -11,6 +11,7 @@ internal static class AdCardView
     {
         var shade = Widgets.Fill("Full-screen advertisement", ads.Overlay.Transform).SceneObject.Add<Image>();
         shade.Color = Palette.Shade.WithAlpha(0.9f);
+        shade.BlocksPointer = true;
         var card = Widgets.Panel("Card", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 470));
         var t = card.Transform;
         var bus = Widgets.Element("Bus", t, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(150, 150)).SceneObject.Add<Image>();

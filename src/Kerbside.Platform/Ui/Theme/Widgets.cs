@@ -35,6 +35,8 @@ public static class Widgets
         var edge = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
         edge.Color = Palette.Edge;
         edge.CornerRadius = Palette.Radius + 3;
+        // A panel is a surface: clicks on it never reach what lies beneath.
+        edge.BlocksPointer = true;
         var inner = Fill("Face", edge.Transform, 3).SceneObject.Add<Image>();
         inner.Color = color ?? Palette.Panel;
         inner.CornerRadius = Palette.Radius;
