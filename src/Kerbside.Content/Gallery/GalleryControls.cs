@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
@@ -31,7 +32,7 @@ internal static class GalleryControls
         motion.Vertical.Size = 0.25f;
         motion.Vertical.Value = 0.4f;
         var radial = Widgets.Element("Radial", panel, a, new Vector2(410, 140), new Vector2(60, 60)).SceneObject.Add<Image>();
-        radial.Sprite = Icons.Coin;
+        radial.Sprite = GameIcons.Coin;
         radial.Fill = FillMethod.Radial;
         motion.Radial = radial;
         var disc = Widgets.Element("RadialColour", panel, a, new Vector2(486, 140), new Vector2(60, 60)).SceneObject.Add<Image>();
