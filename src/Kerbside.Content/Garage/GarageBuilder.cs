@@ -83,7 +83,7 @@ public static class GarageBuilder
         busName.Shadow = true;
         var naming = busName.SceneObject.Add<ShowroomLabel>();
         (naming.showroom, naming.names, naming.label) = (showroom, BusNames, busName);
-        if (setting.CoinLabel) root.Add<BalanceLabel>().label = Widgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
+        if (setting.CoinLabel) root.Add<BalanceLabel>().label = Art.CoinWidgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
 
         var shopPanel = Widgets.Panel("ShopPanel", ct, new Vector2(1, 0.5f), new Vector2(-24, 30), new Vector2(450, 560));
         var message = GaragePanels.NotEnoughCoins(ct);

@@ -65,7 +65,7 @@ internal static class GaragePanels
         Widgets.Text("Name", edge.Transform, kind.ItemNames[i], Palette.Body, new Vector2(0, 0.5f), new Vector2(128, -15), new Vector2(170, 32), TextAlign.Left);
         var priceRow = Widgets.Element("Price", edge.Transform, new Vector2(0, 0.5f), new Vector2(128, 17), new Vector2(140, 28));
         var coin = Widgets.Element("Coin", priceRow.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(24, 24)).SceneObject.Add<Image>();
-        coin.Sprite = Icons.Coin;
+        coin.Sprite = Art.GameIcons.Coin;
         coin.BlocksPointer = false;
         Widgets.Text("PriceAmount", priceRow.Transform, Platform.Ui.NumberText.Of(price), Palette.Small, new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(100, 28), TextAlign.Left, Palette.Coin);
         var status = Widgets.Text("Status", edge.Transform, "", Palette.Small, new Vector2(0, 0.5f), new Vector2(128, 17), new Vector2(150, 28), TextAlign.Left, Palette.Good);

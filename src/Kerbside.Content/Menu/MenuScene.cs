@@ -86,7 +86,7 @@ public static class MenuScene
     {
         var brand = Widgets.Text("Brand", t, "KERBSIDE", 54, TopLeft, new Vector2(40, 24), new Vector2(400, 70), TextAlign.Left, Palette.Accent);
         brand.Shadow = true;
-        coins.Add(Widgets.CoinLabel("Coins", t, TopRight, new Vector2(-104, 28), 230));
+        coins.Add(Art.CoinWidgets.CoinLabel("Coins", t, TopRight, new Vector2(-104, 28), 230));
         var add = Button("AddCoinsButton", t, "+", TopRight, new Vector2(-36, 28), new Vector2(56, 56), menu.showStore, Palette.Good, Palette.Heading);
         add.SceneObject.Name = "AddCoinsButton";
     }

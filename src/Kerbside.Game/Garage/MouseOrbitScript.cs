@@ -30,7 +30,7 @@ public sealed class MouseOrbitScript : Component
     public float minDistance = 7f, maxDistance = 20f, zoomStep = 1.2f, keySpeed = 90f;
 
     /// <summary>Bus selection cameras whose animation <see cref="VOREL"/> stops.</summary>
-    public SceneObject[] selectionCameras = [];
+    [OptionalField] public SceneObject[] selectionCameras = [];
     public int selectionCamera;
 
     /// <summary>The event trigger that receives the drags (else the scene's first one).</summary>
