@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Content.Buses;
 using Kerbside.Game.Frontend;
@@ -61,7 +62,7 @@ internal static class BusSelectionPanel
         s.selectPlayer = select.SceneObject;
         var buy = Button("BuyButton", p, "BUY", Bottom, new Vector2(110, -40), new Vector2(200, 76), s.buyProduct, Palette.Accent, Palette.Title, Palette.AccentText);
         s.buyPlayer = buy.SceneObject;
-        var price = Widgets.CoinLabel("Price", p, Bottom, new Vector2(-120, -50), 200);
+        var price = CoinWidgets.CoinLabel("Price", p, Bottom, new Vector2(-120, -50), 200);
         s.costOfPlayer = price.SceneObject.Transform.Parent!.SceneObject;
         s.costOfPlayerText = price;
 

@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Content.Buses;
 using Kerbside.Game.Frontend;
@@ -30,7 +31,7 @@ internal static class DriverPanel
             var choice = Widgets.Box("Choice" + b, c, TopLeft, new Vector2(290, 244), new Vector2(320, 68), Palette.PanelRaised, 12);
             choice.BlocksPointer = false;
             var pic = Widgets.Element("Picture", choice.Transform, Left, new Vector2(8, 0), new Vector2(60, 60)).SceneObject.Add<Image>();
-            pic.Sprite = Icons.Bus;
+            pic.Sprite = GameIcons.Bus;
             pic.BlocksPointer = false;
             Widgets.Text("Name", choice.Transform, BusTemplates.Designs[b].Name, Palette.Body, Left, new Vector2(80, 0), new Vector2(230, 44), TextAlign.Left);
             choice.SceneObject.Active = b == 0;

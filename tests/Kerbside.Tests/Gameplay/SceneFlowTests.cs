@@ -13,7 +13,7 @@ public class SceneFlowTests
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("TotalLevelsUnlocked", 1);
-        using var t = TestEngine.WithGameScenes("Gameplay", store, new LaunchOptions { Level = 2 });
+        using var t = TestEngine.WithGameScenes("Gameplay", store, new LaunchOptions { Choices = [new LaunchChoice(2)] });
         t.RunFrames(2);
         var first = GameplayScript_Handler.gsh!;
         first.home();
