@@ -56,7 +56,7 @@ public sealed class PlayerSelection : Component
         // The typed name alone decides: an empty name label (every first visit) no longer throws the typing away.
         string typed = typeText!.Text.Trim();
         if (typed.Length > 0) Prefs.SetString(PrefKeys.DriverName, typed);
-        else if (Prefs.GetString(PrefKeys.DriverName).Length == 0) Prefs.SetString(PrefKeys.DriverName, DefaultName);
+        else if (string.IsNullOrWhiteSpace(Prefs.GetString(PrefKeys.DriverName))) Prefs.SetString(PrefKeys.DriverName, DefaultName);
         noName!.Text = Prefs.GetString(PrefKeys.DriverName);
         p!.Active = true;
     }
