@@ -59,6 +59,9 @@ internal static class StoreExitPanels
                 while (s.currentSelected > bus) s.leftRightState(false);
             }, Palette.Button, Palette.Small);
         }
+        // The open page underlines its tab.
+        Widgets.Box("Tab", page1.Transform, TopLeft, new Vector2(40, -20), new Vector2(180, 6), Palette.Accent, 3).BlocksPointer = false;
+        Widgets.Box("Tab", page2.Transform, TopLeft, new Vector2(276, -20), new Vector2(180, 6), Palette.Accent, 3).BlocksPointer = false;
         menu.storepanel1 = page1;
         menu.storepanel2 = page2;
         page2.Active = false;

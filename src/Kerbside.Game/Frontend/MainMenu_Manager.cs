@@ -120,6 +120,14 @@ public sealed partial class MainMenu_Manager : Component
         StoreScriptHandler.storeScript!.firstTimeComing(500);
         updateCoins();
         FocusFirst(mainMenu);
+        if (SceneObject.Engine.Launch.Choice<MenuPanelChoice>() is { } asked) StartRoutine(Open(asked));
+    }
+
+    // A frame later, once every panel's component has started.
+    private IEnumerator Open(MenuPanelChoice asked)
+    {
+        yield return null;
+        if (!asked.Open(this)) Log.Warning($"'{asked.Panel}' is not a menu panel; showing the main menu");
     }
 
     public void updateCoins()
