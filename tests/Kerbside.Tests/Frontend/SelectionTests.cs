@@ -97,7 +97,25 @@ public class SelectionTests
         Click(t.Engine, "SaveButton", "DriverPanel");
         Assert.Equal(expected, Prefs.GetString("name"));
         Assert.Equal(expected, Text(t.Engine, "DriverName", "DriverPanel"));
-        Assert.Equal(1, Prefs.GetInt("currentSelectedPlayer"));
+        Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
+        Assert.True(Shown(t.Engine, "NotOwned"));
         Assert.True(Shown(t.Engine, "Saved"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_driver_card_hands_out_only_a_bus_that_is_owned(bool taken)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("UnlockedPlayer2", taken ? 1 : 0);
+        using var t = MenuJourneyTests.ToMenu(store);
+        Click(t.Engine, "DriverButton");
+        var card = Find(t.Engine, "Card", "DriverPanel").Get<PlayerSelection>()!;
+        card.leftRightState(true);
+        card.leftRightState(true);
+        Click(t.Engine, "SaveButton", "DriverPanel");
+        Assert.Equal(taken ? 2 : 0, Prefs.GetInt("currentSelectedPlayer"));
+        Assert.Equal(!taken, Shown(t.Engine, "NotOwned"));
     }
 }
