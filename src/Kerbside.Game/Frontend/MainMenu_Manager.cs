@@ -219,6 +219,14 @@ public sealed partial class MainMenu_Manager : Component
         loadingPanel.Active = false;
     }
 
+    protected internal override void OnFrame()
+    {
+        // The level entries lie in rows: the side arrows walk along them as the up and down arrows do.
+        if (!inLevelSelection || gameplayLoad != null || !levelSelection!.IsLive || UiSystem.Modal != null) return;
+        if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left)) UiSystem.MoveFocus(-1);
+        else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
+    }
+
     protected internal override void OnAfterFrame()
     {
         if (!isLoading) return;
