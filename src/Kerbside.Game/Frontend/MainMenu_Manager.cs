@@ -210,7 +210,7 @@ public sealed partial class MainMenu_Manager : Component
     /// <summary>A timed loading panel whose bar fills on its own (no caller in the menu's own flow).</summary>
     public void startLoadingImage() => StartRoutine(showLoadingImage());
 
-    public IEnumerator showLoadingImage()
+    private IEnumerator showLoadingImage()
     {
         loadingPanel!.Active = true;
         isLoading = true;
