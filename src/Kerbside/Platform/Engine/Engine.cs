@@ -171,6 +171,16 @@ public sealed class Engine : IDisposable
         FlushDestroyed();
         if (listsDirty) Compact();
         Prefs.FlushIfChanged();
+        if (Prefs.SaveProblemCount != saveNotices) ShowSaveProblem();
+    }
+
+    private int saveNotices;
+
+    // Once on screen each time saving starts to fail; the store says it once in the log.
+    private void ShowSaveProblem()
+    {
+        saveNotices = Prefs.SaveProblemCount;
+        if (Prefs.SaveProblem is { } why) Ui.Toast.Show("progress cannot be saved: " + why, 8f);
     }
 
     /// <summary>Flushes the store and stops every system.</summary>
