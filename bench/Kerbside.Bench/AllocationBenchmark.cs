@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Bench;
 
@@ -60,7 +60,7 @@ public sealed class AllocationBenchmark : IBenchmark
         foreach (var p in city.Build()) yield return p;
         int n = 0;
         foreach (var spawn in city.Map.Spawns.Values)
-            if (n++ < 2) Content.Buses.BusPrefabs.Spawn(n - 1, spawn.Position, spawn.Rotation);
+            if (n++ < 2) Content.Buses.BusTemplates.Spawn(n - 1, spawn.Position, spawn.Rotation);
         yield return 1f;
     }
 }

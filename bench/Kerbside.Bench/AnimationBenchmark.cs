@@ -1,6 +1,6 @@
 using System.Numerics;
+using Kerbside.Platform;
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
 
 namespace Kerbside.Bench;
 
@@ -17,7 +17,7 @@ public sealed class AnimationBenchmark : IBenchmark
         for (int i = 0; i < 160; i++)
         {
             var root = new SceneObject("walker");
-            var c = root.AddComponent<AnimationController>();
+            var c = root.Add<AnimationController>();
             c.AddState(new AnimationState("walk", new AnimationTrack("LegL", AnimatedProperty.Rotation, swing), new AnimationTrack("LegR", AnimatedProperty.Rotation, swing)) { Loop = true });
             foreach (var leg in new[] { "LegL", "LegR" }) new SceneObject(leg).Transform.SetParent(root.Transform, false);
         }

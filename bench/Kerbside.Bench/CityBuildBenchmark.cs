@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Kerbside.Content.City;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Bench;
 

@@ -1,7 +1,7 @@
 using Kerbside.Content.Buses;
 using Kerbside.Content.City;
 using Kerbside.Content.Traffic;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Bench;
@@ -37,7 +37,7 @@ public sealed class CityTrafficBenchmark : IBenchmark
         foreach (var p in city.Build()) yield return p;
         TrafficBuilder.Spawn(city.Map, cars, walkers);
         var spawn = city.Map.Spawns["Harbour Road"];
-        BusPrefabs.Spawn(0, spawn.Position, spawn.Rotation);
+        BusTemplates.Spawn(0, spawn.Position, spawn.Rotation);
         yield return 1f;
     }
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Bench;
 
@@ -11,7 +11,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
     private sealed class Spinner : Component
     {
-        protected internal override void OnUpdate() => Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Time.deltaTime);
+        protected internal override void OnFrame() => Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Clock.Delta);
     }
 
     private sealed class Drifter : Component
@@ -20,7 +20,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
 
         protected internal override void OnFixedStep()
         {
-            phase += Time.deltaTime;
+            phase += Clock.Delta;
             Transform.LocalPosition = new Vector3(MathF.Sin(phase), 0, MathF.Cos(phase));
         }
     }
@@ -28,7 +28,7 @@ public sealed class EngineFrameBenchmark : IBenchmark
     private sealed class Watcher : Component
     {
         public float Sum;
-        protected internal override void OnLateUpdate() => Sum += Transform.Position.X;
+        protected internal override void OnAfterFrame() => Sum += Transform.Position.X;
     }
 
     public void Run(string[] args)
@@ -37,9 +37,9 @@ public sealed class EngineFrameBenchmark : IBenchmark
         for (int i = 0; i < 2000; i++)
         {
             var o = new SceneObject("o" + i);
-            o.AddComponent<Spinner>();
-            o.AddComponent<Drifter>();
-            o.AddComponent<Watcher>();
+            o.Add<Spinner>();
+            o.Add<Drifter>();
+            o.Add<Watcher>();
         }
         var r = Measure.Run(600, 3000, () => engine.Tick(1f / 60f));
         Measure.Print("frame", r);

@@ -1,5 +1,5 @@
 using Kerbside.Content;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Bench;
@@ -30,7 +30,7 @@ public sealed class GameplayBenchmark : IBenchmark
         for (int i = 0; i < 60 * 8; i++) engine.Tick(Frame);
         if (!traffic)
             foreach (var obj in engine.Objects.ToArray())
-                if (obj.Tag is "Traffic" or "civilian") obj.SetActive(false);
+                if (obj.Tag is "Traffic" or "civilian") obj.Active = false;
         var r = Measure.Run(120, frames, () => engine.Tick(Frame));
         if (!print) return;
         double wall = r.MicrosecondsEach * frames / 1e6;

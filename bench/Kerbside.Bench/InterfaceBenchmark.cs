@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kerbside.Content;
+using Kerbside.Game.Services;
+using Kerbside.Platform;
 using Kerbside.Platform.Audio;
-using Kerbside.Platform.Engine;
-using Kerbside.Services;
 
 namespace Kerbside.Bench;
 

@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Kerbside.Content;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Bench;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Vehicle;
 
@@ -16,7 +16,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         using var engine = new Engine(new EngineOptions { Log = new Logger { ToStandardError = false } });
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0, -1, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(2000, 2, 2000);
+        ground.Add<BoxCollider>().Size = new Vector3(2000, 2, 2000);
         var rng = new Random(7);
         for (int placed = 0; placed < 300;)
         {
@@ -24,7 +24,7 @@ public sealed class PhysicsBenchmark : IBenchmark
             if (NearACircle(p)) continue;
             var o = new SceneObject("Box");
             o.Transform.Position = p;
-            o.AddComponent<BoxCollider>().Size = new Vector3(6, 4, 6);
+            o.Add<BoxCollider>().Size = new Vector3(6, 4, 6);
             placed++;
         }
         var buses = new List<VehicleController>();
@@ -37,18 +37,18 @@ public sealed class PhysicsBenchmark : IBenchmark
                 // Bars across the bus's circle, so each lap passes through all five.
                 t.Transform.Position = at + new Vector3(20, 1.5f, 0);
                 t.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, k * MathF.PI / 5);
-                var c = t.AddComponent<BoxCollider>();
+                var c = t.Add<BoxCollider>();
                 c.Size = new Vector3(3, 3, 90);
                 c.IsTrigger = true;
-                t.AddComponent<TriggerCounter>();
+                t.Add<TriggerCounter>();
             }
             var bus = new SceneObject("Bus", "Player");
             bus.Transform.Position = at;
-            var col = bus.AddComponent<BoxCollider>();
+            var col = bus.Add<BoxCollider>();
             col.Center = new Vector3(0, 1.85f, 0);
             col.Size = new Vector3(2.55f, 2.9f, 12f);
-            bus.AddComponent<RigidBody>();
-            var v = bus.AddComponent<VehicleController>();
+            bus.Add<RigidBody>();
+            var v = bus.Add<VehicleController>();
             v.IsPlayer = false;
             buses.Add(v);
         }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Bench;
@@ -8,7 +8,7 @@ public sealed class TriggerCounter : Component
 {
     public static long Calls;
 
-    protected internal override void OnTriggerEnter(BoxCollider other) => Calls++;
-    protected internal override void OnTriggerStay(BoxCollider other) => Calls++;
-    protected internal override void OnTriggerExit(BoxCollider other) => Calls++;
+    protected internal override void OnVolumeEnter(BoxCollider other) => Calls++;
+    protected internal override void OnVolumeStay(BoxCollider other) => Calls++;
+    protected internal override void OnVolumeExit(BoxCollider other) => Calls++;
 }

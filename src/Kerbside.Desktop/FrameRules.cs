@@ -1,5 +1,5 @@
 using Kerbside.Desktop.Cli;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Desktop;
 

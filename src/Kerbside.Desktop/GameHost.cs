@@ -1,7 +1,7 @@
 using Kerbside.Content;
 using Kerbside.Desktop.Cli;
 using Kerbside.Desktop.Window;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Desktop;

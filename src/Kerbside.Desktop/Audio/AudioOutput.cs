@@ -1,6 +1,6 @@
-using Raylib_cs;
+using Kerbside.Platform;
 using Kerbside.Platform.Audio;
-using Kerbside.Platform.Engine;
+using Raylib_cs;
 
 namespace Kerbside.Desktop.Audio;
 

@@ -1,7 +1,7 @@
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Kerbside.Content;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Desktop.Cli;
 
@@ -30,7 +30,7 @@ public static class CommandLine
     {
         Frames.CustomParser = r => WholeNumber(r, "--frames", 1, int.MaxValue);
         Level.CustomParser = r => WholeNumber(r, "--level", 1, Content.Gameplay.CareerLevels.All.Length);
-        Bus.CustomParser = r => WholeNumber(r, "--bus", 0, Content.Buses.BusPrefabs.Count - 1);
+        Bus.CustomParser = r => WholeNumber(r, "--bus", 0, Content.Buses.BusTemplates.Count - 1);
         DataDir.Validators.Add(r =>
         {
             var dir = r.GetValue(DataDir);
@@ -141,7 +141,7 @@ public static class CommandLine
         }
     }
 
-    private static string Describe(Platform.Engine.SceneList list)
+    private static string Describe(SceneList list)
     {
         var names = new List<string>();
         for (int i = 0; i < list.Count; i++) names.Add($"{i} \"{list[i].Name}\"");

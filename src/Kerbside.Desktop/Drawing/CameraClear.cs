@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Kerbside.Platform.Rendering;
+using Raylib_cs;
 using KCamera = Kerbside.Platform.Rendering.Camera;
 
 namespace Kerbside.Desktop.Drawing;

@@ -1,5 +1,5 @@
-using RColor = Raylib_cs.Color;
 using KColor = Kerbside.Platform.Rendering.Color;
+using RColor = Raylib_cs.Color;
 
 namespace Kerbside.Desktop.Drawing;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Kerbside.Platform.Rendering;
+using Raylib_cs;
 using RColor = Kerbside.Platform.Rendering.Color;
 
 namespace Kerbside.Desktop.Drawing;

@@ -1,13 +1,13 @@
 using System.Numerics;
-using Raylib_cs;
 using Kerbside.Platform.Rendering;
+using Raylib_cs;
 
 namespace Kerbside.Desktop.Drawing;
 
 /// <summary>Draws sprite renderers as textured quads in the world, turned to the camera when they are billboards.</summary>
 internal static class SpriteDrawer
 {
-    public static void Draw(List<SpriteRenderer> sprites, Camera cam, in Frustum frustum, Vector3 camPos, TextureCache textures)
+    public static void Draw(List<SpriteView> sprites, Camera cam, in Frustum frustum, Vector3 camPos, TextureCache textures)
     {
         var camRot = cam.Transform.Rotation;
         var camRight = Vector3.Transform(Vector3.UnitX, camRot);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
-using Raylib_cs;
 using Kerbside.Platform.Rendering;
+using Raylib_cs;
 using KCamera = Kerbside.Platform.Rendering.Camera;
 using KMaterial = Kerbside.Platform.Rendering.Material;
 
@@ -115,7 +115,7 @@ internal sealed class WorldRenderer : IDisposable
         if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
-    private void DrawMeshes(List<MeshRenderer> renderers, KCamera cam, in Frustum frustum, Vector3 camPos, bool plan)
+    private void DrawMeshes(List<MeshView> renderers, KCamera cam, in Frustum frustum, Vector3 camPos, bool plan)
     {
         opaque.Clear();
         seeThrough.Clear();

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Raylib_cs;
-using Kerbside.Platform.Ui;
 using Kerbside.Desktop.Drawing;
+using Kerbside.Platform.Ui;
+using Raylib_cs;
 using Image = Kerbside.Platform.Ui.Image;
 using KColor = Kerbside.Platform.Rendering.Color;
 using KRect = Kerbside.Platform.Rendering.Rect;

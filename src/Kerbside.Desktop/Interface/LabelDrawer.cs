@@ -1,7 +1,7 @@
 using System.Numerics;
+using Kerbside.Desktop.Drawing;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
-using Kerbside.Desktop.Drawing;
 
 namespace Kerbside.Desktop.Interface;
 

@@ -1,4 +1,5 @@
 using Kerbside.Desktop.Drawing;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 
@@ -28,7 +29,7 @@ internal sealed class UiRenderer : IDisposable
         for (int i = 0; i < order.Count; i++)
         {
             var g = order[i];
-            if (!g.IsActiveAndEnabled) continue;
+            if (!g.IsLive) continue;
             var canvas = UiSystem.CanvasOf(g);
             if (canvas is null) continue;
             var px = canvas.ToPixels(g.Rect);
@@ -50,8 +51,8 @@ internal sealed class UiRenderer : IDisposable
     // The widget with the keyboard focus gets an accent outline, so Tab and Enter can be followed by eye.
     private static void FocusRing(UiSystem ui)
     {
-        if (ui.Focused is not Kerbside.Platform.Engine.Component { IsActiveAndEnabled: true } c) return;
-        var layout = c.GetComponent<RectLayout>();
+        if (ui.Focused is not Component { IsLive: true } c) return;
+        var layout = c.Get<RectLayout>();
         var canvas = UiSystem.CanvasOf(c);
         if (layout is null || canvas is null) return;
         var px = canvas.ToPixels(layout.Rect);
@@ -65,7 +66,7 @@ internal sealed class UiRenderer : IDisposable
     private static void BeginClip(Rect clip) =>
         Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
 
-    private static Color ButtonTint(Image image) => image.GetComponent<Button>() is { } b ? b.Tint : Color.White;
+    private static Color ButtonTint(Image image) => image.Get<Button>() is { } b ? b.Tint : Color.White;
 
     public void Dispose() => fonts.Dispose();
 }

@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Text;
 using Kerbside.Desktop.Drawing;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Desktop.Window;
 

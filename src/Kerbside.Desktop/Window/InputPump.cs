@@ -1,6 +1,6 @@
 using System.Numerics;
-using Raylib_cs;
 using Kerbside.Platform.Input;
+using Raylib_cs;
 
 namespace Kerbside.Desktop.Window;
 

@@ -1,5 +1,5 @@
-using Raylib_cs;
 using Kerbside.Platform.Input;
+using Raylib_cs;
 
 namespace Kerbside.Desktop.Window;
 

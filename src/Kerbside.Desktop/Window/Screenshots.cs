@@ -1,5 +1,5 @@
+using Kerbside.Platform;
 using Raylib_cs;
-using Kerbside.Platform.Engine;
 
 namespace Kerbside.Desktop.Window;
 

@@ -1,12 +1,12 @@
-using Raylib_cs;
 using Kerbside.Content;
 using Kerbside.Desktop.Cli;
 using Kerbside.Desktop.Drawing;
 using Kerbside.Desktop.Interface;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
+using Raylib_cs;
 
 namespace Kerbside.Desktop.Window;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Kerbside.Platform;
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Animation;
@@ -18,7 +18,7 @@ public sealed class AnimationControllerTests : IDisposable
     private (SceneObject Obj, AnimationController Anim) Make(bool enabled, params AnimationState[] states)
     {
         var o = new SceneObject("Animated");
-        var c = o.AddComponent<AnimationController>();
+        var c = o.Add<AnimationController>();
         foreach (var s in states) c.AddState(s);
         c.Enabled = enabled;
         return (o, c);
@@ -60,7 +60,7 @@ public sealed class AnimationControllerTests : IDisposable
         test.RunFrames(3);
         Assert.Equal("idle", c.CurrentState());
 
-        c.SetBool("Walk", true);
+        c.SetFlag("Walk", true);
         Assert.True(c.GetBool("Walk"));
         test.RunFrames(1);
         Assert.Equal("walk", c.CurrentState());
@@ -70,7 +70,7 @@ public sealed class AnimationControllerTests : IDisposable
         test.RunSeconds(0.6f);
         Assert.Equal(90f, o.Transform.LocalEulerAngles.Y, 1);
 
-        c.SetBool("Walk", false);
+        c.SetFlag("Walk", false);
         test.RunFrames(1);
         Assert.Equal("idle", c.CurrentState());
     }
@@ -123,7 +123,7 @@ public sealed class AnimationControllerTests : IDisposable
         o.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
         test.RunSeconds(2);
         Assert.InRange(o.Transform.Position.X, 2.9f, 3.1f);
-        Time.timeScale = 0;
+        Clock.Scale = 0;
         var at = o.Transform.Position;
         test.RunSeconds(1);
         Assert.Equal(at, o.Transform.Position);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Content.City;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.World;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 using Kerbside.Tests.Harness;
@@ -81,19 +82,19 @@ public sealed class CityMapTests
         for (int i = 1; i < progress.Count; i++) Assert.True(progress[i] >= progress[i - 1]);
         Assert.Equal(1f, progress[^1]);
 
-        var renderers = new List<MeshRenderer>();
-        builder.Root!.GetComponentsInChildren(renderers);
+        var renderers = new List<MeshView>();
+        builder.Root!.GetAllInChildren(renderers);
         Assert.InRange(renderers.Count, 10, 120);
         Assert.All(renderers, r => Assert.True(r.Mesh.Vertices.Length < 65536, $"{r.Mesh.Name} has too many vertices"));
 
         var physics = PhysicsWorld.Of(test.Engine);
         foreach (var s in Map.Stops)
         {
-            Assert.True(physics.Raycast(s.Bus.Position + new Vector3(0, 5, 0), -Vector3.UnitY, 10, out var hit), $"no ground at {s.Name}");
+            Assert.True(physics.CastRay(s.Bus.Position + new Vector3(0, 5, 0), -Vector3.UnitY, 10, out var hit), $"no ground at {s.Name}");
             Assert.Equal(0f, hit.Point.Y, 2);
         }
         var colliders = new List<BoxCollider>();
-        builder.Root.GetComponentsInChildren(colliders);
+        builder.Root.GetAllInChildren(colliders);
         foreach (var c in colliders)
         {
             if (c.SceneObject.Name == "Ground" || c.SceneObject.Name == "Harbour Floor") continue;

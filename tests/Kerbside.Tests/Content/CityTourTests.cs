@@ -1,6 +1,7 @@
 using Kerbside.Content.City;
 using Kerbside.Content.Traffic;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.World;
+using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.GameContent;

@@ -1,5 +1,5 @@
 using Kerbside.Content.City;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.GameContent;

@@ -1,7 +1,8 @@
 using System.Numerics;
 using Kerbside.Content.City;
 using Kerbside.Content.Traffic;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.World;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Tests.Harness;
 
@@ -26,7 +27,7 @@ public sealed class TrafficTests : IDisposable
     [Fact]
     public void A_queue_stops_behind_the_bus_and_moves_on_when_it_goes()
     {
-        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        var system = new SceneObject("Traffic").Add<TrafficSystem>();
         system.Use(Map);
         var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
         var leader = TrafficBuilder.MakeCar("Leader", 0);
@@ -38,7 +39,7 @@ public sealed class TrafficTests : IDisposable
         var busAt = lane.Sample(40).Point;
         bus.Transform.Position = busAt;
         bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var box = bus.AddComponent<BoxCollider>();
+        var box = bus.Add<BoxCollider>();
         box.Center = new Vector3(0, 1.6f, 0);
         box.Size = new Vector3(2.5f, 2.8f, 12);
         test.RunSeconds(12);
@@ -50,7 +51,7 @@ public sealed class TrafficTests : IDisposable
         float carGap = leader.Along - follower.Along - 2 * TrafficCar.HalfLength;
         Assert.InRange(carGap, 1.5f, 5f);
 
-        bus.SetActive(false);
+        bus.Active = false;
         test.RunSeconds(4);
         Assert.True(leader.Speed > 3 && follower.Speed > 3);
     }
@@ -60,8 +61,8 @@ public sealed class TrafficTests : IDisposable
     {
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(160, -1, 80);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 2, 400);
-        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        ground.Add<BoxCollider>().Size = new Vector3(400, 2, 400);
+        var system = new SceneObject("Traffic").Add<TrafficSystem>();
         system.Use(Map);
         var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
         var car = TrafficBuilder.MakeCar("Car", 0);
@@ -70,8 +71,8 @@ public sealed class TrafficTests : IDisposable
         var crateAt = lane.Sample(35).Point + new Vector3(0, 0.8f, 0);
         crate.Transform.Position = crateAt;
         crate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        crate.AddComponent<BoxCollider>().Size = new Vector3(1.9f, 1.5f, 4.4f);
-        crate.AddComponent<RigidBody>().Mass = 1300;
+        crate.Add<BoxCollider>().Size = new Vector3(1.9f, 1.5f, 4.4f);
+        crate.Add<RigidBody>().Mass = 1300;
         test.RunSeconds(10);
         Assert.Equal(0f, car.Speed, 2);
         float gap = crate.Transform.Position.X - 2.2f - (car.Transform.Position.X + TrafficCar.HalfLength);
@@ -82,20 +83,20 @@ public sealed class TrafficTests : IDisposable
     [Fact]
     public void A_car_that_keeps_the_bus_waiting_leaves_for_a_lane_far_away()
     {
-        var system = new SceneObject("Traffic").AddComponent<TrafficSystem>();
+        var system = new SceneObject("Traffic").Add<TrafficSystem>();
         system.Use(Map);
         var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
         var car = TrafficBuilder.MakeCar("Car", 0);
         system.Add(car, lane, 30, 1);
         var crate = new SceneObject("Crate");
         crate.Transform.Position = lane.Sample(30 + TrafficCar.HalfLength + TrafficSystem.MinGap + 1.5f).Point + new Vector3(0, 0.8f, 0);
-        crate.AddComponent<BoxCollider>().Size = new Vector3(2, 1.5f, 2);
-        crate.AddComponent<RigidBody>().IsKinematic = true;
+        crate.Add<BoxCollider>().Size = new Vector3(2, 1.5f, 2);
+        crate.Add<RigidBody>().IsKinematic = true;
 
         var bus = new SceneObject("Bus", "Player");
         bus.Transform.Position = lane.Sample(30 - TrafficCar.HalfLength - 6.8f).Point;
         bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var box = bus.AddComponent<BoxCollider>();
+        var box = bus.Add<BoxCollider>();
         box.Center = new Vector3(0, 1.6f, 0);
         box.Size = new Vector3(2.5f, 2.8f, 12);
         test.RunSeconds(TrafficSystem.BlockingSeconds - 1);

@@ -1,5 +1,5 @@
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Core;
@@ -11,7 +11,7 @@ public sealed class WalletTests : IDisposable
 
     public WalletTests()
     {
-        wallet = new SceneObject("wallet").AddComponent<StoreScriptHandler>();
+        wallet = new SceneObject("wallet").Add<StoreScriptHandler>();
         wallet.costOfProduct = new[] { 0, 300 };
         wallet.costoffuel = new[] { 100, 300, 500 };
         wallet.costofoil = 300;

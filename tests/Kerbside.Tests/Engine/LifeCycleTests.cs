@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.EngineLayer;
@@ -11,7 +11,7 @@ public class LifeCycleTests
         using var t = new TestEngine();
         var calls = Recorder.Sink = new List<string>();
         var o = new SceneObject("a");
-        o.AddComponent<Recorder>();
+        o.Add<Recorder>();
         Assert.Equal(["create", "enable"], calls);
 
         t.Engine.Tick(0.02f);
@@ -30,18 +30,18 @@ public class LifeCycleTests
         using var t = new TestEngine();
         var calls = Recorder.Sink = new List<string>();
         var o = new SceneObject("a", active: false);
-        o.AddComponent<Recorder>();
+        o.Add<Recorder>();
         t.RunFrames(3, 0.02f);
         Assert.Empty(calls);
 
-        o.SetActive(true);
+        o.Active = true;
         Assert.Equal(["create", "enable"], calls);
         t.RunFrames(1, 0.02f);
         Assert.Equal(["create", "enable", "start", "fixed", "update", "late"], calls);
 
         calls.Clear();
-        o.SetActive(false);
-        o.SetActive(true);
+        o.Active = false;
+        o.Active = true;
         Assert.Equal(["disable", "enable"], calls);
     }
 
@@ -53,20 +53,20 @@ public class LifeCycleTests
         var parent = new SceneObject("p");
         var child = new SceneObject("c");
         child.Transform.SetParent(parent.Transform);
-        var r = child.AddComponent<Recorder>();
+        var r = child.Add<Recorder>();
         r.Calls = calls;
         r.Id = "c.";
         t.RunFrames(1);
         calls.Clear();
 
-        parent.SetActive(false);
+        parent.Active = false;
         Assert.Equal(["c.disable"], calls);
-        Assert.False(child.ActiveInHierarchy);
-        Assert.True(child.ActiveSelf);
+        Assert.False(child.IsLive);
+        Assert.True(child.Active);
         t.RunFrames(2);
         Assert.Equal(["c.disable"], calls);
 
-        parent.SetActive(true);
+        parent.Active = true;
         r.Enabled = false;
         calls.Clear();
         t.RunFrames(2);
@@ -79,7 +79,7 @@ public class LifeCycleTests
         using var t = new TestEngine();
         var calls = Recorder.Sink = new List<string>();
         var o = new SceneObject("a");
-        o.AddComponent<Spawner>();
+        o.Add<Spawner>();
         t.RunFrames(1, 0.02f);
         Assert.Equal(["create", "enable"], calls);
         t.RunFrames(1, 0.02f);
@@ -91,7 +91,7 @@ public class LifeCycleTests
     {
         using var t = new TestEngine();
         var o = new SceneObject("a");
-        var r = o.AddComponent<Recorder>();
+        var r = o.Add<Recorder>();
         r.Id = "kept";
         Assert.False(Unset.Is(r));
 
@@ -100,7 +100,7 @@ public class LifeCycleTests
         t.RunFrames(1);
         Assert.True(Unset.Is(r));
         Assert.Equal("kept", r.Id);
-        Assert.Null(o.GetComponent<Recorder>());
+        Assert.Null(o.Get<Recorder>());
         Assert.True(Unset.Is((Component?)null));
     }
 
@@ -109,8 +109,8 @@ public class LifeCycleTests
     {
         using var t = new TestEngine();
         var calls = Recorder.Sink = new List<string>();
-        new SceneObject("bad").AddComponent<Thrower>();
-        new SceneObject("good").AddComponent<Recorder>();
+        new SceneObject("bad").Add<Thrower>();
+        new SceneObject("good").Add<Recorder>();
         t.RunFrames(2);
         Assert.Equal(2, calls.Count(c => c == "update"));
         Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("boom"));
@@ -120,16 +120,16 @@ public class LifeCycleTests
     {
         private bool done;
 
-        protected internal override void OnUpdate()
+        protected internal override void OnFrame()
         {
             if (done) return;
             done = true;
-            SceneObject.AddComponent<Recorder>();
+            SceneObject.Add<Recorder>();
         }
     }
 
     private sealed class Thrower : Component
     {
-        protected internal override void OnUpdate() => throw new InvalidOperationException("boom");
+        protected internal override void OnFrame() => throw new InvalidOperationException("boom");
     }
 }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.EngineLayer;
@@ -48,18 +48,18 @@ public class SceneTests
         t.Engine.Start(0);
         var keeper = new SceneObject("keeper");
         keeper.SurviveSceneLoads();
-        var loader = keeper.AddComponent<Loader>();
+        var loader = keeper.Add<Loader>();
         loader.Begin("Second");
 
         t.RunFrames(2);
         Assert.Equal(0, Scenes.ActiveIndex);
-        Assert.NotNull(SceneObject.FindWithTag("first"));
-        Assert.Null(SceneObject.FindWithTag("second"));
+        Assert.NotNull(Scene.FirstTagged("first"));
+        Assert.Null(Scene.FirstTagged("second"));
 
         t.RunUntil(() => loader.SawDone, 20);
         Assert.Equal("Second", Scenes.ActiveName);
-        Assert.Null(SceneObject.FindWithTag("first"));
-        Assert.NotNull(SceneObject.FindWithTag("second"));
+        Assert.Null(Scene.FirstTagged("first"));
+        Assert.NotNull(Scene.FirstTagged("second"));
         Assert.False(keeper.IsDestroyed);
         Assert.True(loader.Progress.Count >= 4, string.Join(",", loader.Progress));
         Assert.Equal(loader.Progress.OrderBy(p => p), loader.Progress);
@@ -71,14 +71,14 @@ public class SceneTests
     {
         using var t = new TestEngine(Fixture());
         t.Engine.Start(0);
-        var old = SceneObject.FindWithTag("first")!;
+        var old = Scene.FirstTagged("first")!;
         Scenes.Load(1);
         Assert.Equal(0, Scenes.ActiveIndex);
         Assert.False(old.IsDestroyed);
         t.RunFrames(1);
         Assert.Equal(1, Scenes.ActiveIndex);
         Assert.True(old.IsDestroyed);
-        Assert.NotNull(SceneObject.FindWithTag("second"));
+        Assert.NotNull(Scene.FirstTagged("second"));
     }
 
     [Theory]
@@ -106,7 +106,7 @@ public class SceneTests
     public void A_new_engine_clears_every_shared_reference()
     {
         using (new TestEngine())
-            Published.instance = new SceneObject("p").AddComponent<Published>();
+            Published.instance = new SceneObject("p").Add<Published>();
         Assert.NotNull(Published.instance);
         using var t = new TestEngine();
         Assert.Null(Published.instance);
@@ -120,13 +120,13 @@ public class SceneTests
         var shown = new SceneObject("bus2", "Player");
         var child = new SceneObject("door");
         child.Transform.SetParent(shown.Transform);
-        var marker = shown.AddComponent<Published>();
+        var marker = shown.Add<Published>();
 
-        Assert.Same(shown, SceneObject.FindWithTag("Player"));
-        Assert.Same(marker, child.GetComponentInParent<Published>());
+        Assert.Same(shown, Scene.FirstTagged("Player"));
+        Assert.Same(marker, child.GetInParents<Published>());
         Assert.Same(marker, t.Engine.FindComponent<Published>());
-        Assert.Null(hidden.GetComponentInChildren<Published>());
-        Assert.Null(SceneObject.FindWithTag("nobody"));
+        Assert.Null(hidden.GetInChildren<Published>());
+        Assert.Null(Scene.FirstTagged("nobody"));
     }
 
     [Fact]

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.EngineLayer;
@@ -11,7 +11,7 @@ public class TimeTests
         public int FixedSteps, Rang;
         public float? RoutineDoneAt;
 
-        protected internal override void OnStart()
+        protected internal override void OnStarted()
         {
             Schedule(nameof(Ring), 1f);
             StartRoutine(Wait());
@@ -24,7 +24,7 @@ public class TimeTests
         private System.Collections.IEnumerator Wait()
         {
             yield return new WaitSeconds(2f);
-            RoutineDoneAt = Time.time;
+            RoutineDoneAt = Clock.Now;
         }
     }
 
@@ -36,25 +36,25 @@ public class TimeTests
     public void Game_time_drives_fixed_steps_scheduled_calls_and_waits(float scale, float seconds, int steps, int rang, bool done)
     {
         using var t = new TestEngine();
-        var c = new SceneObject("c").AddComponent<Clockwork>();
+        var c = new SceneObject("c").Add<Clockwork>();
         t.Engine.Tick(0f); // start
-        Time.timeScale = scale;
+        Clock.Scale = scale;
         t.RunFrames((int)(seconds * 50), 0.02f);
         Assert.InRange(c.FixedSteps, steps - 1, steps);
         Assert.Equal(rang, c.Rang);
         Assert.Equal(done, c.RoutineDoneAt.HasValue);
-        Assert.Equal(seconds, Time.unscaledTime, 3);
-        Assert.Equal(seconds * scale, Time.time, 3);
+        Assert.Equal(seconds, Clock.RealNow, 3);
+        Assert.Equal(seconds * scale, Clock.Now, 3);
     }
 
     [Fact]
     public void Frame_time_is_clamped_and_at_most_five_fixed_steps_run_a_frame()
     {
         using var t = new TestEngine();
-        var c = new SceneObject("c").AddComponent<Clockwork>();
+        var c = new SceneObject("c").Add<Clockwork>();
         t.Engine.Tick(0f);
         t.Engine.Tick(5f);
-        Assert.Equal(0.1f, Time.deltaTime, 5);
+        Assert.Equal(0.1f, Clock.Delta, 5);
         Assert.Equal(5, c.FixedSteps);
         t.Engine.Tick(0.02f);
         Assert.Equal(6, c.FixedSteps);
@@ -64,11 +64,11 @@ public class TimeTests
     public void Deactivating_an_object_stops_its_routines_but_disabling_the_component_does_not()
     {
         using var t = new TestEngine();
-        var a = new SceneObject("a").AddComponent<Clockwork>();
-        var b = new SceneObject("b").AddComponent<Clockwork>();
+        var a = new SceneObject("a").Add<Clockwork>();
+        var b = new SceneObject("b").Add<Clockwork>();
         t.Engine.Tick(0f);
-        a.SceneObject.SetActive(false);
-        a.SceneObject.SetActive(true);
+        a.SceneObject.Active = false;
+        a.SceneObject.Active = true;
         b.Enabled = false;
         t.RunSeconds(3);
         Assert.Null(a.RoutineDoneAt);
@@ -80,7 +80,7 @@ public class TimeTests
     {
         using var t = new TestEngine();
         var log = new List<int>();
-        var host = new SceneObject("h").AddComponent<Clockwork>();
+        var host = new SceneObject("h").Add<Clockwork>();
         host.StartRoutine(Steps(log));
         Assert.Equal([0], log);
         t.RunFrames(1);
@@ -93,18 +93,18 @@ public class TimeTests
 
     private static System.Collections.IEnumerator Steps(List<int> log)
     {
-        log.Add(Time.frameCount);
+        log.Add(Clock.Frame);
         yield return null;
-        log.Add(Time.frameCount);
+        log.Add(Clock.Frame);
         yield return new WaitSeconds(0.5f);
-        log.Add(Time.frameCount);
+        log.Add(Clock.Frame);
     }
 
     [Fact]
     public void Scheduling_an_operation_that_does_not_exist_is_an_error_not_a_crash()
     {
         using var t = new TestEngine();
-        var c = new SceneObject("c").AddComponent<Clockwork>();
+        var c = new SceneObject("c").Add<Clockwork>();
         c.Schedule("NoSuchThing", 0.1f);
         t.RunFrames(10);
         Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains("NoSuchThing"));

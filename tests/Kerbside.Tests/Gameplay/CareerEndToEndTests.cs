@@ -1,6 +1,6 @@
 using Kerbside.Content.Gameplay;
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Tests.Harness;
 
@@ -28,8 +28,8 @@ public class CareerEndToEndTests
         prefs.SetInt("TotalCoinsEarned", 1000);
         using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Level = level, Bus = (level - 1) % 4, Autopilot = true });
         var first = GameplayScript_Handler.gsh!;
-        t.RunUntil(() => first.completeScreen!.ActiveSelf || first.failedScreen!.ActiveSelf, 60 * 60 * 8);
-        Assert.True(first.completeScreen!.ActiveSelf, $"level {level} failed");
+        t.RunUntil(() => first.completeScreen!.Active || first.failedScreen!.Active, 60 * 60 * 8);
+        Assert.True(first.completeScreen!.Active, $"level {level} failed");
         int paid = level < CareerLevels.All.Length ? Rewards[level - 1] : 0;
         Assert.Equal(1000 + paid, Prefs.GetInt("TotalCoinsEarned"));
         Assert.Equal(Math.Min(level, CareerLevels.All.Length - 1), Prefs.GetInt("TotalLevelsUnlocked"));
@@ -38,8 +38,8 @@ public class CareerEndToEndTests
         first.restartGame();
         t.RunUntil(() => first.IsDestroyed, 120);
         var again = GameplayScript_Handler.gsh!;
-        t.RunUntil(() => again.completeScreen!.ActiveSelf || again.failedScreen!.ActiveSelf, 60 * 60 * 8);
-        Assert.True(again.completeScreen!.ActiveSelf);
+        t.RunUntil(() => again.completeScreen!.Active || again.failedScreen!.Active, 60 * 60 * 8);
+        Assert.True(again.completeScreen!.Active);
         Assert.Equal(1000 + paid, Prefs.GetInt("TotalCoinsEarned"));
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
     }

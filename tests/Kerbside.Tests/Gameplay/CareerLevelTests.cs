@@ -1,8 +1,8 @@
 using System.Numerics;
 using Kerbside.Content.City;
 using Kerbside.Content.Gameplay;
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Tests.Harness;
 
@@ -40,16 +40,16 @@ public class CareerLevelTests
         var colliders = new List<BoxCollider>();
         foreach (var level in g.Levels)
         {
-            var model = level.GetComponent<LevelModel_Handler>()!;
+            var model = level.Get<LevelModel_Handler>()!;
             Assert.NotNull(model.timerScript);
             Assert.NotNull(model.spawnpoint);
             Assert.NotNull(model.PICKPOINT);
             Assert.True(map.OnLand(model.spawnpoint!.Transform.Position));
             colliders.Clear();
-            level.GetComponentsInChildren(colliders, includeInactive: true);
+            level.GetAllInChildren(colliders, includeInactive: true);
             foreach (var c in colliders)
             {
-                if (c.GetComponent<RigidBody>() != null) continue;
+                if (c.Get<RigidBody>() != null) continue;
                 Assert.True(c.IsTrigger, $"{level.Name}: {c.Name} blocks the road");
                 var p = c.Transform.Position;
                 Assert.True(map.Land.ContainsGround(p) || map.HarbourWater.ContainsGround(p), $"{level.Name}: {c.Name} at {p} is off the map");
@@ -65,7 +65,7 @@ public class CareerLevelTests
         var g = GameplayScript_Handler.gsh!;
         var found = new HashSet<Type>();
         var all = new List<Component>();
-        foreach (var level in g.Levels) level.GetComponentsInChildren(all, includeInactive: true);
+        foreach (var level in g.Levels) level.GetAllInChildren(all, includeInactive: true);
         foreach (var c in all) found.Add(c.GetType());
         Type[] expected = [typeof(levelcomplete), typeof(DisableArrow), typeof(WayPointController), typeof(WayPoint), typeof(TOOLPLAZABARRIER),
             typeof(barrieranimation), typeof(stopcars), typeof(LevelFailed), typeof(ondestroymapitem)];

@@ -1,7 +1,7 @@
 using System.Numerics;
-using Kerbside.Core;
-using Kerbside.Driving;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Game.Driving;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Tests.Harness;
@@ -41,12 +41,12 @@ public class CountdownTests
         Assert.Equal(0.004f, g.spinnerImage!.FillAmount, 4);
         t.RunFrames(246);
         Assert.False(g.OutcomeDecided);
-        Assert.True(timer.SceneObject.ActiveSelf);
+        Assert.True(timer.SceneObject.Active);
         t.RunFrames(1);
         Assert.True(g.OutcomeDecided);
-        Assert.False(timer.SceneObject.ActiveSelf);
+        Assert.False(timer.SceneObject.Active);
         t.RunSeconds(3.1f);
-        Assert.True(g.failedScreen!.ActiveSelf);
+        Assert.True(g.failedScreen!.Active);
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public class CountdownTests
         Label? min = null;
         list.Add("A", () => OneScene(o =>
         {
-            var timer = o.AddComponent<Kerbside.Core.Timer>();
-            timer.timersec = new SceneObject("sec").AddComponent<Label>();
-            timer.timermin = min = new SceneObject("min").AddComponent<Label>();
+            var timer = o.Add<Kerbside.Game.Core.Timer>();
+            timer.timersec = new SceneObject("sec").Add<Label>();
+            timer.timermin = min = new SceneObject("min").Add<Label>();
         }));
         list.Add("B", () => OneScene(_ => { }));
         using var t = new TestEngine(list);
@@ -71,7 +71,7 @@ public class CountdownTests
         }
         Assert.Equal(1, Scenes.ActiveIndex);
         Assert.Equal(["3", "2", "1", "0"], seen.Take(4));
-        Assert.InRange(Time.time, 4 * 58f, 4 * 59f);
+        Assert.InRange(Clock.Now, 4 * 58f, 4 * 59f);
     }
 
     [Theory]
@@ -87,10 +87,10 @@ public class CountdownTests
             list.Add("S" + i, () => OneScene(o =>
             {
                 if (!here) return;
-                bomb = o.AddComponent<BombBlasting>();
+                bomb = o.Add<BombBlasting>();
                 bomb.timer = new SceneObject("timer", active: false);
-                bomb.timersec = new SceneObject("sec").AddComponent<Label>();
-                bomb.timermin = new SceneObject("min").AddComponent<Label>();
+                bomb.timersec = new SceneObject("sec").Add<Label>();
+                bomb.timermin = new SceneObject("min").Add<Label>();
             }));
         }
         using var t = new TestEngine(list);
@@ -100,7 +100,7 @@ public class CountdownTests
         Assert.False(bomb.Bombplanted);
         t.RunSeconds(3f);
         Assert.Equal(counts, bomb.Bombplanted);
-        Assert.Equal(counts, bomb.timer!.ActiveSelf);
+        Assert.Equal(counts, bomb.timer!.Active);
         Assert.Equal(counts ? "56" : "59", bomb.timersec.Text);
         Assert.Equal("3", bomb.timermin!.Text);
     }
@@ -113,7 +113,7 @@ public class CountdownTests
         target.Transform.Position = new Vector3(5, 0, 5);
         var cam = new SceneObject("cam");
         cam.Transform.Position = new Vector3(5, 4, -5);
-        var follow = cam.AddComponent<cameraFollow>();
+        var follow = cam.Add<cameraFollow>();
         follow.TargetOB = target;
         t.RunSeconds(20);
         float t1 = 1f / 60f;

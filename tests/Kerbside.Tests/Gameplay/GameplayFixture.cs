@@ -1,6 +1,6 @@
 using System.Numerics;
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
@@ -54,30 +54,30 @@ public static class GameplayFixture
 
     public static IEnumerable<float> Build()
     {
-        if (Kerbside.Services.AdsScript.instance is null) Content.RunServices.Build();
+        if (Kerbside.Game.Services.AdsScript.instance is null) Content.RunServices.Build();
         // The dashboard starts before the controller, which reaches it through its shared reference.
-        new SceneObject("Dashboard").AddComponent<DashboardDisplay>().BuildGauges = false;
+        new SceneObject("Dashboard").Add<DashboardDisplay>().BuildGauges = false;
         var root = new SceneObject("Controller");
-        var g = root.AddComponent<GameplayScript_Handler>();
+        var g = root.Add<GameplayScript_Handler>();
         g.objDialoug = Inactive("Objective");
-        g.objText = new SceneObject("ObjectiveText").AddComponent<Label>();
+        g.objText = new SceneObject("ObjectiveText").Add<Label>();
         g.gpButtons = [new SceneObject("Pause"), new SceneObject("Horn")];
         g.loadingScreen = Inactive("Loading");
         g.loadingScreenDisplayTime = 3f;
-        g.LoadingImage = new SceneObject("Bar").AddComponent<Image>();
-        g.loading_Text = new SceneObject("Percent").AddComponent<Label>();
+        g.LoadingImage = new SceneObject("Bar").Add<Image>();
+        g.loading_Text = new SceneObject("Percent").Add<Label>();
         g.pauseScreen = Inactive("PauseScreen");
         g.failedScreen = Inactive("FailedScreen");
         g.completeScreen = Inactive("CompleteScreen");
         g.loadingadspanel = Inactive("AdPanel");
         g.skipCutScene = Inactive("Skip");
-        g.timerText = new SceneObject("TimerText").AddComponent<Label>();
-        g.spinnerImage = new SceneObject("Spinner").AddComponent<Image>();
+        g.timerText = new SceneObject("TimerText").Add<Label>();
+        g.spinnerImage = new SceneObject("Spinner").Add<Image>();
         g.spinnerImage.FillAmount = 0;
-        g.levelnogame = new SceneObject("LevelNo").AddComponent<Label>();
+        g.levelnogame = new SceneObject("LevelNo").Add<Label>();
         g.map = new SceneObject("Map");
         g.camera = new SceneObject("Camera");
-        g.camera.AddComponent<DrivingCamera>();
+        g.camera.Add<DrivingCamera>();
 
         g.fueltrigger = Inactive("FuelTrigger");
         g.leftcontrols = new SceneObject("Left");
@@ -109,8 +109,8 @@ public static class GameplayFixture
         {
             all[i] = new SceneObject(side + " control " + i);
             all[i].Transform.SetParent(layout.Transform);
-            if (i < 4) all[i].AddComponent<MobileButton>();
-            else all[i].AddComponent<SteeringWheel>();
+            if (i < 4) all[i].Add<MobileButton>();
+            else all[i].Add<SteeringWheel>();
         }
         return all;
     }
@@ -118,7 +118,7 @@ public static class GameplayFixture
     private static SceneObject Level(int i, float cut, float time, SceneObject camera)
     {
         var level = Inactive("Level" + i);
-        var model = level.AddComponent<LevelModel_Handler>();
+        var model = level.Add<LevelModel_Handler>();
         model.primaryObjective = "Objective of level " + (i + 1);
         model.containsCutScene = cut > 0;
         model.cutSceneDuration = cut;
@@ -126,7 +126,7 @@ public static class GameplayFixture
         model.camera = camera;
         var timer = Inactive("Timer" + i);
         timer.Transform.SetParent(level.Transform);
-        model.timerScript = timer.AddComponent<TimerScript>();
+        model.timerScript = timer.Add<TimerScript>();
         model.spawnpoint = new SceneObject("Spawn" + i);
         model.spawnpoint.Transform.Position = new Vector3(10 * i + 3, 0, -7);
         model.spawnpoint.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.5f * i + 0.25f);
@@ -142,7 +142,7 @@ public static class GameplayFixture
         {
             var child = new SceneObject($"Bus{b}Child{c}");
             child.Transform.SetParent(bus.Transform);
-            if (c >= 11) child.AddComponent<SpriteRenderer>();
+            if (c >= 11) child.Add<SpriteView>();
         }
         return bus;
     }
@@ -153,7 +153,7 @@ public static class GameplayFixture
         for (int i = 0; i < 5; i++)
         {
             all[i] = new SceneObject(name + i);
-            all[i].AddComponent<SpriteRenderer>().Sprite = new Sprite(name + i, Texture.Blank(name + i, 2, 2));
+            all[i].Add<SpriteView>().Sprite = new Sprite(name + i, Texture.Blank(name + i, 2, 2));
         }
         return all;
     }
@@ -164,17 +164,17 @@ public static class GameplayFixture
         for (int i = 0; i < n; i++)
         {
             all[i] = new SceneObject(name + i);
-            all[i].AddComponent<MeshRenderer>();
+            all[i].Add<MeshView>();
         }
         return all;
     }
 
-    private static MeshRenderer[] Renderers(string name, int n)
+    private static MeshView[] Renderers(string name, int n)
     {
-        var all = new MeshRenderer[n];
+        var all = new MeshView[n];
         for (int i = 0; i < n; i++)
         {
-            var r = new SceneObject(name + i).AddComponent<MeshRenderer>();
+            var r = new SceneObject(name + i).Add<MeshView>();
             r.Materials = [new Material("a", Color.White), new Material("b", Color.White)];
             all[i] = r;
         }

@@ -1,4 +1,4 @@
-using Kerbside.Core;
+using Kerbside.Game.Core;
 
 namespace Kerbside.Tests.Gameplay;
 
@@ -15,7 +15,7 @@ public class HornTests
         using var t = GameplayFixture.Start(bus: 3,
             prefs: p => { foreach (var k in StartupTests.Split(owned)) p.SetInt(k + "3", 1); },
             menu: () => MenuChoices.hornFunction = StartupTests.Choices(chosen));
-        var sound = Kerbside.Services.SoundManager._SoundManager!;
+        var sound = Kerbside.Game.Services.SoundManager._SoundManager!;
         int before = sound.sfxSource!.PlayCount;
         GameplayFixture.Gsh.playhorn();
         Assert.Equal(plays, sound.sfxSource.PlayCount - before);

@@ -1,5 +1,5 @@
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Tests.Harness;
 
@@ -23,7 +23,7 @@ public class LaunchChoiceTests
         Assert.Equal(storedLevel, Prefs.GetInt("SelectedLevel"));
         Assert.Equal(storedBus, Prefs.GetInt("currentSelectedPlayer"));
         Assert.Equal("level # " + (storedLevel + 1), g.levelnogame!.Text);
-        Assert.True(g.cars[storedBus].ActiveSelf);
+        Assert.True(g.cars[storedBus].Active);
         Assert.Equal(errors, t.Log.Lines.Count(l => l.Level == LogLevel.Error));
         Assert.Single(t.Log.Lines, l => l.Level == LogLevel.Warning);
     }

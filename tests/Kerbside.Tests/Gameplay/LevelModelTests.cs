@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 
 namespace Kerbside.Tests.Gameplay;
 
@@ -7,7 +7,7 @@ public class LevelModelTests
     private sealed class PoseProbe : Component
     {
         public System.Numerics.Vector3 AtCreation;
-        protected internal override void OnCreate() => AtCreation = Transform.Position;
+        protected internal override void OnCreated() => AtCreation = Transform.Position;
     }
 
     [Theory]
@@ -16,14 +16,14 @@ public class LevelModelTests
     public void The_bus_stands_at_the_spawn_point_when_it_becomes_active(int level, int bus)
     {
         PoseProbe? probe = null;
-        using var t = GameplayFixture.Start(level, bus, configure: g => probe = g.cars[bus].AddComponent<PoseProbe>());
+        using var t = GameplayFixture.Start(level, bus, configure: g => probe = g.cars[bus].Add<PoseProbe>());
         var gsh = GameplayFixture.Gsh;
-        var spawn = gsh.Levels[level].GetComponent<Kerbside.Core.LevelModel_Handler>()!.spawnpoint!.Transform;
-        Assert.True(gsh.cars[bus].ActiveSelf);
+        var spawn = gsh.Levels[level].Get<Kerbside.Game.Core.LevelModel_Handler>()!.spawnpoint!.Transform;
+        Assert.True(gsh.cars[bus].Active);
         Assert.Equal(spawn.Position, probe!.AtCreation);
         Assert.Equal(spawn.Rotation, gsh.cars[bus].Transform.Rotation);
-        Assert.False(gsh.cars[(bus + 1) % 4].ActiveSelf);
-        Assert.True(gsh.currentLevelModel!.PICKPOINT!.ActiveSelf);
+        Assert.False(gsh.cars[(bus + 1) % 4].Active);
+        Assert.True(gsh.currentLevelModel!.PICKPOINT!.Active);
     }
 
     [Fact]
@@ -31,15 +31,15 @@ public class LevelModelTests
     {
         using var t = GameplayFixture.Start();
         var g = GameplayFixture.Gsh;
-        Assert.True(g.loadingScreen!.ActiveSelf);
+        Assert.True(g.loadingScreen!.Active);
         t.RunSeconds(2.9f);
-        Assert.False(g.objDialoug!.ActiveSelf);
+        Assert.False(g.objDialoug!.Active);
         t.RunSeconds(0.2f);
-        Assert.False(g.loadingScreen.ActiveSelf);
-        Assert.True(g.objDialoug.ActiveSelf);
+        Assert.False(g.loadingScreen.Active);
+        Assert.True(g.objDialoug.Active);
         Assert.Equal("Objective of level 1", g.objText!.Text);
         t.RunSeconds(10);
-        Assert.False(g.skipCutScene!.ActiveSelf);
+        Assert.False(g.skipCutScene!.Active);
     }
 
     [Theory]
@@ -55,29 +55,29 @@ public class LevelModelTests
             int ended = 0;
             g.currentLevelModel!.onCutSceneEndEvent += () => ended++;
             t.RunSeconds(3.05f);
-            Assert.False(g.loadingScreen!.ActiveSelf);
-            Assert.False(g.gpButtons[0].ActiveSelf);
+            Assert.False(g.loadingScreen!.Active);
+            Assert.False(g.gpButtons[0].Active);
             if (skipAt > 0)
             {
                 t.RunSeconds(skipAt);
                 g.currentLevelModel.skipCutSceneHandler();
-                Assert.True(g.gpButtons[0].ActiveSelf);
-                Assert.True(g.objDialoug!.ActiveSelf);
+                Assert.True(g.gpButtons[0].Active);
+                Assert.True(g.objDialoug!.Active);
                 Assert.Equal(1, ended);
                 t.RunSeconds(9);
                 Assert.Equal(1, ended);
                 return;
             }
             t.RunSeconds(3.9f);
-            Assert.False(g.skipCutScene!.ActiveSelf);
+            Assert.False(g.skipCutScene!.Active);
             t.RunSeconds(0.2f);
-            Assert.True(g.skipCutScene.ActiveSelf);
+            Assert.True(g.skipCutScene.Active);
             t.RunSeconds(3.8f);
-            Assert.False(g.objDialoug!.ActiveSelf);
+            Assert.False(g.objDialoug!.Active);
             t.RunSeconds(0.2f);
-            Assert.True(g.objDialoug.ActiveSelf);
-            Assert.True(g.gpButtons[0].ActiveSelf);
-            Assert.True(g.map!.ActiveSelf);
+            Assert.True(g.objDialoug.Active);
+            Assert.True(g.gpButtons[0].Active);
+            Assert.True(g.map!.Active);
             Assert.Equal(1, ended);
         }
         finally

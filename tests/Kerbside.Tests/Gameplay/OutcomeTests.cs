@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Tests.Gameplay;
@@ -15,19 +15,19 @@ public class OutcomeTests
         t.RunSeconds(4);
         g.showButtons();
         g.levelFail_CompleteStatusEvent(completed);
-        Assert.False(g.gpButtons[0].ActiveSelf);
-        Assert.False(g.map!.ActiveSelf);
+        Assert.False(g.gpButtons[0].Active);
+        Assert.False(g.map!.Active);
         var screen = completed ? g.completeScreen! : g.failedScreen!;
         t.RunFrames(118);
-        Assert.False(g.loadingadspanel!.ActiveSelf);
+        Assert.False(g.loadingadspanel!.Active);
         t.RunFrames(3);
-        Assert.True(g.loadingadspanel.ActiveSelf);
+        Assert.True(g.loadingadspanel.Active);
         t.RunFrames(56);
-        Assert.False(screen.ActiveSelf);
+        Assert.False(screen.Active);
         t.RunFrames(4);
-        Assert.True(screen.ActiveSelf);
-        Assert.False(g.loadingadspanel.ActiveSelf);
-        Assert.Equal(completed ? 1f : 0.01f, Time.timeScale);
+        Assert.True(screen.Active);
+        Assert.False(g.loadingadspanel.Active);
+        Assert.Equal(completed ? 1f : 0.01f, Clock.Scale);
         Assert.Equal(completed ? 0 : 3, t.Engine.Outcome!.ExitCode);
     }
 
@@ -43,7 +43,7 @@ public class OutcomeTests
         var g = GameplayFixture.Gsh;
         g.levelFail_CompleteStatusEvent(true);
         t.RunSeconds(3.2f);
-        Assert.True(g.completeScreen!.ActiveSelf);
+        Assert.True(g.completeScreen!.Active);
         Assert.Equal(after, Prefs.GetInt("TotalLevelsUnlocked"));
         Assert.Equal(coins, Prefs.GetInt("TotalCoinsEarned"));
         Assert.Equal(coins, g.totalCoins);
@@ -75,18 +75,18 @@ public class OutcomeTests
         using var t = GameplayFixture.Start();
         var g = GameplayFixture.Gsh;
         g.pauseGameDialoug();
-        Assert.True(g.loadingadspanel!.ActiveSelf);
+        Assert.True(g.loadingadspanel!.Active);
         t.RunFrames(58);
-        Assert.False(g.pauseScreen!.ActiveSelf);
+        Assert.False(g.pauseScreen!.Active);
         t.RunFrames(4);
-        Assert.True(g.pauseScreen.ActiveSelf);
-        Assert.False(g.loadingadspanel.ActiveSelf);
-        Assert.False(g.map!.ActiveSelf);
-        Assert.Equal(0.01f, Time.timeScale);
+        Assert.True(g.pauseScreen.Active);
+        Assert.False(g.loadingadspanel.Active);
+        Assert.False(g.map!.Active);
+        Assert.Equal(0.01f, Clock.Scale);
         g.resumeGameplay();
-        Assert.False(g.pauseScreen.ActiveSelf);
-        Assert.True(g.map.ActiveSelf);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(g.pauseScreen.Active);
+        Assert.True(g.map.Active);
+        Assert.Equal(1f, Clock.Scale);
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class OutcomeTests
         old.loading_Text!.Text = "";
         old.restartGame();
         Assert.Equal("0%", old.loading_Text.Text);
-        Assert.True(old.loadingScreen!.ActiveSelf);
+        Assert.True(old.loadingScreen!.Active);
         t.RunUntil(() => old.IsDestroyed, 30);
         t.RunFrames(1);
         Assert.NotSame(old, GameplayFixture.Gsh);
@@ -116,8 +116,8 @@ public class OutcomeTests
         t.RunSeconds(0.5f);
         g.StartRoutine(g.levelFail_CompleteStatus(second));
         t.RunSeconds(5);
-        Assert.Equal(first, g.completeScreen!.ActiveSelf);
-        Assert.Equal(!first, g.failedScreen!.ActiveSelf);
+        Assert.Equal(first, g.completeScreen!.Active);
+        Assert.Equal(!first, g.failedScreen!.Active);
         Assert.Single(t.Log.Lines, l => l.Text.StartsWith("level outcome already decided", StringComparison.Ordinal));
         Assert.Equal(first ? 0 : 3, t.Engine.Outcome!.ExitCode);
     }

@@ -1,5 +1,6 @@
 using Kerbside.Content.Gameplay;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 
 namespace Kerbside.Tests.Gameplay;
 
@@ -12,27 +13,27 @@ public class PauseKeysTests
     {
         using var t = GameplayFixture.Start();
         var g = GameplayFixture.Gsh;
-        new SceneObject("Keys").AddComponent<PauseKeys>().PauseButton = g.gpButtons[0];
+        new SceneObject("Keys").Add<PauseKeys>().PauseButton = g.gpButtons[0];
         t.RunSeconds(3.5f);
-        Assert.True(g.objDialoug!.ActiveSelf);
+        Assert.True(g.objDialoug!.Active);
         Press(t, byFocus);
         t.RunSeconds(1.2f);
-        Assert.False(g.pauseScreen!.ActiveSelf);
+        Assert.False(g.pauseScreen!.Active);
 
         HudBindings.ObjectiveAccepted(g);
         Press(t, byFocus);
         t.RunSeconds(1.1f);
-        Assert.True(g.pauseScreen.ActiveSelf);
-        Assert.Equal(0.01f, Time.timeScale);
+        Assert.True(g.pauseScreen.Active);
+        Assert.Equal(0.01f, Clock.Scale);
         t.Engine.NotifyBack();
-        Assert.False(g.pauseScreen.ActiveSelf);
-        Assert.Equal(1f, Time.timeScale);
+        Assert.False(g.pauseScreen.Active);
+        Assert.Equal(1f, Clock.Scale);
 
         g.levelFail_CompleteStatusEvent(false);
         Press(t, byFocus);
         t.RunSeconds(4);
-        Assert.True(g.failedScreen!.ActiveSelf);
-        Assert.False(g.pauseScreen.ActiveSelf);
+        Assert.True(g.failedScreen!.Active);
+        Assert.False(g.pauseScreen.Active);
     }
 
     private static void Press(Harness.TestEngine t, bool byFocus)

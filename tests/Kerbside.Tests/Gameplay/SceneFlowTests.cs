@@ -1,6 +1,7 @@
 using Kerbside.Content.Menu;
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Game.Frontend;
+using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Tests.Harness;
 
@@ -15,7 +16,7 @@ public class SceneFlowTests
         t.RunFrames(2);
         var first = GameplayScript_Handler.gsh!;
         first.home();
-        Assert.True(first.loadingScreen!.ActiveSelf);
+        Assert.True(first.loadingScreen!.Active);
         t.RunUntil(() => Scenes.ActiveIndex == 1, 120);
         Assert.Equal("Menu", Scenes.ActiveName);
         t.RunFrames(2);

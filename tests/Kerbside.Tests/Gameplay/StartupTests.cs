@@ -1,5 +1,5 @@
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Tests.Gameplay;
@@ -13,7 +13,7 @@ public class StartupTests
     {
         using var t = GameplayFixture.Start(level);
         Assert.Equal(text, GameplayFixture.Gsh.levelnogame!.Text);
-        Assert.True(GameplayFixture.Gsh.Levels[level].ActiveSelf);
+        Assert.True(GameplayFixture.Gsh.Levels[level].Active);
     }
 
     [Fact]
@@ -21,12 +21,12 @@ public class StartupTests
     {
         using var t = GameplayFixture.Start(menu: () => MenuChoices.ControlSide = true);
         var g = GameplayFixture.Gsh;
-        Assert.True(g.rightcontrols!.ActiveSelf);
-        Assert.False(g.leftcontrols!.ActiveSelf);
+        Assert.True(g.rightcontrols!.Active);
+        Assert.False(g.leftcontrols!.Active);
         Assert.False(g.cancontrolvehicle);
         g.changeControlSide();
-        Assert.True(g.leftcontrols.ActiveSelf);
-        Assert.False(g.rightcontrols.ActiveSelf);
+        Assert.True(g.leftcontrols.Active);
+        Assert.False(g.rightcontrols.Active);
         Assert.True(g.cancontrolvehicle);
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Warning);
     }
@@ -35,8 +35,8 @@ public class StartupTests
     public void Without_a_menu_the_left_side_is_used_with_one_warning()
     {
         using var t = GameplayFixture.Start();
-        Assert.True(GameplayFixture.Gsh.leftcontrols!.ActiveSelf);
-        Assert.False(GameplayFixture.Gsh.rightcontrols!.ActiveSelf);
+        Assert.True(GameplayFixture.Gsh.leftcontrols!.Active);
+        Assert.False(GameplayFixture.Gsh.rightcontrols!.Active);
         Assert.Single(t.Log.Lines, l => l.Level == LogLevel.Warning);
     }
 
@@ -55,10 +55,10 @@ public class StartupTests
             prefs: p => { foreach (var k in Split(owned)) p.SetInt(k + bus, 1); },
             menu: () => MenuChoices.flagsFunction = Choices(chosen));
         var g = GameplayFixture.Gsh;
-        var expected = picture < 0 ? null : g.flags[picture].GetComponent<SpriteRenderer>()!.Sprite;
-        Assert.Same(expected, g.cars[bus].Transform.GetChild(11).SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.Same(expected, g.cars[bus].Transform.GetChild(12).SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
-        Assert.Null(g.cars[0].Transform.GetChild(11).SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+        var expected = picture < 0 ? null : g.flags[picture].Get<SpriteView>()!.Sprite;
+        Assert.Same(expected, g.cars[bus].Transform.GetChild(11).SceneObject.Get<SpriteView>()!.Sprite);
+        Assert.Same(expected, g.cars[bus].Transform.GetChild(12).SceneObject.Get<SpriteView>()!.Sprite);
+        Assert.Null(g.cars[0].Transform.GetChild(11).SceneObject.Get<SpriteView>()!.Sprite);
     }
 
     [Theory]
@@ -71,8 +71,8 @@ public class StartupTests
             prefs: p => { foreach (var k in Split(owned)) p.SetInt(k + "1", 1); },
             menu: () => MenuChoices.tattoFunction = Choices(chosen));
         var g = GameplayFixture.Gsh;
-        var expected = picture < 0 ? null : g.tatto[picture].GetComponent<SpriteRenderer>()!.Sprite;
-        Assert.Same(expected, g.cars[1].Transform.GetChild(13).SceneObject.GetComponent<SpriteRenderer>()!.Sprite);
+        var expected = picture < 0 ? null : g.tatto[picture].Get<SpriteView>()!.Sprite;
+        Assert.Same(expected, g.cars[1].Transform.GetChild(13).SceneObject.Get<SpriteView>()!.Sprite);
     }
 
     [Theory]
@@ -92,7 +92,7 @@ public class StartupTests
             });
         var g = GameplayFixture.Gsh;
         var parts = bus == 0 ? g.bus1parts : g.bus4parts;
-        foreach (var part in parts) Assert.Same(materials[4], part.GetComponent<MeshRenderer>()!.Material);
+        foreach (var part in parts) Assert.Same(materials[4], part.Get<MeshView>()!.Material);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using Kerbside.Core;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Platform.Animation;
-using Kerbside.Platform.Engine;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Vehicle;
@@ -17,22 +17,22 @@ public class VehicleVolumeTests
         using var t = GameplayFixture.Start(bus: 2);
         var g = GameplayFixture.Gsh;
         t.RunSeconds(4);
-        var end = new SceneObject("End").AddComponent<levelcomplete>();
+        var end = new SceneObject("End").Add<levelcomplete>();
         end.confetti = new SceneObject("Confetti");
         end.camera = [new SceneObject("C0", active: false), new SceneObject("C1", active: false), new SceneObject("C2", active: false), new SceneObject("C3", active: false)];
-        var dash = new SceneObject("Dash").AddComponent<DashboardDisplay>();
+        var dash = new SceneObject("Dash").Add<DashboardDisplay>();
         dash.BuildGauges = false;
         end.but = dash.SceneObject;
-        var body = g.cars[2].GetComponent<RigidBody>() ?? g.cars[2].AddComponent<RigidBody>();
+        var body = g.cars[2].Get<RigidBody>() ?? g.cars[2].Add<RigidBody>();
         t.RunFrames(1);
-        end.OnTriggerEnter(new SceneObject("Visitor", tag).AddComponent<BoxCollider>());
+        end.OnVolumeEnter(new SceneObject("Visitor", tag).Add<BoxCollider>());
         Assert.Equal(completes, body.IsKinematic);
-        Assert.Equal(completes, end.camera[2].ActiveSelf);
-        Assert.False(end.camera[1].ActiveSelf);
-        Assert.Equal(!completes, end.confetti.ActiveSelf);
+        Assert.Equal(completes, end.camera[2].Active);
+        Assert.False(end.camera[1].Active);
+        Assert.Equal(!completes, end.confetti.Active);
         Assert.Equal(completes ? DashboardDisplayMode.Off : DashboardDisplayMode.Full, dash.DisplayMode);
         t.RunSeconds(3.1f);
-        Assert.Equal(completes, g.completeScreen!.ActiveSelf);
+        Assert.Equal(completes, g.completeScreen!.Active);
     }
 
     public enum Kind { Toll, Barrier }
@@ -46,13 +46,13 @@ public class VehicleVolumeTests
     {
         using var t = GameplayFixture.Start();
         var boom = new SceneObject("Boom");
-        var anim = boom.AddComponent<AnimationController>();
+        var anim = boom.Add<AnimationController>();
         anim.Enabled = false;
         var sensor = new SceneObject("Sensor");
-        Component c = kind == Kind.Toll ? sensor.AddComponent<TOOLPLAZABARRIER>() : sensor.AddComponent<barrieranimation>();
+        Component c = kind == Kind.Toll ? sensor.Add<TOOLPLAZABARRIER>() : sensor.Add<barrieranimation>();
         if (c is TOOLPLAZABARRIER toll) toll.tool = boom;
         else ((barrieranimation)c).barrier = boom;
-        c.OnTriggerEnter(new SceneObject("Visitor", tag).AddComponent<BoxCollider>());
+        c.OnVolumeEnter(new SceneObject("Visitor", tag).Add<BoxCollider>());
         Assert.Equal(starts, anim.Enabled);
     }
 
@@ -63,11 +63,11 @@ public class VehicleVolumeTests
     {
         using var t = GameplayFixture.Start(bus: 1);
         var g = GameplayFixture.Gsh;
-        var collider = g.cars[1].AddComponent<BoxCollider>();
+        var collider = g.cars[1].Add<BoxCollider>();
         var walker = new SceneObject("Walker");
-        var anim = walker.AddComponent<AnimationController>();
-        var turn = walker.AddComponent<turning>();
-        turn.OnTriggerEnter(new SceneObject("Volume", tag).AddComponent<BoxCollider>());
+        var anim = walker.Add<AnimationController>();
+        var turn = walker.Add<turning>();
+        turn.OnVolumeEnter(new SceneObject("Volume", tag).Add<BoxCollider>());
         Assert.Equal(turns, anim.GetBool("Turn90"));
         Assert.Equal(turns, collider.IsTrigger);
     }
@@ -76,8 +76,8 @@ public class VehicleVolumeTests
     public void Animoff_stops_the_level_animation_after_two_seconds()
     {
         using var t = GameplayFixture.Start();
-        var anim = new SceneObject("Flag").AddComponent<AnimationController>();
-        new SceneObject("Off").AddComponent<animoff>().levelanimation = anim.SceneObject;
+        var anim = new SceneObject("Flag").Add<AnimationController>();
+        new SceneObject("Off").Add<animoff>().levelanimation = anim.SceneObject;
         t.RunSeconds(1.9f);
         Assert.True(anim.Enabled);
         t.RunSeconds(0.2f);
@@ -89,12 +89,12 @@ public class VehicleVolumeTests
     {
         using var t = GameplayFixture.Start();
         var item = new SceneObject("Pickup");
-        var marker = item.AddComponent<MinimapItem>();
-        item.AddComponent<ondestroymapitem>();
+        var marker = item.Add<MinimapItem>();
+        item.Add<ondestroymapitem>();
         t.RunFrames(2);
         Assert.False(Unset.Is(marker.Marker));
-        item.SetActive(false);
-        Assert.True(Unset.Is(marker.Marker) || !marker.Marker!.ActiveSelf);
+        item.Active = false;
+        Assert.True(Unset.Is(marker.Marker) || !marker.Marker!.Active);
     }
 
     [Fact]
@@ -102,15 +102,15 @@ public class VehicleVolumeTests
     {
         using var t = GameplayFixture.Start(menu: () => MenuChoices.ControlSide = true);
         var g = GameplayFixture.Gsh;
-        var cam = g.camera!.GetComponent<DrivingCamera>()!;
+        var cam = g.camera!.Get<DrivingCamera>()!;
         Assert.Equal(20f, cam.ThirdPersonDistance);
         Assert.Equal(4.5f, cam.ThirdPersonHeight);
         Assert.Same(g.rightcontrols, DashboardDisplay.vorel!.ControllerButtons);
         Assert.True(MobileButtonRegistry.ControlSideRight!());
-        Assert.Same(g.rightcontrol[0].GetComponent<MobileButton>(), MobileButtonRegistry.Accelerator);
-        Assert.Same(g.rightcontrol[4].GetComponent<SteeringWheel>(), MobileButtonRegistry.SteeringWheel);
+        Assert.Same(g.rightcontrol[0].Get<MobileButton>(), MobileButtonRegistry.Accelerator);
+        Assert.Same(g.rightcontrol[4].Get<SteeringWheel>(), MobileButtonRegistry.SteeringWheel);
         g.changeControlSide();
-        Assert.Same(g.leftcontrol[1].GetComponent<MobileButton>(), MobileButtonRegistry.Brake);
+        Assert.Same(g.leftcontrol[1].Get<MobileButton>(), MobileButtonRegistry.Brake);
         g.steering();
         Assert.Equal(MobileControllerMode.SteeringWheel, MobileButtonRegistry.Mode);
         g.tilt();

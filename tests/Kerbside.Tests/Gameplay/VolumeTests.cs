@@ -1,5 +1,5 @@
-using Kerbside.Core;
-using Kerbside.Platform.Engine;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Tests.Gameplay;
@@ -32,25 +32,25 @@ public class VolumeTests
         var target = new SceneObject("Target");
         Component c = component switch
         {
-            nameof(LevelFailed) => volume.AddComponent<LevelFailed>(),
-            nameof(FAILMY) => volume.AddComponent<FAILMY>(),
-            nameof(DisableArrow) => volume.AddComponent<DisableArrow>(),
-            nameof(OBJECTFALSE) => volume.AddComponent<OBJECTFALSE>(),
-            nameof(TRIGGERANIM) => volume.AddComponent<TRIGGERANIM>(),
-            nameof(WayPoint) => volume.AddComponent<WayPoint>(),
-            nameof(CheckTrigger) => volume.AddComponent<CheckTrigger>(),
-            _ => volume.AddComponent<animator>(),
+            nameof(LevelFailed) => volume.Add<LevelFailed>(),
+            nameof(FAILMY) => volume.Add<FAILMY>(),
+            nameof(DisableArrow) => volume.Add<DisableArrow>(),
+            nameof(OBJECTFALSE) => volume.Add<OBJECTFALSE>(),
+            nameof(TRIGGERANIM) => volume.Add<TRIGGERANIM>(),
+            nameof(WayPoint) => volume.Add<WayPoint>(),
+            nameof(CheckTrigger) => volume.Add<CheckTrigger>(),
+            _ => volume.Add<animator>(),
         };
         if (c is OBJECTFALSE o) o.truckfalse = target;
-        var visitor = new SceneObject("Visitor", tag).AddComponent<BoxCollider>();
+        var visitor = new SceneObject("Visitor", tag).Add<BoxCollider>();
         t.RunFrames(1);
         var before = visitor.Transform.EulerAngles.Y;
-        c.OnTriggerEnter(visitor);
+        c.OnVolumeEnter(visitor);
         t.RunFrames(1);
 
         Assert.Equal(effect == Effect.Fails, g.OutcomeDecided);
-        Assert.Equal(effect != Effect.SelfOff, volume.ActiveSelf);
-        Assert.Equal(effect != Effect.TargetOff, target.ActiveSelf);
+        Assert.Equal(effect != Effect.SelfOff, volume.Active);
+        Assert.Equal(effect != Effect.TargetOff, target.Active);
         Assert.Equal(effect == Effect.Turns3 ? 3f : 0f, visitor.Transform.EulerAngles.Y - before, 3);
         if (c is WayPoint w) Assert.True(w.crosswaypoint);
     }
@@ -59,21 +59,21 @@ public class VolumeTests
     public void Checkpoints_show_one_at_a_time_advance_on_any_crossing_and_end_after_the_last()
     {
         using var t = GameplayFixture.Start();
-        var chain = new SceneObject("Chain").AddComponent<WayPointController>();
+        var chain = new SceneObject("Chain").Add<WayPointController>();
         var points = new WayPoint[3];
-        for (int i = 0; i < 3; i++) points[i] = new SceneObject("Checkpoint" + i).AddComponent<WayPoint>();
+        for (int i = 0; i < 3; i++) points[i] = new SceneObject("Checkpoint" + i).Add<WayPoint>();
         chain.CheckpointsList = points;
-        var car = new SceneObject("Car", "traffic").AddComponent<BoxCollider>();
+        var car = new SceneObject("Car", "traffic").Add<BoxCollider>();
         t.RunFrames(2);
-        Assert.Equal([true, false, false], points.Select(p => p.SceneObject.ActiveSelf));
+        Assert.Equal([true, false, false], points.Select(p => p.SceneObject.Active));
         Assert.Same(points[0], WayPoint.instance);
         for (int i = 0; i < 3; i++)
         {
-            WayPoint.instance!.OnTriggerEnter(car);
+            WayPoint.instance!.OnVolumeEnter(car);
             t.RunFrames(2);
             Assert.Equal(i + 1, chain.CheckpointId);
-            Assert.False(points[i].SceneObject.ActiveSelf);
-            if (i < 2) Assert.True(points[i + 1].SceneObject.ActiveSelf);
+            Assert.False(points[i].SceneObject.Active);
+            if (i < 2) Assert.True(points[i + 1].SceneObject.Active);
         }
         Assert.True(chain.AllCrossed);
         t.RunFrames(5);
@@ -87,12 +87,12 @@ public class VolumeTests
     public void Stopcars_holds_the_vehicle_only_while_the_bus_is_inside(string tag, RigidBodyConstraints inside)
     {
         using var t = GameplayFixture.Start();
-        var gate = new SceneObject("Gate").AddComponent<stopcars>();
-        gate.vehical = new SceneObject("Car").AddComponent<RigidBody>();
-        var visitor = new SceneObject("Visitor", tag).AddComponent<BoxCollider>();
-        gate.OnTriggerEnter(visitor);
+        var gate = new SceneObject("Gate").Add<stopcars>();
+        gate.vehical = new SceneObject("Car").Add<RigidBody>();
+        var visitor = new SceneObject("Visitor", tag).Add<BoxCollider>();
+        gate.OnVolumeEnter(visitor);
         Assert.Equal(inside, gate.vehical.Constraints);
-        gate.OnTriggerExit(visitor);
+        gate.OnVolumeExit(visitor);
         Assert.Equal(RigidBodyConstraints.None, gate.vehical.Constraints);
     }
 }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Tests.Physics;
@@ -8,5 +8,5 @@ public sealed class CollisionRecorder : Component
 {
     public BoxCollider? First;
 
-    protected internal override void OnCollisionEnter(BoxCollider other) => First ??= other;
+    protected internal override void OnContact(BoxCollider other) => First ??= other;
 }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Tests.Physics;
@@ -11,7 +11,7 @@ public static class PhysicsFixture
     {
         var o = new SceneObject(name, tag);
         o.Transform.Position = at;
-        var c = o.AddComponent<BoxCollider>();
+        var c = o.Add<BoxCollider>();
         c.Size = size;
         c.IsTrigger = trigger;
         return c;
@@ -20,7 +20,7 @@ public static class PhysicsFixture
     public static RigidBody Body(string name, Vector3 at, Vector3 size, bool kinematic = false, float mass = 100f, bool gravity = true)
     {
         var c = Box(name, at, size);
-        var rb = c.SceneObject.AddComponent<RigidBody>();
+        var rb = c.SceneObject.Add<RigidBody>();
         rb.Mass = mass;
         rb.IsKinematic = kinematic;
         rb.UseGravity = gravity;

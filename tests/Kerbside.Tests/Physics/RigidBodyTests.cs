@@ -58,7 +58,7 @@ public sealed class RigidBodyTests
         using var t = new TestEngine();
         Ground();
         var body = Body("Crate", new Vector3(0, 3, 0), Vector3.One, mass: 10);
-        var hits = body.SceneObject.AddComponent<CollisionRecorder>();
+        var hits = body.SceneObject.Add<CollisionRecorder>();
         body.AddImpulse(new Vector3(0, 0, 20));
         t.RunFrames(1);
         Assert.Equal(2f, body.Velocity.Z, 2);
@@ -117,12 +117,12 @@ public sealed class RigidBodyTests
         Box("Zone", new Vector3(0, 2, 0), new Vector3(4, 1, 4), trigger: true);
         var own = Body("Own", new Vector3(0, 5, 0), Vector3.One, kinematic: true);
         var world = PhysicsWorld.Current;
-        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out var hit, ignore: own));
+        Assert.True(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out var hit, ignore: own));
         Assert.Equal("Ground", hit.Collider!.Name);
         Assert.Equal(5f, hit.Distance, 3);
         Assert.Equal(Vector3.UnitY, hit.Normal);
-        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out hit, ignore: own, hitTriggers: true));
+        Assert.True(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out hit, ignore: own, hitTriggers: true));
         Assert.Equal("Zone", hit.Collider!.Name);
-        Assert.False(world.Raycast(new Vector3(0, 5, 0), Vector3.UnitY, 20, out _, ignore: own));
+        Assert.False(world.CastRay(new Vector3(0, 5, 0), Vector3.UnitY, 20, out _, ignore: own));
     }
 }

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Tests.Physics;
@@ -9,7 +9,7 @@ public sealed class TriggerRecorder : Component
     public int Enters, Stays, Exits;
     public BoxCollider? LastOther;
 
-    protected internal override void OnTriggerEnter(BoxCollider other) { Enters++; LastOther = other; }
-    protected internal override void OnTriggerStay(BoxCollider other) { Stays++; LastOther = other; }
-    protected internal override void OnTriggerExit(BoxCollider other) { Exits++; LastOther = other; }
+    protected internal override void OnVolumeEnter(BoxCollider other) { Enters++; LastOther = other; }
+    protected internal override void OnVolumeStay(BoxCollider other) { Stays++; LastOther = other; }
+    protected internal override void OnVolumeExit(BoxCollider other) { Exits++; LastOther = other; }
 }

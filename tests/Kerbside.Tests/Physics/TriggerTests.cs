@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Tests.Harness;
 using static Kerbside.Tests.Physics.PhysicsFixture;
@@ -22,14 +22,14 @@ public sealed class TriggerTests
         var trigger = Box("Zone", new Vector3(0, 1, 0), new Vector3(4, 2, 4), trigger: true);
         if (holder != Holder.Static)
         {
-            var rb = trigger.SceneObject.AddComponent<RigidBody>();
+            var rb = trigger.SceneObject.Add<RigidBody>();
             rb.IsKinematic = holder == Holder.Kinematic;
             rb.UseGravity = false;
         }
-        var zone = trigger.SceneObject.AddComponent<TriggerRecorder>();
+        var zone = trigger.SceneObject.Add<TriggerRecorder>();
         var body = Body("Mover", new Vector3(-10, 1, 0), Vector3.One, kinematic, gravity: false);
         body.SceneObject.Tag = "Player";
-        var mover = body.SceneObject.AddComponent<TriggerRecorder>();
+        var mover = body.SceneObject.Add<TriggerRecorder>();
         if (!kinematic) body.Velocity = new Vector3(5, 0, 0);
         for (int i = 0; i < 300; i++)
         {
@@ -86,7 +86,7 @@ public sealed class TriggerTests
     public void Enter_and_exit_follow_a_body_that_is_moved_in_and_out_by_its_transform()
     {
         using var t = new TestEngine();
-        var zone = Box("Zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true).SceneObject.AddComponent<TriggerRecorder>();
+        var zone = Box("Zone", new Vector3(0, 1, 0), new Vector3(2, 2, 2), trigger: true).SceneObject.Add<TriggerRecorder>();
         var body = Body("Bus", new Vector3(30, 1, 0), Vector3.One, kinematic: true);
         t.RunFrames(3);
         body.Transform.Position = new Vector3(0, 1, 0);
@@ -103,9 +103,9 @@ public sealed class TriggerTests
         using var t = new TestEngine();
         var zone = Box("Zone", new Vector3(0, 1, 0), new Vector3(3, 2, 3), trigger: true);
         var body = Body("Bus", new Vector3(0, 1, 0), Vector3.One, kinematic: true);
-        var rec = body.SceneObject.AddComponent<TriggerRecorder>();
+        var rec = body.SceneObject.Add<TriggerRecorder>();
         t.RunFrames(3);
-        zone.SceneObject.SetActive(false);
+        zone.SceneObject.Active = false;
         t.RunFrames(3);
         Assert.Equal((1, 1), (rec.Enters, rec.Exits));
     }

@@ -1,8 +1,8 @@
 using Kerbside.Content;
-using Kerbside.Core;
+using Kerbside.Game.Core;
+using Kerbside.Game.Services;
+using Kerbside.Platform;
 using Kerbside.Platform.Ads;
-using Kerbside.Platform.Engine;
-using Kerbside.Services;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Services;
@@ -25,14 +25,14 @@ public sealed class AdsScriptTests : IDisposable
     private static AdsScript Facade(Action<AdsScript> setUp)
     {
         var o = new SceneObject("ads", active: false);
-        var a = o.AddComponent<AdsScript>();
+        var a = o.Add<AdsScript>();
         a.MainAppId = "prod-app";
         a.MainBannerId = "prod-banner";
         a.MainInterstitialID = "prod-interstitial";
         a.MainRewardedId = "prod-rewarded";
         a.MainSecondNetworkId = "7654321";
         setUp(a);
-        o.SetActive(true);
+        o.Active = true;
         return a;
     }
 
@@ -108,10 +108,10 @@ public sealed class AdsScriptTests : IDisposable
         t.RunSeconds(1);
         Assert.True(a.TopCenterBanner!.IsLoaded);
         Assert.False(a.TopCenterBanner.IsVisible);
-        Assert.Null(SceneObject.Find("Banner"));
+        Assert.Null(Scene.FirstNamed("Banner"));
         a.ShowTopCentertBanner();
         Assert.True(a.TopCenterBanner.IsVisible);
-        Assert.NotNull(SceneObject.Find("Banner"));
+        Assert.NotNull(Scene.FirstNamed("Banner"));
     }
 
     public static TheoryData<string, string> Handlers => new()

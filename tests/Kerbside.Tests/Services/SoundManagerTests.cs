@@ -1,6 +1,6 @@
 using Kerbside.Content;
+using Kerbside.Game.Services;
 using Kerbside.Platform.Audio;
-using Kerbside.Services;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Services;

@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Tests.Harness;
 
@@ -15,8 +15,8 @@ public class LoadingProgressTests
     {
         using var t = new TestEngine();
         var o = new SceneObject("loading");
-        var label = o.AddComponent<Label>();
-        var bar = o.AddComponent<Image>();
+        var label = o.Add<Label>();
+        var bar = o.Add<Image>();
         LoadingProgress.Show(progress, label, bar);
         Assert.Equal(text, label.Text);
         Assert.Equal(progress, bar.FillAmount);

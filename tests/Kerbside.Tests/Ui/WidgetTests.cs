@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.ProvingGround;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Vehicle;
 using Kerbside.Tests.Harness;
 
@@ -14,7 +14,7 @@ public sealed class AutopilotTests
         using var t = TestEngine.WithGameScenes(ProvingGroundScene.Name, launch: new LaunchOptions { Autopilot = true });
         t.RunFrames(2);
         var bus = VehicleRegistry.ActivePlayerVehicle!;
-        var pilot = bus.GetComponent<Autopilot>()!;
+        var pilot = bus.Get<Autopilot>()!;
         var route = ProvingGroundTrack.Loop();
         var reachedAt = new float[route.Count];
         int last = -1;
@@ -27,7 +27,7 @@ public sealed class AutopilotTests
         t.RunUntil(() =>
         {
             for (int i = 0; i < route.Count; i++)
-                if (reachedAt[i] == 0 && Vector3.Distance(bus.Transform.Position with { Y = 0 }, route[i]) < 3f) reachedAt[i] = Time.time;
+                if (reachedAt[i] == 0 && Vector3.Distance(bus.Transform.Position with { Y = 0 }, route[i]) < 3f) reachedAt[i] = Clock.Now;
             return pilot.Arrived;
         }, 60 * 62);
         Assert.True(inOrder);
@@ -41,7 +41,7 @@ public sealed class AutopilotTests
     public void It_stops_on_a_marked_point_within_a_metre_and_goes_on_when_told()
     {
         using var f = new BusFixture();
-        var pilot = f.Bus.SceneObject.AddComponent<Autopilot>();
+        var pilot = f.Bus.SceneObject.Add<Autopilot>();
         pilot.SetRoute([new Vector3(0, 0, 20), new Vector3(0, 0, 60), new Vector3(20, 0, 90), new Vector3(40, 0, 120)]);
         pilot.StopAt(1);
         pilot.Go();
@@ -63,7 +63,7 @@ public sealed class AutopilotTests
     public void It_stops_within_a_metre_of_a_last_point_beside_the_lane(float kerb, float shortLeg)
     {
         using var f = new BusFixture();
-        var pilot = f.Bus.SceneObject.AddComponent<Autopilot>();
+        var pilot = f.Bus.SceneObject.Add<Autopilot>();
         var end = new Vector3(kerb, 0, 70 + shortLeg);
         pilot.SetRoute([new Vector3(0, 0, 30), new Vector3(0, 0, 70), end]);
         pilot.Go();

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Vehicle;
 using Kerbside.Tests.Harness;
@@ -14,7 +14,7 @@ public sealed class BusFixture : IDisposable
         Test = new TestEngine();
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0, -1, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(3000, 2, 3000);
+        ground.Add<BoxCollider>().Size = new Vector3(3000, 2, 3000);
         Bus = MakeBus(Vector3.Zero);
         // The tests work the pedals themselves, not through the player's controls.
         Bus.ExternallyDriven = true;
@@ -29,11 +29,11 @@ public sealed class BusFixture : IDisposable
     {
         var o = new SceneObject(name, "Player");
         o.Transform.Position = at;
-        var c = o.AddComponent<BoxCollider>();
+        var c = o.Add<BoxCollider>();
         c.Center = new Vector3(0, 1.85f, 0);
         c.Size = new Vector3(2.55f, 2.9f, 12f);
-        o.AddComponent<RigidBody>();
-        return o.AddComponent<VehicleController>();
+        o.Add<RigidBody>();
+        return o.Add<VehicleController>();
     }
 
     /// <summary>Roll (about the heading) and pitch in degrees.</summary>

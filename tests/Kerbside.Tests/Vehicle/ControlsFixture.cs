@@ -1,5 +1,5 @@
 using System.Numerics;
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Vehicle;
@@ -15,19 +15,19 @@ public sealed class ControlsFixture : IDisposable
         Test = new TestEngine();
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0, -1, 0);
-        ground.AddComponent<BoxCollider>().Size = new Vector3(400, 2, 400);
+        ground.Add<BoxCollider>().Size = new Vector3(400, 2, 400);
         Bus = BusFixture.MakeBus(Vector3.Zero);
         var canvas = new SceneObject("Canvas");
-        canvas.AddComponent<Canvas>();
+        canvas.Add<Canvas>();
         Controls = Node(canvas, "Controls", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
         Accelerator = Button("Accelerator", new Vector2(1, 1), new Vector2(-40, -40));
         Brake = Button("Brake", new Vector2(1, 1), new Vector2(-200, -40));
         Left = Button("Left", new Vector2(0, 1), new Vector2(40, -40));
         Right = Button("Right", new Vector2(0, 1), new Vector2(200, -40));
-        Wheel = Node(Controls, "Wheel", new Vector2(0, 1), new Vector2(40, -40), new Vector2(200, 200)).AddComponent<SteeringWheel>();
-        Joystick = Node(Controls, "Stick", new Vector2(0, 1), new Vector2(40, -40), new Vector2(200, 200)).AddComponent<MobileJoystick>();
+        Wheel = Node(Controls, "Wheel", new Vector2(0, 1), new Vector2(40, -40), new Vector2(200, 200)).Add<SteeringWheel>();
+        Joystick = Node(Controls, "Stick", new Vector2(0, 1), new Vector2(40, -40), new Vector2(200, 200)).Add<MobileJoystick>();
         var dash = Node(canvas, "Dashboard", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(1280, 720));
-        Dashboard = dash.AddComponent<DashboardDisplay>();
+        Dashboard = dash.Add<DashboardDisplay>();
         Dashboard.ControllerButtons = Controls;
         Test.RunFrames(2);
         MobileButtonRegistry.Install(Accelerator, Brake, Left, Right, Wheel);
@@ -46,15 +46,15 @@ public sealed class ControlsFixture : IDisposable
     public DashboardDisplay Dashboard { get; }
 
     private MobileButton Button(string name, Vector2 anchor, Vector2 at) =>
-        Node(Controls, name, anchor, at, new Vector2(120, 120)).AddComponent<MobileButton>();
+        Node(Controls, name, anchor, at, new Vector2(120, 120)).Add<MobileButton>();
 
     private static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
     {
         var o = new SceneObject(name);
         o.Transform.SetParent(parent.Transform, false);
-        o.AddComponent<RectLayout>().Place(anchor, at, size);
+        o.Add<RectLayout>().Place(anchor, at, size);
         // Containers as big as the screen catch no pointer.
-        if (size.X < 1000) o.AddComponent<Image>();
+        if (size.X < 1000) o.Add<Image>();
         return o;
     }
 

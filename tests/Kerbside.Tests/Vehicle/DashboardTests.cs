@@ -1,4 +1,4 @@
-using Kerbside.Platform.Engine;
+using Kerbside.Platform;
 using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Tests.Vehicle;
@@ -7,7 +7,7 @@ public sealed class DashboardTests
 {
     private static DashboardButton Button(DashboardButtonType type)
     {
-        var b = new SceneObject(type.ToString()).AddComponent<DashboardButton>();
+        var b = new SceneObject(type.ToString()).Add<DashboardButton>();
         b.ButtonType = type;
         return b;
     }
@@ -57,8 +57,8 @@ public sealed class DashboardTests
     {
         using var f = new ControlsFixture();
         var o = new SceneObject("Lever");
-        var bar = o.AddComponent<Kerbside.Platform.Ui.Scrollbar>();
-        var lever = o.AddComponent<DashboardButton>();
+        var bar = o.Add<Kerbside.Platform.Ui.Scrollbar>();
+        var lever = o.Add<DashboardButton>();
         lever.ButtonType = DashboardButtonType.Gear;
         f.Test.RunFrames(1);
         Assert.Same(bar, lever.gearSlider);
@@ -82,7 +82,7 @@ public sealed class DashboardTests
     public void The_first_display_to_start_registers_as_vorel()
     {
         using var f = new ControlsFixture();
-        var second = new SceneObject("Second").AddComponent<DashboardDisplay>();
+        var second = new SceneObject("Second").Add<DashboardDisplay>();
         f.Test.RunFrames(1);
         Assert.Same(f.Dashboard, DashboardDisplay.vorel);
         Assert.NotSame(second, DashboardDisplay.vorel);

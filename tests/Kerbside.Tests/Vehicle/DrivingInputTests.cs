@@ -72,10 +72,10 @@ public sealed class DrivingInputTests
         f.Dashboard.DisplayMode = DashboardDisplayMode.Off;
         f.Test.RunFrames(2);
         Assert.Equal(0f, f.Bus.Throttle);
-        Assert.False(f.Controls.ActiveSelf);
+        Assert.False(f.Controls.Active);
         f.Dashboard.DisplayMode = DashboardDisplayMode.Full;
         f.Test.RunFrames(2);
-        Assert.True(f.Controls.ActiveSelf);
+        Assert.True(f.Controls.Active);
         Assert.Equal(1f, f.Bus.Throttle);
     }
 
@@ -92,11 +92,11 @@ public sealed class DrivingInputTests
         MobileButtonRegistry.Mode = MobileControllerMode.Gyro;
         f.Test.RunFrames(3);
         Assert.Equal(controlsRight ? rightAt : leftAt, f.Brake.CanvasPosition);
-        Assert.False(f.Left.SceneObject.ActiveSelf);
+        Assert.False(f.Left.SceneObject.Active);
         MobileButtonRegistry.Mode = MobileControllerMode.TouchScreen;
         f.Test.RunFrames(3);
         Assert.Equal(rest, f.Brake.CanvasPosition);
-        Assert.True(f.Left.SceneObject.ActiveSelf);
+        Assert.True(f.Left.SceneObject.Active);
     }
 
     [Fact]

@@ -8,7 +8,7 @@ public sealed class EngineSoundTests
     public void The_engine_note_rises_with_rpm_and_load_and_stops_with_the_engine()
     {
         using var f = new BusFixture();
-        var sound = f.Bus.SceneObject.AddComponent<EngineSound>();
+        var sound = f.Bus.SceneObject.Add<EngineSound>();
         f.Test.RunFrames(5);
         var channel = sound.Channel!;
         Assert.True(channel.IsPlaying && channel.Loop);

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Kerbside.Platform;
 using Kerbside.Platform.Diagnostics;
-using Kerbside.Platform.Engine;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Minimap;
 using Kerbside.Platform.Physics;
@@ -18,21 +18,21 @@ public sealed class MinimapAndCameraTests
         using var t = new TestEngine();
         var coin = new SceneObject("Coin");
         coin.Transform.Position = new Vector3(10, 1, 5);
-        var item = coin.AddComponent<MinimapItem>();
+        var item = coin.Add<MinimapItem>();
         t.RunFrames(1);
         var marker = item.Marker!;
         Assert.Equal(MinimapView.Layer, marker.Layer);
         coin.Transform.Position = new Vector3(30, 1, -5);
         t.RunFrames(1);
         Assert.Equal(new Vector3(30, MinimapView.MarkerHeight, -5), marker.Transform.Position);
-        coin.SetActive(false);
-        Assert.False(marker.ActiveSelf);
-        coin.SetActive(true);
-        Assert.True(marker.ActiveSelf);
+        coin.Active = false;
+        Assert.False(marker.Active);
+        coin.Active = true;
+        Assert.True(marker.Active);
         item.RemoveMarker();
-        Assert.False(marker.ActiveSelf);
-        coin.SetActive(false);
-        coin.SetActive(true);
+        Assert.False(marker.Active);
+        coin.Active = false;
+        coin.Active = true;
         t.RunFrames(1);
         Assert.True(marker.IsDestroyed);
         Assert.Null(item.Marker);
@@ -43,7 +43,7 @@ public sealed class MinimapAndCameraTests
     {
         using var f = new BusFixture();
         f.Bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
-        var map = new SceneObject("Map").AddComponent<MinimapView>();
+        var map = new SceneObject("Map").Add<MinimapView>();
         f.Test.RunFrames(2);
         var cam = map.MapCamera!;
         Assert.True(map.Texture!.IsRenderTarget);
@@ -63,18 +63,18 @@ public sealed class MinimapAndCameraTests
         {
             var w = new SceneObject("Wall");
             w.Transform.Position = new Vector3(0, 3, -12);
-            w.AddComponent<BoxCollider>().Size = new Vector3(30, 6, 1);
+            w.Add<BoxCollider>().Size = new Vector3(30, 6, 1);
         }
         var cam = new SceneObject("Camera");
-        cam.AddComponent<Camera>();
-        var follow = cam.AddComponent<DrivingCamera>();
+        cam.Add<Camera>();
+        var follow = cam.Add<DrivingCamera>();
         follow.ThirdPersonDistance = 20;
         follow.ThirdPersonHeight = 4.5f;
         f.Test.RunSeconds(2);
         var p = cam.Transform.Position;
         if (wall) Assert.InRange(p.Z, -11.4f, -1f);
         else Assert.Equal((-20f, 4.5f), (MathF.Round(p.Z, 1), MathF.Round(p.Y, 1)));
-        Assert.False(cam.GetComponent<Camera>()!.Draws(MinimapView.Layer));
+        Assert.False(cam.Get<Camera>()!.Draws(MinimapView.Layer));
     }
 
     [Fact]
@@ -82,8 +82,8 @@ public sealed class MinimapAndCameraTests
     {
         using var f = new BusFixture();
         var cam = new SceneObject("Camera");
-        cam.AddComponent<Camera>();
-        var follow = cam.AddComponent<DrivingCamera>();
+        cam.Add<Camera>();
+        var follow = cam.Add<DrivingCamera>();
         f.Test.RunFrames(1);
         f.Test.Engine.Input.SetKey(Key.C, true);
         f.Test.RunFrames(1);

@@ -1,0 +1,38 @@
+using Kerbside.Game.Garage;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Content.Buses;
+
+/// <summary>What sets one bus model apart: its size, shape, doors and way of being repainted.</summary>
+public sealed record BusDesign
+{
+    public required int Index { get; init; }
+    public required string Name { get; init; }
+    public float Length { get; init; } = 12f;
+    public float Width { get; init; } = 2.5f;
+    public float Height { get; init; } = 3.1f;
+
+    /// <summary>Window rows: 1, or 2 for a double-decker.</summary>
+    public int Decks { get; init; } = 1;
+
+    /// <summary>Length of an engine bonnet in front of the body (0: a flat front).</summary>
+    public float Bonnet { get; init; }
+
+    public required PaintMode Paint { get; init; }
+
+    /// <summary>The factory colour of material-swap buses.</summary>
+    public Color FactoryColor { get; init; } = Color.White;
+
+    /// <summary>Livery style (<see cref="Art.PaintArt.Livery"/>) and the item shown before any repaint.</summary>
+    public int LiveryStyle { get; init; }
+    public int FactoryLivery { get; init; }
+
+    /// <summary>Door open state of the "Door" object, and of the "Door1" object when the bus has two leaves.</summary>
+    public required string DoorOpen { get; init; }
+    public string? SecondDoorOpen { get; init; }
+
+    /// <summary>Renderer slots repainted by main texture, by renderer order (Body, Roof, Front, Rear).</summary>
+    public int[] TextureSlots { get; init; } = [];
+
+    public Color RoofCap { get; init; } = Color.FromHex(0xECEFF1);
+}

@@ -1,0 +1,86 @@
+using System.Numerics;
+using Kerbside.Game.Garage;
+using Kerbside.Platform;
+using Kerbside.Platform.Physics;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Vehicle;
+
+namespace Kerbside.Content.Buses;
+
+/// <summary>
+/// The four buses by index: 0 a city bus, 1 a double-decker, 2 a coach, 3 a school bus. Each root
+/// is tagged "Player", carries a <see cref="BusDressing"/>, a box collider and the vehicle parts;
+/// children 11 and 12 hold the flag renderers and child 13 the decal renderer.
+/// </summary>
+public static class BusTemplates
+{
+    public const int Count = 4;
+    public const int FlagChild = 11, SecondFlagChild = 12, DecalChild = 13;
+
+    /// <summary>The designs by bus index.</summary>
+    public static readonly BusDesign[] Designs =
+    [
+        new() { Index = 0, Name = "City Bus", Height = 3.1f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0x2A9D8F), DoorOpen = "door1open" },
+        new()
+        {
+            Index = 1, Name = "Double Decker", Height = 4.35f, Decks = 2, Paint = PaintMode.MainTexture, LiveryStyle = 0, FactoryLivery = 4,
+            DoorOpen = "door2open", SecondDoorOpen = "door2leftopen", TextureSlots = [0, 1, 0, 0],
+        },
+        new()
+        {
+            Index = 2, Name = "Coach", Height = 3.55f, Width = 2.55f, Paint = PaintMode.MainTexture, LiveryStyle = 1, FactoryLivery = 3,
+            DoorOpen = "door3open", TextureSlots = [0, 1], RoofCap = Color.FromHex(0xC9CED4),
+        },
+        new() { Index = 3, Name = "School Bus", Height = 3.0f, Length = 11.6f, Bonnet = 1.6f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0xF5B400), DoorOpen = "car4dooranim" },
+    ];
+
+    private static readonly Template[] templates = [Make(0), Make(1), Make(2), Make(3)];
+
+    /// <summary>The template of bus <paramref name="index"/> (0 to 3).</summary>
+    public static Template For(int index) => templates[index];
+
+    /// <summary>Builds bus <paramref name="index"/> into the scene being built, at a pose.</summary>
+    public static SceneObject Spawn(int index, Vector3 position, Quaternion rotation) => templates[index].Spawn(position, rotation);
+
+    /// <summary>The collider box of a design: the body above the wheels' clearance.</summary>
+    public static (Vector3 Center, Vector3 Size) BodyBox(BusDesign d)
+    {
+        float bottom = BusFactory.Clearance;
+        return (new Vector3(0, (bottom + d.Height) / 2, 0), new Vector3(d.Width, d.Height - bottom, d.Length + 0.2f));
+    }
+
+    private static Template Make(int index) => new(Designs[index].Name, () =>
+    {
+        var root = BusFactory.Build(Designs[index]);
+        AddVehicleParts(root, Designs[index]);
+        return root;
+    });
+
+    /// <summary>The physical parts: the body's box collider, a rigid body and the vehicle controller on this bus's wheels.</summary>
+    public static void AddVehicleParts(SceneObject root, BusDesign design)
+    {
+        var (center, size) = BodyBox(design);
+        var box = root.Add<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
+        root.Add<RigidBody>();
+        var vehicle = root.Add<VehicleController>();
+        var dress = root.Get<BusDressing>()!;
+        // Hubs one radius above the ground when the springs carry the bus at rest.
+        float y = BusFactory.WheelRadius + vehicle.SuspensionTravel - vehicle.Mass * 9.81f / 4f / vehicle.SpringRate;
+        for (int i = 0; i < dress.Wheels.Length; i++)
+        {
+            var visual = dress.Wheels[i];
+            bool front = i < 2;
+            vehicle.Wheels.Add(new Wheel
+            {
+                Attach = visual.LocalPosition with { Y = y },
+                Radius = BusFactory.WheelRadius,
+                Steers = front,
+                Driven = !front,
+                Handbrake = !front,
+                Visual = visual,
+            });
+        }
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Kerbside.Game.World;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Content.City;
+
+/// <summary>Low-poly pieces of the city, painted into a mesh builder.</summary>
+internal static class SceneryKit
+{
+    private static readonly Mesh crown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 6, 4).Build("crown");
+    private static readonly Mesh farCrown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 5, 3).Build("far crown");
+
+    /// <summary>A box between two corners in one colour.</summary>
+    public static MeshBuilder Slab(this MeshBuilder b, Vector3 min, Vector3 max, Color c) =>
+        b.WithPaint(c).Box((min + max) / 2, max - min, top: true, bottom: min.Y > OnTheGround);
+
+    // A slab starting this low stands on the ground or a kerb-high plinth: its bottom is never seen.
+    private const float OnTheGround = 0.15f;
+
+    /// <summary>An upward-facing rectangle at height <paramref name="y"/>.</summary>
+    public static MeshBuilder Flat(this MeshBuilder b, float x0, float z0, float x1, float z1, float y, Color c) =>
+        b.WithPaint(c).Quad(new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), new(x0, y, z0), Vector3.UnitY);
+
+    /// <summary>A tree in its square's props: the near version and a cheaper far one.</summary>
+    public static void Tree(this ChunkSet chunks, Vector3 p, float size = 1f)
+    {
+        var (near, far) = chunks.DetailAt(p);
+        Tree(near, p, size, crown);
+        Tree(far, p, size, farCrown);
+    }
+
+    /// <summary>A street lamp in its square's props, seen near only: far away it is thinner than a pixel.</summary>
+    public static void Lamp(this ChunkSet chunks, Vector3 p, Vector3 towards) => chunks.DetailAt(p).Near.Lamp(p, towards);
+
+    private static void Tree(MeshBuilder b, Vector3 p, float size, Mesh shape)
+    {
+        // The trunk's top is inside the crown and its foot on the ground.
+        var lo = p + new Vector3(-0.18f, 0, -0.18f) * size;
+        var hi = p + new Vector3(0.18f, 2.4f, 0.18f) * size;
+        b.WithPaint(Palette.Trunk).Box((lo + hi) / 2, hi - lo, top: false, bottom: false);
+        var tint = Color.Lerp(Palette.Leaves, Palette.DarkGrass, (MathF.Abs(p.X * 0.37f + p.Z * 0.11f) % 1f) * 0.7f);
+        b.WithPaint(tint).Append(shape, Matrix4x4.CreateScale(1.7f * size, 1.9f * size, 1.7f * size) * Matrix4x4.CreateTranslation(p + new Vector3(0, 3.6f * size, 0)));
+    }
+
+    /// <summary>A street lamp whose arm reaches over <paramref name="towards"/> (a unit ground direction).</summary>
+    private static MeshBuilder Lamp(this MeshBuilder b, Vector3 p, Vector3 towards)
+    {
+        b.Slab(p + new Vector3(-0.08f, 0, -0.08f), p + new Vector3(0.08f, 6f, 0.08f), Palette.Metal);
+        var head = p + towards * 1.1f + new Vector3(0, 5.9f, 0);
+        var lo = Vector3.Min(p, head) - new Vector3(0.05f, 0, 0.05f);
+        var hi = Vector3.Max(p, head) + new Vector3(0.05f, 0, 0.05f);
+        b.Slab(lo with { Y = p.Y + 5.85f }, hi with { Y = p.Y + 5.95f }, Palette.Metal);
+        b.Slab(head + new Vector3(-0.3f, -0.15f, -0.3f), head + new Vector3(0.3f, 0.05f, 0.3f), Palette.Lamp);
+        return b;
+    }
+
+    /// <summary>A building on a footprint with rows of windows and a roof cap.</summary>
+    public static MeshBuilder Building(this MeshBuilder b, Vector2 min, Vector2 max, float height, Color wall, Random rng, float baseY = 0.12f)
+    {
+        b.Slab(new(min.X, baseY, min.Y), new(max.X, height, max.Y), wall);
+        b.Slab(new(min.X - 0.2f, height, min.Y - 0.2f), new(max.X + 0.2f, height + 0.5f, max.Y + 0.2f), wall * 0.78f);
+        if (rng.Next(3) == 0)
+        {
+            var c = (min + max) / 2;
+            b.Slab(new(c.X - 2, height + 0.5f, c.Y - 2), new(c.X + 2, height + 2.6f, c.Y + 2), Palette.Roof);
+        }
+        Windows(b, new(min.X, 0, max.Y), Vector3.UnitX, max.X - min.X, height, Vector3.UnitZ, rng);
+        Windows(b, new(max.X, 0, min.Y), -Vector3.UnitX, max.X - min.X, height, -Vector3.UnitZ, rng);
+        Windows(b, new(min.X, 0, min.Y), Vector3.UnitZ, max.Y - min.Y, height, -Vector3.UnitX, rng);
+        Windows(b, new(max.X, 0, max.Y), -Vector3.UnitZ, max.Y - min.Y, height, Vector3.UnitX, rng);
+        return b;
+    }
+
+    private static void Windows(MeshBuilder b, Vector3 corner, Vector3 along, float width, float height, Vector3 normal, Random rng)
+    {
+        int cols = Math.Max(1, (int)(width / 4f));
+        float pitch = width / cols, w = pitch * 0.55f;
+        var out_ = normal * 0.04f;
+        for (float y = 1.4f; y + 1.6f < height - 0.6f; y += 3.2f)
+            for (int i = 0; i < cols; i++)
+            {
+                b.WithPaint(rng.Next(9) == 0 ? Palette.LitWindow : Palette.Window);
+                var s = corner + along * (i * pitch + (pitch - w) / 2) + out_;
+                var e = s + along * w;
+                b.Quad(s + new Vector3(0, y + 1.6f, 0), e + new Vector3(0, y + 1.6f, 0), e + new Vector3(0, y, 0), s + new Vector3(0, y, 0), normal);
+            }
+    }
+
+    /// <summary>A bus shelter on the pavement, its open side facing the pose's heading.</summary>
+    public static MeshBuilder Shelter(this MeshBuilder b, Pose kerb)
+    {
+        var f = kerb.Forward;
+        var r = kerb.Right;
+        var p = kerb.Position + new Vector3(0, 0.12f, 0) - f * 1.0f;
+        void Box(Vector3 centre, float alongR, float alongF, float h0, float h1, Color c)
+        {
+            var half = r * alongR / 2 + f * alongF / 2;
+            b.Slab(Vector3.Min(centre - half, centre + half) with { Y = p.Y + h0 }, Vector3.Max(centre - half, centre + half) with { Y = p.Y + h1 }, c);
+        }
+        Box(p - f * 0.6f, 4.2f, 0.1f, 0, 2.4f, Color.FromHex(0x9FC3D6));
+        Box(p + r * 2.05f, 0.1f, 1.3f, 0, 2.4f, Color.FromHex(0x9FC3D6));
+        Box(p - r * 2.05f, 0.1f, 1.3f, 0, 2.4f, Color.FromHex(0x9FC3D6));
+        Box(p, 4.6f, 1.6f, 2.4f, 2.6f, Color.FromHex(0x2F7D6D));
+        Box(p - f * 0.35f, 3.2f, 0.4f, 0.45f, 0.55f, Color.FromHex(0x8A6A48));
+        Box(p + f * 0.7f + r * 2.6f, 0.1f, 0.1f, 0, 3.0f, Palette.Metal);
+        Box(p + f * 0.7f + r * 2.6f, 0.05f, 0.6f, 2.5f, 3.1f, Color.FromHex(0x2F7D6D));
+        return b;
+    }
+}

@@ -1,0 +1,40 @@
+using Kerbside.Platform;
+
+namespace Kerbside.Content;
+
+/// <summary>The game's build list, in order.</summary>
+public static class GameScenes
+{
+    /// <summary>The scenes of the game by index; scenes reached only by name follow them.</summary>
+    public static SceneList Create()
+    {
+        var list = new SceneList();
+        list.Add("Splash", ShowcaseScene.Build);
+        list.Add("Menu", Menu.MenuScene.Build);
+        list.Add("Gameplay", Gameplay.GameplayScene.Build);
+        // Scenes reached only by name stay after the numbered ones.
+        list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
+        list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
+        list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
+        return list;
+    }
+
+    /// <summary>Makes the engine with the game's scenes and starts the scene the launch options name.</summary>
+    public static Engine Boot(LaunchOptions launch, Platform.Preferences.PreferenceStore? prefs = null, Logger? log = null)
+    {
+        var engine = new Engine(new EngineOptions { Scenes = Create(), Preferences = prefs, Log = log, Launch = launch });
+        int index = 0;
+        if (launch.Scene != null)
+        {
+            index = engine.Scenes.List.Resolve(launch.Scene);
+            if (index < 0)
+            {
+                Log.Error($"scene '{launch.Scene}' is not in the build list; starting at '{engine.Scenes.List[0].Name}'");
+                index = 0;
+            }
+        }
+        Platform.Diagnostics.FrameRateOverlay.Ensure();
+        engine.Start(index);
+        return engine;
+    }
+}

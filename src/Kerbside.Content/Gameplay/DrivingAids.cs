@@ -1,0 +1,73 @@
+using System.Numerics;
+using Kerbside.Platform;
+using Kerbside.Platform.Minimap;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
+using Kerbside.Platform.Ui.Theme;
+using Kerbside.Platform.Vehicle;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>The driving camera, the dashboard with both control layouts, and the minimap.</summary>
+public static class DrivingAids
+{
+    public sealed record Parts(SceneObject Camera, SceneObject Dashboard, SceneObject Minimap, SceneObject LeftControls, SceneObject RightControls,
+        SceneObject[] LeftButtons, SceneObject[] RightButtons);
+
+    public static Parts Build()
+    {
+        var cam = new SceneObject("Driving Camera");
+        var c = cam.Add<Camera>();
+        c.FieldOfView = 55;
+        c.Far = 420;
+        cam.Add<DrivingCamera>();
+
+        var canvas = Widgets.Canvas("DrivingCanvas", 2);
+        var leftLayout = Layout(canvas.Transform, "Left Controls", steeringOnLeft: true, out var leftButtons);
+        var rightLayout = Layout(canvas.Transform, "Right Controls", steeringOnLeft: false, out var rightButtons);
+        var dash = Widgets.Fill("Dashboard", canvas.Transform).SceneObject;
+        dash.Add<DashboardDisplay>().ControllerButtons = leftLayout;
+
+        var map = Widgets.Element("Minimap", canvas.Transform, new Vector2(0, 0), new Vector2(20, 86), new Vector2(210, 210)).SceneObject;
+        var frame = map.Add<Image>();
+        frame.CornerRadius = 12;
+        frame.BlocksPointer = false;
+        map.Add<MinimapView>();
+        return new Parts(cam, dash, map, leftLayout, rightLayout, leftButtons, rightButtons);
+    }
+
+    // [0] accelerator, [1] brake, [2] steer left, [3] steer right, [4] steering wheel.
+    private static SceneObject Layout(Transform parent, string name, bool steeringOnLeft, out SceneObject[] buttons)
+    {
+        var layout = Widgets.Fill(name, parent).SceneObject;
+        var t = layout.Transform;
+        var steerSide = new Vector2(steeringOnLeft ? 0 : 1, 1);
+        var pedalSide = new Vector2(steeringOnLeft ? 1 : 0, 1);
+        float s = steeringOnLeft ? 1 : -1;
+        var accelerator = Pedal(t, "Accelerator", "GO", pedalSide, new Vector2(-40 * s, -40), new Vector2(120, 160), Palette.Good);
+        var brake = Pedal(t, "Brake", "BRAKE", pedalSide, new Vector2(-180 * s, -40), new Vector2(120, 110), Palette.Bad);
+        var left = Pedal(t, "Steer Left", "<", steerSide, new Vector2(40 * s + (steeringOnLeft ? 0 : -130), -40), new Vector2(120, 110), Palette.PanelRaised);
+        var right = Pedal(t, "Steer Right", ">", steerSide, new Vector2(40 * s + (steeringOnLeft ? 130 : 0), -40), new Vector2(120, 110), Palette.PanelRaised);
+        var wheel = Widgets.Element("Steering Wheel", t, steerSide, new Vector2(40 * s, -40), new Vector2(230, 230)).SceneObject;
+        var rim = wheel.Add<Image>();
+        rim.Color = Palette.Ink.WithAlpha(0.7f);
+        rim.CornerRadius = 115;
+        var steering = wheel.Add<SteeringWheel>();
+        var marker = Widgets.Element("Marker", wheel.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(36, 36));
+        var dot = marker.SceneObject.Add<Image>();
+        dot.Color = Palette.Accent;
+        dot.CornerRadius = 18;
+        dot.BlocksPointer = false;
+        steering.Marker = marker;
+        buttons = [accelerator, brake, left, right, wheel];
+        return layout;
+    }
+
+    private static SceneObject Pedal(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, Vector2 size, Color color)
+    {
+        var img = Widgets.Box(name, parent, anchor, at, size, color.WithAlpha(0.72f), 18);
+        Widgets.FillText(img.Transform, caption, Palette.Body);
+        img.SceneObject.Add<MobileButton>();
+        return img.SceneObject;
+    }
+}

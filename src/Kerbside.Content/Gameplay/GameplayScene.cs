@@ -1,0 +1,114 @@
+using System.Numerics;
+using Kerbside.Content.Buses;
+using Kerbside.Content.City;
+using Kerbside.Game.Core;
+using Kerbside.Game.Driving;
+using Kerbside.Game.Garage;
+using Kerbside.Game.Services;
+using Kerbside.Platform;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>The gameplay scene: the city, the four buses, the driving aids, the interface and the career levels.</summary>
+public static class GameplayScene
+{
+    public static IEnumerable<float> Build()
+    {
+        RunServices.EnsureCreated();
+        if (Unset.Is(AdsScript.instance)) RunServices.Ads();
+        new SceneObject("Lighting").Add<SceneLighting>();
+        var map = CityMap.Standard;
+        yield return 0.05f;
+        foreach (var p in new CityBuilder(map).Build()) yield return 0.05f + p * 0.45f;
+
+        var buses = new SceneObject[BusTemplates.Count];
+        for (int b = 0; b < buses.Length; b++)
+        {
+            buses[b] = BusTemplates.Spawn(b, Vector3.Zero, Quaternion.Identity);
+            buses[b].Active = false;
+        }
+        Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
+        yield return 0.6f;
+
+        var drive = DrivingAids.Build();
+        var hud = HudBuilder.Build();
+        yield return 0.7f;
+
+        var controller = new SceneObject("Gameplay Script Handler");
+        var gsh = controller.Add<GameplayScript_Handler>();
+        var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard);
+        var levels = new SceneObject[CareerLevels.All.Length];
+        var routes = new List<Vector3>[levels.Length];
+        for (int i = 0; i < levels.Length; i++)
+        {
+            levels[i] = LevelBuilder.Build(i, CareerLevels.All[i], ctx, out routes[i]);
+            yield return 0.7f + 0.25f * (i + 1) / levels.Length;
+        }
+        Wire(gsh, hud, drive, buses, levels);
+        HudBindings.Bind(gsh, hud);
+        controller.Add<PauseKeys>().PauseButton = hud.Pause.SceneObject;
+
+        if (Engine.Current!.Launch.Autopilot)
+        {
+            var driver = controller.Add<AutopilotDriver>();
+            driver.Routes = routes;
+            (driver.ObjectiveOk, driver.Next, driver.Restart) = (hud.ObjectiveOk, hud.Next, hud.FailedRestart);
+        }
+        yield return 1f;
+    }
+
+    private static void Wire(GameplayScript_Handler g, GameplayHud hud, DrivingAids.Parts drive, SceneObject[] buses, SceneObject[] levels)
+    {
+        g.objDialoug = hud.Objective;
+        g.objText = hud.ObjectiveText;
+        g.gpButtons = hud.Buttons;
+        g.loadingScreen = hud.Loading;
+        g.loadingScreenDisplayTime = 4f;
+        g.LoadingImage = hud.LoadingBar;
+        g.LoadingImage.FillAmount = 0.4f;
+        g.Isloading = true;
+        g.loading_Text = hud.LoadingText;
+        g.pauseScreen = hud.PauseScreen;
+        g.failedScreen = hud.FailedScreen;
+        g.completeScreen = hud.CompleteScreen;
+        g.Levels = levels;
+        g.skipCutScene = hud.Skip;
+        g.timerText = hud.TimerText;
+        g.spinnerImage = hud.Spinner;
+        g.levelnogame = hud.LevelLabel;
+        g.loadingadspanel = hud.AdPanel;
+        g.cars = buses;
+        g.map = drive.Minimap;
+        g.camera = drive.Camera;
+        g.leftcontrols = drive.LeftControls;
+        g.rightcontrols = drive.RightControls;
+        g.leftcontrol = drive.LeftButtons;
+        g.rightcontrol = drive.RightButtons;
+        g.fueltrigger = new SceneObject("Fuel Trigger", active: false);
+        g.flags = Pictures("Flag", Art.FlagArt.Sprite("pakistan"), Art.FlagArt.Sprite("india"), Art.FlagArt.Sprite("china"),
+            Art.FlagArt.Sprite("usa"), Art.FlagArt.Sprite("england"));
+        g.tatto = Pictures("Decal", Art.DecalArt.Sprite(0), Art.DecalArt.Sprite(1), Art.DecalArt.Sprite(2), Art.DecalArt.Sprite(3), Art.DecalArt.Sprite(4));
+        var dress = new BusDressing[buses.Length];
+        for (int b = 0; b < buses.Length; b++) dress[b] = buses[b].Get<BusDressing>()!;
+        g.bus1parts = dress[0].PaintParts;
+        g.bus4parts = dress[3].PaintParts;
+        g.bus1render = dress[1].PaintRenderers;
+        g.busrender = dress[2].PaintRenderers;
+        g.bus2 = dress[1].PaintTextures;
+        g.bus1 = dress[2].PaintTextures;
+    }
+
+    // Holders of the garage's pictures, in the order the start-up's flag and decal rows index them.
+    private static SceneObject[] Pictures(string name, params Sprite[] sprites)
+    {
+        var holder = new SceneObject(name + "s", active: false);
+        var all = new SceneObject[sprites.Length];
+        for (int i = 0; i < sprites.Length; i++)
+        {
+            all[i] = new SceneObject(name + " " + i, holder.Transform);
+            all[i].Add<SpriteView>().Sprite = sprites[i];
+        }
+        return all;
+    }
+}

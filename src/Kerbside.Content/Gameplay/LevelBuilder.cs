@@ -1,0 +1,145 @@
+using System.Numerics;
+using Kerbside.Content.City;
+using Kerbside.Game.Core;
+using Kerbside.Game.Driving;
+using Kerbside.Game.World;
+using Kerbside.Platform;
+using Kerbside.Platform.Minimap;
+using Kerbside.Platform.Rendering;
+using static Kerbside.Content.Gameplay.LevelProps;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>What every level of the scene shares: the map, the buses, the driving camera and the dashboard.</summary>
+public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject DrivingCamera, SceneObject Dashboard);
+
+/// <summary>Turns a <see cref="CareerLevel"/> into its (inactive) level object with model, countdown, volumes and props.</summary>
+public static class LevelBuilder
+{
+    public static SceneObject Build(int index, CareerLevel data, LevelContext ctx, out List<Vector3> route)
+    {
+        var map = ctx.Map;
+        var root = new SceneObject("Level " + (index + 1), active: false);
+        var model = root.Add<LevelModel_Handler>();
+        model.primaryObjective = data.Objective;
+        model.timeAloted = data.TimeAllowed;
+        model.camera = ctx.DrivingCamera;
+        model.containsCutScene = data.CutScene > 0;
+        model.cutSceneDuration = data.CutScene;
+
+        var timer = new SceneObject("Countdown", root.Transform, active: false);
+        model.timerScript = timer.Add<TimerScript>();
+
+        var spawn = map.Spawns[data.Spawn];
+        model.spawnpoint = Marker("Spawn", root.Transform, spawn.Position, spawn.Rotation);
+
+        var pick = map.Stop(data.Pick);
+        model.PICKPOINT = Prop("PICKPOINT", root.Transform, StopSign, pick.Kerb.Position, pick.Kerb.Heading);
+        model.PICKPOINT.Active = false;
+
+        route = CareerRoute.Plan(map, data);
+        var end = map.Stop(data.Via[^1]).Bus;
+        Finish(root.Transform, end, ctx);
+        if (data.Checkpoints) Checkpoints(root.Transform, map, data);
+        if (data.Arrows) Arrows(root.Transform, route);
+        foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name);
+        if (data.TollPlaza) LevelGates.Toll(root.Transform, map);
+        if (data.HeldCar) LevelGates.HeldCar(root.Transform, map, route);
+        if (data.HarbourEdge) HarbourEdge(root.Transform, map);
+        if (data.CutScene > 0) CutScene(root.Transform, model, spawn, end, ctx.Dashboard);
+        return root;
+    }
+
+    private static SceneObject Marker(string name, Transform parent, Vector3 at, Quaternion rotation)
+    {
+        var o = new SceneObject(name, parent);
+        o.Transform.Position = at;
+        o.Transform.Rotation = rotation;
+        return o;
+    }
+
+    /// <summary>The end volume with its marker, and a follow camera per bus that takes over on arrival.</summary>
+    private static void Finish(Transform parent, Pose end, LevelContext ctx)
+    {
+        var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
+        var done = volume.Add<levelcomplete>();
+        done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
+        // The finish shows on the minimap until the bus reaches it.
+        var mark = done.confetti.Add<MinimapItem>();
+        mark.Color = Color.FromHex(0x3FA65B);
+        mark.Size = 12;
+        done.confetti.Add<ondestroymapitem>();
+        ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
+        done.but = ctx.Dashboard;
+        done.camera = new SceneObject[ctx.Buses.Length];
+        for (int b = 0; b < ctx.Buses.Length; b++)
+        {
+            var cam = Marker("FinishCamera" + b, parent, end.Offset(12, -6, 7).Position, Quaternion.Identity);
+            cam.Active = false;
+            var c = cam.Add<Camera>();
+            c.Depth = 4;
+            c.FieldOfView = 55;
+            var follow = cam.Add<cameraFollow>();
+            follow.TargetOB = ctx.Buses[b];
+            follow.SmootFactor = 1.5f;
+            done.camera[b] = cam;
+        }
+    }
+
+    private static void Checkpoints(Transform parent, CityMap map, CareerLevel data)
+    {
+        var chain = new SceneObject("Checkpoints", parent);
+        var controller = chain.Add<WayPointController>();
+        var points = new WayPoint[data.Via.Length - 1];
+        for (int i = 0; i < points.Length; i++)
+        {
+            var pose = map.Stop(data.Via[i]).Bus;
+            var gate = Volume("Checkpoint " + (i + 1), chain.Transform, pose.Position, new Vector3(10, 5, 3), pose.Heading);
+            Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
+            points[i] = gate.Add<WayPoint>();
+            var mark = gate.Add<MinimapItem>();
+            mark.Size = 10;
+        }
+        controller.CheckpointsList = points;
+    }
+
+    /// <summary>An arrow floating over the road ahead of each turn of the route.</summary>
+    private static void Arrows(Transform parent, List<Vector3> route)
+    {
+        int made = 0;
+        for (int i = 8; i < route.Count - 1 && made < 8; i++)
+        {
+            var inDir = Vector3.Normalize(route[i] - route[i - 1]);
+            var outDir = Vector3.Normalize(route[i + 1] - route[i]);
+            if (Vector3.Dot(inDir, outDir) > 0.9f) continue;
+            var at = route[Math.Max(0, i - 4)];
+            float yaw = MathF.Atan2(outDir.X, outDir.Z) * 180f / MathF.PI;
+            var arrow = Volume("Arrow " + (++made), parent, at, new Vector3(10, 5, 4), yaw);
+            Prop("Chevron", arrow.Transform, ArrowMesh, new Vector3(0, 3.2f, 0), unlit: true);
+            arrow.Add<DisableArrow>();
+            i += 12;
+        }
+    }
+
+    private static void HarbourEdge(Transform parent, CityMap map)
+    {
+        var water = map.HarbourWater;
+        var edge = Volume("HarbourEdge", parent, new Vector3(water.Center.X, -3f, CityMap.QuayEdge - 2.5f), new Vector3(water.Size.X, 4f, 3f));
+        edge.Add<LevelFailed>();
+    }
+
+    private static void CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
+    {
+        var cam = Marker("CutSceneCamera", parent, spawn.Position + new Vector3(0, 40, 0), Quaternion.Identity);
+        var c = cam.Add<Camera>();
+        c.Depth = 6;
+        var flight = cam.Add<CutSceneFlight>();
+        flight.From = spawn.Offset(-30, 20, 35).Position;
+        flight.To = end.Offset(-25, -20, 30).Position;
+        flight.LookFrom = spawn.Position;
+        flight.LookTo = end.Position;
+        flight.Duration = model.cutSceneDuration;
+        flight.Dashboard = dashboard;
+        model.onCutSceneEndEvent += () => cam.Active = false;
+    }
+}

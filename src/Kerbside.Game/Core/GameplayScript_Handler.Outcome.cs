@@ -1,0 +1,154 @@
+using System.Collections;
+using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Game.Core;
+
+public sealed partial class GameplayScript_Handler
+{
+    private static readonly WaitSeconds OutcomeWait = new(2f);
+    private bool outcomeDecided;
+
+    public void pauseGameDialoug()
+    {
+        ClickSound();
+        loadingadspause();
+    }
+
+    public void loadingadspause()
+    {
+        loadingadspanel!.Active = true;
+        Schedule(nameof(loadadsendpause), 1f);
+    }
+
+    public void loadadsendpause()
+    {
+        loadingadspanel!.Active = false;
+        AdLevelPause();
+        pauseScreen!.Active = true;
+        map!.Active = false;
+        Clock.Scale = 0.01f;
+    }
+
+    public void resumeGameplay()
+    {
+        ClickSound();
+        pauseScreen!.Active = false;
+        map!.Active = true;
+        Clock.Scale = 1f;
+    }
+
+    /// <summary>A level component reports the outcome: true = completed, false = failed.</summary>
+    public void levelFail_CompleteStatusEvent(bool temp) => StartRoutine(levelFail_CompleteStatus(temp));
+
+    /// <summary>The outcome sequence. The first report of a load decides; later ones are logged and ignored.</summary>
+    public IEnumerator levelFail_CompleteStatus(bool temp)
+    {
+        if (outcomeDecided)
+        {
+            Log.Warning($"level outcome already decided; a later {(temp ? "completion" : "failure")} report is ignored");
+            yield break;
+        }
+        outcomeDecided = true;
+        hideButtons();
+        yield return OutcomeWait;
+        if (temp) loadingads();
+        else loadingadsfail();
+    }
+
+    /// <summary>Whether this load's outcome has been decided.</summary>
+    public bool OutcomeDecided => outcomeDecided;
+
+    public void loadingads()
+    {
+        loadingadspanel!.Active = true;
+        Schedule(nameof(loadadsend), 1f);
+    }
+
+    public void loadadsend()
+    {
+        loadingadspanel!.Active = false;
+        AdLevelComplete();
+        levelCompleteDialoug();
+    }
+
+    public void loadingadsfail()
+    {
+        loadingadspanel!.Active = true;
+        Schedule(nameof(loadadsendfail), 1f);
+    }
+
+    public void loadadsendfail()
+    {
+        loadingadspanel!.Active = false;
+        AdLevelFail();
+        levelFailedDialoug();
+    }
+
+    /// <summary>The complete screen; the newest level unlocks the next one and pays its reward.</summary>
+    public void levelCompleteDialoug()
+    {
+        completeScreen!.Active = true;
+        PayAndUnlock();
+        SceneObject.Engine.ReportOutcome(new Outcome(
+            "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt("TotalCoinsEarned", 0), 0));
+    }
+
+    private void PayAndUnlock()
+    {
+        int selected = Prefs.GetInt("SelectedLevel", 0);
+        int unlocked = Prefs.GetInt("TotalLevelsUnlocked", 0);
+        if (selected != unlocked) return;
+        if (unlocked >= Levels.Length - 1) return;
+        Prefs.SetInt("TotalLevelsUnlocked", unlocked + 1);
+        unlockedLevel = unlocked + 1;
+        PayReward(selectedLevel);
+    }
+
+    public void levelFailedDialoug()
+    {
+        failedScreen!.Active = true;
+        Clock.Scale = 0.01f;
+        SceneObject.Engine.ReportOutcome(new Outcome("outcome: failed level " + (selectedLevel + 1), 3));
+    }
+
+    /// <summary>The next level, or the menu after the last one.</summary>
+    public void next()
+    {
+        ClickSound();
+        Clock.Scale = 1f;
+        if (Prefs.GetInt("SelectedLevel", 0) >= Levels.Length - 1)
+        {
+            home();
+            return;
+        }
+        Prefs.SetInt("SelectedLevel", Prefs.GetInt("SelectedLevel", 0) + 1);
+        Scenes.Load(Scenes.ActiveName);
+    }
+
+    public void restartGame()
+    {
+        ClickSound();
+        loadingScreen!.Active = true;
+        map!.Active = true;
+        Clock.Scale = 1f;
+        StartRoutine(LoadScene());
+    }
+
+    /// <summary>Reloads this scene asynchronously, showing the progress.</summary>
+    public IEnumerator LoadScene()
+    {
+        loadingScreen!.Active = true;
+        var load = Scenes.LoadAsync(Scenes.ActiveName);
+        yield return LoadingProgress.Follow(load, loading_Text!, LoadingImage);
+    }
+
+    public void home()
+    {
+        ClickSound();
+        loadingScreen!.Active = true;
+        Clock.Scale = 1f;
+        Scenes.LoadAsync(1);
+    }
+}

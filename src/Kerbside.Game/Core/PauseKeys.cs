@@ -1,0 +1,45 @@
+using Kerbside.Game.Core;
+using Kerbside.Platform;
+
+namespace Kerbside.Game.Core;
+
+/// <summary>Esc works as the pause button (and resumes from the pause screen); losing the window's focus pauses.</summary>
+public sealed class PauseKeys : Component
+{
+    /// <summary>The in-game pause button: Esc pauses only while it is on screen.</summary>
+    public SceneObject? PauseButton;
+    private Action? onBack;
+    private Action<bool>? onFocus;
+
+    protected internal override void OnEnabled()
+    {
+        onBack ??= Back;
+        onFocus ??= Focus;
+        SceneObject.Engine.BackPressed += onBack;
+        SceneObject.Engine.FocusChanged += onFocus;
+    }
+
+    protected internal override void OnDisabled()
+    {
+        SceneObject.Engine.BackPressed -= onBack;
+        SceneObject.Engine.FocusChanged -= onFocus;
+    }
+
+    private void Back()
+    {
+        var g = GameplayScript_Handler.gsh;
+        if (Unset.Is(g)) return;
+        if (g!.pauseScreen!.Active) g.resumeGameplay();
+        else if (CanPause(g, PauseButton)) g.pauseGameDialoug();
+    }
+
+    private void Focus(bool focused)
+    {
+        var g = GameplayScript_Handler.gsh;
+        if (!focused && !Unset.Is(g) && CanPause(g!, PauseButton)) g!.pauseGameDialoug();
+    }
+
+    /// <summary>Only while the pause button shows (driving: no loading, fly-over, dialog or outcome) and no pause is on its way.</summary>
+    public static bool CanPause(GameplayScript_Handler g, SceneObject? pauseButton) =>
+        pauseButton is { IsLive: true } && !g.OutcomeDecided && !g.pauseScreen!.Active && !g.loadingadspanel!.Active;
+}

@@ -1,0 +1,16 @@
+using Kerbside.Platform;
+using Kerbside.Platform.Animation;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Game.Core;
+
+/// <summary>The toll plaza's sensor: the bus arriving starts the barrier's animation.</summary>
+public sealed class TOOLPLAZABARRIER : Component
+{
+    public SceneObject? tool;
+
+    protected internal override void OnVolumeEnter(BoxCollider other)
+    {
+        if (other.Tag == "Player") tool!.Get<AnimationController>()!.Enabled = true;
+    }
+}

@@ -1,0 +1,49 @@
+using System.Globalization;
+using Kerbside.Platform;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Game.Core;
+
+/// <summary>A minutes-and-seconds countdown of a one-level scene; when the minutes run out the next scene loads.</summary>
+public sealed class Timer : Component
+{
+    public Label? timersec, timermin;
+    public int Totalmin = 3;
+    public float totalsec = 59f;
+    public int Minutes;
+    public int Seconds;
+
+    protected internal override void OnStarted() => CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
+
+    protected internal override void OnFrame()
+    {
+        if (CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin))
+            Scenes.Load(Scenes.ActiveIndex + 1);
+    }
+}
+
+/// <summary>The countdown step that the one-level scene timers share.</summary>
+internal static class CountdownLabels
+{
+    public static void Show(Label? sec, Label? min, float totalsec, int totalmin)
+    {
+        if (sec != null) sec.Text = totalsec.ToString(CultureInfo.InvariantCulture);
+        if (min != null) min.Text = NumberText.Of(totalmin);
+    }
+
+    /// <summary>One frame of counting; true when the minutes have just fallen below 0.</summary>
+    public static bool Tick(Label? sec, Label? min, ref float totalsec, ref int seconds, ref int totalmin)
+    {
+        totalsec -= Clock.Delta;
+        seconds = (int)totalsec;
+        if (sec != null) sec.Text = NumberText.Of(seconds);
+        if (seconds != 0) return false;
+        seconds = 59;
+        totalmin -= 1;
+        totalsec = 59f;
+        if (min != null) min.Text = NumberText.Of(totalmin);
+        if (totalmin >= 0) return false;
+        if (min != null) min.Text = "0";
+        return true;
+    }
+}

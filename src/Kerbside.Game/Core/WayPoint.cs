@@ -1,0 +1,21 @@
+using Kerbside.Platform;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Game.Core;
+
+/// <summary>A checkpoint: whatever crosses it switches it off and marks it crossed.</summary>
+public sealed class WayPoint : Component
+{
+    /// <summary>The checkpoint that started last: the one to reach next.</summary>
+    [SharedReference] public static WayPoint? instance;
+
+    public bool crosswaypoint;
+
+    protected internal override void OnStarted() => instance = this;
+
+    protected internal override void OnVolumeEnter(BoxCollider other)
+    {
+        SceneObject.Active = false;
+        crosswaypoint = true;
+    }
+}

@@ -1,0 +1,20 @@
+using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Game.Services;
+
+/// <summary>Shows the wallet's balance on the complete screen, including a reward paid after the screen appeared.</summary>
+public sealed class BalanceLabel : Component
+{
+    public Label? label;
+    private int shown = int.MinValue;
+
+    protected internal override void OnAfterFrame()
+    {
+        int balance = Prefs.GetInt("TotalCoinsEarned", 0);
+        if (balance == shown) return;
+        shown = balance;
+        label!.Text = NumberText.Of(balance);
+    }
+}

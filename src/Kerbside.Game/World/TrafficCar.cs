@@ -1,0 +1,49 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Game.World;
+
+/// <summary>
+/// A car of the town's traffic. It keeps to the lane graph at its cruising speed and brakes for what
+/// is ahead on its path; the <see cref="TrafficSystem"/> it belongs to moves it each physics step.
+/// </summary>
+public sealed class TrafficCar : Component
+{
+    public const float HalfWidth = 0.95f, HalfLength = 2.15f;
+
+    /// <summary>The lane edge it is on, and how far along it.</summary>
+    public LaneEdge Edge { get; internal set; } = null!;
+    public float Along { get; internal set; }
+
+    /// <summary>Speed in metres per second.</summary>
+    public float Speed { get; internal set; }
+
+    /// <summary>Cruising speed on a straight road, in metres per second.</summary>
+    public float Cruise { get; set; } = 9f;
+
+    /// <summary>The turn it will take at the next junction, once the junction is its to cross.</summary>
+    internal LaneEdge? NextTurn;
+
+    internal int Held = -1;
+
+    /// <summary>Where the last forward ray met something in the way, kept between rays.</summary>
+    internal Vector3? RayHit;
+
+    internal Platform.Physics.RigidBody? Body => body ??= Get<Platform.Physics.RigidBody>();
+    private Platform.Physics.RigidBody? body;
+    internal Random Choice = null!;
+
+    /// <summary>Seconds it has stood right in front of the bus.</summary>
+    internal float Blocking;
+
+    /// <summary>Where the car stands on the ground.</summary>
+    internal Footprint Footprint => new(Transform.Position, Transform.Forward, HalfWidth, HalfLength);
+
+    /// <summary>Puts the car on its lane at <see cref="Along"/>.</summary>
+    internal void Place()
+    {
+        var (p, dir) = Edge.Sample(Along);
+        Transform.Position = p;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
+    }
+}

@@ -1,0 +1,210 @@
+using System.Numerics;
+using Kerbside.Platform;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Game.World;
+
+/// <summary>
+/// Moves the town's cars each physics step: along their lanes, one car at a time through a junction
+/// and only when the lane beyond has room, braking for cars and for the player's bus on their path.
+/// </summary>
+public sealed partial class TrafficSystem : Component
+{
+    public const float MinGap = 2.2f, Braking = 4f, Accel = 2f, TurnSpeed = 5.5f;
+    private const float SampleStep = 1.5f, Clearance = 0.35f;
+    private const int RayEvery = 4;
+
+    private readonly List<TrafficCar> cars = new();
+    private Vector3[] at = [];
+    private Footprint[] prints = [];
+    private int[] near = [];
+    private int[] holders = [];
+    private SceneObject? player;
+    private BoxCollider? playerBox;
+    private int lookupCountdown, stepCount;
+    private PhysicsWorld? physics;
+
+    /// <summary>The roads the cars drive on; set with <see cref="Use"/> before cars are added.</summary>
+    public IRoadNetwork Map { get; private set; } = null!;
+    public IReadOnlyList<TrafficCar> Cars => cars;
+
+    /// <summary>The walkers of this traffic.</summary>
+    public IReadOnlyList<Pedestrian> Walkers => walkers;
+
+    private readonly List<Pedestrian> walkers = new();
+
+    /// <summary>Counts a walker in with this traffic.</summary>
+    public void AddWalker(Pedestrian walker) => walkers.Add(walker);
+
+    /// <summary>Uses a map's lanes; call before adding cars.</summary>
+    public void Use(IRoadNetwork map)
+    {
+        Map = map;
+        holders = new int[map.Junctions.Count];
+        Array.Fill(holders, -1);
+    }
+
+    /// <summary>Takes a car onto a road lane at a distance along it.</summary>
+    public void Add(TrafficCar car, LaneEdge lane, float along, int seed)
+    {
+        if (Map is null) throw new InvalidOperationException("traffic needs its roads (Use) before cars");
+        car.Edge = lane;
+        car.Along = along;
+        car.Choice = new Random(seed);
+        car.Place();
+        cars.Add(car);
+    }
+
+    protected internal override void OnFixedStep()
+    {
+        float dt = Clock.FixedStep;
+        FindPlayer();
+        physics ??= PhysicsWorld.Of(SceneObject.Engine);
+        stepCount++;
+        if (at.Length != cars.Count)
+        {
+            at = new Vector3[cars.Count];
+            prints = new Footprint[cars.Count];
+            near = new int[cars.Count];
+        }
+        for (int i = 0; i < cars.Count; i++)
+        {
+            prints[i] = cars[i].IsLive ? cars[i].Footprint : new Footprint(new Vector3(float.MaxValue), Vector3.UnitZ, 0, 0);
+            at[i] = prints[i].Center;
+        }
+        for (int i = 0; i < cars.Count; i++)
+        {
+            var c = cars[i];
+            if (!c.IsLive) continue;
+            Step(c, i, dt);
+        }
+    }
+
+    private void Step(TrafficCar c, int index, float dt)
+    {
+        float cruise = c.Edge.IsTurn ? TurnSpeed : c.Cruise;
+        float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
+        float free = FreeDistance(c, index, look);
+        if ((stepCount + index) % RayEvery == 0) c.RayHit = Probe(c, look);
+        if (c.RayHit is { } hit) free = MathF.Min(free, Vector3.Dot(hit - c.Transform.Position, c.Transform.Forward) - TrafficCar.HalfLength - MinGap);
+        if (!c.Edge.IsTurn)
+        {
+            float toEnd = c.Edge.Length - c.Along;
+            if (toEnd < look && c.NextTurn is null) TryEnter(c, index);
+            if (c.NextTurn is null) free = MathF.Min(free, toEnd - TrafficCar.HalfLength - 0.5f);
+        }
+        float target = free <= 0 ? 0 : MathF.Min(cruise, MathF.Sqrt(2 * Braking * free));
+        c.Speed = MathF.Max(0, c.Speed + Math.Clamp(target - c.Speed, -2 * Braking * dt, Accel * dt));
+        c.Along += c.Speed * dt;
+        while (c.Along > c.Edge.Length)
+        {
+            c.Along -= c.Edge.Length;
+            if (!c.Edge.IsTurn)
+            {
+                if (c.NextTurn is null)
+                {
+                    c.Along = c.Edge.Length;
+                    c.Speed = 0;
+                    break;
+                }
+                c.Edge = c.NextTurn;
+                c.NextTurn = null;
+            }
+            else
+            {
+                if (c.Held >= 0 && holders[c.Held] == index) holders[c.Held] = -1;
+                c.Held = -1;
+                c.Edge = Map.Lanes.Edges[Map.Lanes.Outgoing(c.Edge.To)[0]];
+            }
+        }
+        if (HoldsUpBus(c, dt)) MoveAway(c, index);
+        c.Place();
+        prints[index] = c.Footprint;
+        at[index] = prints[index].Center;
+    }
+
+    /// <summary>Seconds a standing car may keep the bus waiting right behind it before it leaves the road.</summary>
+    public const float BlockingSeconds = 5f;
+
+    /// <summary>Whether the car has stood just in front of the bus, facing the same way, for too long.</summary>
+    private bool HoldsUpBus(TrafficCar c, float dt)
+    {
+        if (player is null || c.Speed > 0.5f)
+        {
+            c.Blocking = 0;
+            return false;
+        }
+        var bus = BusFootprint();
+        var rear = c.Transform.Position - c.Transform.Forward * (TrafficCar.HalfLength + 1.5f);
+        bool behind = bus.DistanceTo(rear) < 1.5f && Vector3.Dot(bus.Forward, c.Transform.Forward) > 0.5f;
+        c.Blocking = behind ? c.Blocking + dt : 0;
+        return c.Blocking > BlockingSeconds;
+    }
+
+    /// <summary>Takes a car that holds up the bus to a free lane far from it (the bus must never be stuck behind traffic).</summary>
+    private void MoveAway(TrafficCar c, int index)
+    {
+        var lanes = Map.Lanes.Edges;
+        var busAt = player!.Transform.Position;
+        for (int tries = 0; tries < 64; tries++)
+        {
+            var lane = lanes[c.Choice.Next(lanes.Count)];
+            if (lane.IsTurn || !lane.TrafficAllowed) continue;
+            float along = lane.Length / 2;
+            var p = lane.Sample(along).Point;
+            if (Vector3.DistanceSquared(p, busAt) < FarAway * FarAway) continue;
+            bool taken = false;
+            for (int k = 0; k < cars.Count; k++)
+                if (k != index && cars[k].Edge == lane) taken = true;
+            if (taken) continue;
+            if (c.Held >= 0 && holders[c.Held] == index) holders[c.Held] = -1;
+            c.Held = -1;
+            c.NextTurn = null;
+            c.RayHit = null;
+            c.Edge = lane;
+            c.Along = along;
+            c.Speed = 0;
+            c.Blocking = 0;
+            return;
+        }
+    }
+
+    private const float FarAway = 120f;
+
+    /// <summary>Reserves the junction ahead and picks a turn when the junction is free and the way out has room.</summary>
+    private void TryEnter(TrafficCar c, int index)
+    {
+        var lanes = Map.Lanes;
+        var outs = lanes.Outgoing(c.Edge.To);
+        if (outs.Count == 0) return;
+        int junction = lanes.Edges[outs[0]].Junction;
+        if (holders[junction] >= 0 && holders[junction] != index) return;
+        if (player != null && BusFootprint().DistanceTo(Map.Junctions[junction]) < Map.RoadHalf) return;
+        int allowed = 0;
+        for (int i = 0; i < outs.Count; i++)
+            if (lanes.Edges[outs[i]].TrafficAllowed) allowed++;
+        if (allowed == 0) return;
+        int pick = c.Choice.Next(allowed);
+        for (int i = 0; i < outs.Count; i++)
+        {
+            var turn = lanes.Edges[outs[i]];
+            if (!turn.TrafficAllowed || pick-- != 0) continue;
+            var exit = lanes.Edges[lanes.Outgoing(turn.To)[0]];
+            for (int k = 0; k < cars.Count; k++)
+                if (cars[k] != c && cars[k].Edge == exit && cars[k].Along < 2 * TrafficCar.HalfLength + MinGap + 2f) return;
+            holders[junction] = index;
+            c.Held = junction;
+            c.NextTurn = turn;
+            return;
+        }
+    }
+
+    private void FindPlayer()
+    {
+        bool stale = player != null && (player.IsDestroyed || !player.IsLive);
+        if (--lookupCountdown > 0 && !stale) return;
+        lookupCountdown = 50;
+        player = Scene.FirstTagged("Player");
+        playerBox = player?.Get<BoxCollider>();
+    }
+}

@@ -1,0 +1,70 @@
+using Kerbside.Platform;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Platform.Ads.House;
+
+/// <summary>
+/// Runs a full-screen advertisement card in real time: the close button wakes after
+/// <see cref="ClosableAfter"/>, a reward (if any) is granted after <see cref="RewardAfter"/>, and the
+/// card closes itself after <see cref="CloseAfter"/>. The card's shade blocks the pointer beneath it.
+/// </summary>
+internal sealed class AdCard : Component
+{
+    public float ClosableAfter = 1f, CloseAfter = 5f, RewardAfter = -1f;
+    public Button? CloseButton;
+    public Label? Countdown;
+    public Image? Progress;
+    public Action? Rewarded, Closed;
+    public AdsSystem? Ads;
+    public string CountdownFormat = "Closes in {0}";
+
+    private float elapsed;
+    private bool rewarded, closed;
+    private int shownSecond = -1;
+
+    protected internal override void OnEnabled()
+    {
+        if (Ads != null) Ads.FullScreenShowing++;
+        UiSystem.Current.Modal = SceneObject;
+        if (CloseButton != null)
+        {
+            CloseButton.Interactable = false;
+            CloseButton.OnClick(Close);
+        }
+    }
+
+    protected internal override void OnFrame()
+    {
+        elapsed += Clock.RealDelta;
+        if (CloseButton != null) CloseButton.Interactable = elapsed >= ClosableAfter;
+        if (Progress != null) Progress.FillAmount = elapsed / CloseAfter;
+        if (RewardAfter >= 0 && !rewarded && elapsed >= RewardAfter)
+        {
+            rewarded = true;
+            Rewarded?.Invoke();
+        }
+        int left = (int)MathF.Ceiling((RewardAfter >= 0 && !rewarded ? RewardAfter : CloseAfter) - elapsed);
+        if (Countdown != null && left != shownSecond && left >= 0)
+        {
+            shownSecond = left;
+            Countdown.Text = RewardAfter >= 0 && !rewarded ? $"Reward in {left}" : rewarded && RewardAfter >= 0 ? "Reward earned!" : string.Format(CountdownFormat, left);
+        }
+        if (elapsed >= CloseAfter) Close();
+    }
+
+    /// <summary>Takes the card off the screen (the close button, or the card's own time).</summary>
+    public void Close()
+    {
+        if (closed) return;
+        closed = true;
+        Destroy(SceneObject);
+        Closed?.Invoke();
+    }
+
+    protected internal override void OnDestroyed()
+    {
+        if (Ads != null) Ads.FullScreenShowing--;
+        var ui = UiSystem.Current;
+        if (ui.Modal == SceneObject) ui.Modal = null;
+    }
+}

@@ -1,0 +1,151 @@
+namespace Kerbside.Platform;
+
+/// <summary>Severity of a log line.</summary>
+public enum LogLevel { Info, Warning, Error }
+
+/// <summary>One line written to the log.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text);
+
+/// <summary>
+/// The engine's log: information, warning and error lines, written to standard error, to an
+/// optional log file and to a capture list that tests read.
+/// </summary>
+public sealed class Logger
+{
+    private readonly List<LogLine> captured = new();
+    private TextWriter? file;
+    private string fileName = "";
+
+    /// <summary>Whether lines also go to standard error (off in tests).</summary>
+    public bool ToStandardError { get; set; } = true;
+
+    /// <summary>Whether lines are kept in <see cref="Lines"/>.</summary>
+    public bool Capture { get; set; }
+
+    /// <summary>The captured lines, oldest first.</summary>
+    public IReadOnlyList<LogLine> Lines => captured;
+
+    /// <summary>Raised for every line; the host uses it to mirror errors into an overlay.</summary>
+    public event Action<LogLine>? LineWritten;
+
+    /// <summary>
+    /// Writes every later line to the file at <paramref name="path"/>; the previous run's log is kept
+    /// beside it as "&lt;name&gt;.1", so a crash can still be reported after the next start.
+    /// </summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"the previous log {path} cannot be kept as {path}.1 ({e.Message})");
+        }
+        try
+        {
+            OpenWriter(new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true }, path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"log file {path} cannot be written ({e.Message}); logging to standard error only");
+        }
+    }
+
+    /// <summary>Writes every later line to <paramref name="writer"/> as the log file (tests give a failing one).</summary>
+    internal void OpenWriter(TextWriter writer, string name)
+    {
+        file = writer;
+        fileName = name;
+    }
+
+    /// <summary>Writes one line. A log that cannot be written never stops the game: the file is dropped with one note on standard error.</summary>
+    public void Write(LogLevel level, string text)
+    {
+        var line = new LogLine(level, text);
+        if (Capture) captured.Add(line);
+        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+        if (ToStandardError) TryStandardError(prefix + text);
+        if (file != null)
+        {
+            try
+            {
+                file.WriteLine(prefix + text);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+            {
+                DropFile(e);
+            }
+        }
+        LineWritten?.Invoke(line);
+    }
+
+    private void DropFile(Exception e)
+    {
+        var broken = file;
+        file = null;
+        try
+        {
+            broken?.Dispose();
+        }
+        catch (Exception again) when (again is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Its buffer cannot reach the disk either; the note below says so.
+        }
+        FileDropped = true;
+        TryStandardError($"warning: log file {fileName} cannot be written ({e.Message}); logging to standard error only");
+    }
+
+    private static void TryStandardError(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // Nowhere left to say it; the game plays on.
+        }
+    }
+
+    /// <summary>Whether the log file failed and was dropped.</summary>
+    public bool FileDropped { get; private set; }
+
+    /// <summary>Forgets captured lines.</summary>
+    public void Clear() => captured.Clear();
+
+    /// <summary>Whether a captured line has exactly this text.</summary>
+    public bool Contains(string text) => captured.Exists(l => l.Text == text);
+
+    internal void Close()
+    {
+        var open = file;
+        file = null;
+        try
+        {
+            open?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The last lines are lost with the disk; closing goes on.
+        }
+    }
+}
+
+/// <summary>Static entry to the running engine's log, as the game code writes it.</summary>
+public static class Log
+{
+    private static readonly Logger Fallback = new();
+
+    private static Logger Current => Engine.Current?.Log ?? Fallback;
+
+    /// <summary>An information line.</summary>
+    public static void Info(string text) => Current.Write(LogLevel.Info, text);
+
+    /// <summary>A warning line.</summary>
+    public static void Warning(string text) => Current.Write(LogLevel.Warning, text);
+
+    /// <summary>An error line: a scene-building fault or a refused request.</summary>
+    public static void Error(string text) => Current.Write(LogLevel.Error, text);
+}

@@ -1,0 +1,29 @@
+namespace Kerbside.Platform;
+
+/// <summary>An asynchronous scene load: real progress from 0 to 1, then done once the new scene runs.</summary>
+public sealed class SceneLoad
+{
+    internal SceneLoad(int index, string name)
+    {
+        Index = index;
+        Name = name;
+    }
+
+    public int Index { get; }
+    public string Name { get; }
+
+    /// <summary>Progress of the build, 0 to 1; 1 only when done.</summary>
+    public float progress { get; internal set; }
+
+    /// <summary>True once the new scene has replaced the old one (or the load was refused).</summary>
+    public bool isDone { get; internal set; }
+
+    /// <summary>Alias of <see cref="isDone"/> for engine code.</summary>
+    public bool IsDone => isDone;
+
+    /// <summary>True when the load was refused (no such scene) or cut short by another load.</summary>
+    public bool Failed { get; internal set; }
+
+    internal IEnumerator<float>? Steps;
+    internal Scene? Building;
+}

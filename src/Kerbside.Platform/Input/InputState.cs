@@ -1,0 +1,112 @@
+using System.Numerics;
+
+namespace Kerbside.Platform.Input;
+
+/// <summary>
+/// The input of one frame. The host writes the raw state (keys, pointer, pad, typed text) between
+/// frames; <see cref="Latch"/> at the start of a frame turns it into held, pressed and released.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] raw = new bool[(int)Key.Count];
+    private readonly bool[] now = new bool[(int)Key.Count];
+    private readonly bool[] before = new bool[(int)Key.Count];
+    private readonly bool[] rawPointer = new bool[3], pointerNow = new bool[3], pointerBefore = new bool[3];
+    private readonly bool[] rawPad = new bool[(int)PadButton.Count], padNow = new bool[(int)PadButton.Count], padBefore = new bool[(int)PadButton.Count];
+    private readonly float[] padAxes = new float[(int)PadAxis.Count];
+    private readonly char[] typedRaw = new char[32];
+    private readonly char[] typed = new char[32];
+    private int typedRawCount, typedCount;
+    private Vector2 rawPointerPosition, lastPointerPosition;
+    private float rawWheel;
+    private bool pointerSeen;
+
+    /// <summary>Size of the drawing area in pixels.</summary>
+    public Vector2 ScreenSize { get; set; } = new(1280, 720);
+
+    /// <summary>Pointer position in pixels from the top-left corner.</summary>
+    public Vector2 PointerPosition { get; private set; }
+
+    /// <summary>Pointer movement since the last frame, in pixels (right and down positive).</summary>
+    public Vector2 PointerDelta { get; private set; }
+
+    /// <summary>Wheel turns this frame (up positive).</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Whether a gamepad is plugged in.</summary>
+    public bool PadConnected { get; set; }
+
+    /// <summary>Touch points this frame; on the desktop, 1 while the primary button is held.</summary>
+    public int PointerCount => PointerHeld(0) ? 1 : 0;
+
+    /// <summary>Characters typed this frame.</summary>
+    public ReadOnlySpan<char> TypedText => typed.AsSpan(0, typedCount);
+
+    // ---- written by the host ----
+
+    public void SetKey(Key key, bool down) => raw[(int)key] = down;
+    public void SetPointerButton(int button, bool down) => rawPointer[button] = down;
+    public void SetPointerPosition(Vector2 pixels) => rawPointerPosition = pixels;
+    public void AddWheel(float turns) => rawWheel += turns;
+    public void SetPadButton(PadButton b, bool down) => rawPad[(int)b] = down;
+    public void SetPadAxis(PadAxis a, float value) => padAxes[(int)a] = value;
+
+    public void AddTyped(char c)
+    {
+        if (typedRawCount < typedRaw.Length) typedRaw[typedRawCount++] = c;
+    }
+
+    /// <summary>Clears every held key and button (focus lost: no key stays stuck).</summary>
+    public void ReleaseAll()
+    {
+        Array.Clear(raw);
+        Array.Clear(rawPointer);
+        Array.Clear(rawPad);
+        Array.Clear(padAxes);
+    }
+
+    /// <summary>Start of a frame: the raw state becomes this frame's state.</summary>
+    public void Latch()
+    {
+        Array.Copy(now, before, now.Length);
+        Array.Copy(raw, now, raw.Length);
+        Array.Copy(pointerNow, pointerBefore, 3);
+        Array.Copy(rawPointer, pointerNow, 3);
+        Array.Copy(padNow, padBefore, padNow.Length);
+        Array.Copy(rawPad, padNow, rawPad.Length);
+        PointerDelta = pointerSeen ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
+        pointerSeen = true;
+        lastPointerPosition = rawPointerPosition;
+        PointerPosition = rawPointerPosition;
+        Wheel = rawWheel;
+        rawWheel = 0;
+        Array.Copy(typedRaw, typed, typedRawCount);
+        typedCount = typedRawCount;
+        typedRawCount = 0;
+    }
+
+    // ---- read by the game ----
+
+    public bool Held(Key k) => now[(int)k];
+    public bool Pressed(Key k) => now[(int)k] && !before[(int)k];
+    public bool Released(Key k) => !now[(int)k] && before[(int)k];
+
+    /// <summary>Button 0 is the primary (left) button, 1 the right, 2 the middle.</summary>
+    public bool PointerHeld(int button) => pointerNow[button];
+    public bool PointerPressed(int button) => pointerNow[button] && !pointerBefore[button];
+    public bool PointerReleased(int button) => !pointerNow[button] && pointerBefore[button];
+
+    public bool PadHeld(PadButton b) => padNow[(int)b];
+    public bool PadPressed(PadButton b) => padNow[(int)b] && !padBefore[(int)b];
+    public float Pad(PadAxis a) => padAxes[(int)a];
+
+    /// <summary>A named axis: "Mouse X" and "Mouse Y" are pointer movement (up positive), scaled as a mouse axis.</summary>
+    public float Axis(string name) => name switch
+    {
+        "Mouse X" => PointerDelta.X * 0.1f,
+        "Mouse Y" => -PointerDelta.Y * 0.1f,
+        "Horizontal" => Math.Clamp((Held(Key.Right) || Held(Key.D) ? 1f : 0f) - (Held(Key.Left) || Held(Key.A) ? 1f : 0f) + Pad(PadAxis.LeftX), -1f, 1f),
+        "Vertical" => Math.Clamp((Held(Key.Up) || Held(Key.W) ? 1f : 0f) - (Held(Key.Down) || Held(Key.S) ? 1f : 0f) - Pad(PadAxis.LeftY), -1f, 1f),
+        _ => 0f,
+    };
+}

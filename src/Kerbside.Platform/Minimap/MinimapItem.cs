@@ -1,0 +1,70 @@
+using System.Numerics;
+using Kerbside.Platform;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Platform.Minimap;
+
+/// <summary>
+/// Puts a marker for its object on the minimap: a flat coloured shape high above it, seen only by
+/// the minimap camera. The marker follows the object and hides with it; <see cref="RemoveMarker"/> removes it for good.
+/// </summary>
+public sealed class MinimapItem : Component
+{
+    private SceneObject? marker;
+    private bool removed;
+
+    public Color Color { get; set; } = Color.FromHex(0xF2C14E);
+
+    /// <summary>Marker size in metres.</summary>
+    public float Size { get; set; } = 6f;
+
+    /// <summary>The marker's shape: a round dot by default; a mesh such as an arrow for the player.</summary>
+    public Mesh? Icon { get; set; }
+
+    /// <summary>Turns the marker with the object (the player's heading).</summary>
+    public bool Rotates { get; set; }
+
+    /// <summary>The marker object, while it exists.</summary>
+    public SceneObject? Marker => marker;
+
+    /// <summary>Removes the marker at once.</summary>
+    public void RemoveMarker()
+    {
+        removed = true;
+        if (marker is null) return;
+        marker.Active = false;
+        marker.Destroy();
+        marker = null;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        if (removed) return;
+        if (marker is null || marker.IsDestroyed)
+        {
+            marker = new SceneObject(Name + " marker") { Layer = MinimapView.Layer };
+            var r = marker.Add<MeshView>();
+            r.Mesh = Icon ?? MinimapView.DotMesh;
+            r.Material = new Material("Marker", Color) { Unlit = true };
+        }
+        marker.Active = true;
+        Place();
+    }
+
+    protected internal override void OnDisabled() => marker?.Active = false;
+
+    protected internal override void OnDestroyed() => RemoveMarker();
+
+    protected internal override void OnAfterFrame() => Place();
+
+    private void Place()
+    {
+        if (marker is null) return;
+        var p = Transform.Position;
+        marker.Transform.Position = new Vector3(p.X, MinimapView.MarkerHeight, p.Z);
+        marker.Transform.LocalScale = new Vector3(Size, 1, Size);
+        if (!Rotates) return;
+        var f = Transform.Forward;
+        marker.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(f.X, f.Z));
+    }
+}

@@ -1,0 +1,196 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kerbside.Platform.Physics;
+
+/// <summary>One physics body: a rigid body component (or none, for a static collider) and its colliders' shapes.</summary>
+internal sealed class BodyLink
+{
+    private const float TeleportStep = 1.0f;
+    private Vector3 lastPosition;
+    private Quaternion lastRotation;
+    private Vector3 fromPosition, toPosition;
+    private Quaternion fromRotation = Quaternion.Identity, toRotation = Quaternion.Identity;
+
+    public BodyLink(World world, SceneObject owner, RigidBody? body)
+    {
+        Owner = owner;
+        Body = body;
+        Jitter = world.CreateRigidBody();
+        Jitter.Tag = this;
+        Jitter.Damping = (0f, 0f);
+    }
+
+    public SceneObject Owner { get; }
+    public RigidBody? Body { get; }
+    public Jitter2.Dynamics.RigidBody Jitter { get; }
+    public List<BoxCollider> Colliders { get; } = new(1);
+    public bool IsStatic => Body is null;
+    public bool IsDynamic => Body is { IsKinematic: false };
+
+    private Vector3 ComOffset => Body?.CenterOfMass ?? Vector3.Zero;
+
+    /// <summary>Builds every collider's shape in the body's frame and sets mass and motion.</summary>
+    public void Rebuild()
+    {
+        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var t = Owner.Transform;
+        var rot = t.Rotation;
+        var inv = Quaternion.Inverse(rot);
+        var origin = t.TransformPoint(ComOffset);
+        foreach (var c in Colliders)
+        {
+            var ct = c.Transform;
+            var scale = Vector3.Abs(ct.LossyScale);
+            var worldCenter = ct.TransformPoint(c.Center);
+            var local = Vector3.Transform(worldCenter - origin, inv);
+            var relRot = Quaternion.Normalize(inv * ct.Rotation);
+            var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
+            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
+            c.Shape = shape;
+            Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+        Jitter.Position = origin;
+        Jitter.Orientation = rot;
+        lastPosition = t.Position;
+        lastRotation = rot;
+        fromPosition = toPosition = lastPosition;
+        fromRotation = toRotation = rot;
+        ApplyMotion();
+        if (Body != null)
+        {
+            Jitter.Velocity = Body.StoredVelocity;
+            Jitter.AngularVelocity = Body.StoredAngularVelocity;
+        }
+    }
+
+    public void ApplyMotion()
+    {
+        if (Body is null)
+        {
+            Jitter.MotionType = MotionType.Static;
+            return;
+        }
+        ApplyMass();
+        ApplyDamping();
+        Jitter.AffectedByGravity = Body.UseGravity;
+        if (Body.IsKinematic)
+        {
+            Jitter.MotionType = MotionType.Kinematic;
+            Jitter.AllowedMotion = MotionAxes.All;
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+        }
+        else
+        {
+            Jitter.MotionType = MotionType.Dynamic;
+            Jitter.AllowedMotion = (MotionAxes)((int)MotionAxes.All & ~((int)Body.Constraints >> 1));
+        }
+        Jitter.SetActivationState(true);
+    }
+
+    public void ApplyMass()
+    {
+        if (Body is null || Jitter.Shapes.Count == 0 && Body.Inertia is null) return;
+        if (Body.Inertia is { } i)
+        {
+            var inertia = new JSymmetricMatrix(i.X, 0, 0, i.Y, 0, i.Z);
+            Jitter.SetMassInertia(inertia, Body.Mass);
+        }
+        else Jitter.SetMassInertia(Body.Mass);
+    }
+
+    public void ApplyDamping()
+    {
+        if (Body is null) return;
+        float dt = Clock.FixedStep;
+        Jitter.Damping = (Math.Clamp(Body.Drag * dt, 0f, 1f), Math.Clamp(Body.AngularDrag * dt, 0f, 1f));
+    }
+
+    /// <summary>Before a step: static and kinematic bodies take their transform's pose; a moved dynamic body is placed where it was put.</summary>
+    public void PullPose(float dt)
+    {
+        var t = Owner.Transform;
+        var pos = t.Position;
+        var rot = t.Rotation;
+        if (pos == lastPosition && rot == lastRotation)
+        {
+            if (Body is { IsKinematic: true })
+            {
+                Jitter.Velocity = JVector.Zero;
+                Jitter.AngularVelocity = JVector.Zero;
+            }
+            return;
+        }
+        var target = pos + Vector3.Transform(ComOffset, rot);
+        if (Body is { IsKinematic: true } && Vector3.Distance(target, Jitter.Position) < TeleportStep)
+        {
+            Jitter.Velocity = (target - (Vector3)Jitter.Position) / dt;
+            var dq = rot * Quaternion.Inverse(Jitter.Orientation);
+            if (dq.W < 0) dq = -dq;
+            float angle = 2f * MathF.Acos(Math.Clamp(dq.W, -1f, 1f));
+            float s = MathF.Sqrt(MathF.Max(1f - dq.W * dq.W, 0f));
+            Jitter.AngularVelocity = s < 1e-5f ? JVector.Zero : new Vector3(dq.X, dq.Y, dq.Z) / s * (angle / dt);
+        }
+        else
+        {
+            Jitter.Position = target;
+            Jitter.Orientation = rot;
+            fromPosition = toPosition = pos;
+            fromRotation = toRotation = rot;
+            if (Body is { IsKinematic: true })
+            {
+                Jitter.Velocity = JVector.Zero;
+                Jitter.AngularVelocity = JVector.Zero;
+            }
+        }
+        lastPosition = pos;
+        lastRotation = rot;
+    }
+
+    /// <summary>After a step: a dynamic body moves its transform.</summary>
+    public void PushPose()
+    {
+        if (!IsDynamic) return;
+        Quaternion rot = Jitter.Orientation;
+        Vector3 pos = (Vector3)Jitter.Position - Vector3.Transform(ComOffset, rot);
+        if (!float.IsFinite(pos.X + pos.Y + pos.Z + rot.X + rot.Y + rot.Z + rot.W))
+        {
+            // A broken step (a degenerate contact) must not spread: back to the last good pose, at rest.
+            Jitter.Position = toPosition + Vector3.Transform(ComOffset, toRotation);
+            Jitter.Orientation = toRotation;
+            Jitter.Velocity = JVector.Zero;
+            Jitter.AngularVelocity = JVector.Zero;
+            pos = toPosition;
+            rot = toRotation;
+        }
+        fromPosition = toPosition;
+        fromRotation = toRotation;
+        toPosition = pos;
+        toRotation = rot;
+        Place(pos, rot);
+    }
+
+    /// <summary>
+    /// Between steps: a dynamic body is shown part way from its pose one step ago to its newest, so
+    /// 50 steps a second look smooth at any frame rate. The physics keeps the newest pose.
+    /// </summary>
+    public void ShowBetween(float between)
+    {
+        if (!IsDynamic || Body is { Interpolate: false }) return;
+        var t = Owner.Transform;
+        if (t.Position != lastPosition || t.Rotation != lastRotation) return;
+        Place(Vector3.Lerp(fromPosition, toPosition, between), Quaternion.Slerp(fromRotation, toRotation, between));
+    }
+
+    private void Place(Vector3 pos, Quaternion rot)
+    {
+        var t = Owner.Transform;
+        t.Position = pos;
+        t.Rotation = rot;
+        lastPosition = t.Position;
+        lastRotation = t.Rotation;
+    }
+}

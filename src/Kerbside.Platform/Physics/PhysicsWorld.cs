@@ -1,0 +1,177 @@
+using System.Numerics;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kerbside.Platform.Physics;
+
+/// <summary>
+/// The engine's physics: one Jitter2 world stepped in the fixed step. Bodies take their poses from
+/// the scene before the step (static and kinematic ones, and dynamic ones that were moved), give
+/// them back after it, then trigger and collision calls go out.
+/// </summary>
+public sealed class PhysicsWorld : EngineSystem
+{
+    private readonly World world = new();
+    private readonly ColliderRegistry registry;
+    private readonly List<IPhysicsStepListener> listeners = new();
+    private readonly List<(BodyLink A, BodyLink B)> collisions = new();
+    private readonly TriggerTracker triggers;
+    private readonly DynamicTree.RayCastFilterPre rayPre;
+    private BodyLink? rayIgnore;
+    private bool rayHitsTriggers;
+    private int nextColliderId;
+
+    public PhysicsWorld()
+    {
+        triggers = new TriggerTracker(this);
+        world.BroadPhaseFilter = triggers;
+        world.Gravity = new JVector(0, -9.81f, 0);
+        world.AllowDeactivation = false;
+        rayPre = RayPre;
+        registry = new ColliderRegistry(world, OnBeginCollide);
+    }
+
+    /// <summary>Runs after the components' fixed steps.</summary>
+    public override int Order => 10;
+
+    /// <summary>The physics of an engine.</summary>
+    public static PhysicsWorld Of(Engine engine) => engine.GetSystem<PhysicsWorld>();
+
+    /// <summary>The physics of the running engine.</summary>
+    public static PhysicsWorld Current => Of(Engine.Current ?? throw new InvalidOperationException("no engine is running"));
+
+    /// <summary>Gravity in m/s².</summary>
+    public Vector3 Gravity
+    {
+        get => world.Gravity;
+        set => world.Gravity = value;
+    }
+
+    /// <summary>Number of bodies in the world (static colliders count one each).</summary>
+    public int BodyCount => registry.Links.Count;
+
+    /// <summary>Trigger pairs overlapping after the last step.</summary>
+    public int TriggerOverlaps => triggers.OverlapCount;
+
+    /// <summary>Whether two colliders overlapped at the last step (one of them a trigger).</summary>
+    public bool AreOverlapping(BoxCollider a, BoxCollider b) => triggers.IsOverlapping(a, b);
+
+    public void AddListener(IPhysicsStepListener l)
+    {
+        if (!listeners.Contains(l)) listeners.Add(l);
+    }
+
+    public void RemoveListener(IPhysicsStepListener l) => listeners.Remove(l);
+
+    /// <summary>
+    /// The nearest collider along a ray. Triggers are skipped unless <paramref name="hitTriggers"/>;
+    /// <paramref name="ignore"/> skips one body (the caster's own).
+    /// </summary>
+    public bool CastRay(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit, RigidBody? ignore = null, bool hitTriggers = false)
+    {
+        hit = default;
+        Resolve();
+        float len = direction.Length();
+        if (len < 1e-6f || !(maxDistance > 0)) return false;
+        var dir = direction / len;
+        rayIgnore = ignore?.Link;
+        rayHitsTriggers = hitTriggers;
+        bool found = world.DynamicTree.RayCast(origin, dir, maxDistance, rayPre, null, out var proxy, out var normal, out var lambda);
+        rayIgnore = null;
+        if (!found || proxy is not ColliderShape shape) return false;
+        Vector3 n = normal;
+        // A ray that starts inside a box reports no normal.
+        if (n.LengthSquared() < 1e-8f || float.IsNaN(n.X))
+        {
+            n = -dir;
+            lambda = 0;
+        }
+        hit.Point = origin + dir * lambda;
+        hit.Normal = Vector3.Normalize(n);
+        hit.Distance = lambda;
+        hit.Collider = shape.Owner;
+        return true;
+    }
+
+    protected internal override void FixedStep(float dt)
+    {
+        Resolve();
+        var links = registry.Links;
+        for (int i = 0; i < links.Count; i++) links[i].PullPose(dt);
+        for (int i = 0; i < listeners.Count; i++)
+        {
+            try
+            {
+                listeners[i].BeforePhysicsStep(dt);
+            }
+            catch (Exception e)
+            {
+                Owner.ReportFault($"{listeners[i]} physics step", e);
+            }
+        }
+        world.Step(dt, false);
+        for (int i = 0; i < links.Count; i++) links[i].PushPose();
+        triggers.Dispatch();
+        DispatchCollisions();
+    }
+
+    protected internal override void AfterFixedSteps(float between)
+    {
+        var links = registry.Links;
+        for (int i = 0; i < links.Count; i++) links[i].ShowBetween(between);
+    }
+
+    protected internal override void Shutdown() => world.Dispose();
+
+    internal int NextColliderId() => ++nextColliderId;
+
+    internal void AddCollider(BoxCollider c) => registry.AddCollider(c);
+    internal void RemoveCollider(BoxCollider c) => registry.RemoveCollider(c);
+    internal void Rehome(BoxCollider c) => registry.Rehome(c);
+    internal void Rehome(BodyLink link) => registry.Rehome(link);
+    internal void TriggerFlagChanged(BoxCollider c) => registry.TriggerFlagChanged(c);
+    internal void AddBody(RigidBody body) => registry.AddBody(body);
+    internal void RemoveBody(RigidBody body) => registry.RemoveBody(body);
+
+    private void Resolve() => registry.Resolve();
+
+    private bool RayPre(IDynamicTreeProxy proxy) =>
+        proxy is ColliderShape s && (rayHitsTriggers || !s.Owner.IsTrigger) && (rayIgnore is null || s.Owner.Link != rayIgnore);
+
+    private void OnBeginCollide(Arbiter a)
+    {
+        if (a.Body1.Tag is BodyLink la && a.Body2.Tag is BodyLink lb) collisions.Add((la, lb));
+    }
+
+    private void DispatchCollisions()
+    {
+        for (int i = 0; i < collisions.Count; i++)
+        {
+            var (a, b) = collisions[i];
+            if (a.Colliders.Count == 0 || b.Colliders.Count == 0) continue;
+            SendCollision(a.Owner, b.Colliders[0]);
+            SendCollision(b.Owner, a.Colliders[0]);
+        }
+        collisions.Clear();
+    }
+
+    private void SendCollision(SceneObject obj, BoxCollider other)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.traits.Collisions || !c.live) continue;
+            try
+            {
+                c.OnContact(other);
+            }
+            catch (Exception e)
+            {
+                Owner.ReportFault($"{c} collision", e);
+            }
+        }
+    }
+}

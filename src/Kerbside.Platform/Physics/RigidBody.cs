@@ -1,0 +1,183 @@
+using System.Numerics;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Kerbside.Platform.Physics;
+
+/// <summary>
+/// Makes its object (and the colliders on it and its children) move by physics. A kinematic body
+/// follows its transform and pushes others; constraints freeze world axes (bit values as in
+/// <see cref="RigidBodyConstraints"/>).
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private bool kinematic;
+    private bool useGravity = true;
+    private float mass = 1f;
+    private float drag, angularDrag = 0.05f;
+    private RigidBodyConstraints constraints;
+    private Vector3 centerOfMass;
+    private Vector3 velocity, angularVelocity;
+    private Vector3? inertia;
+
+    internal BodyLink? Link { get; set; }
+    private PhysicsWorld? World { get; set; }
+    private Jitter2.Dynamics.RigidBody? J => Link?.Jitter;
+
+    /// <summary>Moved by its transform, not by forces; still pushes dynamic bodies and raises trigger events.</summary>
+    public bool IsKinematic
+    {
+        get => kinematic;
+        set { if (kinematic == value) return; kinematic = value; Link?.ApplyMotion(); }
+    }
+
+    public bool UseGravity
+    {
+        get => useGravity;
+        set { useGravity = value; if (J != null) J.AffectedByGravity = value; }
+    }
+
+    /// <summary>Mass in kilograms.</summary>
+    public float Mass
+    {
+        get => mass;
+        set { mass = MathF.Max(value, 1e-4f); Link?.ApplyMass(); }
+    }
+
+    /// <summary>Principal moments of inertia (kg m²) about the centre of mass; null to derive them from the colliders.</summary>
+    public Vector3? Inertia
+    {
+        get => inertia;
+        set { inertia = value; Link?.ApplyMass(); }
+    }
+
+    /// <summary>Linear velocity lost per second, as a fraction.</summary>
+    public float Drag
+    {
+        get => drag;
+        set { drag = Math.Clamp(value, 0f, 50f); Link?.ApplyDamping(); }
+    }
+
+    public float AngularDrag
+    {
+        get => angularDrag;
+        set { angularDrag = Math.Clamp(value, 0f, 50f); Link?.ApplyDamping(); }
+    }
+
+    /// <summary>Frozen world axes; bit values 2, 4, 8 (position X, Y, Z) and 16, 32, 64 (rotation X, Y, Z).</summary>
+    public RigidBodyConstraints Constraints
+    {
+        get => constraints;
+        set { if (constraints == value) return; constraints = value & RigidBodyConstraints.FreezeAll; Link?.ApplyMotion(); }
+    }
+
+    /// <summary>Freezes or frees all three rotation axes.</summary>
+    public bool FreezeRotation
+    {
+        get => (constraints & RigidBodyConstraints.FreezeRotation) == RigidBodyConstraints.FreezeRotation;
+        set => Constraints = value ? constraints | RigidBodyConstraints.FreezeRotation : constraints & ~RigidBodyConstraints.FreezeRotation;
+    }
+
+    /// <summary>Shows the body between physics steps (smooth motion at any frame rate); on by default.</summary>
+    public bool Interpolate { get; set; } = true;
+
+    /// <summary>Centre of mass in the object's local space (the body turns about it).</summary>
+    public Vector3 CenterOfMass
+    {
+        get => centerOfMass;
+        set { centerOfMass = value; if (Link != null) World?.Rehome(Link); }
+    }
+
+    public Vector3 Velocity
+    {
+        get => J is { } j ? (Vector3)j.Velocity : velocity;
+        set
+        {
+            velocity = value;
+            if (J is { } j && j.MotionType == MotionType.Dynamic) j.Velocity = value;
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => J is { } j ? (Vector3)j.AngularVelocity : angularVelocity;
+        set
+        {
+            angularVelocity = value;
+            if (J is { } j && j.MotionType == MotionType.Dynamic) j.AngularVelocity = value;
+        }
+    }
+
+    /// <summary>The world position of the centre of mass.</summary>
+    public Vector3 WorldCenterOfMass => J is { } j ? (Vector3)j.Position : Transform.TransformPoint(centerOfMass);
+
+    /// <summary>The body's rotation as the physics holds it.</summary>
+    public Quaternion Rotation => J is { } j ? (Quaternion)j.Orientation : Transform.Rotation;
+
+    /// <summary>Velocity of a world point moving with the body.</summary>
+    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+
+    /// <summary>A force (N) at the centre of mass for the next step.</summary>
+    public void AddForce(Vector3 force)
+    {
+        if (J is { } j && j.MotionType == MotionType.Dynamic) j.AddForce(force);
+    }
+
+    /// <summary>A force (N) at a world point for the next step.</summary>
+    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    {
+        if (J is { } j && j.MotionType == MotionType.Dynamic) j.AddForce(force, worldPoint);
+    }
+
+    /// <summary>A torque (N m) for the next step.</summary>
+    public void AddTorque(Vector3 torque)
+    {
+        if (J is { } j && j.MotionType == MotionType.Dynamic) j.Torque += (JVector)torque;
+    }
+
+    /// <summary>Changes the velocity at once by an impulse (N s) at the centre of mass.</summary>
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (J is { } j && j.MotionType == MotionType.Dynamic) j.ApplyImpulse(impulse);
+    }
+
+    /// <summary>Changes the velocity at once by an impulse (N s) at a world point.</summary>
+    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
+    {
+        if (J is { } j && j.MotionType == MotionType.Dynamic) j.ApplyImpulse(impulse, worldPoint);
+    }
+
+    /// <summary>Inverse of the world inertia tensor (for impulse solvers such as wheels).</summary>
+    public Matrix4x4 InverseInertiaWorld
+    {
+        get
+        {
+            if (J is not { } j || j.MotionType != MotionType.Dynamic) return default;
+            var m = j.Data.InverseInertiaWorld;
+            return new Matrix4x4(m.M11, m.M21, m.M31, 0, m.M12, m.M22, m.M32, 0, m.M13, m.M23, m.M33, 0, 0, 0, 0, 1);
+        }
+    }
+
+    /// <summary>1 / mass for a dynamic body, 0 otherwise.</summary>
+    public float InverseMass => J is { } j && j.MotionType == MotionType.Dynamic ? 1f / mass : 0f;
+
+    internal Vector3 StoredVelocity => velocity;
+    internal Vector3 StoredAngularVelocity => angularVelocity;
+
+    protected internal override void OnEnabled()
+    {
+        World = PhysicsWorld.Of(SceneObject.Engine);
+        World.AddBody(this);
+    }
+
+    protected internal override void OnDisabled()
+    {
+        if (J is { } j)
+        {
+            velocity = j.Velocity;
+            angularVelocity = j.AngularVelocity;
+        }
+        World?.RemoveBody(this);
+    }
+}

@@ -1,0 +1,39 @@
+namespace Kerbside.Platform.Rendering;
+
+/// <summary>What a camera clears before it draws.</summary>
+public enum ClearMode { Sky, Color, DepthOnly }
+
+/// <summary>
+/// A view of the world. Cameras draw in order of <see cref="Depth"/>; one with a
+/// <see cref="Target"/> draws into that texture (the minimap, the rear view) instead of the window.
+/// </summary>
+public sealed class Camera : Component
+{
+    /// <summary>Vertical field of view in degrees.</summary>
+    public float FieldOfView { get; set; } = 60f;
+    public float Near { get; set; } = 0.3f;
+    public float Far { get; set; } = 600f;
+    public float Depth { get; set; }
+    public bool Orthographic { get; set; }
+
+    /// <summary>Half the visible height, in metres, of an orthographic camera.</summary>
+    public float OrthographicSize { get; set; } = 50f;
+
+    public ClearMode Clear { get; set; } = ClearMode.Sky;
+    public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);
+
+    /// <summary>Render target texture, or null for the window.</summary>
+    public Texture? Target { get; set; }
+
+    /// <summary>Part of the window drawn into, 0 to 1 from the top-left.</summary>
+    public Rect Viewport { get; set; } = new(0, 0, 1, 1);
+
+    /// <summary>Layers drawn: bit n for layer n.</summary>
+    public int CullingMask { get; set; } = ~0;
+
+    /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
+    public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
+
+    protected internal override void OnEnabled() => RenderWorld.Current.Cameras.Add(this);
+    protected internal override void OnDisabled() => RenderWorld.Current.Cameras.Remove(this);
+}

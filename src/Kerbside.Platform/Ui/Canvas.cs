@@ -1,0 +1,47 @@
+using System.Numerics;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Platform.Ui;
+
+/// <summary>
+/// The root of an interface: a 1280 x 720 reference frame scaled to the window (matching width and
+/// height half each). Its children with a <see cref="RectLayout"/> are laid out and drawn in
+/// hierarchy order; canvases draw in <see cref="SortOrder"/>.
+/// </summary>
+public sealed class Canvas : Component
+{
+    public static readonly Vector2 Reference = new(1280, 720);
+
+    private int sortOrder;
+
+    /// <summary>Canvases with a higher order draw above (and take the pointer first).</summary>
+    public int SortOrder
+    {
+        get => sortOrder;
+        set
+        {
+            sortOrder = value;
+            Engine.Current?.FindSystem<UiSystem>()?.SortCanvases();
+        }
+    }
+
+    /// <summary>Window pixels per canvas unit.</summary>
+    public float Scale { get; private set; } = 1f;
+
+    /// <summary>The canvas size in canvas units (the reference size stretched to the window's shape).</summary>
+    public Vector2 Size { get; private set; } = Reference;
+
+    /// <summary>Fits the canvas to a window of <paramref name="pixels"/>.</summary>
+    public void Fit(Vector2 pixels)
+    {
+        if (pixels.X < 1 || pixels.Y < 1) return;
+        Scale = MathF.Sqrt(pixels.X / Reference.X * (pixels.Y / Reference.Y));
+        Size = pixels / Scale;
+    }
+
+    /// <summary>Canvas units to window pixels.</summary>
+    public Rect ToPixels(Rect r) => new(r.X * Scale, r.Y * Scale, r.Width * Scale, r.Height * Scale);
+
+    protected internal override void OnEnabled() => UiSystem.Current.AddCanvas(this);
+    protected internal override void OnDisabled() => UiSystem.Current.RemoveCanvas(this);
+}

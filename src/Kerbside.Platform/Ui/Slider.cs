@@ -1,0 +1,104 @@
+using System.Numerics;
+using Kerbside.Platform.Input;
+
+namespace Kerbside.Platform.Ui;
+
+/// <summary>
+/// A value between <see cref="MinValue"/> and <see cref="MaxValue"/>, shown by a fill and a handle
+/// along the element from left to right; pressing or dragging sets it, and so do the arrow keys
+/// when it is focused. A gauge is a slider that is not interactable.
+/// </summary>
+public sealed class Slider : Component, IPointerDownHandler, IDragHandler, IFocusable
+{
+    private float min, max = 1f, value;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Values snap to whole numbers.</summary>
+    public bool WholeNumbers { get; set; }
+
+    /// <summary>Stretched from the left edge to the value.</summary>
+    public RectLayout? FillRect { get; set; }
+
+    /// <summary>Centred on the value.</summary>
+    public RectLayout? HandleRect { get; set; }
+
+    /// <summary>Called with the new value whenever it changes.</summary>
+    public Handlers<float> OnValueChanged { get; } = new();
+
+    public bool IsFocused { get; private set; }
+
+    public float MinValue
+    {
+        get => min;
+        set { min = value; Set(this.value, true); }
+    }
+
+    public float MaxValue
+    {
+        get => max;
+        set { max = value; Set(this.value, true); }
+    }
+
+    public float Value
+    {
+        get => value;
+        set => Set(value, true);
+    }
+
+    /// <summary>The value as a fraction 0 to 1 of the range.</summary>
+    public float NormalizedValue
+    {
+        get => max > min ? (value - min) / (max - min) : 0f;
+        set => Value = min + (max - min) * value;
+    }
+
+    /// <summary>Sets the value and its look without calling the handlers.</summary>
+    public void SetValueWithoutNotify(float v) => Set(v, false);
+
+    private void Set(float v, bool notify)
+    {
+        if (float.IsNaN(v)) v = min;
+        v = max >= min ? Math.Clamp(v, min, max) : min;
+        if (WholeNumbers) v = MathF.Round(v);
+        bool changed = v != value;
+        value = v;
+        UpdateVisuals();
+        if (changed && notify) OnValueChanged.Invoke(v);
+    }
+
+    private void UpdateVisuals()
+    {
+        float n = NormalizedValue;
+        if (FillRect != null)
+        {
+            FillRect.AnchorMin = Vector2.Zero;
+            FillRect.AnchorMax = new Vector2(n, 1);
+        }
+        if (HandleRect != null) HandleRect.AnchorMin = HandleRect.AnchorMax = new Vector2(n, 0.5f);
+    }
+
+    protected internal override void OnCreated() => UpdateVisuals();
+
+    protected internal override void OnFrame()
+    {
+        if (!IsFocused || !Interactable) return;
+        float step = WholeNumbers ? 1f : (max - min) * 0.05f;
+        if (Controls.Pressed(Key.Right)) Value += step;
+        if (Controls.Pressed(Key.Left)) Value -= step;
+    }
+
+    private void FromPointer(PointerEvent e)
+    {
+        if (!Interactable) return;
+        var r = Get<RectLayout>()?.Rect ?? default;
+        if (r.Width > 0) NormalizedValue = Math.Clamp((e.Position.X - r.X) / r.Width, 0f, 1f);
+    }
+
+    void IPointerDownHandler.OnPointerDown(PointerEvent e) => FromPointer(e);
+    void IDragHandler.OnDrag(PointerEvent e) => FromPointer(e);
+
+    bool IFocusable.CanFocus => Interactable;
+    void IFocusable.OnSubmit() { }
+    void IFocusable.OnFocusChanged(bool focused) => IsFocused = focused;
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Kerbside.Platform;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Platform.Ui.Theme;
+
+/// <summary>Builds themed interface elements in code: panels, text, buttons, the coin label.</summary>
+public static class Widgets
+{
+    /// <summary>An empty element under <paramref name="parent"/>, placed by anchor, position and size.</summary>
+    public static RectLayout Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
+    {
+        var o = new SceneObject(name, parent);
+        return o.Add<RectLayout>().Place(anchor, position, size, pivot);
+    }
+
+    /// <summary>An element that fills its parent, inset by <paramref name="margin"/>.</summary>
+    public static RectLayout Fill(string name, Transform parent, float margin = 0)
+    {
+        var o = new SceneObject(name, parent);
+        return o.Add<RectLayout>().Stretch(margin);
+    }
+
+    /// <summary>A canvas on a new root object.</summary>
+    public static Canvas Canvas(string name, int sortOrder = 0)
+    {
+        var c = new SceneObject(name).Add<Canvas>();
+        c.SortOrder = sortOrder;
+        return c;
+    }
+
+    /// <summary>A rounded panel with a thin accent edge.</summary>
+    public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var edge = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
+        edge.Color = Palette.Edge;
+        edge.CornerRadius = Palette.Radius + 3;
+        var inner = Fill("Face", edge.Transform, 3).SceneObject.Add<Image>();
+        inner.Color = color ?? Palette.Panel;
+        inner.CornerRadius = Palette.Radius;
+        inner.BlocksPointer = false;
+        return edge;
+    }
+
+    /// <summary>A plain rounded rectangle.</summary>
+    public static Image Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = Palette.Radius)
+    {
+        var img = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
+        img.Color = color;
+        img.CornerRadius = radius;
+        return img;
+    }
+
+    /// <summary>A text element.</summary>
+    public static Label Text(string name, Transform parent, string text, float fontSize, Vector2 anchor, Vector2 position, Vector2 size,
+        TextAlign align = TextAlign.Center, Color? color = null)
+    {
+        var l = Element(name, parent, anchor, position, size).SceneObject.Add<Label>();
+        l.Text = text;
+        l.FontSize = fontSize;
+        l.Align = align;
+        l.Color = color ?? Palette.Text;
+        return l;
+    }
+
+    /// <summary>A text filling its parent.</summary>
+    public static Label FillText(Transform parent, string text, float fontSize, TextAlign align = TextAlign.Center, Color? color = null, float margin = 0)
+    {
+        var l = Fill("Text", parent, margin).SceneObject.Add<Label>();
+        l.Text = text;
+        l.FontSize = fontSize;
+        l.Align = align;
+        l.Color = color ?? Palette.Text;
+        return l;
+    }
+
+    /// <summary>A rounded button with a caption; <paramref name="onClick"/> runs on a click.</summary>
+    public static Button TextButton(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size,
+        Action? onClick = null, Color? color = null, Color? textColor = null)
+    {
+        var img = Box(name, parent, anchor, position, size, color ?? Palette.Button);
+        var b = img.SceneObject.Add<Button>();
+        if (onClick != null) b.OnClick(onClick);
+        FillText(img.Transform, caption, Palette.Body, TextAlign.Center, textColor ?? Palette.Text, 6);
+        return b;
+    }
+
+    /// <summary>A square button showing an icon.</summary>
+    public static Button IconButton(string name, Transform parent, Sprite icon, Vector2 anchor, Vector2 position, float size, Action? onClick = null, Color? color = null)
+    {
+        var img = Box(name, parent, anchor, position, new Vector2(size, size), color ?? Palette.Button, size * 0.25f);
+        var b = img.SceneObject.Add<Button>();
+        if (onClick != null) b.OnClick(onClick);
+        var pic = Fill("Icon", img.Transform, size * 0.2f).SceneObject.Add<Image>();
+        pic.Sprite = icon;
+        pic.PreserveAspect = true;
+        pic.BlocksPointer = false;
+        return b;
+    }
+
+    /// <summary>A coin icon with the balance beside it, on a dark pill; the label is returned.</summary>
+    public static Label CoinLabel(string name, Transform parent, Vector2 anchor, Vector2 position, float width = 220)
+    {
+        var pill = Box(name, parent, anchor, position, new Vector2(width, 56), Palette.Ink.WithAlpha(0.85f), 28);
+        pill.BlocksPointer = false;
+        var icon = Element("Coin", pill.Transform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(44, 44)).SceneObject.Add<Image>();
+        icon.Sprite = Icons.Coin;
+        icon.BlocksPointer = false;
+        var l = Text("Amount", pill.Transform, "0", Palette.Heading, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(width - 74, 48), TextAlign.Left, Palette.Coin);
+        return l;
+    }
+}

@@ -1,0 +1,49 @@
+namespace Kerbside.Platform.Ui;
+
+/// <summary>
+/// An on/off switch: a click (or Enter or Space when focused) flips <see cref="IsOn"/>; its
+/// <see cref="Checkmark"/> object is shown while on.
+/// </summary>
+public sealed class Toggle : Component, IPointerClickHandler, IFocusable
+{
+    private bool isOn;
+
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>Shown while the toggle is on.</summary>
+    public SceneObject? Checkmark { get; set; }
+
+    /// <summary>Called with the new state whenever it changes.</summary>
+    public Handlers<bool> OnValueChanged { get; } = new();
+
+    public bool IsFocused { get; private set; }
+
+    public bool IsOn
+    {
+        get => isOn;
+        set
+        {
+            if (isOn == value) return;
+            SetIsOnWithoutNotify(value);
+            OnValueChanged.Invoke(value);
+        }
+    }
+
+    /// <summary>Sets the state and its look without calling the handlers.</summary>
+    public void SetIsOnWithoutNotify(bool value)
+    {
+        isOn = value;
+        Checkmark?.Active = value;
+    }
+
+    protected internal override void OnCreated() => Checkmark?.Active = isOn;
+
+    void IPointerClickHandler.OnPointerClick(PointerEvent e)
+    {
+        if (Interactable) IsOn = !IsOn;
+    }
+
+    bool IFocusable.CanFocus => Interactable;
+    void IFocusable.OnSubmit() => IsOn = !IsOn;
+    void IFocusable.OnFocusChanged(bool focused) => IsFocused = focused;
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Kerbside.Platform;
+using Kerbside.Platform.Input;
+using Kerbside.Platform.Physics;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Platform.Vehicle;
+
+/// <summary>
+/// Follows the player vehicle: a smooth third-person view at <see cref="ThirdPersonDistance"/> behind
+/// and <see cref="ThirdPersonHeight"/> above it that never ends inside a wall, a driver's view and a
+/// top view; C (or <see cref="ChangeCamera"/>) steps through them.
+/// </summary>
+public sealed class DrivingCamera : Component
+{
+    [SharedReference] private static DrivingCamera? current;
+    private Vector3 smoothed;
+    private Vector3 smoothedHeading = Vector3.UnitZ;
+    private bool placed;
+
+    /// <summary>The most recently enabled driving camera.</summary>
+    public static DrivingCamera? Current => Unset.Is(current) || !current!.IsLive ? null : current;
+
+    public float ThirdPersonDistance { get; set; } = 12f;
+    public float ThirdPersonHeight { get; set; } = 4.5f;
+
+    /// <summary>How quickly the view catches up (per second).</summary>
+    public float Follow { get; set; } = 4f;
+
+    public DrivingCameraView View { get; set; }
+
+    /// <summary>The driver's eye in the vehicle's local space (for the driver's view), just behind the windscreen.</summary>
+    public Vector3 DriverEye { get; set; } = new(-0.6f, 2.35f, 6.25f);
+
+    /// <summary>The vehicle followed; the active player vehicle when unset.</summary>
+    public VehicleController? Target { get; set; }
+
+    /// <summary>Steps to the next view.</summary>
+    public void ChangeCamera()
+    {
+        View = (DrivingCameraView)(((int)View + 1) % 3);
+        placed = false;
+    }
+
+    protected internal override void OnEnabled()
+    {
+        current = this;
+        placed = false;
+        var cam = Get<Camera>();
+        if (cam != null) cam.CullingMask &= ~(1 << Minimap.MinimapView.Layer);
+    }
+
+    protected internal override void OnAfterFrame()
+    {
+        if (SceneObject.Engine.Input.Pressed(Key.C)) ChangeCamera();
+        var v = Unset.Is(Target) ? VehicleRegistry.ActivePlayerVehicle : Target;
+        if (v is null) return;
+        var t = v.Transform;
+        var pos = t.Position;
+        var heading = t.Forward with { Y = 0 };
+        heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : smoothedHeading;
+        float dt = Clock.Delta;
+        float k = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        switch (View)
+        {
+            case DrivingCameraView.Driver:
+                Transform.Position = t.TransformPoint(DriverEye);
+                Transform.Rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
+                break;
+            case DrivingCameraView.Top:
+                smoothed = placed ? Vector3.Lerp(smoothed, pos, k) : pos;
+                Transform.Position = smoothed + new Vector3(0, 38f, 0) - heading * 6f;
+                Transform.LookAt(smoothed + heading * 4f, heading);
+                break;
+            default:
+                smoothedHeading = placed ? Vector3.Normalize(Vector3.Lerp(smoothedHeading, heading, 1f - MathF.Exp(-2.5f * dt)) + new Vector3(1e-6f, 0, 0)) : heading;
+                var wanted = pos - smoothedHeading * ThirdPersonDistance + Vector3.UnitY * ThirdPersonHeight;
+                smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
+                var pivot = pos + Vector3.UnitY * 2.2f;
+                Transform.Position = Unblocked(pivot, smoothed, v.Body);
+                Transform.LookAt(pos + Vector3.UnitY * 1.8f + heading * 3f);
+                break;
+        }
+        placed = true;
+    }
+
+    /// <summary>The camera point pulled in front of whatever stands between it and the vehicle.</summary>
+    private Vector3 Unblocked(Vector3 pivot, Vector3 wanted, RigidBody? own)
+    {
+        var d = wanted - pivot;
+        float len = d.Length();
+        if (len < 0.01f) return wanted;
+        if (PhysicsWorld.Of(SceneObject.Engine).CastRay(pivot, d / len, len + 0.3f, out var hit, own))
+            return pivot + d / len * MathF.Max(hit.Distance - 0.4f, 0.5f);
+        return wanted;
+    }
+}

@@ -1,8 +1,0 @@
-namespace Kerbside.Platform.Engine;
-
-/// <summary>
-/// Marks a static field that holds a run-wide shared reference (a component publishing itself).
-/// Every such field is cleared when an engine starts, so each run (and each test) begins empty.
-/// </summary>
-[AttributeUsage(AttributeTargets.Field)]
-public sealed class SharedReferenceAttribute : Attribute;
