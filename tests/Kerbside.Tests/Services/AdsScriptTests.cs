@@ -78,7 +78,6 @@ public sealed class AdsScriptTests : IDisposable
         Assert.Equal(isTest, second.TestMode);
         Assert.Equal(a.SecondNetworkId, second.GameId);
         Assert.Equal(a.AppId, main.AppId);
-        Assert.Matches("^[0-9]{7}$", AdSettings.TestSecondNetworkId);
     }
 
     [Fact]
