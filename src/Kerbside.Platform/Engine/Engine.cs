@@ -367,8 +367,14 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>A component's call failed: logged as an error; the frame goes on, as a scene-building fault should.</summary>
-    internal void ReportFault(string where, Exception e) =>
+    internal void ReportFault(string where, Exception e)
+    {
+        Faults++;
         Log.Write(LogLevel.Error, $"{where}: {e.GetType().Name}: {e.Message}");
+    }
+
+    /// <summary>How many calls failed with an exception the engine caught (the game's own error lines are not counted).</summary>
+    public int Faults { get; private set; }
 
     // ---- destruction ----
 
