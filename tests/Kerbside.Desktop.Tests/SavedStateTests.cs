@@ -82,6 +82,18 @@ public sealed class SavedStateTests
     }
 
     [Fact]
+    public void A_full_disk_under_the_log_does_not_stop_the_game()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        using var dir = new TempFolder();
+        File.CreateSymbolicLink(dir.File("kerbside.log"), "/dev/full");
+        // --screenshot without a window makes a warning the first log line, which meets the full disk.
+        var r = GameProcess.Run(["--headless", "--frames", "30", "--screenshot", dir.File("s.png"), "--data-dir", dir.Path]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.Single(r.Error.Split('\n'), l => l.Contains("log file") && l.Contains("cannot be written"));
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_does_not_block()
     {
         if (!OperatingSystem.IsLinux()) return;

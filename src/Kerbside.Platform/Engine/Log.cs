@@ -37,7 +37,8 @@ public sealed class Logger
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            if (File.Exists(path)) File.Move(path, path + ".1", overwrite: true);
+            // Only a log with lines is kept; an empty one may be a device, which must stay where it is.
+            if (HasLines(path)) File.Move(path, path + ".1", overwrite: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -51,6 +52,15 @@ public sealed class Logger
         {
             Write(LogLevel.Warning, $"log file {path} cannot be written ({e.Message}); logging to standard error only");
         }
+    }
+
+    private static bool HasLines(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists) return false;
+        // Through a link, the file it names counts: a link to a device stays where it is.
+        var target = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        return target is { Exists: true } && target.Length > 0;
     }
 
     /// <summary>Writes every later line to <paramref name="writer"/> as the log file (tests give a failing one).</summary>
