@@ -38,7 +38,7 @@ public static class SaveTrial
         var writer = Path.Combine(AppContext.BaseDirectory, "Kerbside.SaveWriter.dll");
         for (int k = 0; k < kills; k++)
         {
-            int reported = 0;
+            int reported = 0, first = 0;
             var firstSave = new ManualResetEventSlim();
             var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
             {
@@ -52,6 +52,7 @@ public static class SaveTrial
             child.OutputDataReceived += (_, e) =>
             {
                 if (e.Data is null || !int.TryParse(e.Data, NumberStyles.None, CultureInfo.InvariantCulture, out int g)) return;
+                if (Volatile.Read(ref first) == 0) Volatile.Write(ref first, g);
                 Volatile.Write(ref reported, g);
                 firstSave.Set();
             };
@@ -70,7 +71,7 @@ public static class SaveTrial
             child.Kill(); // SIGKILL on Unix: no handler, no flush, the process ends where it is
             child.WaitForExit();
             int last = Volatile.Read(ref reported);
-            saves += last;
+            saves += last - Volatile.Read(ref first) + 1;
 
             var warnings = new List<string>();
             var store = PreferenceStore.Open(Path.Combine(folder, "prefs.json"), warnings.Add);

@@ -29,18 +29,15 @@ public sealed class DataFolderLock : IDisposable
     {
         refusal = note = null;
         var file = Path.Combine(folder, FileName);
+        FileStream fs;
         try
         {
             // FileShare.None is an exclusive lock on the open file (flock on Linux and macOS).
-            var fs = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
-            fs.SetLength(0);
-            fs.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            fs.Flush();
-            return new DataFolderLock(fs);
+            fs = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
         catch (IOException) when (File.Exists(file))
         {
-            // The open file is locked by its holder: no one else can even read it.
+            // The open file is locked by its holder: no one else can even open it.
             refusal = $"another copy of the game is using the data folder {folder}; close it first, or give this copy its own folder with --data-dir";
             return null;
         }
@@ -49,6 +46,18 @@ public sealed class DataFolderLock : IDisposable
             note = $"the data folder {folder} cannot be locked ({e.Message})";
             return new DataFolderLock(null);
         }
+        try
+        {
+            // Who holds it, for a person looking into the folder; the lock itself is the open file.
+            fs.SetLength(0);
+            fs.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
+            fs.Flush();
+        }
+        catch (IOException)
+        {
+            // A full disk: the lock holds all the same.
+        }
+        return new DataFolderLock(fs);
     }
 
     public void Dispose()

@@ -262,6 +262,20 @@ public class PreferenceStoreTests
         Assert.Equal("vorel", Open(file).GetString("name"));
     }
 
+    [Fact]
+    public void A_data_folder_is_held_by_one_copy_at_a_time()
+    {
+        using var dir = new TempFolder();
+        using (var first = DataFolderLock.Acquire(dir.Path, out var refusal, out var note))
+        {
+            Assert.True(first is { Held: true } && refusal is null && note is null);
+            Assert.Null(DataFolderLock.Acquire(dir.Path, out refusal, out _));
+            Assert.Contains("another copy of the game is using the data folder", refusal);
+        }
+        using var next = DataFolderLock.Acquire(dir.Path, out var later, out _);
+        Assert.True(next is { Held: true } && later is null);
+    }
+
     [Theory]
     [InlineData("/given", "/env", "/xdg", "/given")]
     [InlineData(null, "/env", "/xdg", "/env")]
