@@ -25,9 +25,9 @@ public sealed class AutopilotSoakBenchmark : IBenchmark
         long total = (long)(minutes * 60 * 60);
         var log = new Logger { ToStandardError = false, Capture = false };
         var prefs = PreferenceStore.InMemory();
-        prefs.SetInt("TotalLevelsUnlocked", 9);
-        prefs.SetInt("SelectedLevel", 0);
-        using var engine = GameScenes.Boot(new LaunchOptions { Scene = "Gameplay", Bus = 0, Autopilot = true, NoAds = true, Mute = true, Headless = true }, prefs, log);
+        prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 9);
+        prefs.SetInt(PrefKeys.SelectedLevel, 0);
+        using var engine = GameScenes.Boot(new LaunchOptions { Scene = "Gameplay", Choices = [new LaunchChoice(null, 0)], Autopilot = true, NoAds = true, Mute = true, Headless = true }, prefs, log);
         int levels = CareerLevelsCount();
 
         var wall = Stopwatch.StartNew();
@@ -69,12 +69,12 @@ public sealed class AutopilotSoakBenchmark : IBenchmark
                 else failed++;
             }
             // The autopilot presses Next after a completed level; a failed or stuck level, or the menu after the last, moves on here.
-            int selected = prefs.GetInt("SelectedLevel", 0);
+            int selected = prefs.GetInt(PrefKeys.SelectedLevel, 0);
             bool menu = Scenes.ActiveName == "Menu";
             if (!loading && (lost || menu || levelFrames > 60 * 60 * 8))
             {
                 if (!lost && !menu) stuck++;
-                prefs.SetInt("SelectedLevel", menu ? 0 : (selected + 1) % levels);
+                prefs.SetInt(PrefKeys.SelectedLevel, menu ? 0 : (selected + 1) % levels);
                 Scenes.Load("Gameplay");
                 loading = true;
             }
@@ -91,7 +91,7 @@ public sealed class AutopilotSoakBenchmark : IBenchmark
         }
 
         // The same moment as at the start: ten seconds into a fresh level 1.
-        prefs.SetInt("SelectedLevel", 0);
+        prefs.SetInt(PrefKeys.SelectedLevel, 0);
         Scenes.Load("Gameplay");
         for (int i = 0; i < SettleFrames; i++) engine.Tick(Frame);
         var end = Sample(engine);

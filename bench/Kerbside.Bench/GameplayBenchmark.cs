@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using Kerbside.Content;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
@@ -27,7 +28,7 @@ public sealed class GameplayBenchmark : IBenchmark
     private static void Drive(int level, bool traffic, int frames = 60 * 25, bool print = true)
     {
         var log = new Logger { ToStandardError = false };
-        var launch = new LaunchOptions { Scene = "Gameplay", Level = level, Bus = 0, Autopilot = true, NoAds = true };
+        var launch = new LaunchOptions { Scene = "Gameplay", Choices = [new LaunchChoice(level, 0)], Autopilot = true, NoAds = true };
         using var engine = GameScenes.Boot(launch, PreferenceStore.InMemory(), log);
         double wall = 0, bytes = 0;
         int timed = 0, segments = 0;
@@ -49,6 +50,6 @@ public sealed class GameplayBenchmark : IBenchmark
         if (!print) return;
         string what = traffic ? "with traffic" : "without traffic";
         Console.WriteLine($"level {level} {what}: {timed * Frame / wall:F0} simulated seconds per wall second, " +
-            $"{bytes / timed:F1} bytes allocated per frame ({timed} frames in {segments} drives, {wall:F1} s of wall time{(engine.Outcome is { } o ? ", " + o.Line : "")})");
+            $"{bytes / timed:F1} bytes allocated per frame ({timed} frames in {segments} drives, {wall:F1} s of wall time{(engine.Result is { } o ? ", " + o.Line : "")})");
     }
 }

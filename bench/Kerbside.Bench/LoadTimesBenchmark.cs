@@ -59,7 +59,7 @@ public sealed class LoadTimesBenchmark : IBenchmark
         sw.Restart();
         var load = Scenes.LoadAsync("Gameplay");
         int frames = 0;
-        while (!load.isDone && frames < 10_000)
+        while (!load.IsDone && frames < 10_000)
         {
             engine.Tick(1f / 60f);
             frames++;
@@ -77,7 +77,7 @@ public sealed class LoadTimesBenchmark : IBenchmark
         var sw = Stopwatch.StartNew();
         var load = Scenes.LoadAsync("Gameplay");
         int frames = 0;
-        while (!load.isDone && frames < 10_000)
+        while (!load.IsDone && frames < 10_000)
         {
             engine.Tick(1f / 60f);
             frames++;

@@ -5,6 +5,9 @@ namespace Kerbside.Content;
 /// <summary>The game's build list, in order.</summary>
 public static class GameScenes
 {
+    /// <summary>The last build index kept for the parking challenges.</summary>
+    public const int LastChallengeScene = 20;
+
     /// <summary>The scenes of the game by index; scenes reached only by name follow them.</summary>
     public static SceneList Create()
     {
@@ -12,7 +15,8 @@ public static class GameScenes
         list.Add("Splash", ShowcaseScene.Build);
         list.Add("Menu", Menu.MenuScene.Build);
         list.Add("Gameplay", Gameplay.GameplayScene.Build);
-        // Scenes reached only by name stay after the numbered ones.
+        // 3 to 20 are the parking challenges; the scenes reached only by name come after them.
+        list.ReserveThrough(LastChallengeScene);
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);

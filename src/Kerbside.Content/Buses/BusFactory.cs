@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Content.Art;
 using Kerbside.Game.Garage;
@@ -19,7 +20,7 @@ internal static class BusFactory
 
     public static SceneObject Build(BusDesign d)
     {
-        var root = new SceneObject(d.Name, "Player");
+        var root = new SceneObject(d.Name, Tags.Player);
         var dress = root.Add<BusDressing>();
         dress.Index = d.Index;
         dress.Paint = d.Paint;
@@ -75,7 +76,7 @@ internal static class BusFactory
     {
         bool two = d.SecondDoorOpen != null;
         float leaf = two ? 0.6f : 1.1f;
-        var door = Child(root, "Door", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront), "Door");
+        var door = Child(root, "Door", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront), Tags.Door);
         door.Add<MeshView>().Mesh = g.DoorLeaf(-leaf, 0);
         door.Get<MeshView>()!.Material = Mat("door", 0xFFFFFF);
         DoorAnimation.Add(door, d.DoorOpen, -85f);
@@ -83,7 +84,7 @@ internal static class BusFactory
         dress.DoorOpenState = d.DoorOpen;
         if (two)
         {
-            var second = Child(root, "Door1", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront - 2 * leaf), "Door1");
+            var second = Child(root, "Door1", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront - 2 * leaf), Tags.Door1);
             second.Add<MeshView>().Mesh = g.DoorLeaf(0, leaf);
             second.Get<MeshView>()!.Material = Mat("door", 0xFFFFFF);
             DoorAnimation.Add(second, d.SecondDoorOpen!, 85f);

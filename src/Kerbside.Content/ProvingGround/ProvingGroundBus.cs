@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Platform;
 using Kerbside.Platform.Audio;
@@ -13,7 +14,7 @@ public static class ProvingGroundBus
 {
     public static VehicleController Build(Vector3 at, Quaternion rotation)
     {
-        var bus = new SceneObject("Test Bus", "Player");
+        var bus = new SceneObject("Test Bus", Tags.Player);
         bus.Transform.Position = at;
         bus.Transform.Rotation = rotation;
         var collider = bus.Add<BoxCollider>();
@@ -71,8 +72,7 @@ public static class ProvingGroundBus
 
     private static SceneObject Part(SceneObject bus, string name, Mesh mesh, Vector3 at, Color color)
     {
-        var o = new SceneObject(name, bus.Transform);
-        o.Transform.LocalPosition = at;
+        var o = new SceneObject(name, bus.Transform, at);
         o.Add<MeshView>().With(mesh, color);
         return o;
     }

@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
@@ -19,15 +20,14 @@ internal static class PersonArt
 
     public static SceneObject Make(string name, int look)
     {
-        var root = new SceneObject(name, "civilian");
+        var root = new SceneObject(name, Tags.Civilian);
         var r = root.Add<MeshView>();
         r.Mesh = bodies[look % shirts.Length] ??= Body(shirts[look % shirts.Length]);
         r.Material = new Material("person", Color.White);
         r.DrawDistance = 110;
         foreach (var (legName, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
-            var o = new SceneObject(legName, root.Transform);
-            o.Transform.LocalPosition = new Vector3(x, 0.9f + 0.12f, 0);
+            var o = new SceneObject(legName, root.Transform, new Vector3(x, 0.9f + 0.12f, 0));
             var lr = o.Add<MeshView>();
             lr.Mesh = leg ??= new MeshBuilder().WithPaint(Color.FromHex(0x2C3E50)).Box(new(0, -0.45f, 0), new(0.18f, 0.9f, 0.22f)).Build("leg");
             lr.Material = r.Material;

@@ -8,6 +8,6 @@ public sealed class DisableArrow : Component
 {
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") SceneObject.Active = false;
+        if (other.Tag == Tags.Player) SceneObject.Active = false;
     }
 }

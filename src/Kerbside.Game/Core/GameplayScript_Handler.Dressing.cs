@@ -34,13 +34,13 @@ public sealed partial class GameplayScript_Handler
                 if (Prefs.GetInt(key + bus) == 1 && !flagShop[entry])
                 {
                     var picture = flags[sprite].Get<SpriteView>()!.Sprite;
-                    car.Transform.GetChild(11).SceneObject.Get<SpriteView>()!.Sprite = picture;
-                    car.Transform.GetChild(12).SceneObject.Get<SpriteView>()!.Sprite = picture;
+                    car.Transform.GetChild(BusChild.FlagLeft).SceneObject.Get<SpriteView>()!.Sprite = picture;
+                    car.Transform.GetChild(BusChild.FlagRight).SceneObject.Get<SpriteView>()!.Sprite = picture;
                 }
         if (MenuChoices.tattoFunction is { } decalShop)
             foreach (var (key, entry, sprite) in DecalRows)
                 if (Prefs.GetInt(key + bus) == 1 && !decalShop[entry])
-                    car.Transform.GetChild(13).SceneObject.Get<SpriteView>()!.Sprite =
+                    car.Transform.GetChild(BusChild.Decal).SceneObject.Get<SpriteView>()!.Sprite =
                         tatto[sprite].Get<SpriteView>()!.Sprite;
         if (MenuChoices.colourFunction is { } paintShop)
             for (int i = 0; i < Colours.Length; i++)
@@ -110,15 +110,15 @@ public sealed partial class GameplayScript_Handler
     {
         if (launchApplied) return;
         launchApplied = true;
-        var launch = SceneObject.Engine.Launch;
+        var launch = SceneObject.Engine.Launch.Choice<LaunchChoice>() ?? new LaunchChoice();
         if (launch.Level is int level)
         {
-            if (level >= 1 && level <= Levels.Length) Prefs.SetInt("SelectedLevel", level - 1);
+            if (level >= 1 && level <= Levels.Length) Prefs.SetInt(PrefKeys.SelectedLevel, level - 1);
             else Log.Error($"--level {level} is not a career level (1 to {Levels.Length}); keeping the stored level");
         }
         if (launch.Bus is int b)
         {
-            if (b >= 0 && b < cars.Length) Prefs.SetInt("currentSelectedPlayer", b);
+            if (b >= 0 && b < cars.Length) Prefs.SetInt(PrefKeys.CurrentSelectedPlayer, b);
             else Log.Error($"--bus {b} is not a bus (0 to {cars.Length - 1}); keeping the stored bus");
         }
     }
@@ -130,20 +130,20 @@ public sealed partial class GameplayScript_Handler
         {
             Log.Warning($"stored level {selectedLevel} is not in this scene; playing level 1");
             selectedLevel = 0;
-            Prefs.SetInt("SelectedLevel", 0);
+            Prefs.SetInt(PrefKeys.SelectedLevel, 0);
         }
         if (Levels.Length > 0 && (unlockedLevel < 0 || unlockedLevel >= Levels.Length))
         {
             int kept = Math.Clamp(unlockedLevel, 0, Levels.Length - 1);
             Log.Warning($"stored unlocked level {unlockedLevel} is not a career level (0 to {Levels.Length - 1}); keeping {kept}");
             unlockedLevel = kept;
-            Prefs.SetInt("TotalLevelsUnlocked", kept);
+            Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, kept);
         }
         if (currentCar < 0 || currentCar >= cars.Length)
         {
             Log.Warning($"stored bus {currentCar} is not in this scene; driving bus 0");
             currentCar = 0;
-            Prefs.SetInt("currentSelectedPlayer", 0);
+            Prefs.SetInt(PrefKeys.CurrentSelectedPlayer, 0);
         }
     }
 }

@@ -91,17 +91,17 @@ public sealed partial class GameplayScript_Handler
     {
         completeScreen!.Active = true;
         PayAndUnlock();
-        SceneObject.Engine.ReportOutcome(new Outcome(
-            "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt("TotalCoinsEarned", 0), 0));
+        SceneObject.Engine.ReportResult(new RunResult(
+            "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), 0));
     }
 
     private void PayAndUnlock()
     {
-        int selected = Prefs.GetInt("SelectedLevel", 0);
-        int unlocked = Prefs.GetInt("TotalLevelsUnlocked", 0);
+        int selected = Prefs.GetInt(PrefKeys.SelectedLevel, 0);
+        int unlocked = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked, 0);
         if (selected != unlocked) return;
         if (unlocked >= Levels.Length - 1) return;
-        Prefs.SetInt("TotalLevelsUnlocked", unlocked + 1);
+        Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, unlocked + 1);
         unlockedLevel = unlocked + 1;
         PayReward(selectedLevel);
     }
@@ -110,7 +110,7 @@ public sealed partial class GameplayScript_Handler
     {
         failedScreen!.Active = true;
         Clock.Scale = 0.01f;
-        SceneObject.Engine.ReportOutcome(new Outcome("outcome: failed level " + (selectedLevel + 1), 3));
+        SceneObject.Engine.ReportResult(new RunResult("outcome: failed level " + (selectedLevel + 1), 3));
     }
 
     /// <summary>The next level, or the menu after the last one.</summary>
@@ -118,12 +118,12 @@ public sealed partial class GameplayScript_Handler
     {
         ClickSound();
         Clock.Scale = 1f;
-        if (Prefs.GetInt("SelectedLevel", 0) >= Levels.Length - 1)
+        if (Prefs.GetInt(PrefKeys.SelectedLevel, 0) >= Levels.Length - 1)
         {
             home();
             return;
         }
-        Prefs.SetInt("SelectedLevel", Prefs.GetInt("SelectedLevel", 0) + 1);
+        Prefs.SetInt(PrefKeys.SelectedLevel, Prefs.GetInt(PrefKeys.SelectedLevel, 0) + 1);
         Scenes.Load(Scenes.ActiveName);
     }
 

@@ -8,7 +8,7 @@ public sealed class LevelFailed : Component
 {
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != Tags.Player) return;
         var gsh = GameplayScript_Handler.gsh!;
         gsh.StartRoutine(gsh.levelFail_CompleteStatus(false));
     }

@@ -30,9 +30,9 @@ public sealed class LevelModel_Handler : Component
         var gsh = GameplayScript_Handler.gsh!;
         timerScript!.time = timeAloted;
         timerScript.timerText = gsh.timerText;
-        gsh.cars[Prefs.GetInt("currentSelectedPlayer")].Transform.Position = spawnpoint!.Transform.Position;
-        gsh.cars[Prefs.GetInt("currentSelectedPlayer")].Transform.Rotation = spawnpoint.Transform.Rotation;
-        gsh.cars[Prefs.GetInt("currentSelectedPlayer")].Active = true;
+        gsh.cars[Prefs.GetInt(PrefKeys.CurrentSelectedPlayer)].Transform.Position = spawnpoint!.Transform.Position;
+        gsh.cars[Prefs.GetInt(PrefKeys.CurrentSelectedPlayer)].Transform.Rotation = spawnpoint.Transform.Rotation;
+        gsh.cars[Prefs.GetInt(PrefKeys.CurrentSelectedPlayer)].Active = true;
         PICKPOINT!.Active = true;
         GameplayScript_Handler.SetThirdPerson(camera);
     }

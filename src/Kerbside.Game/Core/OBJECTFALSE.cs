@@ -10,6 +10,6 @@ public sealed class OBJECTFALSE : Component
 
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") truckfalse!.Active = false;
+        if (other.Tag == Tags.Player) truckfalse!.Active = false;
     }
 }

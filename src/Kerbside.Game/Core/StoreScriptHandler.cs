@@ -32,12 +32,12 @@ public sealed class StoreScriptHandler : Component
     public void setTotalEarnedCoins(int temp)
     {
         totalEarnedCoins = temp;
-        Prefs.SetInt("TotalCoinsEarned", temp);
+        Prefs.SetInt(PrefKeys.TotalCoinsEarned, temp);
     }
 
     public int getTotalEarnedCoins()
     {
-        totalEarnedCoins = Prefs.GetInt("TotalCoinsEarned", 0);
+        totalEarnedCoins = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
         return totalEarnedCoins;
     }
 
@@ -49,8 +49,8 @@ public sealed class StoreScriptHandler : Component
 
     public void firstTimeComing(int temp)
     {
-        if (Prefs.GetInt("FirstTimeComing_1", 0) != 0) return;
-        Prefs.SetInt("FirstTimeComing_1", 1);
+        if (Prefs.GetInt(PrefKeys.FirstTimeComing, 0) != 0) return;
+        Prefs.SetInt(PrefKeys.FirstTimeComing, 1);
         setTotalEarnedCoins(temp);
     }
 

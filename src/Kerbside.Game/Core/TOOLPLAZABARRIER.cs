@@ -11,6 +11,6 @@ public sealed class TOOLPLAZABARRIER : Component
 
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") tool!.Get<AnimationController>()!.Enabled = true;
+        if (other.Tag == Tags.Player) tool!.Get<AnimationController>()!.Enabled = true;
     }
 }

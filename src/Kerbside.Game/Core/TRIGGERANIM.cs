@@ -11,6 +11,6 @@ public sealed class TRIGGERANIM : Component
 
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "civilian") other.Transform.Rotate(new Vector3(0, 3, 0));
+        if (other.Tag == Tags.Civilian) other.Transform.Rotate(new Vector3(0, 3, 0));
     }
 }

@@ -13,6 +13,6 @@ public sealed class barrieranimation : Component
 
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") barrier!.Get<AnimationController>()!.Enabled = true;
+        if (other.Tag == Tags.Player) barrier!.Get<AnimationController>()!.Enabled = true;
     }
 }

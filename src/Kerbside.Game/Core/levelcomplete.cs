@@ -14,7 +14,7 @@ public sealed class levelcomplete : Component
 
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag != "Player") return;
+        if (other.Tag != Tags.Player) return;
         var gsh = GameplayScript_Handler.gsh!;
         confetti!.Active = false;
         camera[gsh.currentCar].Active = true;

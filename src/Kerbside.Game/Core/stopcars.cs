@@ -12,11 +12,11 @@ public sealed class stopcars : Component
 
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        if (other.Tag == "Player") vehical!.Constraints = RigidBodyConstraints.FreezeAll;
+        if (other.Tag == Tags.Player) vehical!.Constraints = RigidBodyConstraints.FreezeAll;
     }
 
     protected internal override void OnVolumeExit(BoxCollider other)
     {
-        if (other.Tag == "Player") vehical!.Constraints = RigidBodyConstraints.None;
+        if (other.Tag == Tags.Player) vehical!.Constraints = RigidBodyConstraints.None;
     }
 }

@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
@@ -13,7 +14,7 @@ public sealed class MenuStarter : Component
     protected internal override void OnStarted()
     {
         Clock.Scale = 1f;
-        levelLabel!.Text = "Career level " + (Prefs.GetInt("SelectedLevel") + 1) + "  -  bus " + Prefs.GetInt("currentSelectedPlayer");
+        levelLabel!.Text = "Career level " + (Prefs.GetInt(PrefKeys.SelectedLevel) + 1) + "  -  bus " + Prefs.GetInt(PrefKeys.CurrentSelectedPlayer);
     }
 
     /// <summary>Loads the gameplay scene; the label follows the load.</summary>

@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
@@ -12,7 +13,7 @@ public sealed class BalanceLabel : Component
 
     protected internal override void OnAfterFrame()
     {
-        int balance = Prefs.GetInt("TotalCoinsEarned", 0);
+        int balance = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
         if (balance == shown) return;
         shown = balance;
         label!.Text = NumberText.Of(balance);

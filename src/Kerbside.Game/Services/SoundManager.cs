@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Audio;
 using Kerbside.Platform.Preferences;
@@ -72,7 +73,7 @@ public sealed class SoundManager : Component
         musicSource.Pause();
     }
 
-    public void sfxVolume() => sfxSource!.Volume = Prefs.GetFloat("SFXVol", 1.0f);
+    public void sfxVolume() => sfxSource!.Volume = Prefs.GetFloat(PrefKeys.SfxVolume, 1.0f);
 
     public void changeVolume(float vol) => OutputVolume.Level = vol;
 

@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
@@ -204,7 +205,7 @@ public sealed partial class TrafficSystem : Component
         bool stale = player != null && (player.IsDestroyed || !player.IsLive);
         if (--lookupCountdown > 0 && !stale) return;
         lookupCountdown = 50;
-        player = Scene.FirstTagged("Player");
+        player = Scene.FirstTagged(Tags.Player);
         playerBox = player?.Get<BoxCollider>();
     }
 }

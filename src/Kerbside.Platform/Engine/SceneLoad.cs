@@ -13,13 +13,10 @@ public sealed class SceneLoad
     public string Name { get; }
 
     /// <summary>Progress of the build, 0 to 1; 1 only when done.</summary>
-    public float progress { get; internal set; }
+    public float Progress { get; internal set; }
 
     /// <summary>True once the new scene has replaced the old one (or the load was refused).</summary>
-    public bool isDone { get; internal set; }
-
-    /// <summary>Alias of <see cref="isDone"/> for engine code.</summary>
-    public bool IsDone => isDone;
+    public bool IsDone { get; internal set; }
 
     /// <summary>True when the load was refused (no such scene) or cut short by another load.</summary>
     public bool Failed { get; internal set; }

@@ -47,7 +47,7 @@ public sealed class SceneLoader
 
     private SceneLoad BeginAsync(int index, string asked)
     {
-        if (!Exists(index, asked)) return new SceneLoad(index, asked) { Failed = true, isDone = true };
+        if (!Exists(index, asked)) return new SceneLoad(index, asked) { Failed = true, IsDone = true };
         if (pendingAsync != null) Abandon(pendingAsync);
         var load = new SceneLoad(index, List[index].Name);
         pendingAsync = load;
@@ -56,7 +56,7 @@ public sealed class SceneLoader
 
     private bool Exists(int index, string asked)
     {
-        if (index >= 0 && index < List.Count) return true;
+        if (List.Contains(index)) return true;
         Log.Error($"scene '{asked}' is not in the build list; staying in '{Active.Name}'");
         return false;
     }
@@ -84,13 +84,13 @@ public sealed class SceneLoader
         while ((more = Step(load.Building, load.Steps, out p)) && ContinueBuilding?.Invoke() == true) { }
         if (more)
         {
-            load.progress = Math.Clamp(p, load.progress, 0.99f);
+            load.Progress = Math.Clamp(p, load.Progress, 0.99f);
             return;
         }
         pendingAsync = null;
         Activate(load.Building);
-        load.progress = 1f;
-        load.isDone = true;
+        load.Progress = 1f;
+        load.IsDone = true;
     }
 
     /// <summary>Loads a scene at once, outside the frame loop (start-up, tests).</summary>
@@ -121,7 +121,7 @@ public sealed class SceneLoader
     private void Abandon(SceneLoad load)
     {
         load.Failed = true;
-        load.isDone = true;
+        load.IsDone = true;
         if (load.Building != null) engine.DestroySceneNow(load.Building);
         if (pendingAsync == load) pendingAsync = null;
     }

@@ -13,9 +13,9 @@ public static class LoadingProgress
     /// </summary>
     public static IEnumerator Follow(SceneLoad load, Label label, Image? bar)
     {
-        while (!load.isDone)
+        while (!load.IsDone)
         {
-            Show(load.progress, label, bar);
+            Show(load.Progress, label, bar);
             yield return null;
         }
     }

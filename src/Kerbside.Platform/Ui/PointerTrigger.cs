@@ -21,21 +21,21 @@ public sealed class PointerTrigger : Component,
     IBeginDragHandler, IDragHandler, IEndDragHandler
 {
     /// <summary>The entries, called in order.</summary>
-    public List<TriggerEntry> triggers { get; } = new();
+    public List<TriggerEntry> Entries { get; } = new();
 
     /// <summary>Adds an entry for <paramref name="id"/> with one handler and returns it.</summary>
     public TriggerEntry Add(TriggerEvent id, Action<PointerEvent> handler)
     {
         var entry = new TriggerEntry(id);
         entry.Callback.Add(handler);
-        triggers.Add(entry);
+        Entries.Add(entry);
         return entry;
     }
 
     private void Fire(TriggerEvent id, PointerEvent e)
     {
-        for (int i = 0; i < triggers.Count; i++)
-            if (triggers[i].EventId == id) triggers[i].Callback.Invoke(e);
+        for (int i = 0; i < Entries.Count; i++)
+            if (Entries[i].EventId == id) Entries[i].Callback.Invoke(e);
     }
 
     void IPointerEnterHandler.OnPointerEnter(PointerEvent e) => Fire(TriggerEvent.PointerEnter, e);

@@ -32,9 +32,9 @@ public class SceneTests
         private System.Collections.IEnumerator Load(string name)
         {
             var load = Scenes.LoadAsync(name);
-            while (!load.isDone)
+            while (!load.IsDone)
             {
-                Progress.Add(load.progress);
+                Progress.Add(load.Progress);
                 yield return null;
             }
             SawDone = true;
@@ -93,7 +93,7 @@ public class SceneTests
         var load = Scenes.LoadAsync(name);
         t.RunFrames(3);
         Assert.Equal(0, Scenes.ActiveIndex);
-        Assert.True(load.isDone && load.Failed);
+        Assert.True(load.IsDone && load.Failed);
         Assert.Contains(t.Log.Lines, l => l.Level == LogLevel.Error && l.Text.Contains($"'{name}'"));
     }
 
@@ -138,10 +138,34 @@ public class SceneTests
         t.Engine.Scenes.ContinueBuilding = () => allowed-- > 0;
         var load = Scenes.LoadAsync("Second");
         t.RunFrames(1);
-        Assert.Equal(0.75f, load.progress);
+        Assert.Equal(0.75f, load.Progress);
         allowed = 99;
         t.RunFrames(1);
-        Assert.True(load.isDone);
+        Assert.True(load.IsDone);
         Assert.Equal(1, Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void A_reserved_place_holds_no_scene_until_one_is_put_there()
+    {
+        var list = Fixture();
+        list.ReserveThrough(5);
+        int named = list.Add("Tool", () => Chunks("tool", 1));
+        Assert.Equal(6, named);
+        using var t = new TestEngine(list);
+        t.Engine.Start(0);
+
+        Scenes.Load(3);
+        t.RunFrames(1);
+        Assert.Equal(0, Scenes.ActiveIndex);
+        Assert.Contains(t.Log.Lines, l => l.Text.Contains("scene '3' is not in the build list"));
+        Assert.Equal(-1, list.Resolve("4"));
+        Assert.Equal(6, list.Resolve("Tool"));
+
+        list.AddAt(3, "Challenge", () => Chunks("challenge", 1));
+        Scenes.Load(3);
+        t.RunFrames(1);
+        Assert.Equal(3, Scenes.ActiveIndex);
+        Assert.Throws<ArgumentException>(() => list.AddAt(3, "Again", () => Chunks("again", 1)));
     }
 }

@@ -78,6 +78,9 @@ public sealed class AdsScriptTests : IDisposable
         Assert.Equal(isTest, second.TestMode);
         Assert.Equal(a.SecondNetworkId, second.GameId);
         Assert.Equal(a.AppId, main.AppId);
+        Assert.All(test, id => Assert.True(AdSettings.IsTestUnit(id), id));
+        Assert.All([AdSettings.MainAppId, AdSettings.MainBannerId, AdSettings.MainInterstitialId, AdSettings.MainRewardedId, AdSettings.MainSecondNetworkId],
+            id => Assert.False(AdSettings.IsTestUnit(id), id));
     }
 
     [Fact]
