@@ -13,8 +13,13 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames many", "many")]
     [InlineData("--level 0", "--level")]
+    [InlineData("--level 11", "--level")]
+    [InlineData("--level 999", "--level")]
     [InlineData("--bus -1", "--bus")]
+    [InlineData("--bus 4", "--bus")]
+    [InlineData("--bus 9", "--bus")]
     [InlineData("--scene Nowhere", "Nowhere")]
+    [InlineData("--menu attic", "attic")]
     public void A_bad_option_exits_2_with_a_message(string args, string named)
     {
         var output = new StringWriter();
@@ -22,6 +27,29 @@ public sealed class CommandLineTests
         int code = Program.Run(args.Split(' '), output, error);
         Assert.Equal(CommandLine.UsageError, code);
         Assert.Contains(named, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--export-sounds", "")]
+    public void An_empty_folder_is_a_bad_value(string option, string value)
+    {
+        var error = new StringWriter();
+        Assert.Equal(CommandLine.UsageError, Program.Run(["--headless", "--frames", "1", option, value], TextWriter.Null, error));
+        Assert.Contains(option + " needs a folder", error.ToString());
+    }
+
+    [Fact]
+    public void Sounds_that_cannot_be_written_have_their_own_exit_code()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("file"), "x");
+        var error = new StringWriter();
+        int code = Program.Run(["--export-sounds", Path.Combine(dir.File("file"), "sounds")], TextWriter.Null, error);
+        Assert.Equal(Audio.SoundExport.WriteFailed, code);
+        Assert.NotEqual(GameHost.NoDisplay, code);
+        Assert.Contains("cannot be written", error.ToString());
     }
 
     [Fact]
@@ -35,6 +63,16 @@ public sealed class CommandLineTests
         var l = o.Launch;
         Assert.Equal(("0", new LaunchChoice(3, 2)), (l.Scene, l.Choice<LaunchChoice>()));
         Assert.True(l.Headless && l.Mute && l.NoAds && l.Autopilot && l.ExitOnResult);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--menu", "store" }, "Menu")]
+    [InlineData(new[] { "--menu", "store", "--scene", "Splash" }, "Splash")]
+    public void A_menu_panel_starts_in_the_menu_unless_a_scene_is_named(string[] args, string scene)
+    {
+        Assert.Equal(0, CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, out var o));
+        Assert.Equal(scene, o!.Launch.Scene);
+        Assert.Equal(new Kerbside.Game.Frontend.MenuPanelChoice("store"), o.Launch.Choice<Kerbside.Game.Frontend.MenuPanelChoice>());
     }
 
     [Theory]

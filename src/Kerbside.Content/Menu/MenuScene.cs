@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
@@ -57,6 +58,8 @@ public static class MenuScene
         menu.notice = Widgets.Text("Notice", t, "", Palette.Body, Bottom, new Vector2(0, -110), new Vector2(900, 48), color: Palette.Accent);
         menu.notice.Shadow = true;
         menu.notice.SceneObject.Active = false;
+        (popups.loadingpanel, popups.busselect) = (menu.loadingPanel, menu.selectionScene);
+        (popups.modeselection, popups.classic, popups.busselection) = (menu.mainMenu, menu.levelSelection, menu.selectionScene);
         menu.UserCoins = coins.ToArray();
         popups.UserCoins = menu.UserCoins;
         yield return 0.85f;
@@ -86,8 +89,11 @@ public static class MenuScene
     {
         var brand = Widgets.Text("Brand", t, "KERBSIDE", 54, TopLeft, new Vector2(40, 24), new Vector2(400, 70), TextAlign.Left, Palette.Accent);
         brand.Shadow = true;
-        coins.Add(Art.CoinWidgets.CoinLabel("Coins", t, TopRight, new Vector2(-104, 28), 230));
-        var add = Button("AddCoinsButton", t, "+", TopRight, new Vector2(-36, 28), new Vector2(56, 56), menu.showStore, Palette.Good, Palette.Heading);
-        add.SceneObject.Name = "AddCoinsButton";
+        coins.Add(CoinWidgets.CoinLabel("Coins", t, TopRight, new Vector2(-104, 28), 230));
+        Button("AddCoinsButton", t, "+", TopRight, new Vector2(-36, 28), new Vector2(56, 56), menu.showStore, Palette.Good, Palette.Heading);
+        // A quick mute for this run, beside the balance (the settings keep the lasting choice).
+        var mute = Icon("MuteButton", t, Symbols.SoundOn, TopRight, new Vector2(-346, 28), 56, menu.SoundToggle, Palette.PanelRaised);
+        menu.soundButton = mute.SceneObject.Transform.GetChild(0).SceneObject.Get<Image>();
+        (menu.soundOn, menu.SoundOff) = (Symbols.SoundOn, Symbols.SoundOff);
     }
 }

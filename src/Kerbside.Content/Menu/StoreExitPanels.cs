@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Content.Buses;
 using Kerbside.Game.Frontend;
@@ -24,14 +25,14 @@ internal static class StoreExitPanels
         var frame = Widgets.Panel("Frame", dim.Transform, Centre, Vector2.Zero, new Vector2(900, 560));
         var f = frame.Transform;
         Heading(f, "STORE", new Vector2(0, 18));
-        coins.Add(Art.CoinWidgets.CoinLabel("Balance", f, TopRight, new Vector2(-24, 22), 220));
+        coins.Add(CoinWidgets.CoinLabel("Balance", f, TopRight, new Vector2(-24, 22), 220));
         Button("CoinsTab", f, "FREE COINS", TopLeft, new Vector2(32, 96), new Vector2(220, 52), menu.storepanel, Palette.Button);
         Button("BusesTab", f, "BUSES", TopLeft, new Vector2(268, 96), new Vector2(220, 52), menu.coinpanel, Palette.Button);
 
         var page1 = Widgets.Element("StorePage1", f, Top, new Vector2(0, 170), new Vector2(836, 290)).SceneObject;
         var card = Widgets.Box("VideoCard", page1.Transform, Centre, Vector2.Zero, new Vector2(600, 250), Palette.PanelRaised);
         var pic = Widgets.Element("Picture", card.Transform, Left, new Vector2(30, 0), new Vector2(150, 150)).SceneObject.Add<Image>();
-        pic.Sprite = Art.GameIcons.Bus;
+        pic.Sprite = GameIcons.Bus;
         pic.PreserveAspect = true;
         pic.BlocksPointer = false;
         Widgets.Text("Title", card.Transform, "Watch a short video", Palette.Heading, TopLeft, new Vector2(210, 34), new Vector2(370, 44), TextAlign.Left);
@@ -58,6 +59,9 @@ internal static class StoreExitPanels
                 while (s.currentSelected > bus) s.leftRightState(false);
             }, Palette.Button, Palette.Small);
         }
+        // The open page underlines its tab.
+        Widgets.Box("Tab", page1.Transform, TopLeft, new Vector2(40, -20), new Vector2(180, 6), Palette.Accent, 3).BlocksPointer = false;
+        Widgets.Box("Tab", page2.Transform, TopLeft, new Vector2(276, -20), new Vector2(180, 6), Palette.Accent, 3).BlocksPointer = false;
         menu.storepanel1 = page1;
         menu.storepanel2 = page2;
         page2.Active = false;

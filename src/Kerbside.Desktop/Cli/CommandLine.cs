@@ -21,6 +21,11 @@ public static class CommandLine
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in a scene, by name or build index", HelpName = "NAME|INDEX" };
     private static readonly Option<int?> Level = new("--level") { Description = "Career level to start, as the screen numbers it (from 1)", HelpName = "N" };
     private static readonly Option<int?> Bus = new("--bus") { Description = "Bus to drive, from 0", HelpName = "B" };
+    private static readonly Option<string?> MenuPanel = new("--menu")
+    {
+        Description = "Open a menu panel at start (in the menu scene): " + string.Join(", ", Game.Frontend.MenuPanelChoice.Names),
+        HelpName = "PANEL",
+    };
     private static readonly Option<bool> Mute = new("--mute") { Description = "No sound" };
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Show no advertisements" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The autopilot drives and presses through dialogs" };
@@ -29,14 +34,32 @@ public static class CommandLine
 
     static CommandLine()
     {
-        Frames.CustomParser = r => WholeNumber(r, "--frames", 1);
-        Level.CustomParser = r => WholeNumber(r, "--level", 1);
-        Bus.CustomParser = r => WholeNumber(r, "--bus", 0);
+        Frames.CustomParser = r => WholeNumber(r, "--frames", 1, int.MaxValue);
+        Level.CustomParser = r => WholeNumber(r, "--level", 1, Content.Gameplay.CareerLevels.All.Length);
+        Bus.CustomParser = r => WholeNumber(r, "--bus", 0, Content.Buses.BusTemplates.Count - 1);
+        DataDir.Validators.Add(r =>
+        {
+            var dir = r.GetValue(DataDir);
+            if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
+                r.AddError($"--data-dir needs a folder, not '{dir}'");
+        });
         Screenshot.Validators.Add(r =>
         {
             var path = r.GetValue(Screenshot);
             if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                 r.AddError($"--screenshot needs a file path, not '{path}'");
+        });
+        MenuPanel.Validators.Add(r =>
+        {
+            var name = r.GetValue(MenuPanel);
+            if (name is null || Array.IndexOf(Game.Frontend.MenuPanelChoice.Names, name) < 0)
+                r.AddError($"--menu '{name}' is not a menu panel; the panels are: {string.Join(", ", Game.Frontend.MenuPanelChoice.Names)}");
+        });
+        ExportSounds.Validators.Add(r =>
+        {
+            var dir = r.GetValue(ExportSounds);
+            if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
+                r.AddError($"--export-sounds needs a folder, not '{dir}'");
         });
         Scene.Validators.Add(r =>
         {
@@ -52,7 +75,7 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Kerbside: drive a city bus, pick up passengers, park in the bays.");
-        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds })
+        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds })
             root.Options.Add(o);
         return root;
     }
@@ -79,8 +102,11 @@ public static class CommandLine
         {
             Launch = new LaunchOptions
             {
-                Scene = result.GetValue(Scene),
-                Choices = [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus))],
+                // A menu panel without a scene starts in the menu.
+                Scene = result.GetValue(Scene) ?? (result.GetValue(MenuPanel) is null ? null : "Menu"),
+                Choices = result.GetValue(MenuPanel) is { } panel
+                    ? [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus)), new Game.Frontend.MenuPanelChoice(panel)]
+                    : [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus))],
                 Autopilot = result.GetValue(Autopilot),
                 ExitOnResult = result.GetValue(ExitOnResult),
                 NoAds = result.GetValue(NoAds),
@@ -105,13 +131,28 @@ public static class CommandLine
         return null;
     }
 
-    private static int? WholeNumber(ArgumentResult r, string name, int min)
+    private static int? WholeNumber(ArgumentResult r, string name, int min, int max)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= min)
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= min && v <= max)
             return v;
-        r.AddError($"{name} needs a whole number of at least {min}, not '{text}'");
+        r.AddError(max == int.MaxValue
+            ? $"{name} needs a whole number of at least {min}, not '{text}'"
+            : $"{name} needs a whole number from {min} to {max}, not '{text}'");
         return null;
+    }
+
+    private static bool FullPath(string dir)
+    {
+        try
+        {
+            Path.GetFullPath(dir);
+            return dir.IndexOf('\0') < 0;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static string Describe(SceneList list)

@@ -12,7 +12,7 @@ public sealed class DriverNameLabel : Component
 
     protected internal override void OnStarted()
     {
-        string name = Prefs.GetString(PrefKeys.DriverName);
+        string name = Prefs.GetString(PrefKeys.DriverName).Trim();
         label!.Text = name;
         SceneObject.Active = name.Length > 0;
     }

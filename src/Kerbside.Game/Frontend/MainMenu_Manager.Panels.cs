@@ -149,6 +149,8 @@ public sealed partial class MainMenu_Manager
     {
         if (gameplayLoad != null || loadingPanel!.Active || loadingadspanel!.Active) return;
         if (SceneObject.Engine.GetSystem<AdsSystem>().FullScreenShowing > 0) return;
+        // Esc in a text field only ends the typing.
+        if (UiSystem.Focused is TextField) return;
         if (exitpanel!.Active) closeExit();
         else if (settingsDialoug!.Active)
         {

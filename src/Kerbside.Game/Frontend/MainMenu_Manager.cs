@@ -120,6 +120,14 @@ public sealed partial class MainMenu_Manager : Component
         StoreScriptHandler.storeScript!.firstTimeComing(500);
         updateCoins();
         FocusFirst(mainMenu);
+        if (SceneObject.Engine.Launch.Choice<MenuPanelChoice>() is { } asked) StartRoutine(Open(asked));
+    }
+
+    // A frame later, once every panel's component has started.
+    private IEnumerator Open(MenuPanelChoice asked)
+    {
+        yield return null;
+        if (!asked.Open(this)) Log.Warning($"'{asked.Panel}' is not a menu panel; showing the main menu");
     }
 
     public void updateCoins()
@@ -202,13 +210,21 @@ public sealed partial class MainMenu_Manager : Component
     /// <summary>A timed loading panel whose bar fills on its own (no caller in the menu's own flow).</summary>
     public void startLoadingImage() => StartRoutine(showLoadingImage());
 
-    public IEnumerator showLoadingImage()
+    private IEnumerator showLoadingImage()
     {
         loadingPanel!.Active = true;
         isLoading = true;
         LoadingBar!.FillAmount = 0;
         yield return new WaitSeconds(loadingDelayTime);
         loadingPanel.Active = false;
+    }
+
+    protected internal override void OnFrame()
+    {
+        // The level entries lie in rows: the side arrows walk along them as the up and down arrows do.
+        if (!inLevelSelection || gameplayLoad != null || !levelSelection!.IsLive || UiSystem.Modal != null) return;
+        if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left)) UiSystem.MoveFocus(-1);
+        else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
     }
 
     protected internal override void OnAfterFrame()
