@@ -12,7 +12,7 @@ internal static partial class Workshop
     /// <summary>The state the tyre shop plays on the display tyre of the item it offers: a little hop.</summary>
     public const string Hop = "MY";
 
-    private static void Furniture(SceneObject root)
+    private static void Furniture(SceneObject root, MeshBuilder fixtures)
     {
         float w = HalfWidth, d = HalfDepth;
         // Tool cabinets and a workbench along the right wall, one draw.
@@ -45,7 +45,7 @@ internal static partial class Workshop
         kit.WithPaint(Color.FromHex(0x3A3F45));
         kit.Box(new Vector3(-14.3f, 0.6f, -4f), new Vector3(1.4f, 0.15f, 0.3f));
         kit.Box(new Vector3(-14.3f, 0.6f, 4f), new Vector3(1.4f, 0.15f, 0.3f));
-        View(root, "Workshop Kit", kit.Build("workshop kit"), new Material("kit", Color.White));
+        fixtures.Append(kit.Build("workshop kit"), Matrix4x4.Identity);
 
         // The lift's beacon spins.
         var beacon = new SceneObject("Beacon", root.Transform);
@@ -84,14 +84,14 @@ internal static partial class Workshop
     }
 
     // Five upright display tyres on a rack by the left wall, one per tyre style, each turning slowly.
-    private static SceneObject[] TyreRack(SceneObject root)
+    private static SceneObject[] TyreRack(SceneObject root, MeshBuilder fixtures)
     {
         float x = -HalfWidth + 1.6f;
         var rack = new MeshBuilder().WithPaint(Color.FromHex(0x3A3F45));
         rack.Box(new Vector3(x, 0.9f, 0), new Vector3(1.2f, 0.1f, 12f));
         rack.Box(new Vector3(x, 0.45f, -6f), new Vector3(1.2f, 0.9f, 0.1f), false, false);
         rack.Box(new Vector3(x, 0.45f, 6f), new Vector3(1.2f, 0.9f, 0.1f), false, false);
-        View(root, "Tyre Rack", rack.Build("tyre rack"), new Material("rack", Color.White));
+        fixtures.Append(rack.Build("tyre rack"), Matrix4x4.Identity);
         var mesh = new MeshBuilder();
         var axisZ = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         mesh.Cylinder(Vector3.Zero, 1f, 0.6f, 20, axisZ);

@@ -20,13 +20,17 @@ internal static partial class Workshop
     public static SceneObject[] Build(Transform parent, bool turntable)
     {
         var root = new SceneObject("Workshop", parent);
+        // Everything plain and still is merged into one mesh: one draw instead of six.
+        var fixtures = new MeshBuilder();
         Lighting(root);
-        Shell(root);
+        Shell(root, fixtures);
         if (turntable) Turntable(root);
-        Lamps(root);
-        Furniture(root);
+        Lamps(root, fixtures);
+        Furniture(root, fixtures);
         Bunting(root);
-        return TyreRack(root);
+        var tyres = TyreRack(root, fixtures);
+        View(root, "Workshop Fixtures", fixtures.Build("workshop fixtures"), new Material("fixtures", Color.White));
+        return tyres;
     }
 
     private static void Lighting(SceneObject root)
@@ -37,7 +41,7 @@ internal static partial class Workshop
             Color.FromHex(0x1B2430), Color.FromHex(0x2A3440), Color.FromHex(0x1E252E), 70f, 160f);
     }
 
-    private static void Shell(SceneObject root)
+    private static void Shell(SceneObject root, MeshBuilder fixtures)
     {
         var floor = new MeshBuilder().Quad(new(-HalfWidth, 0, HalfDepth), new(HalfWidth, 0, HalfDepth), new(HalfWidth, 0, -HalfDepth),
             new(-HalfWidth, 0, -HalfDepth), Vector3.UnitY, new Vector2(HalfWidth * 2 / 1.5f, HalfDepth * 2 / 1.5f));
@@ -52,8 +56,8 @@ internal static partial class Workshop
         walls.Quad(new(w, h, -d), new(w, h, d), new(w, 0, d), new(w, 0, -d), -Vector3.UnitX, new Vector2(d / 2, 1));
         View(root, "Walls", walls.Build("workshop walls"), new Material("cladding", Color.White, WorkshopArt.Wall));
 
-        var roof = new MeshBuilder().Quad(new(-w, h, -d), new(w, h, -d), new(w, h, d), new(-w, h, d), -Vector3.UnitY);
-        View(root, "Roof", roof.Build("workshop roof"), new Material("roof", Color.FromHex(0x27303A)));
+        var roof = new MeshBuilder().WithPaint(Color.FromHex(0x27303A)).Quad(new(-w, h, -d), new(w, h, -d), new(w, h, d), new(-w, h, d), -Vector3.UnitY);
+        fixtures.Append(roof.Build("workshop roof"), Matrix4x4.Identity);
 
         // Two roller doors in the back wall and a band of windows along both sides.
         var doors = new MeshBuilder();
@@ -86,7 +90,7 @@ internal static partial class Workshop
             steel.Box(new Vector3(x + 5.2f, 3.6f, -d + 0.2f), new Vector3(0.4f, 7.2f, 0.3f), false, false);
             steel.Box(new Vector3(x, 7.2f, -d + 0.2f), new Vector3(10.8f, 0.4f, 0.3f), true, true);
         }
-        View(root, "Steel Frame", steel.Build("steel frame"), new Material("steel", Color.White));
+        fixtures.Append(steel.Build("steel frame"), Matrix4x4.Identity);
 
         // Painted floor: a yellow bay around the turntable and hatched walkways.
         var lines = new MeshBuilder().WithPaint(Color.FromHex(0xF2C14E));
@@ -96,7 +100,7 @@ internal static partial class Workshop
         lines.Box(new Vector3(10, 0.01f, 0), new Vector3(0.25f, 0.02f, 21), true, false);
         for (int i = 0; i < 10; i++)
             lines.Box(new Vector3(-16 + i * 0.9f, 0.01f, 16), new Vector3(0.35f, 0.02f, 2.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f));
-        View(root, "Floor Lines", lines.Build("floor lines"), new Material("floor paint", Color.White));
+        fixtures.Append(lines.Build("floor lines"), Matrix4x4.Identity);
     }
 
     private static void Turntable(SceneObject root)
@@ -106,7 +110,7 @@ internal static partial class Workshop
         View(root, "Turntable", table.Build("turntable"), new Material("turntable", Color.White, WorkshopArt.Turntable));
     }
 
-    private static void Lamps(SceneObject root)
+    private static void Lamps(SceneObject root, MeshBuilder fixtures)
     {
         // Rows of tube lamps under the trusses: bright, so the hall reads as lit.
         var tubes = new MeshBuilder();
@@ -118,7 +122,7 @@ internal static partial class Workshop
         for (int row = -3; row <= 3; row++)
             for (int col = -2; col <= 2; col++)
                 housings.Box(new Vector3(col * 9f, Height - 1.05f, row * 6f + 3f), new Vector3(3.4f, 0.2f, 0.5f), true, false);
-        View(root, "Lamp Housings", housings.Build("lamp housings"), new Material("housing", Color.White));
+        fixtures.Append(housings.Build("lamp housings"), Matrix4x4.Identity);
 
         // The dome light over the turntable turns slowly about its hanging axis.
         var dome = new SceneObject("Dome Light", root.Transform);
