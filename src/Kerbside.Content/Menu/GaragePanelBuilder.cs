@@ -23,6 +23,7 @@ internal static class GaragePanelBuilder
         view.workshop = garage.Root;
         view.hideNames = ["Depot"];
         view.hide = parts.Cameras;
+        view.shops = [garage.Flags, garage.Paint, garage.Tyres, garage.Decals, garage.Horns];
         garage.Orbit.selectionCameras = parts.Cameras;
         view.turntable = parts.Buses[0].Transform.Parent!.SceneObject.Get<ShowcaseTurn>();
         var back = Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -24), new Vector2(160, 64), parts.Menu.backToMainMenu, Palette.PanelRaised);

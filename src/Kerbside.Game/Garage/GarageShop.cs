@@ -77,6 +77,9 @@ public abstract class GarageShop : Component
         Refresh(b);
     }
 
+    /// <summary>Shows the bus's stored choice again on the next frame (items tried on but not bought come off).</summary>
+    public void Redress() => dressedBus = -1;
+
     /// <summary>Chooses item <paramref name="item"/>: shows it, then makes it the choice if owned or offers its buy button.</summary>
     protected void Choose(int item)
     {

@@ -18,6 +18,9 @@ public sealed class GarageView : Component
     /// <summary>Objects hidden while the garage is open (the menu's bus cameras).</summary>
     public SceneObject[] hide = [];
 
+    /// <summary>The shops, whose tried-on items come off the bus when the garage closes.</summary>
+    public GarageShop[] shops = [];
+
     /// <summary>A turntable stopped and faced forward while the garage is open.</summary>
     public Component? turntable;
 
@@ -42,6 +45,7 @@ public sealed class GarageView : Component
     protected internal override void OnDisabled()
     {
         workshop!.Active = false;
+        foreach (var shop in shops) shop.Redress();
         foreach (var o in hidden) o.Active = true;
         hidden.Clear();
         if (turntable != null)

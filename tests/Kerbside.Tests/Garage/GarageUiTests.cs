@@ -94,6 +94,28 @@ public class GarageUiTests
         Assert.Null(bus.FlagRenderers[0].Sprite);
     }
 
+    [Fact]
+    public void In_the_menu_a_tried_on_flag_comes_off_when_the_garage_closes()
+    {
+        var prefs = Store(1000, 0);
+        prefs.SetInt("india0", 1);
+        prefs.SetInt(PrefKeys.ChosenFlag + "0", 2);
+        using var t = TestEngine.WithGameScenes("Menu", prefs);
+        t.RunFrames(5);
+        var menu = Game.Frontend.MainMenu_Manager.mmsh!;
+        var bus = Game.Frontend.SelectionStoreHandler.ssh!.objectSelected[0].Get<BusDressing>()!;
+        Assert.Same(FlagArt.TextureOf(1), bus.FlagRenderers[0].Sprite!.Texture);
+        menu.showGarage();
+        t.RunFrames(2);
+        Assert.True(Clicks.IsShown("Garage"));
+        Clicks.Click(t, "FlagBus0Item3");
+        Assert.Same(FlagArt.TextureOf(3), bus.FlagRenderers[0].Sprite!.Texture);
+        menu.backToMainMenu();
+        t.RunFrames(2);
+        Assert.False(Clicks.IsShown("Garage"));
+        Assert.Same(FlagArt.TextureOf(1), bus.FlagRenderers[0].Sprite!.Texture);
+    }
+
     private static SceneObject GarageStandBus(int b) => Engine.Current!.FindComponent<GarageStand>()!.buses[b];
 
     // China flag, yellow paint, the fourth tyre style and the first decal, as bus 1 (repainted by main texture) wears them.
