@@ -90,21 +90,28 @@ public sealed class AutopilotSoakBenchmark : IBenchmark
             }
         }
 
-        // The same moment as at the start: ten seconds into a fresh level 1.
+        // The same path and moment as at the start: level 1, then ten seconds into it loaded again.
+        // (A level change can hold about 0.8 MB for some 30 s of play before letting it go; this path has none.)
         prefs.SetInt(PrefKeys.SelectedLevel, 0);
-        Scenes.Load("Gameplay");
-        for (int i = 0; i < SettleFrames; i++) engine.Tick(Frame);
+        for (int again = 0; again < 2; again++)
+        {
+            Scenes.Load("Gameplay");
+            for (int i = 0; i < SettleFrames; i++) engine.Tick(Frame);
+        }
         var end = Sample(engine);
         Console.WriteLine($"end (10 s into a reloaded level 1): {end}");
+        for (int i = 0; i < SettleFrames * 5; i++) engine.Tick(Frame);
+        var later = Sample(engine);
+        Console.WriteLine($"end, a minute into that level: {later}");
         Console.WriteLine($"{frame / 3600.0:F1} simulated minutes in {wall.Elapsed.TotalSeconds:F0} s wall; levels started {started}, completed {completed}, failed {failed}, moved on when stuck {stuck}; engine faults {engine.Faults}");
-        Console.WriteLine($"end against start: managed memory {Growth(start.Bytes, end.Bytes):+0.0;-0.0} %, live scene objects {Growth(start.Objects, end.Objects):+0.0;-0.0} %, live components {Growth(start.Components, end.Components):+0.0;-0.0} %");
+        Console.WriteLine($"end against start: managed memory {Growth(start.Bytes, end.Bytes)} % (a minute later {Growth(start.Bytes, later.Bytes)} %), live scene objects {Growth(start.Objects, end.Objects)} %, live components {Growth(start.Components, end.Components)} %");
         // One sample a simulated minute; a leak raises the highest figures of the last ten minutes above those of the first ten.
         int window = Math.Max(1, Math.Min(10, samples.Count / 2));
         var first = samples.Take(window).ToList();
         var last = samples.Skip(samples.Count - window).ToList();
         Console.WriteLine($"highest of the first and last {window} minutes: managed memory {first.Max(x => x.Bytes) / 1048576.0:F1} -> {last.Max(x => x.Bytes) / 1048576.0:F1} MB " +
-            $"({Growth(first.Max(x => x.Bytes), last.Max(x => x.Bytes)):+0.0;-0.0} %), live scene objects {first.Max(x => x.Objects)} -> {last.Max(x => x.Objects)} " +
-            $"({Growth(first.Max(x => x.Objects), last.Max(x => x.Objects)):+0.0;-0.0} %); managed memory over the run {samples.Min(x => x.Bytes) / 1048576.0:F1} to {samples.Max(x => x.Bytes) / 1048576.0:F1} MB");
+            $"({Growth(first.Max(x => x.Bytes), last.Max(x => x.Bytes))} %), live scene objects {first.Max(x => x.Objects)} -> {last.Max(x => x.Objects)} " +
+            $"({Growth(first.Max(x => x.Objects), last.Max(x => x.Objects))} %); managed memory over the run {samples.Min(x => x.Bytes) / 1048576.0:F1} to {samples.Max(x => x.Bytes) / 1048576.0:F1} MB");
     }
 
     private static int CareerLevelsCount() => Content.Gameplay.CareerLevels.All.Length;
@@ -127,5 +134,9 @@ public sealed class AutopilotSoakBenchmark : IBenchmark
         return new Snapshot(bytes, engine.Objects.Count, components);
     }
 
-    private static double Growth(double a, double b) => a == 0 ? 0 : (b - a) / a * 100.0;
+    private static string Growth(double a, double b)
+    {
+        double g = a == 0 ? 0 : Math.Round((b - a) / a * 100.0, 1);
+        return (g >= 0 ? "+" : "") + g.ToString("F1", System.Globalization.CultureInfo.InvariantCulture);
+    }
 }
