@@ -147,7 +147,7 @@ public sealed partial class MainMenu_Manager
     /// <summary>Esc: closes the top popup or panel, goes back a step, and on the main menu asks whether to quit.</summary>
     public void Back()
     {
-        if (gameplayLoad != null || loadingPanel!.Active || loadingadspanel!.Active) return;
+        if (levelChosen || loadingPanel!.Active || loadingadspanel!.Active) return;
         if (SceneObject.Engine.GetSystem<AdsSystem>().FullScreenShowing > 0) return;
         // Esc in a text field only ends the typing.
         if (UiSystem.Focused is TextField) return;

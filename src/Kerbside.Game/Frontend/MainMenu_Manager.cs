@@ -79,6 +79,7 @@ public sealed partial class MainMenu_Manager : Component
 
     private Action? onBack;
     private SceneLoad? gameplayLoad;
+    private bool levelChosen;
 
     /// <summary>The gameplay scene's load once a level was chosen (null before).</summary>
     public SceneLoad? GameplayLoad => gameplayLoad;
@@ -190,8 +191,10 @@ public sealed partial class MainMenu_Manager : Component
 
     public void selectLevel(int temp)
     {
-        if (temp < 0 || temp >= Levels.Length || gameplayLoad != null) return;
+        // One level per visit: a second press while the first one loads would start a second load.
+        if (temp < 0 || temp >= Levels.Length || levelChosen) return;
         if (Levels[temp].Transform.GetChild(0).SceneObject.Active) return;
+        levelChosen = true;
         Prefs.SetInt(PrefKeys.SelectedLevel, temp);
         if (loadingLevel != null) loadingLevel.Text = "Level " + (temp + 1);
         StartRoutine(LoadScene());
@@ -222,7 +225,7 @@ public sealed partial class MainMenu_Manager : Component
     protected internal override void OnFrame()
     {
         // The level entries lie in rows: the side arrows walk along them as the up and down arrows do.
-        if (!inLevelSelection || gameplayLoad != null || !levelSelection!.IsLive || UiSystem.Modal != null) return;
+        if (!inLevelSelection || levelChosen || !levelSelection!.IsLive || UiSystem.Modal != null) return;
         if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left)) UiSystem.MoveFocus(-1);
         else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
     }

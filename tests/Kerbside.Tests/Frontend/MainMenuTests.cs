@@ -61,6 +61,9 @@ public class MainMenuTests
         m.showLevelSelection();
         Click(t.Engine, "Level3");
         Assert.Equal(2, Prefs.GetInt("SelectedLevel"));
+        // A second choice while the first one waits changes nothing.
+        m.selectLevel(1);
+        Assert.Equal(2, Prefs.GetInt("SelectedLevel"));
         Assert.True(m.loadingPanel!.Active);
         Assert.Equal("Level 3", m.loadingLevel!.Text);
         t.RunSeconds(1.9f);

@@ -69,6 +69,21 @@ public class SelectionTests
     }
 
     [Fact]
+    public void The_stores_bus_page_shows_the_prices_and_opens_the_bus_selection_on_the_bus_viewed()
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        Click(t.Engine, "StoreButton", "MainMenu");
+        Click(t.Engine, "BusesTab");
+        Assert.Equal("3000 coins", Text(t.Engine, "Price", "Bus2"));
+        Assert.Equal("Free", Text(t.Engine, "Price", "Bus0"));
+        Click(t.Engine, "ViewButton", "Bus2");
+        Assert.False(Shown(t.Engine, "StoreDialog"));
+        Assert.True(Shown(t.Engine, "BusSelection"));
+        Assert.Equal(2, SelectionStoreHandler.ssh!.currentSelected);
+        Assert.True(Shown(t.Engine, "BuyButton"));
+    }
+
+    [Fact]
     public void Unlocking_all_buses_owns_every_one()
     {
         using var t = MenuJourneyTests.ToMenu();

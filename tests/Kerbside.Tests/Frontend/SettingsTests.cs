@@ -78,6 +78,30 @@ public class SettingsTests
         Assert.Equal(0f, SoundManager._SoundManager!.musicSource!.Volume);
     }
 
+    [Fact]
+    public void The_full_screen_switch_asks_the_window_and_follows_it_when_F11_changes_it()
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        var host = t.Engine.GetSystem<Kerbside.Platform.Os.SystemHost>();
+        bool full = false;
+        var asked = new List<bool>();
+        host.IsFullscreen = () => full;
+        host.SetFullscreen = on =>
+        {
+            asked.Add(on);
+            full = on;
+        };
+        Click(t.Engine, "SettingsButton");
+        var toggle = Find(t.Engine, "FullscreenToggle").Get<Toggle>()!;
+        toggle.IsOn = true;
+        Assert.Equal([true], asked);
+        Assert.Equal(1, Prefs.GetInt("Fullscreen"));
+        full = false;
+        t.RunFrames(1);
+        Assert.False(toggle.IsOn);
+        Assert.Single(asked);
+    }
+
     [Theory]
     [InlineData(Key.Escape, false)]
     [InlineData(Key.Up, false)]
