@@ -19,7 +19,7 @@ namespace Kerbside.Game.Frontend;
 public sealed partial class MainMenu_Manager : Component
 {
     /// <summary>The registered menu; the gameplay scene reads <see cref="ControlSide"/> here after the menu is unloaded.</summary>
-    [SharedReference] public static MainMenu_Manager? mmsh;
+    [SharedReference(KeepAfterUnload = true)] public static MainMenu_Manager? mmsh;
 
     public bool isLoading;
     public Image? LoadingBar;

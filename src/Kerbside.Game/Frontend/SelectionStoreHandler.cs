@@ -14,7 +14,7 @@ namespace Kerbside.Game.Frontend;
 public sealed class SelectionStoreHandler : Component
 {
     /// <summary>The registered bus selection; the gameplay and the garage read <see cref="currentSelected"/> here.</summary>
-    [SharedReference] public static SelectionStoreHandler? ssh;
+    [SharedReference(KeepAfterUnload = true)] public static SelectionStoreHandler? ssh;
 
     public SceneObject[] objectSelected = [];
     public int currentSelected;

@@ -12,7 +12,7 @@ namespace Kerbside.Game.Garage;
 public sealed class bustyres : GarageShop
 {
     /// <summary>The registered tyre shop; the gameplay reads its <c>function</c>.</summary>
-    [SharedReference] public static bustyres? tyres;
+    [SharedReference(KeepAfterUnload = true)] public static bustyres? tyres;
 
     /// <summary>The display tyres by item, each with a controller that has a state "MY".</summary>
     public SceneObject[] anim = [];

@@ -12,7 +12,7 @@ namespace Kerbside.Game.Garage;
 public sealed class flagswipe : GarageShop
 {
     /// <summary>The registered flag shop; the gameplay reads its <c>function</c> after the menu is gone.</summary>
-    [SharedReference] public static flagswipe? flags;
+    [SharedReference(KeepAfterUnload = true)] public static flagswipe? flags;
 
     /// <summary>The five flags by item.</summary>
     public Sprite[] flagSprites = [];
