@@ -159,6 +159,7 @@ public sealed partial class MainMenu_Manager
         }
         else if (storeDialoug!.Active) closeStore();
         else if (GaragePanel is { Active: true } || ChallengePanel is { Active: true } || driverPanel is { Active: true }) backToMainMenu();
+        else if (inSelectionScene && SelectionStoreHandler.ssh?.notEnoughCoins is { Active: true } warning) warning.Active = false;
         else if (inLevelSelection || inSelectionScene) backFromLevelSelection();
         else if (mainMenu!.Active) loadingads();
     }

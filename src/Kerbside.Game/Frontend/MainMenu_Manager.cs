@@ -19,7 +19,7 @@ namespace Kerbside.Game.Frontend;
 public sealed partial class MainMenu_Manager : Component
 {
     /// <summary>The registered menu; the gameplay scene reads <see cref="ControlSide"/> here after the menu is unloaded.</summary>
-    [SharedReference(KeepAfterUnload = true)] public static MainMenu_Manager? mmsh;
+    [SharedReference(ReadAfterUnload = true)] public static MainMenu_Manager? mmsh;
 
     public bool isLoading;
     public Image? LoadingBar;
@@ -95,6 +95,23 @@ public sealed partial class MainMenu_Manager : Component
         leftcontrols?.Active = !ControlSide;
         rightcontrols?.Active = ControlSide;
         OnStart();
+    }
+
+    // Only the values outlive the menu: its panels and widgets go with the scene.
+    protected internal override void OnDestroyed()
+    {
+        LoadingBar = null;
+        loading_Text = loadingLevel = notice = null;
+        loadingPanel = mainMenu = settingsDialoug = levelSelection = levelsParent = selectionScene = null;
+        touch = steering = leftcontrols = rightcontrols = storepanel1 = storepanel2 = loadingadspanel = exitpanel = null;
+        GaragePanel = ChallengePanel = storeDialoug = driverPanel = null;
+        soundButton = null;
+        soundOn = SoundOff = null;
+        popups = null;
+        Levels = [];
+        UserCoins = [];
+        FirstFocus.Clear();
+        gameplayLoad = null;
     }
 
     protected internal override void OnEnabled()

@@ -56,6 +56,19 @@ public abstract class GarageShop : Component
     /// <summary>The bus on show.</summary>
     protected int Bus => showroom!.currentSelected;
 
+    // The gameplay reads the choices after the menu is gone; the menu's objects can go.
+    protected internal override void OnDestroyed()
+    {
+        showroom = null;
+        notEnoughCoins = null;
+        buyButtons = [];
+        tiles = [];
+        LetGo();
+    }
+
+    /// <summary>Drops a shop's own references to the menu's objects when it is destroyed.</summary>
+    protected virtual void LetGo() { }
+
     protected internal override void OnFrame()
     {
         int b = Bus;

@@ -9,7 +9,7 @@ namespace Kerbside.Game.Garage;
 public sealed class bushornes : GarageShop
 {
     /// <summary>The registered horn shop; the gameplay's horn button reads its <c>function</c>.</summary>
-    [SharedReference(KeepAfterUnload = true)] public static bushornes? horn;
+    [SharedReference(ReadAfterUnload = true)] public static bushornes? horn;
 
     public bool flagbool, designbool;
 

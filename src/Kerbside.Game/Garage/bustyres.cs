@@ -12,7 +12,7 @@ namespace Kerbside.Game.Garage;
 public sealed class bustyres : GarageShop
 {
     /// <summary>The registered tyre shop; the gameplay reads its <c>function</c>.</summary>
-    [SharedReference(KeepAfterUnload = true)] public static bustyres? tyres;
+    [SharedReference(ReadAfterUnload = true)] public static bustyres? tyres;
 
     /// <summary>The display tyres by item, each with a controller that has a state "MY".</summary>
     public SceneObject[] anim = [];
@@ -38,6 +38,8 @@ public sealed class bustyres : GarageShop
     public void purplish() => Buy(4);
 
     public void playanimation() { }
+
+    protected override void LetGo() => anim = [];
 
     protected override void Highlight(int item)
     {

@@ -12,7 +12,7 @@ namespace Kerbside.Game.Garage;
 public sealed class colourimportingmaterial : GarageShop
 {
     /// <summary>The registered paint shop; the gameplay reads <c>function</c> and <c>busmateriall</c>.</summary>
-    [SharedReference(KeepAfterUnload = true)] public static colourimportingmaterial? colourimportingame;
+    [SharedReference(ReadAfterUnload = true)] public static colourimportingmaterial? colourimportingame;
 
     /// <summary>The paint materials by colour of the material-swap bus last on show.</summary>
     public Material[] busmateriall = [];

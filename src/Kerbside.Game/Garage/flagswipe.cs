@@ -12,7 +12,7 @@ namespace Kerbside.Game.Garage;
 public sealed class flagswipe : GarageShop
 {
     /// <summary>The registered flag shop; the gameplay reads its <c>function</c> after the menu is gone.</summary>
-    [SharedReference(KeepAfterUnload = true)] public static flagswipe? flags;
+    [SharedReference(ReadAfterUnload = true)] public static flagswipe? flags;
 
     /// <summary>The five flags by item.</summary>
     public Sprite[] flagSprites = [];
@@ -41,6 +41,12 @@ public sealed class flagswipe : GarageShop
         if (tyrebool) tyre();
         if (tatoobool) tatto();
         if (hornbool) horn();
+    }
+
+    protected override void LetGo()
+    {
+        flagpanel = colourpanel = tyrepanel = tatoopanel = hornpanel = camera = [];
+        myflagpanel = mycolourpanel = mytyrepanel = mytatoopanel = myhornpanel = null;
     }
 
     public void flag() => Open(ref flagbool, flagpanel, myflagpanel, true, false);

@@ -9,7 +9,7 @@ namespace Kerbside.Game.Garage;
 public sealed class tattosbus : GarageShop
 {
     /// <summary>The registered decal shop; the gameplay reads its <c>function</c>.</summary>
-    [SharedReference(KeepAfterUnload = true)] public static tattosbus? tatto;
+    [SharedReference(ReadAfterUnload = true)] public static tattosbus? tatto;
 
     /// <summary>The five decals by item.</summary>
     public Sprite[] decalSprites = [];

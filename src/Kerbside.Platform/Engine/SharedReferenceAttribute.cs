@@ -8,8 +8,8 @@ namespace Kerbside.Platform;
 public sealed class SharedReferenceAttribute : Attribute
 {
     /// <summary>
-    /// The reference stays readable after its object's scene unloads (the menu's choices, which the
-    /// gameplay reads); other references to destroyed objects are dropped then.
+    /// The field keeps naming its component after that component's scene is unloaded, because the next
+    /// scene reads the values it held; the component lets go of its scene's objects itself when destroyed.
     /// </summary>
-    public bool KeepAfterUnload { get; init; }
+    public bool ReadAfterUnload { get; set; }
 }

@@ -17,7 +17,7 @@ public class SharedReferenceTests
 
     private sealed class MenuChoice : Component
     {
-        [SharedReference(KeepAfterUnload = true)] public static MenuChoice? Kept;
+        [SharedReference(ReadAfterUnload = true)] public static MenuChoice? Kept;
 
         public int Value = 7;
 

@@ -134,7 +134,9 @@ public class MainMenuTests
         Assert.Equal("SelectButton", ((Component)ui.Focused!).Name);
         Press(t, Key.Right);
         Assert.Equal(1, SelectionStoreHandler.ssh!.currentSelected);
+        Assert.Equal("BuyButton", ((Component)ui.Focused!).Name);
         Press(t, Key.Left);
+        Assert.Equal("SelectButton", ((Component)ui.Focused!).Name);
         Assert.Equal(0, SelectionStoreHandler.ssh.currentSelected);
         Press(t, Key.Enter);
         Assert.True(Shown(e, "LevelSelection"));

@@ -51,6 +51,11 @@ public class SelectionTests
         Assert.Equal(!bought, s.notEnoughCoins!.Active);
         Assert.Equal(bought, s.selectPlayer!.Active);
         Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
+        // Esc closes the message first, then leaves the bus selection.
+        MainMenu_Manager.mmsh!.showSelectionScene();
+        t.Engine.NotifyBack();
+        Assert.False(s.notEnoughCoins.Active);
+        Assert.Equal(bought, !Shown(t.Engine, "BusSelection"));
     }
 
     [Fact]

@@ -103,6 +103,23 @@ public class SettingsTests
     }
 
     [Theory]
+    [InlineData(true, 0.4f)]
+    [InlineData(false, 0f)]
+    public void The_reverse_beeper_on_the_music_channel_follows_the_effects_not_the_music(bool soundOn, float expected)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("musicOn", 0);
+        store.SetInt("SoundOn", soundOn ? 1 : 0);
+        store.SetFloat("SFXVol", 0.4f);
+        using var t = MenuJourneyTests.ToMenu(store);
+        var sound = SoundManager._SoundManager!;
+        Assert.Equal(0f, sound.musicSource!.Volume);
+        sound.playbacksound();
+        t.RunFrames(1);
+        Assert.Equal(expected, sound.musicSource.Volume, 3);
+    }
+
+    [Theory]
     [InlineData(Key.Escape, false)]
     [InlineData(Key.Up, false)]
     [InlineData(Key.F12, false)]
