@@ -11,7 +11,7 @@ namespace Kerbside.Content.Challenges;
 public sealed class ChallengeCourse
 {
     /// <summary>A bay's length and width (its painted lines); the bus stops with its middle on the bay's pose.</summary>
-    public const float BayLength = 14f, BayWidth = 4.2f;
+    public const float BayLength = 15f, BayWidth = 4.2f;
 
     /// <summary>Straight run before the first bend and before the final bay.</summary>
     public const float LeadIn = 18f, Approach = 20f;

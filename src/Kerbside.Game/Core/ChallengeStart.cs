@@ -1,4 +1,6 @@
+using Kerbside.Game.Passengers;
 using Kerbside.Platform;
+using Kerbside.Platform.Physics;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Vehicle;
@@ -21,6 +23,9 @@ public sealed class ChallengeStart : Component
     /// <summary>[0] accelerator, [1] brake, [2] steer left, [3] steer right, [4] steering wheel.</summary>
     public SceneObject[] ControlButtons = [];
 
+    /// <summary>Drop-off volumes, given the bus in use when the scene starts.</summary>
+    public droppass[] DropOffs = [];
+
     public Label? ObjectiveLine;
     public string Objective = "";
 
@@ -36,6 +41,7 @@ public sealed class ChallengeStart : Component
         bus.Transform.Position = Start!.Transform.Position;
         bus.Transform.Rotation = Start.Transform.Rotation;
         bus.Active = true;
+        foreach (var drop in DropOffs) drop.player = bus.Get<RigidBody>();
         if (ControlButtons.Length == 5)
             MobileButtonRegistry.Install(ControlButtons[0].Get<MobileButton>(), ControlButtons[1].Get<MobileButton>(),
                 ControlButtons[2].Get<MobileButton>(), ControlButtons[3].Get<MobileButton>(), ControlButtons[4].Get<SteeringWheel>());
