@@ -19,6 +19,7 @@ public static class GameScenes
         list.ReserveThrough(LastChallengeScene);
         for (int i = Challenges.ChallengeTable.First; i <= Challenges.ChallengeTable.Last; i++)
             list.AddAt(i, Challenges.ChallengeScene.SceneName(i), Challenges.ChallengeScene.For(i));
+        list.AddAt(Challenges.ChallengeTable.FreeDrive, Challenges.ChallengeTable.FreeDriveName, Challenges.FreeDriveScene.Build);
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
