@@ -45,7 +45,7 @@ internal sealed class ChallengeHud
         hud.Seconds = Widgets.Text("Seconds", clock.Transform, "59", Palette.Heading, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(64, 50), TextAlign.Left);
         clock.SceneObject.Active = countdown;
 
-        hud.Coins = Widgets.CoinLabel("Coins", t, TopLeft, new Vector2(20, 110), 170);
+        hud.Coins = Art.CoinWidgets.CoinLabel("Coins", t, TopLeft, new Vector2(20, 110), 170);
         var scorePill = Widgets.Box("ScorePill", t, TopLeft, new Vector2(200, 110), new Vector2(170, 56), Palette.Ink.WithAlpha(0.82f), 28);
         scorePill.BlocksPointer = false;
         Widgets.Text("Caption", scorePill.Transform, "SCORE", Palette.Small, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40), TextAlign.Left, Palette.TextMuted);
@@ -92,7 +92,7 @@ internal sealed class ChallengeHud
         var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(760, 340));
         Widgets.Text("Title", panel.Transform, "CHALLENGE COMPLETE", Palette.Title, Top, new Vector2(0, 30), new Vector2(700, 60), color: Palette.Good);
         Widgets.Text("Name", panel.Transform, name, Palette.Heading, Top, new Vector2(0, 96), new Vector2(700, 44), color: Palette.Accent);
-        var balance = Widgets.CoinLabel("Balance", panel.Transform, Top, new Vector2(0, 150), 240);
+        var balance = Art.CoinWidgets.CoinLabel("Balance", panel.Transform, Top, new Vector2(0, 150), 240);
         dim.SceneObject.Add<BalanceLabel>().label = balance;
         string next = scene + 1 == ChallengeTable.FreeDrive ? "CITY & HILLS" : "NEXT";
         var row = ButtonRow(panel.Transform, ("PREVIOUS", Palette.PanelRaised), ("REPLAY", Palette.Button), (next, Palette.Good));

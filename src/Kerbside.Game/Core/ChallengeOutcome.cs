@@ -7,6 +7,6 @@ namespace Kerbside.Game.Core;
 public sealed class ChallengeOutcome : Component
 {
     protected internal override void OnEnabled() =>
-        SceneObject.Engine.ReportOutcome(new Outcome(
+        SceneObject.Engine.ReportResult(new RunResult(
             "outcome: complete level " + Scenes.ActiveIndex + " coins " + Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), 0));
 }

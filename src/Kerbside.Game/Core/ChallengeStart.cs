@@ -48,14 +48,17 @@ public sealed class ChallengeStart : Component
         if (ObjectiveLine != null) ObjectiveLine.Text = Objective;
     }
 
-    // The command line's bus is stored as the menu would; a stored index this scene lacks falls back to bus 0.
+    [SharedReference] private static bool launchApplied;
+
+    // The command line's bus is stored as the menu would, once per run; a stored index this scene lacks falls back to bus 0.
     private int ChosenBus()
     {
-        if (SceneObject.Engine.Launch.Bus is int b)
+        if (!launchApplied && SceneObject.Engine.Launch.Choice<LaunchChoice>()?.Bus is int b)
         {
             if (b >= 0 && b < Buses.Length) Prefs.SetInt(PrefKeys.CurrentSelectedPlayer, b);
             else Log.Error($"--bus {b} is not a bus (0 to {Buses.Length - 1}); keeping the stored bus");
         }
+        launchApplied = true;
         int chosen = Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0);
         if (chosen >= 0 && chosen < Buses.Length) return chosen;
         Log.Warning($"stored bus {chosen} is not in this scene; driving bus 0");
