@@ -50,6 +50,10 @@ internal sealed class ChallengeBays
         done.pass1 = mate.Get<Platform.Animation.AnimationController>();
         var second = ChallengeArt.Person("Bay Marshal 2", 5, bay.Offset(BayLength / 2 + 2.5f, -3.4f).Position, Yaw(bay.Heading + 180), root.Transform);
         done.pass2 = second.Get<Platform.Animation.AnimationController>();
+        // Fields the bay keeps but never uses, pointed at the marshals.
+        done.pas3 = second;
+        done.P1 = done.pass1;
+        done.P2 = done.pass2;
         done.ReviveButton = hud.Indicator;
         done.revivefilling = hud.IndicatorFill;
         done.level = hud.LevelLabel;
@@ -75,6 +79,8 @@ internal sealed class ChallengeBays
         stop.P1 = ChallengeArt.Person("Waiting 1", 0, at.Offset(-1.5f).Position, Yaw(bay.Heading - 90), root.Transform, active: false).Get<Platform.Animation.AnimationController>();
         stop.P2 = ChallengeArt.Person("Waiting 2", 3, at.Position, Yaw(bay.Heading - 90), root.Transform).Get<Platform.Animation.AnimationController>();
         stop.P3 = ChallengeArt.Person("Waiting 3", 5, at.Offset(1.5f).Position, Yaw(bay.Heading - 90), root.Transform, active: false).Get<Platform.Animation.AnimationController>();
+        stop.pass1 = stop.P1;
+        stop.pass2 = stop.P2;
         return volume;
     }
 

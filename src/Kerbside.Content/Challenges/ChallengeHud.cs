@@ -15,7 +15,9 @@ internal sealed class ChallengeHud
 {
     public Label LevelLabel = null!, Objective = null!, Minutes = null!, Seconds = null!, Coins = null!, Score = null!;
     public Image Indicator = null!, IndicatorFill = null!;
-    public SceneObject Complete = null!, FuelAlert = null!;
+    public SceneObject Complete = null!, Failed = null!, FuelAlert = null!, Fined = null!;
+    public Label FinedText = null!, Cash = null!;
+    public Slider FuelGauge = null!;
     public Button Next = null!, Previous = null!, Replay = null!;
     public LevelFunctions Functions = null!;
 
@@ -53,6 +55,16 @@ internal sealed class ChallengeHud
 
         hud.FuelAlert = Widgets.Text("FuelAlert", t, "FUEL", Palette.Body, TopLeft, new Vector2(20, 176), new Vector2(120, 40), TextAlign.Left, Palette.Bad).SceneObject;
         hud.FuelAlert.Active = false;
+        // The tank beside the alert, and the cash figure (nothing in the game pays cash; it shows 0).
+        hud.FuelGauge = InputWidgets.Slider("FuelGauge", t, TopLeft, new Vector2(110, 182), 120, handle: false);
+        hud.FuelGauge.Interactable = false;
+        hud.Cash = Widgets.Text("Cash", t, "0", Palette.Small, TopLeft, new Vector2(240, 176), new Vector2(120, 40), TextAlign.Left, Palette.TextMuted);
+        hud.Cash.SceneObject.Active = false;
+        var fined = Widgets.Box("FinePopup", t, Centre, new Vector2(0, -90), new Vector2(220, 64), Palette.Bad.WithAlpha(0.9f), 18);
+        fined.BlocksPointer = false;
+        hud.FinedText = Widgets.FillText(fined.Transform, "Fined", Palette.Heading);
+        hud.Fined = fined.SceneObject;
+        hud.Fined.Active = false;
 
         // The bay's hold: a ring that drains while the bus stands in the bay.
         hud.Indicator = Widgets.Box("BayIndicator", t, Centre, new Vector2(0, -170), new Vector2(240, 84), Palette.Ink.WithAlpha(0.85f), 24);
@@ -105,5 +117,13 @@ internal sealed class ChallengeHud
         hud.Replay.OnClick(hud.Functions.replay);
         dim.SceneObject.Add<ChallengeOutcome>();
         hud.Complete = dim.SceneObject;
+
+        // Shown when something on the course wrecks the bus: only a replay.
+        var failed = Dimmer("LevelFailed", screens.Transform, Palette.Shade);
+        var fp = Widgets.Panel("Panel", failed.Transform, Centre, Vector2.Zero, new Vector2(640, 260));
+        Widgets.Text("Title", fp.Transform, "CHALLENGE FAILED", Palette.Title, Top, new Vector2(0, 34), new Vector2(600, 60), color: Palette.Bad);
+        var again = ButtonRow(fp.Transform, ("REPLAY", Palette.Button))[0];
+        again.OnClick(hud.Functions.replay);
+        hud.Failed = failed.SceneObject;
     }
 }

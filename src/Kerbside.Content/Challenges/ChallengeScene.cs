@@ -169,8 +169,13 @@ public static class ChallengeScene
             sensors.car = bodies;
             sensors.scoretext = hud.Score;
             sensors.CoinText = hud.Coins;
+            sensors.Cashtext = hud.Cash;
+            sensors.speed = hud.Fined;
+            sensors.speedtext = hud.FinedText;
+            sensors.levelfailed = hud.Failed;
             var fuel = bus.Add<Fuel>();
             fuel.fuelAlert = hud.FuelAlert;
+            fuel.fuelSlider = hud.FuelGauge;
         }
     }
 }

@@ -56,7 +56,13 @@ public static class FreeDriveScene
             sensors.car = bodies;
             sensors.scoretext = hud.Score;
             sensors.CoinText = hud.Coins;
-            bus.Add<Fuel>().fuelAlert = hud.FuelAlert;
+            sensors.Cashtext = hud.Cash;
+            sensors.speed = hud.Fined;
+            sensors.speedtext = hud.FinedText;
+            sensors.levelfailed = hud.Failed;
+            var fuel = bus.Add<Fuel>();
+            fuel.fuelAlert = hud.FuelAlert;
+            fuel.fuelSlider = hud.FuelGauge;
         }
         var bays = new ChallengeBays(city.Root!.Transform, bodies, hud);
         bays.FinalBay(new Pose(HillDistrict.Lookout, 90));

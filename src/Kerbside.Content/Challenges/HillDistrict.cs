@@ -16,11 +16,11 @@ internal static class HillDistrict
     public const float RoadX = 160f, ClimbFrom = 326f, ClimbTo = 420f, Top = 9.4f;
 
     /// <summary>The summit terrace's extent.</summary>
-    public const float TerraceX0 = 90f, TerraceX1 = 230f, TerraceZ1 = 545f;
+    public const float TerraceX0 = 90f, TerraceX1 = 230f, TerraceZ1 = 514f;
 
     /// <summary>The loop road round the summit hill.</summary>
-    public static readonly Vector3 LoopCentre = new(160f, Top, 482f);
-    public const float LoopRadius = 36f;
+    public static readonly Vector3 LoopCentre = new(160f, Top, 472f);
+    public const float LoopRadius = 34f;
 
     /// <summary>The lookout bay on the terrace, facing east.</summary>
     public static readonly Vector3 Lookout = new(212f, Top, 440f);

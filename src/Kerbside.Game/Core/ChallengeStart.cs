@@ -24,7 +24,7 @@ public sealed class ChallengeStart : Component
     public SceneObject[] ControlButtons = [];
 
     /// <summary>Drop-off volumes, given the bus in use when the scene starts.</summary>
-    public droppass[] DropOffs = [];
+    [OptionalField] public droppass[] DropOffs = [];
 
     public Label? ObjectiveLine;
     public string Objective = "";
