@@ -12,7 +12,7 @@ public static class GameScenes
     public static SceneList Create()
     {
         var list = new SceneList();
-        list.Add("Splash", ShowcaseScene.Build);
+        list.Add("Splash", Splash.SplashScene.Build);
         list.Add("Menu", Menu.MenuScene.Build);
         list.Add("Gameplay", Gameplay.GameplayScene.Build);
         // 3 to 20 are the parking challenges; the scenes reached only by name come after them.

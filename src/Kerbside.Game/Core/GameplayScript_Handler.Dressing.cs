@@ -59,7 +59,8 @@ public sealed partial class GameplayScript_Handler
 
     private void Repaint(int colour)
     {
-        int shown = MenuChoices.currentSelected ?? currentCar;
+        // The menu's bus selection keeps its fields after the menu scene is gone.
+        int shown = Frontend.SelectionStoreHandler.ssh?.currentSelected ?? currentCar;
         if (shown == 1)
         {
             SetMainTexture(bus1render[0], 0, bus2[colour]);
@@ -102,7 +103,7 @@ public sealed partial class GameplayScript_Handler
     {
         if (!MenuChoices.AnyKnown)
             Log.Warning("no menu choices in this run: driving controls on the left, the stored bus on show, no garage choices");
-        return MenuChoices.ControlSide ?? false;
+        return Frontend.MainMenu_Manager.mmsh?.ControlSide ?? false;
     }
 
     /// <summary>A level and bus from the command line are stored as the menu would, once per run.</summary>

@@ -4,18 +4,12 @@ using Kerbside.Platform.Rendering;
 namespace Kerbside.Game.Core;
 
 /// <summary>
-/// What the menu scene chose, kept readable after that scene is gone: the driving side, the bus on
-/// show and the garage shops' choice arrays. The menu's components fill it; each entry stays null
-/// while the piece of the menu that owns it has never existed in this run.
+/// The garage shops' choice arrays, kept readable after the menu scene is gone (the driving side and
+/// the bus on show are read from the menu's own <c>mmsh</c> and <c>ssh</c>). Each entry stays null
+/// while the shop that owns it has never existed in this run.
 /// </summary>
 public static class MenuChoices
 {
-    /// <summary>The driving side: true = the right-hand layout.</summary>
-    [SharedReference] public static bool? ControlSide;
-
-    /// <summary>The bus last on show in the bus selection.</summary>
-    [SharedReference] public static int? currentSelected;
-
     /// <summary>The flag shop's choices (false = chosen for display).</summary>
     [SharedReference] public static bool[]? flagsFunction;
 
@@ -33,6 +27,6 @@ public static class MenuChoices
 
     /// <summary>Whether the menu scene has published anything in this run.</summary>
     public static bool AnyKnown =>
-        ControlSide.HasValue || currentSelected.HasValue || flagsFunction != null || tattoFunction != null ||
+        Frontend.MainMenu_Manager.mmsh != null || Frontend.SelectionStoreHandler.ssh != null || flagsFunction != null || tattoFunction != null ||
         colourFunction != null || hornFunction != null;
 }

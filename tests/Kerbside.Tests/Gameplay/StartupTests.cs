@@ -19,7 +19,7 @@ public class StartupTests
     [Fact]
     public void The_menus_right_side_installs_the_right_layout_and_the_next_call_swaps()
     {
-        using var t = GameplayFixture.Start(menu: () => MenuChoices.ControlSide = true);
+        using var t = GameplayFixture.Start(menu: () => MenuLeftovers.ControlSide(true));
         var g = GameplayFixture.Gsh;
         Assert.True(g.rightcontrols!.Active);
         Assert.False(g.leftcontrols!.Active);
@@ -88,7 +88,7 @@ public class StartupTests
             {
                 MenuChoices.colourFunction = Choices("1,4");
                 MenuChoices.busmateriall = materials;
-                MenuChoices.currentSelected = bus;
+                MenuLeftovers.BusOnShow(bus);
             });
         var g = GameplayFixture.Gsh;
         var parts = bus == 0 ? g.bus1parts : g.bus4parts;
@@ -104,7 +104,7 @@ public class StartupTests
             {
                 MenuChoices.colourFunction = Choices("2");
                 MenuChoices.busmateriall = new Material[5];
-                MenuChoices.currentSelected = 1;
+                MenuLeftovers.BusOnShow(1);
             });
         var g = GameplayFixture.Gsh;
         var paint = g.bus2[2];
@@ -127,7 +127,7 @@ public class StartupTests
             {
                 MenuChoices.colourFunction = Choices("0");
                 MenuChoices.busmateriall = materials;
-                MenuChoices.currentSelected = 2;
+                MenuLeftovers.BusOnShow(2);
             });
         var g = GameplayFixture.Gsh;
         Assert.Same(g.bus1[0], g.busrender[0].Materials[0].MainTexture);

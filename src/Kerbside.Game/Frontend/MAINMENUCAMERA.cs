@@ -1,0 +1,9 @@
+#pragma warning disable CS8981 // the game's own class name
+using Kerbside.Platform;
+
+namespace Kerbside.Game.Frontend;
+
+/// <summary>Marks the menu's camera; it has no behaviour of its own.</summary>
+public sealed class MAINMENUCAMERA : Component
+{
+}
