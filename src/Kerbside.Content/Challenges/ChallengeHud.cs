@@ -44,7 +44,7 @@ internal sealed class ChallengeHud
         clock.BlocksPointer = false;
         hud.Minutes = Widgets.Text("Minutes", clock.Transform, "3", Palette.Heading, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(64, 50), TextAlign.Right);
         Widgets.Text("Colon", clock.Transform, ":", Palette.Heading, new Vector2(0.5f, 0.5f), new Vector2(-8, -2), new Vector2(20, 50));
-        hud.Seconds = Widgets.Text("Seconds", clock.Transform, "59", Palette.Heading, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(64, 50), TextAlign.Left);
+        hud.Seconds = Widgets.Text("Seconds", clock.Transform, "59", Palette.Heading, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 50), TextAlign.Left);
         clock.SceneObject.Active = countdown;
 
         hud.Coins = Art.CoinWidgets.CoinLabel("Coins", t, TopLeft, new Vector2(20, 110), 170);
@@ -53,10 +53,11 @@ internal sealed class ChallengeHud
         Widgets.Text("Caption", scorePill.Transform, "SCORE", Palette.Small, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40), TextAlign.Left, Palette.TextMuted);
         hud.Score = Widgets.Text("Score", scorePill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);
 
-        hud.FuelAlert = Widgets.Text("FuelAlert", t, "FUEL", Palette.Body, TopLeft, new Vector2(20, 176), new Vector2(120, 40), TextAlign.Left, Palette.Bad).SceneObject;
+        Widgets.Text("FuelCaption", t, "FUEL", Palette.Small, TopLeft, new Vector2(24, 176), new Vector2(80, 40), TextAlign.Left, Palette.TextMuted);
+        hud.FuelAlert = Widgets.Text("FuelAlert", t, "LOW FUEL", Palette.Small, TopLeft, new Vector2(240, 176), new Vector2(140, 40), TextAlign.Left, Palette.Bad).SceneObject;
         hud.FuelAlert.Active = false;
         // The tank beside the alert, and the cash figure (nothing in the game pays cash; it shows 0).
-        hud.FuelGauge = InputWidgets.Slider("FuelGauge", t, TopLeft, new Vector2(110, 182), 120, handle: false);
+        hud.FuelGauge = InputWidgets.Slider("FuelGauge", t, TopLeft, new Vector2(90, 186), 140, handle: false);
         hud.FuelGauge.Interactable = false;
         hud.Cash = Widgets.Text("Cash", t, "0", Palette.Small, TopLeft, new Vector2(240, 176), new Vector2(120, 40), TextAlign.Left, Palette.TextMuted);
         hud.Cash.SceneObject.Active = false;
