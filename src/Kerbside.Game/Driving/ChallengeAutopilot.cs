@@ -31,6 +31,9 @@ public sealed class ChallengeAutopilot : Component
     private Autopilot? pilot;
     private int stop;
     private float halted;
+    private int laps;
+
+    private static string LapText(int lap) => "autopilot: tour lap " + lap;
 
     protected internal override void OnFrame()
     {
@@ -71,6 +74,7 @@ public sealed class ChallengeAutopilot : Component
     // A tour ends near where it began: round it again.
     private void Restart()
     {
+        Log.Info(LapText(++laps));
         pilot!.SetRoute(Route);
         pilot.Go();
     }

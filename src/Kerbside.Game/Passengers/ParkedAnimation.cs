@@ -93,7 +93,14 @@ public sealed class ParkedAnimation : Component
     public void LoadNextLevel()
     {
         int n = Scenes.ActiveIndex;
-        if (n == 20) return;
+        if (n == 20)
+        {
+            // The free drive never completes; the bus is let go rather than held in the bay for good.
+            if (!Unset.Is(player)) player!.Constraints = RigidBodyConstraints.None;
+            ReviveButton!.SceneObject.Active = false;
+            parked = false;
+            return;
+        }
         Clock.Scale = 0f;
         // The completion is stored once; the indicator keeps calling while the bay stays parked.
         if (levelcompleted!.Active && Level == n) return;
