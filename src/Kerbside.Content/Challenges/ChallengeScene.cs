@@ -98,12 +98,13 @@ public static class ChallengeScene
         var lane = new SceneObject("Lane", parent);
         foreach (var at in course.Cones)
         {
-            var o = new SceneObject("Cone", lane.Transform);
+            var o = new SceneObject("Cone", lane.Transform, Tags.Cone);
             o.Transform.Position = at;
             var box = o.Add<BoxCollider>();
             box.Center = new Vector3(0, 0.36f, 0);
             box.Size = new Vector3(0.45f, 0.7f, 0.45f);
-            o.Add<RigidBody>().Mass = 6;
+            box.IsTrigger = true;
+            o.Add<KnockableCone>();
             var r = o.Add<MeshView>();
             r.Mesh = ChallengeArt.Cone;
             r.Material = new Material("cone", Color.White);

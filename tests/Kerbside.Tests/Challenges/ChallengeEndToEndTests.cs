@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Content.Challenges;
 using Kerbside.Game.Core;
+using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Preferences;
@@ -20,10 +21,9 @@ public class ChallengeEndToEndTests
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt("TotalCoinsEarned", 700);
         using var t = ChallengeRun.Start(scene, prefs, autopilot: true, bus: bus);
-        var cones = new List<(Transform, Vector3)>();
         t.RunFrames(2);
-        foreach (var o in t.Engine.Objects)
-            if (o.Name == "Cone") cones.Add((o.Transform, o.Transform.Position));
+        var cones = new List<KnockableCone>();
+        t.Engine.FindComponents(cones);
         Assert.NotEmpty(cones);
         t.RunUntil(() => t.Engine.Result != null, 60 * 60 * 4);
         Assert.Equal($"outcome: complete level {scene} coins 700", t.Engine.Result!.Line);
@@ -37,7 +37,7 @@ public class ChallengeEndToEndTests
         Assert.InRange(MathF.Abs(busAt.X - bayAt.X), 0, ChallengeCourse.BayWidth / 2 - 0.6f);
         Assert.InRange(bayAt.Z - busAt.Z, 0.5f, 7.5f);
         // Through the lane, not over it: a cone or two brushed at most.
-        int knocked = cones.Count(c => Vector3.Distance(c.Item1.Position, c.Item2) > 0.5f);
+        int knocked = cones.Count(c => c.Knocked);
         Assert.True(knocked <= 2, $"{knocked} of {cones.Count} cones knocked");
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
         if (scene == 3)

@@ -93,3 +93,28 @@ public class ChallengeTimerTests
         Assert.Equal(0, Platform.Preferences.Prefs.GetInt("level20"));
     }
 }
+
+public class ConeTests
+{
+    [Fact]
+    public void A_bus_driven_straight_through_the_first_bend_tips_the_cones_it_hits_and_no_others()
+    {
+        using var t = ChallengeRun.Start(8);
+        t.RunFrames(2);
+        var cones = new List<Game.World.KnockableCone>();
+        t.Engine.FindComponents(cones);
+        var upright = cones.ToDictionary(c => c, c => c.Transform.Rotation);
+        t.Engine.Input.SetKey(Platform.Input.Key.Up, true);
+        t.RunSeconds(9);
+        var knocked = cones.Where(c => c.Knocked).ToList();
+        Assert.NotEmpty(knocked);
+        Assert.True(knocked.Count < cones.Count / 4);
+        foreach (var c in knocked)
+        {
+            // Lying over, not standing.
+            var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, c.Transform.Rotation);
+            Assert.True(up.Y < 0.3f);
+        }
+        foreach (var c in cones.Where(c => !c.Knocked)) Assert.Equal(upright[c], c.Transform.Rotation);
+    }
+}
