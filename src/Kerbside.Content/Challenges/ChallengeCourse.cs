@@ -13,6 +13,9 @@ public sealed class ChallengeCourse
     /// <summary>A bay's length and width (its painted lines); the bus stops with its middle on the bay's pose.</summary>
     public const float BayLength = 15f, BayWidth = 4.2f;
 
+    /// <summary>How much wider a bus sweeps per unit of curvature (about half its wheelbase squared, with margin).</summary>
+    public const float SweptWidth = 24f;
+
     /// <summary>Straight run before the first bend and before the final bay.</summary>
     public const float LeadIn = 18f, Approach = 20f;
 
@@ -57,7 +60,7 @@ public sealed class ChallengeCourse
         var c = new ChallengeCourse();
         float d = r.Difficulty;
         c.LaneWidth = 5.6f - 1.3f * d;
-        float amplitude = 2.6f + 2.4f * d;
+        float amplitude = 2.4f + 1.6f * d;
         float wave = 56f - 8f * d;
         int bends = 2 + (int)MathF.Round(5 * d);
         c.Sway = amplitude;
@@ -143,14 +146,18 @@ public sealed class ChallengeCourse
         Vector3 X(float u) => new(amplitude * (1 - MathF.Cos(2 * MathF.PI * u)) / 2, 0, from + length * u);
         for (int i = 0; i < steps; i++) AddPoint(X(i / (float)steps));
         int cones = (int)(length / 3.5f);
+        float sharpest = MathF.Abs(amplitude) * 2 * MathF.PI * MathF.PI / (length * length);
         for (int i = 0; i < cones; i++)
         {
             float u = (i + 0.5f) / cones;
             var p = X(u);
             float slope = amplitude * MathF.PI * MathF.Sin(2 * MathF.PI * u) / length;
             var across = Vector3.Normalize(new Vector3(1, 0, -slope));
-            var left = p - across * (LaneWidth / 2);
-            var right = p + across * (LaneWidth / 2);
+            // A 12 m bus takes up more road in a bend (its ends swing out, its middle cuts in): the
+            // lane opens by that much where the line curves.
+            float half = LaneWidth / 2 + SweptWidth * sharpest;
+            var left = p - across * half;
+            var right = p + across * half;
             Cones.Add(left with { Y = Height(left.Z) });
             Cones.Add(right with { Y = Height(right.Z) });
         }

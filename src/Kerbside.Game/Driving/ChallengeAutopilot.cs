@@ -23,7 +23,7 @@ public sealed class ChallengeAutopilot : Component
     /// <summary>The route is a tour that starts again at its end.</summary>
     public bool Loop;
 
-    public float CruiseKmh = 22f;
+    public float CruiseKmh = 18f;
 
     // The longest a halt waits for a bay that never took the bus (a sensor missed).
     private const float LongestHalt = 20f;

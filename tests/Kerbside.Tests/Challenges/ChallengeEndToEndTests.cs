@@ -36,9 +36,9 @@ public class ChallengeEndToEndTests
         var bayAt = bay.Transform.Position;
         Assert.InRange(MathF.Abs(busAt.X - bayAt.X), 0, ChallengeCourse.BayWidth / 2 - 0.6f);
         Assert.InRange(bayAt.Z - busAt.Z, 0.5f, 7.5f);
-        // Through the lane, not over it: a cone or two brushed at most.
+        // Through the lane without tipping a cone.
         int knocked = cones.Count(c => c.Knocked);
-        Assert.True(knocked <= 2, $"{knocked} of {cones.Count} cones knocked");
+        Assert.True(knocked == 0, $"{knocked} of {cones.Count} cones tipped");
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
         if (scene == 3)
         {
