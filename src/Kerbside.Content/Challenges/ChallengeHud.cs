@@ -18,7 +18,8 @@ internal sealed class ChallengeHud
     public SceneObject Complete = null!, Failed = null!, FuelAlert = null!, Fined = null!;
     public Label FinedText = null!, Cash = null!;
     public Slider FuelGauge = null!;
-    public Button Next = null!, Previous = null!, Replay = null!;
+    public Button Next = null!, Replay = null!;
+    public Button? Previous;
     public LevelFunctions Functions = null!;
 
     /// <summary>The bomb's display (inactive until planted), with its labels; null outside the bomb scene.</summary>
@@ -108,13 +109,20 @@ internal sealed class ChallengeHud
         var balance = Art.CoinWidgets.CoinLabel("Balance", panel.Transform, Top, new Vector2(0, 150), 240);
         dim.SceneObject.Add<BalanceLabel>().label = balance;
         string next = scene + 1 == ChallengeTable.FreeDrive ? "CITY & HILLS" : "NEXT";
-        var row = ButtonRow(panel.Transform, ("PREVIOUS", Palette.PanelRaised), ("REPLAY", Palette.Button), (next, Palette.Good));
-        (hud.Previous, hud.Replay, hud.Next) = (row[0], row[1], row[2]);
         // The first challenge has no previous one (scene 2 is the career).
-        hud.Previous.SceneObject.Active = scene > ChallengeTable.First;
+        if (scene > ChallengeTable.First)
+        {
+            var row = ButtonRow(panel.Transform, ("PREVIOUS", Palette.PanelRaised), ("REPLAY", Palette.Button), (next, Palette.Good));
+            (hud.Previous, hud.Replay, hud.Next) = (row[0], row[1], row[2]);
+        }
+        else
+        {
+            var row = ButtonRow(panel.Transform, ("REPLAY", Palette.Button), (next, Palette.Good));
+            (hud.Replay, hud.Next) = (row[0], row[1]);
+        }
         hud.Functions = dim.SceneObject.Add<LevelFunctions>();
         hud.Next.OnClick(hud.Functions.Next);
-        hud.Previous.OnClick(hud.Functions.Previous);
+        hud.Previous?.OnClick(hud.Functions.Previous);
         hud.Replay.OnClick(hud.Functions.replay);
         dim.SceneObject.Add<ChallengeOutcome>();
         hud.Complete = dim.SceneObject;

@@ -46,8 +46,8 @@ public static class FreeDriveScene
         }
         var drive = DrivingAids.Build();
         drive.RightControls.Active = false;
-        // Below the coin and score labels.
-        drive.Minimap.Get<Platform.Ui.RectLayout>()!.Position = new Vector2(20, 190);
+        // Below the coin, score and fuel labels.
+        drive.Minimap.Get<Platform.Ui.RectLayout>()!.Position = new Vector2(20, 226);
         GameplayScript_Handler.SetThirdPerson(drive.Camera);
         var hud = ChallengeHud.Build(ChallengeTable.FreeDrive, ChallengeTable.FreeDriveName, bomb: false, countdown: false);
         foreach (var bus in buses)

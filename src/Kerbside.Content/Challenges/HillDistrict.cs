@@ -61,8 +61,9 @@ internal static class HillDistrict
         Solid(root, mesh, new Vector3((TerraceX1 + RoadX + 8) / 2, Top + 0.5f, tz0), new Vector3(TerraceX1 - RoadX - 8, 1f, 0.4f), Rail, null);
 
         // The summit hill inside the loop, and rolling hills beyond the terrace.
-        Solid(root, mesh, LoopCentre + new Vector3(0, 2f, 0), new Vector3(36, 4f, 36), DarkGrass, null);
-        Mound(mesh, LoopCentre + new Vector3(0, 2f, 0), 24f, 14f, DarkGrass);
+        // Small enough that the camera, trailing round the loop, looks past it.
+        Solid(root, mesh, LoopCentre + new Vector3(0, 1.5f, 0), new Vector3(22, 3f, 22), DarkGrass, null);
+        Mound(mesh, LoopCentre + new Vector3(0, 1.5f, 0), 15f, 9f, DarkGrass);
         (float X, float Z, float R, float H)[] hills =
         [
             (20, 430, 60, 26), (300, 440, 60, 30), (50, 630, 80, 44), (160, 660, 100, 58), (280, 620, 80, 40),
