@@ -36,13 +36,16 @@ public static class RunServices
     /// <summary>The coins each career level pays when it is finished for the first time, by level.</summary>
     public static readonly int[] LevelRewards = [150, 200, 250, 300, 350, 400, 450, 500, 550, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600];
 
+    /// <summary>What each bus costs, by bus index (bus 0 comes with the game).</summary>
+    public static readonly int[] BusPrices = [0, 1500, 3000, 5000];
+
     public static StoreScriptHandler Wallet()
     {
         // Built inactive so the creation calls see the finished set-up, also when built into a running scene.
         var o = new SceneObject("Store Script Handler", active: false);
         var w = o.Add<StoreScriptHandler>();
         w.rewardPerLevels = (int[])LevelRewards.Clone();
-        w.costOfProduct = new[] { 0, 1500, 3000, 5000 };
+        w.costOfProduct = (int[])BusPrices.Clone();
         w.costoffuel = new[] { 100, 150, 200, 250, 300 };
         w.costofoil = 50;
         // One overlay for the run; on the desktop it also answers F3 itself.

@@ -31,14 +31,17 @@ internal static class BusSelectionPanel
         s.cameramy = backdrop.IntroCamera;
         var show = panel.Add<OnEnableDisable>();
         show.Guns = backdrop.Spotlight;
+        var drifts = new CameraDrift[backdrop.Cameras.Length];
+        for (int i = 0; i < drifts.Length; i++) drifts[i] = backdrop.Cameras[i].Get<CameraDrift>()!;
+        panel.Add<CentreCameras>().Cameras = drifts;
 
-        Heading(p, "CHOOSE YOUR BUS", new Vector2(0, 96));
+        Heading(p, "CHOOSE YOUR BUS", new Vector2(0, 90));
         s.busname = new SceneObject[backdrop.Buses.Length];
         for (int b = 0; b < s.busname.Length; b++)
         {
-            var plate = Widgets.Panel("BusName" + b, p, Top, new Vector2(0, 160), new Vector2(560, 96), Palette.Panel.WithAlpha(0.85f));
+            var plate = Widgets.Panel("BusName" + b, p, Top, new Vector2(0, 150), new Vector2(560, 90), Palette.Panel.WithAlpha(0.85f));
             Widgets.Text("Name", plate.Transform, BusTemplates.Designs[b].Name.ToUpperInvariant(), Palette.Heading, Top, new Vector2(0, 8), new Vector2(520, 44));
-            Widgets.Text("About", plate.Transform, Blurbs[b], Palette.Small, Top, new Vector2(0, 54), new Vector2(520, 30), color: Palette.TextMuted);
+            Widgets.Text("About", plate.Transform, Blurbs[b], Palette.Small, Top, new Vector2(0, 50), new Vector2(520, 30), color: Palette.TextMuted);
             plate.SceneObject.Active = b == 0;
             s.busname[b] = plate.SceneObject;
         }

@@ -20,7 +20,7 @@ internal static class DriverPanel
         var ps = card.SceneObject.Add<PlayerSelection>();
         Heading(c, "DRIVER CARD", new Vector2(0, 20));
         Widgets.Text("NowCaption", c, "On duty:", Palette.Body, TopLeft, new Vector2(50, 100), new Vector2(200, 44), TextAlign.Left, Palette.TextMuted);
-        ps.noName = Widgets.Text("DriverName", c, "", Palette.Heading, TopLeft, new Vector2(190, 100), new Vector2(520, 44), TextAlign.Left, Palette.Accent);
+        ps.noName = Widgets.Text("DriverName", c, "(no name yet)", Palette.Heading, TopLeft, new Vector2(190, 100), new Vector2(520, 44), TextAlign.Left, Palette.Accent);
         Widgets.Text("NameCaption", c, "Name", Palette.Body, TopLeft, new Vector2(50, 170), new Vector2(140, 56), TextAlign.Left);
         ps.typeText = InputWidgets.TextField("NameField", c, "Type your name", 16, TopLeft, new Vector2(190, 170), 520);
 
@@ -43,6 +43,10 @@ internal static class DriverPanel
         var saved = Widgets.Text("Saved", c, "Saved - see you on the road!", Palette.Body, Top, new Vector2(0, 336), new Vector2(600, 40), color: Palette.Good);
         saved.SceneObject.Active = false;
         ps.p = saved.SceneObject;
+        ps.ownedKey = Game.Core.PrefKeys.UnlockedPlayer;
+        ps.refusal = Widgets.Text("NotOwned", c, "That bus is not yours yet: buy it in the bus selection.", Palette.Small, Top, new Vector2(0, 376),
+            new Vector2(640, 30), color: Palette.Bad);
+        ps.refusal.SceneObject.Active = false;
         var save = Button("SaveButton", c, "SAVE", Bottom, new Vector2(-110, -34), new Vector2(200, 64), ps.selectedPlayer, Palette.Good);
         Button("BackButton", c, "BACK", Bottom, new Vector2(110, -34), new Vector2(200, 64), menu.backToMainMenu, Palette.PanelRaised);
         menu.FirstFocus[panel] = save;

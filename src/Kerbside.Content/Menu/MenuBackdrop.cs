@@ -38,7 +38,7 @@ internal static class MenuBackdrop
         var spot = new SceneObject("Spotlight");
         spot.Transform.Position = new Vector3(0, 0.13f, 0);
         spot.Transform.LocalScale = new Vector3(13.6f, 0.02f, 13.6f);
-        spot.Add<MeshView>().With(Mesh.Cylinder, Color.FromHex(0xFFE7A0));
+        spot.Add<MeshView>().With(Mesh.Cylinder, Color.FromHex(0xC9B97E));
         spot.Active = false;
 
         var buses = new SceneObject[BusTemplates.Count];
@@ -71,6 +71,7 @@ internal static class MenuBackdrop
         // Off to the side, so the bus stands to the right of the menu's buttons.
         drift.Rest = new Vector3(-d * 0.62f, design.Height * 0.55f + 1.0f, d * 0.78f);
         drift.Target = new Vector3(d * 0.2f, design.Height * 0.42f, d * 0.16f);
+        drift.CentreTarget = new Vector3(0, design.Height * 0.72f, 0);
         return o;
     }
 

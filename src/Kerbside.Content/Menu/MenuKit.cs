@@ -58,13 +58,6 @@ internal static class MenuKit
         return l;
     }
 
-    public static Label Caption(Transform parent, string name, string text, Vector2 anchor, Vector2 position, float width, float size = Palette.Body,
-        Color? color = null, TextAlign align = TextAlign.Center)
-    {
-        var l = Widgets.Text(name, parent, text, size, anchor, position, new Vector2(width, size * 1.6f), align, color ?? Palette.Text);
-        return l;
-    }
-
     /// <summary>A small accent mark beside a choice, shown while it is the chosen one.</summary>
     public static SceneObject Mark(string name, Transform button)
     {

@@ -107,7 +107,7 @@ internal static class SettingsPanel
             popups.keyButtons[i] = face.SceneObject.Add<Button>();
             popups.keyLabels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
         }
-        Widgets.Text("ArrowsNote", f, "The arrow keys always drive too.", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys), new Vector2(460, 30),
+        Widgets.Text("ArrowsNote", f, "Arrow keys drive too.", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys), new Vector2(460, 30),
             TextAlign.Left, Palette.TextMuted);
         Button("ResetKeysButton", f, "RESET KEYS", TopLeft, new Vector2(RightX + 270, 110 + n * RowKeys + 2), new Vector2(190, 40), popups.ResetKeys,
             Palette.PanelRaised, Palette.Small);

@@ -41,12 +41,11 @@ internal static class StoreExitPanels
         Button("WatchButton", card.Transform, "WATCH", BottomLeft, new Vector2(210, -30), new Vector2(220, 60), menu.watchVideoForCoins, Palette.Good);
 
         var page2 = Widgets.Element("StorePage2", f, Top, new Vector2(0, 170), new Vector2(836, 290)).SceneObject;
-        var wallet = Game.Core.StoreScriptHandler.storeScript;
         for (int b = 0; b < BusTemplates.Count; b++)
         {
             var row = Widgets.Box("Bus" + b, page2.Transform, Top, new Vector2(0, b * 70), new Vector2(760, 60), Palette.PanelRaised, 12);
             Widgets.Text("Name", row.Transform, BusTemplates.Designs[b].Name, Palette.Body, Left, new Vector2(24, 0), new Vector2(300, 44), TextAlign.Left);
-            int price = wallet is null ? 0 : wallet.returnCostOfProduct(b);
+            int price = RunServices.BusPrices[b];
             Widgets.Text("Price", row.Transform, price == 0 ? "Free" : price + " coins", Palette.Body, Left, new Vector2(330, 0), new Vector2(200, 44),
                 TextAlign.Left, Palette.Coin);
             int bus = b;
@@ -59,6 +58,9 @@ internal static class StoreExitPanels
                 while (s.currentSelected > bus) s.leftRightState(false);
             }, Palette.Button, Palette.Small);
         }
+        // The open page underlines its tab.
+        Widgets.Box("Tab", page1.Transform, TopLeft, new Vector2(20, -20), new Vector2(180, 6), Palette.Accent, 3).BlocksPointer = false;
+        Widgets.Box("Tab", page2.Transform, TopLeft, new Vector2(256, -20), new Vector2(180, 6), Palette.Accent, 3).BlocksPointer = false;
         menu.storepanel1 = page1;
         menu.storepanel2 = page2;
         page2.Active = false;

@@ -1,4 +1,3 @@
-#pragma warning disable CS8981 // the game's own class name
 using Kerbside.Platform;
 
 namespace Kerbside.Game.Frontend;

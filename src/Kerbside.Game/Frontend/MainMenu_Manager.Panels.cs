@@ -147,8 +147,10 @@ public sealed partial class MainMenu_Manager
     /// <summary>Esc: closes the top popup or panel, goes back a step, and on the main menu asks whether to quit.</summary>
     public void Back()
     {
-        if (gameplayLoad != null || loadingPanel!.Active || loadingadspanel!.Active) return;
+        if (levelChosen || loadingPanel!.Active || loadingadspanel!.Active) return;
         if (SceneObject.Engine.GetSystem<AdsSystem>().FullScreenShowing > 0) return;
+        // Esc in a text field only ends the typing.
+        if (UiSystem.Focused is TextField) return;
         if (exitpanel!.Active) closeExit();
         else if (settingsDialoug!.Active)
         {
@@ -157,6 +159,7 @@ public sealed partial class MainMenu_Manager
         }
         else if (storeDialoug!.Active) closeStore();
         else if (GaragePanel is { Active: true } || ChallengePanel is { Active: true } || driverPanel is { Active: true }) backToMainMenu();
+        else if (inSelectionScene && SelectionStoreHandler.ssh?.notEnoughCoins is { Active: true } warning) warning.Active = false;
         else if (inLevelSelection || inSelectionScene) backFromLevelSelection();
         else if (mainMenu!.Active) loadingads();
     }

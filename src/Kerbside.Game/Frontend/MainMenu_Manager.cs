@@ -19,7 +19,7 @@ namespace Kerbside.Game.Frontend;
 public sealed partial class MainMenu_Manager : Component
 {
     /// <summary>The registered menu; the gameplay scene reads <see cref="ControlSide"/> here after the menu is unloaded.</summary>
-    [SharedReference] public static MainMenu_Manager? mmsh;
+    [SharedReference(ReadAfterUnload = true)] public static MainMenu_Manager? mmsh;
 
     public bool isLoading;
     public Image? LoadingBar;
@@ -79,6 +79,7 @@ public sealed partial class MainMenu_Manager : Component
 
     private Action? onBack;
     private SceneLoad? gameplayLoad;
+    private bool levelChosen;
 
     /// <summary>The gameplay scene's load once a level was chosen (null before).</summary>
     public SceneLoad? GameplayLoad => gameplayLoad;
@@ -94,6 +95,23 @@ public sealed partial class MainMenu_Manager : Component
         leftcontrols?.Active = !ControlSide;
         rightcontrols?.Active = ControlSide;
         OnStart();
+    }
+
+    // Only the values outlive the menu: its panels and widgets go with the scene.
+    protected internal override void OnDestroyed()
+    {
+        LoadingBar = null;
+        loading_Text = loadingLevel = notice = null;
+        loadingPanel = mainMenu = settingsDialoug = levelSelection = levelsParent = selectionScene = null;
+        touch = steering = leftcontrols = rightcontrols = storepanel1 = storepanel2 = loadingadspanel = exitpanel = null;
+        GaragePanel = ChallengePanel = storeDialoug = driverPanel = null;
+        soundButton = null;
+        soundOn = SoundOff = null;
+        popups = null;
+        Levels = [];
+        UserCoins = [];
+        FirstFocus.Clear();
+        gameplayLoad = null;
     }
 
     protected internal override void OnEnabled()
@@ -120,6 +138,14 @@ public sealed partial class MainMenu_Manager : Component
         StoreScriptHandler.storeScript!.firstTimeComing(500);
         updateCoins();
         FocusFirst(mainMenu);
+        if (SceneObject.Engine.Launch.Choice<MenuPanelChoice>() is { } asked) StartRoutine(Open(asked));
+    }
+
+    // A frame later, once every panel's component has started.
+    private IEnumerator Open(MenuPanelChoice asked)
+    {
+        yield return null;
+        if (!asked.Open(this)) Log.Warning($"'{asked.Panel}' is not a menu panel; showing the main menu");
     }
 
     public void updateCoins()
@@ -182,8 +208,10 @@ public sealed partial class MainMenu_Manager : Component
 
     public void selectLevel(int temp)
     {
-        if (temp < 0 || temp >= Levels.Length || gameplayLoad != null) return;
+        // One level per visit: a second press while the first one loads would start a second load.
+        if (temp < 0 || temp >= Levels.Length || levelChosen) return;
         if (Levels[temp].Transform.GetChild(0).SceneObject.Active) return;
+        levelChosen = true;
         Prefs.SetInt(PrefKeys.SelectedLevel, temp);
         if (loadingLevel != null) loadingLevel.Text = "Level " + (temp + 1);
         StartRoutine(LoadScene());
@@ -202,13 +230,21 @@ public sealed partial class MainMenu_Manager : Component
     /// <summary>A timed loading panel whose bar fills on its own (no caller in the menu's own flow).</summary>
     public void startLoadingImage() => StartRoutine(showLoadingImage());
 
-    public IEnumerator showLoadingImage()
+    private IEnumerator showLoadingImage()
     {
         loadingPanel!.Active = true;
         isLoading = true;
         LoadingBar!.FillAmount = 0;
         yield return new WaitSeconds(loadingDelayTime);
         loadingPanel.Active = false;
+    }
+
+    protected internal override void OnFrame()
+    {
+        // The level entries lie in rows: the side arrows walk along them as the up and down arrows do.
+        if (!inLevelSelection || levelChosen || !levelSelection!.IsLive || UiSystem.Modal != null) return;
+        if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left)) UiSystem.MoveFocus(-1);
+        else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
     }
 
     protected internal override void OnAfterFrame()

@@ -100,6 +100,14 @@ public sealed partial class MainPopups
         keyHint?.Text = DriveKeys.Title(action) + ": " + DriveKeys.KeyName(key);
     }
 
+    // F11 changes full screen behind the settings' back: the switch follows the window.
+    private void FollowWindow()
+    {
+        if (fullscreenToggle is null) return;
+        var asked = SceneObject.Engine.GetSystem<SystemHost>().IsFullscreen;
+        if (asked != null && asked() != fullscreenToggle.IsOn) fullscreenToggle.SetIsOnWithoutNotify(!fullscreenToggle.IsOn);
+    }
+
     private void ListenForKey()
     {
         if (listening < 0) return;

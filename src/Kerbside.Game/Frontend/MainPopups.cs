@@ -81,6 +81,7 @@ public sealed partial class MainPopups : Component
             Prefs.SetInt(PrefKeys.MusicOn, on ? 1 : 0);
         }
         ListenForKey();
+        FollowWindow();
     }
 
     public void OnStart()

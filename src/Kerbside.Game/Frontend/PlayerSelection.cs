@@ -21,10 +21,19 @@ public sealed class PlayerSelection : Component
     public TextField? typeText;
     public Label? noName;
 
+    /// <summary>
+    /// When set, a choice counts only when this key followed by its index reads 1 (the buses one owns):
+    /// the card no longer hands out a bus that was never bought.
+    /// </summary>
+    [OptionalField] public string? ownedKey;
+
+    /// <summary>Says why a choice was not taken.</summary>
+    [OptionalField] public Label? refusal;
+
     protected internal override void OnStarted()
     {
         string stored = Prefs.GetString(PrefKeys.DriverName);
-        if (stored.Length > 0 && noName != null) noName.Text = stored;
+        if (stored.Trim().Length > 0 && noName != null) noName.Text = stored;
         Arrows();
     }
 
@@ -52,7 +61,9 @@ public sealed class PlayerSelection : Component
 
     public void selectedPlayer()
     {
-        Prefs.SetInt(PrefKeys.CurrentSelectedPlayer, currentSelected);
+        bool allowed = ownedKey is null || Prefs.GetInt(ownedKey + NumberText.Of(currentSelected), 0) == 1;
+        if (allowed) Prefs.SetInt(PrefKeys.CurrentSelectedPlayer, currentSelected);
+        refusal?.SceneObject.Active = !allowed;
         // The typed name alone decides: an empty name label (every first visit) no longer throws the typing away.
         string typed = typeText!.Text.Trim();
         if (typed.Length > 0) Prefs.SetString(PrefKeys.DriverName, typed);

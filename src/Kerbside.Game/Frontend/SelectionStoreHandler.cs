@@ -14,7 +14,7 @@ namespace Kerbside.Game.Frontend;
 public sealed class SelectionStoreHandler : Component
 {
     /// <summary>The registered bus selection; the gameplay and the garage read <see cref="currentSelected"/> here.</summary>
-    [SharedReference] public static SelectionStoreHandler? ssh;
+    [SharedReference(ReadAfterUnload = true)] public static SelectionStoreHandler? ssh;
 
     public SceneObject[] objectSelected = [];
     public int currentSelected;
@@ -70,6 +70,17 @@ public sealed class SelectionStoreHandler : Component
         else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right) && rightButton!.Active) leftRightState(true);
     }
 
+    // Only the values outlive the menu: the buses, cameras and widgets go with the scene.
+    protected internal override void OnDestroyed()
+    {
+        objectSelected = [];
+        camera = [];
+        busname = [];
+        leftButton = rightButton = selectPlayer = buyPlayer = costOfPlayer = notEnoughCoins = cameramy = null;
+        ownedBadge = lockedBadge = panel = null;
+        costOfPlayerText = notEnoughText = null;
+    }
+
     public void leftRightState(bool temp)
     {
         int d = temp ? 1 : -1;
@@ -86,6 +97,18 @@ public sealed class SelectionStoreHandler : Component
         Camera(currentcamera, true);
         busname[currentSelected].Active = true;
         notEnoughCoins?.Active = false;
+        KeepFocus();
+    }
+
+    // Browsing swaps select for buy: the keyboard stays on whichever of the two now shows.
+    private void KeepFocus()
+    {
+        if (panel is null || !panel.IsLive) return;
+        var ui = SceneObject.Engine.GetSystem<UiSystem>();
+        var shown = selectPlayer!.Active ? selectPlayer : buyPlayer;
+        var focused = ui.Focused as Component;
+        if (focused is null || focused.SceneObject == selectPlayer || focused.SceneObject == buyPlayer)
+            ui.SetFocus(shown!.Get<Button>());
     }
 
     private void Camera(int index, bool on)
@@ -140,6 +163,7 @@ public sealed class SelectionStoreHandler : Component
         ownedBadge?.Active = true;
         lockedBadge?.Active = false;
         notEnoughCoins?.Active = false;
+        KeepFocus();
         MainMenu_Manager.mmsh!.updateCoins();
     }
 

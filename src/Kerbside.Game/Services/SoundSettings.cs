@@ -6,7 +6,7 @@ namespace Kerbside.Game.Services;
 
 /// <summary>
 /// Holds the sound manager's channels to the player's settings after every frame: the music switch
-/// and volume on the music channel, the sound switch and effects volume on the other two.
+/// and volume while the music channel plays music, the sound switch and effects volume otherwise.
 /// </summary>
 public sealed class SoundSettings : Component
 {
@@ -18,7 +18,9 @@ public sealed class SoundSettings : Component
         if (Unset.Is(m)) return;
         float music = Prefs.GetInt(PrefKeys.MusicOn) == 1 ? Prefs.GetFloat(PrefKeys.MusicVolume, 0.7f) : 0f;
         float effects = Prefs.GetInt(PrefKeys.SoundOn, 1) == 1 ? Prefs.GetFloat(PrefKeys.SfxVolume, 1.0f) : 0f;
-        m!.musicSource?.Volume = music;
+        // The reverse beeper and the indicator tick share the music channel: they follow the effects.
+        var channel = m!.musicSource;
+        if (channel != null) channel.Volume = channel.Clip == m.mainMenuSound || channel.Clip == m.gamePlaySound ? music : effects;
         m.sfxSource?.Volume = effects;
         m.levelFail_CompleteSource?.Volume = effects;
     }

@@ -61,6 +61,9 @@ public class MainMenuTests
         m.showLevelSelection();
         Click(t.Engine, "Level3");
         Assert.Equal(2, Prefs.GetInt("SelectedLevel"));
+        // A second choice while the first one waits changes nothing.
+        m.selectLevel(1);
+        Assert.Equal(2, Prefs.GetInt("SelectedLevel"));
         Assert.True(m.loadingPanel!.Active);
         Assert.Equal("Level 3", m.loadingLevel!.Text);
         t.RunSeconds(1.9f);
@@ -131,10 +134,36 @@ public class MainMenuTests
         Assert.Equal("SelectButton", ((Component)ui.Focused!).Name);
         Press(t, Key.Right);
         Assert.Equal(1, SelectionStoreHandler.ssh!.currentSelected);
+        Assert.Equal("BuyButton", ((Component)ui.Focused!).Name);
         Press(t, Key.Left);
+        Assert.Equal("SelectButton", ((Component)ui.Focused!).Name);
         Assert.Equal(0, SelectionStoreHandler.ssh.currentSelected);
         Press(t, Key.Enter);
         Assert.True(Shown(e, "LevelSelection"));
+        Assert.Equal("Level1", ((Component)ui.Focused!).Name);
+        Press(t, Key.Right);
+        Assert.Equal("Level2", ((Component)ui.Focused!).Name);
+        Press(t, Key.Left);
+        Press(t, Key.Enter);
+        Assert.True(Shown(e, "LoadingPanel"));
+        Assert.Equal(0, Prefs.GetInt("SelectedLevel", -1));
+    }
+
+    [Fact]
+    public void Esc_steps_back_through_the_panels_but_only_ends_typing_in_a_text_field()
+    {
+        using var t = Menu();
+        var e = t.Engine;
+        var ui = e.GetSystem<UiSystem>();
+        Click(e, "DriverButton");
+        ui.SetFocus(Find(e, "NameField").Get<TextField>());
+        e.NotifyBack();
+        Assert.True(Shown(e, "DriverPanel"));
+        ui.SetFocus(null);
+        e.NotifyBack();
+        Assert.True(Shown(e, "MainMenu"));
+        Click(e, "PlayButton");
+        Click(e, "SelectButton");
         e.NotifyBack();
         Assert.True(Shown(e, "BusSelection"));
         e.NotifyBack();

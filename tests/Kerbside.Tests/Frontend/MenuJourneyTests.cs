@@ -95,6 +95,34 @@ public class MenuJourneyTests
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
     }
 
+    [Fact]
+    public void After_the_menu_is_gone_its_choices_stay_readable_but_its_scene_is_let_go()
+    {
+        using var t = ToMenu();
+        MainMenu_Manager.mmsh!.rightcontrolsbutton();
+        var canvas = Watch(t.Engine);
+        var bus = WatchBus();
+        Scenes.Load(2);
+        t.RunUntil(() => Scenes.ActiveIndex == 2 && GameplayScript_Handler.gsh is { IsLive: true }, 60 * 20);
+        t.RunFrames(2);
+        Assert.True(MainMenu_Manager.mmsh!.IsDestroyed);
+        Assert.True(MainMenu_Manager.mmsh.ControlSide);
+        Assert.Equal(0, SelectionStoreHandler.ssh!.currentSelected);
+        Assert.True(GameplayScript_Handler.gsh!.rightcontrols!.Active);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(canvas.IsAlive, "the menu's canvas is still held");
+        Assert.False(bus.IsAlive, "the showroom bus is still held");
+    }
+
+    // Out of line, so no local of the test keeps the objects alive.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Watch(Engine e) => new(Find(e, "MenuCanvas"));
+
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference WatchBus() => new(SelectionStoreHandler.ssh!.objectSelected[0]);
+
     private static bool AdsReady() => Kerbside.Game.Services.AdsScript.instance?.rewardedAd?.IsLoaded() == true;
 
     [Fact]

@@ -51,6 +51,11 @@ public class SelectionTests
         Assert.Equal(!bought, s.notEnoughCoins!.Active);
         Assert.Equal(bought, s.selectPlayer!.Active);
         Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
+        // Esc closes the message first, then leaves the bus selection.
+        MainMenu_Manager.mmsh!.showSelectionScene();
+        t.Engine.NotifyBack();
+        Assert.False(s.notEnoughCoins.Active);
+        Assert.Equal(bought, !Shown(t.Engine, "BusSelection"));
     }
 
     [Fact]
@@ -66,6 +71,21 @@ public class SelectionTests
         Assert.True(s.busname[2].Active);
         s.leftRightState(false);
         Assert.Equal(1, s.currentSelected);
+    }
+
+    [Fact]
+    public void The_stores_bus_page_shows_the_prices_and_opens_the_bus_selection_on_the_bus_viewed()
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        Click(t.Engine, "StoreButton", "MainMenu");
+        Click(t.Engine, "BusesTab");
+        Assert.Equal("3000 coins", Text(t.Engine, "Price", "Bus2"));
+        Assert.Equal("Free", Text(t.Engine, "Price", "Bus0"));
+        Click(t.Engine, "ViewButton", "Bus2");
+        Assert.False(Shown(t.Engine, "StoreDialog"));
+        Assert.True(Shown(t.Engine, "BusSelection"));
+        Assert.Equal(2, SelectionStoreHandler.ssh!.currentSelected);
+        Assert.True(Shown(t.Engine, "BuyButton"));
     }
 
     [Fact]
@@ -97,7 +117,25 @@ public class SelectionTests
         Click(t.Engine, "SaveButton", "DriverPanel");
         Assert.Equal(expected, Prefs.GetString("name"));
         Assert.Equal(expected, Text(t.Engine, "DriverName", "DriverPanel"));
-        Assert.Equal(1, Prefs.GetInt("currentSelectedPlayer"));
+        Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
+        Assert.True(Shown(t.Engine, "NotOwned"));
         Assert.True(Shown(t.Engine, "Saved"));
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_driver_card_hands_out_only_a_bus_that_is_owned(bool taken)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("UnlockedPlayer2", taken ? 1 : 0);
+        using var t = MenuJourneyTests.ToMenu(store);
+        Click(t.Engine, "DriverButton");
+        var card = Find(t.Engine, "Card", "DriverPanel").Get<PlayerSelection>()!;
+        card.leftRightState(true);
+        card.leftRightState(true);
+        Click(t.Engine, "SaveButton", "DriverPanel");
+        Assert.Equal(taken ? 2 : 0, Prefs.GetInt("currentSelectedPlayer"));
+        Assert.Equal(!taken, Shown(t.Engine, "NotOwned"));
     }
 }

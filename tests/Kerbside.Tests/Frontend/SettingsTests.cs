@@ -78,6 +78,47 @@ public class SettingsTests
         Assert.Equal(0f, SoundManager._SoundManager!.musicSource!.Volume);
     }
 
+    [Fact]
+    public void The_full_screen_switch_asks_the_window_and_follows_it_when_F11_changes_it()
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        var host = t.Engine.GetSystem<Kerbside.Platform.Os.SystemHost>();
+        bool full = false;
+        var asked = new List<bool>();
+        host.IsFullscreen = () => full;
+        host.SetFullscreen = on =>
+        {
+            asked.Add(on);
+            full = on;
+        };
+        Click(t.Engine, "SettingsButton");
+        var toggle = Find(t.Engine, "FullscreenToggle").Get<Toggle>()!;
+        toggle.IsOn = true;
+        Assert.Equal([true], asked);
+        Assert.Equal(1, Prefs.GetInt("Fullscreen"));
+        full = false;
+        t.RunFrames(1);
+        Assert.False(toggle.IsOn);
+        Assert.Single(asked);
+    }
+
+    [Theory]
+    [InlineData(true, 0.4f)]
+    [InlineData(false, 0f)]
+    public void The_reverse_beeper_on_the_music_channel_follows_the_effects_not_the_music(bool soundOn, float expected)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("musicOn", 0);
+        store.SetInt("SoundOn", soundOn ? 1 : 0);
+        store.SetFloat("SFXVol", 0.4f);
+        using var t = MenuJourneyTests.ToMenu(store);
+        var sound = SoundManager._SoundManager!;
+        Assert.Equal(0f, sound.musicSource!.Volume);
+        sound.playbacksound();
+        t.RunFrames(1);
+        Assert.Equal(expected, sound.musicSource.Volume, 3);
+    }
+
     [Theory]
     [InlineData(Key.Escape, false)]
     [InlineData(Key.Up, false)]
