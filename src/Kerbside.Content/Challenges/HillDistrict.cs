@@ -69,9 +69,18 @@ internal static class HillDistrict
             (20, 430, 60, 26), (300, 440, 60, 30), (50, 630, 80, 44), (160, 660, 100, 58), (280, 620, 80, 40),
             (-30, 520, 70, 36), (370, 520, 80, 44), (120, 385, 28, 8), (205, 388, 28, 9),
         ];
-        foreach (var h in hills) Mound(mesh, new Vector3(h.X, 0, h.Z), h.R, h.H, Grass);
-        Trees(mesh);
-        new SceneObject("Hill Scenery", root.Transform).Add<MeshView>().With(mesh.Build("Hills"), Color.White);
+        // Each hill its own mesh, so the view culling drops the ones behind the camera.
+        int n = 0;
+        foreach (var h in hills)
+        {
+            var hill = new MeshBuilder();
+            Mound(hill, new Vector3(h.X, 0, h.Z), h.R, h.H, Grass);
+            new SceneObject("Hill " + ++n, root.Transform).Add<MeshView>().With(hill.Build("Hill"), Color.White);
+        }
+        var trees = new MeshBuilder();
+        Trees(trees);
+        new SceneObject("Hill Trees", root.Transform).Add<MeshView>().With(trees.Build("HillTrees"), Color.White);
+        new SceneObject("Hill Road", root.Transform).Add<MeshView>().With(mesh.Build("Hills"), Color.White);
     }
 
     /// <summary>Points round the summit loop, every few metres, starting at its south point and going clockwise from above.</summary>
@@ -111,7 +120,7 @@ internal static class HillDistrict
             float r = radius * MathF.Sqrt(1 - t0 * t0);
             float y = foot.Y + height * (t0 + t1) / 2;
             var c = new Color(colour.R * (0.92f + 0.03f * i), colour.G * (0.92f + 0.03f * i), colour.B * (0.92f + 0.03f * i));
-            mesh.WithPaint(c).Cylinder(new Vector3(foot.X, y, foot.Z), r, height / layers + 0.05f, 20);
+            mesh.WithPaint(c).Cylinder(new Vector3(foot.X, y, foot.Z), r, height / layers + 0.05f, 16);
         }
     }
 
