@@ -23,6 +23,7 @@ public static class GameScenes
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
+        list.Add(Garage.GarageScene.Name, Garage.GarageScene.Build);
         return list;
     }
 

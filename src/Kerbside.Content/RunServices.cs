@@ -33,6 +33,9 @@ public static class RunServices
         if (Unset.Is(SoundManager._SoundManager)) Sound();
     }
 
+    /// <summary>The garage's price table, by item (the wallet's garage prices).</summary>
+    public static readonly int[] GaragePrices = [100, 150, 200, 250, 300];
+
     /// <summary>The coins each career level pays when it is finished for the first time, by level.</summary>
     public static readonly int[] LevelRewards = [150, 200, 250, 300, 350, 400, 450, 500, 550, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600];
 
@@ -46,7 +49,7 @@ public static class RunServices
         var w = o.Add<StoreScriptHandler>();
         w.rewardPerLevels = (int[])LevelRewards.Clone();
         w.costOfProduct = (int[])BusPrices.Clone();
-        w.costoffuel = new[] { 100, 150, 200, 250, 300 };
+        w.costoffuel = (int[])GaragePrices.Clone();
         w.costofoil = 50;
         // One overlay for the run; on the desktop it also answers F3 itself.
         w.frameOverlay = Platform.Diagnostics.FrameRateOverlay.Ensure().Display;
