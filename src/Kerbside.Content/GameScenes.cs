@@ -17,6 +17,9 @@ public static class GameScenes
         list.Add("Gameplay", Gameplay.GameplayScene.Build);
         // 3 to 20 are the parking challenges; the scenes reached only by name come after them.
         list.ReserveThrough(LastChallengeScene);
+        for (int i = Challenges.ChallengeTable.First; i <= Challenges.ChallengeTable.Last; i++)
+            list.AddAt(i, Challenges.ChallengeScene.SceneName(i), Challenges.ChallengeScene.For(i));
+        list.AddAt(Challenges.ChallengeTable.FreeDrive, Challenges.ChallengeTable.FreeDriveName, Challenges.FreeDriveScene.Build);
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
