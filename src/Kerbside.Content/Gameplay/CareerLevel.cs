@@ -17,6 +17,14 @@ public sealed class CareerLevel
     /// <summary>The stop where the level's pick-up point stands.</summary>
     public required string Pick { get; init; }
 
+    /// <summary>The stop where the passengers alight; the last via stop unless named. The finish lies just beyond it.</summary>
+    public string? Drop { get; init; }
+
+    public string DropStop => Drop ?? Via[^1];
+
+    /// <summary>The passengers at the drop-off are seated and get up (the seated drop-off).</summary>
+    public bool Seated { get; init; }
+
     /// <summary>Seconds on the countdown; 0 for a level without one.</summary>
     public float TimeAllowed { get; init; }
 

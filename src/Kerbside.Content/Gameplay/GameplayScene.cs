@@ -40,9 +40,10 @@ public static class GameplayScene
         var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard);
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];
+        var holds = new List<int>[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            levels[i] = LevelBuilder.Build(i, CareerLevels.All[i], ctx, out routes[i]);
+            levels[i] = LevelBuilder.Build(i, CareerLevels.All[i], ctx, out routes[i], out holds[i]);
             yield return 0.7f + 0.25f * (i + 1) / levels.Length;
         }
         Wire(gsh, hud, drive, buses, levels);
@@ -53,6 +54,7 @@ public static class GameplayScene
         {
             var driver = controller.Add<AutopilotDriver>();
             driver.Routes = routes;
+            driver.Holds = holds;
             (driver.ObjectiveOk, driver.Next, driver.Restart) = (hud.ObjectiveOk, hud.Next, hud.FailedRestart);
         }
         yield return 1f;

@@ -14,6 +14,9 @@ namespace Kerbside.Game.Driving;
 public sealed class AutopilotDriver : Component
 {
     public List<Vector3>[] Routes = [];
+
+    /// <summary>Per level, the route points where the bus halts for a stop's scene and waits until it is handed back.</summary>
+    public List<int>[] Holds = [];
     public Button? ObjectiveOk, Next, Restart;
     private Autopilot? pilot;
     private float outcomeShown = -1;
@@ -28,6 +31,7 @@ public sealed class AutopilotDriver : Component
             return;
         }
         if (pilot is null && g.primaryObjectives) StartDriving(g);
+        else if (pilot != null) Resume(g);
         if (SceneObject.Engine.Launch.ExitOnOutcome) return;
         bool done = g.completeScreen!.Active, failed = g.failedScreen!.Active;
         if (!done && !failed) return;
@@ -44,6 +48,18 @@ public sealed class AutopilotDriver : Component
         pilot.Vehicle = bus.Get<VehicleController>();
         pilot.CruiseKmh = 42f;
         pilot.SetRoute(Routes[g.selectedLevel]);
+        if (g.selectedLevel < Holds.Length)
+            foreach (var i in Holds[g.selectedLevel]) pilot.StopAt(i);
+        pilot.Go();
+    }
+
+    // A halt at a stop ends when the scene gives the bus back (no longer held by the stop).
+    private void Resume(GameplayScript_Handler g)
+    {
+        if (!pilot!.Waiting || pilot.Arrived) return;
+        var body = g.cars[g.currentCar].Get<Kerbside.Platform.Physics.RigidBody>();
+        if (body is null || body.IsKinematic || body.Constraints != Kerbside.Platform.Physics.RigidBodyConstraints.None) return;
+        if (g.cars[g.currentCar].Get<Kerbside.Platform.Physics.BoxCollider>() is { IsTrigger: true }) return;
         pilot.Go();
     }
 }
