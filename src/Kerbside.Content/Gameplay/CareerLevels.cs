@@ -42,8 +42,8 @@ public static class CareerLevels
         },
         new()
         {
-            Objective = "Hospital transfer: pick up at Depot Road and the Market, and get to the Hospital quickly and safely.",
-            Spawn = "Harbour Road", Via = ["Depot Road", "Market", "Hospital"], Pick = "Depot Road", Checkpoints = true, HarbourEdge = true,
+            Objective = "Hospital transfer: pass Depot Road, pick up at the Market, and get your passengers to the Hospital quickly and safely.",
+            Spawn = "Harbour Road", Via = ["Depot Road", "Market", "Hospital"], Pick = "Market", Checkpoints = true, HarbourEdge = true,
             TimeAllowed = 205,
         },
         new()

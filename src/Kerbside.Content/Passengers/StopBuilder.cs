@@ -127,16 +127,17 @@ public static class StopBuilder
         var cam = o.Add<Camera>();
         cam.Depth = 5;
         cam.FieldOfView = 50;
-        var door = At(stop, doorPoint.X + 0.8f, doorPoint.Y, 1.3f);
+        var door = At(stop, doorPoint.X + 0.8f, doorPoint.Y - 1.5f * (rightSide ? 1 : -1), 1.3f);
         o.Add<StopCamera>().Focus = door;
-        // Along the pavement, between the shop fronts and the kerb, so the door and the walkers stay in view.
-        float s = rightSide ? 1 : -1;
+        // Along the pavement ahead of the door, between the shop fronts and the kerb: the queue behind the
+        // door and the walkers leaving along the pavement both face it.
+        const float s = 1;
         var keys = new[]
         {
-            new Keyframe(0, At(stop, 4.6f, doorPoint.Y - 15 * s, 7.5f)),
-            new Keyframe(seconds * 0.35f, At(stop, 5f, doorPoint.Y - 6 * s, 3.2f)),
-            new Keyframe(seconds * 0.7f, At(stop, 5f, doorPoint.Y + 6 * s, 2.4f)),
-            new Keyframe(seconds, At(stop, 4.4f, doorPoint.Y + 13 * s, 4.5f)),
+            new Keyframe(0, At(stop, 5.2f, doorPoint.Y + 17 * s, 8f)),
+            new Keyframe(seconds * 0.35f, At(stop, 5.3f, doorPoint.Y + 10 * s, 4.6f)),
+            new Keyframe(seconds * 0.7f, At(stop, 5.3f, doorPoint.Y + 6 * s, 3.4f)),
+            new Keyframe(seconds, At(stop, 4.6f, doorPoint.Y + 13 * s, 5.5f)),
         };
         var anim = o.Add<AnimationController>();
         anim.AddState(new AnimationState("Sweep", new AnimationTrack("", AnimatedProperty.Position, keys)));

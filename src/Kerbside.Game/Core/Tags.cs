@@ -9,6 +9,12 @@ public static class Tags
     /// <summary>A walker or passenger.</summary>
     public const string Civilian = "civilian";
 
+    /// <summary>A car of the town's traffic.</summary>
+    public const string Traffic = "Traffic";
+
+    /// <summary>A traffic cone.</summary>
+    public const string Cone = "Cone";
+
     /// <summary>The bus's front door leaf, and the second leaf where a bus has two.</summary>
     public const string Door = "Door", Door1 = "Door1";
 
@@ -27,7 +33,7 @@ public static class Tags
     public const string Anim = "Anim", Turn = "turn", Walk1 = "walk1", Cube = "cube", Cube1 = "cube1", Cube2 = "cube2", Cube3 = "cube3";
 
     /// <summary>Every tag the game defines; an object with any other tag is a content mistake.</summary>
-    public static readonly string[] All = ["Untagged", Player, Civilian, Door, Door1, Collectable, Gifts, Fuel, Coins, Cash, Mines, SpeedLimit,
-        Park1, Park2, Park3, Park4, Passenger1, Passenger2, Passenger3, Passenger4, Drop1, Drop2, Drop3, Drop4,
+    public static readonly string[] All = ["Untagged", Player, Civilian, Traffic, Cone, Door, Door1, Collectable, Gifts, Fuel, Coins, Cash,
+        Mines, SpeedLimit, Park1, Park2, Park3, Park4, Passenger1, Passenger2, Passenger3, Passenger4, Drop1, Drop2, Drop3, Drop4,
         Anim, Turn, Walk1, Cube, Cube1, Cube2, Cube3];
 }

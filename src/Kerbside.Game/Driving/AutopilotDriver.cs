@@ -20,6 +20,7 @@ public sealed class AutopilotDriver : Component
     public Button? ObjectiveOk, Next, Restart;
     private Autopilot? pilot;
     private float outcomeShown = -1;
+    private bool wasHeld;
 
     protected internal override void OnFrame()
     {
@@ -32,7 +33,7 @@ public sealed class AutopilotDriver : Component
         }
         if (pilot is null && g.primaryObjectives) StartDriving(g);
         else if (pilot != null) Resume(g);
-        if (SceneObject.Engine.Launch.ExitOnOutcome) return;
+        if (SceneObject.Engine.Launch.ExitOnResult) return;
         bool done = g.completeScreen!.Active, failed = g.failedScreen!.Active;
         if (!done && !failed) return;
         if (outcomeShown < 0) outcomeShown = Clock.RealNow;
@@ -53,13 +54,24 @@ public sealed class AutopilotDriver : Component
         pilot.Go();
     }
 
-    // A halt at a stop ends when the scene gives the bus back (no longer held by the stop).
+    // A stop's scene holds the bus; when it gives the bus back the pilot sets off for the point after
+    // the stop, even where the scene set the bus down past the stop's point.
     private void Resume(GameplayScript_Handler g)
     {
-        if (!pilot!.Waiting || pilot.Arrived) return;
-        var body = g.cars[g.currentCar].Get<Kerbside.Platform.Physics.RigidBody>();
-        if (body is null || body.IsKinematic || body.Constraints != Kerbside.Platform.Physics.RigidBodyConstraints.None) return;
-        if (g.cars[g.currentCar].Get<Kerbside.Platform.Physics.BoxCollider>() is { IsTrigger: true }) return;
-        pilot.Go();
+        var bus = g.cars[g.currentCar];
+        var body = bus.Get<Kerbside.Platform.Physics.RigidBody>();
+        bool held = body is null || body.IsKinematic || body.Constraints != Kerbside.Platform.Physics.RigidBodyConstraints.None
+            || bus.Get<Kerbside.Platform.Physics.BoxCollider>() is { IsTrigger: true };
+        if (held)
+        {
+            wasHeld = true;
+            return;
+        }
+        if (!wasHeld) return;
+        wasHeld = false;
+        if (pilot!.Waiting && !pilot.Arrived) pilot.Go();
+        else if (!pilot.Waiting && IsHold(g, pilot.NextPoint)) pilot.Skip();
     }
+
+    private bool IsHold(GameplayScript_Handler g, int point) => g.selectedLevel < Holds.Length && Holds[g.selectedLevel].Contains(point);
 }

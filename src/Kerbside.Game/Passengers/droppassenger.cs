@@ -29,8 +29,9 @@ public sealed class droppassenger : Component
 
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
-        cameraanim!.Active = true;
+        // Only the bus starts the scene; a passing car switching the camera on would take the driver's view.
         if (other.Tag != Tags.Player) return;
+        cameraanim!.Active = true;
         camera!.Active = false;
         doortrigger!.Get<AnimationController>()!.Enabled = true;
         doortrigger2!.Get<AnimationController>()!.Enabled = true;
