@@ -25,6 +25,21 @@ public sealed class CareerLevel
     /// <summary>The passengers at the drop-off are seated and get up (the seated drop-off).</summary>
     public bool Seated { get; init; }
 
+    /// <summary>Fuel stations on the route (a canopy over the lane that opens the fuel panel).</summary>
+    public int Stations { get; init; }
+
+    /// <summary>Speed-limit zones on the route.</summary>
+    public int SpeedZones { get; init; }
+
+    /// <summary>Mines beside the driving line.</summary>
+    public int Mines { get; init; }
+
+    /// <summary>Stop bays on the route whose four sensors the bus must pass, where it is held while passengers walk.</summary>
+    public int Bays { get; init; }
+
+    /// <summary>The tank the bus starts with, or 0 for the scene's.</summary>
+    public float Tank { get; init; }
+
     /// <summary>Seconds on the countdown; 0 for a level without one.</summary>
     public float TimeAllowed { get; init; }
 

@@ -37,7 +37,8 @@ public static class GameplayScene
 
         var controller = new SceneObject("Gameplay Script Handler");
         var gsh = controller.Add<GameplayScript_Handler>();
-        var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard);
+        var road = RoadRules.Equip(buses, drive.Dashboard, drive.Minimap);
+        var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses) };
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];
         var holds = new List<int>[levels.Length];
@@ -55,6 +56,7 @@ public static class GameplayScene
             var driver = controller.Add<AutopilotDriver>();
             driver.Routes = routes;
             driver.Holds = holds;
+            driver.FuelControl = road.Fuel;
             (driver.ObjectiveOk, driver.Next, driver.Restart) = (hud.ObjectiveOk, hud.Next, hud.FailedRestart);
         }
         yield return 1f;

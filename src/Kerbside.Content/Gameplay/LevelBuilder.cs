@@ -11,7 +11,11 @@ using static Kerbside.Content.Gameplay.LevelProps;
 namespace Kerbside.Content.Gameplay;
 
 /// <summary>What every level of the scene shares: the map, the buses, the driving camera and the dashboard.</summary>
-public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject DrivingCamera, SceneObject Dashboard);
+public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject DrivingCamera, SceneObject Dashboard)
+{
+    /// <summary>What the road's pickups, stations and bays reach; a level without it has none.</summary>
+    public RoadItems.Context? Road { get; init; }
+}
 
 /// <summary>Turns a <see cref="CareerLevel"/> into its (inactive) level object with model, countdown, volumes and props.</summary>
 public static class LevelBuilder
@@ -43,6 +47,7 @@ public static class LevelBuilder
         finish.Active = false;
         var run = Passengers.StopBuilder.Build(root.Transform, index, map.Stop(data.Pick).Bus, end, data.Seated, finish, ctx);
         model.PICKPOINT = run.Pick;
+        if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         if (data.Checkpoints) Checkpoints(root.Transform, map, data);
         if (data.Arrows) Arrows(root.Transform, route);
         foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name);

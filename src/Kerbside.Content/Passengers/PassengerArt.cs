@@ -174,6 +174,16 @@ internal static class PassengerArt
         return c;
     }
 
+    /// <summary>A walker by a stop bay: idle until "IsWalking", then strolls along the pavement.</summary>
+    public static AnimationController Strolling(SceneObject person)
+    {
+        var c = person.Add<AnimationController>();
+        c.AddState(new AnimationState("Idle", Still()) { Loop = true });
+        c.AddState(Walking("Walk", new(0, 0, 1.1f)));
+        c.AddTransition(new AnimationTransition("Idle", "Walk") { Flag = "IsWalking" });
+        return c;
+    }
+
     /// <summary>A seated person: sits until "root|young_woman_sitting_end", then stands and walks off.</summary>
     public static AnimationController Seated(SceneObject person, string getUp)
     {

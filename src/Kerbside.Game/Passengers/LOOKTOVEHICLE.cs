@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Kerbside.Game.Core;
+using Kerbside.Game.Services;
 using Kerbside.Platform;
 using Kerbside.Platform.Animation;
 using Kerbside.Platform.Physics;
@@ -56,6 +57,7 @@ public sealed class LOOKTOVEHICLE : Component
             {
                 boarded = true;
                 Log.Info("Passenger boarded: " + SceneObject.Name);
+                EffectSounds.Play(EffectSounds.instance?.step);
             }
             StartRoutine(loadanim2());
         }

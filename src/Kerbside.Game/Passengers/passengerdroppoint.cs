@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbside.Game.Core;
+using Kerbside.Game.Services;
 using Kerbside.Platform;
 using Kerbside.Platform.Animation;
 using Kerbside.Platform.Physics;
@@ -78,6 +79,7 @@ public sealed class passengerdroppoint : Component
             second.Play("door2leftopen", 0);
         }
         else if (DoorOpening(car) is { } state) doorAnim.Play(state, 0);
+        EffectSounds.Play(EffectSounds.instance?.doorOpen);
         StepOff(passenger);
         yield return new WaitSeconds(5f);
         StepOff(passenger1);
@@ -95,6 +97,7 @@ public sealed class passengerdroppoint : Component
         if (cameraanim.TryGet<AnimationController>(out var cam)) cam.Enabled = false;
         doorAnim.Play(StopScene.DoorClose, 0);
         if (car == 1) ddoor!.Get<AnimationController>()!.Play(StopScene.DoorClose, 0);
+        EffectSounds.Play(EffectSounds.instance?.doorClose);
         yield return new WaitSeconds(2.1f);
         confetti1!.Active = true;
         arrow1!.Active = true;

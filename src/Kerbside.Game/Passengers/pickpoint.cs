@@ -1,5 +1,6 @@
 using System.Collections;
 using Kerbside.Game.Core;
+using Kerbside.Game.Services;
 using Kerbside.Platform;
 using Kerbside.Platform.Animation;
 using Kerbside.Platform.Physics;
@@ -59,6 +60,7 @@ public sealed class pickpoint : Component
         yield return new WaitSeconds(5f);
         door!.Get<AnimationController>()!.Enabled = true;
         if (car == 1) ddoor!.Get<AnimationController>()!.Enabled = true;
+        EffectSounds.Play(EffectSounds.instance?.doorOpen);
         Walk(passenger);
         yield return new WaitSeconds(2f);
         Walk(passenger1);
@@ -75,6 +77,7 @@ public sealed class pickpoint : Component
         cameraanim!.Active = false;
         door.Get<AnimationController>()!.Play(StopScene.DoorClose, 0);
         if (car == 1) ddoor!.Get<AnimationController>()!.Play(StopScene.DoorClose, 0);
+        EffectSounds.Play(EffectSounds.instance?.doorClose);
         confetti!.Active = false;
         confetti1!.Active = true;
         Arrow!.Active = false;
