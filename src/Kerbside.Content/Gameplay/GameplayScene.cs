@@ -13,6 +13,21 @@ namespace Kerbside.Content.Gameplay;
 /// <summary>The gameplay scene: the city, the four buses, the driving aids, the interface and the career levels.</summary>
 public static class GameplayScene
 {
+    /// <summary>Moments of play held for a screenshot, each a scene of its own ("Shot fine", ...).</summary>
+    public static readonly string[] Shots = ["fine", "mine", "rear", "fuel", "bay", "boarding"];
+
+    /// <summary>The gameplay scene with one moment of play set up and held for a screenshot.</summary>
+    public static IEnumerable<float> BuildShot(string kind)
+    {
+        foreach (var p in Build()) yield return p;
+        var shot = new SceneObject("Shot").Add<ShotSituation>();
+        shot.Kind = kind;
+        shot.FuelControl = lastRoad!.Fuel;
+        shot.Reverse = lastRoad.Hud.Reverse;
+    }
+
+    private static RoadRules.Parts? lastRoad;
+
     public static IEnumerable<float> Build()
     {
         RunServices.EnsureCreated();
@@ -38,6 +53,7 @@ public static class GameplayScene
         var controller = new SceneObject("Gameplay Script Handler");
         var gsh = controller.Add<GameplayScript_Handler>();
         var road = RoadRules.Equip(buses, drive.Dashboard, drive.Minimap);
+        lastRoad = road;
         var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses) };
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];

@@ -20,7 +20,12 @@ public sealed class RoadHud
     public Button Buy = null!, Close = null!, LowBuy = null!, LowLater = null!;
     public Slider FuelGauge = null!, TankGauge = null!;
     public SceneObject RearImage = null!;
-    public Texture RearTexture = null!;
+    /// <summary>Where the rear view shows, in the interface's 1280 x 720 units: top edge and size, centred.</summary>
+    public const float RearTop = 84;
+    public static readonly Vector2 RearSize = new(400, 225);
+
+    /// <summary>The part of the window the rear camera draws into, 0 to 1 from the top-left.</summary>
+    public static Rect RearViewport => new((640 - RearSize.X / 2) / 1280f, RearTop / 720f, RearSize.X / 1280f, RearSize.Y / 720f);
     public GameDashboardButton Drive = null!, Reverse = null!, Lever = null!, Left = null!, Right = null!;
     public SceneObject DriveButton = null!, ReverseButton = null!;
     public Image BayIndicator = null!, BayFill = null!;
@@ -38,6 +43,7 @@ public sealed class RoadHud
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
         h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);
         h.Cash.SceneObject.Active = false;
+        counters.Transform.Find("CashCaption")!.SceneObject.Active = false;
 
         var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 90), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
         fine.BlocksPointer = false;
@@ -50,11 +56,12 @@ public sealed class RoadHud
         Widgets.FillText(h.FuelAlert.Transform, "Check your fuel", Palette.Small, TextAlign.Center, Palette.AccentText);
         h.FuelAlert.Active = false;
 
-        (h.FuelPanel, h.Buy, h.Close) = Panel(t, "FuelPanel", "Fuel station", "Buy", "Close");
-        h.Price = Widgets.Text("Price", h.FuelPanel.Transform, "0$", Palette.Heading, Top, new Vector2(0, 100), new Vector2(400, 50), color: Palette.Accent);
-        Widgets.Text("PriceCaption", h.FuelPanel.Transform, "to fill up to 100", Palette.Small, Top, new Vector2(0, 150), new Vector2(400, 30), color: Palette.TextMuted);
-        h.Balance = Widgets.Text("Balance", h.FuelPanel.Transform, "0", Palette.Body, Top, new Vector2(0, 185), new Vector2(400, 36), color: Palette.Coin);
-        var ring = Widgets.Element("LastChance", h.FuelPanel.Transform, new Vector2(1, 0), new Vector2(-70, 20), new Vector2(50, 50)).SceneObject.Add<Image>();
+        (h.FuelPanel, var fuelBox, h.Buy, h.Close) = Panel(t, "FuelPanel", "Fuel", "Buy", "Close");
+        h.Price = Widgets.Text("Price", fuelBox, "0$", Palette.Heading, Top, new Vector2(0, 100), new Vector2(400, 50), color: Palette.Accent);
+        Widgets.Text("PriceCaption", fuelBox, "to fill up to 100", Palette.Small, Top, new Vector2(0, 150), new Vector2(400, 30), color: Palette.TextMuted);
+        h.Balance = Widgets.Text("Balance", fuelBox, "0", Palette.Body, Top, new Vector2(0, 185), new Vector2(400, 36), color: Palette.Coin);
+        Widgets.Text("BalanceCaption", fuelBox, "coins in your wallet", Palette.Small, Top, new Vector2(0, 215), new Vector2(400, 26), color: Palette.TextMuted);
+        var ring = Widgets.Element("LastChance", fuelBox, new Vector2(1, 0), new Vector2(-70, 20), new Vector2(50, 50)).SceneObject.Add<Image>();
         ring.Color = Palette.Bad;
         ring.Fill = FillMethod.Radial;
         ring.CornerRadius = 25;
@@ -65,13 +72,13 @@ public sealed class RoadHud
         drain.Enabled = false;
         ring.SceneObject.Active = false;
         h.Countdown = ring;
-        h.NotEnough = Widgets.Box("NotEnoughCoins", h.FuelPanel.Transform, Top, new Vector2(0, 228), new Vector2(400, 40), Palette.Bad, 12).SceneObject;
+        h.NotEnough = Widgets.Box("NotEnoughCoins", fuelBox, Top, new Vector2(0, 246), new Vector2(400, 40), Palette.Bad, 12).SceneObject;
         Widgets.FillText(h.NotEnough.Transform, "Not enough coins!", Palette.Small);
         h.NotEnough.Active = false;
         h.FuelPanel.Active = false;
 
-        (h.FuelLow, h.LowBuy, h.LowLater) = Panel(t, "LowFuelPanel", "Low fuel!", "Buy fuel", "Later");
-        Widgets.Text("LowText", h.FuelLow.Transform, "Only 15 units left in the tank.", Palette.Body, Top, new Vector2(0, 120), new Vector2(460, 60));
+        (h.FuelLow, var lowBox, h.LowBuy, h.LowLater) = Panel(t, "LowFuelPanel", "Low fuel!", "Buy fuel", "Later");
+        Widgets.Text("LowText", lowBox, "Only 15 units left in the tank.", Palette.Body, Top, new Vector2(0, 120), new Vector2(460, 60));
         h.FuelLow.Active = false;
         h.RunLow = Widgets.Box("RunLow", t, Top, new Vector2(0, 220), new Vector2(300, 44), Palette.Bad.WithAlpha(0.85f), 16).SceneObject;
         Widgets.FillText(h.RunLow.Transform, "Running on empty", Palette.Small);
@@ -94,18 +101,26 @@ public sealed class RoadHud
         h.TankGauge = Gauge(t, "TankGauge", new Vector2(-20, 60));
         h.FuelGauge = Gauge(t, "FuelGauge", new Vector2(-20, 90));
 
-        h.RearTexture = Texture.RenderTarget("rear view", 320, 180);
-        var rear = Widgets.Box("RearView", t, Top, new Vector2(0, 84), new Vector2(400, 225), Palette.Ink, 10);
+        // The rear camera draws into this part of the window under the interface; the frame is drawn round it.
+        var rear = Widgets.Element("RearView", t, Top, new Vector2(0, RearTop), new Vector2(RearSize.X, RearSize.Y)).SceneObject.Add<Image>();
+        rear.Color = Color.Clear;
         rear.BlocksPointer = false;
-        var pic = Widgets.Fill("Picture", rear.Transform, 5).SceneObject.Add<Image>();
-        pic.Sprite = new Sprite("rear view", h.RearTexture);
-        pic.BlocksPointer = false;
+        foreach (var (anchor, at, size) in new[]
+        {
+            (new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(RearSize.X + 8, 5)), (new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(RearSize.X + 8, 5)),
+            (new Vector2(0, 0.5f), new Vector2(-4, 0), new Vector2(5, RearSize.Y + 8)), (new Vector2(1, 0.5f), new Vector2(-1, 0), new Vector2(5, RearSize.Y + 8)),
+        })
+        {
+            var edge = Widgets.Box("Frame", rear.Transform, anchor, at, size, Palette.Ink, 2);
+            edge.BlocksPointer = false;
+        }
         Widgets.Text("RearCaption", rear.Transform, "REAR VIEW", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 16), new Vector2(200, 26), color: Palette.Accent);
         h.RearImage = rear.SceneObject;
+        h.RearImage.Active = false;
 
         var gears = Widgets.Element("Gears", t, MidRight, new Vector2(-20, -40), new Vector2(90, 300), new Vector2(1, 0.5f)).SceneObject;
-        h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", Top, new Vector2(0, 0), new Vector2(80, 64), color: Palette.Good).SceneObject;
-        h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", Top, new Vector2(0, 74), new Vector2(80, 64), color: Palette.Bad).SceneObject;
+        h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", Top, new Vector2(0, 0), new Vector2(80, 64), textColor: Palette.AccentText).SceneObject;
+        h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", Top, new Vector2(0, 74), new Vector2(80, 64), textColor: Palette.AccentText).SceneObject;
         var lever = InputWidgets.Scrollbar("GearLever", gears.Transform, Top, new Vector2(0, 150), new Vector2(40, 150));
         Widgets.Text("LeverMarks", gears.Transform, "D N R", Palette.Small, Top, new Vector2(0, 300), new Vector2(90, 26));
         h.Drive = h.DriveButton.Add<GameDashboardButton>();
@@ -140,7 +155,7 @@ public sealed class RoadHud
         return s;
     }
 
-    private static (SceneObject, Button, Button) Panel(Transform parent, string name, string title, string yes, string no)
+    private static (SceneObject, Transform, Button, Button) Panel(Transform parent, string name, string title, string yes, string no)
     {
         var dim = Widgets.Fill(name, parent).SceneObject;
         var shade = dim.Add<Image>();
@@ -149,6 +164,6 @@ public sealed class RoadHud
         var box = Widgets.Panel(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, 380));
         Widgets.Text("Title", box.Transform, title, Palette.Heading, Top, new Vector2(0, 30), new Vector2(460, 50), color: Palette.Accent);
         var row = HudBuilder.ButtonRow(box.Transform, (yes, Palette.Good), (no, Palette.PanelRaised));
-        return (dim, row[0], row[1]);
+        return (dim, box.Transform, row[0], row[1]);
     }
 }

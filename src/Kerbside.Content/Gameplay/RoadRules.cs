@@ -36,7 +36,8 @@ public static class RoadRules
             c.blasteffect = blast;
             c.levelfailed = failure;
             buses[b].Add<Fuel>().fuelAlert = hud.FuelAlert;
-            rear[b] = RearCamera(buses[b], hud.RearTexture);
+            rear[b] = RearCamera(buses[b]);
+            rear[b].Add<RearViewCamera>().Picture = hud.RearImage;
         }
         foreach (var button in new[] { hud.Drive, hud.Reverse, hud.Lever, hud.Left, hud.Right })
         {
@@ -76,17 +77,18 @@ public static class RoadRules
         return new Parts(hud, fc);
     }
 
-    private static SceneObject RearCamera(SceneObject bus, Texture target)
+    private static SceneObject RearCamera(SceneObject bus)
     {
         var box = bus.Get<BoxCollider>()!;
         var o = new SceneObject("RearCamera", bus.Transform, active: false);
-        o.Transform.LocalPosition = new Vector3(0, 2.6f, box.Center.Z - box.Size.Z / 2 - 0.3f);
-        o.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.22f, 0);
+        o.Transform.LocalPosition = new Vector3(0, 2.6f, box.Center.Z - box.Size.Z / 2 - 0.4f);
+        o.Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(MathF.PI, 0.2f, 0);
         var cam = o.Add<Camera>();
-        cam.Target = target;
+        // Drawn into its frame of the window over the driving view: a picture in the picture.
+        cam.Viewport = RoadHud.RearViewport;
         cam.FieldOfView = 62;
         cam.Far = 120;
-        cam.Depth = -2;
+        cam.Depth = 8;
         return o;
     }
 
