@@ -34,6 +34,16 @@ public sealed class fuelconsumption : Component
     private static VehicleController Tank => Bus.Get<VehicleController>()!;
     private static RigidBody Body => Bus.Get<RigidBody>()!;
 
+    // Price labels made once each, so a draining tank builds no strings.
+    private static readonly string?[] priceTexts = new string?[256];
+
+    private static string PriceText(int price)
+    {
+        int i = price + 128;
+        if ((uint)i >= (uint)priceTexts.Length) return NumberText.Of(price) + "$";
+        return priceTexts[i] ??= NumberText.Of(price) + "$";
+    }
+
     /// <summary>The whole units in the tank (14.9 counts as 14).</summary>
     public static int WholeFuel(float amount) => (int)amount;
 
@@ -48,7 +58,7 @@ public sealed class fuelconsumption : Component
         if (value != shownPrice && fuelcosttext != null)
         {
             shownPrice = value;
-            fuelcosttext.Text = NumberText.Of(value) + "$";
+            fuelcosttext.Text = PriceText(value);
         }
         var wallet = StoreScriptHandler.storeScript;
         if (text != null && !Unset.Is(wallet))
