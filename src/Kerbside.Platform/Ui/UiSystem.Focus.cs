@@ -15,6 +15,9 @@ public sealed partial class UiSystem
     /// </summary>
     public SceneObject? Modal { get; set; }
 
+    /// <summary>Whether the up and down arrows move the focus (menus turn it on; driving keeps the arrows).</summary>
+    public bool ArrowsMoveFocus { get; set; }
+
     /// <summary>Gives the keyboard focus to <paramref name="target"/> (null clears it).</summary>
     public void SetFocus(IFocusable? target)
     {
@@ -28,7 +31,13 @@ public sealed partial class UiSystem
     private void Keyboard(InputState input)
     {
         if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
-        if (Focused is null || Focused is TextField) return;
+        if (Focused is TextField) return;
+        if (ArrowsMoveFocus)
+        {
+            if (input.Pressed(Key.Up)) MoveFocus(-1);
+            if (input.Pressed(Key.Down)) MoveFocus(1);
+        }
+        if (Focused is null) return;
         if (input.Pressed(Key.Enter) || input.Pressed(Key.Space)) Focused.OnSubmit();
     }
 
