@@ -68,6 +68,8 @@ public sealed class ShotSituation : Component
     private void Hold(float _)
     {
         done = true;
+        // A run that exits on the level's outcome plays on to it instead (a mine's failure, exit 3).
+        if (SceneObject.Engine.Launch.ExitOnResult) return;
         Clock.Scale = 0f;
         Log.Info("shot held: " + Kind);
     }
