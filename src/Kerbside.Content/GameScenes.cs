@@ -24,6 +24,7 @@ public static class GameScenes
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
         list.Add(Garage.GarageScene.Name, Garage.GarageScene.Build);
+        foreach (var kind in Gameplay.GameplayScene.Shots) list.Add("Shot " + kind, () => Gameplay.GameplayScene.BuildShot(kind));
         return list;
     }
 

@@ -122,7 +122,7 @@ public static class WindowLoop
 
             stats?.Mark(FrameStats.Phase.Input);
             stats?.Real(Raylib.GetFrameTime());
-            engine.Tick(Raylib.GetFrameTime());
+            engine.Tick(options.FixedFrames ? 1f / 60f : Raylib.GetFrameTime());
             sound?.Update();
             int? exit = FrameRules.AfterTick(engine, options, frame, output, stop);
 

@@ -12,7 +12,7 @@ public sealed class Fuel : Component
     public VehicleController? bus_Fuel;
     public SceneObject? fuelAlert;
     public float TotalFuel;
-    public Slider? fuelSlider;
+    [OptionalField] public Slider? fuelSlider;
 
     /// <summary>The tank (capacity, amount, rate) each scene index sets; other scenes keep the bus's own.</summary>
     public static (float Capacity, float Amount, float Rate)? TankFor(int scene) => scene switch
@@ -22,9 +22,6 @@ public sealed class Fuel : Component
         3 => (500, 200, 3),
         _ => null,
     };
-
-    /// <summary>A level that sets its own tank (capacity, amount) overrides the scene's.</summary>
-    public static (float Capacity, float Amount)? LevelTank;
 
     protected internal override void OnStarted()
     {
@@ -37,10 +34,11 @@ public sealed class Fuel : Component
             bus_Fuel.FuelAmount = amount;
             bus_Fuel.FuelConsumptionRate = rate;
         }
-        if (scene == 2 && LevelTank is var (levelCap, levelAmount))
+        // A career level may bring its own tank, set after the scene's.
+        if (scene == 2 && LevelTank.current is { IsLive: true } level)
         {
-            bus_Fuel!.FuelTankCapacity = levelCap;
-            bus_Fuel.FuelAmount = levelAmount;
+            bus_Fuel!.FuelTankCapacity = level.Capacity;
+            bus_Fuel.FuelAmount = level.Amount;
         }
         if (scene == 3 && TotalFuel > 20) fuelAlert?.Active = true;
         TotalFuel = bus_Fuel!.FuelAmount;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Game.Core;
+using Kerbside.Game.Services;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Preferences;
@@ -84,7 +85,7 @@ public sealed class collectables : Component
                 Prefs.SetInt(PrefKeys.Coins, coin);
                 other.SceneObject.Active = false;
                 AddScore(1);
-                Log.Info("coin collected");
+                EffectSounds.Play(EffectSounds.instance?.coin);
                 break;
             case Tags.Cash: other.SceneObject.Active = false; AddScore(100); break;
             case Tags.Mines: Mine(); break;
@@ -105,6 +106,7 @@ public sealed class collectables : Component
     {
         if (!IsSpeeding(CurrentSpeed())) return;
         Log.Info("Speed limit exceed");
+        EffectSounds.Play(EffectSounds.instance?.fine);
         speed!.Active = true;
         AddScore(-Fine);
         speedtext!.Text = "Fined";
@@ -120,6 +122,7 @@ public sealed class collectables : Component
     private void Mine()
     {
         Log.Info("mine hit");
+        EffectSounds.Play(EffectSounds.instance?.explosion);
         if (blasteffect != null) blast = blasteffect.Spawn(Transform.Position, Transform.Rotation);
         player!.Constraints = RigidBodyConstraints.FreezeAll;
         Schedule(nameof(restartlevel), 2f);

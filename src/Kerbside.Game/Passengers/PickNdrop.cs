@@ -14,8 +14,8 @@ namespace Kerbside.Game.Passengers;
 /// </summary>
 public sealed class PickNdrop : Component
 {
-    public Template? pas1, pas2;
-    public AnimationController? pass1, pass2;
+    [OptionalField] public Template? pas1, pas2;
+    [OptionalField] public AnimationController? pass1, pass2;
     public bool parked;
     public AnimationController? P1, P2, P3;
     public Image? ReviveButton;
