@@ -51,6 +51,7 @@ public sealed class LoadTimesBenchmark : IBenchmark
     /// <summary>Start-up to the first menu frame, then the menu's asynchronous load of the gameplay scene.</summary>
     private static void FromMenu()
     {
+        WarmUp();
         var sw = Stopwatch.StartNew();
         using var engine = GameScenes.Boot(new LaunchOptions { Scene = "Menu", Headless = true, NoAds = true }, PreferenceStore.InMemory(), new Logger { ToStandardError = false });
         engine.Tick(1f / 60f);
@@ -71,9 +72,14 @@ public sealed class LoadTimesBenchmark : IBenchmark
     /// <summary>The player's path: the title (which makes the city's scenery while it waits), the menu, then a level.</summary>
     private static void FromTitle()
     {
+        var wall = Stopwatch.StartNew();
+        WarmUp();
         using var engine = GameScenes.Boot(new LaunchOptions { Headless = true, NoAds = true }, PreferenceStore.InMemory(), new Logger { ToStandardError = false });
         int guard = 0;
         while (Scenes.ActiveIndex != 1 && guard++ < 600) engine.Tick(1f / 60f);
+        // The window shows the title for its 3 s of real time; headless frames get there sooner.
+        var left = TimeSpan.FromSeconds(3) - wall.Elapsed;
+        if (left > TimeSpan.Zero) Thread.Sleep(left);
         var sw = Stopwatch.StartNew();
         var load = Scenes.LoadAsync("Gameplay");
         int frames = 0;
@@ -83,5 +89,12 @@ public sealed class LoadTimesBenchmark : IBenchmark
             frames++;
         }
         Console.WriteLine($"title, menu after {guard} frames, then gameplay load {sw.Elapsed.TotalMilliseconds:F0} ms over {frames} frames (cold code, city made during the title)");
+    }
+
+    // As the game's host does at start.
+    private static void WarmUp()
+    {
+        if (Environment.GetEnvironmentVariable("KERBSIDE_NO_WARMUP") != "1")
+            CodeWarmup.Start(typeof(GameScenes).Assembly, typeof(Game.Core.GameplayScript_Handler).Assembly, typeof(Engine).Assembly);
     }
 }
