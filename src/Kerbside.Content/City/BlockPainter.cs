@@ -27,7 +27,7 @@ internal static class BlockPainter
     private static void Buildings(ChunkSet chunks, MeshBuilder b, List<AreaBox> solids, Random rng, float x0, float z0, int skipColumn)
     {
         float px0 = skipColumn == 0 ? x0 + Cell : x0;
-        b.Slab(new(px0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
+        b.Kerb(chunks, new(px0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
         var built = new bool[3, 3];
         for (int cx = 0; cx < 3; cx++)
             for (int cz = 0; cz < 3; cz++)
@@ -137,7 +137,7 @@ internal static class BlockPainter
 
     private static void Park(ChunkSet chunks, MeshBuilder b, Random rng, float x0, float z0)
     {
-        b.Slab(new(x0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
+        b.Kerb(chunks, new(x0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
         b.Flat(x0 + 1, z0 + 1, x0 + 60 - 1, z0 + 60 - 1, Plinth + 0.01f, Palette.Grass);
         b.Flat(x0 + 28.5f, z0 + 1, x0 + 31.5f, z0 + 59, Plinth + 0.02f, Palette.Pavement);
         b.Flat(x0 + 1, z0 + 28.5f, x0 + 59, z0 + 31.5f, Plinth + 0.02f, Palette.Pavement);
