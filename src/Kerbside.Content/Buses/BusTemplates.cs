@@ -65,6 +65,7 @@ public static class BusTemplates
         box.Size = size;
         root.Add<RigidBody>();
         var vehicle = root.Add<VehicleController>();
+        root.Add<ImpactFeedback>();
         var dress = root.Get<BusDressing>()!;
         // Hubs one radius above the ground when the springs carry the bus at rest.
         float y = BusFactory.WheelRadius + vehicle.SuspensionTravel - vehicle.Mass * 9.81f / 4f / vehicle.SpringRate;

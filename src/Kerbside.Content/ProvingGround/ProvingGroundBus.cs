@@ -52,6 +52,7 @@ public static class ProvingGroundBus
         Lamp(bus, LampKind.IndicatorRight, new Vector3(1.2f, 1.2f, -6.02f), Color.FromHex(0xFFA020));
 
         bus.Add<EngineSound>();
+        bus.Add<ImpactFeedback>();
         var horn = new SceneObject("Horn", bus.Transform);
         var channel = horn.Add<AudioChannel>();
         channel.Clip = HornClip;

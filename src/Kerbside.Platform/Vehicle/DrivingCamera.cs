@@ -17,6 +17,13 @@ public sealed class DrivingCamera : Component
     private Vector3 smoothed;
     private Vector3 smoothedHeading = Vector3.UnitZ;
     private bool placed;
+    private float shake, shakeTime;
+
+    /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
+    public float ShakeAmount => shake;
+
+    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1).</summary>
+    public void Shake(float amount) => shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
 
     /// <summary>The most recently enabled driving camera.</summary>
     public static DrivingCamera? Current => Unset.Is(current) || !current!.IsLive ? null : current;
@@ -82,6 +89,14 @@ public sealed class DrivingCamera : Component
                 break;
         }
         placed = true;
+        if (shake > 0.005f)
+        {
+            shakeTime += dt;
+            float a = shake * 0.25f;
+            Transform.Position += new Vector3(MathF.Sin(shakeTime * 71f), MathF.Sin(shakeTime * 53f + 1f), MathF.Sin(shakeTime * 61f + 2f)) * a;
+            shake *= MathF.Exp(-7f * dt);
+        }
+        else shake = 0;
     }
 
     /// <summary>The camera point pulled in front of whatever stands between it and the vehicle.</summary>

@@ -3,6 +3,7 @@ using Kerbside.Content.Buses;
 using Kerbside.Content.City;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
+using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Vehicle;
 using Kerbside.Tests.Harness;
 using Xunit.Abstractions;
@@ -21,7 +22,9 @@ public sealed class CollisionTests(ITestOutputHelper output)
         public readonly TestEngine Test = new();
         public readonly VehicleController Bus;
         public readonly List<float> Impacts = new();
-        public float Held, LongestHeld, FurthestNose;
+        public readonly DrivingCamera Camera;
+        public float Held, LongestHeld, FurthestNose, MostShake;
+        public bool Thudded;
 
         public Run(Obstacle what)
         {
@@ -37,6 +40,9 @@ public sealed class CollisionTests(ITestOutputHelper output)
                     break;
                 case Obstacle.LampPost: Solid(new Vector3(0.6f, 3, FaceZ + SceneryKit.PostWidth / 2), new Vector3(SceneryKit.PostWidth, 6, SceneryKit.PostWidth)); break;
             }
+            var cam = new SceneObject("Camera");
+            cam.Add<Camera>();
+            Camera = cam.Add<DrivingCamera>();
             Bus = BusTemplates.Spawn(0, Vector3.Zero, Quaternion.Identity).Get<VehicleController>()!;
             Bus.ExternallyDriven = true;
             Bus.Impact += (speed, _) => Impacts.Add(speed);
@@ -64,6 +70,8 @@ public sealed class CollisionTests(ITestOutputHelper output)
                 Held = Bus.ThrottleApplied > 0.3f && Bus.SpeedKmh < 1f ? Held + TestEngine.Frame : 0;
                 LongestHeld = MathF.Max(LongestHeld, Held);
                 FurthestNose = MathF.Max(FurthestNose, Nose);
+                MostShake = MathF.Max(MostShake, Camera.ShakeAmount);
+                Thudded |= Bus.Get<ImpactFeedback>()!.Channel!.IsPlaying;
             }
         }
 
@@ -85,11 +93,15 @@ public sealed class CollisionTests(ITestOutputHelper output)
             Assert.True(r.Nose > FaceZ + 6, $"the bus stopped at the kerb (nose at {r.Nose:F2})");
             Assert.InRange(r.Bus.SpeedKmh, 15f, 25f);
             Assert.Empty(r.Impacts);
+            Assert.False(r.Thudded);
+            Assert.Equal(0, r.MostShake);
         }
         else
         {
             if (what != Obstacle.WallAtAngle) Assert.True(r.FurthestNose < FaceZ + 0.4f, $"the bus went through (nose at {r.FurthestNose:F2})");
             Assert.Contains(r.Impacts, s => s * 3.6f is > 12f and < 25f);
+            Assert.True(r.Thudded, "no thud");
+            Assert.InRange(r.MostShake, 0.5f, 1f);
         }
         var at = r.Bus.Transform.Position;
         r.LongestHeld = r.Held = 0;
