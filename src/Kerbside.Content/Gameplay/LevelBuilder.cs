@@ -5,7 +5,6 @@ using Kerbside.Game.Driving;
 using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Platform.Minimap;
-using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
 using static Kerbside.Content.Gameplay.LevelProps;
 
@@ -36,9 +35,6 @@ public static class LevelBuilder
 
         var pick = map.Stop(data.Pick);
         model.PICKPOINT = Prop("PICKPOINT", root.Transform, StopSign, pick.Kerb.Position, pick.Kerb.Heading);
-        var signPost = model.PICKPOINT.Add<BoxCollider>();
-        signPost.Center = new Vector3(0, 1.5f, 0);
-        signPost.Size = new Vector3(SceneryKit.PostWidth, 3f, SceneryKit.PostWidth);
         model.PICKPOINT.Active = false;
 
         route = CareerRoute.Plan(map, data);

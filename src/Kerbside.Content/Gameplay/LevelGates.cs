@@ -42,7 +42,7 @@ public static class LevelGates
     {
         var plaza = map.TollPlaza;
         var booth = Prop("TollBooth", parent, Booth, plaza.Position, plaza.Heading);
-        Solid(booth, new Vector3(0, 1.6f, 0), new Vector3(2.8f, 3.2f, 3.2f));
+        Solid(booth, new Vector3(0, 1.4f, 0), new Vector3(2.2f, 2.8f, 2.6f));
         var arm = map.Barriers["TollNorth"];
         Barrier(parent, arm, "TollBarrier", 5f, toll: true);
     }
@@ -74,8 +74,10 @@ public static class LevelGates
         }
     }
 
+    // Gates move (and the level switches them on and off), so their solids are kinematic bodies.
     private static void Solid(SceneObject o, Vector3 center, Vector3 size)
     {
+        o.Add<RigidBody>().IsKinematic = true;
         var box = o.Add<BoxCollider>();
         box.Center = center;
         box.Size = size;
