@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using Kerbside.Platform;
 
 namespace Kerbside.Bench;
@@ -13,7 +14,7 @@ public sealed class AllocationBenchmark : IBenchmark
         string scene = args.Length > 0 ? args[0] : "buses";
         int frames = args.Length > 1 ? int.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : 200_000;
         using var sampler = new AllocationSampler();
-        using var engine = scene == "buses" ? TwoBuses() : Content.GameScenes.Boot(new LaunchOptions { Scene = scene, Level = 3, Autopilot = true }, null, new Logger { ToStandardError = false });
+        using var engine = scene == "buses" ? TwoBuses() : Content.GameScenes.Boot(new LaunchOptions { Scene = scene, Choices = [new LaunchChoice(3)], Autopilot = true }, null, new Logger { ToStandardError = false });
         for (int i = 0; i < 600; i++) engine.Tick(1f / 60f);
         sampler.Start();
         long before = GC.GetAllocatedBytesForCurrentThread();

@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using Kerbside.Content;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
@@ -24,7 +25,7 @@ public sealed class GameplayBenchmark : IBenchmark
     private static void Drive(int level, bool traffic, int frames = 60 * 25, bool print = true)
     {
         var log = new Logger { ToStandardError = false };
-        var launch = new LaunchOptions { Scene = "Gameplay", Level = level, Bus = 0, Autopilot = true, NoAds = true };
+        var launch = new LaunchOptions { Scene = "Gameplay", Choices = [new LaunchChoice(level, 0)], Autopilot = true, NoAds = true };
         using var engine = GameScenes.Boot(launch, PreferenceStore.InMemory(), log);
         // Past the loading screen and the objective, into steady driving.
         for (int i = 0; i < 60 * 8; i++) engine.Tick(Frame);
@@ -36,6 +37,6 @@ public sealed class GameplayBenchmark : IBenchmark
         double wall = r.MicrosecondsEach * frames / 1e6;
         string what = traffic ? "with traffic" : "without traffic";
         Console.WriteLine($"level {level} {what}: {frames * Frame / wall:F0} simulated seconds per wall second, " +
-            $"{r.BytesEach:F1} bytes allocated per frame ({frames} frames{(engine.Outcome is { } o ? ", " + o.Line : "")})");
+            $"{r.BytesEach:F1} bytes allocated per frame ({frames} frames{(engine.Result is { } o ? ", " + o.Line : "")})");
     }
 }

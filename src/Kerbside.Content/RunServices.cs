@@ -1,3 +1,4 @@
+using Kerbside.Content.Ads;
 using System.Numerics;
 using Kerbside.Content.Sounds;
 using Kerbside.Game.Core;
@@ -70,6 +71,7 @@ public static class RunServices
 
     public static AdsScript Ads()
     {
+        Engine.Current!.GetSystem<AdsSystem>().Creative = HouseAds.Creative();
         var o = new SceneObject("Ads Script", active: false);
         var a = o.Add<AdsScript>();
         a.MainAppId = AdSettings.MainAppId;

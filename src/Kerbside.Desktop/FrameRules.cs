@@ -16,14 +16,14 @@ public static class FrameRules
     public static int? AfterTick(Engine engine, HostOptions options, int frame, TextWriter output, StopSignal? stop = null)
     {
         if (stop?.Requested is int signalled) return signalled;
-        if (options.Launch.ExitOnOutcome && engine.Outcome is { } outcome)
+        if (options.Launch.ExitOnResult && engine.Result is { } outcome)
         {
             output.WriteLine(outcome.Line);
             output.Flush();
             return outcome.ExitCode;
         }
         if (engine.QuitRequested) return 0;
-        if (options.Frames is int n && frame >= n) return options.Launch.ExitOnOutcome ? FramesRanOut : 0;
+        if (options.Frames is int n && frame >= n) return options.Launch.ExitOnResult ? FramesRanOut : 0;
         return null;
     }
 }

@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using Kerbside.Desktop.Cli;
 
 namespace Kerbside.Desktop.Tests;
@@ -32,8 +33,8 @@ public sealed class CommandLineTests
         Assert.NotNull(o);
         Assert.Equal((7, "s.png", new WindowSize(800, 600), true, "d"), (o.Frames, o.Screenshot, o.Size, o.Fullscreen, o.DataDir));
         var l = o.Launch;
-        Assert.Equal(("0", 3, 2), (l.Scene, l.Level, l.Bus));
-        Assert.True(l.Headless && l.Mute && l.NoAds && l.Autopilot && l.ExitOnOutcome);
+        Assert.Equal(("0", new LaunchChoice(3, 2)), (l.Scene, l.Choice<LaunchChoice>()));
+        Assert.True(l.Headless && l.Mute && l.NoAds && l.Autopilot && l.ExitOnResult);
     }
 
     [Theory]

@@ -16,9 +16,9 @@ public sealed class FrameRulesTests
     public void A_run_ends_on_its_outcome_a_quit_or_its_last_frame(bool exitOnOutcome, bool outcome, bool quit, int frame, int frames, int expected, bool printed)
     {
         using var engine = new Engine(new EngineOptions { Log = new Logger { ToStandardError = false } });
-        if (outcome) engine.ReportOutcome(new Outcome("outcome: failed level 1", 3));
+        if (outcome) engine.ReportResult(new RunResult("outcome: failed level 1", 3));
         if (quit) engine.RequestQuit();
-        var options = new HostOptions { Launch = new LaunchOptions { ExitOnOutcome = exitOnOutcome }, Frames = frames };
+        var options = new HostOptions { Launch = new LaunchOptions { ExitOnResult = exitOnOutcome }, Frames = frames };
         var output = new StringWriter();
         int? code = FrameRules.AfterTick(engine, options, frame, output);
         Assert.Equal(expected, code ?? -1);

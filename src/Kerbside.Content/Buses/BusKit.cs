@@ -18,12 +18,8 @@ internal static class BusKit
     }
 
     /// <summary>An empty child object at a local position.</summary>
-    public static SceneObject Child(SceneObject parent, string name, Vector3 at, string tag = "Untagged")
-    {
-        var o = new SceneObject(name, parent.Transform, tag);
-        o.Transform.LocalPosition = at;
-        return o;
-    }
+    public static SceneObject Child(SceneObject parent, string name, Vector3 at, string tag = "Untagged") =>
+        new(name, parent.Transform, at, tag: tag);
 
     /// <summary>
     /// A box between two corners whose side faces take the texture by height: row 0 at

@@ -34,19 +34,19 @@ public sealed class CityBuilder
         var root = new SceneObject("City");
         Root = root;
         // The grass ends at the quay; beyond it the water shows.
-        var ground = Child(root, "Ground", new Vector3(230, -0.01f, CityMap.QuayEdge + 340));
+        var ground = new SceneObject("Ground", root.Transform, new Vector3(230, -0.01f, CityMap.QuayEdge + 340));
         ground.Transform.LocalScale = new Vector3(1100, 1, 680);
         ground.Add<MeshView>().With(Mesh.Plane, Palette.Grass);
-        var water = Child(root, "Water", new Vector3(230, -1.2f, -210));
+        var water = new SceneObject("Water", root.Transform, new Vector3(230, -1.2f, -210));
         water.Transform.LocalScale = new Vector3(1100, 1, 392);
         water.Add<MeshView>().With(Mesh.Plane, Palette.Water);
         yield return 0.75f;
 
         var city = new Material("city", Color.White);
-        var chunks = Child(root, "Scenery", Vector3.Zero);
+        var chunks = new SceneObject("Scenery", root.Transform, Vector3.Zero);
         foreach (var chunk in scenery.Chunks)
         {
-            var o = Child(chunks, chunk.Mesh.Name, chunk.At);
+            var o = new SceneObject(chunk.Mesh.Name, chunks.Transform, chunk.At);
             var r = o.Add<MeshView>();
             r.Mesh = chunk.Mesh;
             r.Material = city;
@@ -60,23 +60,16 @@ public sealed class CityBuilder
         }
         yield return 0.9f;
 
-        var solids = Child(root, "Colliders", Vector3.Zero);
+        var solids = new SceneObject("Colliders", root.Transform, Vector3.Zero);
         Solid(solids, "Ground", Map.Land);
         Solid(solids, "Harbour Floor", new AreaBox(Map.HarbourWater.Center - new Vector3(0, Map.HarbourWater.Size.Y / 2 + 1, 0), Map.HarbourWater.Size with { Y = 2 }));
         foreach (var box in scenery.Solids) Solid(solids, "Solid", box);
         yield return 1f;
     }
 
-    private static SceneObject Child(SceneObject parent, string name, Vector3 at)
-    {
-        var o = new SceneObject(name, parent.Transform);
-        o.Transform.LocalPosition = at;
-        return o;
-    }
-
     private static void Solid(SceneObject parent, string name, AreaBox box)
     {
-        var o = Child(parent, name, box.Center);
+        var o = new SceneObject(name, parent.Transform, box.Center);
         o.Add<BoxCollider>().Size = box.Size;
     }
 }

@@ -71,6 +71,20 @@ public sealed class CityMap : IRoadNetwork
     /// <summary>Solid ground of the map (inside the boundary walls).</summary>
     public AreaBox Land { get; internal set; }
 
+    /// <summary>How far the hills and the edge's scenery reach beyond the land and the water.</summary>
+    public const float Surroundings = 160f;
+
+    /// <summary>Everything the map holds, from the seabed to the sky over the surrounding hills.</summary>
+    public AreaBox Extent
+    {
+        get
+        {
+            var min = Vector3.Min(Land.Min, HarbourWater.Min) - new Vector3(Surroundings, 20, Surroundings);
+            var max = Vector3.Max(Land.Max, HarbourWater.Max) + new Vector3(Surroundings, 400, Surroundings);
+            return new AreaBox((min + max) / 2, max - min);
+        }
+    }
+
     /// <summary>Junction id of grid crossing (<paramref name="i"/>, <paramref name="j"/>), each 0 to 4; x = i × 80, z = j × 80.</summary>
     public static int JunctionId(int i, int j) =>
         (uint)i < GridLines && (uint)j < GridLines ? j * GridLines + i : throw new ArgumentOutOfRangeException(nameof(i), $"no grid junction ({i}, {j})");

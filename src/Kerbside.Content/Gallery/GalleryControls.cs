@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
@@ -27,11 +28,12 @@ internal static class GalleryControls
         fuel.Sprite = Symbols.Fuel;
         fuel.Color = Palette.TextMuted;
         motion.Field = InputWidgets.TextField("Name", panel, "Driver name", 12, a, new Vector2(20, 310), 360);
+        motion.FieldEcho = Widgets.Text("Echo", panel, "", Palette.Small, a, new Vector2(390, 318), new Vector2(200, 40), TextAlign.Left, Palette.TextMuted);
         motion.Vertical = InputWidgets.Scrollbar("Vertical", panel, new Vector2(1, 0), new Vector2(-20, 62), new Vector2(22, 340));
         motion.Vertical.Size = 0.25f;
         motion.Vertical.Value = 0.4f;
         var radial = Widgets.Element("Radial", panel, a, new Vector2(410, 140), new Vector2(60, 60)).SceneObject.Add<Image>();
-        radial.Sprite = Icons.Coin;
+        radial.Sprite = GameIcons.Coin;
         radial.Fill = FillMethod.Radial;
         motion.Radial = radial;
         var disc = Widgets.Element("RadialColour", panel, a, new Vector2(486, 140), new Vector2(60, 60)).SceneObject.Add<Image>();

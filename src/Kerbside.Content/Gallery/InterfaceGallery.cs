@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
@@ -26,7 +27,7 @@ public static class InterfaceGallery
         back.Color = Platform.Rendering.Color.FromHex(0x34495E);
         back.BlocksPointer = false;
         Widgets.Text("Title", root, "Interface Gallery", Palette.Title, Vector2.Zero, new Vector2(28, 16), new Vector2(420, 60), TextAlign.Left, Palette.Accent);
-        var coins = Widgets.CoinLabel("Coins", root, new Vector2(1, 0), new Vector2(-24, 18));
+        var coins = CoinWidgets.CoinLabel("Coins", root, new Vector2(1, 0), new Vector2(-24, 18));
         var balance = coins.SceneObject.Add<rewardv>();
         balance.text = coins;
         var motion = canvas.SceneObject.Add<GalleryMotion>();

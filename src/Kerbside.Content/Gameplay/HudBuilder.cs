@@ -46,6 +46,7 @@ public static class HudBuilder
     {
         var img = Widgets.Fill(name, parent).SceneObject.Add<Image>();
         img.Color = color;
+        img.BlocksPointer = true;
         img.SceneObject.Active = active;
         return img;
     }

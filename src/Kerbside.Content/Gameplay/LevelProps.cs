@@ -66,9 +66,7 @@ public static class LevelProps
     /// <summary>A child object at a local pose with a mesh renderer.</summary>
     public static SceneObject Prop(string name, Transform parent, Mesh mesh, Vector3 at, float yawDegrees = 0, bool unlit = false)
     {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = at;
-        o.Transform.LocalRotation = Yaw(yawDegrees);
+        var o = new SceneObject(name, parent, at, yawDegrees);
         var r = o.Add<MeshView>();
         r.Mesh = mesh;
         r.Materials = [new Material(mesh.Name, Color.White) { Unlit = unlit }];
@@ -88,5 +86,5 @@ public static class LevelProps
         return o;
     }
 
-    public static Quaternion Yaw(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathF.PI / 180f);
+    public static Quaternion Yaw(float degrees) => Euler.Heading(degrees);
 }

@@ -1,3 +1,4 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
@@ -43,7 +44,7 @@ internal static class ScreenBuilder
         hud.PauseScreen = pause;
 
         var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
-        hud.CompleteCoins = Widgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
+        hud.CompleteCoins = CoinWidgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
         complete.Add<BalanceLabel>().label = hud.CompleteCoins;
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);

@@ -73,8 +73,7 @@ public static class ProvingGroundBus
 
     private static SceneObject Part(SceneObject bus, string name, Mesh mesh, Vector3 at, Color color)
     {
-        var o = new SceneObject(name, bus.Transform);
-        o.Transform.LocalPosition = at;
+        var o = new SceneObject(name, bus.Transform, at);
         o.Add<MeshView>().With(mesh, color);
         return o;
     }

@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Game.Driving;
 using Kerbside.Platform;
@@ -98,7 +99,7 @@ public static class ProvingGroundScene
 
     private static void Cone(Vector3 at)
     {
-        var o = new SceneObject("Cone", "Cone");
+        var o = new SceneObject("Cone", Tags.Cone);
         o.Transform.Position = at + new Vector3(0, 0.36f, 0);
         o.Add<BoxCollider>().Size = new Vector3(0.45f, 0.7f, 0.45f);
         o.Add<RigidBody>().Mass = 6;

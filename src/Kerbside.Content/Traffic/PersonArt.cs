@@ -27,8 +27,7 @@ internal static class PersonArt
         r.DrawDistance = 110;
         foreach (var (legName, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
-            var o = new SceneObject(legName, root.Transform);
-            o.Transform.LocalPosition = new Vector3(x, 0.9f + 0.12f, 0);
+            var o = new SceneObject(legName, root.Transform, new Vector3(x, 0.9f + 0.12f, 0));
             var lr = o.Add<MeshView>();
             lr.Mesh = leg ??= new MeshBuilder().WithPaint(Color.FromHex(0x2C3E50)).Box(new(0, -0.45f, 0), new(0.18f, 0.9f, 0.22f)).Build("leg");
             lr.Material = r.Material;

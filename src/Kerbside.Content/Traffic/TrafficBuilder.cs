@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Content.City;
 using Kerbside.Game.World;
@@ -57,7 +58,7 @@ public static class TrafficBuilder
     /// <summary>A traffic car object (kinematic body, solid box) under <paramref name="parent"/>.</summary>
     public static TrafficCar MakeCar(string name, int look, SceneObject? parent = null)
     {
-        var o = new SceneObject(name, "Traffic");
+        var o = new SceneObject(name, Tags.Traffic);
         if (parent != null) o.Transform.SetParent(parent.Transform, false);
         var r = o.Add<MeshView>();
         r.Mesh = CarArt.For(look);

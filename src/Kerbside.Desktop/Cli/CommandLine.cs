@@ -1,3 +1,4 @@
+using Kerbside.Game.Core;
 using System.CommandLine;
 using System.CommandLine.Parsing;
 using Kerbside.Content;
@@ -24,7 +25,7 @@ public static class CommandLine
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Show no advertisements" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The autopilot drives and presses through dialogs" };
     private static readonly Option<string?> ExportSounds = new("--export-sounds") { Description = "Write every synthesised sound as a WAV file into DIR and exit", HelpName = "DIR" };
-    private static readonly Option<bool> ExitOnOutcome = new("--exit-on-outcome") { Description = "Exit when a level ends: 0 completed, 3 failed, printing one outcome line" };
+    private static readonly Option<bool> ExitOnResult = new("--exit-on-outcome") { Description = "Exit when a level ends: 0 completed, 3 failed, printing one outcome line" };
 
     static CommandLine()
     {
@@ -51,7 +52,7 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Kerbside: drive a city bus, pick up passengers, park in the bays.");
-        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, Mute, NoAds, Autopilot, ExitOnOutcome, ExportSounds })
+        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds })
             root.Options.Add(o);
         return root;
     }
@@ -79,10 +80,9 @@ public static class CommandLine
             Launch = new LaunchOptions
             {
                 Scene = result.GetValue(Scene),
-                Level = result.GetValue(Level),
-                Bus = result.GetValue(Bus),
+                Choices = [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus))],
                 Autopilot = result.GetValue(Autopilot),
-                ExitOnOutcome = result.GetValue(ExitOnOutcome),
+                ExitOnResult = result.GetValue(ExitOnResult),
                 NoAds = result.GetValue(NoAds),
                 Mute = result.GetValue(Mute),
                 Headless = headless,

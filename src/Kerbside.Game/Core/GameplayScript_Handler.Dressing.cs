@@ -110,7 +110,7 @@ public sealed partial class GameplayScript_Handler
     {
         if (launchApplied) return;
         launchApplied = true;
-        var launch = SceneObject.Engine.Launch;
+        var launch = SceneObject.Engine.Launch.Choice<LaunchChoice>() ?? new LaunchChoice();
         if (launch.Level is int level)
         {
             if (level >= 1 && level <= Levels.Length) Prefs.SetInt(PrefKeys.SelectedLevel, level - 1);

@@ -91,7 +91,7 @@ public sealed partial class GameplayScript_Handler
     {
         completeScreen!.Active = true;
         PayAndUnlock();
-        SceneObject.Engine.ReportOutcome(new Outcome(
+        SceneObject.Engine.ReportResult(new RunResult(
             "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), 0));
     }
 
@@ -110,7 +110,7 @@ public sealed partial class GameplayScript_Handler
     {
         failedScreen!.Active = true;
         Clock.Scale = 0.01f;
-        SceneObject.Engine.ReportOutcome(new Outcome("outcome: failed level " + (selectedLevel + 1), 3));
+        SceneObject.Engine.ReportResult(new RunResult("outcome: failed level " + (selectedLevel + 1), 3));
     }
 
     /// <summary>The next level, or the menu after the last one.</summary>

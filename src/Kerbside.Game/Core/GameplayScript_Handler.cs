@@ -31,7 +31,7 @@ public sealed partial class GameplayScript_Handler : Component
     public int unlockedLevel;
     public SceneObject? skipCutScene;
     public Label? timerText;
-    public SceneObject? spawnedLevel;
+    [OptionalField] public SceneObject? spawnedLevel;
     public LevelModel_Handler? currentLevelModel;
     public int totalCoins;
     public Image? spinnerImage;
@@ -44,9 +44,11 @@ public sealed partial class GameplayScript_Handler : Component
     public bool cancontrolvehicle;
     public SceneObject[] flags = [];
     public SceneObject[] tatto = [];
-    public SceneObject? bus, busdoor, buswindow, buswin;
+    // Kept for saved scenes that name them; nothing reads them.
+    [OptionalField] public SceneObject? bus, busdoor, buswindow, buswin;
     public SceneObject[] busparts = new SceneObject[4];
-    public SceneObject[] bus1parts = [], bus4parts = [], bus3parts = [];
+    public SceneObject[] bus1parts = [], bus4parts = [];
+    [OptionalField] public SceneObject[] bus3parts = [];
     public MeshView[] busrender = [];
     public Texture[] bus1 = [];
     public MeshView[] bus1render = [];

@@ -9,9 +9,15 @@ public static class Tags
     /// <summary>A walker or passenger.</summary>
     public const string Civilian = "civilian";
 
+    /// <summary>A car of the town's traffic.</summary>
+    public const string Traffic = "Traffic";
+
+    /// <summary>A traffic cone.</summary>
+    public const string Cone = "Cone";
+
     /// <summary>The bus's front door leaf, and the second leaf where a bus has two.</summary>
     public const string Door = "Door", Door1 = "Door1";
 
     /// <summary>Every tag the game defines; an object with any other tag is a content mistake.</summary>
-    public static readonly string[] All = ["Untagged", Player, Civilian, Door, Door1];
+    public static readonly string[] All = ["Untagged", Player, Civilian, Traffic, Cone, Door, Door1];
 }

@@ -13,7 +13,8 @@ public sealed class TimerScript : Component
 {
     private static readonly WaitSeconds Cycle = new(0.01f);
 
-    public Label? timerText;
+    // The level model hands it over when the level starts; until then the countdown runs unseen.
+    [OptionalField] public Label? timerText;
     public float time = 1200f;
     public bool stopTimer;
     public bool stopSpinner;

@@ -6,7 +6,7 @@ namespace Kerbside.Game.Core;
 public sealed class WayPointController : Component
 {
     public WayPoint[] CheckpointsList = [];
-    public WayPoint? CurrentCheckpoint;
+    [OptionalField] public WayPoint? CurrentCheckpoint;
     public int CheckpointId;
 
     /// <summary>True once the last checkpoint has been crossed.</summary>

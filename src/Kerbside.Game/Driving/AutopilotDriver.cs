@@ -28,7 +28,7 @@ public sealed class AutopilotDriver : Component
             return;
         }
         if (pilot is null && g.primaryObjectives) StartDriving(g);
-        if (SceneObject.Engine.Launch.ExitOnOutcome) return;
+        if (SceneObject.Engine.Launch.ExitOnResult) return;
         bool done = g.completeScreen!.Active, failed = g.failedScreen!.Active;
         if (!done && !failed) return;
         if (outcomeShown < 0) outcomeShown = Clock.RealNow;

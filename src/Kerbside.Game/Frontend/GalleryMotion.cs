@@ -27,6 +27,8 @@ public sealed class GalleryMotion : Component
             shownPercent = percent;
             SliderValue.Text = percent + " %";
         }
+        if (FieldEcho != null && Field != null && !string.Equals(FieldEcho.Text, Field.Text, StringComparison.Ordinal))
+            FieldEcho.Text = Field.Text;
         bool drag = UiState.CurrentEventIsDrag;
         if (DragState != null && drag != wasDrag && drag) DragState.Text = "Dragging";
         wasDrag = drag;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Platform;
 
 namespace Kerbside.Game.World;
 
@@ -6,7 +7,7 @@ namespace Kerbside.Game.World;
 public readonly record struct Pose(Vector3 Position, float Heading)
 {
     /// <summary>The rotation that faces <see cref="Heading"/>.</summary>
-    public Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitY, Heading * MathF.PI / 180f);
+    public Quaternion Rotation => Euler.Heading(Heading);
 
     /// <summary>The unit vector the pose faces.</summary>
     public Vector3 Forward => new(MathF.Sin(Heading * MathF.PI / 180f), 0, MathF.Cos(Heading * MathF.PI / 180f));

@@ -66,6 +66,9 @@ public sealed class AdsSystem : EngineSystem
         set => second = value;
     }
 
+    /// <summary>What the built-in network's advertisements show; the game sets it.</summary>
+    public HouseCreative Creative { get; set; } = new();
+
     /// <summary>Whether advertisements are switched off for this run.</summary>
     public bool Disabled => Owner.Launch.NoAds;
 

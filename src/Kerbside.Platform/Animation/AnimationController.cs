@@ -41,6 +41,9 @@ public sealed class AnimationController : Component
     /// <summary>Makes <paramref name="name"/> the default state of its layer.</summary>
     public void SetDefault(string name) => defaults[Find(name).Layer] = name;
 
+    /// <summary>The controller's states, in no particular order.</summary>
+    public IEnumerable<AnimationState> States => states.Values;
+
     /// <summary>Whether a state of this name exists.</summary>
     public bool HasState(string name) => states.ContainsKey(name);
 

@@ -33,7 +33,8 @@ public abstract class Component
         {
             if (enabled == value) return;
             enabled = value;
-            if (!SceneObject.IsRunning) return;
+            // Still being set up by Add(init): its life calls come when it joins its object.
+            if (traits is null || !SceneObject.IsRunning) return;
             if (value) SceneObject.Engine.EnableComponent(this);
             else SceneObject.Engine.DisableComponent(this);
         }

@@ -47,11 +47,11 @@ public sealed class Engine : IDisposable
     /// <summary>How the game was started.</summary>
     public LaunchOptions Launch { get; }
 
-    /// <summary>Set once when a level's outcome screen shows; the host prints it and may exit.</summary>
-    public Outcome? Outcome { get; private set; }
+    /// <summary>Set once when the game reports how the run ended; the host prints it and may exit.</summary>
+    public RunResult? Result { get; private set; }
 
-    /// <summary>Reports a level's outcome to the host (the first report stands).</summary>
-    public void ReportOutcome(Outcome outcome) => Outcome ??= outcome;
+    /// <summary>Reports the run's result to the host (the first report stands).</summary>
+    public void ReportResult(RunResult result) => Result ??= result;
 
     public EngineClock Timing { get; } = new();
     public Logger Log { get; }

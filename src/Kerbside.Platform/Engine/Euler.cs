@@ -8,6 +8,9 @@ public static class Euler
     private const float Deg = 180f / MathF.PI;
     private const float Rad = MathF.PI / 180f;
 
+    /// <summary>The rotation that turns +Z to a compass heading in degrees (90 faces +X).</summary>
+    public static Quaternion Heading(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * Rad);
+
     /// <summary>The rotation for Euler angles in degrees.</summary>
     public static Quaternion ToQuaternion(Vector3 deg) =>
         Quaternion.CreateFromYawPitchRoll(deg.Y * Rad, deg.X * Rad, deg.Z * Rad);

@@ -6,17 +6,14 @@ public sealed class LaunchOptions
     /// <summary>The scene to start in (a name or build index); null for the first scene.</summary>
     public string? Scene { get; init; }
 
-    /// <summary>The career level to start, as the screen numbers it (from 1).</summary>
-    public int? Level { get; init; }
-
-    /// <summary>The bus to drive, from 0.</summary>
-    public int? Bus { get; init; }
+    /// <summary>The game's own start-up choices (what the host parsed for it), found by type with <see cref="Choice{T}"/>.</summary>
+    public IReadOnlyList<object> Choices { get; init; } = [];
 
     /// <summary>The autopilot drives and presses through dialogs.</summary>
     public bool Autopilot { get; init; }
 
-    /// <summary>The host exits when a level's outcome screen shows.</summary>
-    public bool ExitOnOutcome { get; init; }
+    /// <summary>The host exits once the game reports the run's result.</summary>
+    public bool ExitOnResult { get; init; }
 
     /// <summary>No advertisement network loads anything.</summary>
     public bool NoAds { get; init; }
@@ -26,7 +23,15 @@ public sealed class LaunchOptions
 
     /// <summary>No window: frames run as fast as the machine goes.</summary>
     public bool Headless { get; init; }
+
+    /// <summary>The first start-up choice of type <typeparamref name="T"/>, or null.</summary>
+    public T? Choice<T>() where T : class
+    {
+        foreach (var c in Choices)
+            if (c is T t) return t;
+        return null;
+    }
 }
 
-/// <summary>A level's outcome as the host reports it: the printed line and the exit code.</summary>
-public sealed record Outcome(string Line, int ExitCode);
+/// <summary>How a run ended as the host reports it: the printed line and the exit code.</summary>
+public sealed record RunResult(string Line, int ExitCode);

@@ -24,6 +24,17 @@ public sealed class SceneObject
     public SceneObject(string name, Transform parent, string tag = "Untagged", bool active = true) : this(name, tag, active) =>
         Transform.SetParent(parent, false);
 
+    /// <summary>
+    /// Creates an object as a child of <paramref name="parent"/> at a local position, turned by
+    /// <paramref name="heading"/> degrees about the vertical (0 faces +Z, 90 faces +X).
+    /// </summary>
+    public SceneObject(string name, Transform parent, System.Numerics.Vector3 localPosition, float heading = 0, string tag = "Untagged", bool active = true)
+        : this(name, parent, tag, active)
+    {
+        Transform.LocalPosition = localPosition;
+        if (heading != 0) Transform.LocalRotation = Euler.Heading(heading);
+    }
+
     public Engine Engine { get; }
     public string Name { get; set; }
 
@@ -76,11 +87,24 @@ public sealed class SceneObject
     /// <summary>Adds a component; it gets its creation and enable calls at once when the object is live.</summary>
     public T Add<T>() where T : Component, new() => (T)Attach(new T());
 
+    /// <summary>Adds a component set up by <paramref name="init"/> before any of its life calls.</summary>
+    public T Add<T>(Action<T> init) where T : Component, new()
+    {
+        var c = new T { SceneObject = this };
+        init(c);
+        return (T)Join(c);
+    }
+
     /// <summary>Adds an already constructed component (for components with constructor arguments).</summary>
     public Component Attach(Component c)
     {
         if (c.SceneObject != null) throw new InvalidOperationException($"{c.GetType().Name} is already attached");
         c.SceneObject = this;
+        return Join(c);
+    }
+
+    private Component Join(Component c)
+    {
         c.traits = ComponentTraits.For(c.GetType());
         components.Add(c);
         Engine.OnComponentAdded(c);

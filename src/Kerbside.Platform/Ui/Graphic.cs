@@ -7,8 +7,20 @@ public abstract class Graphic : Component
 {
     public Color Color { get; set; } = Color.White;
 
-    /// <summary>Whether the element catches the pointer (and blocks what lies beneath).</summary>
-    public bool BlocksPointer { get; set; } = true;
+    private bool? blocksPointer;
+
+    /// <summary>
+    /// Whether the element catches the pointer (and blocks what lies beneath). Unless set, an image
+    /// catches it only inside a widget that takes pointer events, and text never does.
+    /// </summary>
+    public bool BlocksPointer
+    {
+        get => blocksPointer ?? BlocksByDefault;
+        set => blocksPointer = value;
+    }
+
+    /// <summary>What <see cref="BlocksPointer"/> answers while nobody has set it.</summary>
+    protected virtual bool BlocksByDefault => true;
 
     /// <summary>The element's rectangle in canvas units.</summary>
     public Rect Rect => Get<RectLayout>()?.Rect ?? default;

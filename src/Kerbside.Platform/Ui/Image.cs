@@ -27,6 +27,22 @@ public sealed class Image : Graphic
     /// <summary>Corner radius in canvas units for plain rectangles.</summary>
     public float CornerRadius { get; set; }
 
+    protected override bool BlocksByDefault => TakesPointer(SceneObject);
+
+    // A press bubbles up to the first handler above the hit element, so an image in such a widget must catch it.
+    private static bool TakesPointer(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IPointerEnterHandler
+                    or IPointerExitHandler or IBeginDragHandler or IDragHandler or IEndDragHandler)
+                    return true;
+        }
+        return false;
+    }
+
     /// <summary>Keeps the picture's shape, centred in the rectangle.</summary>
     public bool PreserveAspect { get; set; }
 }

@@ -6,7 +6,7 @@ public enum TextVAlign { Top, Middle, Bottom }
 /// <summary>Text in the element's rectangle.</summary>
 public sealed class Label : Graphic
 {
-    public Label() => BlocksPointer = false;
+    protected override bool BlocksByDefault => false;
 
     public string Text { get; set; } = "";
 

@@ -132,4 +132,39 @@ public class LifeCycleTests
     {
         protected internal override void OnFrame() => throw new InvalidOperationException("boom");
     }
+
+    private sealed class Configured : Component
+    {
+        public int Speed;
+        public int SpeedAtCreation = -1;
+        protected internal override void OnCreated() => SpeedAtCreation = Speed;
+    }
+
+    [Fact]
+    public void An_initialiser_runs_before_the_creation_call_even_on_a_live_object()
+    {
+        using var t = new TestEngine();
+        var o = new SceneObject("a");
+        var c = o.Add<Configured>(x => x.Speed = 7);
+        Assert.Equal(7, c.SpeedAtCreation);
+
+        var quiet = o.Add<Recorder>(x => x.Enabled = false);
+        t.RunFrames(1);
+        Assert.False(quiet.Enabled);
+        Assert.Same(quiet, o.Get<Recorder>());
+    }
+
+    [Fact]
+    public void A_child_made_at_a_pose_sits_there_under_its_parent()
+    {
+        using var t = new TestEngine();
+        var parent = new SceneObject("p");
+        parent.Transform.Position = new System.Numerics.Vector3(10, 0, 0);
+        var child = new SceneObject("c", parent.Transform, new System.Numerics.Vector3(0, 0, 2), heading: 90, tag: "Door");
+        Assert.Same(parent.Transform, child.Transform.Parent);
+        Assert.Equal("Door", child.Tag);
+        Assert.Equal(new System.Numerics.Vector3(10, 0, 2), child.Transform.Position);
+        var forward = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitZ, child.Transform.Rotation);
+        Assert.True(System.Numerics.Vector3.Distance(System.Numerics.Vector3.UnitX, forward) < 1e-5f, $"faces {forward}");
+    }
 }

@@ -26,14 +26,14 @@ public class CareerEndToEndTests
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt("TotalLevelsUnlocked", level - 1);
         prefs.SetInt("TotalCoinsEarned", 1000);
-        using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Level = level, Bus = (level - 1) % 4, Autopilot = true });
+        using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(level, (level - 1) % 4)], Autopilot = true });
         var first = GameplayScript_Handler.gsh!;
         t.RunUntil(() => first.completeScreen!.Active || first.failedScreen!.Active, 60 * 60 * 8);
         Assert.True(first.completeScreen!.Active, $"level {level} failed");
         int paid = level < CareerLevels.All.Length ? Rewards[level - 1] : 0;
         Assert.Equal(1000 + paid, Prefs.GetInt("TotalCoinsEarned"));
         Assert.Equal(Math.Min(level, CareerLevels.All.Length - 1), Prefs.GetInt("TotalLevelsUnlocked"));
-        Assert.Equal($"outcome: complete level {level} coins {1000 + paid}", t.Engine.Outcome!.Line);
+        Assert.Equal($"outcome: complete level {level} coins {1000 + paid}", t.Engine.Result!.Line);
 
         first.restartGame();
         t.RunUntil(() => first.IsDestroyed, 120);

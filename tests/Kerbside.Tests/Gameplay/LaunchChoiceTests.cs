@@ -17,7 +17,7 @@ public class LaunchChoiceTests
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt("SelectedLevel", 4);
         prefs.SetInt("currentSelectedPlayer", 3);
-        using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Level = level, Bus = bus });
+        using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(level, bus)] });
         t.RunFrames(2);
         var g = GameplayScript_Handler.gsh!;
         Assert.Equal(storedLevel, Prefs.GetInt("SelectedLevel"));

@@ -28,7 +28,7 @@ public class OutcomeTests
         Assert.True(screen.Active);
         Assert.False(g.loadingadspanel.Active);
         Assert.Equal(completed ? 1f : 0.01f, Clock.Scale);
-        Assert.Equal(completed ? 0 : 3, t.Engine.Outcome!.ExitCode);
+        Assert.Equal(completed ? 0 : 3, t.Engine.Result!.ExitCode);
     }
 
     // Five levels: the played level, the unlocked level before and after, the balance after (rewards 150, 200, 250, ...).
@@ -47,7 +47,7 @@ public class OutcomeTests
         Assert.Equal(after, Prefs.GetInt("TotalLevelsUnlocked"));
         Assert.Equal(coins, Prefs.GetInt("TotalCoinsEarned"));
         Assert.Equal(coins, g.totalCoins);
-        Assert.Equal($"outcome: complete level {level + 1} coins {coins}", t.Engine.Outcome!.Line);
+        Assert.Equal($"outcome: complete level {level + 1} coins {coins}", t.Engine.Result!.Line);
     }
 
     [Theory]
@@ -119,6 +119,6 @@ public class OutcomeTests
         Assert.Equal(first, g.completeScreen!.Active);
         Assert.Equal(!first, g.failedScreen!.Active);
         Assert.Single(t.Log.Lines, l => l.Text.StartsWith("level outcome already decided", StringComparison.Ordinal));
-        Assert.Equal(first ? 0 : 3, t.Engine.Outcome!.ExitCode);
+        Assert.Equal(first ? 0 : 3, t.Engine.Result!.ExitCode);
     }
 }

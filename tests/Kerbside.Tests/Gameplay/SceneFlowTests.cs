@@ -12,7 +12,7 @@ public class SceneFlowTests
     [Fact]
     public void Home_reaches_the_menu_whose_play_button_starts_the_stored_level()
     {
-        using var t = TestEngine.WithGameScenes("Gameplay", launch: new LaunchOptions { Level = 2 });
+        using var t = TestEngine.WithGameScenes("Gameplay", launch: new LaunchOptions { Choices = [new LaunchChoice(2)] });
         t.RunFrames(2);
         var first = GameplayScript_Handler.gsh!;
         first.home();

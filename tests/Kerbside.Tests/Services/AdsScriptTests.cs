@@ -78,7 +78,9 @@ public sealed class AdsScriptTests : IDisposable
         Assert.Equal(isTest, second.TestMode);
         Assert.Equal(a.SecondNetworkId, second.GameId);
         Assert.Equal(a.AppId, main.AppId);
-        Assert.Matches("^[0-9]{7}$", AdSettings.TestSecondNetworkId);
+        Assert.All(test, id => Assert.True(AdSettings.IsTestUnit(id), id));
+        Assert.All([AdSettings.MainAppId, AdSettings.MainBannerId, AdSettings.MainInterstitialId, AdSettings.MainRewardedId, AdSettings.MainSecondNetworkId],
+            id => Assert.False(AdSettings.IsTestUnit(id), id));
     }
 
     [Fact]

@@ -66,4 +66,21 @@ public sealed class WidgetTests : IDisposable
         t.RunFrames(1);
         Assert.False(field.IsFocused);
     }
+
+    [Fact]
+    public void A_picture_ignores_the_pointer_unless_asked_or_inside_a_widget()
+    {
+        int clicks = 0;
+        Widgets.TextButton("button", canvas.Transform, "Go", new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(300, 100), () => clicks++);
+        var picture = Widgets.Element("picture", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200)).SceneObject.Add<Image>();
+        ClickAt(new Vector2(640, 360));
+        Assert.Equal(1, clicks);
+
+        picture.BlocksPointer = true;
+        ClickAt(new Vector2(640, 360));
+        Assert.Equal(1, clicks);
+
+        var label = Widgets.Text("caption", canvas.Transform, "over", 20, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(400, 200));
+        Assert.False(label.BlocksPointer);
+    }
 }

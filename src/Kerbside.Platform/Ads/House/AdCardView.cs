@@ -11,11 +11,11 @@ internal static class AdCardView
     {
         var shade = Widgets.Fill("Full-screen advertisement", ads.Overlay.Transform).SceneObject.Add<Image>();
         shade.Color = Palette.Shade.WithAlpha(0.9f);
+        shade.BlocksPointer = true;
         var card = Widgets.Panel("Card", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(820, 470));
         var t = card.Transform;
-        var bus = Widgets.Element("Bus", t, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(150, 150)).SceneObject.Add<Image>();
-        bus.Sprite = Icons.Bus;
-        bus.BlocksPointer = false;
+        if (ads.Creative.Picture is { } picture)
+            Widgets.Element("Picture", t, new Vector2(0.5f, 0), new Vector2(0, 24), new Vector2(150, 150)).SceneObject.Add<Image>().Sprite = picture;
         Widgets.Text("Title", t, title, Palette.Title, new Vector2(0.5f, 0), new Vector2(0, 170), new Vector2(760, 56), TextAlign.Center, Palette.Accent);
         var text = Widgets.Text("Body", t, body, Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 236), new Vector2(720, 120));
         text.Wrap = true;

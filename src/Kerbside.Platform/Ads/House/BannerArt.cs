@@ -1,17 +1,18 @@
 using System.Numerics;
+using Kerbside.Platform.Rendering;
 using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 
 namespace Kerbside.Platform.Ads.House;
 
-/// <summary>What a house banner shows: the bus, the game's name, a line of copy and an "Ad" badge.</summary>
+/// <summary>What a house banner shows: the picture, the product's name, a line of copy and an "Ad" badge.</summary>
 internal static class BannerArt
 {
     public static readonly Rendering.Color Paper = Rendering.Color.FromHex(0xF7F4EA);
     private static readonly Rendering.Color InkText = Rendering.Color.FromHex(0x1F2A3A);
 
-    public static void Paint(Transform box, AdSize size, bool test)
+    public static void Paint(Transform box, AdSize size, bool test, HouseCreative creative)
     {
         var stripe = Widgets.Box("Stripe", box, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, size.Height), Palette.Accent, 3);
         stripe.Get<RectLayout>()!.AnchorMax = new Vector2(0, 0.5f);
@@ -19,16 +20,16 @@ internal static class BannerArt
         bool large = size.Height >= 200;
         if (large)
         {
-            Icon(box, new Vector2(0.5f, 0), new Vector2(0, 14), 110);
-            Widgets.Text("Title", box, "KERBSIDE", Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(size.Width - 24, 40), TextAlign.Center, Rendering.Color.FromHex(0xC8901A));
-            var copy = Widgets.Text("Copy", box, "Drive the whole city: passengers, bays and free roads.", Palette.Small,
+            Icon(box, creative.Picture, new Vector2(0.5f, 0), new Vector2(0, 14), 110);
+            Widgets.Text("Title", box, creative.Name, Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(size.Width - 24, 40), TextAlign.Center, Rendering.Color.FromHex(0xC8901A));
+            var copy = Widgets.Text("Copy", box, creative.Slogan, Palette.Small,
                 new Vector2(0.5f, 0), new Vector2(0, 168), new Vector2(size.Width - 32, 64), TextAlign.Center, InkText);
             copy.Wrap = true;
         }
         else
         {
-            Icon(box, new Vector2(0, 0.5f), new Vector2(10, 0), size.Height - 8);
-            Widgets.Text("Copy", box, "Drive KERBSIDE!", MathF.Min(Palette.Small, size.Height * 0.42f), new Vector2(0, 0.5f),
+            Icon(box, creative.Picture, new Vector2(0, 0.5f), new Vector2(10, 0), size.Height - 8);
+            Widgets.Text("Copy", box, creative.ShortSlogan, MathF.Min(Palette.Small, size.Height * 0.42f), new Vector2(0, 0.5f),
                 new Vector2(size.Height + 8, 0), new Vector2((size.FullWidth ? 600 : size.Width) - size.Height - 60, size.Height - 6), TextAlign.Left, InkText);
         }
         var badge = Widgets.Box("Badge", box, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(test ? 74 : 34, 20), Palette.Accent, 4);
@@ -36,10 +37,11 @@ internal static class BannerArt
         Widgets.FillText(badge.Transform, test ? "Test ad" : "Ad", 15, TextAlign.Center, Palette.AccentText);
     }
 
-    private static void Icon(Transform box, Vector2 anchor, Vector2 position, float size)
+    private static void Icon(Transform box, Sprite? picture, Vector2 anchor, Vector2 position, float size)
     {
-        var img = Widgets.Element("Bus", box, anchor, position, new Vector2(size, size)).SceneObject.Add<Image>();
-        img.Sprite = Icons.Bus;
+        if (picture is null) return;
+        var img = Widgets.Element("Picture", box, anchor, position, new Vector2(size, size)).SceneObject.Add<Image>();
+        img.Sprite = picture;
         img.BlocksPointer = false;
     }
 }

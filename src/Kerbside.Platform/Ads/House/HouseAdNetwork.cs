@@ -19,7 +19,7 @@ public sealed class HouseAdNetwork : IMainAdNetwork
     public void Initialize(string appId, Action? done)
     {
         AppId = appId;
-        TestMode = AdSettings.IsTestUnit(appId);
+        TestMode = IsTestUnit(appId);
         ads.Post(0.05f, () =>
         {
             Initialized = true;
@@ -30,6 +30,9 @@ public sealed class HouseAdNetwork : IMainAdNetwork
     public IBannerAd CreateBanner(string unitId, AdSize size, AdPosition position) => new HouseBanner(ads, unitId, size, position);
     public IInterstitialAd CreateInterstitial(string unitId) => new HouseInterstitial(ads, unitId);
     public IRewardedAd CreateRewarded(string unitId) => new HouseRewarded(ads, unitId);
+
+    /// <summary>Whether an identifier names a test unit ("test-..."): its advertisements say so.</summary>
+    public static bool IsTestUnit(string id) => id.StartsWith("test-", StringComparison.Ordinal);
 
     /// <summary>Why a load fails, or null when it will fill.</summary>
     internal static string? RefusalOf(AdsSystem ads, string unitId) =>

@@ -94,7 +94,7 @@ internal sealed class HouseBanner : IBannerAd
             layout.AnchorMax = new Vector2(1, anchor.Y);
             layout.Size = new Vector2(0, Size.Height);
         }
-        BannerArt.Paint(box.Transform, Size, AdSettings.IsTestUnit(unitId));
+        BannerArt.Paint(box.Transform, Size, HouseAdNetwork.IsTestUnit(unitId), ads.Creative);
         return box.SceneObject;
     }
 }

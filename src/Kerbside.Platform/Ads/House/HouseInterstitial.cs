@@ -42,7 +42,7 @@ internal sealed class HouseInterstitial : IInterstitialAd
     {
         if (!IsLoaded()) return;
         loaded = false;
-        card = AdCardView.Build(ads, "Kerbside tip", AdTips.Next(), "Advert", AdSettings.IsTestUnit(unitId));
+        card = AdCardView.Build(ads, ads.Creative.TipTitle, ads.Creative.NextTip(), "Advert", HouseAdNetwork.IsTestUnit(unitId));
         card.ClosableAfter = 1f;
         card.CloseAfter = 5f;
         card.Closed = () => ads.Post(0, () => OnAdClosed?.Invoke());

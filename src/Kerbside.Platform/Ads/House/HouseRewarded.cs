@@ -45,11 +45,11 @@ internal sealed class HouseRewarded : IRewardedAd
             return;
         }
         loaded = false;
-        var card = AdCardView.Build(ads, "Watch and earn", "Keep watching to earn a reward. " + AdTips.Next(), "Video", AdSettings.IsTestUnit(unitId));
+        var card = AdCardView.Build(ads, "Watch and earn", "Keep watching to earn a reward. " + ads.Creative.NextTip(), "Video", HouseAdNetwork.IsTestUnit(unitId));
         card.ClosableAfter = 1f;
         card.RewardAfter = RewardSeconds;
         card.CloseAfter = RewardSeconds + 1.5f;
-        card.Rewarded = () => ads.Post(0, () => OnUserEarnedReward?.Invoke(new Reward("coins", 10)));
+        card.Rewarded = () => ads.Post(0, () => OnUserEarnedReward?.Invoke(ads.Creative.Reward));
         card.Closed = () => ads.Post(0, () => OnAdClosed?.Invoke());
         ads.Post(0, () => OnAdOpening?.Invoke());
     }

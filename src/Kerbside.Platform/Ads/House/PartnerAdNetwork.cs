@@ -38,7 +38,7 @@ public sealed class PartnerAdNetwork : ISecondAdNetwork
     {
         if (!IsReady(placement)) return;
         ready = false;
-        var card = AdCardView.Build(ads, "Partner video", AdTips.Next(), "Video", TestMode);
+        var card = AdCardView.Build(ads, "Partner video", ads.Creative.NextTip(), "Video", TestMode);
         card.ClosableAfter = 1f;
         card.CloseAfter = 4f;
         card.Closed = Prepare;

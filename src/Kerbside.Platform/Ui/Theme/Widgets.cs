@@ -4,7 +4,7 @@ using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Platform.Ui.Theme;
 
-/// <summary>Builds themed interface elements in code: panels, text, buttons, the coin label.</summary>
+/// <summary>Builds themed interface elements in code: panels, text, buttons.</summary>
 public static class Widgets
 {
     /// <summary>An empty element under <paramref name="parent"/>, placed by anchor, position and size.</summary>
@@ -35,6 +35,8 @@ public static class Widgets
         var edge = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
         edge.Color = Palette.Edge;
         edge.CornerRadius = Palette.Radius + 3;
+        // A panel is a surface: clicks on it never reach what lies beneath.
+        edge.BlocksPointer = true;
         var inner = Fill("Face", edge.Transform, 3).SceneObject.Add<Image>();
         inner.Color = color ?? Palette.Panel;
         inner.CornerRadius = Palette.Radius;
@@ -96,17 +98,5 @@ public static class Widgets
         pic.PreserveAspect = true;
         pic.BlocksPointer = false;
         return b;
-    }
-
-    /// <summary>A coin icon with the balance beside it, on a dark pill; the label is returned.</summary>
-    public static Label CoinLabel(string name, Transform parent, Vector2 anchor, Vector2 position, float width = 220)
-    {
-        var pill = Box(name, parent, anchor, position, new Vector2(width, 56), Palette.Ink.WithAlpha(0.85f), 28);
-        pill.BlocksPointer = false;
-        var icon = Element("Coin", pill.Transform, new Vector2(0, 0.5f), new Vector2(6, 0), new Vector2(44, 44)).SceneObject.Add<Image>();
-        icon.Sprite = Icons.Coin;
-        icon.BlocksPointer = false;
-        var l = Text("Amount", pill.Transform, "0", Palette.Heading, new Vector2(0, 0.5f), new Vector2(60, 0), new Vector2(width - 74, 48), TextAlign.Left, Palette.Coin);
-        return l;
     }
 }

@@ -1,0 +1,125 @@
+using System.Collections;
+using System.Numerics;
+using System.Reflection;
+using Kerbside.Content.City;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
+using Kerbside.Platform.Animation;
+using Kerbside.Platform.Physics;
+using Kerbside.Platform.Rendering;
+
+namespace Kerbside.Tests.Lint;
+
+/// <summary>
+/// Checks a built scene the way a scene editor's validator would: every reference field of the game's
+/// components wired (unless marked optional), every tag one the game defines, every animated part path
+/// found, and everything drawn or solid inside the map.
+/// </summary>
+internal static class SceneLint
+{
+    private static readonly Assembly GameAssembly = typeof(Tags).Assembly;
+    private static readonly HashSet<string> KnownTags = new(Tags.All, StringComparer.Ordinal);
+
+    public static List<string> Check(Engine engine)
+    {
+        var problems = new List<string>();
+        var objects = new List<SceneObject>();
+        foreach (var root in engine.Scenes.Active.Roots) Walk(root, objects);
+        foreach (var root in engine.Persistent.Roots) Walk(root, objects);
+        bool city = objects.Exists(o => o.Transform.Parent is null && o.Name == "City");
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed) continue;
+            if (!KnownTags.Contains(o.Tag)) problems.Add($"{PathOf(o)}: tag \"{o.Tag}\" is not one the game defines");
+            foreach (var c in o.Components)
+            {
+                // An inactive object's fields may still be handed over when it starts (a level not being driven).
+                if (c.GetType().Assembly == GameAssembly && o.IsLive) CheckWiring(c, problems);
+                if (c is AnimationController anim) CheckPaths(anim, problems);
+                if (c is MeshView or BoxCollider) CheckPlace(o, city, problems);
+            }
+        }
+        return problems;
+    }
+
+    private static void Walk(SceneObject o, List<SceneObject> into)
+    {
+        into.Add(o);
+        for (int i = 0; i < o.Transform.ChildCount; i++) Walk(o.Transform.GetChild(i).SceneObject, into);
+    }
+
+    private static void CheckWiring(Component c, List<string> problems)
+    {
+        const BindingFlags Public = BindingFlags.Public | BindingFlags.Instance;
+        foreach (var f in c.GetType().GetFields(Public))
+        {
+            if (!IsSceneReference(f.FieldType) || f.IsDefined(typeof(OptionalFieldAttribute))) continue;
+            if (Unwired(f.GetValue(c)) is { } why) problems.Add($"{PathOf(c.SceneObject)}: {c.GetType().Name}.{f.Name} {why}");
+        }
+    }
+
+    // What a scene editor would let a designer drag in: objects, transforms, components, and lists of them.
+    private static bool IsSceneReference(Type t)
+    {
+        if (t.IsArray) return IsSceneReference(t.GetElementType()!);
+        if (t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>)) return IsSceneReference(t.GetGenericArguments()[0]);
+        return t == typeof(SceneObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t);
+    }
+
+    private static string? Unwired(object? value) => value switch
+    {
+        null => "is not wired",
+        SceneObject o when o.IsDestroyed => "points at a destroyed object",
+        Component k when k.IsDestroyed => "points at a destroyed component",
+        IList list when list.Count == 0 => "is an empty list",
+        IList list => First(list),
+        _ => null,
+    };
+
+    private static string? First(IList list)
+    {
+        for (int i = 0; i < list.Count; i++)
+            if (Unwired(list[i]) is { } why) return $"[{i}] {why}";
+        return null;
+    }
+
+    private static void CheckPaths(AnimationController anim, List<string> problems)
+    {
+        foreach (var state in anim.States)
+            foreach (var track in state.Tracks)
+                if (track.Path.Length > 0 && !FindPath(anim.Transform, track.Path))
+                    problems.Add($"{PathOf(anim.SceneObject)}: state \"{state.Name}\" animates \"{track.Path}\", which is not there");
+    }
+
+    private static bool FindPath(Transform from, string path)
+    {
+        var t = from;
+        foreach (var part in path.Split('/'))
+        {
+            t = t.Find(part);
+            if (t is null) return false;
+        }
+        return true;
+    }
+
+    private static void CheckPlace(SceneObject o, bool city, List<string> problems)
+    {
+        var p = o.Transform.Position;
+        if (!float.IsFinite(p.X) || !float.IsFinite(p.Y) || !float.IsFinite(p.Z))
+        {
+            problems.Add($"{PathOf(o)}: its position is not a number");
+            return;
+        }
+        bool inside = city ? InCity(p) : MathF.Abs(p.X) < 1500 && MathF.Abs(p.Z) < 1500 && p.Y > -100 && p.Y < 800;
+        if (!inside) problems.Add($"{PathOf(o)}: at {p} it is outside the map");
+    }
+
+    private static bool InCity(Vector3 p) => CityMap.Standard.Extent.Contains(p);
+
+    private static string PathOf(SceneObject o)
+    {
+        var name = o.Name;
+        for (var t = o.Transform.Parent; t != null; t = t.Parent) name = t.SceneObject.Name + "/" + name;
+        return name;
+    }
+}
