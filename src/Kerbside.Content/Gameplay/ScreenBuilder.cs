@@ -1,5 +1,6 @@
 using Kerbside.Content.Art;
 using System.Numerics;
+using Kerbside.Game.Core;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
 using Kerbside.Platform;
@@ -51,7 +52,8 @@ internal static class ScreenBuilder
         hud.CompleteScreen = complete;
 
         var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.Bad, out hud.FailedTitle);
-        Caption(failed, "Never mind: try the route again.");
+        hud.FailReason = Caption(failed, FailReasons.None);
+        hud.FailReason.Color = Palette.Text;
         var fb = ButtonRow(failed.Transform.GetChild(0), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.FailedRestart, hud.FailedHome) = (fb[0], fb[1]);
         hud.FailedScreen = failed;
@@ -67,7 +69,7 @@ internal static class ScreenBuilder
         return dim.SceneObject;
     }
 
-    private static void Caption(SceneObject screen, string text) =>
+    private static Label Caption(SceneObject screen, string text) =>
         Widgets.Text("Caption", screen.Transform.GetChild(0), text, Palette.Body, Top, new Vector2(0, 120), new Vector2(640, 44), color: Palette.TextMuted);
 
     private static void BuildLoading(GameplayHud hud, Transform parent)
