@@ -31,6 +31,7 @@ internal static class ScreenBuilder
         hud.ObjectiveText.Wrap = true;
         hud.ObjectiveOk = ButtonRow(panel.Transform, ("OK", Palette.Good))[0];
         hud.Objective = objective.SceneObject;
+        Keys(hud.Objective, hud.ObjectiveOk, hud.ObjectiveOk);
 
         var ad = Dimmer("AdvertisementPanel", t, Palette.Shade);
         var adPanel = Widgets.Panel("Panel", ad.Transform, Centre, Vector2.Zero, new Vector2(460, 180));
@@ -43,6 +44,8 @@ internal static class ScreenBuilder
         var pb = ButtonRow(pause.Transform.GetChild(0), ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Resume, hud.PauseRestart, hud.PauseHome) = (pb[0], pb[1], pb[2]);
         hud.PauseScreen = pause;
+        // Esc on the pause screen resumes already (the pause keys).
+        Keys(pause, hud.Resume, null);
 
         var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
         hud.CompleteCoins = CoinWidgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
@@ -50,6 +53,7 @@ internal static class ScreenBuilder
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;
+        Keys(complete, hud.Next, hud.CompleteHome);
 
         var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.Bad, out hud.FailedTitle);
         hud.FailReason = Caption(failed, FailReasons.None);
@@ -57,8 +61,17 @@ internal static class ScreenBuilder
         var fb = ButtonRow(failed.Transform.GetChild(0), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.FailedRestart, hud.FailedHome) = (fb[0], fb[1]);
         hud.FailedScreen = failed;
+        Keys(failed, hud.FailedRestart, hud.FailedHome);
 
         BuildLoading(hud, t);
+    }
+
+    // Enter is the dialog's first button, Esc its way back.
+    private static void Keys(SceneObject dialog, Button primary, Button? back)
+    {
+        var keys = dialog.Add<DialogKeys>();
+        keys.Primary = primary;
+        keys.Back = back;
     }
 
     private static SceneObject Screen(Transform parent, string name, string title, Kerbside.Platform.Rendering.Color colour, out Label heading)

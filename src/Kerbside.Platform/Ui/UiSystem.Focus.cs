@@ -28,8 +28,9 @@ public sealed partial class UiSystem
     private void Keyboard(InputState input)
     {
         if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
-        if (Focused is null || Focused is TextField) return;
-        if (input.Pressed(Key.Enter) || input.Pressed(Key.Space)) Focused.OnSubmit();
+        if (Focused is TextField) return;
+        if (Focused != null && (input.Pressed(Key.Enter) || input.Pressed(Key.Space))) Focused.OnSubmit();
+        else DialogKeys.Keys(this, input);
     }
 
     /// <summary>Moves the focus to the next (or previous) focusable widget in drawing order.</summary>
