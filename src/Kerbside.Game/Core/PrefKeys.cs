@@ -10,4 +10,6 @@ public static class PrefKeys
     public const string ComingFromGP = "ComingFromGP";
     public const string FirstTimeComing = "FirstTimeComing_1";
     public const string SfxVolume = "SFXVol";
+    /// <summary>When the on-screen driving controls show: 0 auto (while the pointer drives), 1 always, 2 never.</summary>
+    public const string OnScreenControls = "OnScreenControls";
 }
