@@ -76,8 +76,9 @@ public sealed class DrivingCamera : Component
                 break;
             case DrivingCameraView.Top:
                 smoothed = placed ? Vector3.Lerp(smoothed, pos, k) : pos;
-                Transform.Position = smoothed + new Vector3(0, 38f, 0) - heading * 6f;
-                Transform.LookAt(smoothed + heading * 4f, heading);
+                // High and nearly straight down: no building beside the road stands between it and the bus.
+                Transform.Position = smoothed + new Vector3(0, 62f, 0) - heading * 3f;
+                Transform.LookAt(smoothed + heading * 5f, heading);
                 break;
             default:
                 smoothedHeading = placed ? Vector3.Normalize(Vector3.Lerp(smoothedHeading, heading, 1f - MathF.Exp(-2.5f * dt)) + new Vector3(1e-6f, 0, 0)) : heading;
