@@ -20,6 +20,7 @@ public static class GameScenes
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
+        list.Add(Buses.BusLineupScene.Name, Buses.BusLineupScene.Build);
         return list;
     }
 
