@@ -22,21 +22,34 @@ public sealed class GameplayBenchmark : IBenchmark
         Drive(level, traffic: false);
     }
 
+    /// <summary>Wall time each figure covers at least: a figure of a tenth of a second is mostly noise.</summary>
+    private const double WallSecondsPerFigure = 3.0;
+
     private static void Drive(int level, bool traffic, int frames = 60 * 25, bool print = true)
     {
         var log = new Logger { ToStandardError = false };
         var launch = new LaunchOptions { Scene = "Gameplay", Choices = [new LaunchChoice(level, 0)], Autopilot = true, NoAds = true };
         using var engine = GameScenes.Boot(launch, PreferenceStore.InMemory(), log);
-        // Past the loading screen and the objective, into steady driving.
-        for (int i = 0; i < 60 * 8; i++) engine.Tick(Frame);
-        if (!traffic)
-            foreach (var obj in engine.Objects.ToArray())
-                if (obj.Tag is "Traffic" or "civilian") obj.Active = false;
-        var r = Measure.Run(120, frames, () => engine.Tick(Frame));
+        double wall = 0, bytes = 0;
+        int timed = 0, segments = 0;
+        // Segments of steady driving, each from a fresh load of the level, until the figure covers enough wall time.
+        do
+        {
+            if (segments > 0) Scenes.Load("Gameplay");
+            // Past the loading screen and the objective, into steady driving.
+            for (int i = 0; i < 60 * 8; i++) engine.Tick(Frame);
+            if (!traffic)
+                foreach (var obj in engine.Objects.ToArray())
+                    if (obj.Tag is "Traffic" or "civilian") obj.Active = false;
+            var r = Measure.Run(120, frames, () => engine.Tick(Frame));
+            wall += r.MicrosecondsEach * frames / 1e6;
+            bytes += r.BytesEach * frames;
+            timed += frames;
+            segments++;
+        } while (print && wall < WallSecondsPerFigure);
         if (!print) return;
-        double wall = r.MicrosecondsEach * frames / 1e6;
         string what = traffic ? "with traffic" : "without traffic";
-        Console.WriteLine($"level {level} {what}: {frames * Frame / wall:F0} simulated seconds per wall second, " +
-            $"{r.BytesEach:F1} bytes allocated per frame ({frames} frames{(engine.Result is { } o ? ", " + o.Line : "")})");
+        Console.WriteLine($"level {level} {what}: {timed * Frame / wall:F0} simulated seconds per wall second, " +
+            $"{bytes / timed:F1} bytes allocated per frame ({timed} frames in {segments} drives, {wall:F1} s of wall time{(engine.Result is { } o ? ", " + o.Line : "")})");
     }
 }

@@ -29,9 +29,21 @@ public sealed class InterfaceBenchmark : IBenchmark
         var audio = engine.GetSystem<AudioSystem>();
         SoundManager._SoundManager.playhorn2();
         SoundManager._SoundManager.playLevelCompleteSound();
+        // Every channel that has a clip plays, looped, so none ends during the warm-up and all are mixed in the timed runs.
+        int withClip = 0;
+        foreach (var c in audio.Channels)
+        {
+            if (c.Clip is null) continue;
+            withClip++;
+            c.Loop = true;
+            if (!c.IsPlaying) c.Play();
+        }
         var buffer = new float[1024];
         audio.MixerDriven = true;
         var m = Measure.Run(200, 2000, () => audio.Mix(buffer, SoundClip.DefaultRate));
+        int playing = 0;
+        foreach (var c in audio.Channels) if (c.IsPlaying) playing++;
         Measure.Print("mix 1024 samples", m);
+        Console.WriteLine($"channels playing after the timed runs: {playing} of {audio.Channels.Count} ({withClip} with a clip)");
     }
 }

@@ -6,7 +6,7 @@ using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Desktop;
 
-/// <summary>Start-up and shut-down around the frame loop: data folder, preferences, log, engine.</summary>
+/// <summary>Start-up and shut-down around the frame loop: data folder, its lock, preferences, log, engine.</summary>
 public static class GameHost
 {
     /// <summary>Exit code when no window can be opened.</summary>
@@ -15,7 +15,13 @@ public static class GameHost
     /// <summary>Exit code when the host itself failed (the fault is in the log).</summary>
     public const int Faulted = 70;
 
-    public static int Run(HostOptions options, TextWriter output, TextWriter error)
+    /// <summary>Exit code when the run ended with values that could not be saved.</summary>
+    public const int ProgressNotSaved = 74;
+
+    /// <summary>Exit code when another copy of the game is using the data folder.</summary>
+    public const int FolderInUse = 75;
+
+    public static int Run(HostOptions options, TextWriter output, TextWriter error, StopSignal? stop = null)
     {
         if (options.ExportSounds != null) return Audio.SoundExport.Run(options.ExportSounds, output, error);
         if (!options.Launch.Headless && Display.Problem() is { } problem)
@@ -23,32 +29,57 @@ public static class GameHost
             error.WriteLine(problem);
             return NoDisplay;
         }
+        using var owned = stop is null ? new StopSignal() : null;
+        return RunInFolder(options, output, error, stop ?? owned!);
+    }
 
+    private static int RunInFolder(HostOptions options, TextWriter output, TextWriter error, StopSignal stop)
+    {
         var data = DataFolder.Resolve(options.DataDir);
         var log = new Logger();
+        string? folderProblem = null;
         try
         {
             Directory.CreateDirectory(data);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            log.Write(LogLevel.Warning, $"data folder {data} cannot be made ({e.Message})");
+            folderProblem = $"data folder {data} cannot be made ({e.Message})";
         }
-        log.OpenFile(Path.Combine(data, "kerbside.log"));
-        var prefs = PreferenceStore.Open(Path.Combine(data, "prefs.json"), w => log.Write(LogLevel.Warning, w));
-        if (options.Launch.Headless && options.Screenshot != null)
-            log.Write(LogLevel.Warning, "--screenshot needs a window; no screenshot is written with --headless");
+        // Taken before the log opens: a refused copy must not turn over the running copy's log.
+        using var folderLock = DataFolderLock.Acquire(data, out var refusal, out var lockNote);
+        if (folderLock is null)
+        {
+            error.WriteLine("kerbside: " + refusal);
+            return FolderInUse;
+        }
+        if (folderProblem != null) log.Write(LogLevel.Warning, folderProblem);
+        else log.OpenFile(Path.Combine(data, "kerbside.log"));
+        if (lockNote != null && folderProblem == null) log.Write(LogLevel.Warning, lockNote);
 
-        using var stop = new StopSignal();
+        PreferenceStore? prefs = null;
+        int code;
         try
         {
-            return options.Launch.Headless ? RunHeadless(options, prefs, log, output, stop) : WindowLoop.Run(options, data, prefs, log, output, error, stop);
+            prefs = PreferenceStore.Open(Path.Combine(data, "prefs.json"), w => log.Write(LogLevel.Warning, w));
+            if (options.Launch.Headless && options.Screenshot != null)
+                log.Write(LogLevel.Warning, "--screenshot needs a window; no screenshot is written with --headless");
+            code = options.Launch.Headless ? RunHeadless(options, prefs, log, output, stop) : WindowLoop.Run(options, data, prefs, log, output, error, stop);
         }
         // The filter runs before the loops' clean-up closes the log, so the fault reaches the log file too.
         catch (Exception e) when (Report(log, e))
         {
             return Faulted;
         }
+        return Settle(code, prefs, error);
+    }
+
+    /// <summary>A run that would end well but leaves values unsaved says so and ends with its own code.</summary>
+    internal static int Settle(int code, PreferenceStore prefs, TextWriter error)
+    {
+        if (code != 0 || !prefs.Unsaved) return code;
+        error.WriteLine($"kerbside: progress could not be saved: {prefs.SaveProblem ?? "the last save did not complete"}");
+        return ProgressNotSaved;
     }
 
     private static int RunHeadless(HostOptions options, PreferenceStore prefs, Logger log, TextWriter output, StopSignal stop)

@@ -30,6 +30,9 @@ public sealed class StopSignal : IDisposable
         }
     }
 
+    /// <summary>Acts as if the signal with exit code <paramref name="exit"/> had come (tests).</summary>
+    internal void Request(int exit) => code = exit;
+
     /// <summary>The exit code of the signal received, or null while none has come.</summary>
     public int? Requested => code == 0 ? null : code;
 

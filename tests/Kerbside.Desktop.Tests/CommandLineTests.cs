@@ -13,7 +13,11 @@ public sealed class CommandLineTests
     [InlineData("--frames 0", "--frames")]
     [InlineData("--frames many", "many")]
     [InlineData("--level 0", "--level")]
+    [InlineData("--level 11", "--level")]
+    [InlineData("--level 999", "--level")]
     [InlineData("--bus -1", "--bus")]
+    [InlineData("--bus 4", "--bus")]
+    [InlineData("--bus 9", "--bus")]
     [InlineData("--scene Nowhere", "Nowhere")]
     public void A_bad_option_exits_2_with_a_message(string args, string named)
     {
@@ -22,6 +26,29 @@ public sealed class CommandLineTests
         int code = Program.Run(args.Split(' '), output, error);
         Assert.Equal(CommandLine.UsageError, code);
         Assert.Contains(named, error.ToString());
+    }
+
+    [Theory]
+    [InlineData("--data-dir", "")]
+    [InlineData("--data-dir", "  ")]
+    [InlineData("--export-sounds", "")]
+    public void An_empty_folder_is_a_bad_value(string option, string value)
+    {
+        var error = new StringWriter();
+        Assert.Equal(CommandLine.UsageError, Program.Run(["--headless", "--frames", "1", option, value], TextWriter.Null, error));
+        Assert.Contains(option + " needs a folder", error.ToString());
+    }
+
+    [Fact]
+    public void Sounds_that_cannot_be_written_have_their_own_exit_code()
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("file"), "x");
+        var error = new StringWriter();
+        int code = Program.Run(["--export-sounds", Path.Combine(dir.File("file"), "sounds")], TextWriter.Null, error);
+        Assert.Equal(Audio.SoundExport.WriteFailed, code);
+        Assert.NotEqual(GameHost.NoDisplay, code);
+        Assert.Contains("cannot be written", error.ToString());
     }
 
     [Fact]

@@ -7,8 +7,8 @@ namespace Kerbside.Desktop.Audio;
 /// <summary>Writes every synthesised clip as a WAV file, so the clips can be heard and measured.</summary>
 public static class SoundExport
 {
-    /// <summary>Exit code when the folder or a file cannot be written.</summary>
-    public const int WriteFailed = 1;
+    /// <summary>Exit code when the folder or a file cannot be written (its own: 1 is "no display").</summary>
+    public const int WriteFailed = 73;
 
     public static int Run(string folder, TextWriter output, TextWriter error)
     {

@@ -29,14 +29,26 @@ public static class CommandLine
 
     static CommandLine()
     {
-        Frames.CustomParser = r => WholeNumber(r, "--frames", 1);
-        Level.CustomParser = r => WholeNumber(r, "--level", 1);
-        Bus.CustomParser = r => WholeNumber(r, "--bus", 0);
+        Frames.CustomParser = r => WholeNumber(r, "--frames", 1, int.MaxValue);
+        Level.CustomParser = r => WholeNumber(r, "--level", 1, Content.Gameplay.CareerLevels.All.Length);
+        Bus.CustomParser = r => WholeNumber(r, "--bus", 0, Content.Buses.BusTemplates.Count - 1);
+        DataDir.Validators.Add(r =>
+        {
+            var dir = r.GetValue(DataDir);
+            if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
+                r.AddError($"--data-dir needs a folder, not '{dir}'");
+        });
         Screenshot.Validators.Add(r =>
         {
             var path = r.GetValue(Screenshot);
             if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                 r.AddError($"--screenshot needs a file path, not '{path}'");
+        });
+        ExportSounds.Validators.Add(r =>
+        {
+            var dir = r.GetValue(ExportSounds);
+            if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
+                r.AddError($"--export-sounds needs a folder, not '{dir}'");
         });
         Scene.Validators.Add(r =>
         {
@@ -105,13 +117,28 @@ public static class CommandLine
         return null;
     }
 
-    private static int? WholeNumber(ArgumentResult r, string name, int min)
+    private static int? WholeNumber(ArgumentResult r, string name, int min, int max)
     {
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
-        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= min)
+        if (int.TryParse(text, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out int v) && v >= min && v <= max)
             return v;
-        r.AddError($"{name} needs a whole number of at least {min}, not '{text}'");
+        r.AddError(max == int.MaxValue
+            ? $"{name} needs a whole number of at least {min}, not '{text}'"
+            : $"{name} needs a whole number from {min} to {max}, not '{text}'");
         return null;
+    }
+
+    private static bool FullPath(string dir)
+    {
+        try
+        {
+            Path.GetFullPath(dir);
+            return dir.IndexOf('\0') < 0;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static string Describe(SceneList list)

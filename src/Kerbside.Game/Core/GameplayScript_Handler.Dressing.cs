@@ -123,7 +123,7 @@ public sealed partial class GameplayScript_Handler
         }
     }
 
-    /// <summary>A stored level or bus that this scene does not have falls back to the first one, with a warning.</summary>
+    /// <summary>A stored level or bus that this scene does not have falls back to the first one, an unlocked level out of range to the nearest one; each with a warning.</summary>
     private void KeepIndicesInRange()
     {
         if (selectedLevel < 0 || selectedLevel >= Levels.Length)
@@ -131,6 +131,13 @@ public sealed partial class GameplayScript_Handler
             Log.Warning($"stored level {selectedLevel} is not in this scene; playing level 1");
             selectedLevel = 0;
             Prefs.SetInt(PrefKeys.SelectedLevel, 0);
+        }
+        if (Levels.Length > 0 && (unlockedLevel < 0 || unlockedLevel >= Levels.Length))
+        {
+            int kept = Math.Clamp(unlockedLevel, 0, Levels.Length - 1);
+            Log.Warning($"stored unlocked level {unlockedLevel} is not a career level (0 to {Levels.Length - 1}); keeping {kept}");
+            unlockedLevel = kept;
+            Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, kept);
         }
         if (currentCar < 0 || currentCar >= cars.Length)
         {

@@ -74,7 +74,7 @@ public sealed partial class GameplayScript_Handler
     {
         var wallet = StoreScriptHandler.storeScript;
         if (Unset.Is(wallet)) return;
-        wallet!.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + wallet.getRewardOfLevel(level));
+        wallet!.AddCoins(wallet.getRewardOfLevel(level));
         totalCoins = wallet.getTotalEarnedCoins();
     }
 }

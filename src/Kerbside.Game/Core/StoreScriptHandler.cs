@@ -41,6 +41,12 @@ public sealed class StoreScriptHandler : Component
         return totalEarnedCoins;
     }
 
+    /// <summary>Adds <paramref name="amount"/> (negative spends) to the saved balance, held at the ends of its range instead of wrapping round.</summary>
+    public void AddCoins(int amount) => setTotalEarnedCoins(Saturated(getTotalEarnedCoins(), amount));
+
+    /// <summary><paramref name="balance"/> plus <paramref name="amount"/>, held within the range of a balance.</summary>
+    public static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
+
     public void firstTimeComing(int temp)
     {
         if (Prefs.GetInt(PrefKeys.FirstTimeComing, 0) != 0) return;

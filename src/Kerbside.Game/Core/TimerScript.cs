@@ -43,10 +43,9 @@ public sealed class TimerScript : Component
     private void ShowTime()
     {
         if (timerText is null) return;
-        float left = MathF.Max(0f, time);
-        int minutes = (int)MathF.Floor(left / 60f);
-        // Whole seconds of the remainder: rounding would show "00:60" with 59.6 s left.
-        int seconds = (int)MathF.Floor(left - minutes * 60f);
+        // The whole remainder is rounded first, then split: 59.6 s reads "01:00", never "00:60" nor "00:59".
+        int total = (int)MathF.Floor(MathF.Max(0f, time) + 0.5f);
+        int minutes = total / 60, seconds = total % 60;
         if (minutes == shownMinutes && seconds == shownSeconds) return;
         shownMinutes = minutes;
         shownSeconds = seconds;

@@ -171,6 +171,16 @@ public sealed class Engine : IDisposable
         FlushDestroyed();
         if (listsDirty) Compact();
         Prefs.FlushIfChanged();
+        if (Prefs.SaveProblemCount != saveNotices) ShowSaveProblem();
+    }
+
+    private int saveNotices;
+
+    // Once on screen each time saving starts to fail; the store says it once in the log.
+    private void ShowSaveProblem()
+    {
+        saveNotices = Prefs.SaveProblemCount;
+        if (Prefs.SaveProblem is { } why) Ui.Toast.Show("progress cannot be saved: " + why, 8f);
     }
 
     /// <summary>Flushes the store and stops every system.</summary>
@@ -357,8 +367,14 @@ public sealed class Engine : IDisposable
     }
 
     /// <summary>A component's call failed: logged as an error; the frame goes on, as a scene-building fault should.</summary>
-    internal void ReportFault(string where, Exception e) =>
+    internal void ReportFault(string where, Exception e)
+    {
+        Faults++;
         Log.Write(LogLevel.Error, $"{where}: {e.GetType().Name}: {e.Message}");
+    }
+
+    /// <summary>How many calls failed with an exception the engine caught (the game's own error lines are not counted).</summary>
+    public int Faults { get; private set; }
 
     // ---- destruction ----
 

@@ -14,6 +14,7 @@ public sealed class Logger
 {
     private readonly List<LogLine> captured = new();
     private TextWriter? file;
+    private string fileName = "";
 
     /// <summary>Whether lines also go to standard error (off in tests).</summary>
     public bool ToStandardError { get; set; } = true;
@@ -27,13 +28,25 @@ public sealed class Logger
     /// <summary>Raised for every line; the host uses it to mirror errors into an overlay.</summary>
     public event Action<LogLine>? LineWritten;
 
-    /// <summary>Appends every later line to the file at <paramref name="path"/>.</summary>
+    /// <summary>
+    /// Writes every later line to the file at <paramref name="path"/>; the previous run's log is kept
+    /// beside it as "&lt;name&gt;.1", so a crash can still be reported after the next start.
+    /// </summary>
     public void OpenFile(string path)
     {
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            file = new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            // Only a log with lines is kept; an empty one may be a device, which must stay where it is.
+            if (HasLines(path)) File.Move(path, path + ".1", overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Write(LogLevel.Warning, $"the previous log {path} cannot be kept as {path}.1 ({e.Message})");
+        }
+        try
+        {
+            OpenWriter(new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true }, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -41,16 +54,73 @@ public sealed class Logger
         }
     }
 
-    /// <summary>Writes one line.</summary>
+    private static bool HasLines(string path)
+    {
+        var info = new FileInfo(path);
+        if (!info.Exists) return false;
+        // Through a link, the file it names counts: a link to a device stays where it is.
+        var target = info.LinkTarget is null ? info : info.ResolveLinkTarget(returnFinalTarget: true) as FileInfo;
+        return target is { Exists: true } && target.Length > 0;
+    }
+
+    /// <summary>Writes every later line to <paramref name="writer"/> as the log file (tests give a failing one).</summary>
+    internal void OpenWriter(TextWriter writer, string name)
+    {
+        file = writer;
+        fileName = name;
+    }
+
+    /// <summary>Writes one line. A log that cannot be written never stops the game: the file is dropped with one note on standard error.</summary>
     public void Write(LogLevel level, string text)
     {
         var line = new LogLine(level, text);
         if (Capture) captured.Add(line);
         string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-        if (ToStandardError) Console.Error.WriteLine(prefix + text);
-        file?.WriteLine(prefix + text);
+        if (ToStandardError) TryStandardError(prefix + text);
+        if (file != null)
+        {
+            try
+            {
+                file.WriteLine(prefix + text);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+            {
+                DropFile(e);
+            }
+        }
         LineWritten?.Invoke(line);
     }
+
+    private void DropFile(Exception e)
+    {
+        var broken = file;
+        file = null;
+        try
+        {
+            broken?.Dispose();
+        }
+        catch (Exception again) when (again is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // Its buffer cannot reach the disk either; the note below says so.
+        }
+        FileDropped = true;
+        TryStandardError($"warning: log file {fileName} cannot be written ({e.Message}); logging to standard error only");
+    }
+
+    private static void TryStandardError(string text)
+    {
+        try
+        {
+            Console.Error.WriteLine(text);
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException)
+        {
+            // Nowhere left to say it; the game plays on.
+        }
+    }
+
+    /// <summary>Whether the log file failed and was dropped.</summary>
+    public bool FileDropped { get; private set; }
 
     /// <summary>Forgets captured lines.</summary>
     public void Clear() => captured.Clear();
@@ -60,8 +130,16 @@ public sealed class Logger
 
     internal void Close()
     {
-        file?.Dispose();
+        var open = file;
         file = null;
+        try
+        {
+            open?.Dispose();
+        }
+        catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+        {
+            // The last lines are lost with the disk; closing goes on.
+        }
     }
 }
 

@@ -129,6 +129,7 @@ public sealed class SceneLoader
     private void Activate(Scene scene)
     {
         engine.DestroySceneNow(Active);
+        SharedReferences.DropDestroyed();
         Active = scene;
         scene.IsRunning = true;
         foreach (var root in scene.Roots.ToArray())

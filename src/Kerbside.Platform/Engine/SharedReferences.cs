@@ -14,6 +14,21 @@ internal static class SharedReferences
             f.SetValue(null, f.FieldType.IsValueType ? Activator.CreateInstance(f.FieldType) : null);
     }
 
+    /// <summary>
+    /// Clears every field that names a destroyed component or object: such a field reads as unset
+    /// anyway, and kept it holds the whole unloaded scene in memory until something replaces it.
+    /// </summary>
+    public static void DropDestroyed()
+    {
+        fields ??= Discover();
+        foreach (var f in fields)
+        {
+            if (f.FieldType.IsValueType) continue;
+            var value = f.GetValue(null);
+            if ((value is Component c && Unset.Is(c)) || (value is SceneObject o && Unset.Is(o))) f.SetValue(null, null);
+        }
+    }
+
     private static FieldInfo[] Discover()
     {
         var found = new List<FieldInfo>();

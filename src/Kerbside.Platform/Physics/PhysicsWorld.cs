@@ -60,6 +60,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerOverlaps => triggers.OverlapCount;
 
+    /// <summary>Number of contacts the solver is working on (solid bodies touching).</summary>
+    public int ContactCount => world.RawData.ActiveContacts.Length;
+
     /// <summary>Whether two colliders overlapped at the last step (one of them a trigger).</summary>
     public bool AreOverlapping(BoxCollider a, BoxCollider b) => triggers.IsOverlapping(a, b);
 

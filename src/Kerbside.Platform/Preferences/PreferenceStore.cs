@@ -6,21 +6,35 @@ namespace Kerbside.Platform.Preferences;
 
 /// <summary>
 /// Typed values by key (32-bit integers, 32-bit floats, strings), one type per key. Writes are
-/// visible at once; the file is rewritten (temporary file, flush to disk, rename) at the end of a
-/// frame that changed a value and on exit, so a crash at any moment leaves the last good file.
+/// visible at once; the file is rewritten (temporary file, flush to disk, rename, flush of the folder)
+/// at the end of a frame that changed a value and on exit, so a crash at any moment leaves the last
+/// good file. No file, however damaged, stops the game: what can be read is kept.
 /// </summary>
 public sealed class PreferenceStore
 {
+    /// <summary>No saved preferences come near this size; a larger file is damage, not data.</summary>
+    public const long MaxFileBytes = 4 << 20;
+
+    /// <summary>While saving fails, the end of a frame tries again only every this many frames.</summary>
+    public const int RetryEveryFrames = 120;
+
     private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly Action<string> warn;
     private bool dirty;
+    private int retryWait;
 
-    private PreferenceStore(string? path) => this.path = path;
+    private PreferenceStore(string? path, Action<string>? warn)
+    {
+        this.path = path;
+        this.warn = warn ?? (w => Log.Warning(w));
+    }
 
     /// <summary>A store that lives only in memory (tests, benchmarks).</summary>
-    public static PreferenceStore InMemory() => new(null);
+    public static PreferenceStore InMemory() => new(null, null);
 
     /// <summary>The file behind the store, or null in memory.</summary>
     public string? FilePath => path;
@@ -28,33 +42,67 @@ public sealed class PreferenceStore
     /// <summary>Number of times the file was written (for tests and benchmarks).</summary>
     public int WriteCount { get; private set; }
 
+    /// <summary>Number of saves whose folder was flushed to disk after the rename.</summary>
+    public int FolderFlushCount { get; private set; }
+
+    /// <summary>Why the values cannot be saved, or null while saving works.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>Number of times saving went from working to failing (each said once in the log).</summary>
+    public int SaveProblemCount { get; private set; }
+
+    /// <summary>Whether values exist only in memory: a change not yet written, or no file written at all.</summary>
+    public bool Unsaved => path != null && (dirty || !File.Exists(path));
+
     /// <summary>
-    /// Opens the store kept in <paramref name="file"/>. A missing file is a fresh install; an unreadable
-    /// one is moved aside as "prefs.json.corrupt-&lt;time&gt;" with one warning, and the store starts empty.
+    /// Opens the store kept in <paramref name="file"/>. A missing file is a fresh install. A file that
+    /// cannot be read at all (not JSON, empty, too large, not a regular file) is moved aside as
+    /// "prefs.json.corrupt-&lt;time&gt;"; a file with some bad entries keeps its sound ones, a copy of
+    /// the original goes aside and the file is rewritten without the bad ones. Either way one warning.
     /// </summary>
     public static PreferenceStore Open(string file, Action<string> warn)
     {
-        var store = new PreferenceStore(file);
+        var store = new PreferenceStore(file, warn);
+        if (Directory.Exists(file))
+        {
+            store.Fail("prefs.json is a folder", $"{file} is a folder");
+            return store;
+        }
         if (!File.Exists(file)) return store;
+
+        byte[] bytes;
         try
         {
-            store.Parse(File.ReadAllBytes(file));
+            // A pipe or device never ends, and stats as empty like them: nothing worth reading is empty.
+            long length = new FileInfo(file).Length;
+            if (length == 0) throw new InvalidDataException("the file is empty or not a regular file");
+            if (length > MaxFileBytes) throw new InvalidDataException($"the file is {length} bytes, far larger than saved preferences");
+            bytes = File.ReadAllBytes(file);
         }
-        catch (Exception e) when (e is JsonException or FormatException or InvalidDataException or DecoderFallbackException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
-            store.ints.Clear();
-            store.floats.Clear();
-            store.strings.Clear();
-            var aside = CorruptName(file);
-            try
-            {
-                File.Move(file, aside);
-                warn($"saved preferences in {file} could not be read ({e.Message}); moved aside to {aside}, starting fresh");
-            }
-            catch (IOException move)
-            {
-                warn($"saved preferences in {file} could not be read ({e.Message}) nor moved aside ({move.Message}); starting fresh");
-            }
+            store.SetAside(file, e.Message, move: true, kept: 0);
+            return store;
+        }
+
+        List<string> bad;
+        try
+        {
+            bad = store.Parse(bytes);
+        }
+        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException or ArgumentException)
+        {
+            store.Clear();
+            store.SetAside(file, e.Message, move: true, kept: 0);
+            return store;
+        }
+        if (bad.Count > 0)
+        {
+            int kept = store.ints.Count + store.floats.Count + store.strings.Count;
+            string shown = string.Join("; ", bad.Take(4)) + (bad.Count > 4 ? $"; and {bad.Count - 4} more" : "");
+            store.SetAside(file, $"{bad.Count} bad {(bad.Count == 1 ? "entry" : "entries")}: {shown}", move: false, kept);
+            store.dirty = true;
+            store.Flush();
         }
         return store;
     }
@@ -77,8 +125,15 @@ public sealed class PreferenceStore
         dirty = true;
     }
 
+    /// <summary>Stores a float; NaN or an infinity cannot be saved, so it is refused (one warning per key) and the old value stays.</summary>
     public void SetFloat(string key, float value)
     {
+        if (!float.IsFinite(value))
+        {
+            if (refusedKeys.Add(key))
+                warn($"preference '{key}' cannot hold {value.ToString(CultureInfo.InvariantCulture)}; it keeps its value");
+            return;
+        }
         if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
         ints.Remove(key);
         strings.Remove(key);
@@ -99,13 +154,22 @@ public sealed class PreferenceStore
     /// <summary>Whether a value changed since the last write.</summary>
     public bool IsDirty => dirty;
 
-    /// <summary>Writes the file if a value changed (the end of a frame).</summary>
+    /// <summary>Writes the file if a value changed (the end of a frame); while saving fails, only now and then.</summary>
     public void FlushIfChanged()
     {
-        if (dirty) Flush();
+        if (!dirty) return;
+        if (retryWait > 0)
+        {
+            retryWait--;
+            return;
+        }
+        Flush();
     }
 
-    /// <summary>Writes the file now (on exit). A failed write is logged and retried at the next change.</summary>
+    /// <summary>
+    /// Writes the file now (on exit). A failed write is said once in the log and in <see cref="SaveProblem"/>,
+    /// and tried again quietly until one works.
+    /// </summary>
     public void Flush()
     {
         if (path is null)
@@ -117,20 +181,51 @@ public sealed class PreferenceStore
         var tmp = path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            if (Directory.Exists(path)) throw new IOException(FolderInTheWay);
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            Directory.CreateDirectory(folder);
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 fs.Write(Serialize());
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
+            // The rename lives in the folder: until it reaches the disk a power cut can undo the save.
+            if (FolderSync.Flush(folder)) FolderFlushCount++;
             dirty = false;
             WriteCount++;
+            retryWait = 0;
+            if (SaveProblem != null)
+            {
+                SaveProblem = null;
+                Log.Info($"preferences are saved again to {path}");
+            }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException or ArgumentException)
         {
-            Log.Warning($"preferences could not be saved to {path}: {e.Message}");
+            TryDelete(tmp);
+            retryWait = RetryEveryFrames;
+            if (SaveProblem == null) Fail(Describe(e), e.Message);
         }
+    }
+
+    private const string FolderInTheWay = "prefs.json is a folder";
+
+    private void Fail(string reason, string detail)
+    {
+        SaveProblem = reason;
+        SaveProblemCount++;
+        warn($"progress cannot be saved: {reason} ({detail}); trying again quietly");
+    }
+
+    // Short enough for a notice on screen; the log has the system's own words.
+    private string Describe(Exception e)
+    {
+        if (e is IOException { Message: FolderInTheWay }) return FolderInTheWay;
+        if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path!)))) return "the data folder cannot be made";
+        if (e is UnauthorizedAccessException) return "the data folder cannot be written";
+        if ((e.HResult & 0xFFFF) is 28 or 0x70) return "the disk is full";
+        return e.Message;
     }
 
     internal byte[] Serialize()
@@ -154,24 +249,68 @@ public sealed class PreferenceStore
         return ms.ToArray();
     }
 
-    private void Parse(byte[] bytes)
+    /// <summary>Reads every sound entry; returns what was wrong with the others. Throws only when nothing can be read.</summary>
+    private List<string> Parse(byte[] bytes)
     {
+        var bad = new List<string>();
         using var doc = JsonDocument.Parse(bytes);
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
-        foreach (var p in Section(root, "ints"))
-            ints[p.Name] = p.Value.TryGetInt32(out var i) ? i : throw new InvalidDataException($"'{p.Name}' is not a 32-bit integer");
-        foreach (var p in Section(root, "floats"))
-            floats[p.Name] = p.Value.TryGetSingle(out var f) && float.IsFinite(f) ? f : throw new InvalidDataException($"'{p.Name}' is not a float");
-        foreach (var p in Section(root, "strings"))
-            strings[p.Name] = p.Value.ValueKind == JsonValueKind.String ? p.Value.GetString()! : throw new InvalidDataException($"'{p.Name}' is not a string");
+        foreach (var p in Section(root, "ints", bad))
+        {
+            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) Keep(ints, p.Name, i, bad);
+            else bad.Add($"'{p.Name}' is not a 32-bit integer");
+        }
+        foreach (var p in Section(root, "floats", bad))
+        {
+            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) && float.IsFinite(f)) Keep(floats, p.Name, f, bad);
+            else bad.Add($"'{p.Name}' is not a finite float");
+        }
+        foreach (var p in Section(root, "strings", bad))
+        {
+            if (p.Value.ValueKind == JsonValueKind.String) Keep(strings, p.Name, p.Value.GetString()!, bad);
+            else bad.Add($"'{p.Name}' is not a string");
+        }
+        return bad;
     }
 
-    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name)
+    // One type per key: a key seen before (in any section) keeps its first value.
+    private void Keep<T>(Dictionary<string, T> into, string key, T value, List<string> bad)
+    {
+        if (HasKey(key)) bad.Add($"'{key}' is given twice");
+        else into[key] = value;
+    }
+
+    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name, List<string> bad)
     {
         if (!root.TryGetProperty(name, out var s)) return default;
-        if (s.ValueKind != JsonValueKind.Object) throw new InvalidDataException($"'{name}' is not an object");
-        return s.EnumerateObject();
+        if (s.ValueKind == JsonValueKind.Object) return s.EnumerateObject();
+        bad.Add($"'{name}' is not an object");
+        return default;
+    }
+
+    private void Clear()
+    {
+        ints.Clear();
+        floats.Clear();
+        strings.Clear();
+    }
+
+    /// <summary>Keeps the original file aside (moved, or copied when its sound entries stay in use) with one warning.</summary>
+    private void SetAside(string file, string why, bool move, int kept)
+    {
+        string outcome = kept > 0 ? $"kept the {kept} sound {(kept == 1 ? "entry" : "entries")}" : "starting fresh";
+        try
+        {
+            var aside = CorruptName(file);
+            if (move) File.Move(file, aside);
+            else File.Copy(file, aside);
+            warn($"saved preferences in {file} could not be fully read ({why}); the original is kept as {aside}, {outcome}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            warn($"saved preferences in {file} could not be fully read ({why}) nor kept aside ({e.Message}); {outcome}");
+        }
     }
 
     private static string CorruptName(string file)
@@ -181,5 +320,17 @@ public sealed class PreferenceStore
         var aside = $"{file}.corrupt-{stamp}";
         for (int n = 2; File.Exists(aside); n++) aside = $"{file}.corrupt-{stamp}-{n}";
         return aside;
+    }
+
+    private static void TryDelete(string file)
+    {
+        try
+        {
+            if (File.Exists(file)) File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover temporary file is overwritten by the next save.
+        }
     }
 }

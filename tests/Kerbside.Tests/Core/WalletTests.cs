@@ -45,7 +45,9 @@ public sealed class WalletTests : IDisposable
     [InlineData("oil", 299, -5, false)]
     public void Buying_tests_at_least_the_price_and_never_changes_the_balance(string op, int balance, int item, bool expected)
     {
-        wallet.setTotalEarnedCoins(balance);
+        // The wallet remembers a larger balance; the saved one (changed elsewhere) is the one that counts.
+        wallet.setTotalEarnedCoins(1_000_000);
+        t.Engine.Prefs.SetInt("TotalCoinsEarned", balance);
         bool answer = op switch
         {
             "bus" => wallet.buyCurrentProduct(item),
@@ -55,5 +57,20 @@ public sealed class WalletTests : IDisposable
         Assert.Equal(expected, answer);
         Assert.Equal(balance, t.Engine.Prefs.GetInt("TotalCoinsEarned"));
         Assert.Equal(balance, wallet.totalEarnedCoins);
+    }
+
+    // balance, amount, result: coin arithmetic holds at the ends of the range instead of wrapping round
+    [Theory]
+    [InlineData(2_147_483_600, 400, int.MaxValue)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue)]
+    [InlineData(int.MinValue, -1, int.MinValue)]
+    [InlineData(150, 200, 350)]
+    [InlineData(500, -300, 200)]
+    public void Coins_added_saturate(int balance, int amount, int expected)
+    {
+        wallet.setTotalEarnedCoins(balance);
+        wallet.AddCoins(amount);
+        Assert.Equal(expected, t.Engine.Prefs.GetInt("TotalCoinsEarned"));
+        Assert.Equal(expected, StoreScriptHandler.Saturated(balance, amount));
     }
 }

@@ -11,10 +11,14 @@ namespace Kerbside.Tests.Gameplay;
 public class CountdownTests
 {
     [Theory]
-    [InlineData(30f, 2, "Time Left: 00:29")]
+    // allowance, frames run (1/60 s each), label: the remainder is rounded to whole seconds before it is split
+    [InlineData(30f, 2, "Time Left: 00:30")]
     [InlineData(125.3f, 2, "Time Left: 02:05")]
-    [InlineData(59.64f, 2, "Time Left: 00:59")]
-    public void The_label_shows_whole_minutes_and_whole_seconds(float allowance, int frames, string text)
+    [InlineData(125.7f, 2, "Time Left: 02:06")]
+    [InlineData(59.64f, 2, "Time Left: 01:00")]
+    [InlineData(60.4f, 2, "Time Left: 01:00")]
+    [InlineData(0.2f, 2, "Time Left: 00:00")]
+    public void The_label_shows_the_remainder_rounded_to_whole_seconds(float allowance, int frames, string text)
     {
         using var t = StartTimed(allowance);
         t.RunFrames(frames);

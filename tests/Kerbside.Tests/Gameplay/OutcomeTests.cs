@@ -31,15 +31,16 @@ public class OutcomeTests
         Assert.Equal(completed ? 0 : 3, t.Engine.Result!.ExitCode);
     }
 
-    // Five levels: the played level, the unlocked level before and after, the balance after (rewards 150, 200, 250, ...).
+    // Five levels: the played level, the unlocked level before and after, the balance before and after (rewards 150, 200, 250, ...).
     [Theory]
-    [InlineData(2, 2, 3, 250)]
-    [InlineData(1, 3, 3, 0)]
-    [InlineData(4, 4, 4, 0)]
-    [InlineData(0, 0, 1, 150)]
-    public void Only_the_newest_level_unlocks_the_next_and_pays_its_reward(int level, int unlocked, int after, int coins)
+    [InlineData(2, 2, 3, 0, 250)]
+    [InlineData(1, 3, 3, 0, 0)]
+    [InlineData(4, 4, 4, 0, 0)]
+    [InlineData(0, 0, 1, 0, 150)]
+    [InlineData(2, 2, 3, 2_147_483_600, int.MaxValue)]
+    public void Only_the_newest_level_unlocks_the_next_and_pays_its_reward(int level, int unlocked, int after, int balance, int coins)
     {
-        using var t = GameplayFixture.Start(level, unlocked: unlocked);
+        using var t = GameplayFixture.Start(level, unlocked: unlocked, prefs: p => p.SetInt("TotalCoinsEarned", balance));
         var g = GameplayFixture.Gsh;
         g.levelFail_CompleteStatusEvent(true);
         t.RunSeconds(3.2f);
@@ -48,6 +49,20 @@ public class OutcomeTests
         Assert.Equal(coins, Prefs.GetInt("TotalCoinsEarned"));
         Assert.Equal(coins, g.totalCoins);
         Assert.Equal($"outcome: complete level {level + 1} coins {coins}", t.Engine.Result!.Line);
+    }
+
+    // stored unlocked level, what it becomes (five levels: 0 to 4)
+    [Theory]
+    [InlineData(99999, 4)]
+    [InlineData(-3, 0)]
+    [InlineData(int.MinValue, 0)]
+    public void A_stored_unlocked_level_out_of_range_is_clamped_with_one_warning(int stored, int kept)
+    {
+        using var t = GameplayFixture.Start(unlocked: stored);
+        t.RunFrames(30);
+        Assert.Equal(kept, Prefs.GetInt("TotalLevelsUnlocked"));
+        Assert.Equal(kept, GameplayFixture.Gsh.unlockedLevel);
+        Assert.Single(t.Log.Lines, l => l.Level == LogLevel.Warning && l.Text.Contains("unlocked level"));
     }
 
     [Theory]

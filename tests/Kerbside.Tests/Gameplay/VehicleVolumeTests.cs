@@ -85,7 +85,7 @@ public class VehicleVolumeTests
     }
 
     [Fact]
-    public void A_switched_off_map_item_loses_its_marker_at_once()
+    public void A_switched_off_map_item_loses_its_marker_for_good()
     {
         using var t = GameplayFixture.Start();
         var item = new SceneObject("Pickup");
@@ -93,8 +93,12 @@ public class VehicleVolumeTests
         item.Add<ondestroymapitem>();
         t.RunFrames(2);
         Assert.False(Unset.Is(marker.Marker));
+        // A map item on its own only hides its marker and shows it again; a collected item's marker is gone.
         item.Active = false;
-        Assert.True(Unset.Is(marker.Marker) || !marker.Marker!.Active);
+        Assert.True(Unset.Is(marker.Marker));
+        item.Active = true;
+        t.RunFrames(2);
+        Assert.True(Unset.Is(marker.Marker));
     }
 
     [Fact]

@@ -56,30 +56,36 @@ public class PreferenceStoreTests
     }
 
     [Fact]
-    public void A_torn_temporary_file_from_a_crash_leaves_the_saved_file_intact()
+    public void A_save_that_fails_before_its_rename_leaves_the_saved_file_intact_and_is_retried()
     {
         using var dir = new TempFolder();
         var file = dir.File("prefs.json");
-        var s = Open(file);
+        var warnings = new List<string>();
+        var s = Open(file, warnings);
         s.SetInt("TotalCoinsEarned", 740);
         s.Flush();
-        // A crash in the middle of the next save leaves half a temporary file behind.
-        File.WriteAllText(file + ".tmp", "{\"ints\":{\"TotalCoinsEarned\":");
+        var saved = File.ReadAllBytes(file);
+        // The next save cannot make its temporary file: nothing of it may reach the saved one.
+        Directory.CreateDirectory(file + ".tmp");
+        s.SetInt("TotalCoinsEarned", 900);
+        s.Flush();
+        Assert.Equal(saved, File.ReadAllBytes(file));
+        Assert.Equal(740, Open(file).GetInt("TotalCoinsEarned", 0));
+        Assert.True(s.Unsaved);
 
-        var again = Open(file);
-        Assert.Equal(740, again.GetInt("TotalCoinsEarned", 0));
-        again.SetInt("TotalCoinsEarned", 900);
-        again.Flush();
+        Directory.Delete(file + ".tmp");
+        for (int frame = 0; frame <= PreferenceStore.RetryEveryFrames; frame++) s.FlushIfChanged();
+        Assert.False(s.Unsaved);
         Assert.Equal(900, Open(file).GetInt("TotalCoinsEarned", 0));
+        Assert.Single(warnings);
     }
 
     [Theory]
     [InlineData("this is not json")]
     [InlineData("[1, 2, 3]")]
-    [InlineData("{\"ints\": {\"a\": 1.5}}")]
-    [InlineData("{\"ints\": {\"a\": 99999999999}}")]
-    [InlineData("{\"strings\": {\"a\": 3}}")]
     [InlineData("\u0000\u0001\u0002")]
+    [InlineData("")]
+    [InlineData("{\"ints\": {\"a\": 1}")]
     public void A_corrupt_file_is_moved_aside_with_one_warning_and_the_game_starts_fresh(string garbage)
     {
         using var dir = new TempFolder();
@@ -97,6 +103,139 @@ public class PreferenceStoreTests
         s.SetInt("a", 2);
         s.Flush();
         Assert.Equal(2, Open(file).GetInt("a"));
+    }
+
+    // file, then the entries that must survive as key=value (i: int, f: float, s: string)
+    [Theory]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":\"lots\",\"Level\":3}}", "i:Level=3")]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":null},\"strings\":{\"name\":\"vorel\"}}", "s:name=vorel")]
+    [InlineData("{\"floats\":{\"f\":\"1.0\",\"g\":0.5}}", "f:g=0.5")]
+    [InlineData("{\"floats\":{\"f\":1e39},\"ints\":{\"a\":7}}", "i:a=7")]
+    [InlineData("{\"ints\":{\"a\":1.5,\"b\":2}}", "i:b=2")]
+    [InlineData("{\"ints\":{\"a\":99999999999,\"b\":-2}}", "i:b=-2")]
+    [InlineData("{\"ints\":{\"a\":true},\"strings\":{\"a2\":3,\"b\":\"x\"}}", "s:b=x")]
+    [InlineData("{\"ints\":[1,2],\"strings\":{\"s\":\"x\"}}", "s:s=x")]
+    [InlineData("{\"ints\":{\"k\":1},\"strings\":{\"k\":\"x\"}}", "i:k=1")]
+    [InlineData("{\"ints\":{\"k\":{\"deep\":1},\"m\":4},\"floats\":{\"v\":2}}", "i:m=4 f:v=2")]
+    public void Bad_entries_are_dropped_with_one_warning_and_the_sound_ones_kept(string content, string keep)
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("prefs.json");
+        File.WriteAllText(file, content);
+        var warnings = new List<string>();
+
+        var s = Open(file, warnings);
+
+        Assert.Single(warnings);
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        // The file is rewritten at once with only the sound entries: the next start has nothing to warn about.
+        var later = new List<string>();
+        var again = Open(file, later);
+        Assert.Empty(later);
+        foreach (var store in new[] { s, again })
+        {
+            foreach (var entry in keep.Split(' '))
+            {
+                var (kind, key, value) = (entry[0], entry[2..entry.IndexOf('=')], entry[(entry.IndexOf('=') + 1)..]);
+                if (kind == 'i') Assert.Equal(int.Parse(value), store.GetInt(key, -99));
+                else if (kind == 'f') Assert.Equal(float.Parse(value, System.Globalization.CultureInfo.InvariantCulture), store.GetFloat(key, -99f));
+                else Assert.Equal(value, store.GetString(key, "?"));
+            }
+            Assert.Equal(-99, store.GetInt("TotalCoinsEarned", -99));
+        }
+    }
+
+    [Fact]
+    public void A_float_that_is_not_finite_is_refused_and_every_save_still_works()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("prefs.json");
+        var warnings = new List<string>();
+        var s = Open(file, warnings);
+        s.SetFloat("SFXVol", 0.5f);
+        s.SetInt("Coins", 10);
+        for (int frame = 0; frame < 60; frame++)
+        {
+            s.SetFloat("SFXVol", frame % 2 == 0 ? float.NaN : float.PositiveInfinity);
+            s.SetFloat("music", float.NegativeInfinity);
+            s.FlushIfChanged();
+        }
+        s.SetInt("Coins", 11);
+        s.Flush();
+        Assert.Equal(2, warnings.Count);
+        Assert.All(warnings, w => Assert.Contains("keeps its value", w));
+        var again = Open(file);
+        Assert.Equal(0.5f, again.GetFloat("SFXVol"));
+        Assert.Equal(11, again.GetInt("Coins"));
+        Assert.False(again.HasKey("music"));
+    }
+
+    [Fact]
+    public async Task A_pipe_named_prefs_json_is_unreadable_not_a_hang()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var dir = new TempFolder();
+        var file = dir.File("prefs.json");
+        System.Diagnostics.Process.Start("mkfifo", file)!.WaitForExit();
+        var warnings = new List<string>();
+
+        var opening = Task.Run(() => Open(file, warnings));
+        Assert.Same(opening, await Task.WhenAny(opening, Task.Delay(TimeSpan.FromSeconds(10))));
+        var open = await opening;
+
+        Assert.Single(warnings);
+        Assert.False(File.Exists(file));
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        open.SetInt("a", 1);
+        open.Flush();
+        Assert.Equal(1, Open(file).GetInt("a"));
+    }
+
+    [Fact]
+    public void Each_save_flushes_the_folder_after_its_rename()
+    {
+        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS()) return;
+        using var dir = new TempFolder();
+        var s = Open(dir.File("prefs.json"));
+        for (int i = 0; i < 3; i++)
+        {
+            s.SetInt("a", i);
+            s.Flush();
+        }
+        Assert.Equal(3, s.WriteCount);
+        Assert.Equal(3, s.FolderFlushCount);
+        Assert.False(FolderSync.Flush(dir.File("missing")));
+    }
+
+    [Fact]
+    public void An_unwritable_save_location_is_said_once_in_the_log_and_once_on_screen_and_retried_quietly()
+    {
+        using var dir = new TempFolder();
+        var file = dir.File("prefs.json");
+        Directory.CreateDirectory(file);
+        var warnings = new List<string>();
+        var store = Open(file, warnings);
+        var notices = new HashSet<Kerbside.Platform.Ui.Toast>();
+        using (var t = new TestEngine(prefs: store))
+        {
+            for (int frame = 0; frame < 300; frame++)
+            {
+                Prefs.SetInt("Coins", frame);
+                t.RunFrames(1);
+                if (t.Engine.FindComponent<Kerbside.Platform.Ui.Toast>() is { } toast) notices.Add(toast);
+            }
+            Assert.Equal("progress cannot be saved: prefs.json is a folder", Assert.Single(notices).Text);
+            Assert.True(store.Unsaved);
+
+            // Once the location can be written again the values reach the disk without a word more.
+            Directory.Delete(file);
+            t.RunFrames(PreferenceStore.RetryEveryFrames + 1);
+            Assert.False(store.Unsaved);
+            Assert.Equal(299, Open(file).GetInt("Coins"));
+            Assert.DoesNotContain(t.Log.Lines, l => l.Level != LogLevel.Info);
+        }
+        Assert.Single(warnings);
     }
 
     [Fact]
@@ -121,6 +260,20 @@ public class PreferenceStoreTests
         }
         Assert.Equal(2, store.WriteCount);
         Assert.Equal("vorel", Open(file).GetString("name"));
+    }
+
+    [Fact]
+    public void A_data_folder_is_held_by_one_copy_at_a_time()
+    {
+        using var dir = new TempFolder();
+        using (var first = DataFolderLock.Acquire(dir.Path, out var refusal, out var note))
+        {
+            Assert.True(first is { Held: true } && refusal is null && note is null);
+            Assert.Null(DataFolderLock.Acquire(dir.Path, out refusal, out _));
+            Assert.Contains("another copy of the game is using the data folder", refusal);
+        }
+        using var next = DataFolderLock.Acquire(dir.Path, out var later, out _);
+        Assert.True(next is { Held: true } && later is null);
     }
 
     [Theory]

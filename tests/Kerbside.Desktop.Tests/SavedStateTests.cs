@@ -1,0 +1,191 @@
+using System.Diagnostics;
+using System.Runtime.InteropServices;
+
+namespace Kerbside.Desktop.Tests;
+
+/// <summary>The game's start and end with damaged, unwritable or shared saved state.</summary>
+public sealed class SavedStateTests
+{
+    private static readonly string[] Short = ["--headless", "--frames", "5"];
+
+    // Each damaged file: the game starts and exits 0, warns once, keeps the original aside and keeps the sound entry "Keep".
+    [Theory]
+    [InlineData("this is not json", false)]
+    [InlineData("[1, 2, 3]", false)]
+    [InlineData("\u0000\u0001\u0002", false)]
+    [InlineData("", false)]
+    [InlineData("{\"ints\": {\"Keep\": 42}", false)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":\"lots\",\"Keep\":42}}", true)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":null,\"Keep\":42}}", true)]
+    [InlineData("{\"floats\":{\"f\":\"1.0\"},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"floats\":{\"f\":1e39},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"ints\": {\"a\": 1.5, \"Keep\": 42}}", true)]
+    [InlineData("{\"ints\": {\"a\": 99999999999, \"Keep\": 42}}", true)]
+    [InlineData("{\"strings\": {\"a\": 3}, \"ints\": {\"Keep\": 42}}", true)]
+    public void A_damaged_preferences_file_never_stops_the_start(string content, bool keeps)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), content);
+
+        Assert.Equal(0, Program.Run([.. Short, "--data-dir", dir.Path], TextWriter.Null, TextWriter.Null));
+
+        var log = File.ReadAllLines(dir.File("kerbside.log"));
+        Assert.Single(log, l => l.StartsWith("warning: ") && l.Contains("prefs.json"));
+        var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(keeps, File.ReadAllText(dir.File("prefs.json")).Contains("\"Keep\": 42"));
+    }
+
+    [Fact]
+    public void A_pipe_named_prefs_json_does_not_hang_the_start()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        Process.Start("mkfifo", dir.File("prefs.json"))!.WaitForExit();
+        var r = GameProcess.Run([.. Short, "--data-dir", dir.Path], timeoutMs: 30_000);
+        Assert.Equal(0, r.ExitCode);
+        Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+    }
+
+    // How the save location is spoiled: the run warns once, plays on, and ends with its own exit code.
+    [Theory]
+    [InlineData("folder")]
+    [InlineData("file")]
+    [InlineData("read-only")]
+    public void An_unwritable_save_location_is_said_once_and_ends_with_its_own_code(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        string data = dir.Path;
+        if (kind == "folder") Directory.CreateDirectory(dir.File("prefs.json"));
+        if (kind == "file")
+        {
+            data = dir.File("not-a-folder");
+            File.WriteAllText(data, "x");
+        }
+        if (kind == "read-only")
+        {
+            File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserExecute);
+            if (CanWrite(dir.Path)) return; // the superuser writes anywhere
+        }
+        try
+        {
+            var r = GameProcess.Run(["--headless", "--frames", "300", "--data-dir", data]);
+            Assert.Equal(GameHost.ProgressNotSaved, r.ExitCode);
+            Assert.Single(r.Error.Split('\n'), l => l.Contains("progress cannot be saved"));
+            Assert.Contains("kerbside: progress could not be saved", r.Error);
+        }
+        finally
+        {
+            File.SetUnixFileMode(dir.Path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+    }
+
+    [Fact]
+    public void A_full_disk_under_the_log_does_not_stop_the_game()
+    {
+        if (!OperatingSystem.IsLinux() || !File.Exists("/dev/full")) return;
+        using var dir = new TempFolder();
+        File.CreateSymbolicLink(dir.File("kerbside.log"), "/dev/full");
+        // --screenshot without a window makes a warning the first log line, which meets the full disk.
+        var r = GameProcess.Run(["--headless", "--frames", "30", "--screenshot", dir.File("s.png"), "--data-dir", dir.Path]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.Single(r.Error.Split('\n'), l => l.Contains("log file") && l.Contains("cannot be written"));
+    }
+
+    [Fact]
+    public void A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_does_not_block()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        using var first = Start(["--headless", "--frames", "10000000", "--data-dir", dir.Path]);
+        try
+        {
+            // The lock is taken before the log is opened: once the log is there, the folder is held.
+            WaitFor(() => File.Exists(dir.File("kerbside.log")), 60_000);
+            var error = new StringWriter();
+            Assert.Equal(GameHost.FolderInUse, Program.Run([.. Short, "--data-dir", dir.Path], TextWriter.Null, error));
+            Assert.Contains("another copy of the game is using the data folder", error.ToString());
+            // The refused copy leaves the running copy's log alone.
+            Assert.False(File.Exists(dir.File("kerbside.log.1")));
+        }
+        finally
+        {
+            first.Kill();
+            first.WaitForExit();
+        }
+        Assert.Equal(0, Program.Run([.. Short, "--data-dir", dir.Path], TextWriter.Null, TextWriter.Null));
+    }
+
+    [Fact]
+    public void A_termination_request_before_the_first_frame_still_saves_and_exits_143()
+    {
+        using var dir = new TempFolder();
+        using var stop = new StopSignal();
+        stop.Request(143);
+        Assert.Equal(143, Program.Run(["--headless", "--data-dir", dir.Path], TextWriter.Null, TextWriter.Null, stop));
+        Assert.True(File.Exists(dir.File("prefs.json")));
+    }
+
+    [Fact]
+    public void A_termination_request_at_any_moment_of_the_start_ends_in_order()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        foreach (int delay in new[] { 40, 70, 100, 130, 160, 200, 300 })
+        {
+            using var dir = new TempFolder();
+            using var p = Start(["--headless", "--frames", "10000000", "--data-dir", dir.Path]);
+            Thread.Sleep(delay);
+            kill(p.Id, 15);
+            Assert.True(p.WaitForExit(30_000));
+            Assert.Equal(143, p.ExitCode);
+            // Once the game has begun (its log exists) the request goes through the orderly end, which saves.
+            if (File.Exists(dir.File("kerbside.log"))) Assert.True(File.Exists(dir.File("prefs.json")), $"SIGTERM after {delay} ms skipped the save");
+        }
+    }
+
+    private static bool CanWrite(string folder)
+    {
+        try
+        {
+            File.WriteAllText(Path.Combine(folder, "probe"), "");
+            File.Delete(Path.Combine(folder, "probe"));
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
+    private static Process Start(IEnumerable<string> args)
+    {
+        var psi = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            UseShellExecute = false,
+        };
+        psi.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "Kerbside.Desktop.dll"));
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        var p = Process.Start(psi)!;
+        p.OutputDataReceived += (_, _) => { };
+        p.ErrorDataReceived += (_, _) => { };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        return p;
+    }
+
+    private static void WaitFor(Func<bool> condition, int timeoutMs)
+    {
+        var sw = Stopwatch.StartNew();
+        while (!condition())
+        {
+            if (sw.ElapsedMilliseconds > timeoutMs) throw new TimeoutException("the first copy did not start");
+            Thread.Sleep(20);
+        }
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int kill(int pid, int signal);
+}
