@@ -31,6 +31,9 @@ public sealed class DrivingCamera : Component
     public float ThirdPersonDistance { get; set; } = 12f;
     public float ThirdPersonHeight { get; set; } = 4.5f;
 
+    /// <summary>Height above the vehicle's foot the chase view aims at (lower puts the vehicle higher in the picture).</summary>
+    public float ChaseAimHeight { get; set; } = 0.2f;
+
     /// <summary>How quickly the view catches up (per second).</summary>
     public float Follow { get; set; } = 4f;
 
@@ -86,7 +89,8 @@ public sealed class DrivingCamera : Component
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
                 var pivot = pos + Vector3.UnitY * 2.2f;
                 Transform.Position = Unblocked(pivot, smoothed, v.Body);
-                Transform.LookAt(pos + Vector3.UnitY * 1.8f + heading * 3f);
+                // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
+                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
                 break;
         }
         placed = true;
