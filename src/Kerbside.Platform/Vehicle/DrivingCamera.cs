@@ -18,6 +18,9 @@ public sealed class DrivingCamera : Component
     private Vector3 smoothedHeading = Vector3.UnitZ;
     private bool placed;
     private float shake, shakeTime;
+    private SceneObject? cab;
+    private Transform? steeringWheel;
+    private float normalNear = -1;
 
     /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
     public float ShakeAmount => shake;
@@ -71,6 +74,7 @@ public sealed class DrivingCamera : Component
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : smoothedHeading;
         float dt = Clock.Delta;
         float k = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        ShowCab(v);
         switch (View)
         {
             case DrivingCameraView.Driver:
@@ -102,6 +106,29 @@ public sealed class DrivingCamera : Component
             shake *= MathF.Exp(-7f * dt);
         }
         else shake = 0;
+    }
+
+    // The cab is there in the driver's view only; the near plane comes in so the pillars are not cut.
+    private void ShowCab(VehicleController v)
+    {
+        bool driver = View == DrivingCameraView.Driver;
+        if (cab is null)
+        {
+            if (!driver) return;
+            (cab, steeringWheel) = DriverCab.Build(Transform);
+        }
+        if (cab.Active != driver)
+        {
+            cab.Active = driver;
+            var camera = Get<Camera>();
+            if (camera != null)
+            {
+                if (normalNear < 0) normalNear = camera.Near;
+                camera.Near = driver ? 0.08f : normalNear;
+            }
+        }
+        if (driver && steeringWheel != null)
+            steeringWheel.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(0, MathF.Sin(1.05f), MathF.Cos(1.05f)), -v.SteerAngle * 8f * MathF.PI / 180f);
     }
 
     /// <summary>The camera point pulled in front of whatever stands between it and the vehicle.</summary>

@@ -78,6 +78,32 @@ public sealed class MinimapAndCameraTests
     }
 
     [Fact]
+    public void The_drivers_view_has_a_cab_whose_wheel_turns_with_the_steering()
+    {
+        using var f = new BusFixture();
+        var cam = new SceneObject("Camera");
+        var camera = cam.Add<Camera>();
+        var follow = cam.Add<DrivingCamera>();
+        f.Test.RunFrames(1);
+        Assert.Null(cam.Transform.Find("Cab"));
+        follow.ChangeCamera();
+        f.Test.RunFrames(1);
+        var cab = cam.Transform.Find("Cab")!;
+        Assert.True(cab.SceneObject.IsLive);
+        Assert.True(camera.Near < 0.15f);
+        var wheel = cab.Find("Steering Wheel")!;
+        var straight = wheel.LocalRotation;
+        // A quarter of the lock: the wheel turns about a quarter of a turn or more.
+        f.Bus.Steer = 0.25f;
+        f.Test.RunSeconds(1);
+        Assert.True(MathF.Abs(Quaternion.Dot(straight, wheel.LocalRotation)) < 0.9f, "the wheel did not turn");
+        follow.ChangeCamera();
+        f.Test.RunFrames(1);
+        Assert.False(cab.SceneObject.IsLive);
+        Assert.Equal(0.3f, camera.Near);
+    }
+
+    [Fact]
     public void Change_camera_steps_through_the_three_views()
     {
         using var f = new BusFixture();
