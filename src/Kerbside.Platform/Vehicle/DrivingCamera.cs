@@ -92,7 +92,8 @@ public sealed class DrivingCamera : Component
                 var wanted = pos - smoothedHeading * ThirdPersonDistance + Vector3.UnitY * ThirdPersonHeight;
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
                 var pivot = pos + Vector3.UnitY * 2.2f;
-                Transform.Position = Unblocked(pivot, smoothed, v.Body);
+                var placedAt = Unblocked(pivot, smoothed, v.Body);
+                Transform.Position = PastLowObstacle(v, pos, heading, placedAt);
                 // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
                 Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
                 break;
@@ -129,6 +130,23 @@ public sealed class DrivingCamera : Component
         }
         if (driver && steeringWheel != null)
             steeringWheel.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(0, MathF.Sin(1.05f), MathF.Cos(1.05f)), -v.SteerAngle * 8f * MathF.PI / 180f);
+    }
+
+    /// <summary>
+    /// A car behind the bus sits below the line from the roof, yet fills the bottom of the view: a
+    /// line from the bus's rear bumper to the bottom of the view finds it, and the camera comes in
+    /// over it, keeping its height.
+    /// </summary>
+    private Vector3 PastLowObstacle(VehicleController v, Vector3 pos, Vector3 heading, Vector3 at)
+    {
+        var rear = pos - heading * (v.Wheelbase * 0.9f) + Vector3.UnitY * 0.5f;
+        var bottom = at - Vector3.UnitY * (ThirdPersonHeight * 0.7f);
+        var d = bottom - rear;
+        float len = d.Length();
+        if (len < 1f || !PhysicsWorld.Of(SceneObject.Engine).CastRay(rear, d / len, len, out var hit, v.Body)) return at;
+        float k = MathF.Max(hit.Distance - 0.6f, 0.5f) / len;
+        var flat = rear + d * k;
+        return new Vector3(flat.X, at.Y, flat.Z);
     }
 
     /// <summary>The camera point pulled in front of whatever stands between it and the vehicle.</summary>
