@@ -12,7 +12,7 @@ public static class GameScenes
     public static SceneList Create()
     {
         var list = new SceneList();
-        list.Add("Splash", ShowcaseScene.Build);
+        list.Add("Splash", Splash.SplashScene.Build);
         list.Add("Menu", Menu.MenuScene.Build);
         list.Add("Gameplay", Gameplay.GameplayScene.Build);
         // 3 to 20 are the parking challenges; the scenes reached only by name come after them.
@@ -20,6 +20,7 @@ public static class GameScenes
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
+        list.Add(Garage.GarageScene.Name, Garage.GarageScene.Build);
         list.Add(Buses.BusLineupScene.Name, Buses.BusLineupScene.Build);
         return list;
     }

@@ -33,14 +33,23 @@ public static class RunServices
         if (Unset.Is(SoundManager._SoundManager)) Sound();
     }
 
+    /// <summary>The garage's price table, by item (the wallet's garage prices).</summary>
+    public static readonly int[] GaragePrices = [100, 150, 200, 250, 300];
+
+    /// <summary>The coins each career level pays when it is finished for the first time, by level.</summary>
+    public static readonly int[] LevelRewards = [150, 200, 250, 300, 350, 400, 450, 500, 550, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600];
+
+    /// <summary>What each bus costs, by bus index (bus 0 comes with the game).</summary>
+    public static readonly int[] BusPrices = [0, 1500, 3000, 5000];
+
     public static StoreScriptHandler Wallet()
     {
         // Built inactive so the creation calls see the finished set-up, also when built into a running scene.
         var o = new SceneObject("Store Script Handler", active: false);
         var w = o.Add<StoreScriptHandler>();
-        w.rewardPerLevels = new[] { 150, 200, 250, 300, 350, 400, 450, 500, 550, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600, 600 };
-        w.costOfProduct = new[] { 0, 1500, 3000, 5000 };
-        w.costoffuel = new[] { 100, 150, 200, 250, 300 };
+        w.rewardPerLevels = (int[])LevelRewards.Clone();
+        w.costOfProduct = (int[])BusPrices.Clone();
+        w.costoffuel = (int[])GaragePrices.Clone();
         w.costofoil = 50;
         // One overlay for the run; on the desktop it also answers F3 itself.
         w.frameOverlay = Platform.Diagnostics.FrameRateOverlay.Ensure().Display;
@@ -65,6 +74,7 @@ public static class RunServices
         m.musicSource.Volume = 0.7f;
         m.sfxSource = o.Add<AudioChannel>();
         m.levelFail_CompleteSource = o.Add<AudioChannel>();
+        o.Add<SoundSettings>().manager = m;
         o.Active = true;
         return m;
     }

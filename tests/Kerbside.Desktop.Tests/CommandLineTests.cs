@@ -19,6 +19,7 @@ public sealed class CommandLineTests
     [InlineData("--bus 4", "--bus")]
     [InlineData("--bus 9", "--bus")]
     [InlineData("--scene Nowhere", "Nowhere")]
+    [InlineData("--menu attic", "attic")]
     public void A_bad_option_exits_2_with_a_message(string args, string named)
     {
         var output = new StringWriter();
@@ -62,6 +63,16 @@ public sealed class CommandLineTests
         var l = o.Launch;
         Assert.Equal(("0", new LaunchChoice(3, 2)), (l.Scene, l.Choice<LaunchChoice>()));
         Assert.True(l.Headless && l.Mute && l.NoAds && l.Autopilot && l.ExitOnResult);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--menu", "store" }, "Menu")]
+    [InlineData(new[] { "--menu", "store", "--scene", "Splash" }, "Splash")]
+    public void A_menu_panel_starts_in_the_menu_unless_a_scene_is_named(string[] args, string scene)
+    {
+        Assert.Equal(0, CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, out var o));
+        Assert.Equal(scene, o!.Launch.Scene);
+        Assert.Equal(new Kerbside.Game.Frontend.MenuPanelChoice("store"), o.Launch.Choice<Kerbside.Game.Frontend.MenuPanelChoice>());
     }
 
     [Theory]

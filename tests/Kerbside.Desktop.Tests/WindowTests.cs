@@ -5,6 +5,8 @@ public sealed class WindowTests
     [WindowTheory]
     [InlineData("", 1280, 720)]
     [InlineData("--size 800x600", 800, 600)]
+    [InlineData("--menu buses --bus 2", 1280, 720)]
+    [InlineData("--menu settings --size 800x600", 800, 600)]
     public void The_window_draws_the_first_scene(string extra, int width, int height)
     {
         using var dir = new TempFolder();

@@ -32,6 +32,8 @@ internal static class BusFactory
             ? new Material(d.Name + " paint", d.FactoryColor)
             : new Material(d.Name + " livery", Color.White, PaintArt.Livery(d.LiveryStyle, d.FactoryLivery));
 
+        dress.FactoryPaint = new Material(d.Name + " paint", d.FactoryColor);
+        dress.FactoryLivery = PaintArt.Livery(d.LiveryStyle, d.FactoryLivery);
         var body = Part(root, "Body", g.Body(), Paint());
         var roof = d.Paint == PaintMode.MainTexture
             ? Part(root, "Roof", g.Roof(), new Material(d.Name + " roof", d.RoofCap), Paint())
@@ -107,10 +109,16 @@ internal static class BusFactory
             float x = (i % 2 == 0 ? -1 : 1) * (g.HalfWidth - 0.14f);
             float z = i < 2 ? g.FrontAxle : g.RearAxle;
             var w = Part(root, names[i], mesh, Mat("tyre", 0x1C1C1E), Mat("hub", 0xB9BEC4));
+            // Each wheel owns its material slots, so a new tyre style replaces entries, not shared arrays.
+            w.Get<MeshView>()!.Materials = [Mat("tyre", 0x1C1C1E), Mat("hub", 0xB9BEC4)];
             w.Transform.LocalPosition = new Vector3(x, WheelRadius, z);
             wheels[i] = w.Transform;
         }
         dress.Wheels = wheels;
+        dress.FactoryTyre = [Mat("tyre", 0x1C1C1E), Mat("hub", 0xB9BEC4)];
+        var styles = new Material[TyreArt.Names.Length][];
+        for (int i = 0; i < styles.Length; i++) styles[i] = TyreArt.Materials(i);
+        dress.TyreStyles = styles;
     }
 
     private static void BuildSprites(SceneObject root, BusDressing dress, Geometry g)

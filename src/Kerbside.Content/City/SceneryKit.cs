@@ -30,14 +30,14 @@ internal static class SceneryKit
         var (near, far) = chunks.DetailAt(p);
         Tree(near, p, size, crown);
         Tree(far, p, size, farCrown);
-        chunks.Solids.Add(new AreaBox(p + new Vector3(0, 1.5f * size, 0), new Vector3(0.45f * size, 3f * size, 0.45f * size)));
+        chunks.Solids.Add(new AreaBox(p + new Vector3(0, 0.05f + 1.5f * size, 0), new Vector3(0.45f * size, 3f * size, 0.45f * size)));
     }
 
     /// <summary>A street lamp in its square's props, seen near only: far away it is thinner than a pixel. Its post is solid.</summary>
     public static void Lamp(this ChunkSet chunks, Vector3 p, Vector3 towards)
     {
         chunks.DetailAt(p).Near.Lamp(p, towards);
-        chunks.Solids.Add(new AreaBox(p + new Vector3(0, 3f, 0), new Vector3(PostWidth, 6f, PostWidth)));
+        chunks.Solids.Add(new AreaBox(p + new Vector3(0, 3.05f, 0), new Vector3(PostWidth, 6f, PostWidth)));
     }
 
     /// <summary>A kerb-high slab (pavement, plinth) painted and made solid: the wheels climb it, the body clears it.</summary>

@@ -22,6 +22,11 @@ public static class HudBuilder
         var levelPill = Widgets.Box("LevelPill", t, TopLeft, new Vector2(20, 20), new Vector2(200, 52), Palette.Ink.WithAlpha(0.8f), 26);
         levelPill.BlocksPointer = false;
         hud.LevelLabel = Widgets.FillText(levelPill.Transform, "level # 1", Palette.Body, TextAlign.Center, Palette.Accent);
+        var driverPill = Widgets.Box("DriverPill", t, TopLeft, new Vector2(230, 20), new Vector2(220, 52), Palette.Ink.WithAlpha(0.8f), 26);
+        driverPill.BlocksPointer = false;
+        var driverName = Widgets.FillText(driverPill.Transform, "", Palette.Body, TextAlign.Center, Palette.Text, 12);
+        driverName.SceneObject.Name = "DriverName";
+        driverPill.SceneObject.Add<Game.Frontend.DriverNameLabel>().label = driverName;
 
         hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Heading, Top, new Vector2(0, 22), new Vector2(420, 48));
         hud.TimerText.Shadow = true;

@@ -1,36 +1,99 @@
+using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
-using Kerbside.Platform.Preferences;
-using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
+using static Kerbside.Content.Menu.MenuKit;
 
 namespace Kerbside.Content.Menu;
 
-/// <summary>A stand-in menu: the game's name and a button that starts the stored career level.</summary>
+/// <summary>
+/// Scene 1: the depot backdrop with the bus on show, the main menu and its panels (bus selection,
+/// level selection, settings, store, exit, the driver card, the garage and the challenges).
+/// </summary>
 public static class MenuScene
 {
     public static IEnumerable<float> Build()
     {
-        new SceneObject("Lighting").Add<SceneLighting>();
-        var cam = new SceneObject("Camera").Add<Camera>();
-        cam.Clear = ClearMode.Color;
-        cam.Background = Palette.Ink;
-        yield return 0.5f;
+        // A menu started directly (--scene Menu) still has its wallet and sound manager.
+        RunServices.EnsureCreated();
+        if (Game.Services.AdsScript.instance is null) RunServices.Ads();
+        var backdrop = MenuBackdrop.Build();
+        yield return 0.4f;
 
         var canvas = Widgets.Canvas("MenuCanvas");
         var t = canvas.Transform;
-        var title = Widgets.Text("Title", t, "KERBSIDE", 110, new Vector2(0.5f, 0.3f), Vector2.Zero, new Vector2(1000, 140), color: Palette.Accent);
-        title.Shadow = true;
-        var info = Widgets.Text("Level", t, "", Palette.Heading, new Vector2(0.5f, 0.48f), Vector2.Zero, new Vector2(900, 50));
-        var loading = Widgets.Text("Loading", t, "", Palette.Body, new Vector2(0.5f, 0.78f), Vector2.Zero, new Vector2(400, 40), color: Palette.TextMuted);
-        var play = Widgets.TextButton("PlayButton", t, "PLAY", new Vector2(0.5f, 0.62f), Vector2.Zero, new Vector2(260, 76), color: Palette.Good);
-        var menu = canvas.SceneObject.Add<MenuStarter>();
-        menu.levelLabel = info;
-        menu.loadingLabel = loading;
-        menu.play = play;
-        play.OnClick(menu.StartLevel);
+        var menuObject = new SceneObject("Main Menu Manager", active: false);
+        var menu = menuObject.Add<MainMenu_Manager>();
+        var popupsObject = new SceneObject("Main Popups", active: false);
+        var popups = popupsObject.Add<MainPopups>();
+        var selectionObject = new SceneObject("Selection Store Handler", active: false);
+        var selection = selectionObject.Add<SelectionStoreHandler>();
+        menu.popups = popups;
+        menu.coinstoadd = 1000;
+        menu.loadingDelayTime = 3f;
+        (menu.privacyLink, menu.moreAppsLink, menu.storeDeveloperPrefix, menu.gameStoreLink) =
+            (MenuLinks.Privacy, MenuLinks.MoreGames, MenuLinks.StoreDeveloperPrefix, MenuLinks.GameStore);
+        (popups.privacyLink, popups.moreGamesLink, popups.rateLink, popups.transportLink, popups.showroomScene) =
+            (MenuLinks.PopupPrivacy, MenuLinks.PopupMoreGames, MenuLinks.RateOther, MenuLinks.Transport, "Bus Showroom");
+
+        var coins = new List<Label>();
+        TopBar(t, menu, coins);
+        var main = MainMenuPanel.Build(t, menu);
+        yield return 0.55f;
+        BusSelectionPanel.Build(t, menu, selection, backdrop);
+        LevelSelectionPanel.Build(t, menu);
+        yield return 0.7f;
+
+        var garage = Layer("GaragePanel", t);
+        var challenges = Layer("ChallengePanel", t);
+        var driver = DriverPanel.Build(t, menu);
+        menu.GaragePanel = garage;
+        menu.ChallengePanel = challenges;
+        menu.driverPanel = driver;
+        SettingsPanel.Build(t, menu, popups);
+        StoreExitPanels.Build(t, menu, coins);
+        LevelSelectionPanel.BuildLoading(t, menu);
+        menu.notice = Widgets.Text("Notice", t, "", Palette.Body, Bottom, new Vector2(0, -110), new Vector2(900, 48), color: Palette.Accent);
+        menu.notice.Shadow = true;
+        menu.notice.SceneObject.Active = false;
+        (popups.loadingpanel, popups.busselect) = (menu.loadingPanel, menu.selectionScene);
+        (popups.modeselection, popups.classic, popups.busselection) = (menu.mainMenu, menu.levelSelection, menu.selectionScene);
+        menu.UserCoins = coins.ToArray();
+        popups.UserCoins = menu.UserCoins;
+        yield return 0.85f;
+
+        var parts = new MenuParts
+        {
+            Canvas = canvas, Menu = menu, Selection = selection, Popups = popups,
+            Buses = backdrop.Buses, Cameras = backdrop.Cameras, GaragePanel = garage, ChallengePanel = challenges,
+        };
+        GaragePanelBuilder.Build(parts);
+        ChallengePanelBuilder.Build(parts);
+
+        if (Engine.Current!.Launch.Autopilot)
+        {
+            var attract = menuObject.Add<MenuAttract>();
+            attract.Play = main.Play;
+            attract.Select = selection.selectPlayer!.Get<Button>();
+            attract.LevelButtons = LevelSelectionPanel.Buttons(menu);
+        }
+        selectionObject.Active = true;
+        popupsObject.Active = true;
+        menuObject.Active = true;
         yield return 1f;
+    }
+
+    private static void TopBar(Transform t, MainMenu_Manager menu, List<Label> coins)
+    {
+        var brand = Widgets.Text("Brand", t, "KERBSIDE", 54, TopLeft, new Vector2(40, 24), new Vector2(400, 70), TextAlign.Left, Palette.Accent);
+        brand.Shadow = true;
+        coins.Add(CoinWidgets.CoinLabel("Coins", t, TopRight, new Vector2(-104, 28), 230));
+        Button("AddCoinsButton", t, "+", TopRight, new Vector2(-36, 28), new Vector2(56, 56), menu.showStore, Palette.Good, Palette.Heading);
+        // A quick mute for this run, beside the balance (the settings keep the lasting choice).
+        var mute = Icon("MuteButton", t, Symbols.SoundOn, TopRight, new Vector2(-346, 28), 56, menu.SoundToggle, Palette.PanelRaised);
+        menu.soundButton = mute.SceneObject.Transform.GetChild(0).SceneObject.Get<Image>();
+        (menu.soundOn, menu.SoundOff) = (Symbols.SoundOn, Symbols.SoundOff);
     }
 }

@@ -21,6 +21,11 @@ public static class CommandLine
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in a scene, by name or build index", HelpName = "NAME|INDEX" };
     private static readonly Option<int?> Level = new("--level") { Description = "Career level to start, as the screen numbers it (from 1)", HelpName = "N" };
     private static readonly Option<int?> Bus = new("--bus") { Description = "Bus to drive, from 0", HelpName = "B" };
+    private static readonly Option<string?> MenuPanel = new("--menu")
+    {
+        Description = "Open a menu panel at start (in the menu scene): " + string.Join(", ", Game.Frontend.MenuPanelChoice.Names),
+        HelpName = "PANEL",
+    };
     private static readonly Option<bool> Mute = new("--mute") { Description = "No sound" };
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Show no advertisements" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The autopilot drives and presses through dialogs" };
@@ -44,6 +49,12 @@ public static class CommandLine
             if (string.IsNullOrWhiteSpace(path) || path.IndexOfAny(Path.GetInvalidPathChars()) >= 0)
                 r.AddError($"--screenshot needs a file path, not '{path}'");
         });
+        MenuPanel.Validators.Add(r =>
+        {
+            var name = r.GetValue(MenuPanel);
+            if (name is null || Array.IndexOf(Game.Frontend.MenuPanelChoice.Names, name) < 0)
+                r.AddError($"--menu '{name}' is not a menu panel; the panels are: {string.Join(", ", Game.Frontend.MenuPanelChoice.Names)}");
+        });
         ExportSounds.Validators.Add(r =>
         {
             var dir = r.GetValue(ExportSounds);
@@ -64,7 +75,7 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Kerbside: drive a city bus, pick up passengers, park in the bays.");
-        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds })
+        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds })
             root.Options.Add(o);
         return root;
     }
@@ -91,8 +102,11 @@ public static class CommandLine
         {
             Launch = new LaunchOptions
             {
-                Scene = result.GetValue(Scene),
-                Choices = [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus))],
+                // A menu panel without a scene starts in the menu.
+                Scene = result.GetValue(Scene) ?? (result.GetValue(MenuPanel) is null ? null : "Menu"),
+                Choices = result.GetValue(MenuPanel) is { } panel
+                    ? [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus)), new Game.Frontend.MenuPanelChoice(panel)]
+                    : [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus))],
                 Autopilot = result.GetValue(Autopilot),
                 ExitOnResult = result.GetValue(ExitOnResult),
                 NoAds = result.GetValue(NoAds),

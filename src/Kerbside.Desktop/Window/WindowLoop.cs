@@ -16,6 +16,9 @@ public static class WindowLoop
     /// <summary>The preference that pauses the game when the window loses focus (1 on, 0 off).</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
 
+    /// <summary>The preference that starts the window full screen (1) or windowed (0), kept by the settings.</summary>
+    public const string Fullscreen = "Fullscreen";
+
     public static int Run(HostOptions options, string dataFolder, PreferenceStore prefs, Logger log, TextWriter output, TextWriter error, StopSignal? stop = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -28,7 +31,7 @@ public static class WindowLoop
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
-        if (options.Fullscreen) Raylib.ToggleBorderlessWindowed();
+        if (options.Fullscreen || prefs.GetInt(Fullscreen, 0) == 1) Raylib.ToggleBorderlessWindowed();
 
         var textures = new TextureCache();
         var world = new WorldRenderer(textures);
@@ -39,7 +42,13 @@ public static class WindowLoop
         {
             engine = GameScenes.Boot(options.Launch, prefs, log);
             sound = Audio.AudioOutput.Open(engine);
-            engine.GetSystem<Platform.Os.SystemHost>().SetClipboard = Clipboard;
+            var host = engine.GetSystem<Platform.Os.SystemHost>();
+            host.SetClipboard = Clipboard;
+            host.IsFullscreen = static () => Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode);
+            host.SetFullscreen = on =>
+            {
+                if (on != Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+            };
             return Loop(engine, options, dataFolder, world, ui, textures, output, sound, stop);
         }
         finally

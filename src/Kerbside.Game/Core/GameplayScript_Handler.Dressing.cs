@@ -1,3 +1,4 @@
+using Kerbside.Game.Garage;
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Rendering;
@@ -12,12 +13,9 @@ public sealed partial class GameplayScript_Handler
         [("pakistan", 0, 0), ("india", 1, 1), ("china", 2, 2), ("usa", 4, 3), ("england", 3, 4)];
     private static readonly (string Key, int Entry, int Sprite)[] DecalRows =
         [("tatto1", 0, 0), ("tatto2", 1, 1), ("tatto3", 2, 2), ("tatto4", 3, 3), ("tatto5", 4, 4)];
-    private static readonly string[] Colours = ["green", "yellow", "pink", "blue", "red"];
-    private static readonly string[] Horns = ["horn1", "horn2", "horn3", "horn4", "horn5"];
-
     [SharedReference] private static bool launchApplied;
 
-    /// <summary>Copies the garage's flag, decal and paint choices onto the bus in use.</summary>
+    /// <summary>Copies the garage's flag, decal, paint and tyre choices onto the bus in use.</summary>
     private void DressBus()
     {
         switch (currentCar)
@@ -29,23 +27,33 @@ public sealed partial class GameplayScript_Handler
         }
         var car = cars[currentCar];
         string bus = NumberText.Of(currentCar);
-        if (MenuChoices.flagsFunction is { } flagShop)
-            foreach (var (key, entry, sprite) in FlagRows)
-                if (Prefs.GetInt(key + bus) == 1 && !flagShop[entry])
-                {
-                    var picture = flags[sprite].Get<SpriteView>()!.Sprite;
-                    car.Transform.GetChild(BusChild.FlagLeft).SceneObject.Get<SpriteView>()!.Sprite = picture;
-                    car.Transform.GetChild(BusChild.FlagRight).SceneObject.Get<SpriteView>()!.Sprite = picture;
-                }
-        if (MenuChoices.tattoFunction is { } decalShop)
-            foreach (var (key, entry, sprite) in DecalRows)
-                if (Prefs.GetInt(key + bus) == 1 && !decalShop[entry])
-                    car.Transform.GetChild(BusChild.Decal).SceneObject.Get<SpriteView>()!.Sprite =
-                        tatto[sprite].Get<SpriteView>()!.Sprite;
-        if (MenuChoices.colourFunction is { } paintShop)
-            for (int i = 0; i < Colours.Length; i++)
-                if (!paintShop[i] && Prefs.GetInt(Colours[i] + bus) == 1) Repaint(i);
+        var flagShop = Choices(flagswipe.flags, PrefKeys.ChosenFlag);
+        foreach (var (key, entry, sprite) in FlagRows)
+            if (Prefs.GetInt(key + bus) == 1 && !flagShop[entry])
+            {
+                var picture = flags[sprite].Get<SpriteView>()!.Sprite;
+                car.Transform.GetChild(BusChild.FlagLeft).SceneObject.Get<SpriteView>()!.Sprite = picture;
+                car.Transform.GetChild(BusChild.FlagRight).SceneObject.Get<SpriteView>()!.Sprite = picture;
+            }
+        var decalShop = Choices(tattosbus.tatto, PrefKeys.ChosenDecal);
+        foreach (var (key, entry, sprite) in DecalRows)
+            if (Prefs.GetInt(key + bus) == 1 && !decalShop[entry])
+                car.Transform.GetChild(BusChild.Decal).SceneObject.Get<SpriteView>()!.Sprite = tatto[sprite].Get<SpriteView>()!.Sprite;
+        var paintShop = Choices(colourimportingmaterial.colourimportingame, PrefKeys.ChosenPaint);
+        for (int i = 0; i < GarageShop.Items; i++)
+            if (!paintShop[i] && Prefs.GetInt(PrefKeys.PaintItems[i] + bus) == 1) Repaint(i);
+        var tyreShop = Choices(bustyres.tyres, PrefKeys.ChosenTyre);
+        var dressing = car.Get<BusDressing>();
+        for (int i = 0; i < GarageShop.Items; i++)
+            if (!tyreShop[i] && Prefs.GetInt(PrefKeys.TyreItems[i] + bus) == 1) dressing?.ApplyTyres(i);
     }
+
+    /// <summary>
+    /// A shop's choice array as the menu left it, when that shop last dressed the bus in use; else the
+    /// choice stored for this bus (the garage was not open in this run, or showed another bus last).
+    /// </summary>
+    private bool[] Choices(GarageShop? shop, string choiceKey) =>
+        shop != null && shop.DressedBus == currentCar ? shop.function : GarageShop.StoredFunction(choiceKey, currentCar);
 
     private void CopyParts(SceneObject[] parts)
     {
@@ -57,10 +65,10 @@ public sealed partial class GameplayScript_Handler
         for (int i = 0; i < renderers.Length; i++) renderers[i] = renderers[i].Get<MeshView>()!;
     }
 
+    // Each bus takes paint its own way, chosen by the bus being driven.
     private void Repaint(int colour)
     {
-        int shown = MenuChoices.currentSelected ?? currentCar;
-        if (shown == 1)
+        if (currentCar == 1)
         {
             SetMainTexture(bus1render[0], 0, bus2[colour]);
             SetMainTexture(bus1render[1], 1, bus2[colour]);
@@ -68,13 +76,15 @@ public sealed partial class GameplayScript_Handler
             SetMainTexture(bus1render[3], 0, bus2[colour]);
             return;
         }
-        if (shown == 2)
+        if (currentCar == 2)
         {
             SetMainTexture(busrender[0], 0, bus1[colour]);
             SetMainTexture(busrender[1], 1, bus1[colour]);
+            return;
         }
-        var materials = MenuChoices.busmateriall!;
-        // Bus 2 has no swap parts of its own: unset entries are skipped rather than stopping start-up.
+        var materials = colourimportingmaterial.colourimportingame?.busmateriall;
+        if (materials is null || materials.Length == 0) materials = cars[currentCar].Get<BusDressing>()?.PaintMaterials ?? [];
+        if (colour >= materials.Length) return;
         for (int i = 0; i < 4; i++)
             if (!Unset.Is(busparts[i])) busparts[i].Get<MeshView>()!.Material = materials[colour];
     }
@@ -87,22 +97,23 @@ public sealed partial class GameplayScript_Handler
         renderer.Materials[slot] = m;
     }
 
-    /// <summary>The horn button: each owned and chosen horn in turn, then always the first slot.</summary>
+    /// <summary>The horn button: the horn chosen in the garage for this bus (the last owned and chosen), else the first horn.</summary>
     public void playhorn()
     {
         string bus = NumberText.Of(currentCar);
-        var shop = MenuChoices.hornFunction;
-        for (int i = 0; i < Horns.Length; i++)
-            if (shop != null && Prefs.GetInt(Horns[i] + bus) == 1 && !shop[i]) PlayHorn(i + 1);
-        PlayHorn(1);
+        var shop = Choices(bushornes.horn, PrefKeys.ChosenHorn);
+        int slot = 1;
+        for (int i = 0; i < GarageShop.Items; i++)
+            if (Prefs.GetInt(PrefKeys.HornItems[i] + bus) == 1 && !shop[i]) slot = i + 1;
+        PlayHorn(slot);
     }
 
     /// <summary>The menu's driving side, or the left side with one warning when no menu ran.</summary>
     private static bool MenuControlSide()
     {
-        if (!MenuChoices.AnyKnown)
-            Log.Warning("no menu choices in this run: driving controls on the left, the stored bus on show, no garage choices");
-        return MenuChoices.ControlSide ?? false;
+        if (Frontend.MainMenu_Manager.mmsh is null && Frontend.SelectionStoreHandler.ssh is null)
+            Log.Warning("no menu choices in this run: driving controls on the left, the stored bus on show, the stored garage choices");
+        return Frontend.MainMenu_Manager.mmsh?.ControlSide ?? false;
     }
 
     /// <summary>A level and bus from the command line are stored as the menu would, once per run.</summary>

@@ -24,7 +24,7 @@ public sealed partial class GameplayScript_Handler
     }
 
     /// <summary>Tilt mode places the brake by the menu's driving side, read where the menu keeps it.</summary>
-    private static void ShareControlSide() => MobileButtonRegistry.ControlSideRight = static () => MenuChoices.ControlSide ?? false;
+    private static void ShareControlSide() => MobileButtonRegistry.ControlSideRight = static () => Frontend.MainMenu_Manager.mmsh?.ControlSide ?? false;
 
     public void steering() => MobileButtonRegistry.Mode = MobileControllerMode.SteeringWheel;
 

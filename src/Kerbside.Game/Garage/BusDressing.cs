@@ -37,6 +37,14 @@ public sealed class BusDressing : Component
     /// <summary>Front left, front right, rear left, rear right.</summary>
     public Transform[] Wheels { get; internal set; } = [];
 
+    /// <summary>The look before any repaint: the body material (material swap) or the livery (main texture).</summary>
+    public Material? FactoryPaint { get; internal set; }
+    public Texture? FactoryLivery { get; internal set; }
+
+    /// <summary>Tyre styles by item: the tyre's material (slot 0) and the rim's (slot 1); and the factory pair.</summary>
+    public Material[][] TyreStyles { get; internal set; } = [];
+    public Material[] FactoryTyre { get; internal set; } = [];
+
     /// <summary>The head lamps (switched by the vehicle's headlights).</summary>
     public MeshView Lights { get; internal set; } = null!;
 
@@ -52,6 +60,34 @@ public sealed class BusDressing : Component
         }
         foreach (var part in PaintParts) part.Get<MeshView>()!.Material = PaintMaterials[item];
     }
+
+    /// <summary>Puts the factory paint back.</summary>
+    public void ApplyFactoryPaint()
+    {
+        if (Paint == PaintMode.MainTexture)
+        {
+            for (int i = 0; i < PaintRenderers.Length; i++) PaintRenderers[i].Materials[PaintSlots[i]].MainTexture = FactoryLivery;
+            return;
+        }
+        if (FactoryPaint is null) return;
+        foreach (var part in PaintParts) part.Get<MeshView>()!.Material = FactoryPaint;
+    }
+
+    /// <summary>Puts tyre style <paramref name="item"/> on all four wheels (-1: the factory tyres).</summary>
+    public void ApplyTyres(int item)
+    {
+        var style = item < 0 ? FactoryTyre : TyreStyles[item];
+        if (style.Length < 2) return;
+        foreach (var wheel in Wheels)
+        {
+            var view = wheel.SceneObject.Get<MeshView>()!;
+            view.Materials[0] = style[0];
+            view.Materials[1] = style[1];
+        }
+    }
+
+    /// <summary>Shows a decal sprite (null: none).</summary>
+    public void ShowDecal(Sprite? sprite) => DecalRenderer.Sprite = sprite;
 
     /// <summary>Shows a flag sprite on both flag renderers.</summary>
     public void ShowFlag(Sprite? sprite)

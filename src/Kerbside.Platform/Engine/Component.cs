@@ -23,7 +23,7 @@ public abstract class Component
     public Transform Transform => SceneObject.Transform;
 
     /// <summary>Whether the component is destroyed (or its object is); its fields keep their values.</summary>
-    public bool IsDestroyed => destroyed || SceneObject.IsDestroyed;
+    public bool IsDestroyed => destroyed || (SceneObject?.IsDestroyed ?? false);
 
     /// <summary>Enabled flag; a disabled component gets no frame calls.</summary>
     public bool Enabled

@@ -23,7 +23,7 @@ internal static class SharedReferences
         fields ??= Discover();
         foreach (var f in fields)
         {
-            if (f.FieldType.IsValueType) continue;
+            if (f.FieldType.IsValueType || f.GetCustomAttribute<SharedReferenceAttribute>()!.ReadAfterUnload) continue;
             var value = f.GetValue(null);
             if ((value is Component c && Unset.Is(c)) || (value is SceneObject o && Unset.Is(o))) f.SetValue(null, null);
         }

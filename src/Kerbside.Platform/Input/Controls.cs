@@ -17,4 +17,7 @@ public static class Controls
     public static bool PointerHeld => State.PointerHeld(0);
     public static Vector2 PointerPosition => State.PointerPosition;
     public static int PointerCount => State.PointerCount;
+
+    /// <summary>Mouse wheel turns this frame (up positive).</summary>
+    public static float Wheel => State.Wheel;
 }

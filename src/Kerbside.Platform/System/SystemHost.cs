@@ -15,6 +15,12 @@ public sealed class SystemHost : EngineSystem
     /// <summary>Puts text on the clipboard; false when that failed. Set by the desktop host.</summary>
     public Func<string, bool>? SetClipboard { get; set; }
 
+    /// <summary>Switches full screen on or off; set by a host with a window (null headless).</summary>
+    public Action<bool>? SetFullscreen { get; set; }
+
+    /// <summary>Whether the window is full screen now; set by a host with a window.</summary>
+    public Func<bool>? IsFullscreen { get; set; }
+
     private static bool Start(ProcessStartInfo info)
     {
         using var p = Process.Start(info);

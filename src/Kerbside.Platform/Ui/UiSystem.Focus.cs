@@ -15,6 +15,9 @@ public sealed partial class UiSystem
     /// </summary>
     public SceneObject? Modal { get; set; }
 
+    /// <summary>Whether the up and down arrows move the focus (menus turn it on; driving keeps the arrows).</summary>
+    public bool ArrowsMoveFocus { get; set; }
+
     /// <summary>Gives the keyboard focus to <paramref name="target"/> (null clears it).</summary>
     public void SetFocus(IFocusable? target)
     {
@@ -29,6 +32,11 @@ public sealed partial class UiSystem
     {
         if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
         if (Focused is TextField) return;
+        if (ArrowsMoveFocus)
+        {
+            if (input.Pressed(Key.Up)) MoveFocus(-1);
+            if (input.Pressed(Key.Down)) MoveFocus(1);
+        }
         if (Focused != null && (input.Pressed(Key.Enter) || input.Pressed(Key.Space))) Focused.OnSubmit();
         else DialogKeys.Keys(this, input);
     }

@@ -55,7 +55,8 @@ public sealed partial class UiSystem : EngineSystem
     {
         Layout();
         if (Modal != null && Modal.IsDestroyed) Modal = null;
-        if (Focused != null && (!Focused.CanFocus || !InModal(Focused))) SetFocus(null);
+        // A widget of an unloaded scene loses the focus too (kept, it would hold that scene in memory).
+        if (Focused != null && (!Focused.CanFocus || !InModal(Focused) || Focused is Component { IsLive: false })) SetFocus(null);
         Pointer(Owner.Input);
         Keyboard(Owner.Input);
     }

@@ -3,8 +3,9 @@ using Kerbside.Platform.Input;
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>
-/// The player's controls for the active player vehicle: keyboard (arrows and WASD, Space handbrake,
-/// H horn, Q and E indicators, X hazard, L lights, R drive or reverse, N neutral), a gamepad, and
+/// The player's controls for the active player vehicle: keyboard (the arrows, and the keys of
+/// <see cref="DriveKeys"/>: WASD, Space handbrake, H horn, Q and E indicators, X hazard, L lights,
+/// R drive or reverse, N neutral unless rebound), a gamepad, and
 /// the on-screen controls of the current mobile-controller mode. Every mode also takes the keys and the pad.
 /// </summary>
 public sealed class DrivingInput : EngineSystem
@@ -32,10 +33,10 @@ public sealed class DrivingInput : EngineSystem
         }
 
         float steer = 0, throttle = 0, brake = 0;
-        if (input.Held(Key.Left) || input.Held(Key.A)) steer -= 1;
-        if (input.Held(Key.Right) || input.Held(Key.D)) steer += 1;
-        if (input.Held(Key.Up) || input.Held(Key.W)) throttle = 1;
-        if (input.Held(Key.Down) || input.Held(Key.S)) brake = 1;
+        if (input.Held(Key.Left) || input.Held(DriveKeys.Of(DriveAction.SteerLeft))) steer -= 1;
+        if (input.Held(Key.Right) || input.Held(DriveKeys.Of(DriveAction.SteerRight))) steer += 1;
+        if (input.Held(Key.Up) || input.Held(DriveKeys.Of(DriveAction.Accelerate))) throttle = 1;
+        if (input.Held(Key.Down) || input.Held(DriveKeys.Of(DriveAction.Brake))) brake = 1;
 
         float padX = input.Pad(PadAxis.LeftX);
         if (MathF.Abs(padX) > PadDeadZone) steer += (padX - MathF.Sign(padX) * PadDeadZone) / (1 - PadDeadZone);
@@ -73,19 +74,19 @@ public sealed class DrivingInput : EngineSystem
         v.Steer = steer;
         v.Throttle = throttle;
         v.Brake = brake;
-        v.Handbrake = input.Held(Key.Space) || input.PadHeld(PadButton.South);
+        v.Handbrake = input.Held(DriveKeys.Of(DriveAction.Handbrake)) || input.PadHeld(PadButton.South);
         Commands(input, v);
     }
 
     private static void Commands(InputState input, VehicleController v)
     {
-        if (input.Pressed(Key.H) || input.PadPressed(PadButton.West)) v.SoundHorn();
-        if (input.Pressed(Key.Q) || input.PadPressed(PadButton.LeftShoulder)) v.IndicatorState = v.IndicatorState == 2 ? 0 : 2;
-        if (input.Pressed(Key.E) || input.PadPressed(PadButton.RightShoulder)) v.IndicatorState = v.IndicatorState == 1 ? 0 : 1;
-        if (input.Pressed(Key.X) || input.PadPressed(PadButton.Back)) v.IndicatorState = v.IndicatorState == 3 ? 0 : 3;
-        if (input.Pressed(Key.L) || input.PadPressed(PadButton.DpadUp)) v.Headlights = !v.Headlights;
-        if (input.Pressed(Key.N) || input.PadPressed(PadButton.DpadDown)) v.Neutral = !v.Neutral;
-        if (input.Pressed(Key.R) || input.PadPressed(PadButton.East))
+        if (input.Pressed(DriveKeys.Of(DriveAction.Horn)) || input.PadPressed(PadButton.West)) v.SoundHorn();
+        if (input.Pressed(DriveKeys.Of(DriveAction.IndicatorLeft)) || input.PadPressed(PadButton.LeftShoulder)) v.IndicatorState = v.IndicatorState == 2 ? 0 : 2;
+        if (input.Pressed(DriveKeys.Of(DriveAction.IndicatorRight)) || input.PadPressed(PadButton.RightShoulder)) v.IndicatorState = v.IndicatorState == 1 ? 0 : 1;
+        if (input.Pressed(DriveKeys.Of(DriveAction.Hazard)) || input.PadPressed(PadButton.Back)) v.IndicatorState = v.IndicatorState == 3 ? 0 : 3;
+        if (input.Pressed(DriveKeys.Of(DriveAction.Lights)) || input.PadPressed(PadButton.DpadUp)) v.Headlights = !v.Headlights;
+        if (input.Pressed(DriveKeys.Of(DriveAction.Neutral)) || input.PadPressed(PadButton.DpadDown)) v.Neutral = !v.Neutral;
+        if (input.Pressed(DriveKeys.Of(DriveAction.Reverse)) || input.PadPressed(PadButton.East))
         {
             v.SemiAutomatic = true;
             v.Neutral = false;

@@ -15,6 +15,31 @@ public class SharedReferenceTests
         protected internal override void OnStarted() => Last = this;
     }
 
+    private sealed class MenuChoice : Component
+    {
+        [SharedReference(ReadAfterUnload = true)] public static MenuChoice? Kept;
+
+        public int Value = 7;
+
+        protected internal override void OnStarted() => Kept = this;
+    }
+
+    [Fact]
+    public void A_reference_kept_after_unload_stays_readable_with_its_values()
+    {
+        var list = new SceneList();
+        list.Add("Menu", () => Build(false, choice: true));
+        list.Add("Play", () => Build(false));
+        using var t = new TestEngine(list);
+        t.Engine.Start(0);
+        t.RunFrames(2);
+        Scenes.Load("Play");
+        t.RunFrames(2);
+        Assert.NotNull(MenuChoice.Kept);
+        Assert.True(MenuChoice.Kept!.IsDestroyed);
+        Assert.Equal(7, MenuChoice.Kept.Value);
+    }
+
     [Fact]
     public void A_shared_reference_to_an_unloaded_scene_is_dropped_and_the_scene_can_go()
     {
@@ -40,10 +65,11 @@ public class SharedReferenceTests
     [MethodImpl(MethodImplOptions.NoInlining)]
     private static WeakReference Watch() => new(Checkpoint.Last!);
 
-    private static IEnumerable<float> Build(bool checkpoint)
+    private static IEnumerable<float> Build(bool checkpoint, bool choice = false)
     {
         var o = new SceneObject("Root");
         if (checkpoint) o.Add<Checkpoint>();
+        if (choice) o.Add<MenuChoice>();
         yield break;
     }
 }

@@ -1,4 +1,3 @@
-using Kerbside.Content.Menu;
 using Kerbside.Game.Core;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
@@ -10,9 +9,11 @@ namespace Kerbside.Tests.Gameplay;
 public class SceneFlowTests
 {
     [Fact]
-    public void Home_reaches_the_menu_whose_play_button_starts_the_stored_level()
+    public void Home_reaches_the_menu_whose_level_selection_starts_the_chosen_level()
     {
-        using var t = TestEngine.WithGameScenes("Gameplay", launch: new LaunchOptions { Choices = [new LaunchChoice(2)] });
+        var store = PreferenceStore.InMemory();
+        store.SetInt("TotalLevelsUnlocked", 1);
+        using var t = TestEngine.WithGameScenes("Gameplay", store, new LaunchOptions { Choices = [new LaunchChoice(2)] });
         t.RunFrames(2);
         var first = GameplayScript_Handler.gsh!;
         first.home();
@@ -20,8 +21,10 @@ public class SceneFlowTests
         t.RunUntil(() => Scenes.ActiveIndex == 1, 120);
         Assert.Equal("Menu", Scenes.ActiveName);
         t.RunFrames(2);
-        t.Engine.FindComponent<MenuStarter>()!.play!.Click();
-        t.RunUntil(() => Scenes.ActiveIndex == 2, 120);
+        ShownWidgets.Click(t.Engine, "PlayButton");
+        ShownWidgets.Click(t.Engine, "SelectButton");
+        ShownWidgets.Click(t.Engine, "Level2");
+        t.RunUntil(() => Scenes.ActiveIndex == 2, 600);
         t.RunFrames(2);
         var again = GameplayScript_Handler.gsh!;
         Assert.NotSame(first, again);

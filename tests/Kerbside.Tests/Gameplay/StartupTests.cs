@@ -1,4 +1,5 @@
 using Kerbside.Game.Core;
+using Kerbside.Game.Garage;
 using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 
@@ -19,7 +20,7 @@ public class StartupTests
     [Fact]
     public void The_menus_right_side_installs_the_right_layout_and_the_next_call_swaps()
     {
-        using var t = GameplayFixture.Start(menu: () => MenuChoices.ControlSide = true);
+        using var t = GameplayFixture.Start(menu: () => MenuLeftovers.ControlSide(true));
         var g = GameplayFixture.Gsh;
         Assert.True(g.rightcontrols!.Active);
         Assert.False(g.leftcontrols!.Active);
@@ -53,7 +54,7 @@ public class StartupTests
         const int bus = 2;
         using var t = GameplayFixture.Start(bus: bus,
             prefs: p => { foreach (var k in Split(owned)) p.SetInt(k + bus, 1); },
-            menu: () => MenuChoices.flagsFunction = Choices(chosen));
+            menu: () => flagswipe.flags = Held<flagswipe>(bus, Choices(chosen)));
         var g = GameplayFixture.Gsh;
         var expected = picture < 0 ? null : g.flags[picture].Get<SpriteView>()!.Sprite;
         Assert.Same(expected, g.cars[bus].Transform.GetChild(11).SceneObject.Get<SpriteView>()!.Sprite);
@@ -69,7 +70,7 @@ public class StartupTests
     {
         using var t = GameplayFixture.Start(bus: 1,
             prefs: p => { foreach (var k in Split(owned)) p.SetInt(k + "1", 1); },
-            menu: () => MenuChoices.tattoFunction = Choices(chosen));
+            menu: () => tattosbus.tatto = Held<tattosbus>(1, Choices(chosen)));
         var g = GameplayFixture.Gsh;
         var expected = picture < 0 ? null : g.tatto[picture].Get<SpriteView>()!.Sprite;
         Assert.Same(expected, g.cars[1].Transform.GetChild(13).SceneObject.Get<SpriteView>()!.Sprite);
@@ -86,9 +87,9 @@ public class StartupTests
             prefs: p => { p.SetInt("yellow" + bus, 1); p.SetInt("red" + bus, 1); p.SetInt("blue" + bus, 1); },
             menu: () =>
             {
-                MenuChoices.colourFunction = Choices("1,4");
-                MenuChoices.busmateriall = materials;
-                MenuChoices.currentSelected = bus;
+                colourimportingmaterial.colourimportingame = Held<colourimportingmaterial>(bus, Choices("1,4"));
+                colourimportingmaterial.colourimportingame.busmateriall = materials;
+                MenuLeftovers.BusOnShow(bus);
             });
         var g = GameplayFixture.Gsh;
         var parts = bus == 0 ? g.bus1parts : g.bus4parts;
@@ -102,9 +103,9 @@ public class StartupTests
             prefs: p => p.SetInt("pink1", 1),
             menu: () =>
             {
-                MenuChoices.colourFunction = Choices("2");
-                MenuChoices.busmateriall = new Material[5];
-                MenuChoices.currentSelected = 1;
+                colourimportingmaterial.colourimportingame = Held<colourimportingmaterial>(1, Choices("2"));
+                colourimportingmaterial.colourimportingame.busmateriall = new Material[5];
+                MenuLeftovers.BusOnShow(1);
             });
         var g = GameplayFixture.Gsh;
         var paint = g.bus2[2];
@@ -125,14 +126,22 @@ public class StartupTests
             prefs: p => p.SetInt("green2", 1),
             menu: () =>
             {
-                MenuChoices.colourFunction = Choices("0");
-                MenuChoices.busmateriall = materials;
-                MenuChoices.currentSelected = 2;
+                colourimportingmaterial.colourimportingame = Held<colourimportingmaterial>(2, Choices("0"));
+                colourimportingmaterial.colourimportingame.busmateriall = materials;
+                MenuLeftovers.BusOnShow(2);
             });
         var g = GameplayFixture.Gsh;
         Assert.Same(g.bus1[0], g.busrender[0].Materials[0].MainTexture);
         Assert.Same(g.bus1[0], g.busrender[1].Materials[1].MainTexture);
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    /// <summary>A shop's state as a menu visit that dressed <paramref name="bus"/> leaves it.</summary>
+    internal static T Held<T>(int bus, bool[] choices) where T : GarageShop, new()
+    {
+        var shop = new T();
+        shop.Hold(bus, choices);
+        return shop;
     }
 
     internal static string[] Split(string csv) => csv.Length == 0 ? [] : csv.Split(',');

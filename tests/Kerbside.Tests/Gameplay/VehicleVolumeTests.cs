@@ -104,7 +104,7 @@ public class VehicleVolumeTests
     [Fact]
     public void Start_up_sets_the_camera_installs_a_layout_and_the_mode_buttons_pick_modes()
     {
-        using var t = GameplayFixture.Start(menu: () => MenuChoices.ControlSide = true);
+        using var t = GameplayFixture.Start(menu: () => MenuLeftovers.ControlSide(true));
         var g = GameplayFixture.Gsh;
         var cam = g.camera!.Get<DrivingCamera>()!;
         Assert.Equal(20f, cam.ThirdPersonDistance);

@@ -6,7 +6,7 @@ namespace Kerbside.Platform.Ui.Theme;
 
 /// <summary>
 /// White control symbols (tint them with the image colour), drawn in code once per process:
-/// pause, play, next, home, restart, sound on and off, lock, settings, camera, fuel, horn.
+/// pause, play, left, right, next, home, restart, sound on and off, lock, settings, camera, fuel, horn.
 /// </summary>
 public static class Symbols
 {
@@ -14,6 +14,8 @@ public static class Symbols
 
     public static Sprite Pause => Get("pause", p => MathF.Min(Box(p, V(0.36f, 0.5f), V(0.09f, 0.3f), 0.03f), Box(p, V(0.64f, 0.5f), V(0.09f, 0.3f), 0.03f)));
     public static Sprite Play => Get("play", p => Polygon(p, V(0.3f, 0.18f), V(0.8f, 0.5f), V(0.3f, 0.82f)));
+    public static Sprite Left => Get("left", p => Polygon(p, V(0.68f, 0.16f), V(0.24f, 0.5f), V(0.68f, 0.84f)));
+    public static Sprite Right => Get("right", p => Polygon(p, V(0.32f, 0.16f), V(0.76f, 0.5f), V(0.32f, 0.84f)));
     public static Sprite Next => Get("next", p => MathF.Min(Polygon(p, V(0.2f, 0.22f), V(0.55f, 0.5f), V(0.2f, 0.78f)), Polygon(p, V(0.5f, 0.22f), V(0.85f, 0.5f), V(0.5f, 0.78f))));
 
     public static Sprite Home => Get("home", p =>

@@ -1,0 +1,131 @@
+using System.Numerics;
+using Kerbside.Game.Frontend;
+using Kerbside.Platform;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
+using Kerbside.Platform.Ui.Theme;
+using Kerbside.Platform.Vehicle;
+using static Kerbside.Content.Menu.MenuKit;
+
+namespace Kerbside.Content.Menu;
+
+/// <summary>The settings: sound and music, volumes, display, control scheme and side, the driving keys, and the links.</summary>
+internal static class SettingsPanel
+{
+    private const float LeftX = 40, RightX = 620, RowKeys = 36;
+
+    public static void Build(Transform t, MainMenu_Manager menu, MainPopups popups)
+    {
+        var dim = Dimmer("SettingsDialog", t, Palette.Shade);
+        menu.settingsDialoug = dim;
+        var frame = Widgets.Panel("Frame", dim.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
+        var f = frame.Transform;
+        Heading(f, "SETTINGS", new Vector2(0, 14));
+
+        Section(f, "SOUND", LeftX, 78);
+        popups.soundtoggle = Switch(f, "SoundToggle", "Sound effects", LeftX, 112, out popups.soundon, out popups.soundoff);
+        popups.musictoggle = Switch(f, "MusicToggle", "Music", LeftX, 166, out popups.musicon, out popups.musicoff);
+        popups.musicVolume = Volume(f, "MusicVolume", "Music volume", 224);
+        popups.effectsVolume = Volume(f, "EffectsVolume", "Effects volume", 270);
+
+        Section(f, "DISPLAY", LeftX, 312);
+        popups.fullscreenToggle = InputWidgets.Toggle("FullscreenToggle", f, "Full screen (F11)", TopLeft, new Vector2(LeftX, 346), 460);
+        popups.fullscreenToggle.SetIsOnWithoutNotify(false);
+        popups.focusPauseToggle = InputWidgets.Toggle("FocusPauseToggle", f, "Pause when the window loses focus", TopLeft, new Vector2(LeftX, 400), 500);
+        popups.focusPauseToggle.SetIsOnWithoutNotify(true);
+
+        Section(f, "DRIVING", LeftX, 458);
+        Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 494), new Vector2(150, 48), TextAlign.Left);
+        string[] schemes = ["Buttons", "Tilt", "Wheel"];
+        popups.schemeMarks = new SceneObject[schemes.Length];
+        for (int i = 0; i < schemes.Length; i++)
+        {
+            int mode = i;
+            var b = Button("Scheme" + schemes[i], f, schemes[i], TopLeft, new Vector2(LeftX + 150 + i * 130, 494), new Vector2(120, 48),
+                () => popups.SetMobileController(mode), Palette.PanelRaised);
+            popups.schemeMarks[i] = Mark("Chosen", b.Transform);
+        }
+        menu.touch = popups.schemeMarks[0];
+        menu.steering = popups.schemeMarks[2];
+        Widgets.Text("SideCaption", f, "Steering", Palette.Body, TopLeft, new Vector2(LeftX, 554), new Vector2(150, 48), TextAlign.Left);
+        var left = Button("SideLeft", f, "Left", TopLeft, new Vector2(LeftX + 150, 554), new Vector2(185, 48), menu.leftcontrolsbutton, Palette.PanelRaised);
+        var right = Button("SideRight", f, "Right", TopLeft, new Vector2(LeftX + 345, 554), new Vector2(185, 48), menu.rightcontrolsbutton, Palette.PanelRaised);
+        menu.leftcontrols = Mark("Chosen", left.Transform);
+        menu.rightcontrols = Mark("Chosen", right.Transform);
+
+        Keys(f, popups);
+        Links(f, menu);
+        menu.FirstFocus[dim] = Button("CloseButton", f, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
+            () => menu.settingsDialougStatus(false), Palette.Good);
+        dim.Active = false;
+    }
+
+    private static void Section(Transform f, string title, float x, float y)
+    {
+        Widgets.Text("Section" + title, f, title, Palette.Small, TopLeft, new Vector2(x, y), new Vector2(300, 28), TextAlign.Left, Palette.Accent);
+    }
+
+    private static Toggle Switch(Transform f, string name, string caption, float x, float y, out SceneObject? on, out SceneObject? off)
+    {
+        var toggle = InputWidgets.Toggle(name, f, caption, TopLeft, new Vector2(x, y), 360);
+        // Both switches start on: a stored "off" is shown by flipping them once.
+        toggle.SetIsOnWithoutNotify(true);
+        on = Indicator(f, name + "On", Symbols.SoundOn, x + 380, y, Palette.Good);
+        off = Indicator(f, name + "Off", Symbols.SoundOff, x + 380, y, Palette.Bad);
+        return toggle;
+    }
+
+    private static SceneObject Indicator(Transform f, string name, Sprite icon, float x, float y, Color color)
+    {
+        var img = Widgets.Element(name, f, TopLeft, new Vector2(x, y + 4), new Vector2(44, 44)).SceneObject.Add<Image>();
+        img.Sprite = icon;
+        img.Color = color;
+        img.BlocksPointer = false;
+        return img.SceneObject;
+    }
+
+    private static Slider Volume(Transform f, string name, string caption, float y)
+    {
+        Widgets.Text(name + "Caption", f, caption, Palette.Body, TopLeft, new Vector2(LeftX, y - 10), new Vector2(210, 44), TextAlign.Left);
+        var s = InputWidgets.Slider(name, f, TopLeft, new Vector2(LeftX + 220, y), 300);
+        s.MinValue = 0;
+        s.MaxValue = 1;
+        return s;
+    }
+
+    private static void Keys(Transform f, MainPopups popups)
+    {
+        Section(f, "DRIVING KEYS", RightX, 78);
+        int n = (int)DriveAction.Count;
+        popups.keyButtons = new Button[n];
+        popups.keyLabels = new Label[n];
+        for (int i = 0; i < n; i++)
+        {
+            float y = 110 + i * RowKeys;
+            Widgets.Text("Action" + i, f, DriveKeys.Title((DriveAction)i), Palette.Small, TopLeft, new Vector2(RightX, y), new Vector2(260, 32), TextAlign.Left);
+            var face = Widgets.Box("Key" + i, f, TopLeft, new Vector2(RightX + 270, y), new Vector2(190, 32), Palette.Track, 8);
+            popups.keyButtons[i] = face.SceneObject.Add<Button>();
+            popups.keyLabels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
+        }
+        Widgets.Text("ArrowsNote", f, "Arrow keys drive too.", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys), new Vector2(460, 30),
+            TextAlign.Left, Palette.TextMuted);
+        Button("ResetKeysButton", f, "RESET KEYS", TopLeft, new Vector2(RightX + 270, 110 + n * RowKeys + 2), new Vector2(190, 40), popups.ResetKeys,
+            Palette.PanelRaised, Palette.Small);
+        popups.keyHint = Widgets.Text("KeyHint", f, "Click a key to change it", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys + 44),
+            new Vector2(520, 30), TextAlign.Left, Palette.TextMuted);
+    }
+
+    private static void Links(Transform f, MainMenu_Manager menu)
+    {
+        (string Name, string Caption, Action Click)[] links =
+        [
+            ("PrivacyButton", "PRIVACY", menu.OpenPrivacyLink),
+            ("MoreGamesButton", "MORE GAMES", menu.OpenMoreapps),
+            ("RateButton", "RATE US", menu.rateUsApp),
+            ("ShareButton", "SHARE", menu.shareGameButton),
+        ];
+        for (int i = 0; i < links.Length; i++)
+            Button(links[i].Name, f, links[i].Caption, BottomLeft, new Vector2(LeftX + i * 190, -22), new Vector2(176, 50), links[i].Click,
+                Palette.PanelRaised, Palette.Small);
+    }
+}

@@ -1,0 +1,19 @@
+using Kerbside.Game.Core;
+using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
+
+namespace Kerbside.Game.Frontend;
+
+/// <summary>Shows the stored driver name on the gameplay screen (hidden while none is stored).</summary>
+public sealed class DriverNameLabel : Component
+{
+    public Label? label;
+
+    protected internal override void OnStarted()
+    {
+        string name = Prefs.GetString(PrefKeys.DriverName).Trim();
+        label!.Text = name;
+        SceneObject.Active = name.Length > 0;
+    }
+}

@@ -1,0 +1,39 @@
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Game.Garage;
+
+/// <summary>
+/// A close-up camera of the flag or the decal of the bus on show, with its frame on the interface;
+/// it finds its picture again when another bus comes on show.
+/// </summary>
+public sealed class CloseUpView : Component
+{
+    public IShowroom? showroom;
+    public bool decal;
+    public SceneObject? frame;
+    public float distance = 2.6f;
+    private int aimedAt = -1;
+
+    protected internal override void OnEnabled()
+    {
+        frame?.Active = true;
+        aimedAt = -1;
+    }
+
+    protected internal override void OnDisabled() => frame?.Active = false;
+
+    protected internal override void OnFrame()
+    {
+        int b = showroom!.currentSelected;
+        if (b == aimedAt || (uint)b >= (uint)showroom.objectSelected.Length) return;
+        aimedAt = b;
+        var dress = showroom.objectSelected[b].Get<BusDressing>();
+        if (dress is null) return;
+        var picture = decal ? dress.DecalRenderer.Transform : dress.FlagRenderers[0].Transform;
+        var at = picture.Position;
+        var outward = picture.TransformDirection(-Vector3.UnitZ);
+        Transform.Position = at + outward * distance + new Vector3(0, 0.5f, 0) - picture.TransformDirection(Vector3.UnitX) * 0.6f;
+        Transform.LookAt(at);
+    }
+}

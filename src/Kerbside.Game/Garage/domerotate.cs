@@ -1,0 +1,11 @@
+#pragma warning disable CS8981 // the game's own lower-case class name
+using System.Numerics;
+using Kerbside.Platform;
+
+namespace Kerbside.Game.Garage;
+
+/// <summary>Turns its object about its local z axis at one degree per second.</summary>
+public sealed class domerotate : Component
+{
+    protected internal override void OnFrame() => Transform.Rotate(new Vector3(0, 0, Clock.Delta));
+}

@@ -1,0 +1,27 @@
+using Kerbside.Game.Core;
+using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
+
+namespace Kerbside.Game.Services;
+
+/// <summary>
+/// Holds the sound manager's channels to the player's settings after every frame: the music switch
+/// and volume while the music channel plays music, the sound switch and effects volume otherwise.
+/// </summary>
+public sealed class SoundSettings : Component
+{
+    public SoundManager? manager;
+
+    protected internal override void OnAfterFrame()
+    {
+        var m = manager;
+        if (Unset.Is(m)) return;
+        float music = Prefs.GetInt(PrefKeys.MusicOn) == 1 ? Prefs.GetFloat(PrefKeys.MusicVolume, 0.7f) : 0f;
+        float effects = Prefs.GetInt(PrefKeys.SoundOn, 1) == 1 ? Prefs.GetFloat(PrefKeys.SfxVolume, 1.0f) : 0f;
+        // The reverse beeper and the indicator tick share the music channel: they follow the effects.
+        var channel = m!.musicSource;
+        if (channel != null) channel.Volume = channel.Clip == m.mainMenuSound || channel.Clip == m.gamePlaySound ? music : effects;
+        m.sfxSource?.Volume = effects;
+        m.levelFail_CompleteSource?.Volume = effects;
+    }
+}

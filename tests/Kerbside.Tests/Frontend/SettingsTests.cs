@@ -1,0 +1,184 @@
+using Kerbside.Game.Frontend;
+using Kerbside.Game.Services;
+using Kerbside.Platform;
+using Kerbside.Platform.Input;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
+using Kerbside.Platform.Vehicle;
+using Kerbside.Tests.Harness;
+using Kerbside.Tests.Preferences;
+using static Kerbside.Tests.Harness.ShownWidgets;
+
+namespace Kerbside.Tests.Frontend;
+
+public class SettingsTests
+{
+    private static void Press(TestEngine t, Key k)
+    {
+        t.Engine.Input.SetKey(k, true);
+        t.RunFrames(1);
+        t.Engine.Input.SetKey(k, false);
+        t.RunFrames(1);
+    }
+
+    [Fact]
+    public void Every_setting_survives_a_restart()
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
+        using (var t = MenuJourneyTests.ToMenu(PreferenceStore.Open(file, _ => { })))
+        {
+            var e = t.Engine;
+            Click(e, "SettingsButton");
+            Find(e, "SoundToggle").Get<Toggle>()!.IsOn = false;
+            Find(e, "MusicToggle").Get<Toggle>()!.IsOn = true;
+            Find(e, "MusicVolume").Get<Slider>()!.Value = 0.3f;
+            Find(e, "EffectsVolume").Get<Slider>()!.Value = 0.6f;
+            Find(e, "FocusPauseToggle").Get<Toggle>()!.IsOn = false;
+            Find(e, "FullscreenToggle").Get<Toggle>()!.IsOn = true;
+            Click(e, "SchemeWheel");
+            Click(e, "SideRight");
+            Click(e, "Key5");
+            Assert.Equal("Press a key", Text(e, "Key5"));
+            Press(t, Key.J);
+            Assert.Equal("J", Text(e, "Key5"));
+            t.RunFrames(2);
+        }
+
+        using var again = MenuJourneyTests.ToMenu(PreferenceStore.Open(file, _ => { }));
+        var a = again.Engine;
+        Click(a, "SettingsButton");
+        Assert.False(Find(a, "SoundToggle").Get<Toggle>()!.IsOn);
+        Assert.True(Find(a, "MusicToggle").Get<Toggle>()!.IsOn);
+        Assert.Equal(0.3f, Find(a, "MusicVolume").Get<Slider>()!.Value, 3);
+        Assert.Equal(0.6f, Find(a, "EffectsVolume").Get<Slider>()!.Value, 3);
+        Assert.False(Find(a, "FocusPauseToggle").Get<Toggle>()!.IsOn);
+        Assert.True(Find(a, "FullscreenToggle").Get<Toggle>()!.IsOn);
+        Assert.Equal(MobileControllerMode.SteeringWheel, MobileButtonRegistry.Mode);
+        Assert.True(Find(a, "SchemeWheel").Transform.GetChild(1).SceneObject.IsLive);
+        Assert.True(MainMenu_Manager.mmsh!.ControlSide);
+        Assert.True(MainMenu_Manager.mmsh.rightcontrols!.IsLive);
+        Assert.Equal(Key.J, DriveKeys.Of(DriveAction.Horn));
+        Assert.Equal("J", Text(a, "Key5"));
+        // What the switches and sliders silence: the effects are off, the music plays at its volume.
+        var sound = SoundManager._SoundManager!;
+        Assert.Equal(0f, sound.sfxSource!.Volume);
+        Assert.Equal(0.3f, sound.musicSource!.Volume, 3);
+    }
+
+    [Fact]
+    public void A_fresh_install_has_sound_on_music_off_and_stores_the_music_switch_at_once()
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        Click(t.Engine, "SettingsButton");
+        Assert.True(Find(t.Engine, "SoundToggle").Get<Toggle>()!.IsOn);
+        Assert.False(Find(t.Engine, "MusicToggle").Get<Toggle>()!.IsOn);
+        Assert.Equal(0, Prefs.GetInt("musicOn", -1));
+        Assert.Equal(1, Prefs.GetInt("SoundOn", -1));
+        Assert.Equal(0f, SoundManager._SoundManager!.musicSource!.Volume);
+    }
+
+    [Fact]
+    public void The_full_screen_switch_asks_the_window_and_follows_it_when_F11_changes_it()
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        var host = t.Engine.GetSystem<Kerbside.Platform.Os.SystemHost>();
+        bool full = false;
+        var asked = new List<bool>();
+        host.IsFullscreen = () => full;
+        host.SetFullscreen = on =>
+        {
+            asked.Add(on);
+            full = on;
+        };
+        Click(t.Engine, "SettingsButton");
+        var toggle = Find(t.Engine, "FullscreenToggle").Get<Toggle>()!;
+        toggle.IsOn = true;
+        Assert.Equal([true], asked);
+        Assert.Equal(1, Prefs.GetInt("Fullscreen"));
+        full = false;
+        t.RunFrames(1);
+        Assert.False(toggle.IsOn);
+        Assert.Single(asked);
+    }
+
+    [Theory]
+    [InlineData(true, 0.4f)]
+    [InlineData(false, 0f)]
+    public void The_reverse_beeper_on_the_music_channel_follows_the_effects_not_the_music(bool soundOn, float expected)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("musicOn", 0);
+        store.SetInt("SoundOn", soundOn ? 1 : 0);
+        store.SetFloat("SFXVol", 0.4f);
+        using var t = MenuJourneyTests.ToMenu(store);
+        var sound = SoundManager._SoundManager!;
+        Assert.Equal(0f, sound.musicSource!.Volume);
+        sound.playbacksound();
+        t.RunFrames(1);
+        Assert.Equal(expected, sound.musicSource.Volume, 3);
+    }
+
+    [Theory]
+    [InlineData(Key.Escape, false)]
+    [InlineData(Key.Up, false)]
+    [InlineData(Key.F12, false)]
+    [InlineData(Key.K, true)]
+    public void A_driving_key_takes_any_key_but_those_the_menus_and_the_window_use(Key key, bool taken)
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        var popups = MainMenu_Manager.mmsh!.popups!;
+        popups.ListenFor((int)DriveAction.Lights);
+        popups.Offer(key);
+        Assert.Equal(taken ? key : Key.L, DriveKeys.Of(DriveAction.Lights));
+        Assert.Equal(taken ? -1 : (int)DriveAction.Lights, popups.Listening);
+    }
+
+    [Fact]
+    public void A_key_taken_from_another_action_gives_that_action_the_old_key_and_esc_cancels_listening()
+    {
+        using var t = MenuJourneyTests.ToMenu();
+        var popups = MainMenu_Manager.mmsh!.popups!;
+        popups.ListenFor((int)DriveAction.Horn);
+        popups.Offer(Key.Q);
+        Assert.Equal(Key.Q, DriveKeys.Of(DriveAction.Horn));
+        Assert.Equal(Key.H, DriveKeys.Of(DriveAction.IndicatorLeft));
+
+        Click(t.Engine, "SettingsButton");
+        Click(t.Engine, "Key0");
+        t.Engine.NotifyBack();
+        Assert.Equal(-1, popups.Listening);
+        Assert.True(Shown(t.Engine, "SettingsDialog"));
+        Assert.Equal(Key.W, DriveKeys.Of(DriveAction.Accelerate));
+        t.Engine.NotifyBack();
+        Assert.False(Shown(t.Engine, "SettingsDialog"));
+    }
+
+    [Theory]
+    [InlineData(1, MobileControllerMode.Gyro)]
+    [InlineData(2, MobileControllerMode.SteeringWheel)]
+    [InlineData(0, MobileControllerMode.TouchScreen)]
+    public void The_stored_control_scheme_wins_over_the_menus_unstored_buttons(int stored, MobileControllerMode expected)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("controls", stored);
+        using var t = MenuJourneyTests.ToMenu(store);
+        MainMenu_Manager.mmsh!.TouchScreenControl();
+        if (stored == 0) MainMenu_Manager.mmsh.SteeringWheelControl();
+        t.RunFrames(1);
+        Assert.Equal(expected, MobileButtonRegistry.Mode);
+    }
+
+    [Fact]
+    public void A_control_scheme_out_of_range_changes_nothing()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("controls", 3);
+        using var t = MenuJourneyTests.ToMenu(store);
+        MainMenu_Manager.mmsh!.SteeringWheelControl();
+        MainMenu_Manager.mmsh.popups!.SetMobileController(7);
+        t.RunFrames(2);
+        Assert.Equal(MobileControllerMode.SteeringWheel, MobileButtonRegistry.Mode);
+        Assert.Equal(3, Prefs.GetInt("controls"));
+    }
+}
