@@ -37,8 +37,8 @@ internal static class BlockPainter
                 if (cx == 1 && cz == 1)
                 {
                     b.Flat(ax + 1, az + 1, ax + Cell - 1, az + Cell - 1, Plinth + 0.01f, Palette.Grass);
-                    chunks.Tree(new(ax + 6, Plinth, az + 7));
-                    chunks.Tree(new(ax + 14, Plinth, az + 12), 1.2f);
+                    chunks.Tree(new(ax + 6, Plinth, az + 7), solid: false);
+                    chunks.Tree(new(ax + 14, Plinth, az + 12), 1.2f, solid: false);
                     continue;
                 }
                 if (rng.Next(9) == 0)
@@ -148,7 +148,7 @@ internal static class BlockPainter
             float x = x0 + 3 + (float)rng.NextDouble() * 54, z = z0 + 3 + (float)rng.NextDouble() * 54;
             bool onPath = MathF.Abs(x - (x0 + 30)) < 3 || MathF.Abs(z - (z0 + 30)) < 3;
             bool inPond = x > x0 + 36 && z > z0 + 36 && x < x0 + 56 && z < z0 + 56;
-            if (!onPath && !inPond) chunks.Tree(new(x, Plinth, z), 0.8f + (float)rng.NextDouble() * 0.6f);
+            if (!onPath && !inPond) chunks.Tree(new(x, Plinth, z), 0.8f + (float)rng.NextDouble() * 0.6f, solid: false);
         }
         foreach (var (x, z) in new[] { (x0 + 26f, z0 + 12f), (x0 + 34f, z0 + 20f), (x0 + 12f, z0 + 34f) })
             b.Slab(new(x - 0.9f, Plinth, z - 0.3f), new(x + 0.9f, Plinth + 0.5f, z + 0.3f), Color.FromHex(0x8A6A48));

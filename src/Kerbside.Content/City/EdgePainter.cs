@@ -61,7 +61,7 @@ internal static class EdgePainter
             foreach (var f in map.FuelSites)
                 if (Vector3.Distance(f.Position, p) < 24) nearSite = true;
             if (nearSite || Vector3.Distance(map.TollPlaza.Position, p) < 30) continue;
-            chunks.Tree(p, 0.9f + (float)rng.NextDouble() * 0.7f);
+            chunks.Tree(p, 0.9f + (float)rng.NextDouble() * 0.7f, solid: false);
             placed++;
         }
     }

@@ -25,12 +25,13 @@ internal static class SceneryKit
     public const float PostWidth = 0.3f;
 
     /// <summary>A tree in its square's props: the near version and a cheaper far one; its trunk is solid.</summary>
-    public static void Tree(this ChunkSet chunks, Vector3 p, float size = 1f)
+    public static void Tree(this ChunkSet chunks, Vector3 p, float size = 1f, bool solid = true)
     {
         var (near, far) = chunks.DetailAt(p);
         Tree(near, p, size, crown);
         Tree(far, p, size, farCrown);
-        chunks.Solids.Add(new AreaBox(p + new Vector3(0, 0.05f + 1.5f * size, 0), new Vector3(0.45f * size, 3f * size, 0.45f * size)));
+        // Trees no bus can reach (courtyards, the park, the countryside) cost the physics nothing.
+        if (solid) chunks.Solids.Add(new AreaBox(p + new Vector3(0, 0.05f + 1.5f * size, 0), new Vector3(0.45f * size, 3f * size, 0.45f * size)));
     }
 
     /// <summary>A street lamp in its square's props, seen near only: far away it is thinner than a pixel. Its post is solid.</summary>
