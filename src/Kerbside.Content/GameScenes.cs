@@ -17,10 +17,14 @@ public static class GameScenes
         list.Add("Gameplay", Gameplay.GameplayScene.Build);
         // 3 to 20 are the parking challenges; the scenes reached only by name come after them.
         list.ReserveThrough(LastChallengeScene);
+        for (int i = Challenges.ChallengeTable.First; i <= Challenges.ChallengeTable.Last; i++)
+            list.AddAt(i, Challenges.ChallengeScene.SceneName(i), Challenges.ChallengeScene.For(i));
+        list.AddAt(Challenges.ChallengeTable.FreeDrive, Challenges.ChallengeTable.FreeDriveName, Challenges.FreeDriveScene.Build);
         list.Add(City.CityTourScene.Name, City.CityTourScene.Build);
         list.Add(Gallery.InterfaceGallery.Name, Gallery.InterfaceGallery.Build);
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
         list.Add(Garage.GarageScene.Name, Garage.GarageScene.Build);
+        foreach (var kind in Gameplay.GameplayScene.Shots) list.Add("Shot " + kind, () => Gameplay.GameplayScene.BuildShot(kind));
         list.Add(Buses.BusLineupScene.Name, Buses.BusLineupScene.Build);
         return list;
     }

@@ -17,6 +17,29 @@ public sealed class CareerLevel
     /// <summary>The stop where the level's pick-up point stands.</summary>
     public required string Pick { get; init; }
 
+    /// <summary>The stop where the passengers alight; the last via stop unless named. The finish lies just beyond it.</summary>
+    public string? Drop { get; init; }
+
+    public string DropStop => Drop ?? Via[^1];
+
+    /// <summary>The passengers at the drop-off are seated and get up (the seated drop-off).</summary>
+    public bool Seated { get; init; }
+
+    /// <summary>Fuel stations on the route (a canopy over the lane that opens the fuel panel).</summary>
+    public int Stations { get; init; }
+
+    /// <summary>Speed-limit zones on the route.</summary>
+    public int SpeedZones { get; init; }
+
+    /// <summary>Mines beside the driving line.</summary>
+    public int Mines { get; init; }
+
+    /// <summary>Stop bays on the route whose four sensors the bus must pass, where it is held while passengers walk.</summary>
+    public int Bays { get; init; }
+
+    /// <summary>The tank the bus starts with, or 0 for the scene's.</summary>
+    public float Tank { get; init; }
+
     /// <summary>Seconds on the countdown; 0 for a level without one.</summary>
     public float TimeAllowed { get; init; }
 

@@ -7,56 +7,56 @@ public static class CareerLevels
     [
         new()
         {
-            Objective = "Your first shift! Leave the depot through the gate and drive along the quay to the Harbour stop.",
-            Spawn = "Depot", Via = ["Harbour"], Pick = "Harbour", Barriers = ["DepotGate"], Arrows = true, HarbourEdge = true,
+            Objective = "Your first shift! Leave the depot through the gate, pick up at the Harbour stop and take your passengers to the Museum.",
+            Mines = 0, SpeedZones = 1, Spawn = "Depot", Via = ["Harbour", "Museum"], Pick = "Harbour", Barriers = ["DepotGate"], Arrows = true, HarbourEdge = true,
         },
         new()
         {
-            Objective = "Follow the quay to the Harbour stop, then climb the east road to the Museum. Mind the water's edge!",
-            Spawn = "Harbour Road", Via = ["Harbour", "Museum"], Pick = "Harbour", Checkpoints = true, HarbourEdge = true,
+            Objective = "Pick up at Depot Road and bring your passengers to the Hospital. Mind the water's edge!",
+            SpeedZones = 1, Tank = 28, Spawn = "Harbour Road", Via = ["Depot Road", "Hospital"], Pick = "Depot Road", Checkpoints = true, HarbourEdge = true,
         },
         new()
         {
             Objective = "Market day: call at the Park stop, then bring the shoppers to the Market before the clock runs out.",
-            Spawn = "Market Street", Via = ["Park", "Market"], Pick = "Park", Checkpoints = true, TimeAllowed = 130,
+            Stations = 1, Bays = 1, Tank = 80, Spawn = "Market Street", Via = ["Park", "Market"], Pick = "Park", Checkpoints = true, TimeAllowed = 175,
         },
         new()
         {
             Objective = "Watch the route from the air, then drive up Park Avenue past the park to the Station in time.",
-            Spawn = "Park Avenue", Via = ["Station"], Pick = "Park", CutScene = 8, Arrows = true, TimeAllowed = 90,
+            SpeedZones = 1, Spawn = "Park Avenue", Via = ["Park", "Station"], Pick = "Park", CutScene = 8, Arrows = true, TimeAllowed = 140,
         },
         new()
         {
             Objective = "School run: call at the Market, then cross town to the School stop. A car will wait for you at the crossing.",
-            Spawn = "Market Street", Via = ["Market", "School"], Pick = "School", HeldCar = true, Arrows = true, TimeAllowed = 80,
+            Mines = 1, Spawn = "Market Street", Via = ["Market", "School"], Pick = "Market", Seated = true, HeldCar = true, Arrows = true, TimeAllowed = 165,
         },
         new()
         {
-            Objective = "Take the bypass: pass the toll plaza and bring your passengers to the Station.",
-            Spawn = "Bypass", Via = ["Station"], Pick = "Station", TollPlaza = true, Arrows = true, TimeAllowed = 110,
+            Objective = "Take the bypass: pass the toll plaza, pick up at the Station and bring your passengers to the Market.",
+            Stations = 1, Bays = 1, Tank = 84, Spawn = "Bypass", Via = ["Station", "Market"], Pick = "Station", TollPlaza = true, Arrows = true, TimeAllowed = 200,
         },
         new()
         {
             Objective = "Uptown express: the Station, then Hill Street. The timetable is tight!",
-            Spawn = "Uptown", Via = ["Station", "Hill Street"], Pick = "Station", Checkpoints = true, TimeAllowed = 110,
+            SpeedZones = 2, Mines = 1, Spawn = "Uptown", Via = ["Station", "Hill Street"], Pick = "Station", Checkpoints = true, TimeAllowed = 155,
         },
         new()
         {
-            Objective = "Hospital transfer: pick up at Depot Road and the Market, and get to the Hospital quickly and safely.",
-            Spawn = "Harbour Road", Via = ["Depot Road", "Market", "Hospital"], Pick = "Depot Road", Checkpoints = true, HarbourEdge = true,
-            TimeAllowed = 160,
+            Objective = "Hospital transfer: pass Depot Road, pick up at the Market, and get your passengers to the Hospital quickly and safely.",
+            Mines = 2, Spawn = "Harbour Road", Via = ["Depot Road", "Market", "Hospital"], Pick = "Market", Checkpoints = true, HarbourEdge = true,
+            TimeAllowed = 205,
         },
         new()
         {
             Objective = "Museum tour: drive the visitors from the Harbour past the Museum to the Station.",
-            Spawn = "Harbour Road", Via = ["Harbour", "Museum", "Station"], Pick = "Harbour", Checkpoints = true, HarbourEdge = true,
-            TimeAllowed = 160,
+            Stations = 1, SpeedZones = 1, Tank = 85, Spawn = "Harbour Road", Via = ["Harbour", "Museum", "Station"], Pick = "Harbour", Checkpoints = true, HarbourEdge = true,
+            TimeAllowed = 205,
         },
         new()
         {
             Objective = "The grand tour! From the depot to the Harbour, the Museum, the Station and the School. Beat the clock.",
-            Spawn = "Depot", Via = ["Harbour", "Museum", "Station", "School"], Pick = "Harbour", Barriers = ["DepotGate"],
-            Checkpoints = true, HarbourEdge = true, CutScene = 10, TimeAllowed = 220,
+            Stations = 1, Mines = 2, Spawn = "Depot", Via = ["Harbour", "Museum", "Station", "School"], Pick = "Harbour", Barriers = ["DepotGate"],
+            Checkpoints = true, HarbourEdge = true, CutScene = 10, TimeAllowed = 265,
         },
     ];
 }

@@ -14,8 +14,17 @@ public static class CareerRoute
             new Pose(new Vector3(77, 0, 22), 180)),
     };
 
-    public static List<Vector3> Plan(CityMap map, CareerLevel level)
+    /// <summary>The finish: a little way on from the drop-off stop, in the same lane.</summary>
+    public static Pose FinishOf(Pose drop) => drop.Offset(FinishAhead);
+
+    public const float FinishAhead = 22f;
+
+    public static List<Vector3> Plan(CityMap map, CareerLevel level) => Plan(map, level, out _);
+
+    /// <summary>The route, and the indices of its points where the bus waits through a stop's scene.</summary>
+    public static List<Vector3> Plan(CityMap map, CareerLevel level, out List<int> holds)
     {
+        holds = new List<int>();
         var route = new List<Vector3>();
         Pose from;
         if (LeadOuts.TryGetValue(level.Spawn, out var lead))
@@ -32,8 +41,10 @@ public static class CareerRoute
                 if (route.Count == 0 || Vector3.DistanceSquared(route[^1], p) > 0.25f) route.Add(p);
             // Ends on the kerb-side halt of the stop, where its volumes stand.
             route.Add(goal.Position);
+            if (stop == level.Pick || stop == level.DropStop) holds.Add(route.Count - 1);
             from = goal;
         }
+        route.Add(FinishOf(from).Position);
         return route;
     }
 

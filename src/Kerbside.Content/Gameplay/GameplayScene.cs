@@ -13,6 +13,21 @@ namespace Kerbside.Content.Gameplay;
 /// <summary>The gameplay scene: the city, the four buses, the driving aids, the interface and the career levels.</summary>
 public static class GameplayScene
 {
+    /// <summary>Moments of play held for a screenshot, each a scene of its own ("Shot fine", ...).</summary>
+    public static readonly string[] Shots = ["fine", "mine", "rear", "fuel", "bay", "boarding"];
+
+    /// <summary>The gameplay scene with one moment of play set up and held for a screenshot.</summary>
+    public static IEnumerable<float> BuildShot(string kind)
+    {
+        foreach (var p in Build()) yield return p;
+        var shot = new SceneObject("Shot").Add<ShotSituation>();
+        shot.Kind = kind;
+        shot.FuelControl = lastRoad!.Fuel;
+        shot.Reverse = lastRoad.Hud.Reverse;
+    }
+
+    private static RoadRules.Parts? lastRoad;
+
     public static IEnumerable<float> Build()
     {
         RunServices.EnsureCreated();
@@ -37,12 +52,15 @@ public static class GameplayScene
 
         var controller = new SceneObject("Gameplay Script Handler");
         var gsh = controller.Add<GameplayScript_Handler>();
-        var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard);
+        var road = RoadRules.Equip(buses, drive.Dashboard, drive.Minimap);
+        lastRoad = road;
+        var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses) };
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];
+        var holds = new List<int>[levels.Length];
         for (int i = 0; i < levels.Length; i++)
         {
-            levels[i] = LevelBuilder.Build(i, CareerLevels.All[i], ctx, out routes[i]);
+            levels[i] = LevelBuilder.Build(i, CareerLevels.All[i], ctx, out routes[i], out holds[i]);
             yield return 0.7f + 0.25f * (i + 1) / levels.Length;
         }
         Wire(gsh, hud, drive, buses, levels);
@@ -53,6 +71,8 @@ public static class GameplayScene
         {
             var driver = controller.Add<AutopilotDriver>();
             driver.Routes = routes;
+            driver.Holds = holds;
+            driver.FuelControl = road.Fuel;
             (driver.ObjectiveOk, driver.Next, driver.Restart) = (hud.ObjectiveOk, hud.Next, hud.FailedRestart);
         }
         yield return 1f;

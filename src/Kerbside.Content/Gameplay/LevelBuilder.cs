@@ -11,12 +11,20 @@ using static Kerbside.Content.Gameplay.LevelProps;
 namespace Kerbside.Content.Gameplay;
 
 /// <summary>What every level of the scene shares: the map, the buses, the driving camera and the dashboard.</summary>
-public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject DrivingCamera, SceneObject Dashboard);
+public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject DrivingCamera, SceneObject Dashboard)
+{
+    /// <summary>What the road's pickups, stations and bays reach; a level without it has none.</summary>
+    public RoadItems.Context? Road { get; init; }
+}
 
 /// <summary>Turns a <see cref="CareerLevel"/> into its (inactive) level object with model, countdown, volumes and props.</summary>
 public static class LevelBuilder
 {
-    public static SceneObject Build(int index, CareerLevel data, LevelContext ctx, out List<Vector3> route)
+    public static SceneObject Build(int index, CareerLevel data, LevelContext ctx, out List<Vector3> route) =>
+        Build(index, data, ctx, out route, out _);
+
+    /// <summary>The level, its route and the route's points where the bus waits through a stop's scene.</summary>
+    public static SceneObject Build(int index, CareerLevel data, LevelContext ctx, out List<Vector3> route, out List<int> holds)
     {
         var map = ctx.Map;
         var root = new SceneObject("Level " + (index + 1), active: false);
@@ -33,13 +41,13 @@ public static class LevelBuilder
         var spawn = map.Spawns[data.Spawn];
         model.spawnpoint = Marker("Spawn", root.Transform, spawn.Position, spawn.Rotation);
 
-        var pick = map.Stop(data.Pick);
-        model.PICKPOINT = Prop("PICKPOINT", root.Transform, StopSign, pick.Kerb.Position, pick.Kerb.Heading);
-        model.PICKPOINT.Active = false;
-
-        route = CareerRoute.Plan(map, data);
-        var end = map.Stop(data.Via[^1]).Bus;
-        Finish(root.Transform, end, ctx);
+        route = CareerRoute.Plan(map, data, out holds);
+        var end = map.Stop(data.DropStop).Bus;
+        var finish = Finish(root.Transform, CareerRoute.FinishOf(end), ctx);
+        finish.Active = false;
+        var run = Passengers.StopBuilder.Build(root.Transform, index, map.Stop(data.Pick).Bus, end, data.Seated, finish, ctx);
+        model.PICKPOINT = run.Pick;
+        if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         if (data.Checkpoints) Checkpoints(root.Transform, map, data);
         if (data.Arrows) Arrows(root.Transform, route);
         foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name);
@@ -59,7 +67,7 @@ public static class LevelBuilder
     }
 
     /// <summary>The end volume with its marker, and a follow camera per bus that takes over on arrival.</summary>
-    private static void Finish(Transform parent, Pose end, LevelContext ctx)
+    private static SceneObject Finish(Transform parent, Pose end, LevelContext ctx)
     {
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
         var done = volume.Add<levelcomplete>();
@@ -84,6 +92,7 @@ public static class LevelBuilder
             follow.SmootFactor = 1.5f;
             done.camera[b] = cam;
         }
+        return volume;
     }
 
     private static void Checkpoints(Transform parent, CityMap map, CareerLevel data)

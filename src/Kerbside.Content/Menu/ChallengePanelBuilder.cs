@@ -17,5 +17,7 @@ internal static class ChallengePanelBuilder
         Heading(p, "PARKING CHALLENGES", new Vector2(0, 96));
         var back = Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -40), new Vector2(180, 64), parts.Menu.backToMainMenu, Palette.PanelRaised);
         parts.Menu.FirstFocus[parts.ChallengePanel] = back;
+        var popups = parts.Popups;
+        Challenges.ChallengeRow.Build(p, popups.selectlevelNumber, popups.scenecarselection1);
     }
 }

@@ -57,6 +57,7 @@ public static class GameSounds
         list.Add(("reverse-beep", ReverseBeep));
         list.Add(("indicator-tick", IndicatorTick));
         list.Add(("engine", EngineLoop));
+        list.AddRange(RoadSounds.All());
         return list;
     }
 }

@@ -30,6 +30,7 @@ public static class CommandLine
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Show no advertisements" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The autopilot drives and presses through dialogs" };
     private static readonly Option<string?> ExportSounds = new("--export-sounds") { Description = "Write every synthesised sound as a WAV file into DIR and exit", HelpName = "DIR" };
+    private static readonly Option<bool> FixedFrames = new("--fixed-frames") { Description = "Step each window frame by 1/60 s of game time, however long it takes to draw (repeatable screenshots)" };
     private static readonly Option<bool> ExitOnResult = new("--exit-on-outcome") { Description = "Exit when a level ends: 0 completed, 3 failed, printing one outcome line" };
 
     static CommandLine()
@@ -75,7 +76,7 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Kerbside: drive a city bus, pick up passengers, park in the bays.");
-        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds })
+        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds, FixedFrames })
             root.Options.Add(o);
         return root;
     }
@@ -119,6 +120,7 @@ public static class CommandLine
             Fullscreen = result.GetValue(Fullscreen),
             DataDir = result.GetValue(DataDir),
             ExportSounds = result.GetValue(ExportSounds),
+            FixedFrames = result.GetValue(FixedFrames),
         };
         return 0;
     }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Raylib_cs;
 using KMesh = Kerbside.Platform.Rendering.Mesh;
 using RMesh = Raylib_cs.Mesh;
@@ -6,7 +7,9 @@ namespace Kerbside.Desktop.Drawing;
 
 /// <summary>
 /// Uploads each mesh once (vertices mirrored in Z), split by sub-mesh and into chunks that fit the
-/// window library's 16-bit indices; meshes not drawn for a while are unloaded.
+/// window library's 16-bit indices; meshes not drawn for a while are unloaded. Meshes are uploaded
+/// as they are made, a few milliseconds a frame, and a frame uploads no more than its budget: a
+/// scene's first frames draw what is ready instead of stalling on all of it.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
@@ -19,25 +22,53 @@ internal sealed class MeshCache : IDisposable
         public int LastUsed;
     }
 
+    /// <summary>Upload time a frame may spend on meshes it draws for the first time.</summary>
+    public const double FrameBudgetMs = 12;
+
     private readonly Dictionary<KMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<KMesh> evict = new();
+    private readonly Queue<KMesh> made = new(256);
     private int frame;
+    private double spentMs;
 
-    /// <summary>The uploaded chunks of each sub-mesh of <paramref name="mesh"/>.</summary>
-    public RMesh[][] Get(KMesh mesh)
+    public MeshCache() => KMesh.Made = made.Enqueue;
+
+    /// <summary>The uploaded chunks of each sub-mesh of <paramref name="mesh"/>, or null while this frame's upload budget is spent.</summary>
+    public RMesh[][]? Get(KMesh mesh)
     {
         if (!entries.TryGetValue(mesh, out var e))
         {
-            e = new Entry { SubMeshes = Upload(mesh) };
-            entries.Add(mesh, e);
+            if (spentMs >= FrameBudgetMs) return null;
+            e = Add(mesh);
         }
         e.LastUsed = frame;
         return e.SubMeshes;
     }
 
+    /// <summary>Uploads meshes made since the last call for up to <paramref name="budgetMs"/>; the rest wait for the next.</summary>
+    public void Prepare(double budgetMs)
+    {
+        long start = Stopwatch.GetTimestamp();
+        while (made.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
+        {
+            var mesh = made.Dequeue();
+            if (!entries.ContainsKey(mesh)) Add(mesh).LastUsed = frame;
+        }
+    }
+
+    private Entry Add(KMesh mesh)
+    {
+        long start = Stopwatch.GetTimestamp();
+        var e = new Entry { SubMeshes = Upload(mesh) };
+        entries.Add(mesh, e);
+        spentMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        return e;
+    }
+
     /// <summary>Once a frame: unloads meshes unused for a while.</summary>
     public void EndFrame()
     {
+        spentMs = 0;
         frame++;
         if (frame % 300 != 0) return;
         foreach (var (mesh, e) in entries)
@@ -127,6 +158,7 @@ internal sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
+        if (KMesh.Made == made.Enqueue) KMesh.Made = null;
         foreach (var e in entries.Values) Unload(e);
         entries.Clear();
     }

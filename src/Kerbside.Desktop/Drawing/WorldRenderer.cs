@@ -131,9 +131,10 @@ internal sealed class WorldRenderer : IDisposable
         {
             var r = renderers[i];
             var mesh = r.Mesh;
-            // Looked up before culling: every mesh in the scene is uploaded on its first frame (no hitch
+            // Looked up before culling: every mesh in the scene is uploaded by its first frames (no hitch
             // when it comes into view) and stays cached while any renderer holds it.
             var subs = meshes.Get(mesh);
+            if (subs is null) continue;
             var farSubs = r.FarMesh is { } farMesh ? meshes.Get(farMesh) : null;
             var planSubs = r.PlanMesh is { } planMesh ? meshes.Get(planMesh) : null;
             if (!cam.Draws(r.SceneObject.Layer)) continue;
@@ -217,6 +218,9 @@ internal sealed class WorldRenderer : IDisposable
         float c = new Vector3(m.M31, m.M32, m.M33).LengthSquared();
         return MathF.Sqrt(MathF.Max(a, MathF.Max(b, c)));
     }
+
+    /// <summary>Uploads meshes made since the last frame for up to <paramref name="budgetMs"/> (a loading scene's, say).</summary>
+    public void PrepareMeshes(double budgetMs) => meshes.Prepare(budgetMs);
 
     public void Dispose()
     {

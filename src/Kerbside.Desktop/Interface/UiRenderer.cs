@@ -32,6 +32,8 @@ internal sealed class UiRenderer : IDisposable
             if (!g.IsLive) continue;
             var canvas = UiSystem.CanvasOf(g);
             if (canvas is null) continue;
+            // What a scroll view has slid out of its viewport is not drawn at all.
+            if (g.IsClipped && Outside(g.Rect, g.Clip)) continue;
             var px = canvas.ToPixels(g.Rect);
             if (g.IsClipped) BeginClip(canvas.ToPixels(g.Clip));
             switch (g)
@@ -61,6 +63,8 @@ internal sealed class UiRenderer : IDisposable
         float roundness = Math.Clamp(28 * canvas.Scale / MathF.Min(rect.Width, rect.Height), 0f, 1f);
         Raylib_cs.Raylib.DrawRectangleRoundedLinesEx(rect, roundness, 8, 3 * canvas.Scale, new Raylib_cs.Color(242, 193, 78, 255));
     }
+
+    private static bool Outside(Rect r, Rect clip) => r.Right <= clip.X || r.X >= clip.Right || r.Bottom <= clip.Y || r.Y >= clip.Bottom;
 
     // Elements under a rect mask (a scroll view's viewport) draw only inside it.
     private static void BeginClip(Rect clip) =>

@@ -73,6 +73,10 @@ internal sealed class FrameStats
         var steady = ms.Skip(Math.Min(Warmup, ms.Count)).Order().ToArray();
         if (steady.Length == 0) return;
         var text = new StringBuilder();
+        text.Append("longest frames:");
+        foreach (var (work, index) in ms.Select((w, i) => (w, i)).OrderByDescending(x => x.w).Take(4))
+            text.Append($" {work:0.0} ms (frame {index + 1})");
+        text.Append("; ");
         text.Append($"frame work: mean {steady.Average():0.00} ms, median {steady[steady.Length / 2]:0.00} ms, ");
         text.Append($"95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames; {Drawn} meshes drawn in the last, {triangles / steady.Length} triangles a frame;");
         text.Append(" per frame:");

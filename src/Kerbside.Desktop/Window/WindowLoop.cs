@@ -70,6 +70,9 @@ public static class WindowLoop
 
     private const double LoadBudgetMs = 10;
 
+    // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
+    private const double MeshPreparationMs = 4;
+
     private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, Audio.AudioOutput? sound, StopSignal? stop)
     {
         var stats = FrameStats.FromEnvironment();
@@ -119,10 +122,11 @@ public static class WindowLoop
 
             stats?.Mark(FrameStats.Phase.Input);
             stats?.Real(Raylib.GetFrameTime());
-            engine.Tick(Raylib.GetFrameTime());
+            engine.Tick(options.FixedFrames ? 1f / 60f : Raylib.GetFrameTime());
             sound?.Update();
             int? exit = FrameRules.AfterTick(engine, options, frame, output, stop);
 
+            world.PrepareMeshes(MeshPreparationMs);
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             Raylib.BeginDrawing();

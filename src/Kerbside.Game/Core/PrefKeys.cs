@@ -10,6 +10,12 @@ public static class PrefKeys
     public const string ComingFromGP = "ComingFromGP";
     public const string FirstTimeComing = "FirstTimeComing_1";
     public const string SfxVolume = "SFXVol";
+    public const string Score = "Score";
+    public const string Coins = "Coins";
+    public const string Cash = "Cash";
+
+    /// <summary>Prefix of the per-scene completion keys ("level7").</summary>
+    public const string LevelDone = "level";
     public const string SoundOn = "SoundOn";
     public const string MusicOn = "musicOn";
     public const string Controls = "controls";

@@ -26,7 +26,11 @@ public sealed class Mesh
         }
         BoundsMin = vertices.Length > 0 ? min : Vector3.Zero;
         BoundsMax = vertices.Length > 0 ? max : Vector3.Zero;
+        Made?.Invoke(this);
     }
+
+    /// <summary>Told of every mesh as it is made, so a host can prepare it before the frame that first draws it.</summary>
+    internal static Action<Mesh>? Made;
 
     public string Name { get; }
     public Vector3[] Vertices { get; }

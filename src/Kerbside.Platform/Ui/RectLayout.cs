@@ -6,7 +6,8 @@ namespace Kerbside.Platform.Ui;
 /// <summary>
 /// Places an interface element inside its parent's rectangle, in canvas units with Y down:
 /// anchors (0,0 top-left to 1,1 bottom-right) span a region of the parent; <see cref="Size"/> adds
-/// to it; the pivot point of the element sits at the anchors' reference point plus <see cref="Position"/>.
+/// to it; the pivot point of the element sits at the anchors' reference point plus <see cref="Position"/>;
+/// the object's x and y scale multiply the size about the pivot.
 /// </summary>
 public sealed class RectLayout : Component
 {
@@ -46,6 +47,13 @@ public sealed class RectLayout : Component
         float x0 = parent.X + parent.Width * AnchorMin.X, x1 = parent.X + parent.Width * AnchorMax.X;
         float y0 = parent.Y + parent.Height * AnchorMin.Y, y1 = parent.Y + parent.Height * AnchorMax.Y;
         float w = x1 - x0 + Size.X, h = y1 - y0 + Size.Y;
+        // The object's scale (x and y) grows or shrinks the rectangle about its pivot.
+        var scale = Transform.LocalScale;
+        if (scale.X != 1f || scale.Y != 1f)
+        {
+            w *= scale.X;
+            h *= scale.Y;
+        }
         float px = x0 + (x1 - x0) * Pivot.X + Position.X, py = y0 + (y1 - y0) * Pivot.Y + Position.Y;
         Rect = new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
         return Rect;

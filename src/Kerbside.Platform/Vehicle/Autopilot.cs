@@ -84,6 +84,14 @@ public sealed class Autopilot : Component
         Arrived = false;
     }
 
+    /// <summary>Drives on to the point after the one being driven to (a stop the vehicle was set down at, or past).</summary>
+    public void Skip()
+    {
+        if (next < points.Count - 1) next++;
+        Waiting = Arrived = false;
+        driving = true;
+    }
+
     /// <summary>Hands the vehicle back to the player.</summary>
     public void Stop()
     {

@@ -16,7 +16,7 @@ public class DashboardButton : Component, IPointerClickHandler
     public int gearDirection;
 
     /// <summary>The gear lever's scroll bar (on the same object), taken when a gear-lever button starts.</summary>
-    public Scrollbar? gearSlider;
+    [OptionalField] public Scrollbar? gearSlider;
 
     /// <summary>Whether this button moves the gearbox from its lever; a derived button that handles the lever itself says no.</summary>
     protected virtual bool HandlesGearLever => true;

@@ -1,0 +1,37 @@
+namespace Kerbside.Content.Challenges;
+
+/// <summary>One parking challenge as data; <see cref="ChallengeCourse"/> lays it out and <see cref="ChallengeScene"/> builds it.</summary>
+public sealed class ChallengeRecord
+{
+    /// <summary>The challenge's build index (3 to 19).</summary>
+    public required int Scene { get; init; }
+
+    /// <summary>The name shown in the challenge row and on the scene's label.</summary>
+    public required string Name { get; init; }
+
+    public required ChallengeKind Kind { get; init; }
+
+    /// <summary>The objective line shown while driving.</summary>
+    public required string Objective { get; init; }
+
+    /// <summary>Intermediate stop bays on the way (0 to 2).</summary>
+    public int StopBays { get; init; }
+
+    /// <summary>Road coins laid along the line.</summary>
+    public int Coins { get; init; }
+
+    /// <summary>Cars parked along the lanes.</summary>
+    public int ParkedCars { get; init; }
+
+    /// <summary>Minutes on the countdown before the next challenge loads (the display starts at this and 59 s).</summary>
+    public int Minutes { get; init; } = 3;
+
+    /// <summary>A drop-off volume on the way where two passengers step off.</summary>
+    public bool DropOff { get; init; }
+
+    /// <summary>The scene shows the bomb's countdown once it is planted.</summary>
+    public bool Bomb { get; init; }
+
+    /// <summary>0 for the first challenge, 1 for the hardest: lanes grow longer and tighter with it.</summary>
+    public float Difficulty => (Scene - ChallengeTable.First) / (float)(ChallengeTable.Last - ChallengeTable.First);
+}

@@ -1,0 +1,169 @@
+using System.Numerics;
+using Kerbside.Game.Driving;
+using Kerbside.Platform;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
+using Kerbside.Platform.Ui.Theme;
+using Kerbside.Platform.Vehicle;
+
+namespace Kerbside.Content.Gameplay;
+
+/// <summary>The road's interface: score, coins and cash, the fine pop-up, the fuel panels and gauges, the gear controls and the rear view.</summary>
+public sealed class RoadHud
+{
+    public Label Score = null!, Coins = null!, Cash = null!;
+    public SceneObject Fine = null!;
+    public Label FineText = null!;
+    public SceneObject FuelPanel = null!, FuelLow = null!, NotEnough = null!, RunLow = null!, StationNotice = null!, FuelAlert = null!;
+    public Label Price = null!, Balance = null!;
+    public Image Countdown = null!;
+    public Button Buy = null!, Close = null!, LowBuy = null!, LowLater = null!;
+    public Slider FuelGauge = null!, TankGauge = null!;
+    public SceneObject RearImage = null!;
+    /// <summary>Where the rear view shows, in the interface's 1280 x 720 units: top edge and size, centred.</summary>
+    public const float RearTop = 84;
+    public static readonly Vector2 RearSize = new(400, 225);
+
+    /// <summary>The part of the window the rear camera draws into, 0 to 1 from the top-left.</summary>
+    public static Rect RearViewport => new((640 - RearSize.X / 2) / 1280f, RearTop / 720f, RearSize.X / 1280f, RearSize.Y / 720f);
+    public GameDashboardButton Drive = null!, Reverse = null!, Lever = null!, Left = null!, Right = null!;
+    public SceneObject DriveButton = null!, ReverseButton = null!;
+    public Image BayIndicator = null!, BayFill = null!;
+
+    private static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), Centre = new(0.5f, 0.5f), MidRight = new(1, 0.5f);
+
+    public static RoadHud Build(SceneObject dashboard)
+    {
+        var h = new RoadHud();
+        var canvas = Widgets.Canvas("RoadCanvas", 6);
+        var t = canvas.Transform;
+        var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.8f), 26);
+        counters.BlocksPointer = false;
+        h.Score = Counter(counters.Transform, "Score", 10, Palette.Accent);
+        h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
+        h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);
+        h.Cash.SceneObject.Active = false;
+        counters.Transform.Find("CashCaption")!.SceneObject.Active = false;
+
+        var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 90), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
+        fine.BlocksPointer = false;
+        h.Fine = fine.SceneObject;
+        h.FineText = Widgets.FillText(fine.Transform, "Fined", Palette.Heading, TextAlign.Center, Palette.Text);
+        Widgets.Text("FineAmount", fine.Transform, "-100 score, limit 55 km/h", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(300, 30));
+        h.Fine.Active = false;
+
+        h.FuelAlert = Widgets.Box("FuelAlert", t, Top, new Vector2(0, 170), new Vector2(260, 44), Palette.Accent.WithAlpha(0.9f), 16).SceneObject;
+        Widgets.FillText(h.FuelAlert.Transform, "Check your fuel", Palette.Small, TextAlign.Center, Palette.AccentText);
+        h.FuelAlert.Active = false;
+
+        (h.FuelPanel, var fuelBox, h.Buy, h.Close) = Panel(t, "FuelPanel", "Fuel", "Buy", "Close");
+        h.Price = Widgets.Text("Price", fuelBox, "0$", Palette.Heading, Top, new Vector2(0, 100), new Vector2(400, 50), color: Palette.Accent);
+        Widgets.Text("PriceCaption", fuelBox, "to fill up to 100", Palette.Small, Top, new Vector2(0, 150), new Vector2(400, 30), color: Palette.TextMuted);
+        h.Balance = Widgets.Text("Balance", fuelBox, "0", Palette.Body, Top, new Vector2(0, 185), new Vector2(400, 36), color: Palette.Coin);
+        Widgets.Text("BalanceCaption", fuelBox, "coins in your wallet", Palette.Small, Top, new Vector2(0, 215), new Vector2(400, 26), color: Palette.TextMuted);
+        var ring = Widgets.Element("LastChance", fuelBox, new Vector2(1, 0), new Vector2(-70, 20), new Vector2(50, 50)).SceneObject.Add<Image>();
+        ring.Color = Palette.Bad;
+        ring.Fill = FillMethod.Radial;
+        ring.CornerRadius = 25;
+        ring.BlocksPointer = false;
+        var drain = ring.SceneObject.Add<Kerbside.Platform.Animation.AnimationController>();
+        drain.AddState(new Kerbside.Platform.Animation.AnimationState("drain",
+            new Kerbside.Platform.Animation.AnimationTrack("", Kerbside.Platform.Animation.AnimatedProperty.Scale, new(0, Vector3.One), new(3, new(0.2f, 0.2f, 1)))));
+        drain.Enabled = false;
+        ring.SceneObject.Active = false;
+        h.Countdown = ring;
+        h.NotEnough = Widgets.Box("NotEnoughCoins", fuelBox, Top, new Vector2(0, 246), new Vector2(400, 40), Palette.Bad, 12).SceneObject;
+        Widgets.FillText(h.NotEnough.Transform, "Not enough coins!", Palette.Small);
+        h.NotEnough.Active = false;
+        h.FuelPanel.Active = false;
+
+        (h.FuelLow, var lowBox, h.LowBuy, h.LowLater) = Panel(t, "LowFuelPanel", "Low fuel!", "Buy fuel", "Later");
+        Widgets.Text("LowText", lowBox, "Only 15 units left in the tank.", Palette.Body, Top, new Vector2(0, 120), new Vector2(460, 60));
+        h.FuelLow.Active = false;
+        h.RunLow = Widgets.Box("RunLow", t, Top, new Vector2(0, 220), new Vector2(300, 44), Palette.Bad.WithAlpha(0.85f), 16).SceneObject;
+        Widgets.FillText(h.RunLow.Transform, "Running on empty", Palette.Small);
+        h.RunLow.Active = false;
+        h.StationNotice = Widgets.Box("StationNotice", t, Top, new Vector2(0, 170), new Vector2(360, 44), Palette.Good.WithAlpha(0.9f), 16).SceneObject;
+        Widgets.FillText(h.StationNotice.Transform, "Your tank is full enough", Palette.Small);
+        h.StationNotice.Active = false;
+
+        var bay = Widgets.Box("BayIndicator", t, Top, new Vector2(0, 90), new Vector2(320, 56), Palette.Ink.WithAlpha(0.85f), 20);
+        bay.BlocksPointer = false;
+        Widgets.Text("BayText", bay.Transform, "Passengers walking...", Palette.Small, Top, new Vector2(0, 4), new Vector2(300, 28));
+        var fill = Widgets.Element("BayFill", bay.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(280, 12)).SceneObject.Add<Image>();
+        fill.Color = Palette.Accent;
+        fill.Fill = FillMethod.Horizontal;
+        fill.BlocksPointer = false;
+        h.BayIndicator = bay;
+        h.BayFill = fill;
+        bay.SceneObject.Active = false;
+
+        h.TankGauge = Gauge(t, "TankGauge", new Vector2(-20, 60));
+        h.FuelGauge = Gauge(t, "FuelGauge", new Vector2(-20, 90));
+
+        // The rear camera draws into this part of the window under the interface; the frame is drawn round it.
+        var rear = Widgets.Element("RearView", t, Top, new Vector2(0, RearTop), new Vector2(RearSize.X, RearSize.Y)).SceneObject.Add<Image>();
+        rear.Color = Color.Clear;
+        rear.BlocksPointer = false;
+        foreach (var (anchor, at, size) in new[]
+        {
+            (new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(RearSize.X + 8, 5)), (new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(RearSize.X + 8, 5)),
+            (new Vector2(0, 0.5f), new Vector2(-4, 0), new Vector2(5, RearSize.Y + 8)), (new Vector2(1, 0.5f), new Vector2(-1, 0), new Vector2(5, RearSize.Y + 8)),
+        })
+        {
+            var edge = Widgets.Box("Frame", rear.Transform, anchor, at, size, Palette.Ink, 2);
+            edge.BlocksPointer = false;
+        }
+        Widgets.Text("RearCaption", rear.Transform, "REAR VIEW", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 16), new Vector2(200, 26), color: Palette.Accent);
+        h.RearImage = rear.SceneObject;
+        h.RearImage.Active = false;
+
+        var gears = Widgets.Element("Gears", t, MidRight, new Vector2(-20, -40), new Vector2(90, 300), new Vector2(1, 0.5f)).SceneObject;
+        h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", Top, new Vector2(0, 0), new Vector2(80, 64), textColor: Palette.AccentText).SceneObject;
+        h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", Top, new Vector2(0, 74), new Vector2(80, 64), textColor: Palette.AccentText).SceneObject;
+        var lever = InputWidgets.Scrollbar("GearLever", gears.Transform, Top, new Vector2(0, 150), new Vector2(40, 150));
+        Widgets.Text("LeverMarks", gears.Transform, "D N R", Palette.Small, Top, new Vector2(0, 300), new Vector2(90, 26));
+        h.Drive = h.DriveButton.Add<GameDashboardButton>();
+        h.Reverse = h.ReverseButton.Add<GameDashboardButton>();
+        // The pair's own action is DRIVE; as dashboard buttons they do nothing else (the package's record button).
+        h.Drive.ButtonType = h.Reverse.ButtonType = DashboardButtonType.Record;
+        h.Lever = lever.SceneObject.Add<GameDashboardButton>();
+        h.Lever.ButtonType = DashboardButtonType.Gear;
+        h.DriveButton.Get<Button>()!.OnClick(h.Drive.DRIVE);
+        h.ReverseButton.Get<Button>()!.OnClick(h.Reverse.DRIVE);
+        var ind = Widgets.Element("Indicators", t, Top, new Vector2(0, 560), new Vector2(10, 10)).SceneObject;
+        h.Left = Widgets.TextButton("IndicatorLeft", t, "<<", new Vector2(0.5f, 1), new Vector2(-330, -60), new Vector2(70, 50), color: Palette.PanelRaised).SceneObject.Add<GameDashboardButton>();
+        h.Left.ButtonType = DashboardButtonType.LeftIndicator;
+        h.Right = Widgets.TextButton("IndicatorRight", t, ">>", new Vector2(0.5f, 1), new Vector2(330, -60), new Vector2(70, 50), color: Palette.PanelRaised).SceneObject.Add<GameDashboardButton>();
+        h.Right.ButtonType = DashboardButtonType.RightIndicator;
+        ind.Active = false;
+        _ = dashboard;
+        return h;
+    }
+
+    private static Label Counter(Transform parent, string caption, float x, Color color)
+    {
+        var l = Widgets.Text(caption, parent, "0", Palette.Small, TopLeft, new Vector2(x, 4), new Vector2(110, 44), TextAlign.Left, color);
+        Widgets.Text(caption + "Caption", parent, caption, 13, TopLeft, new Vector2(x, 36), new Vector2(110, 16), TextAlign.Left, Palette.TextMuted);
+        return l;
+    }
+
+    private static Slider Gauge(Transform parent, string name, Vector2 at)
+    {
+        var s = InputWidgets.Slider(name, parent, new Vector2(1, 0), at + new Vector2(-110, 0), 200, handle: false);
+        s.Interactable = false;
+        return s;
+    }
+
+    private static (SceneObject, Transform, Button, Button) Panel(Transform parent, string name, string title, string yes, string no)
+    {
+        var dim = Widgets.Fill(name, parent).SceneObject;
+        var shade = dim.Add<Image>();
+        shade.Color = Palette.Shade.WithAlpha(0.45f);
+        shade.BlocksPointer = true;
+        var box = Widgets.Panel(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, 380));
+        Widgets.Text("Title", box.Transform, title, Palette.Heading, Top, new Vector2(0, 30), new Vector2(460, 50), color: Palette.Accent);
+        var row = HudBuilder.ButtonRow(box.Transform, (yes, Palette.Good), (no, Palette.PanelRaised));
+        return (dim, box.Transform, row[0], row[1]);
+    }
+}

@@ -1,0 +1,14 @@
+using Kerbside.Game.Core;
+using Kerbside.Platform;
+
+namespace Kerbside.Game.Driving;
+
+/// <summary>The level's failure after a mine: shown by the bus's <c>collectables</c>, it fails the level once.</summary>
+public sealed class MineFailure : Component
+{
+    protected internal override void OnEnabled()
+    {
+        var gsh = GameplayScript_Handler.gsh;
+        if (gsh != null && !gsh.OutcomeDecided) gsh.levelFail_CompleteStatusEvent(false);
+    }
+}

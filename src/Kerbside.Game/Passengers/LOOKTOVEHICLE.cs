@@ -1,0 +1,113 @@
+using System.Collections;
+using System.Numerics;
+using Kerbside.Game.Core;
+using Kerbside.Game.Services;
+using Kerbside.Platform;
+using Kerbside.Platform.Animation;
+using Kerbside.Platform.Physics;
+
+namespace Kerbside.Game.Passengers;
+
+/// <summary>
+/// On a waiting passenger: faces the door of the current bus while walking, and switches its
+/// animation flags at the path volumes ("Anim" at the door, "turn", "walk1"), holding them for 6 s.
+/// </summary>
+public sealed class LOOKTOVEHICLE : Component
+{
+    public Transform? Target, Target2;
+    public Transform[] mycurrentTarget = [], mycurrentTarget2 = [];
+    public bool looking, looking2;
+    private bool boarded;
+
+    protected internal override void OnStarted()
+    {
+        int car = GameplayScript_Handler.gsh!.currentCar;
+        if (car is >= 0 and <= 3)
+        {
+            Target = mycurrentTarget[car];
+            Target2 = mycurrentTarget2[car];
+        }
+        looking = true;
+        looking2 = false;
+    }
+
+    protected internal override void OnFrame()
+    {
+        if (looking) Face(Transform, Target);
+        else if (looking2) Face(Transform, Target2);
+    }
+
+    /// <summary>Turns about the vertical only, so a walker stays upright whatever the target's height.</summary>
+    internal static void Face(Transform self, Transform? target)
+    {
+        if (target is null) return;
+        var d = target.Position - self.Position;
+        d.Y = 0;
+        if (d.LengthSquared() < 1e-6f) return;
+        self.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
+    }
+
+    protected internal override void OnVolumeEnter(BoxCollider other)
+    {
+        var tag = other.Tag;
+        if (tag == Tags.Anim)
+        {
+            AtDoor();
+            if (!boarded)
+            {
+                boarded = true;
+                Log.Info("Passenger boarded: " + SceneObject.Name);
+                EffectSounds.Play(EffectSounds.instance?.step);
+            }
+            StartRoutine(loadanim2());
+        }
+        if (tag == Tags.Turn)
+        {
+            AtTurn();
+            StartRoutine(loadanim());
+        }
+        if (tag == Tags.Walk1)
+        {
+            AtWalk();
+            StartRoutine(loadanim3());
+        }
+    }
+
+    private AnimationController Anim => Get<AnimationController>()!;
+
+    private void AtDoor()
+    {
+        Anim.SetFlag("HideTextItem", false);
+        Anim.SetFlag("WalkOff", true);
+        StopScene.BusIsTrigger(Enabled);
+        looking = false;
+    }
+
+    private void AtTurn()
+    {
+        Anim.SetFlag("Turn90", true);
+        looking2 = true;
+    }
+
+    private void AtWalk()
+    {
+        Anim.SetFlag("walk1", true);
+        Anim.SetFlag("Turn90", false);
+    }
+
+    public IEnumerator loadanim2() => Repeat(0);
+    public IEnumerator loadanim() => Repeat(1);
+    public IEnumerator loadanim3() => Repeat(2);
+
+    // The volume's actions hold at 2, 4 and 6 s after it was met.
+    private IEnumerator Repeat(int which)
+    {
+        for (int i = 0; i < 3; i++)
+        {
+            yield return new WaitSeconds(2f);
+            if (which == 0) AtDoor();
+            else if (which == 1) AtTurn();
+            else AtWalk();
+        }
+    }
+}
