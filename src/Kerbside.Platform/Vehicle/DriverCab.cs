@@ -19,7 +19,7 @@ internal static class DriverCab
         view.Mesh = frame ??= Frame();
         view.Material = new Material("cab", Color.White);
         var w = new SceneObject("Steering Wheel", cab.Transform);
-        w.Transform.LocalPosition = new Vector3(0, -0.42f, 0.42f);
+        w.Transform.LocalPosition = new Vector3(0, -0.36f, 0.62f);
         var wv = w.Add<MeshView>();
         wv.Mesh = wheel ??= Wheel();
         wv.Material = new Material("steering wheel", Color.White);
@@ -36,8 +36,8 @@ internal static class DriverCab
         b.Box(new Vector3(1.8f, 0.15f, 0.55f), new Vector3(0.14f, 1.6f, 0.14f), tilt);
         b.Box(new Vector3(0.6f, 0.78f, 0.7f), new Vector3(2.6f, 0.16f, 0.3f));
         // The dashboard across the bottom of the windscreen, its top lit, its front in shade.
-        b.WithPaint(Color.FromHex(0x3A4046)).Box(new Vector3(0.6f, -0.62f, 0.62f), new Vector3(2.7f, 0.34f, 0.5f));
-        b.WithPaint(Color.FromHex(0x1F2326)).Box(new Vector3(0.0f, -0.5f, 0.5f), new Vector3(0.6f, 0.14f, 0.2f));
+        b.WithPaint(Color.FromHex(0x3A4046)).Box(new Vector3(0.6f, -0.5f, 0.9f), new Vector3(2.7f, 0.3f, 0.5f));
+        b.WithPaint(Color.FromHex(0x1F2326)).Box(new Vector3(0.0f, -0.33f, 0.78f), new Vector3(0.6f, 0.1f, 0.2f));
         return b.Build("cab");
     }
 
