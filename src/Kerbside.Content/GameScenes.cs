@@ -25,6 +25,7 @@ public static class GameScenes
         list.Add(ProvingGround.ProvingGroundScene.Name, ProvingGround.ProvingGroundScene.Build);
         list.Add(Garage.GarageScene.Name, Garage.GarageScene.Build);
         foreach (var kind in Gameplay.GameplayScene.Shots) list.Add("Shot " + kind, () => Gameplay.GameplayScene.BuildShot(kind));
+        list.Add(Buses.BusLineupScene.Name, Buses.BusLineupScene.Build);
         return list;
     }
 

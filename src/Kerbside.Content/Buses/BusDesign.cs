@@ -35,4 +35,21 @@ public sealed record BusDesign
     public int[] TextureSlots { get; init; } = [];
 
     public Color RoofCap { get; init; } = Color.FromHex(0xECEFF1);
+
+    /// <summary>How it drives: the defaults are a 12 t city bus.</summary>
+    public BusHandling Handling { get; init; } = new();
+}
+
+/// <summary>The handling figures of one bus model, applied to its vehicle controller.</summary>
+public sealed record BusHandling
+{
+    public float Mass { get; init; } = 12000f;
+    public float MaxTorque { get; init; } = 640f;
+    /// <summary>Axle ratio: lower is longer legged (a higher top speed, a slower start).</summary>
+    public float FinalDrive { get; init; } = 5.7f;
+    /// <summary>Height of the centre of mass above the ground (m): higher leans more in corners.</summary>
+    public float CentreHeight { get; init; } = 1.0f;
+    /// <summary>Roll stiffness as a share of the city bus's.</summary>
+    public float AntiRoll { get; init; } = 1f;
+    public float MaxSteerAngle { get; init; } = 50f;
 }

@@ -25,13 +25,22 @@ public static class BusTemplates
         {
             Index = 1, Name = "Double Decker", Height = 4.35f, Decks = 2, Paint = PaintMode.MainTexture, LiveryStyle = 0, FactoryLivery = 4,
             DoorOpen = "door2open", SecondDoorOpen = "door2leftopen", TextureSlots = [0, 1, 0, 0],
+            // Heavier and tall: slower away, leans more.
+            Handling = new() { Mass = 14500f, MaxTorque = 720f, FinalDrive = 5.9f, CentreHeight = 1.45f, AntiRoll = 0.6f, MaxSteerAngle = 48f },
         },
         new()
         {
             Index = 2, Name = "Coach", Height = 3.55f, Width = 2.55f, Paint = PaintMode.MainTexture, LiveryStyle = 1, FactoryLivery = 3,
             DoorOpen = "door3open", TextureSlots = [0, 1], RoofCap = Color.FromHex(0xC9CED4),
+            // A strong engine on long gearing: quicker on the open road, faster at the top.
+            Handling = new() { Mass = 13000f, MaxTorque = 900f, FinalDrive = 4.7f, CentreHeight = 1.1f, AntiRoll = 1.1f, MaxSteerAngle = 45f },
         },
-        new() { Index = 3, Name = "School Bus", Height = 3.0f, Length = 11.6f, Bonnet = 1.6f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0xF5B400), DoorOpen = "car4dooranim" },
+        new()
+        {
+            Index = 3, Name = "School Bus", Height = 3.0f, Length = 11.6f, Bonnet = 1.6f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0xF5B400), DoorOpen = "car4dooranim",
+            // Lighter and shorter: brisk away from a stop, no faster at the top.
+            Handling = new() { Mass = 9500f, MaxTorque = 560f, FinalDrive = 5.9f, CentreHeight = 1.0f, AntiRoll = 0.9f, MaxSteerAngle = 52f },
+        },
     ];
 
     private static readonly Template[] templates = [Make(0), Make(1), Make(2), Make(3)];
@@ -56,6 +65,23 @@ public static class BusTemplates
         return root;
     });
 
+    /// <summary>Sets a bus's handling figures; springs and dampers follow the mass so every bus rides at the same height.</summary>
+    public static void Apply(VehicleController v, BusHandling h)
+    {
+        float k = h.Mass / v.Mass;
+        v.Mass = h.Mass;
+        v.SpringRate *= k;
+        v.DamperRate *= k;
+        v.AntiRollRate *= k * h.AntiRoll;
+        v.MaxBrakeForce *= k;
+        v.HandbrakeForce *= k;
+        v.MaxTorque = h.MaxTorque;
+        v.FinalDrive = h.FinalDrive;
+        v.MaxSteerAngle = h.MaxSteerAngle;
+        v.CentreOfMassHeight = h.CentreHeight;
+        v.ConfigureBody();
+    }
+
     /// <summary>The physical parts: the body's box collider, a rigid body and the vehicle controller on this bus's wheels.</summary>
     public static void AddVehicleParts(SceneObject root, BusDesign design)
     {
@@ -65,6 +91,8 @@ public static class BusTemplates
         box.Size = size;
         root.Add<RigidBody>();
         var vehicle = root.Add<VehicleController>();
+        Apply(vehicle, design.Handling);
+        root.Add<ImpactFeedback>();
         var dress = root.Get<BusDressing>()!;
         // Hubs one radius above the ground when the springs carry the bus at rest.
         float y = BusFactory.WheelRadius + vehicle.SuspensionTravel - vehicle.Mass * 9.81f / 4f / vehicle.SpringRate;

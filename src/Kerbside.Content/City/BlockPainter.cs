@@ -27,7 +27,7 @@ internal static class BlockPainter
     private static void Buildings(ChunkSet chunks, MeshBuilder b, List<AreaBox> solids, Random rng, float x0, float z0, int skipColumn)
     {
         float px0 = skipColumn == 0 ? x0 + Cell : x0;
-        b.Slab(new(px0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
+        b.Kerb(chunks, new(px0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
         var built = new bool[3, 3];
         for (int cx = 0; cx < 3; cx++)
             for (int cz = 0; cz < 3; cz++)
@@ -37,8 +37,8 @@ internal static class BlockPainter
                 if (cx == 1 && cz == 1)
                 {
                     b.Flat(ax + 1, az + 1, ax + Cell - 1, az + Cell - 1, Plinth + 0.01f, Palette.Grass);
-                    chunks.Tree(new(ax + 6, Plinth, az + 7));
-                    chunks.Tree(new(ax + 14, Plinth, az + 12), 1.2f);
+                    chunks.Tree(new(ax + 6, Plinth, az + 7), solid: false);
+                    chunks.Tree(new(ax + 14, Plinth, az + 12), 1.2f, solid: false);
                     continue;
                 }
                 if (rng.Next(9) == 0)
@@ -137,7 +137,7 @@ internal static class BlockPainter
 
     private static void Park(ChunkSet chunks, MeshBuilder b, Random rng, float x0, float z0)
     {
-        b.Slab(new(x0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
+        b.Kerb(chunks, new(x0, 0, z0), new(x0 + 60, Plinth, z0 + 60), Palette.Pavement);
         b.Flat(x0 + 1, z0 + 1, x0 + 60 - 1, z0 + 60 - 1, Plinth + 0.01f, Palette.Grass);
         b.Flat(x0 + 28.5f, z0 + 1, x0 + 31.5f, z0 + 59, Plinth + 0.02f, Palette.Pavement);
         b.Flat(x0 + 1, z0 + 28.5f, x0 + 59, z0 + 31.5f, Plinth + 0.02f, Palette.Pavement);
@@ -148,7 +148,7 @@ internal static class BlockPainter
             float x = x0 + 3 + (float)rng.NextDouble() * 54, z = z0 + 3 + (float)rng.NextDouble() * 54;
             bool onPath = MathF.Abs(x - (x0 + 30)) < 3 || MathF.Abs(z - (z0 + 30)) < 3;
             bool inPond = x > x0 + 36 && z > z0 + 36 && x < x0 + 56 && z < z0 + 56;
-            if (!onPath && !inPond) chunks.Tree(new(x, Plinth, z), 0.8f + (float)rng.NextDouble() * 0.6f);
+            if (!onPath && !inPond) chunks.Tree(new(x, Plinth, z), 0.8f + (float)rng.NextDouble() * 0.6f, solid: false);
         }
         foreach (var (x, z) in new[] { (x0 + 26f, z0 + 12f), (x0 + 34f, z0 + 20f), (x0 + 12f, z0 + 34f) })
             b.Slab(new(x - 0.9f, Plinth, z - 0.3f), new(x + 0.9f, Plinth + 0.5f, z + 0.3f), Color.FromHex(0x8A6A48));

@@ -16,6 +16,9 @@ internal sealed class ChunkSet
     private readonly List<((int X, int Z) Key, MeshBuilder Builder)> closed = new();
     private readonly Dictionary<(int X, int Z), (MeshBuilder Near, MeshBuilder Far)> details = new();
 
+    /// <summary>Collider boxes of what is painted (props, kerbs): everything a bus can hit.</summary>
+    public List<AreaBox> Solids { get; } = new();
+
     /// <summary>The builder of the square that holds <paramref name="p"/>.</summary>
     public MeshBuilder At(Vector3 p)
     {

@@ -37,6 +37,7 @@ internal sealed class CityScenery
         EdgePainter.Paint(map, chunks, solids);
         Hills(chunks);
         yield return 0.85f;
+        solids.AddRange(chunks.Solids);
         var list = new List<SceneryChunk>();
         foreach (var (mesh, far, layer) in chunks.Build())
         {

@@ -15,12 +15,16 @@ internal static class EdgePainter
             float xe = MathF.Min(x + ChunkSet.Size, x1);
             var b = chunks.At(new Vector3(x + 1, 0, q + 1));
             float from = MathF.Max(x, -CityMap.RoadHalfWidth - CityMap.PavementWidth), to = MathF.Min(xe, 4 * CityMap.Spacing + 10);
-            if (x < from) b.Slab(new(x, 0, q), new(from, CityMap.KerbHeight, -CityMap.RoadHalfWidth), Palette.Stone);
-            if (from < to) b.Slab(new(from, 0, q), new(to, CityMap.KerbHeight, -CityMap.RoadHalfWidth - CityMap.PavementWidth), Palette.Stone);
-            if (to < xe) b.Slab(new(to, 0, q), new(xe, CityMap.KerbHeight, -CityMap.RoadHalfWidth), Palette.Stone);
+            if (x < from) b.Kerb(chunks, new(x, 0, q), new(from, CityMap.KerbHeight, -CityMap.RoadHalfWidth), Palette.Stone);
+            if (from < to) b.Kerb(chunks, new(from, 0, q), new(to, CityMap.KerbHeight, -CityMap.RoadHalfWidth - CityMap.PavementWidth), Palette.Stone);
+            if (to < xe) b.Kerb(chunks, new(to, 0, q), new(xe, CityMap.KerbHeight, -CityMap.RoadHalfWidth), Palette.Stone);
             b.Slab(new(x, -1.6f, q - 0.4f), new(xe, CityMap.KerbHeight, q), Palette.Stone * 0.85f);
             for (float bx = x + 4; bx < xe; bx += 9)
+            {
+                // Bollards mark the quay's edge and stop a slow bus short of the water.
                 b.Slab(new(bx - 0.25f, CityMap.KerbHeight, q + 0.3f), new(bx + 0.25f, 0.8f, q + 0.8f), Color.FromHex(0x33383E));
+                solids.Add(BlockPainter.Solid(new(bx - 0.25f, CityMap.KerbHeight, q + 0.3f), new(bx + 0.25f, 0.8f, q + 0.8f)));
+            }
         }
         Boat(chunks.At(new Vector3(100, 0, -40)), new Vector3(100, -1.2f, -40), 18, Color.FromHex(0xC0392B));
         Boat(chunks.At(new Vector3(262, 0, -58)), new Vector3(262, -1.2f, -58), 26, Color.FromHex(0x2C3E50));
@@ -57,7 +61,7 @@ internal static class EdgePainter
             foreach (var f in map.FuelSites)
                 if (Vector3.Distance(f.Position, p) < 24) nearSite = true;
             if (nearSite || Vector3.Distance(map.TollPlaza.Position, p) < 30) continue;
-            chunks.Tree(p, 0.9f + (float)rng.NextDouble() * 0.7f);
+            chunks.Tree(p, 0.9f + (float)rng.NextDouble() * 0.7f, solid: false);
             placed++;
         }
     }

@@ -12,7 +12,7 @@ internal static class RoadPainter
     {
         for (int j = 0; j < map.Junctions.Count; j++) Junction(map, chunks, j);
         foreach (var r in map.Roads) Road(map, chunks, r);
-        foreach (var s in map.Stops) chunks.At(s.Kerb.Position).Shelter(s.Kerb);
+        foreach (var s in map.Stops) chunks.Shelter(s.Kerb);
     }
 
     private static void Junction(CityMap map, ChunkSet chunks, int id)
@@ -24,7 +24,7 @@ internal static class RoadPainter
             foreach (var sz in new[] { -1f, 1f })
             {
                 var lo = new Vector3(c.X + (sx < 0 ? -H - Walk : H), 0, c.Z + (sz < 0 ? -H - Walk : H));
-                b.Slab(lo, lo + new Vector3(Walk, Curb, Walk), Palette.Pavement);
+                b.Kerb(chunks, lo, lo + new Vector3(Walk, Curb, Walk), Palette.Pavement);
             }
         int arms = 0;
         foreach (var r in map.Roads)
@@ -35,7 +35,7 @@ internal static class RoadPainter
                 var across = new Vector3(MathF.Abs(dir.Z), 0, MathF.Abs(dir.X)) * H;
                 var lo = Vector3.Min(c + dir * H - across, c + dir * (H + Walk) + across);
                 var hi = Vector3.Max(c + dir * H - across, c + dir * (H + Walk) + across);
-                b.Slab(lo, hi with { Y = Curb }, Palette.Pavement);
+                b.Kerb(chunks, lo, hi with { Y = Curb }, Palette.Pavement);
             }
         if (arms < 3) return;
         foreach (var r in map.Roads)
@@ -81,7 +81,7 @@ internal static class RoadPainter
             var off = right * side;
             var lo = Vector3.Min(start + off * H, end + off * (H + Walk));
             var hi = Vector3.Max(start + off * H, end + off * (H + Walk));
-            b.Slab(lo, hi with { Y = Curb }, Palette.Pavement);
+            b.Kerb(chunks, lo, hi with { Y = Curb }, Palette.Pavement);
             var k0 = Vector3.Min(start + off * (H - 0.05f), end + off * (H + 0.25f));
             var k1 = Vector3.Max(start + off * (H - 0.05f), end + off * (H + 0.25f));
             b.Slab(k0, k1 with { Y = Curb + 0.015f }, Palette.Kerb);

@@ -21,16 +21,46 @@ internal static class SceneryKit
     public static MeshBuilder Flat(this MeshBuilder b, float x0, float z0, float x1, float z1, float y, Color c) =>
         b.WithPaint(c).Quad(new(x0, y, z1), new(x1, y, z1), new(x1, y, z0), new(x0, y, z0), Vector3.UnitY);
 
-    /// <summary>A tree in its square's props: the near version and a cheaper far one.</summary>
-    public static void Tree(this ChunkSet chunks, Vector3 p, float size = 1f)
+    /// <summary>Width of the collider of a lamp post or sign post (wider than it looks: a bus is not a precision tool).</summary>
+    public const float PostWidth = 0.3f;
+
+    /// <summary>A tree in its square's props: the near version and a cheaper far one; its trunk is solid.</summary>
+    public static void Tree(this ChunkSet chunks, Vector3 p, float size = 1f, bool solid = true)
     {
         var (near, far) = chunks.DetailAt(p);
         Tree(near, p, size, crown);
         Tree(far, p, size, farCrown);
+        // Trees no bus can reach (courtyards, the park, the countryside) cost the physics nothing.
+        if (solid) chunks.Solids.Add(new AreaBox(p + new Vector3(0, 0.05f + 1.5f * size, 0), new Vector3(0.45f * size, 3f * size, 0.45f * size)));
     }
 
-    /// <summary>A street lamp in its square's props, seen near only: far away it is thinner than a pixel.</summary>
-    public static void Lamp(this ChunkSet chunks, Vector3 p, Vector3 towards) => chunks.DetailAt(p).Near.Lamp(p, towards);
+    /// <summary>A street lamp in its square's props, seen near only: far away it is thinner than a pixel. Its post is solid.</summary>
+    public static void Lamp(this ChunkSet chunks, Vector3 p, Vector3 towards)
+    {
+        chunks.DetailAt(p).Near.Lamp(p, towards);
+        chunks.Solids.Add(new AreaBox(p + new Vector3(0, 3.05f, 0), new Vector3(PostWidth, 6f, PostWidth)));
+    }
+
+    /// <summary>A kerb-high slab (pavement, plinth) painted and made solid: the wheels climb it, the body clears it.</summary>
+    public static MeshBuilder Kerb(this MeshBuilder b, ChunkSet chunks, Vector3 min, Vector3 max, Color c)
+    {
+        chunks.Solids.Add(new AreaBox((min + max) / 2, max - min));
+        return b.Slab(min, max, c);
+    }
+
+    /// <summary>A bus shelter in its square, with one collider around its walls and roof.</summary>
+    public static void Shelter(this ChunkSet chunks, Pose kerb)
+    {
+        chunks.At(kerb.Position).Shelter(kerb);
+        var f = kerb.Forward;
+        var r = kerb.Right;
+        var p = kerb.Position - f * 1.0f;
+        var half = Vector3.Abs(r * 2.3f) + Vector3.Abs(f * 0.8f);
+        chunks.Solids.Add(new AreaBox(p + new Vector3(0, 1.45f, 0), half * 2 + new Vector3(0, 2.6f, 0)));
+        // The stop's sign post at the kerb end.
+        var post = p + f * 0.7f + r * 2.6f;
+        chunks.Solids.Add(new AreaBox(post + new Vector3(0, 1.6f, 0), new Vector3(PostWidth, 3.1f, PostWidth)));
+    }
 
     private static void Tree(MeshBuilder b, Vector3 p, float size, Mesh shape)
     {

@@ -25,6 +25,9 @@ public static class DrivingAids
         var canvas = Widgets.Canvas("DrivingCanvas", 2);
         var leftLayout = Layout(canvas.Transform, "Left Controls", steeringOnLeft: true, out var leftButtons);
         var rightLayout = Layout(canvas.Transform, "Right Controls", steeringOnLeft: false, out var rightButtons);
+        var shows = canvas.SceneObject.Add<OnScreenControls>();
+        shows.Layouts = [leftLayout.Get<RectLayout>()!, rightLayout.Get<RectLayout>()!];
+        shows.PreferenceKey = Kerbside.Game.Core.PrefKeys.OnScreenControls;
         var dash = Widgets.Fill("Dashboard", canvas.Transform).SceneObject;
         dash.Add<DashboardDisplay>().ControllerButtons = leftLayout;
 

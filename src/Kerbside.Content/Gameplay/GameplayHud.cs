@@ -28,5 +28,5 @@ public sealed class GameplayHud
     public Button Resume = null!, PauseRestart = null!, PauseHome = null!;
     public Button Next = null!, CompleteRestart = null!, CompleteHome = null!;
     public Button FailedRestart = null!, FailedHome = null!;
-    public Label CompleteCoins = null!, CompleteTitle = null!, FailedTitle = null!;
+    public Label CompleteCoins = null!, CompleteTitle = null!, FailedTitle = null!, FailReason = null!;
 }

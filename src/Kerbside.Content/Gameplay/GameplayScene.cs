@@ -91,6 +91,7 @@ public static class GameplayScene
         g.loading_Text = hud.LoadingText;
         g.pauseScreen = hud.PauseScreen;
         g.failedScreen = hud.FailedScreen;
+        g.failReasonText = hud.FailReason;
         g.completeScreen = hud.CompleteScreen;
         g.Levels = levels;
         g.skipCutScene = hud.Skip;

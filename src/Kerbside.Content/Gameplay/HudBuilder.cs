@@ -39,7 +39,7 @@ public static class HudBuilder
         hud.Spinner = ring;
 
         hud.Pause = Widgets.IconButton("PauseButton", t, HudIcons.Pause, TopRight, new Vector2(-20, 20), 68);
-        hud.CameraView = Widgets.IconButton("CameraButton", t, HudIcons.Camera, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised);
+        hud.CameraView = Widgets.IconButton("CameraButton", t, HudIcons.View, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised);
         hud.Horn = Widgets.IconButton("HornButton", t, HudIcons.Horn, TopRight, new Vector2(-180, 20), 68, color: Palette.PanelRaised);
         hud.Buttons = [hud.Pause.SceneObject, hud.CameraView.SceneObject, hud.Horn.SceneObject, hud.TimerText.SceneObject, ring.SceneObject];
         ScreenBuilder.Build(hud);

@@ -5,7 +5,7 @@ namespace Kerbside.Content.Gameplay;
 /// <summary>The in-game buttons' pictures, drawn once in code.</summary>
 public static class HudIcons
 {
-    private static Sprite? pause, horn, camera;
+    private static Sprite? pause, horn, view;
 
     /// <summary>Two upright bars.</summary>
     public static Sprite Pause => pause ??= Draw("pause", (u, v) =>
@@ -20,14 +20,16 @@ public static class HudIcons
         return body || bulb;
     });
 
-    /// <summary>A camera body with a lens.</summary>
-    public static Sprite Camera => camera ??= Draw("camera", (u, v) =>
+    /// <summary>An eye (an almond with its pupil): the view changes. Not a camera, which reads as "screenshot".</summary>
+    public static Sprite View => view ??= Draw("view", (u, v) =>
     {
-        bool body = u > 0.14f && u < 0.86f && v > 0.32f && v < 0.78f;
-        bool top = u > 0.34f && u < 0.56f && v > 0.22f && v <= 0.32f;
-        float d = (u - 0.5f) * (u - 0.5f) + (v - 0.55f) * (v - 0.55f);
-        bool lens = d < 0.022f && d > 0.008f;
-        return (body || top) && !lens;
+        float x = (u - 0.5f) / 0.40f, y = (v - 0.5f) / 0.26f;
+        // Two arcs meeting at the corners make the almond; a ring of white around a solid pupil.
+        bool almond = MathF.Abs(y) < 1f - x * x && MathF.Abs(x) < 1f;
+        bool inner = MathF.Abs(y) < (1f - x * x) - 0.28f;
+        float d = (u - 0.5f) * (u - 0.5f) + (v - 0.5f) * (v - 0.5f);
+        bool pupil = d < 0.011f;
+        return almond && (!inner || pupil);
     });
 
     private static Sprite Draw(string name, Func<float, float, bool> inside)

@@ -134,7 +134,7 @@ public static class LevelBuilder
     {
         var water = map.HarbourWater;
         var edge = Volume("HarbourEdge", parent, new Vector3(water.Center.X, -3f, CityMap.QuayEdge - 2.5f), new Vector3(water.Size.X, 4f, 3f));
-        edge.Add<LevelFailed>();
+        edge.Add<LevelFailed>().Reason = FailReasons.Harbour;
     }
 
     private static void CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)

@@ -19,9 +19,12 @@ public static class LevelGates
         var gate = new SceneObject(name, parent);
         gate.Transform.Position = pivot.Position;
         gate.Transform.Rotation = pivot.Rotation;
-        Prop("Post", gate.Transform, Post, Vector3.Zero);
+        var post = Prop("Post", gate.Transform, Post, Vector3.Zero);
+        Solid(post, new Vector3(0, 0.6f, 0), new Vector3(0.6f, 1.2f, 0.6f));
         var boom = Prop("Boom", gate.Transform, Boom, new Vector3(0, 1.05f, 0));
         boom.Transform.LocalScale = new Vector3(1, 1, length / 9f);
+        // The arm is solid while it is down; lifted, its collider stands up with it beside the post.
+        Solid(boom, new Vector3(0, 0, 4.5f), new Vector3(0.22f, 0.3f, 9f));
         var lift = boom.Add<AnimationController>();
         lift.AddState(new AnimationState("open", new AnimationTrack("", AnimatedProperty.Rotation,
             new Keyframe(0, Vector3.Zero), new Keyframe(1.2f, new Vector3(-80, 0, 0)))));
@@ -38,7 +41,8 @@ public static class LevelGates
     public static void Toll(Transform parent, CityMap map)
     {
         var plaza = map.TollPlaza;
-        Prop("TollBooth", parent, Booth, plaza.Position, plaza.Heading);
+        var booth = Prop("TollBooth", parent, Booth, plaza.Position, plaza.Heading);
+        Solid(booth, new Vector3(0, 1.4f, 0), new Vector3(2.2f, 2.8f, 2.6f));
         var arm = map.Barriers["TollNorth"];
         Barrier(parent, arm, "TollBarrier", 5f, toll: true);
     }
@@ -68,6 +72,15 @@ public static class LevelGates
                 return;
             }
         }
+    }
+
+    // Gates move (and the level switches them on and off), so their solids are kinematic bodies.
+    private static void Solid(SceneObject o, Vector3 center, Vector3 size)
+    {
+        o.Add<RigidBody>().IsKinematic = true;
+        var box = o.Add<BoxCollider>();
+        box.Center = center;
+        box.Size = size;
     }
 
     private static readonly Vector3[] Arms = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];

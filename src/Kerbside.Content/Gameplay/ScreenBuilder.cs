@@ -1,5 +1,6 @@
 using Kerbside.Content.Art;
 using System.Numerics;
+using Kerbside.Game.Core;
 using Kerbside.Game.Frontend;
 using Kerbside.Game.Services;
 using Kerbside.Platform;
@@ -30,6 +31,7 @@ internal static class ScreenBuilder
         hud.ObjectiveText.Wrap = true;
         hud.ObjectiveOk = ButtonRow(panel.Transform, ("OK", Palette.Good))[0];
         hud.Objective = objective.SceneObject;
+        Keys(hud.Objective, hud.ObjectiveOk, hud.ObjectiveOk);
 
         var ad = Dimmer("AdvertisementPanel", t, Palette.Shade);
         var adPanel = Widgets.Panel("Panel", ad.Transform, Centre, Vector2.Zero, new Vector2(460, 180));
@@ -42,6 +44,8 @@ internal static class ScreenBuilder
         var pb = ButtonRow(pause.Transform.GetChild(0), ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Resume, hud.PauseRestart, hud.PauseHome) = (pb[0], pb[1], pb[2]);
         hud.PauseScreen = pause;
+        // Esc on the pause screen resumes already (the pause keys).
+        Keys(pause, hud.Resume, null);
 
         var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
         hud.CompleteCoins = CoinWidgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
@@ -49,14 +53,25 @@ internal static class ScreenBuilder
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;
+        Keys(complete, hud.Next, hud.CompleteHome);
 
         var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.Bad, out hud.FailedTitle);
-        Caption(failed, "Never mind: try the route again.");
+        hud.FailReason = Caption(failed, FailReasons.None);
+        hud.FailReason.Color = Palette.Text;
         var fb = ButtonRow(failed.Transform.GetChild(0), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.FailedRestart, hud.FailedHome) = (fb[0], fb[1]);
         hud.FailedScreen = failed;
+        Keys(failed, hud.FailedRestart, hud.FailedHome);
 
         BuildLoading(hud, t);
+    }
+
+    // Enter is the dialog's first button, Esc its way back.
+    private static void Keys(SceneObject dialog, Button primary, Button? back)
+    {
+        var keys = dialog.Add<DialogKeys>();
+        keys.Primary = primary;
+        keys.Back = back;
     }
 
     private static SceneObject Screen(Transform parent, string name, string title, Kerbside.Platform.Rendering.Color colour, out Label heading)
@@ -67,7 +82,7 @@ internal static class ScreenBuilder
         return dim.SceneObject;
     }
 
-    private static void Caption(SceneObject screen, string text) =>
+    private static Label Caption(SceneObject screen, string text) =>
         Widgets.Text("Caption", screen.Transform.GetChild(0), text, Palette.Body, Top, new Vector2(0, 120), new Vector2(640, 44), color: Palette.TextMuted);
 
     private static void BuildLoading(GameplayHud hud, Transform parent)

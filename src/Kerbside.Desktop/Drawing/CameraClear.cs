@@ -5,7 +5,7 @@ using KCamera = Kerbside.Platform.Rendering.Camera;
 
 namespace Kerbside.Desktop.Drawing;
 
-/// <summary>What a camera clears before drawing: a sky gradient down to the horizon, a colour, or only depth.</summary>
+/// <summary>What a camera clears before drawing: a sky gradient down to the horizon with the sun and clouds, a colour, or only depth.</summary>
 internal static class CameraClear
 {
     public static void Run(KCamera cam, SceneLighting.Settings light, int x, int y, int w, int h, bool partial)
@@ -17,6 +17,7 @@ internal static class CameraClear
                 Raylib.ClearBackground(Convert.Rl(light.SkyHorizon));
                 int horizon = HorizonRow(cam, h);
                 if (horizon > 0) Raylib.DrawRectangleGradientV(x, y, w, horizon, Convert.Rl(light.SkyTop), Convert.Rl(light.SkyHorizon));
+                if (!cam.Orthographic) SkyDome.Draw(cam, light, x, y, w, h);
                 break;
             case ClearMode.Color:
                 Raylib.ClearBackground(Convert.Rl(cam.Background));

@@ -14,6 +14,12 @@ namespace Kerbside.Desktop.Drawing;
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly LightingShader plain = new(withTexture: false), textured = new(withTexture: true);
+    private readonly ShadowShader shadows = new();
+    private Vector3 sunInRenderSpace;
+    private bool castShadows;
+
+    /// <summary>Whether the window's perspective cameras draw cast shadows (KERBSIDE_SHADOWS=0 turns them off, for comparison).</summary>
+    public bool Shadows { get; set; } = Environment.GetEnvironmentVariable("KERBSIDE_SHADOWS") != "0";
     private LightingShader? bound;
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
@@ -106,6 +112,8 @@ internal sealed class WorldRenderer : IDisposable
 
         plain.BeginPass(light);
         textured.BeginPass(light);
+        sunInRenderSpace = ViewMath.Mirror(light.SunDirection);
+        castShadows = Shadows && !cam.Orthographic && cam.Target is null;
         viewProjection = Matrix4x4.Transpose(view * proj);
         bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y < -0.9999f;
         DrawMeshes(world.Meshes, cam, frustum, camPos, plan);
@@ -154,11 +162,28 @@ internal sealed class WorldRenderer : IDisposable
         var near = CollectionsMarshal.AsSpan(opaque);
         near.Sort(Queued.NearFirst);
         foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model);
+        if (castShadows) DrawShadows(near);
         var far = CollectionsMarshal.AsSpan(seeThrough);
         far.Sort(Queued.FarFirst);
         foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model);
         bound?.Unbind();
         bound = null;
+    }
+
+    private void DrawShadows(ReadOnlySpan<Queued> near)
+    {
+        bound?.Unbind();
+        bound = null;
+        if (near.Length == 0) return;
+        shadows.Begin(sunInRenderSpace, 0.36f, viewProjection);
+        foreach (ref readonly var q in near)
+        {
+            if (q.Distance > ShadowShader.Distance) break;
+            if (q.Material.Unlit) continue;
+            shadows.Draw(q.Chunks, q.Model);
+            drawn += q.Chunks.Length;
+        }
+        shadows.End();
     }
 
     private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
@@ -202,6 +227,7 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
         plain.Dispose();
         textured.Dispose();
+        shadows.Dispose();
     }
 
     private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, KMaterial Material, Matrix4x4 Model, float Distance)

@@ -108,6 +108,7 @@ public sealed partial class GameplayScript_Handler
 
     public void levelFailedDialoug()
     {
+        ShowFailReason();
         failedScreen!.Active = true;
         Clock.Scale = 0.01f;
         SceneObject.Engine.ReportResult(new RunResult("outcome: failed level " + (selectedLevel + 1), 3));

@@ -6,10 +6,12 @@ namespace Kerbside.Game.Core;
 /// <summary>A volume that fails the level when the bus enters it (a harbour edge, a wrong turn).</summary>
 public sealed class LevelFailed : Component
 {
+    /// <summary>The failed screen's line for this volume (one of <see cref="FailReasons"/>).</summary>
+    public string Reason { get; set; } = "";
+
     protected internal override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != Tags.Player) return;
-        var gsh = GameplayScript_Handler.gsh!;
-        gsh.StartRoutine(gsh.levelFail_CompleteStatus(false));
+        GameplayScript_Handler.gsh!.levelFailedBecause(Reason);
     }
 }

@@ -1,11 +1,15 @@
 using Kerbside.Game.Core;
 using Kerbside.Platform;
+using Kerbside.Platform.Ads;
 
 namespace Kerbside.Game.Core;
 
 /// <summary>Esc works as the pause button (and resumes from the pause screen); losing the window's focus pauses.</summary>
 public sealed class PauseKeys : Component
 {
+    /// <summary>Long enough to cover the pause's advertisement moment (1 s after the pause).</summary>
+    public const float FocusPauseWithholdSeconds = 3f;
+
     /// <summary>The in-game pause button: Esc pauses only while it is on screen.</summary>
     public SceneObject? PauseButton;
     private Action? onBack;
@@ -27,6 +31,8 @@ public sealed class PauseKeys : Component
 
     private void Back()
     {
+        // A card over the game takes Esc for itself: the pause menu beneath it stays.
+        if (SceneObject.Engine.GetSystem<AdsSystem>().HandleBack()) return;
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g)) return;
         if (g!.pauseScreen!.Active) g.resumeGameplay();
@@ -36,7 +42,10 @@ public sealed class PauseKeys : Component
     private void Focus(bool focused)
     {
         var g = GameplayScript_Handler.gsh;
-        if (!focused && !Unset.Is(g) && CanPause(g!, PauseButton)) g!.pauseGameDialoug();
+        if (focused || Unset.Is(g) || !CanPause(g!, PauseButton)) return;
+        // The player did not ask for this pause: it shows no advertisement card.
+        SceneObject.Engine.GetSystem<AdsSystem>().Withhold(FocusPauseWithholdSeconds);
+        g!.pauseGameDialoug();
     }
 
     /// <summary>Only while the pause button shows (driving: no loading, fly-over, dialog or outcome) and no pause is on its way.</summary>

@@ -44,4 +44,6 @@ public static class PrefKeys
     public static readonly string[] TyreItems = ["wheel1", "wheel2", "wheel3", "wheel4", "wheel5"];
     public static readonly string[] DecalItems = ["tatto1", "tatto2", "tatto3", "tatto4", "tatto5"];
     public static readonly string[] HornItems = ["horn1", "horn2", "horn3", "horn4", "horn5"];
+    /// <summary>When the on-screen driving controls show: 0 auto (while the pointer drives), 1 always, 2 never.</summary>
+    public const string OnScreenControls = "OnScreenControls";
 }

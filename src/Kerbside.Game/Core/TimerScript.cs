@@ -61,7 +61,7 @@ public sealed class TimerScript : Component
         if (!stopSpinner) spinner.FillAmount += 0.004f;
         if (spinner.FillAmount > 0.99f)
         {
-            gsh.levelFail_CompleteStatusEvent(false);
+            gsh.levelFailedBecause(FailReasons.TimeUp);
             SceneObject.Active = false;
         }
     }

@@ -148,7 +148,8 @@ public sealed partial class MainMenu_Manager
     public void Back()
     {
         if (levelChosen || loadingPanel!.Active || loadingadspanel!.Active) return;
-        if (SceneObject.Engine.GetSystem<AdsSystem>().FullScreenShowing > 0) return;
+        // A card on screen takes Esc for itself (closing once it may); the menu beneath stays.
+        if (SceneObject.Engine.GetSystem<AdsSystem>().HandleBack()) return;
         // Esc in a text field only ends the typing.
         if (UiSystem.Focused is TextField) return;
         if (exitpanel!.Active) closeExit();

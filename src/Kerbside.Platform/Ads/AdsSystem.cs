@@ -17,6 +17,40 @@ public sealed class AdsSystem : EngineSystem
     private IMainAdNetwork? main;
     private ISecondAdNetwork? second;
     private Canvas? overlay;
+    private readonly List<AdCard> cards = new();
+    private double playSeconds, lastCardAt = double.NegativeInfinity, withheldUntil = double.NegativeInfinity;
+
+    /// <summary>Seconds of play (game time) that must pass between two full-screen cards: a desktop player is not shown one per pause.</summary>
+    public float CardInterval { get; set; } = 180f;
+
+    /// <summary>Seconds of play so far (game time: the paused game hardly counts).</summary>
+    public double PlaySeconds => playSeconds;
+
+    /// <summary>Whether a full-screen card may fill now: the interval since the last one has passed and none is withheld.</summary>
+    public bool MayFill => playSeconds - lastCardAt >= CardInterval && Owner.Timing.RealTime >= withheldUntil;
+
+    /// <summary>No full-screen card fills for <paramref name="realSeconds"/> (a pause the window's focus loss caused is not an ad moment).</summary>
+    public void Withhold(float realSeconds) => withheldUntil = Math.Max(withheldUntil, Owner.Timing.RealTime + realSeconds);
+
+    /// <summary>
+    /// Esc (or back) while a full-screen card shows: closes the card once it may be closed, and
+    /// always answers true, so nothing beneath the card (a pause menu) takes the key.
+    /// </summary>
+    public bool HandleBack()
+    {
+        if (cards.Count == 0) return false;
+        var top = cards[^1];
+        if (top.MayClose) top.Close();
+        return true;
+    }
+
+    internal void CardOpened(AdCard card)
+    {
+        cards.Add(card);
+        lastCardAt = playSeconds;
+    }
+
+    internal void CardGone(AdCard card) => cards.Remove(card);
 
     /// <summary>The network of banners, interstitials and rewarded videos.</summary>
     public IMainAdNetwork Main
@@ -49,6 +83,7 @@ public sealed class AdsSystem : EngineSystem
 
     protected internal override void FrameStart()
     {
+        playSeconds += Owner.Timing.Delta;
         if (queue.Count == 0) return;
         double now = Owner.Timing.RealTime;
         for (int i = 0; i < queue.Count; i++)

@@ -51,7 +51,8 @@ public sealed class FrameRateOverlay : Component
     {
         Display = new SceneObject("Frame Rate Display", Transform, active: false);
         Display.Add<Canvas>().SortOrder = 10000;
-        var panel = Widgets.Element("Panel", Display.Transform, new Vector2(0, 0), new Vector2(12, 70), new Vector2(Bars * 3 + 16, GraphHeight + 56)).SceneObject;
+        // Top centre below the timer: the corners hold the minimap and the buttons.
+        var panel = Widgets.Element("Panel", Display.Transform, new Vector2(0.5f, 0), new Vector2(0, 84), new Vector2(Bars * 3 + 16, GraphHeight + 56), new Vector2(0.5f, 0)).SceneObject;
         var bg = panel.Add<Image>();
         bg.Color = new Color(0, 0, 0, 0.6f);
         bg.CornerRadius = 8;

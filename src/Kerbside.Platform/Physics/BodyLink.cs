@@ -75,6 +75,7 @@ internal sealed class BodyLink
         }
         ApplyMass();
         ApplyDamping();
+        Jitter.Friction = Body.Friction;
         Jitter.AffectedByGravity = Body.UseGravity;
         if (Body.IsKinematic)
         {

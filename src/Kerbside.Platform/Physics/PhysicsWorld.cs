@@ -17,6 +17,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly ColliderRegistry registry;
     private readonly List<IPhysicsStepListener> listeners = new();
     private readonly List<(BodyLink A, BodyLink B)> collisions = new();
+    private readonly List<RigidBody> sensing = new();
     private readonly TriggerTracker triggers;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private BodyLink? rayIgnore;
@@ -31,6 +32,10 @@ public sealed class PhysicsWorld : EngineSystem
         world.AllowDeactivation = false;
         rayPre = RayPre;
         registry = new ColliderRegistry(world, OnBeginCollide);
+        world.PostSubStep += _ =>
+        {
+            for (int i = 0; i < sensing.Count; i++) sensing[i].Sense();
+        };
     }
 
     /// <summary>Runs after the components' fixed steps.</summary>
@@ -114,6 +119,7 @@ public sealed class PhysicsWorld : EngineSystem
                 Owner.ReportFault($"{listeners[i]} physics step", e);
             }
         }
+        for (int i = 0; i < sensing.Count; i++) sensing[i].ClearSensed();
         world.Step(dt, false);
         for (int i = 0; i < links.Count; i++) links[i].PushPose();
         triggers.Dispatch();
@@ -136,6 +142,14 @@ public sealed class PhysicsWorld : EngineSystem
     internal void Rehome(BodyLink link) => registry.Rehome(link);
     internal void TriggerFlagChanged(BoxCollider c) => registry.TriggerFlagChanged(c);
     internal void AddBody(RigidBody body) => registry.AddBody(body);
+
+    internal void SensingChanged(RigidBody body)
+    {
+        if (!body.SensesContacts) StopSensing(body);
+        else if (!sensing.Contains(body)) sensing.Add(body);
+    }
+
+    internal void StopSensing(RigidBody body) => sensing.Remove(body);
     internal void RemoveBody(RigidBody body) => registry.RemoveBody(body);
 
     private void Resolve() => registry.Resolve();

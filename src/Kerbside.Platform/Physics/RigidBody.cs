@@ -162,6 +162,80 @@ public sealed class RigidBody : Component
     /// <summary>1 / mass for a dynamic body, 0 otherwise.</summary>
     public float InverseMass => J is { } j && j.MotionType == MotionType.Dynamic ? 1f / mass : 0f;
 
+    /// <summary>Friction of the body's surface against others (0 slides freely); 0.2 unless set.</summary>
+    public float Friction
+    {
+        get => friction;
+        set { friction = Math.Clamp(value, 0f, 2f); if (J != null) J.Friction = friction; }
+    }
+
+    private float friction = 0.2f;
+
+    /// <summary>Records side contacts during each step (for <see cref="SideContact"/>); off unless asked, it costs a little.</summary>
+    public bool SensesContacts
+    {
+        get => sensesContacts;
+        set { sensesContacts = value; if (World != null && Link != null) World.SensingChanged(this); }
+    }
+
+    private bool sensesContacts;
+    private Vector3 sensedPush, sensedPoint;
+    private float sensedImpulse;
+    private int sensedCount;
+
+    /// <summary>
+    /// The solid contacts of the last step whose push on this body is mostly sideways (walls, posts,
+    /// other vehicles; not the ground below): the summed push direction (unit, pointing away from
+    /// what was hit), the average contact point, and the total normal impulse (N s). False when none
+    /// or when <see cref="SensesContacts"/> is off.
+    /// </summary>
+    public bool SideContact(out Vector3 push, out Vector3 point, out float impulse)
+    {
+        push = point = Vector3.Zero;
+        impulse = sensedImpulse;
+        if (sensedCount == 0 || sensedPush.LengthSquared() < 1e-8f) return false;
+        push = Vector3.Normalize(sensedPush);
+        point = sensedPoint / sensedCount;
+        return true;
+    }
+
+    internal void ClearSensed()
+    {
+        sensedPush = sensedPoint = Vector3.Zero;
+        sensedImpulse = 0;
+        sensedCount = 0;
+    }
+
+    // At the end of a substep, while the step's contacts are still held (separated ones go after it).
+    internal void Sense()
+    {
+        if (J is not { } j || j.MotionType != MotionType.Dynamic) return;
+        foreach (var arbiter in j.Contacts)
+        {
+            if (arbiter.Body1.Tag is BodyLink { Colliders.Count: > 0 } l1 && l1.Colliders[0].IsTrigger) continue;
+            if (arbiter.Body2.Tag is BodyLink { Colliders.Count: > 0 } l2 && l2.Colliders[0].IsTrigger) continue;
+            bool first = arbiter.Body1 == j;
+            ref var data = ref arbiter.Handle.Data;
+            uint mask = data.UsageMask;
+            if ((mask & ContactData.MaskContact0) != 0) Add(in data.Contact0, first, j);
+            if ((mask & ContactData.MaskContact1) != 0) Add(in data.Contact1, first, j);
+            if ((mask & ContactData.MaskContact2) != 0) Add(in data.Contact2, first, j);
+            if ((mask & ContactData.MaskContact3) != 0) Add(in data.Contact3, first, j);
+        }
+    }
+
+    private void Add(in ContactData.Contact c, bool first, Jitter2.Dynamics.RigidBody j)
+    {
+        Vector3 normal = c.Normal;
+        if (first) normal = -normal;
+        if (MathF.Abs(normal.Y) > 0.7f) return;
+        Vector3 rel = first ? c.RelativePosition1 : c.RelativePosition2;
+        sensedPush += normal;
+        sensedPoint += (Vector3)j.Position + rel;
+        sensedImpulse += c.Impulse;
+        sensedCount++;
+    }
+
     internal Vector3 StoredVelocity => velocity;
     internal Vector3 StoredAngularVelocity => angularVelocity;
 
@@ -169,6 +243,7 @@ public sealed class RigidBody : Component
     {
         World = PhysicsWorld.Of(SceneObject.Engine);
         World.AddBody(this);
+        World.SensingChanged(this);
     }
 
     protected internal override void OnDisabled()
@@ -179,5 +254,6 @@ public sealed class RigidBody : Component
             angularVelocity = j.AngularVelocity;
         }
         World?.RemoveBody(this);
+        World?.StopSensing(this);
     }
 }

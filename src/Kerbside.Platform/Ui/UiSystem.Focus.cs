@@ -37,8 +37,8 @@ public sealed partial class UiSystem
             if (input.Pressed(Key.Up)) MoveFocus(-1);
             if (input.Pressed(Key.Down)) MoveFocus(1);
         }
-        if (Focused is null) return;
-        if (input.Pressed(Key.Enter) || input.Pressed(Key.Space)) Focused.OnSubmit();
+        if (Focused != null && (input.Pressed(Key.Enter) || input.Pressed(Key.Space))) Focused.OnSubmit();
+        else DialogKeys.Keys(this, input);
     }
 
     /// <summary>Moves the focus to the next (or previous) focusable widget in drawing order.</summary>

@@ -38,6 +38,9 @@ public sealed partial class UiSystem : EngineSystem
 
     internal static UiSystem Current => Engine.Current!.GetSystem<UiSystem>();
 
+    /// <summary>Dialogs with keys, in the order they came on screen.</summary>
+    internal List<DialogKeys> Dialogs { get; } = new();
+
     internal void AddCanvas(Canvas c)
     {
         Canvases.Add(c);
@@ -183,7 +186,7 @@ public sealed partial class UiSystem : EngineSystem
         return null;
     }
 
-    private static bool IsWithin(SceneObject? hit, SceneObject target)
+    internal static bool IsWithin(SceneObject? hit, SceneObject target)
     {
         for (var t = hit?.Transform; t != null; t = t.Parent)
             if (t.SceneObject == target) return true;

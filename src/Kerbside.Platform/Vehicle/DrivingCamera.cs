@@ -17,12 +17,25 @@ public sealed class DrivingCamera : Component
     private Vector3 smoothed;
     private Vector3 smoothedHeading = Vector3.UnitZ;
     private bool placed;
+    private float shake, shakeTime;
+    private SceneObject? cab;
+    private Transform? steeringWheel;
+    private float normalNear = -1;
+
+    /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
+    public float ShakeAmount => shake;
+
+    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1).</summary>
+    public void Shake(float amount) => shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
 
     /// <summary>The most recently enabled driving camera.</summary>
     public static DrivingCamera? Current => Unset.Is(current) || !current!.IsLive ? null : current;
 
     public float ThirdPersonDistance { get; set; } = 12f;
     public float ThirdPersonHeight { get; set; } = 4.5f;
+
+    /// <summary>Height above the vehicle's foot the chase view aims at (lower puts the vehicle higher in the picture).</summary>
+    public float ChaseAimHeight { get; set; } = 0.2f;
 
     /// <summary>How quickly the view catches up (per second).</summary>
     public float Follow { get; set; } = 4f;
@@ -61,6 +74,7 @@ public sealed class DrivingCamera : Component
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : smoothedHeading;
         float dt = Clock.Delta;
         float k = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        ShowCab(v);
         switch (View)
         {
             case DrivingCameraView.Driver:
@@ -69,19 +83,70 @@ public sealed class DrivingCamera : Component
                 break;
             case DrivingCameraView.Top:
                 smoothed = placed ? Vector3.Lerp(smoothed, pos, k) : pos;
-                Transform.Position = smoothed + new Vector3(0, 38f, 0) - heading * 6f;
-                Transform.LookAt(smoothed + heading * 4f, heading);
+                // High and nearly straight down: no building beside the road stands between it and the bus.
+                Transform.Position = smoothed + new Vector3(0, 62f, 0) - heading * 3f;
+                Transform.LookAt(smoothed + heading * 5f, heading);
                 break;
             default:
                 smoothedHeading = placed ? Vector3.Normalize(Vector3.Lerp(smoothedHeading, heading, 1f - MathF.Exp(-2.5f * dt)) + new Vector3(1e-6f, 0, 0)) : heading;
                 var wanted = pos - smoothedHeading * ThirdPersonDistance + Vector3.UnitY * ThirdPersonHeight;
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
                 var pivot = pos + Vector3.UnitY * 2.2f;
-                Transform.Position = Unblocked(pivot, smoothed, v.Body);
-                Transform.LookAt(pos + Vector3.UnitY * 1.8f + heading * 3f);
+                var placedAt = Unblocked(pivot, smoothed, v.Body);
+                Transform.Position = PastLowObstacle(v, pos, heading, placedAt);
+                // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
+                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
                 break;
         }
         placed = true;
+        if (shake > 0.005f)
+        {
+            shakeTime += dt;
+            float a = shake * 0.25f;
+            Transform.Position += new Vector3(MathF.Sin(shakeTime * 71f), MathF.Sin(shakeTime * 53f + 1f), MathF.Sin(shakeTime * 61f + 2f)) * a;
+            shake *= MathF.Exp(-7f * dt);
+        }
+        else shake = 0;
+    }
+
+    // The cab is there in the driver's view only; the near plane comes in so the pillars are not cut.
+    private void ShowCab(VehicleController v)
+    {
+        bool driver = View == DrivingCameraView.Driver;
+        if (cab is null)
+        {
+            if (!driver) return;
+            (cab, steeringWheel) = DriverCab.Build(Transform);
+        }
+        if (cab.Active != driver)
+        {
+            cab.Active = driver;
+            var camera = Get<Camera>();
+            if (camera != null)
+            {
+                if (normalNear < 0) normalNear = camera.Near;
+                camera.Near = driver ? 0.08f : normalNear;
+            }
+        }
+        if (driver && steeringWheel != null)
+            steeringWheel.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(0, MathF.Sin(1.05f), MathF.Cos(1.05f)), -v.SteerAngle * 8f * MathF.PI / 180f);
+    }
+
+    /// <summary>
+    /// A car behind the bus sits below the line from the roof, yet fills the bottom of the view: a
+    /// line from the bus's rear bumper to the bottom of the view finds it, and the camera comes in
+    /// over it, keeping its height.
+    /// </summary>
+    private Vector3 PastLowObstacle(VehicleController v, Vector3 pos, Vector3 heading, Vector3 at)
+    {
+        var rear = pos - heading * (v.Wheelbase * 0.9f) + Vector3.UnitY * 0.5f;
+        var bottom = at - Vector3.UnitY * (ThirdPersonHeight * 0.7f);
+        var d = bottom - rear;
+        float len = d.Length();
+        if (len < 1f || !PhysicsWorld.Of(SceneObject.Engine).CastRay(rear, d / len, len, out var hit, v.Body)) return at;
+        float k = MathF.Max(hit.Distance - 0.6f, 0.5f) / len;
+        var flat = rear + d * k;
+        return new Vector3(flat.X, at.Y, flat.Z);
     }
 
     /// <summary>The camera point pulled in front of whatever stands between it and the vehicle.</summary>

@@ -34,6 +34,7 @@ public sealed partial class VehicleController
         ForwardSpeed = Vector3.Dot(v, fwd);
         SteerTowards(dt);
         AutoDirection();
+        float sideGrip = SenseContacts(v, fwd, up, dt);
 
         var localCom = Body.CenterOfMass;
         int grounded = 0, drivenGrounded = 0;
@@ -104,7 +105,7 @@ public sealed partial class VehicleController
             var vp = v + Vector3.Cross(w, r);
             float vf = Vector3.Dot(vp, f), vs = Vector3.Dot(vp, s);
 
-            float lateral = -vs * EffectiveMass(invM, invI, r, s) / grounded;
+            float lateral = -vs * EffectiveMass(invM, invI, r, s) / grounded * sideGrip;
             float stop = -vf * EffectiveMass(invM, invI, r, f) / grounded;
             float brakeForce = BrakeApplied * MaxBrakeForce / Wheels.Count + RollingResistance * load;
             if (hold) brakeForce = MathF.Max(brakeForce, MaxBrakeForce / Wheels.Count);

@@ -155,7 +155,15 @@ public sealed partial class VehicleController
 
     private void AutoShift(float rpm, float th)
     {
-        if (!AutomaticGear || Gear < 0 || sinceShift < 1.2f) return;
+        if (!AutomaticGear || Gear < 0) return;
+        // Stopped (braked, or against a wall): the gearbox is back in first at once, ready to pull away.
+        if (Gear > 0 && !ChangingGear && rpm < 150f)
+        {
+            Gear = 0;
+            sinceShift = 0;
+            return;
+        }
+        if (sinceShift < 1.2f) return;
         float up = 1500f + 700f * th;
         if (rpm > up && Gear < TopGear) StartGearChange(Gear + 1);
         else if (rpm < 900f && Gear > 0) StartGearChange(Gear - 1);

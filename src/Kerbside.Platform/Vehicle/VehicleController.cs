@@ -63,6 +63,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
 
     // ---- handling figures ----
     public float Mass { get; set; } = 12000f;
+    /// <summary>Height of the centre of mass above the body's origin (the ground at rest).</summary>
+    public float CentreOfMassHeight { get; set; } = 1.0f;
     public float MaxSteerAngle { get; set; } = 50f;
     /// <summary>Steering narrows with speed so the sideways pull stays near this (m/s²).</summary>
     public float SteerLateralLimit { get; set; } = 5f;
@@ -183,10 +185,13 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
         if (Body is null) return;
         MeasureAxles();
         Body.Mass = Mass;
-        Body.CenterOfMass = new Vector3(0, 1.0f, 0.3f);
+        Body.CenterOfMass = new Vector3(0, CentreOfMassHeight, 0.3f);
         Body.Inertia = new Vector3(Mass / 12f * (9f + 144f), Mass / 12f * (6.5f + 144f), Mass / 12f * (6.5f + 9f)) * 0.9f;
         Body.Drag = 0;
         Body.AngularDrag = 0.3f;
+        // Painted steel on a wall slides: the bus glances off rather than sticking.
+        Body.Friction = 0.05f;
+        Body.SensesContacts = true;
     }
 
     private void MeasureAxles()

@@ -106,6 +106,14 @@ public class MainMenuTests
         Assert.False(m.loadingadspanel.Active);
         Assert.True(m.exitpanel.Active);
         Assert.False(t.Engine.QuitRequested);
+        // The interstitial before the question is on top: Esc is the card's until it has gone.
+        var ads = t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>();
+        if (ads.FullScreenShowing > 0)
+        {
+            t.Engine.NotifyBack();
+            Assert.True(m.exitpanel.Active);
+            t.RunUntil(() => ads.FullScreenShowing == 0, 60 * 6);
+        }
         t.Engine.NotifyBack();
         Assert.False(m.exitpanel.Active);
         Assert.False(t.Engine.QuitRequested);

@@ -24,6 +24,8 @@ public class PauseKeysTests
         Press(t, byFocus);
         t.RunSeconds(1.1f);
         Assert.True(g.pauseScreen.Active);
+        // A card over the pause takes Esc for itself (AdMannersTests); once it is gone, Esc is the menu's.
+        t.RunUntil(() => t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing == 0, 60 * 6);
         Assert.Equal(0.01f, Clock.Scale);
         t.Engine.NotifyBack();
         Assert.False(g.pauseScreen.Active);

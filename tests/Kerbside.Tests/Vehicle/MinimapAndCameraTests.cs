@@ -78,6 +78,49 @@ public sealed class MinimapAndCameraTests
     }
 
     [Fact]
+    public void The_chase_view_pulls_in_past_a_car_between_it_and_the_bus()
+    {
+        using var f = new BusFixture();
+        // A car-sized box 12 m behind the bus's middle, well below the line from the roof to the camera.
+        var car = new SceneObject("Car");
+        car.Transform.Position = new Vector3(0, 0.75f, -12f);
+        car.Add<BoxCollider>().Size = new Vector3(1.9f, 1.5f, 4.4f);
+        var cam = new SceneObject("Camera");
+        cam.Add<Camera>();
+        var follow = cam.Add<DrivingCamera>();
+        follow.ThirdPersonDistance = 20;
+        follow.ThirdPersonHeight = 4.5f;
+        f.Test.RunFrames(30);
+        Assert.True(cam.Transform.Position.Z > -9.8f, $"camera at {cam.Transform.Position}, behind the car");
+    }
+
+    [Fact]
+    public void The_drivers_view_has_a_cab_whose_wheel_turns_with_the_steering()
+    {
+        using var f = new BusFixture();
+        var cam = new SceneObject("Camera");
+        var camera = cam.Add<Camera>();
+        var follow = cam.Add<DrivingCamera>();
+        f.Test.RunFrames(1);
+        Assert.Null(cam.Transform.Find("Cab"));
+        follow.ChangeCamera();
+        f.Test.RunFrames(1);
+        var cab = cam.Transform.Find("Cab")!;
+        Assert.True(cab.SceneObject.IsLive);
+        Assert.True(camera.Near < 0.15f);
+        var wheel = cab.Find("Steering Wheel")!;
+        var straight = wheel.LocalRotation;
+        // A quarter of the lock: the wheel turns about a quarter of a turn or more.
+        f.Bus.Steer = 0.25f;
+        f.Test.RunSeconds(1);
+        Assert.True(MathF.Abs(Quaternion.Dot(straight, wheel.LocalRotation)) < 0.9f, "the wheel did not turn");
+        follow.ChangeCamera();
+        f.Test.RunFrames(1);
+        Assert.False(cab.SceneObject.IsLive);
+        Assert.Equal(0.3f, camera.Near);
+    }
+
+    [Fact]
     public void Change_camera_steps_through_the_three_views()
     {
         using var f = new BusFixture();

@@ -15,7 +15,27 @@ internal sealed class AdCard : Component
     public Label? Countdown;
     public Image? Progress;
     public Action? Rewarded, Closed;
-    public AdsSystem? Ads;
+    private AdsSystem? ads;
+    private bool counted;
+
+    /// <summary>The system the card counts itself in while it shows (set right after the card is added).</summary>
+    public AdsSystem? Ads
+    {
+        get => ads;
+        set
+        {
+            ads = value;
+            if (IsLive) Count();
+        }
+    }
+
+    private void Count()
+    {
+        if (counted || ads is null) return;
+        counted = true;
+        ads.FullScreenShowing++;
+        ads.CardOpened(this);
+    }
     public string CountdownFormat = "Closes in {0}";
 
     private float elapsed;
@@ -24,7 +44,7 @@ internal sealed class AdCard : Component
 
     protected internal override void OnEnabled()
     {
-        if (Ads != null) Ads.FullScreenShowing++;
+        Count();
         UiSystem.Current.Modal = SceneObject;
         if (CloseButton != null)
         {
@@ -33,9 +53,19 @@ internal sealed class AdCard : Component
         }
     }
 
+    /// <summary>Whether the player may close the card now (after its first second).</summary>
+    public bool MayClose => elapsed >= ClosableAfter;
+
     protected internal override void OnFrame()
     {
         elapsed += Clock.RealDelta;
+        // Enter, Space or a click anywhere close it after its first second (Esc comes through the back key).
+        var input = SceneObject.Engine.Input;
+        if (MayClose && !closed && (input.Pressed(Input.Key.Enter) || input.Pressed(Input.Key.Space) || input.PointerPressed(0)))
+        {
+            Close();
+            return;
+        }
         if (CloseButton != null) CloseButton.Interactable = elapsed >= ClosableAfter;
         if (Progress != null) Progress.FillAmount = elapsed / CloseAfter;
         if (RewardAfter >= 0 && !rewarded && elapsed >= RewardAfter)
@@ -63,7 +93,12 @@ internal sealed class AdCard : Component
 
     protected internal override void OnDestroyed()
     {
-        if (Ads != null) Ads.FullScreenShowing--;
+        if (counted && ads != null)
+        {
+            counted = false;
+            ads.FullScreenShowing--;
+            ads.CardGone(this);
+        }
         var ui = UiSystem.Current;
         if (ui.Modal == SceneObject) ui.Modal = null;
     }

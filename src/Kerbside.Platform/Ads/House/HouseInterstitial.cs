@@ -35,7 +35,8 @@ internal sealed class HouseInterstitial : IInterstitialAd
         });
     }
 
-    public bool IsLoaded() => loaded && !destroyed;
+    // Loaded, yet it fills only when the frequency rule allows a card now.
+    public bool IsLoaded() => loaded && !destroyed && ads.MayFill;
 
     public void Show()
     {

@@ -32,7 +32,7 @@ public sealed class PartnerAdNetwork : ISecondAdNetwork
         ads.Post(ReadySeconds, () => ready = true);
     }
 
-    public bool IsReady(string? placement = null) => ready && (placement ?? DefaultPlacement) == DefaultPlacement;
+    public bool IsReady(string? placement = null) => ready && ads.MayFill && (placement ?? DefaultPlacement) == DefaultPlacement;
 
     public void Show(string? placement = null)
     {
