@@ -165,8 +165,12 @@ public sealed class Transform
         Parent = null;
     }
 
+    /// <summary>Counts changes of the world pose (its own or a parent's), so a reader can tell it has not moved without reading it.</summary>
+    internal int Changes { get; private set; }
+
     private void MarkDirty()
     {
+        Changes++;
         if (worldDirty && children.Count == 0) return;
         worldDirty = true;
         foreach (var c in children) c.MarkDirty();

@@ -28,6 +28,8 @@ internal sealed class BodyLink
     public Jitter2.Dynamics.RigidBody Jitter { get; }
     public List<BoxCollider> Colliders { get; } = new(1);
     public bool IsStatic => Body is null;
+
+    private int seenChanges = -1;
     public bool IsDynamic => Body is { IsKinematic: false };
 
     private Vector3 ComOffset => Body?.CenterOfMass ?? Vector3.Zero;
@@ -114,6 +116,9 @@ internal sealed class BodyLink
     public void PullPose(float dt)
     {
         var t = Owner.Transform;
+        // Most static boxes never move: their pose is read again only after their transform (or a parent's) changed.
+        if (IsStatic && t.Changes == seenChanges) return;
+        seenChanges = t.Changes;
         var pos = t.Position;
         var rot = t.Rotation;
         if (pos == lastPosition && rot == lastRotation)

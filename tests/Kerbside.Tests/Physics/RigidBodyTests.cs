@@ -1,3 +1,4 @@
+using Kerbside.Platform;
 using System.Numerics;
 using Kerbside.Platform.Physics;
 using Kerbside.Tests.Harness;
@@ -124,5 +125,23 @@ public sealed class RigidBodyTests
         Assert.True(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out hit, ignore: own, hitTriggers: true));
         Assert.Equal("Zone", hit.Collider!.Name);
         Assert.False(world.CastRay(new Vector3(0, 5, 0), Vector3.UnitY, 20, out _, ignore: own));
+    }
+
+    [Fact]
+    public void A_static_box_follows_its_parent_when_the_parent_moves_after_it_settled()
+    {
+        using var t = new TestEngine();
+        var arm = new SceneObject("Arm");
+        var post = Box("Post", Vector3.Zero, Vector3.One);
+        post.Transform.SetParent(arm.Transform, false);
+        var world = PhysicsWorld.Current;
+        t.RunFrames(3);
+        Assert.True(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out _));
+
+        arm.Transform.Position = new Vector3(10, 0, 0);
+        t.RunFrames(2);
+        Assert.False(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out _));
+        Assert.True(world.CastRay(new Vector3(10, 5, 0), -Vector3.UnitY, 20, out var hit));
+        Assert.Equal("Post", hit.Collider!.Name);
     }
 }
