@@ -98,8 +98,9 @@ public sealed class RoadHud
         h.BayFill = fill;
         bay.SceneObject.Active = false;
 
-        h.TankGauge = Gauge(t, "TankGauge", new Vector2(-20, 60));
-        h.FuelGauge = Gauge(t, "FuelGauge", new Vector2(-20, 90));
+        // Below the top-right buttons, each named, so neither bar reads as part of a button.
+        h.TankGauge = Gauge(t, "TankGauge", "TANK", 104);
+        h.FuelGauge = Gauge(t, "FuelGauge", "FUEL", 136);
 
         // The rear camera draws into this part of the window under the interface; the frame is drawn round it.
         var rear = Widgets.Element("RearView", t, Top, new Vector2(0, RearTop), new Vector2(RearSize.X, RearSize.Y)).SceneObject.Add<Image>();
@@ -148,10 +149,12 @@ public sealed class RoadHud
         return l;
     }
 
-    private static Slider Gauge(Transform parent, string name, Vector2 at)
+    private static Slider Gauge(Transform parent, string name, string caption, float top)
     {
-        var s = InputWidgets.Slider(name, parent, new Vector2(1, 0), at + new Vector2(-110, 0), 200, handle: false);
+        var s = InputWidgets.Slider(name, parent, new Vector2(1, 0), new Vector2(-20, top), 200, handle: false);
         s.Interactable = false;
+        var label = Widgets.Text(name + "Caption", parent, caption, Palette.Small, new Vector2(1, 0), new Vector2(-228, top - 4), new Vector2(90, 32), TextAlign.Right, Palette.Text);
+        label.Shadow = true;
         return s;
     }
 
