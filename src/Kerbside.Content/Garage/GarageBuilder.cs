@@ -154,7 +154,7 @@ public static class GarageBuilder
         orbit.target = target.Transform;
         orbit.distance = 17f;
         orbit.screenOffset = 2.6f;
-        // The hall's floor and roof bound the pitch; the spec's wider defaults would leave the room.
+        // The hall's floor and roof bound the pitch; wider limits would take the camera through the floor or the roof.
         orbit.yMinLimit = 2f;
         orbit.yMaxLimit = 45f;
         orbit.minDistance = 9f;
