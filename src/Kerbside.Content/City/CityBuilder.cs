@@ -40,6 +40,8 @@ public sealed class CityBuilder
         var water = new SceneObject("Water", root.Transform, new Vector3(230, -1.2f, -210));
         water.Transform.LocalScale = new Vector3(1100, 1, 392);
         water.Add<MeshView>().With(Mesh.Plane, Palette.Water);
+        // Below the harbour water, so it never covers it; the hills hide the step at the city's edge.
+        Art.Horizon.Ground(Palette.Grass, -1.6f, new Vector3(230, 0, 180)).Transform.SetParent(root.Transform);
         yield return 0.75f;
 
         var city = new Material("city", Color.White);

@@ -23,6 +23,7 @@ public static class ProvingGroundScene
         new SceneObject("Lighting").Add<SceneLighting>();
         var ground = Static("Ground", new Vector3(0, -1, 0), new Vector3(600, 2, 600), Color.FromHex(0x6FA35A));
         _ = ground;
+        Art.Horizon.Ground(Color.FromHex(0x6FA35A), -0.05f);
         yield return 0.2f;
 
         Roads();
