@@ -143,8 +143,9 @@ public static class LevelBuilder
         var c = cam.Add<Camera>();
         c.Depth = 6;
         var flight = cam.Add<CutSceneFlight>();
-        flight.From = spawn.Offset(-30, 20, 35).Position;
-        flight.To = end.Offset(-25, -20, 30).Position;
+        // Well above the tallest roofs (about 33 m), so the whole way between start and goal stays in view.
+        flight.From = spawn.Offset(-45, 25, 80).Position;
+        flight.To = end.Offset(-40, -25, 75).Position;
         flight.LookFrom = spawn.Position;
         flight.LookTo = end.Position;
         flight.Duration = model.cutSceneDuration;
