@@ -43,7 +43,7 @@ public static class ChallengeScene
         drive.Minimap.Active = false;
         GameplayScript_Handler.SetThirdPerson(drive.Camera);
         var hud = ChallengeHud.Build(record.Scene, record.Name, record.Bomb, countdown: true);
-        WireBuses(buses, hud);
+        WireBuses(buses, bodies, hud);
         yield return 0.7f;
 
         var bays = new ChallengeBays(world.Transform, bodies, hud);
@@ -160,10 +160,9 @@ public static class ChallengeScene
         return buses;
     }
 
-    private static void WireBuses(SceneObject[] buses, ChallengeHud hud)
+    /// <summary>Each bus's pickups, fines and fuel, reported on the challenge's labels.</summary>
+    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud)
     {
-        var bodies = new RigidBody[buses.Length];
-        for (int b = 0; b < buses.Length; b++) bodies[b] = buses[b].Get<RigidBody>()!;
         foreach (var bus in buses)
         {
             var sensors = bus.Add<collectables>();

@@ -50,20 +50,7 @@ public static class FreeDriveScene
         drive.Minimap.Get<Platform.Ui.RectLayout>()!.Position = new Vector2(20, 226);
         GameplayScript_Handler.SetThirdPerson(drive.Camera);
         var hud = ChallengeHud.Build(ChallengeTable.FreeDrive, ChallengeTable.FreeDriveName, bomb: false, countdown: false);
-        foreach (var bus in buses)
-        {
-            var sensors = bus.Add<collectables>();
-            sensors.car = bodies;
-            sensors.scoretext = hud.Score;
-            sensors.CoinText = hud.Coins;
-            sensors.Cashtext = hud.Cash;
-            sensors.speed = hud.Fined;
-            sensors.speedtext = hud.FinedText;
-            sensors.levelfailed = hud.Failed;
-            var fuel = bus.Add<Fuel>();
-            fuel.fuelAlert = hud.FuelAlert;
-            fuel.fuelSlider = hud.FuelGauge;
-        }
+        ChallengeScene.WireBuses(buses, bodies, hud);
         var bays = new ChallengeBays(city.Root!.Transform, bodies, hud);
         bays.FinalBay(new Pose(HillDistrict.Lookout, 90));
         bays.Finish();

@@ -1,5 +1,7 @@
 using Kerbside.Game.Core;
+using Kerbside.Game.Services;
 using Kerbside.Platform;
+using Kerbside.Platform.Animation;
 using Kerbside.Platform.Physics;
 
 namespace Kerbside.Game.Passengers;
@@ -24,6 +26,33 @@ public static class StopScene
                 body.AngularVelocity = default;
             }
         }
+    }
+
+    /// <summary>A stop scene begins: the buses set at the stop and the current one held still, the dashboard away, the stop's camera on.</summary>
+    public static void Hold(GameplayScript_Handler gsh, Transform[] anchors, SceneObject dashboard, SceneObject driving, SceneObject stopCamera)
+    {
+        PlaceBuses(gsh, anchors);
+        gsh.cars[gsh.currentCar].Get<RigidBody>()!.IsKinematic = true;
+        GameplayScript_Handler.SetDashboard(dashboard, false);
+        driving.Active = false;
+        stopCamera.Active = true;
+    }
+
+    /// <summary>The bus's door closes (both leaves on the bus that has two), with its sound.</summary>
+    public static void CloseDoors(SceneObject door, SceneObject? secondLeaf, int car)
+    {
+        door.Get<AnimationController>()!.Play(DoorClose, 0);
+        if (car == 1) secondLeaf!.Get<AnimationController>()!.Play(DoorClose, 0);
+        EffectSounds.Play(EffectSounds.instance?.doorClose);
+    }
+
+    /// <summary>A stop scene ends: the bus solid and drivable again, the dashboard back.</summary>
+    public static void HandBack(GameplayScript_Handler gsh, int car, SceneObject dashboard)
+    {
+        var bus = gsh.cars[car];
+        bus.Get<BoxCollider>()!.IsTrigger = false;
+        bus.Get<RigidBody>()!.IsKinematic = false;
+        GameplayScript_Handler.SetDashboard(dashboard, true);
     }
 
     /// <summary>Makes the current bus's box a trigger (while a passenger walks into it) or solid again.</summary>

@@ -55,12 +55,8 @@ public sealed class passengerdroppoint : Component
         confetti!.Active = false;
         arrow!.Active = false;
         levelend!.Active = true;
-        StopScene.PlaceBuses(gsh, Droppointmy);
-        gsh.cars[gsh.currentCar].Get<RigidBody>()!.IsKinematic = true;
-        GameplayScript_Handler.SetDashboard(but!, false);
-        camera!.Active = false;
-        cameraanim!.Active = true;
-        if (cameraanim.TryGet<AnimationController>(out var cam)) cam.Enabled = true;
+        StopScene.Hold(gsh, Droppointmy, but!, camera!, cameraanim!);
+        if (cameraanim!.TryGet<AnimationController>(out var cam)) cam.Enabled = true;
         Log.Info("drop-off stop: the bus has arrived");
         StartRoutine(loadanimation());
     }
@@ -95,16 +91,11 @@ public sealed class passengerdroppoint : Component
         passenger2!.Active = false;
         passenger3!.Active = false;
         if (cameraanim.TryGet<AnimationController>(out var cam)) cam.Enabled = false;
-        doorAnim.Play(StopScene.DoorClose, 0);
-        if (car == 1) ddoor!.Get<AnimationController>()!.Play(StopScene.DoorClose, 0);
-        EffectSounds.Play(EffectSounds.instance?.doorClose);
+        StopScene.CloseDoors(door, ddoor, car);
         yield return new WaitSeconds(2.1f);
         confetti1!.Active = true;
         arrow1!.Active = true;
-        GameplayScript_Handler.SetDashboard(but!, true);
-        var bus = gsh.cars[car];
-        bus.Get<BoxCollider>()!.IsTrigger = false;
-        bus.Get<RigidBody>()!.IsKinematic = false;
+        StopScene.HandBack(gsh, car, but!);
         triggerpassengerpick!.Active = false;
         Log.Info("drop-off stop: the bus is handed back");
     }

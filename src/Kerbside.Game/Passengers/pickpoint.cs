@@ -44,11 +44,7 @@ public sealed class pickpoint : Component
         var gsh = GameplayScript_Handler.gsh!;
         confetti!.Active = false;
         Arrow!.Active = false;
-        StopScene.PlaceBuses(gsh, pickpointmy);
-        gsh.cars[gsh.currentCar].Get<RigidBody>()!.IsKinematic = true;
-        GameplayScript_Handler.SetDashboard(but!, false);
-        camera!.Active = false;
-        cameraanim!.Active = true;
+        StopScene.Hold(gsh, pickpointmy, but!, camera!, cameraanim!);
         Log.Info("pick-up stop: the bus has arrived");
         StartRoutine(loadanimation());
     }
@@ -75,9 +71,7 @@ public sealed class pickpoint : Component
         passenger3!.Active = false;
         camera!.Active = true;
         cameraanim!.Active = false;
-        door.Get<AnimationController>()!.Play(StopScene.DoorClose, 0);
-        if (car == 1) ddoor!.Get<AnimationController>()!.Play(StopScene.DoorClose, 0);
-        EffectSounds.Play(EffectSounds.instance?.doorClose);
+        StopScene.CloseDoors(door, ddoor, car);
         confetti!.Active = false;
         confetti1!.Active = true;
         Arrow!.Active = false;
@@ -85,10 +79,7 @@ public sealed class pickpoint : Component
         triggerpassengerpick!.Active = false;
         droppoint!.Active = true;
         passengerdrop!.Active = true;
-        var bus = gsh.cars[car];
-        bus.Get<BoxCollider>()!.IsTrigger = false;
-        bus.Get<RigidBody>()!.IsKinematic = false;
-        GameplayScript_Handler.SetDashboard(but!, true);
+        StopScene.HandBack(gsh, car, but!);
         Log.Info("pick-up stop: the bus is handed back");
     }
 
