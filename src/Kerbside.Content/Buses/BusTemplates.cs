@@ -93,6 +93,7 @@ public static class BusTemplates
         var vehicle = root.Add<VehicleController>();
         Apply(vehicle, design.Handling);
         root.Add<ImpactFeedback>();
+        root.Add<HitMarks>().Mark = Art.HitMarkArt.Sprite;
         var dress = root.Get<BusDressing>()!;
         // Hubs one radius above the ground when the springs carry the bus at rest.
         float y = BusFactory.WheelRadius + vehicle.SuspensionTravel - vehicle.Mass * 9.81f / 4f / vehicle.SpringRate;

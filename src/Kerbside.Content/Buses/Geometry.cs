@@ -349,6 +349,15 @@ internal sealed partial class Geometry
     // A textured quad on an end, following its lean, left to right as a viewer facing that end reads it.
     private void Uv(PartMesh b, bool front, float lift, float x0, float x1, float y0, float y1, (float V0, float V1) band, float u1)
     {
+        float bend = front ? RakeFrom : Top - 0.5f;
+        if (y0 < bend && y1 > bend)
+        {
+            // Split at the bend so the picture lies on both faces; the rows split in the same proportion.
+            float v = band.V1 - (band.V1 - band.V0) * (bend - y0) / (y1 - y0);
+            Uv(b, front, lift, x0, x1, y0, bend, (v, band.V1), u1);
+            Uv(b, front, lift, x0, x1, bend, y1, (band.V0, v), u1);
+            return;
+        }
         float l = front ? x1 : x0, r = front ? x0 : x1;
         float z0 = front ? FrontZ(y0) + lift : RearZ(y0) - lift, z1 = front ? FrontZ(y1) + lift : RearZ(y1) - lift;
         b.QuadUv(new(l, y1, z1), new(r, y1, z1), new(r, y0, z0), new(l, y0, z0), front ? Vector3.UnitZ : -Vector3.UnitZ, new(0, band.V0), new(u1, band.V1));
