@@ -217,7 +217,10 @@ internal sealed partial class Geometry
         return b.Build(d.Name + " door");
     }
 
-    private (Color Top, Color Bottom) GlassTones() => d.Kind switch
+    private (Color Top, Color Bottom) GlassTones() => GlassOf(d.Kind);
+
+    /// <summary>The glass's colour at the top and at the bottom of a pane (a sheen fading down).</summary>
+    internal static (Color Top, Color Bottom) GlassOf(BusKind kind) => kind switch
     {
         BusKind.Coach => (Color.FromHex(0x42556A), Color.FromHex(0x0F151C)),
         BusKind.School => (Color.FromHex(0x7590A3), Color.FromHex(0x1F2C38)),
