@@ -42,6 +42,9 @@ public sealed record BusDesign
     public int LiveryStyle { get; init; }
     public int FactoryLivery { get; init; }
 
+    /// <summary>Heights (m) the livery's top and bottom rows lie at on the body (null: the body's top and its clearance).</summary>
+    public (float Top, float Bottom)? LiveryRows { get; init; }
+
     /// <summary>Door open state of the "Door" object, and of the "Door1" object when the bus has two leaves.</summary>
     public required string DoorOpen { get; init; }
     public string? SecondDoorOpen { get; init; }

@@ -21,10 +21,11 @@ public static class BusLineupScene
     {
         Yard();
         yield return 0.3f;
+        // Noses towards the sun, so the fronts and the blinds are lit.
         for (int i = 0; i < BusTemplates.Count; i++)
-            Park(BusTemplates.Spawn(i, new Vector3(-10.5f + i * 7f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.12f)));
+            Park(BusTemplates.Spawn(i, new Vector3(9f - i * 7f, 0, 0), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.86f)));
         yield return 0.8f;
-        View(new Vector3(4, 7.5f, 26), new Vector3(0, 1.6f, 0), 50);
+        View(new Vector3(-2f, 6.5f, -34f), new Vector3(-0.5f, 2.5f, 0), 36);
         yield return 1f;
     }
 
@@ -33,17 +34,13 @@ public static class BusLineupScene
         Yard();
         yield return 0.3f;
         int bus = Math.Clamp(Engine.Current?.Launch.Choice<LaunchChoice>()?.Bus ?? 0, 0, BusTemplates.Count - 1);
-        Park(BusTemplates.Spawn(bus, Vector3.Zero, Quaternion.Identity));
+        // Nose towards the sun, the camera a few metres ahead of it off the driver's corner.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI * 0.9f);
+        Park(BusTemplates.Spawn(bus, Vector3.Zero, turn));
         yield return 0.8f;
         var d = BusTemplates.Designs[bus];
-        var at = new Vector3(-4.2f, 2.1f, d.Length / 2 + 6.5f);
-        var look = new Vector3(0, d.Height * 0.55f, d.Length / 2 - 1.5f);
-        if (Environment.GetEnvironmentVariable("KERBSIDE_VIEW") is { Length: > 0 } v)
-        {
-            var f = Array.ConvertAll(v.Split(','), float.Parse);
-            at = new Vector3(f[0], f[1], f[2]);
-            look = new Vector3(f[3], f[4], f[5]);
-        }
+        var at = Vector3.Transform(new Vector3(-2.6f, 2.2f, d.Length / 2 + 5.2f), turn);
+        var look = Vector3.Transform(new Vector3(0.2f, d.Height * 0.55f, d.Length / 2 - 1.2f), turn);
         View(at, look, 45);
         yield return 1f;
     }
@@ -54,20 +51,22 @@ public static class BusLineupScene
         yield return 0.3f;
         int bus = Math.Clamp(Engine.Current?.Launch.Choice<LaunchChoice>()?.Bus ?? 0, 0, BusTemplates.Count - 1);
         var d = BusTemplates.Designs[bus];
-        var v = BusTemplates.Spawn(bus, Vector3.Zero, Quaternion.Identity).Get<Platform.Vehicle.VehicleController>()!;
+        // Heading into the sun, so the nose is lit.
+        var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var v = BusTemplates.Spawn(bus, Vector3.Zero, turn).Get<Platform.Vehicle.VehicleController>()!;
         v.ExternallyDriven = true;
         v.IsPlayer = false;
         v.Throttle = 1f;
         // A bollard ahead of the nose's door-side corner.
         float z = d.Length / 2 + 13f;
         var post = new SceneObject("Bollard");
-        post.Transform.Position = new Vector3(1.05f, 0.6f, z + 0.2f);
+        post.Transform.Position = Vector3.Transform(new Vector3(1.05f, 0.6f, z + 0.2f), turn);
         post.Add<BoxCollider>().Size = new Vector3(0.4f, 1.2f, 0.4f);
         var look = new SceneObject("Bollard Look", post.Transform);
         look.Transform.LocalScale = new Vector3(0.4f, 1.2f, 0.4f);
         look.Add<MeshView>().With(Mesh.Cylinder, Color.FromHex(0x3B3F44));
         yield return 0.8f;
-        View(new Vector3(-2.2f, 1.8f, z + 4.4f), new Vector3(0.5f, 0.9f, z - 0.6f), 45);
+        View(Vector3.Transform(new Vector3(-2.2f, 1.8f, z + 4.4f), turn), Vector3.Transform(new Vector3(0.5f, 0.9f, z - 0.6f), turn), 45);
         yield return 1f;
     }
 

@@ -57,7 +57,7 @@ internal sealed partial class Geometry
     private float RearZ(float y) => -HalfLength - 0.04f + RearRake * MathF.Max(0, y - (Top - 0.5f)) / 0.5f;
 
     /// <summary>Livery UVs: along the body on the sides, across it on the ends, rows by height.</summary>
-    private Vector2 BodyUv(Vector3 p, Vector3 n) => LiveryUv(p, n, Top, C);
+    private Vector2 BodyUv(Vector3 p, Vector3 n) => d.LiveryRows is var (top, bottom) ? LiveryUv(p, n, top, bottom) : LiveryUv(p, n, Top, C);
 
     private Vector2 LiveryUv(Vector3 p, Vector3 n, float top, float bottom)
     {
@@ -222,9 +222,9 @@ internal sealed partial class Geometry
     /// <summary>The glass's colour at the top and at the bottom of a pane (a sheen fading down).</summary>
     internal static (Color Top, Color Bottom) GlassOf(BusKind kind) => kind switch
     {
-        BusKind.Coach => (Color.FromHex(0x42556A), Color.FromHex(0x0F151C)),
-        BusKind.School => (Color.FromHex(0x7590A3), Color.FromHex(0x1F2C38)),
-        _ => (Color.FromHex(0x6384A0), Color.FromHex(0x17222D)),
+        BusKind.Coach => (Color.FromHex(0x587089), Color.FromHex(0x141B24)),
+        BusKind.School => (Color.FromHex(0x86A2B6), Color.FromHex(0x24323F)),
+        _ => (Color.FromHex(0x7B9CB8), Color.FromHex(0x1A2633)),
     };
 
     // ---- lamps (each kind a mesh of its own: the vehicle switches them) ----------------------
