@@ -276,7 +276,7 @@ internal sealed partial class Geometry
                     break;
             }
             float tx = d.Kind is BusKind.DoubleDecker or BusKind.School ? s * (hw - 0.3f) : s * (hw - 0.25f);
-            float ty0 = d.Kind == BusKind.Coach ? 0.64f : 0.64f, ty1 = d.Kind switch { BusKind.Coach => 1.78f, BusKind.School => 1.3f, _ => 1.42f };
+            float ty0 = 0.64f, ty1 = d.Kind switch { BusKind.Coach => 1.78f, BusKind.School => 1.3f, _ => 1.42f };
             End(b, false, 0.012f, tx - 0.16f, tx + 0.16f, ty0, ty1, Black);
         }
     }
