@@ -43,6 +43,8 @@ internal static class BusFactory
         var front = Part(root, "Front", g.Front(), Paint());
         var rear = Part(root, "Rear", g.Rear(), Paint());
         dress.PaintParts = [body, roof, front, rear];
+        // The map leaves vehicles out; the player's own bus shows on it by its roof.
+        roof.Get<MeshView>()!.OnMap = true;
         if (d.Paint == PaintMode.MainTexture)
         {
             var all = new[] { body, roof, front, rear };
