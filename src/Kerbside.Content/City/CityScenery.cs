@@ -58,6 +58,7 @@ internal sealed class CityScenery
     /// </summary>
     private static Mesh Casters(Mesh mesh, ChunkLayer layer)
     {
+        if (layer == ChunkLayer.Windows) return new MeshBuilder().Build(mesh.Name + " shadow");
         const float Above = CityMap.KerbHeight + 0.1f, SmallDetail = 3f;
         return new MeshBuilder().AppendWhere(mesh, (a, b, c, outward) =>
         {
