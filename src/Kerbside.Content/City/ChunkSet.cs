@@ -14,7 +14,11 @@ internal sealed class ChunkSet
     private const int MaxVertices = 48000;
     private readonly Dictionary<(int X, int Z), MeshBuilder> open = new();
     private readonly List<((int X, int Z) Key, MeshBuilder Builder)> closed = new();
-    private readonly Dictionary<(int X, int Z), (MeshBuilder Near, MeshBuilder Far)> details = new(), windows = new();
+    private readonly Dictionary<(int X, int Z), (MeshBuilder Near, MeshBuilder Far)> details = new();
+    private readonly Dictionary<(int X, int Z, int Side), (MeshBuilder Near, MeshBuilder Far)> windows = new();
+
+    /// <summary>The four ways a facade can look, in the order of <see cref="WindowsAt"/>'s side.</summary>
+    public static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 
     /// <summary>Collider boxes of what is painted (props, kerbs): everything a bus can hit.</summary>
     public List<AreaBox> Solids { get; } = new();
@@ -38,10 +42,15 @@ internal sealed class ChunkSet
         return pair;
     }
 
-    /// <summary>The builders for the windows of a building at <paramref name="p"/>: each pane near, whole floors far.</summary>
-    public (MeshBuilder Near, MeshBuilder Far) WindowsAt(Vector3 p)
+    /// <summary>
+    /// The builders for the windows of a square's facades that look towards <paramref name="facing"/>
+    /// (one of <see cref="Sides"/>): each pane near, whole floors far. Kept apart by the way they look,
+    /// so a camera that can only see their backs leaves them out.
+    /// </summary>
+    public (MeshBuilder Near, MeshBuilder Far) WindowsAt(Vector3 p, Vector3 facing)
     {
-        var key = Key(p);
+        var (x, z) = Key(p);
+        var key = (x, z, Array.IndexOf(Sides, facing));
         if (!windows.TryGetValue(key, out var pair)) windows[key] = pair = (new MeshBuilder(), new MeshBuilder());
         return pair;
     }
@@ -59,7 +68,7 @@ internal sealed class ChunkSet
                 meshes.Add((near.Build($"city props {key.X},{key.Z}"), far.VertexCount > 0 ? far.Build($"city far props {key.X},{key.Z}") : null, ChunkLayer.Detail));
         foreach (var (key, (near, far)) in windows)
             if (near.VertexCount > 0)
-                meshes.Add((near.Build($"city windows {key.X},{key.Z}"), far.Build($"city far windows {key.X},{key.Z}"), ChunkLayer.Windows));
+                meshes.Add((near.Build($"city windows {key.X},{key.Z} {key.Side}"), far.Build($"city far windows {key.X},{key.Z} {key.Side}"), ChunkLayer.Windows));
         return meshes;
     }
 

@@ -63,6 +63,7 @@ public sealed class CityBuilder
             {
                 r.FarMesh = chunk.Far;
                 r.FarFrom = WindowsFarFrom;
+                r.FacingPlane = chunk.Facing;
                 continue;
             }
             if (chunk.Layer != ChunkLayer.Detail) continue;

@@ -85,7 +85,7 @@ internal static class SceneryKit
     }
 
     /// <summary>A building on a footprint with rows of windows and a roof cap.</summary>
-    public static MeshBuilder Building(this MeshBuilder b, (MeshBuilder Near, MeshBuilder Far) windows, Vector2 min, Vector2 max, float height, Color wall, Random rng, float baseY = 0.12f)
+    public static MeshBuilder Building(this MeshBuilder b, Func<Vector3, (MeshBuilder Near, MeshBuilder Far)> windows, Vector2 min, Vector2 max, float height, Color wall, Random rng, float baseY = 0.12f)
     {
         b.Slab(new(min.X, baseY, min.Y), new(max.X, height, max.Y), wall);
         b.Slab(new(min.X - 0.2f, height, min.Y - 0.2f), new(max.X + 0.2f, height + 0.5f, max.Y + 0.2f), wall * 0.78f);
@@ -94,10 +94,10 @@ internal static class SceneryKit
             var c = (min + max) / 2;
             b.Slab(new(c.X - 2, height + 0.5f, c.Y - 2), new(c.X + 2, height + 2.6f, c.Y + 2), Palette.Roof);
         }
-        Windows(windows, new(min.X, 0, max.Y), Vector3.UnitX, max.X - min.X, height, Vector3.UnitZ, rng);
-        Windows(windows, new(max.X, 0, min.Y), -Vector3.UnitX, max.X - min.X, height, -Vector3.UnitZ, rng);
-        Windows(windows, new(min.X, 0, min.Y), Vector3.UnitZ, max.Y - min.Y, height, -Vector3.UnitX, rng);
-        Windows(windows, new(max.X, 0, max.Y), -Vector3.UnitZ, max.Y - min.Y, height, Vector3.UnitX, rng);
+        Windows(windows(Vector3.UnitZ), new(min.X, 0, max.Y), Vector3.UnitX, max.X - min.X, height, Vector3.UnitZ, rng);
+        Windows(windows(-Vector3.UnitZ), new(max.X, 0, min.Y), -Vector3.UnitX, max.X - min.X, height, -Vector3.UnitZ, rng);
+        Windows(windows(-Vector3.UnitX), new(min.X, 0, min.Y), Vector3.UnitZ, max.Y - min.Y, height, -Vector3.UnitX, rng);
+        Windows(windows(Vector3.UnitX), new(max.X, 0, max.Y), -Vector3.UnitZ, max.Y - min.Y, height, Vector3.UnitX, rng);
         return b;
     }
 

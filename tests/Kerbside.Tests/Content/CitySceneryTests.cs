@@ -66,4 +66,20 @@ public sealed class CitySceneryTests
             Assert.True(Vector3.Distance(c.Far.BoundsMin, c.Mesh.BoundsMin) < 1.5f && Vector3.Distance(c.Far.BoundsMax, c.Mesh.BoundsMax) < 1.5f, c.Mesh.Name);
         }
     }
+
+    [Fact]
+    public void Windows_kept_apart_by_the_way_they_look_lie_in_front_of_their_facing_plane()
+    {
+        var windows = Scenery().Chunks.Where(c => c.Layer == ChunkLayer.Windows).ToList();
+        Assert.Equal(4, windows.Select(c => c.Facing!.Value.Normal).Distinct().Count());
+        foreach (var c in windows)
+        {
+            var plane = c.Facing!.Value;
+            foreach (var mesh in new[] { c.Mesh, c.Far! })
+            {
+                foreach (var n in mesh.Normals) Assert.True(Vector3.Dot(Vector3.Normalize(n), plane.Normal) > 0.999f, $"{mesh.Name}: a pane looks another way");
+                foreach (var v in mesh.Vertices) Assert.True(Plane.DotCoordinate(plane, v) >= -1e-3f, $"{mesh.Name}: a pane behind its facing plane");
+            }
+        }
+    }
 }
