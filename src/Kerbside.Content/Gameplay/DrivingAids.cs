@@ -14,7 +14,10 @@ public static class DrivingAids
     public sealed record Parts(SceneObject Camera, SceneObject Dashboard, SceneObject Minimap, SceneObject LeftControls, SceneObject RightControls,
         SceneObject[] LeftButtons, SceneObject[] RightButtons);
 
-    public static Parts Build()
+    public static Parts Build() => Build(MapMarks.Career);
+
+    /// <summary>The driving aids with a minimap legend of <paramref name="legend"/>.</summary>
+    public static Parts Build((string Caption, Color Color)[] legend)
     {
         var cam = new SceneObject("Driving Camera");
         var c = cam.Add<Camera>();
@@ -29,13 +32,19 @@ public static class DrivingAids
         shows.Layouts = [leftLayout.Get<RectLayout>()!, rightLayout.Get<RectLayout>()!];
         shows.PreferenceKey = Kerbside.Game.Core.PrefKeys.OnScreenControls;
         var dash = Widgets.Fill("Dashboard", canvas.Transform).SceneObject;
-        dash.Add<DashboardDisplay>().ControllerButtons = leftLayout;
+        var display = dash.Add<DashboardDisplay>();
+        display.ControllerButtons = leftLayout;
+        shows.Dashboard = display;
+        // On a narrow window the pedals and arrows stand above the dashboard rather than over it.
+        foreach (var b in leftButtons) b.Get<RectLayout>()!.KeepAbove = display.Panel;
+        foreach (var b in rightButtons) b.Get<RectLayout>()!.KeepAbove = display.Panel;
 
         var map = Widgets.Element("Minimap", canvas.Transform, new Vector2(0, 0), new Vector2(20, 86), new Vector2(210, 210)).SceneObject;
         var frame = map.Add<Image>();
         frame.CornerRadius = 12;
         frame.BlocksPointer = false;
         map.Add<MinimapView>();
+        MapMarks.Legend(map, legend);
         return new Parts(cam, dash, map, leftLayout, rightLayout, leftButtons, rightButtons);
     }
 

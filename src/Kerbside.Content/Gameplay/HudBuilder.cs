@@ -28,9 +28,10 @@ public static class HudBuilder
         driverName.SceneObject.Name = "DriverName";
         driverPill.SceneObject.Add<Game.Frontend.DriverNameLabel>().label = driverName;
 
-        hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Heading, Top, new Vector2(0, 22), new Vector2(420, 48));
+        // The countdown stands with the buttons on the right, so the top row holds on a narrow window.
+        hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Heading, TopRight, new Vector2(-262, 22), new Vector2(130, 48), TextAlign.Right);
         hud.TimerText.Shadow = true;
-        var ring = Widgets.Element("RunOut", t, Top, new Vector2(250, 18), new Vector2(56, 56)).SceneObject.Add<Image>();
+        var ring = Widgets.Element("RunOut", t, TopRight, new Vector2(-400, 18), new Vector2(56, 56)).SceneObject.Add<Image>();
         ring.Color = Palette.Bad;
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 0;
@@ -38,12 +39,29 @@ public static class HudBuilder
         ring.BlocksPointer = false;
         hud.Spinner = ring;
 
+        (hud.ObjectiveStrip, hud.ObjectiveLine) = ObjectiveStrip(t);
+
         hud.Pause = Widgets.IconButton("PauseButton", t, HudIcons.Pause, TopRight, new Vector2(-20, 20), 68);
         hud.CameraView = Widgets.IconButton("CameraButton", t, HudIcons.View, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised);
         hud.Horn = Widgets.IconButton("HornButton", t, HudIcons.Horn, TopRight, new Vector2(-180, 20), 68, color: Palette.PanelRaised);
-        hud.Buttons = [hud.Pause.SceneObject, hud.CameraView.SceneObject, hud.Horn.SceneObject, hud.TimerText.SceneObject, ring.SceneObject];
+        hud.Buttons = [hud.Pause.SceneObject, hud.CameraView.SceneObject, hud.Horn.SceneObject, hud.TimerText.SceneObject, ring.SceneObject, hud.ObjectiveStrip];
         ScreenBuilder.Build(hud);
         return hud;
+    }
+
+    /// <summary>Where the objective strip stands: under the top row, centred, narrow enough for a 640-pixel window.</summary>
+    public const float StripTop = 84;
+    public static readonly Vector2 StripSize = new(440, 44);
+
+    /// <summary>The one-line objective kept on screen while driving, in every driving scene.</summary>
+    public static (SceneObject Strip, Label Line) ObjectiveStrip(Transform parent)
+    {
+        var strip = Widgets.Box("ObjectiveStrip", parent, Top, new Vector2(0, StripTop), StripSize, Palette.Ink.WithAlpha(0.8f), 22);
+        strip.BlocksPointer = false;
+        var line = Widgets.FillText(strip.Transform, "", Palette.Small, TextAlign.Center, Palette.Text, 10);
+        line.Wrap = true;
+        line.SceneObject.Name = "ObjectiveLine";
+        return (strip.SceneObject, line);
     }
 
     /// <summary>A full-screen dimmer that catches the pointer, so nothing behind a dialog is pressed.</summary>
