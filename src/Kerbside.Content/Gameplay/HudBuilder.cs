@@ -29,13 +29,14 @@ public static class HudBuilder
         driverPill.SceneObject.Add<Game.Frontend.DriverNameLabel>().label = driverName;
 
         // The countdown stands with the buttons on the right, so the top row holds on a narrow window.
-        hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Heading, TopRight, new Vector2(-262, 22), new Vector2(130, 48), TextAlign.Right);
+        hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Body, TopRight, new Vector2(-262, 26), new Vector2(250, 40), TextAlign.Right);
         hud.TimerText.Shadow = true;
-        var ring = Widgets.Element("RunOut", t, TopRight, new Vector2(-400, 18), new Vector2(56, 56)).SceneObject.Add<Image>();
+        // The run-out ring fills under the countdown once the time is up.
+        var ring = Widgets.Element("RunOut", t, TopRight, new Vector2(-250, 78), new Vector2(40, 40)).SceneObject.Add<Image>();
         ring.Color = Palette.Bad;
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 0;
-        ring.CornerRadius = 28;
+        ring.CornerRadius = 20;
         ring.BlocksPointer = false;
         hud.Spinner = ring;
 
@@ -51,7 +52,7 @@ public static class HudBuilder
 
     /// <summary>Where the objective strip stands: under the top row, centred, narrow enough for a 640-pixel window.</summary>
     public const float StripTop = 84;
-    public static readonly Vector2 StripSize = new(440, 44);
+    public static readonly Vector2 StripSize = new(400, 44);
 
     /// <summary>The one-line objective kept on screen while driving, in every driving scene.</summary>
     public static (SceneObject Strip, Label Line) ObjectiveStrip(Transform parent)

@@ -41,12 +41,9 @@ public static class ProvingGroundScene
         yield return 0.7f;
 
         var bus = ProvingGroundBus.Build(Start, Quaternion.Identity);
-        var camObj = new SceneObject("Camera");
-        camObj.Add<Camera>().FieldOfView = 55;
-        var cam = camObj.Add<DrivingCamera>();
+        var cam = ProvingGroundHud.Build(bus, ProvingGroundTrack.Start).Get<DrivingCamera>()!;
         cam.ThirdPersonDistance = 14;
         cam.ThirdPersonHeight = 4.5f;
-        ProvingGroundHud.Build();
         FrameRateOverlay.Ensure();
         if (Engine.Current?.Launch.Autopilot == true)
         {
