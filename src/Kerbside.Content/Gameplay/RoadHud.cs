@@ -124,13 +124,15 @@ public sealed class RoadHud
         var p = pointer.Transform;
         // Under the gauges on the right, clear of the pedals below even on a 21:9 window.
         var gears = Widgets.Element("Gears", p, new Vector2(1, 0), new Vector2(-20, GearsTop), GearsSize, new Vector2(1, 0)).SceneObject;
-        h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", Top, new Vector2(0, 0), new Vector2(90, 52), textColor: Palette.AccentText).SceneObject;
-        h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", Top, new Vector2(0, 60), new Vector2(90, 52), textColor: Palette.AccentText).SceneObject;
-        var lever = InputWidgets.Scrollbar("GearLever", gears.Transform, new Vector2(1, 0), new Vector2(-12, 124), new Vector2(36, 120));
-        // The lever's positions beside it, where the knob never covers them.
+        h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", TopLeft, Vector2.Zero, new Vector2(85, 48), textColor: Palette.AccentText).SceneObject;
+        h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", new Vector2(1, 0), Vector2.Zero, new Vector2(85, 48), textColor: Palette.AccentText).SceneObject;
+        // Across rather than upright, so the group stays short above a steering wheel on the right.
+        var lever = InputWidgets.Scrollbar("GearLever", gears.Transform, Top, new Vector2(0, 58), new Vector2(170, 30));
+        // The lever's positions under it, where the knob never covers them.
         string[] marks = ["D", "N", "R"];
         for (int i = 0; i < marks.Length; i++)
-            Widgets.Text("LeverMark" + marks[i], gears.Transform, marks[i], Palette.Small, TopLeft, new Vector2(6, 124 + i * 45), new Vector2(30, 30)).Shadow = true;
+            Widgets.Text("LeverMark" + marks[i], gears.Transform, marks[i], Palette.Small, new Vector2(i * 0.5f, 0), new Vector2(i == 0 ? 5 : i == 2 ? -5 : 0, 92),
+                new Vector2(30, 26), TextAlign.Center).Shadow = true;
         h.Drive = h.DriveButton.Add<GameDashboardButton>();
         h.Reverse = h.ReverseButton.Add<GameDashboardButton>();
         // The pair's own action is DRIVE; as dashboard buttons they do nothing else (the package's record button).
@@ -149,7 +151,7 @@ public sealed class RoadHud
 
     /// <summary>Where the gear controls stand, in canvas units from the top-right corner.</summary>
     public const float GearsTop = 168;
-    public static readonly Vector2 GearsSize = new(100, 250);
+    public static readonly Vector2 GearsSize = new(180, 120);
 
     private static GameDashboardButton LampButton(Transform parent, string name, float x, DashboardButtonType type)
     {
