@@ -31,13 +31,12 @@ public static class MapMarks
     /// <summary>A row of coloured dots with their names just under the minimap, moving and hiding with it.</summary>
     public static RectLayout Legend(SceneObject minimap, (string Caption, Color Color)[] entries)
     {
-        float width = minimap.Get<RectLayout>()!.Size.X;
-        var row = Widgets.Element("Legend", minimap.Transform, new Vector2(0, 1), new Vector2(0, 6), new Vector2(width, 26), new Vector2(0, 0));
+        float step = minimap.Get<RectLayout>()!.Size.X / 3;
+        var row = Widgets.Element("Legend", minimap.Transform, new Vector2(0, 1), new Vector2(0, 6), new Vector2(step * entries.Length, 26), new Vector2(0, 0));
         var back = row.SceneObject.Add<Image>();
         back.Color = Palette.Ink.WithAlpha(0.8f);
         back.CornerRadius = 13;
         back.BlocksPointer = false;
-        float step = width / 3;
         for (int i = 0; i < entries.Length; i++)
         {
             var dot = Widgets.Box("Dot" + entries[i].Caption, row.Transform, new Vector2(0, 0.5f), new Vector2(12 + i * step, 0), new Vector2(12, 12), entries[i].Color, 6);
