@@ -39,6 +39,9 @@ public static class ProvingGroundHud
         clock.Start = lapStart;
         (clock.Minutes, clock.Seconds) = Time(lap.Transform, "Lap", 14);
         (clock.LastMinutes, clock.LastSeconds) = Time(lap.Transform, "Last", 134);
+        // No lap yet.
+        clock.LastMinutes.Text = "-";
+        clock.LastSeconds.Text = "--";
 
         var (_, line) = ObjectiveStrip(t);
         line.Text = Help;

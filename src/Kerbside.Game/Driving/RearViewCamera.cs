@@ -15,7 +15,7 @@ public sealed class RearViewCamera : Component
         bool show = Picture != null && Picture.IsLive;
         if (cam != null && cam.Enabled != show) cam.Enabled = show;
         // The frame is laid out in canvas units, whose width changes with the window's shape.
-        if (cam is null || !show || Picture!.Get<RectLayout>() is not { Rect: { Width: > 0 } r } layout || UiSystem.CanvasOf(layout) is not { } canvas) return;
-        cam.Viewport = new Rect(r.X / canvas.Size.X, r.Y / canvas.Size.Y, r.Width / canvas.Size.X, r.Height / canvas.Size.Y);
+        if (cam is null || !show || Picture!.Get<RectLayout>()?.WindowPart() is not { Width: > 0 } part) return;
+        cam.Viewport = part;
     }
 }

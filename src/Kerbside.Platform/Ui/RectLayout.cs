@@ -29,6 +29,18 @@ public sealed class RectLayout : Component
     /// <summary>The rectangle in canvas units, as of the last layout pass.</summary>
     public Rect Rect { get; internal set; }
 
+    /// <summary>
+    /// The last pass's rectangle as a part of the window, 0 to 1 from the top-left (for a camera that
+    /// draws into this element's frame); empty before a layout or off a canvas.
+    /// </summary>
+    public Rect WindowPart()
+    {
+        var canvas = UiSystem.CanvasOf(this);
+        if (canvas is null || Rect.Width <= 0 || canvas.Size.X <= 0 || canvas.Size.Y <= 0) return default;
+        var size = canvas.Size;
+        return new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y);
+    }
+
     /// <summary>Sets anchors, pivot, position and size in one call.</summary>
     public RectLayout Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
