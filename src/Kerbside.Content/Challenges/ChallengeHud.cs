@@ -64,14 +64,15 @@ internal sealed class ChallengeHud
         hud.FuelGauge.Interactable = false;
         hud.Cash = Widgets.Text("Cash", t, "0", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(120, 32), TextAlign.Right, Palette.TextMuted);
         hud.Cash.SceneObject.Active = false;
-        var fined = Widgets.Box("FinePopup", t, Centre, new Vector2(0, -90), new Vector2(220, 64), Palette.Bad.WithAlpha(0.9f), 18);
+        var fined = Widgets.Box("FinePopup", t, Top, new Vector2(0, 240), new Vector2(220, 64), Palette.Bad.WithAlpha(0.9f), 18);
         fined.BlocksPointer = false;
         hud.FinedText = Widgets.FillText(fined.Transform, "Fined", Palette.Heading);
         hud.Fined = fined.SceneObject;
         hud.Fined.Active = false;
 
         // The bay's hold: a ring that drains while the bus stands in the bay.
-        hud.Indicator = Widgets.Box("BayIndicator", t, Centre, new Vector2(0, -170), new Vector2(240, 84), Palette.Ink.WithAlpha(0.85f), 24);
+        // Under the strip from the top, so a short 21:9 window keeps them apart.
+        hud.Indicator = Widgets.Box("BayIndicator", t, Top, new Vector2(0, 146), new Vector2(240, 84), Palette.Ink.WithAlpha(0.85f), 24);
         hud.Indicator.BlocksPointer = false;
         var ring = Widgets.Element("Ring", hud.Indicator.Transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(60, 60)).SceneObject.Add<Image>();
         ring.Color = Palette.Good;
