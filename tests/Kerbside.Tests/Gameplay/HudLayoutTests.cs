@@ -79,8 +79,31 @@ public class HudLayoutTests
     {
         using var t = Driving(scheme, rightSide);
         var (pressable, panels) = Widgets(t.Engine, new Vector2(w, h));
-        Assert.Contains(pressable, p => p.Name == "Accelerator");
         Assert.Contains(pressable, p => p.Name == "PauseButton");
+        AssertClear(pressable, panels, w, h);
+    }
+
+    // The other driving scenes share the career's pieces; the challenges have no buttons of their own on top.
+    [Theory]
+    [InlineData("Proving Ground", 640, 600)]
+    [InlineData("Proving Ground", 2560, 1080)]
+    [InlineData("Challenge 15", 640, 600)]
+    [InlineData("Challenge 15", 1680, 720)]
+    [InlineData("City & Hills", 640, 600)]
+    [InlineData("City & Hills", 2560, 1080)]
+    public void The_other_driving_scenes_hold_their_layout_too(string scene, int w, int h)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PrefKeys.OnScreenControls, 1);
+        using var t = TestEngine.WithGameScenes(scene, prefs);
+        t.RunFrames(10);
+        var (pressable, panels) = Widgets(t.Engine, new Vector2(w, h));
+        AssertClear(pressable, panels, w, h);
+    }
+
+    private static void AssertClear(List<(string Name, Rect Rect)> pressable, List<(string Name, Rect Rect)> panels, int w, int h)
+    {
+        Assert.Contains(pressable, p => p.Name == "Accelerator");
         Assert.Contains(panels, p => p.Name == "Gauges");
         var faults = new List<string>();
         for (int i = 0; i < pressable.Count; i++)
