@@ -54,6 +54,8 @@ public sealed class CityBuilder
             r.Material = city;
             r.DrawDistance = DrawDistance;
             r.PlanMesh = chunk.Plan;
+            r.ShadowMesh = chunk.Shadow;
+            r.CastsShadow = chunk.Shadow != null;
             if (chunk.Layer != ChunkLayer.Detail) continue;
             // Props are most of the city's triangles, yet far away a cheaper version looks the same.
             r.FarMesh = chunk.Far;
