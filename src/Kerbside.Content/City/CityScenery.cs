@@ -46,7 +46,10 @@ internal sealed class CityScenery
             var farAway = far is null ? null : Centred(far, centre);
             var plan = new MeshBuilder().AppendFacing(farAway ?? near, Vector3.UnitY).Build(mesh.Name + " plan");
             var shadow = Casters(near, layer);
-            list.Add(new SceneryChunk(near, farAway, plan.Vertices.Length > 0 ? plan : null, shadow.Vertices.Length > 0 ? shadow : null, centre, layer));
+            list.Add(new SceneryChunk(near, farAway, plan.Vertices.Length > 0 ? plan : null, shadow.Vertices.Length > 0 ? shadow : null, centre, layer)
+            {
+                Facing = layer == ChunkLayer.Windows ? FacingPlane(near) : null,
+            });
         }
         made[map] = new CityScenery(list, solids);
         yield return 1f;
@@ -58,6 +61,7 @@ internal sealed class CityScenery
     /// </summary>
     private static Mesh Casters(Mesh mesh, ChunkLayer layer)
     {
+        if (layer == ChunkLayer.Windows) return new MeshBuilder().Build(mesh.Name + " shadow");
         const float Above = CityMap.KerbHeight + 0.1f, SmallDetail = 3f;
         return new MeshBuilder().AppendWhere(mesh, (a, b, c, outward) =>
         {
@@ -65,6 +69,15 @@ internal sealed class CityScenery
             if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < Above) return false;
             return layer == ChunkLayer.Detail || Vector3.Cross(b - a, c - a).Length() * 0.5f >= SmallDetail;
         }).Build(mesh.Name + " shadow");
+    }
+
+    // Windows of one side share their normal; every pane lies on or in front of the nearest facade's plane.
+    private static Plane FacingPlane(Mesh windows)
+    {
+        var n = Vector3.Normalize(windows.Normals[0]);
+        float least = float.MaxValue;
+        foreach (var v in windows.Vertices) least = MathF.Min(least, Vector3.Dot(n, v));
+        return new Plane(n, -least);
     }
 
     private static Mesh Centred(Mesh mesh, Vector3 centre) =>

@@ -146,6 +146,7 @@ internal sealed class WorldRenderer : IDisposable
             if (!cam.Draws(r.SceneObject.Layer)) continue;
             if (cam.PlansOnly && r.SceneObject.Layer == 0 && r.PlanMesh is null && !r.OnMap) continue;
             var world = r.Transform.LocalToWorld;
+            if (r.FacingPlane is { } facing && Behind(facing, world, camPos)) continue;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MaxScale(world);
             float dist = Vector3.Distance(center, camPos);
@@ -221,6 +222,14 @@ internal sealed class WorldRenderer : IDisposable
         if (mirrored) Rlgl.EnableBackfaceCulling();
         drawn += chunks.Length;
         for (int c = 0; c < chunks.Length; c++) triangles += chunks[c].TriangleCount;
+    }
+
+    // Whether the camera is behind a mesh's facing plane (the plane in the mesh's space, the transform rigid).
+    private static bool Behind(System.Numerics.Plane plane, in Matrix4x4 world, Vector3 camPos)
+    {
+        var normal = Vector3.TransformNormal(plane.Normal, world);
+        var onPlane = Vector3.Transform(plane.Normal * -plane.D, world);
+        return Vector3.Dot(normal, camPos - onPlane) < 0;
     }
 
     // Half extents along the world's axes of a box with half extents h in the model's axes.

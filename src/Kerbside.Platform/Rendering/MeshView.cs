@@ -48,6 +48,13 @@ public sealed class MeshView : Component
     /// <summary>Drawn by a map's camera (<see cref="Camera.PlansOnly"/>) though it has no plan version: the player's own bus, say.</summary>
     public bool OnMap { get; set; }
 
+    /// <summary>
+    /// For a mesh whose faces all look one way (a row of facades' windows): a plane, in the mesh's own
+    /// space, that every face lies on or in front of, looking along its normal. A camera behind the
+    /// plane could only see the faces' backs, so the mesh is left out for it.
+    /// </summary>
+    public System.Numerics.Plane? FacingPlane { get; set; }
+
     /// <summary>Whether the mesh throws a shadow at all.</summary>
     public bool CastsShadow { get; set; } = true;
 
