@@ -49,10 +49,34 @@ internal static class SkyDome
             {
                 var centre = at + p * size * new Vector2(1f, 0.5f);
                 float rx = size * 0.32f, ry = size * 0.16f;
-                Raylib.DrawEllipse((int)centre.X, (int)(centre.Y + ry * 0.25f), rx, ry, new Raylib_cs.Color(214, 224, 236, 230));
-                Raylib.DrawEllipse((int)centre.X, (int)centre.Y, rx * 0.95f, ry * 0.9f, new Raylib_cs.Color(250, 251, 253, 240));
+                Ellipse(centre with { Y = centre.Y + ry * 0.25f }, rx, ry, new Raylib_cs.Color(214, 224, 236, 230));
+                Ellipse(centre, rx * 0.95f, ry * 0.9f, new Raylib_cs.Color(250, 251, 253, 240));
             }
         }
+    }
+
+    private const int Segments = 18;
+    private static readonly Vector2[] Rim = MakeRim();
+
+    private static Vector2[] MakeRim()
+    {
+        var rim = new Vector2[Segments + 1];
+        for (int i = 0; i <= Segments; i++) rim[i] = new Vector2(MathF.Cos(i * MathF.Tau / Segments), MathF.Sin(i * MathF.Tau / Segments));
+        return rim;
+    }
+
+    // A soft puff is round enough with half the window library's 36 segments, and costs the renderer half.
+    private static void Ellipse(Vector2 centre, float rx, float ry, Raylib_cs.Color color)
+    {
+        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (int i = 0; i < Segments; i++)
+        {
+            Rlgl.Vertex2f(centre.X, centre.Y);
+            Rlgl.Vertex2f(centre.X + Rim[i + 1].X * rx, centre.Y + Rim[i + 1].Y * ry);
+            Rlgl.Vertex2f(centre.X + Rim[i].X * rx, centre.Y + Rim[i].Y * ry);
+        }
+        Rlgl.End();
     }
 
     private static bool Project(Vector3 dir, Vector3 fwd, Vector3 right, Vector3 up, float tanHalf, float aspect, int x, int y, int w, int h, out Vector2 at)
