@@ -8,7 +8,7 @@ public static class CareerLevels
         new()
         {
             Objective = "Your first shift! Leave the depot through the gate, pick up at the Harbour stop and take your passengers to the Museum.",
-            Mines = 0, SpeedZones = 1, Spawn = "Depot", Via = ["Harbour", "Museum"], Pick = "Harbour", Barriers = ["DepotGate"], Arrows = true, HarbourEdge = true,
+            Mines = 0, SpeedZones = 1, Spawn = "Depot", Via = ["Harbour", "Museum"], Pick = "Harbour", Barriers = ["DepotGate", "DepotGateNorth"], Arrows = true, HarbourEdge = true,
         },
         new()
         {
@@ -55,7 +55,7 @@ public static class CareerLevels
         new()
         {
             Objective = "The grand tour! From the depot to the Harbour, the Museum, the Station and the School. Beat the clock.",
-            Stations = 1, Mines = 2, Spawn = "Depot", Via = ["Harbour", "Museum", "Station", "School"], Pick = "Harbour", Barriers = ["DepotGate"],
+            Stations = 1, Mines = 2, Spawn = "Depot", Via = ["Harbour", "Museum", "Station", "School"], Pick = "Harbour", Barriers = ["DepotGate", "DepotGateNorth"],
             Checkpoints = true, HarbourEdge = true, CutScene = 10, TimeAllowed = 265,
         },
     ];

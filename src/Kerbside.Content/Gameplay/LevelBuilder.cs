@@ -50,7 +50,8 @@ public static class LevelBuilder
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         if (data.Checkpoints) Checkpoints(root.Transform, map, data);
         if (data.Arrows) Arrows(root.Transform, route);
-        foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name);
+        // A wide gateway's sensors reach well into the yard, so the arms are up before a bus turning out meets them.
+        foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name, map.ArmLength(name), reach: 11f);
         if (data.TollPlaza) LevelGates.Toll(root.Transform, map);
         if (data.HeldCar) LevelGates.HeldCar(root.Transform, map, route);
         if (data.HarbourEdge) HarbourEdge(root.Transform, map);
