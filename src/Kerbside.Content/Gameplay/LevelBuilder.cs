@@ -49,7 +49,7 @@ public static class LevelBuilder
         model.PICKPOINT = run.Pick;
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         if (data.Checkpoints) Checkpoints(root.Transform, map, data);
-        if (data.Arrows) Arrows(root.Transform, route);
+        if (data.Arrows) RouteGuide.Arrows(root.Transform, route);
         // A wide gateway's sensors reach well into the yard, so the arms are up before a bus turning out meets them.
         foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name, map.ArmLength(name), reach: 11f);
         if (data.TollPlaza) LevelGates.Toll(root.Transform, map);
@@ -111,24 +111,6 @@ public static class LevelBuilder
             mark.Size = 10;
         }
         controller.CheckpointsList = points;
-    }
-
-    /// <summary>An arrow floating over the road ahead of each turn of the route.</summary>
-    private static void Arrows(Transform parent, List<Vector3> route)
-    {
-        int made = 0;
-        for (int i = 8; i < route.Count - 1 && made < 8; i++)
-        {
-            var inDir = Vector3.Normalize(route[i] - route[i - 1]);
-            var outDir = Vector3.Normalize(route[i + 1] - route[i]);
-            if (Vector3.Dot(inDir, outDir) > 0.9f) continue;
-            var at = route[Math.Max(0, i - 4)];
-            float yaw = MathF.Atan2(outDir.X, outDir.Z) * 180f / MathF.PI;
-            var arrow = Volume("Arrow " + (++made), parent, at, new Vector3(10, 5, 4), yaw);
-            Prop("Chevron", arrow.Transform, ArrowMesh, new Vector3(0, 3.2f, 0), unlit: true);
-            arrow.Add<DisableArrow>();
-            i += 12;
-        }
     }
 
     private static void HarbourEdge(Transform parent, CityMap map)
