@@ -55,7 +55,12 @@ public static class LevelBuilder
         if (data.TollPlaza) LevelGates.Toll(root.Transform, map);
         if (data.HeldCar) LevelGates.HeldCar(root.Transform, map, route);
         if (data.HarbourEdge) HarbourEdge(root.Transform, map);
-        if (data.CutScene > 0) CutScene(root.Transform, model, spawn, end, ctx.Dashboard);
+        if (data.CutScene > 0)
+        {
+            var flight = CutScene(root.Transform, model, spawn, end, ctx.Dashboard);
+            flight.Route = RouteGuide.Ribbon(root.Transform, route);
+            flight.Path = RouteGuide.FlightPath(route);
+        }
         return root;
     }
 
@@ -120,7 +125,7 @@ public static class LevelBuilder
         edge.Add<LevelFailed>().Reason = FailReasons.Harbour;
     }
 
-    private static void CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
+    private static CutSceneFlight CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
     {
         var cam = Marker("CutSceneCamera", parent, spawn.Position + new Vector3(0, 40, 0), Quaternion.Identity);
         var c = cam.Add<Camera>();
@@ -134,5 +139,6 @@ public static class LevelBuilder
         flight.Duration = model.cutSceneDuration;
         flight.Dashboard = dashboard;
         model.onCutSceneEndEvent += () => cam.Active = false;
+        return flight;
     }
 }

@@ -108,6 +108,32 @@ public static class RouteGuide
         return ribbon;
     }
 
+    /// <summary>The route smoothed for a camera's eye to follow: every 10 m, each point the mean of its neighbours within 40 m.</summary>
+    public static Vector3[] FlightPath(List<Vector3> route)
+    {
+        var p = Resample(route, 10f);
+        var smooth = new Vector3[p.Count];
+        const int reach = 4;
+        for (int i = 0; i < p.Count; i++)
+        {
+            var sum = Vector3.Zero;
+            int n = 0;
+            for (int k = Math.Max(0, i - reach); k <= Math.Min(p.Count - 1, i + reach); k++)
+            {
+                sum += p[k];
+                n++;
+            }
+            smooth[i] = sum / n;
+        }
+        // The ends stay where the route begins and ends.
+        if (smooth.Length > 0)
+        {
+            smooth[0] = p[0];
+            smooth[^1] = p[^1];
+        }
+        return smooth;
+    }
+
     /// <summary>The route flattened to the ground and cut into pieces of <paramref name="step"/> metres.</summary>
     public static List<Vector3> Resample(List<Vector3> route, float step)
     {
