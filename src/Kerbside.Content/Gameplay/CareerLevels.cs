@@ -9,8 +9,6 @@ public static class CareerLevels
         {
             Objective = "Your first shift! Leave the depot through the gate, pick up at the Harbour stop and take your passengers to the Museum.",
             Mines = 0, SpeedZones = 1, Spawn = "Depot", Via = ["Harbour", "Museum"], Pick = "Harbour", Barriers = ["DepotGate", "DepotGateNorth"], Arrows = true, HarbourEdge = true,
-            // A new driver first sees the whole way from the air.
-            CutScene = 10,
         },
         new()
         {

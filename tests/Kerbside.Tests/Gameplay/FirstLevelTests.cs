@@ -125,15 +125,17 @@ public class FirstLevelTests
     [Fact]
     public void The_fly_over_draws_the_route_from_start_to_goal_and_the_drive_starts_without_it()
     {
-        using var t = Level(1);
+        // The grand tour leaves the depot like level 1 and opens with a fly-over.
+        const int tour = 9;
+        using var t = Level(tour + 1);
         t.RunFrames(2);
         var g = GameplayScript_Handler.gsh!;
-        var flight = g.Levels[0].GetInChildren<CutSceneFlight>()!;
+        var flight = g.Levels[tour].GetInChildren<CutSceneFlight>()!;
         var ribbon = flight.Route!;
         var views = new List<MeshView>();
         ribbon.GetAllInChildren(views, includeInactive: true);
         Assert.Single(views);
-        var route = CareerRoute.Plan(CityMap.Standard, CareerLevels.All[0]);
+        var route = CareerRoute.Plan(CityMap.Standard, CareerLevels.All[tour]);
         var mesh = views[0].Mesh;
         Assert.Contains(mesh.Vertices, p => Vector3.Distance(p with { Y = 0 }, route[0] with { Y = 0 }) < 3f);
         Assert.Contains(mesh.Vertices, p => Vector3.Distance(p with { Y = 0 }, route[^1] with { Y = 0 }) < 3f);
@@ -207,6 +209,28 @@ public class FirstLevelTests
         t.RunSeconds(1f + hints.FadeSeconds);
         Assert.Equal(ControlHints.Stage.Done, hints.State);
         Assert.Equal(1, prefs.GetInt(PrefKeys.ControlHintsSeen, 0));
+    }
+
+    [Fact]
+    public void The_key_hints_never_cover_a_fly_over_or_the_objective_that_follows_it()
+    {
+        const int tour = 9;
+        using var t = Level(tour + 1);
+        var hints = t.Engine.Objects.Select(o => o.Get<ControlHints>()).Single(h => h != null)!;
+        hints.Level = tour;
+        t.RunFrames(1);
+        var g = GameplayScript_Handler.gsh!;
+        var flight = g.Levels[tour].GetInChildren<CutSceneFlight>()!;
+        bool flown = false, covered = false;
+        t.RunUntil(() =>
+        {
+            flown |= flight.SceneObject.Active && !g.loadingScreen!.Active;
+            covered |= hints.Panel!.Active && (flight.SceneObject.Active || g.objDialoug!.Active);
+            return hints.State == ControlHints.Stage.Showing;
+        }, 60 * 30);
+        Assert.True(flown);
+        Assert.False(covered);
+        Assert.True(hints.Panel!.Active);
     }
 
     [Fact]
