@@ -26,6 +26,8 @@ public static class GameScenes
         list.Add(Garage.GarageScene.Name, Garage.GarageScene.Build);
         foreach (var kind in Gameplay.GameplayScene.Shots) list.Add("Shot " + kind, () => Gameplay.GameplayScene.BuildShot(kind));
         list.Add(Buses.BusLineupScene.Name, Buses.BusLineupScene.Build);
+        list.Add(Buses.BusLineupScene.CloseUpName, Buses.BusLineupScene.BuildCloseUp);
+        list.Add(Buses.BusLineupScene.KnockName, Buses.BusLineupScene.BuildKnock);
         return list;
     }
 

@@ -3,11 +3,26 @@ using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Content.Buses;
 
+/// <summary>The kind of bus a design is, which picks its body details (windows, ends, lamps, roof).</summary>
+public enum BusKind { City, DoubleDecker, Coach, School }
+
 /// <summary>What sets one bus model apart: its size, shape, doors and way of being repainted.</summary>
 public sealed record BusDesign
 {
     public required int Index { get; init; }
     public required string Name { get; init; }
+    public required BusKind Kind { get; init; }
+
+    /// <summary>The route number its blind shows when no level gives one, and the destination beside it.</summary>
+    public string Route { get; init; } = "42";
+    public string Destination { get; init; } = "CENTRE";
+
+    /// <summary>The board on the roof's edge (a school bus's name), or none.</summary>
+    public string Plate { get; init; } = "";
+
+    /// <summary>Bumpers and the band round the skirt; the factory wheel's rim.</summary>
+    public Color Bumper { get; init; } = Color.FromHex(0x2E3236);
+    public Color Rim { get; init; } = Color.FromHex(0xB9BEC4);
     public float Length { get; init; } = 12f;
     public float Width { get; init; } = 2.5f;
     public float Height { get; init; } = 3.1f;
@@ -26,6 +41,9 @@ public sealed record BusDesign
     /// <summary>Livery style (<see cref="Art.PaintArt.Livery"/>) and the item shown before any repaint.</summary>
     public int LiveryStyle { get; init; }
     public int FactoryLivery { get; init; }
+
+    /// <summary>Heights (m) the livery's top and bottom rows lie at on the body (null: the body's top and its clearance).</summary>
+    public (float Top, float Bottom)? LiveryRows { get; init; }
 
     /// <summary>Door open state of the "Door" object, and of the "Door1" object when the bus has two leaves.</summary>
     public required string DoorOpen { get; init; }

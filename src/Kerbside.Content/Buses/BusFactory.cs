@@ -4,15 +4,17 @@ using Kerbside.Content.Art;
 using Kerbside.Game.Garage;
 using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
 using Kerbside.Platform.Vehicle;
 using static Kerbside.Content.Buses.BusKit;
 
 namespace Kerbside.Content.Buses;
 
 /// <summary>
-/// Builds a bus from its design. Children in order: 0 Body, 1 Roof, 2 Front, 3 Rear, 4 Glass,
-/// 5 Door, 6 Door1 (second leaf) or Hatch, 7-10 wheels, 11 and 12 flags, 13 decal, 14 Lights (head lamps),
-/// 15 Trim, then the brake lamps, the indicators and the destination sign.
+/// Builds a bus from its design. Children in order: 0 Body, 1 Roof, 2 Front, 3 Rear (the painted
+/// shell), 4 Detail (every fixed detail in one mesh), 5 Door, 6 Door1 (second leaf) or the Sign,
+/// 7-10 wheels, 11 and 12 flags, 13 decal, 14 Lights (head lamps), then the brake lamps, the
+/// indicators, and the Sign when child 6 is a second leaf.
 /// </summary>
 internal static class BusFactory
 {
@@ -41,6 +43,8 @@ internal static class BusFactory
         var front = Part(root, "Front", g.Front(), Paint());
         var rear = Part(root, "Rear", g.Rear(), Paint());
         dress.PaintParts = [body, roof, front, rear];
+        // The map leaves vehicles out; the player's own bus shows on it by its roof.
+        roof.Get<MeshView>()!.OnMap = true;
         if (d.Paint == PaintMode.MainTexture)
         {
             var all = new[] { body, roof, front, rear };
@@ -49,19 +53,27 @@ internal static class BusFactory
             for (int i = 0; i < d.TextureSlots.Length; i++) dress.PaintRenderers[i] = all[i].Get<MeshView>()!;
         }
 
-        Part(root, "Glass", g.Glass(), Mat(d.Name + " glass", 0x24303C));
-        BuildDoors(root, dress, d, g);
-        BuildWheels(root, dress, g);
+        Part(root, "Detail", g.Detail(), new Material(d.Name + " detail", Color.White));
+        bool secondLeaf = BuildDoors(root, dress, d, g);
+        if (!secondLeaf) BuildSign(root, dress, d, g);
+        BuildWheels(root, dress, d, g);
         BuildSprites(root, dress, g);
 
         var lights = Lamp(root, "Lights", g.HeadLamps(), LampKind.Head, 0xE6E4DA, 0xFFF3C4);
         dress.Lights = lights.Get<MeshView>()!;
-        Part(root, "Trim", g.Trim(), Mat(d.Name + " trim", 0xFFFFFF));
         Lamp(root, "BrakeLights", g.TailLamps(), LampKind.Brake, 0x8E1B1B, 0xFF3B30);
         Lamp(root, "IndicatorLeft", g.Indicators(-1), LampKind.IndicatorLeft, 0x9A6400, 0xFFB300);
         Lamp(root, "IndicatorRight", g.Indicators(1), LampKind.IndicatorRight, 0x9A6400, 0xFFB300);
-        Part(root, "Sign", g.Sign(), new Material("sign", Color.FromHex(0xFFB74D)) { Emission = new Color(0.75f, 0.45f, 0.1f) });
+        if (secondLeaf) BuildSign(root, dress, d, g);
         return root;
+    }
+
+    // The blind glows by itself and shows the design's own route until a level gives one.
+    private static void BuildSign(SceneObject root, BusDressing dress, BusDesign d, Geometry g)
+    {
+        var sign = Part(root, "Sign", g.Sign(), new Material(d.Name + " blind", Color.White, SignArt.For(d.Route, d.Destination, d.Plate)) { Unlit = true });
+        dress.Blind = sign.Get<MeshView>()!;
+        dress.BlindFor = route => SignArt.For(NumberText.Of(route), d.Destination, d.Plate);
     }
 
     /// <summary>A lamp the vehicle switches: its material when off, and the light it gives when on.</summary>
@@ -74,7 +86,8 @@ internal static class BusFactory
         return o;
     }
 
-    private static void BuildDoors(SceneObject root, BusDressing dress, BusDesign d, Geometry g)
+    // Returns whether the bus has a second leaf ("Door1").
+    private static bool BuildDoors(SceneObject root, BusDressing dress, BusDesign d, Geometry g)
     {
         bool two = d.SecondDoorOpen != null;
         float leaf = two ? 0.6f : 1.1f;
@@ -84,22 +97,17 @@ internal static class BusFactory
         DoorAnimation.Add(door, d.DoorOpen, -85f);
         dress.Door = door;
         dress.DoorOpenState = d.DoorOpen;
-        if (two)
-        {
-            var second = Child(root, "Door1", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront - 2 * leaf), Tags.Door1);
-            second.Add<MeshView>().Mesh = g.DoorLeaf(0, leaf);
-            second.Get<MeshView>()!.Material = Mat("door", 0xFFFFFF);
-            DoorAnimation.Add(second, d.SecondDoorOpen!, 85f);
-            dress.SecondDoor = second;
-            dress.SecondDoorOpenState = d.SecondDoorOpen;
-        }
-        else
-        {
-            Part(root, "Hatch", g.Hatch(), Mat("hatch", 0xFFFFFF));
-        }
+        if (!two) return false;
+        var second = Child(root, "Door1", new Vector3(g.HalfWidth + 0.04f, 0, g.DoorFront - 2 * leaf), Tags.Door1);
+        second.Add<MeshView>().Mesh = g.DoorLeaf(0, leaf);
+        second.Get<MeshView>()!.Material = Mat("door", 0xFFFFFF);
+        DoorAnimation.Add(second, d.SecondDoorOpen!, 85f);
+        dress.SecondDoor = second;
+        dress.SecondDoorOpenState = d.SecondDoorOpen;
+        return true;
     }
 
-    private static void BuildWheels(SceneObject root, BusDressing dress, Geometry g)
+    private static void BuildWheels(SceneObject root, BusDressing dress, BusDesign d, Geometry g)
     {
         var mesh = Wheel(WheelRadius, 0.36f);
         var names = new[] { "WheelFL", "WheelFR", "WheelRL", "WheelRR" };
@@ -108,14 +116,13 @@ internal static class BusFactory
         {
             float x = (i % 2 == 0 ? -1 : 1) * (g.HalfWidth - 0.14f);
             float z = i < 2 ? g.FrontAxle : g.RearAxle;
-            var w = Part(root, names[i], mesh, Mat("tyre", 0x1C1C1E), Mat("hub", 0xB9BEC4));
             // Each wheel owns its material slots, so a new tyre style replaces entries, not shared arrays.
-            w.Get<MeshView>()!.Materials = [Mat("tyre", 0x1C1C1E), Mat("hub", 0xB9BEC4)];
+            var w = Part(root, names[i], mesh, Mat("tyre", 0x1C1C1E), new Material("hub", d.Rim));
             w.Transform.LocalPosition = new Vector3(x, WheelRadius, z);
             wheels[i] = w.Transform;
         }
         dress.Wheels = wheels;
-        dress.FactoryTyre = [Mat("tyre", 0x1C1C1E), Mat("hub", 0xB9BEC4)];
+        dress.FactoryTyre = [Mat("tyre", 0x1C1C1E), new Material("hub", d.Rim)];
         var styles = new Material[TyreArt.Names.Length][];
         for (int i = 0; i < styles.Length; i++) styles[i] = TyreArt.Materials(i);
         dress.TyreStyles = styles;

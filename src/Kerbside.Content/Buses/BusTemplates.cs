@@ -20,24 +20,32 @@ public static class BusTemplates
     /// <summary>The designs by bus index.</summary>
     public static readonly BusDesign[] Designs =
     [
-        new() { Index = 0, Name = "City Bus", Height = 3.1f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0x2A9D8F), DoorOpen = "door1open" },
         new()
         {
-            Index = 1, Name = "Double Decker", Height = 4.35f, Decks = 2, Paint = PaintMode.MainTexture, LiveryStyle = 0, FactoryLivery = 4,
+            Index = 0, Name = "City Bus", Kind = BusKind.City, Route = "42", Destination = "CENTRE", Height = 3.1f,
+            Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0x2A9D8F), DoorOpen = "door1open",
+        },
+        new()
+        {
+            Index = 1, Name = "Double Decker", Kind = BusKind.DoubleDecker, Route = "7", Destination = "HARBOUR", Bumper = Color.FromHex(0x1E1F22), Rim = Color.FromHex(0x9E1B1B), Height = 4.35f, Decks = 2, Paint = PaintMode.MainTexture, LiveryStyle = 0, FactoryLivery = 4,
+            // The livery's white line just under the lower deck's windows, its dark rows along the skirt.
+            LiveryRows = (2.27f, 0.6f),
             DoorOpen = "door2open", SecondDoorOpen = "door2leftopen", TextureSlots = [0, 1, 0, 0],
             // Heavier and tall: slower away, leans more.
             Handling = new() { Mass = 14500f, MaxTorque = 720f, FinalDrive = 5.9f, CentreHeight = 1.45f, AntiRoll = 0.6f, MaxSteerAngle = 48f },
         },
         new()
         {
-            Index = 2, Name = "Coach", Height = 3.55f, Width = 2.55f, Paint = PaintMode.MainTexture, LiveryStyle = 1, FactoryLivery = 3,
+            Index = 2, Name = "Coach", Kind = BusKind.Coach, Route = "X1", Destination = "EXPRESS", Bumper = Color.FromHex(0xB8BEC6), Rim = Color.FromHex(0xE3E7EB), Height = 3.55f, Width = 2.55f, Paint = PaintMode.MainTexture, LiveryStyle = 1, FactoryLivery = 3,
+            // The sweep runs along the lockers below the high windows.
+            LiveryRows = (1.6f, 0.35f),
             DoorOpen = "door3open", TextureSlots = [0, 1], RoofCap = Color.FromHex(0xC9CED4),
             // A strong engine on long gearing: quicker on the open road, faster at the top.
             Handling = new() { Mass = 13000f, MaxTorque = 900f, FinalDrive = 4.7f, CentreHeight = 1.1f, AntiRoll = 1.1f, MaxSteerAngle = 45f },
         },
         new()
         {
-            Index = 3, Name = "School Bus", Height = 3.0f, Length = 11.6f, Bonnet = 1.6f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0xF5B400), DoorOpen = "car4dooranim",
+            Index = 3, Name = "School Bus", Kind = BusKind.School, Route = "12", Destination = "SCHOOL", Plate = "SCHOOL BUS", Bumper = Color.FromHex(0x16171A), Rim = Color.FromHex(0xD9DCE0), Height = 3.0f, Length = 11.6f, Bonnet = 1.6f, Paint = PaintMode.MaterialSwap, FactoryColor = Color.FromHex(0xF5B400), DoorOpen = "car4dooranim",
             // Lighter and shorter: brisk away from a stop, no faster at the top.
             Handling = new() { Mass = 9500f, MaxTorque = 560f, FinalDrive = 5.9f, CentreHeight = 1.0f, AntiRoll = 0.9f, MaxSteerAngle = 52f },
         },
@@ -93,6 +101,7 @@ public static class BusTemplates
         var vehicle = root.Add<VehicleController>();
         Apply(vehicle, design.Handling);
         root.Add<ImpactFeedback>();
+        root.Add<HitMarks>().Mark = Art.HitMarkArt.Sprite;
         var dress = root.Get<BusDressing>()!;
         // Hubs one radius above the ground when the springs carry the bus at rest.
         float y = BusFactory.WheelRadius + vehicle.SuspensionTravel - vehicle.Mass * 9.81f / 4f / vehicle.SpringRate;

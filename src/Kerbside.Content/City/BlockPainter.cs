@@ -50,7 +50,7 @@ internal static class BlockPainter
                 float h = 3.2f * (corner ? rng.Next(4, 11) : rng.Next(2, 7)) + 0.8f;
                 var min = new Vector2(ax + 0.6f, az + 0.6f);
                 var max = new Vector2(ax + Cell - 0.6f, az + Cell - 0.6f);
-                b.Building(min, max, h, Palette.Buildings[rng.Next(Palette.Buildings.Length)], rng);
+                b.Building(facing => chunks.WindowsAt(new Vector3(x0 + 30, 0, z0 + 30), facing), min, max, h, Palette.Buildings[rng.Next(Palette.Buildings.Length)], rng);
                 built[cx, cz] = true;
             }
         AddBlockSolids(solids, built, x0, z0);

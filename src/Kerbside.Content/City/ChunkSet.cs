@@ -6,7 +6,7 @@ namespace Kerbside.Content.City;
 /// <summary>
 /// Collects scenery into mesh builders per square of the map, so far squares can be culled and
 /// each square is a few draws: its buildings and ground (a builder is closed before it outgrows
-/// 16-bit indices), its small props, and a cheaper version of those props for far away.
+/// 16-bit indices), its small props and its windows, each with a cheaper version for far away.
 /// </summary>
 internal sealed class ChunkSet
 {
@@ -15,6 +15,10 @@ internal sealed class ChunkSet
     private readonly Dictionary<(int X, int Z), MeshBuilder> open = new();
     private readonly List<((int X, int Z) Key, MeshBuilder Builder)> closed = new();
     private readonly Dictionary<(int X, int Z), (MeshBuilder Near, MeshBuilder Far)> details = new();
+    private readonly Dictionary<(int X, int Z, int Side), (MeshBuilder Near, MeshBuilder Far)> windows = new();
+
+    /// <summary>The four ways a facade can look, in the order of <see cref="WindowsAt"/>'s side.</summary>
+    public static readonly Vector3[] Sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ];
 
     /// <summary>Collider boxes of what is painted (props, kerbs): everything a bus can hit.</summary>
     public List<AreaBox> Solids { get; } = new();
@@ -38,6 +42,19 @@ internal sealed class ChunkSet
         return pair;
     }
 
+    /// <summary>
+    /// The builders for the windows of a square's facades that look towards <paramref name="facing"/>
+    /// (one of <see cref="Sides"/>): each pane near, whole floors far. Kept apart by the way they look,
+    /// so a camera that can only see their backs leaves them out.
+    /// </summary>
+    public (MeshBuilder Near, MeshBuilder Far) WindowsAt(Vector3 p, Vector3 facing)
+    {
+        var (x, z) = Key(p);
+        var key = (x, z, Array.IndexOf(Sides, facing));
+        if (!windows.TryGetValue(key, out var pair)) windows[key] = pair = (new MeshBuilder(), new MeshBuilder());
+        return pair;
+    }
+
     /// <summary>The meshes, named by square; a square's props come with their far version when it has one.</summary>
     public List<(Mesh Mesh, Mesh? Far, ChunkLayer Layer)> Build()
     {
@@ -49,6 +66,9 @@ internal sealed class ChunkSet
         foreach (var (key, (near, far)) in details)
             if (near.VertexCount > 0)
                 meshes.Add((near.Build($"city props {key.X},{key.Z}"), far.VertexCount > 0 ? far.Build($"city far props {key.X},{key.Z}") : null, ChunkLayer.Detail));
+        foreach (var (key, (near, far)) in windows)
+            if (near.VertexCount > 0)
+                meshes.Add((near.Build($"city windows {key.X},{key.Z} {key.Side}"), far.Build($"city far windows {key.X},{key.Z} {key.Side}"), ChunkLayer.Windows));
         return meshes;
     }
 

@@ -17,6 +17,9 @@ public sealed class CityBuilder
     /// <summary>Beyond this distance a square's trees and lamps are drawn in their cheaper far version.</summary>
     public const float PropsFarFrom = 100f;
 
+    /// <summary>Beyond this distance a square's windows are drawn a floor at a time, not pane by pane.</summary>
+    public const float WindowsFarFrom = 150f;
+
     public CityBuilder(CityMap? map = null) => Map = map ?? CityMap.Standard;
 
     public CityMap Map { get; }
@@ -54,6 +57,15 @@ public sealed class CityBuilder
             r.Material = city;
             r.DrawDistance = DrawDistance;
             r.PlanMesh = chunk.Plan;
+            r.ShadowMesh = chunk.Shadow;
+            r.CastsShadow = chunk.Shadow != null;
+            if (chunk.Layer == ChunkLayer.Windows)
+            {
+                r.FarMesh = chunk.Far;
+                r.FarFrom = WindowsFarFrom;
+                r.FacingPlane = chunk.Facing;
+                continue;
+            }
             if (chunk.Layer != ChunkLayer.Detail) continue;
             // Props are most of the city's triangles, yet far away a cheaper version looks the same.
             r.FarMesh = chunk.Far;

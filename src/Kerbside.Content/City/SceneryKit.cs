@@ -85,7 +85,7 @@ internal static class SceneryKit
     }
 
     /// <summary>A building on a footprint with rows of windows and a roof cap.</summary>
-    public static MeshBuilder Building(this MeshBuilder b, Vector2 min, Vector2 max, float height, Color wall, Random rng, float baseY = 0.12f)
+    public static MeshBuilder Building(this MeshBuilder b, Func<Vector3, (MeshBuilder Near, MeshBuilder Far)> windows, Vector2 min, Vector2 max, float height, Color wall, Random rng, float baseY = 0.12f)
     {
         b.Slab(new(min.X, baseY, min.Y), new(max.X, height, max.Y), wall);
         b.Slab(new(min.X - 0.2f, height, min.Y - 0.2f), new(max.X + 0.2f, height + 0.5f, max.Y + 0.2f), wall * 0.78f);
@@ -94,26 +94,34 @@ internal static class SceneryKit
             var c = (min + max) / 2;
             b.Slab(new(c.X - 2, height + 0.5f, c.Y - 2), new(c.X + 2, height + 2.6f, c.Y + 2), Palette.Roof);
         }
-        Windows(b, new(min.X, 0, max.Y), Vector3.UnitX, max.X - min.X, height, Vector3.UnitZ, rng);
-        Windows(b, new(max.X, 0, min.Y), -Vector3.UnitX, max.X - min.X, height, -Vector3.UnitZ, rng);
-        Windows(b, new(min.X, 0, min.Y), Vector3.UnitZ, max.Y - min.Y, height, -Vector3.UnitX, rng);
-        Windows(b, new(max.X, 0, max.Y), -Vector3.UnitZ, max.Y - min.Y, height, Vector3.UnitX, rng);
+        Windows(windows(Vector3.UnitZ), new(min.X, 0, max.Y), Vector3.UnitX, max.X - min.X, height, Vector3.UnitZ, rng);
+        Windows(windows(-Vector3.UnitZ), new(max.X, 0, min.Y), -Vector3.UnitX, max.X - min.X, height, -Vector3.UnitZ, rng);
+        Windows(windows(-Vector3.UnitX), new(min.X, 0, min.Y), Vector3.UnitZ, max.Y - min.Y, height, -Vector3.UnitX, rng);
+        Windows(windows(Vector3.UnitX), new(max.X, 0, max.Y), -Vector3.UnitZ, max.Y - min.Y, height, Vector3.UnitX, rng);
         return b;
     }
 
-    private static void Windows(MeshBuilder b, Vector3 corner, Vector3 along, float width, float height, Vector3 normal, Random rng)
+    // Panes are most of a building's triangles; far away a floor's row of panes reads as one band.
+    private static void Windows((MeshBuilder Near, MeshBuilder Far) to, Vector3 corner, Vector3 along, float width, float height, Vector3 normal, Random rng)
     {
         int cols = Math.Max(1, (int)(width / 4f));
         float pitch = width / cols, w = pitch * 0.55f;
         var out_ = normal * 0.04f;
         for (float y = 1.4f; y + 1.6f < height - 0.6f; y += 3.2f)
+        {
+            var up = new Vector3(0, y + 1.6f, 0);
+            var down = new Vector3(0, y, 0);
             for (int i = 0; i < cols; i++)
             {
-                b.WithPaint(rng.Next(9) == 0 ? Palette.LitWindow : Palette.Window);
+                to.Near.WithPaint(rng.Next(9) == 0 ? Palette.LitWindow : Palette.Window);
                 var s = corner + along * (i * pitch + (pitch - w) / 2) + out_;
                 var e = s + along * w;
-                b.Quad(s + new Vector3(0, y + 1.6f, 0), e + new Vector3(0, y + 1.6f, 0), e + new Vector3(0, y, 0), s + new Vector3(0, y, 0), normal);
+                to.Near.Quad(s + up, e + up, e + down, s + down, normal);
             }
+            var first = corner + along * ((pitch - w) / 2) + out_;
+            var last = corner + along * ((cols - 1) * pitch + (pitch + w) / 2) + out_;
+            to.Far.WithPaint(Palette.Window).Quad(first + up, last + up, last + down, first + down, normal);
+        }
     }
 
     /// <summary>A bus shelter on the pavement, its open side facing the pose's heading.</summary>

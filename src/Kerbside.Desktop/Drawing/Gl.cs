@@ -8,6 +8,7 @@ internal static unsafe class Gl
     private const uint DepthBufferBit = 0x100;
     private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Find("glClear");
     private static readonly delegate* unmanaged<void> FinishFn = (delegate* unmanaged<void>)Find("glFinish");
+    private static readonly delegate* unmanaged<void> FlushFn = (delegate* unmanaged<void>)Find("glFlush");
 
     public static bool CanClearDepth => Clear != null;
 
@@ -20,6 +21,12 @@ internal static unsafe class Gl
     public static void Finish()
     {
         if (FinishFn != null) FinishFn();
+    }
+
+    /// <summary>Hands what is drawn so far to the renderer without waiting for it.</summary>
+    public static void Flush()
+    {
+        if (FlushFn != null) FlushFn();
     }
 
     private static nint Find(string function)

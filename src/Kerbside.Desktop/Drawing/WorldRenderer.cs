@@ -21,6 +21,11 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Whether the window's perspective cameras draw cast shadows (KERBSIDE_SHADOWS=0 turns them off, for comparison).</summary>
     public bool Shadows { get; set; } = Environment.GetEnvironmentVariable("KERBSIDE_SHADOWS") != "0";
     private LightingShader? bound;
+
+    // A software renderer bins the whole frame on this thread and only then shades it on its own
+    // threads; handing it the frame in parts lets it shade the near world while the rest is binned.
+    // On a graphics card a few flushes a frame cost next to nothing.
+    private const int FlushEvery = 24;
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly List<KCamera> cameras = new();
@@ -137,8 +142,11 @@ internal sealed class WorldRenderer : IDisposable
             if (subs is null) continue;
             var farSubs = r.FarMesh is { } farMesh ? meshes.Get(farMesh) : null;
             var planSubs = r.PlanMesh is { } planMesh ? meshes.Get(planMesh) : null;
+            var shadowSubs = r.ShadowMesh is { } shadowMesh ? meshes.Get(shadowMesh) : null;
             if (!cam.Draws(r.SceneObject.Layer)) continue;
+            if (cam.PlansOnly && r.SceneObject.Layer == 0 && r.PlanMesh is null && !r.OnMap) continue;
             var world = r.Transform.LocalToWorld;
+            if (r.FacingPlane is { } facing && Behind(facing, world, camPos)) continue;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MaxScale(world);
             float dist = Vector3.Distance(center, camPos);
@@ -154,15 +162,26 @@ internal sealed class WorldRenderer : IDisposable
             for (int s = 0; s < subs.Length; s++)
             {
                 var mat = mats[Math.Min(s, mats.Length - 1)];
-                (mat.Color.A < 0.999f ? seeThrough : opaque).Add(new Queued(subs[s], mat, model, dist));
+                // A shadow mesh stands for the whole object, so it goes with the first slot only.
+                var caster = !r.CastsShadow ? null : shadowSubs is null ? subs[s] : s == 0 && shadowSubs.Length > 0 ? shadowSubs[0] : null;
+                (mat.Color.A < 0.999f ? seeThrough : opaque).Add(new Queued(subs[s], caster, mat, model, dist));
             }
         }
         // Opaque near to far, so the depth test spares the shading of what is hidden; see-through far to near.
         bound = null;
         var near = CollectionsMarshal.AsSpan(opaque);
         near.Sort(Queued.NearFirst);
-        foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model);
-        if (castShadows) DrawShadows(near);
+        for (int i = 0; i < near.Length; i++)
+        {
+            ref readonly var q = ref near[i];
+            DrawSub(q.Chunks, q.Material, q.Model);
+            if (i % FlushEvery == FlushEvery - 1) Gl.Flush();
+        }
+        if (castShadows)
+        {
+            Gl.Flush();
+            DrawShadows(near);
+        }
         var far = CollectionsMarshal.AsSpan(seeThrough);
         far.Sort(Queued.FarFirst);
         foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model);
@@ -179,9 +198,9 @@ internal sealed class WorldRenderer : IDisposable
         foreach (ref readonly var q in near)
         {
             if (q.Distance > ShadowShader.Distance) break;
-            if (q.Material.Unlit) continue;
-            shadows.Draw(q.Chunks, q.Model);
-            drawn += q.Chunks.Length;
+            if (q.Material.Unlit || q.Caster is null) continue;
+            shadows.Draw(q.Caster, q.Model);
+            drawn += q.Caster.Length;
         }
         shadows.End();
     }
@@ -203,6 +222,14 @@ internal sealed class WorldRenderer : IDisposable
         if (mirrored) Rlgl.EnableBackfaceCulling();
         drawn += chunks.Length;
         for (int c = 0; c < chunks.Length; c++) triangles += chunks[c].TriangleCount;
+    }
+
+    // Whether the camera is behind a mesh's facing plane (the plane in the mesh's space, the transform rigid).
+    private static bool Behind(System.Numerics.Plane plane, in Matrix4x4 world, Vector3 camPos)
+    {
+        var normal = Vector3.TransformNormal(plane.Normal, world);
+        var onPlane = Vector3.Transform(plane.Normal * -plane.D, world);
+        return Vector3.Dot(normal, camPos - onPlane) < 0;
     }
 
     // Half extents along the world's axes of a box with half extents h in the model's axes.
@@ -230,7 +257,7 @@ internal sealed class WorldRenderer : IDisposable
         shadows.Dispose();
     }
 
-    private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, KMaterial Material, Matrix4x4 Model, float Distance)
+    private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, Raylib_cs.Mesh[]? Caster, KMaterial Material, Matrix4x4 Model, float Distance)
     {
         public static readonly Comparison<Queued> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
         public static readonly Comparison<Queued> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);

@@ -46,6 +46,8 @@ public sealed partial class GameplayScript_Handler
         var dressing = car.Get<BusDressing>();
         for (int i = 0; i < GarageShop.Items; i++)
             if (!tyreShop[i] && Prefs.GetInt(PrefKeys.TyreItems[i] + bus) == 1) dressing?.ApplyTyres(i);
+        // The blind shows the level's number as the route.
+        dressing?.ShowRoute(selectedLevel + 1);
     }
 
     /// <summary>

@@ -48,6 +48,17 @@ public sealed class BusDressing : Component
     /// <summary>The head lamps (switched by the vehicle's headlights).</summary>
     public MeshView Lights { get; internal set; } = null!;
 
+    /// <summary>The destination blind, and the blind's picture for a route number (made by whoever built the bus).</summary>
+    public MeshView? Blind { get; internal set; }
+    public Func<int, Texture>? BlindFor { get; internal set; }
+
+    /// <summary>Sets the blind to route <paramref name="route"/> (a level's number); a bus without a blind ignores it.</summary>
+    public void ShowRoute(int route)
+    {
+        if (Blind is null || BlindFor is null || route < 0) return;
+        Blind.Material.MainTexture = BlindFor(route);
+    }
+
     /// <summary>Repaints with colour item <paramref name="item"/> the way this bus takes paint.</summary>
     public void ApplyPaint(int item)
     {

@@ -60,6 +60,7 @@ public sealed class MinimapView : Component
         cameraObject = new SceneObject("Minimap camera");
         var cam = cameraObject.Add<Camera>();
         cam.Orthographic = true;
+        cam.PlansOnly = true;
         cam.OrthographicSize = Range;
         cam.Target = DrawInWindow ? null : Texture;
         cam.Depth = DrawInWindow ? 10 : -10;

@@ -31,6 +31,13 @@ public sealed class Camera : Component
     /// <summary>Layers drawn: bit n for layer n.</summary>
     public int CullingMask { get; set; } = ~0;
 
+    /// <summary>
+    /// A map's camera: on the default layer it draws only meshes that have a plan version (the ground,
+    /// roads and roofs) or are marked <see cref="MeshView.OnMap"/>, leaving out the traffic, people and
+    /// pick-ups, which cost a software renderer as much to draw as the map and are too small to read on it.
+    /// </summary>
+    public bool PlansOnly { get; set; }
+
     /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
     public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
 

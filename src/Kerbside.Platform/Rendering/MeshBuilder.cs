@@ -145,18 +145,27 @@ public sealed class MeshBuilder
     /// Copies only the triangles of a mesh that face <paramref name="towards"/> (a unit direction):
     /// all that a view along the opposite direction can see, without faces seen edge-on or from behind.
     /// </summary>
-    public MeshBuilder AppendFacing(Mesh mesh, Vector3 towards)
+    public MeshBuilder AppendFacing(Mesh mesh, Vector3 towards) =>
+        AppendWhere(mesh, (a, b, c, outward) =>
+        {
+            var cross = Vector3.Cross(b - a, c - a);
+            return MathF.Abs(Vector3.Dot(cross, towards)) >= 1e-3f * cross.Length() && Vector3.Dot(outward, towards) > 0;
+        });
+
+    /// <summary>
+    /// Appends the triangles of <paramref name="mesh"/> that <paramref name="keep"/> accepts, given their
+    /// corners and the sum of their corner normals (which way they face); corners are shared as in the mesh.
+    /// </summary>
+    public MeshBuilder AppendWhere(Mesh mesh, Func<Vector3, Vector3, Vector3, Vector3, bool> keep)
     {
         var map = new Dictionary<int, int>();
         var ix = mesh.Indices;
         for (int t = 0; t + 2 < ix.Length; t += 3)
         {
-            var a = mesh.Vertices[ix[t]];
-            var cross = Vector3.Cross(mesh.Vertices[ix[t + 1]] - a, mesh.Vertices[ix[t + 2]] - a);
-            float len = cross.Length();
-            if (len < 1e-9f) continue;
+            Vector3 a = mesh.Vertices[ix[t]], b = mesh.Vertices[ix[t + 1]], c = mesh.Vertices[ix[t + 2]];
+            if (Vector3.Cross(b - a, c - a).Length() < 1e-9f) continue;
             var outward = mesh.Normals[ix[t]] + mesh.Normals[ix[t + 1]] + mesh.Normals[ix[t + 2]];
-            if (MathF.Abs(Vector3.Dot(cross, towards)) < 1e-3f * len || Vector3.Dot(outward, towards) <= 0) continue;
+            if (!keep(a, b, c, outward)) continue;
             for (int k = 0; k < 3; k++)
             {
                 int old = ix[t + k];

@@ -39,6 +39,25 @@ public sealed class MeshView : Component
     /// </summary>
     public Mesh? PlanMesh { get; set; }
 
+    /// <summary>
+    /// The faces that cast the mesh's shadow, when fewer than all of them do (null: the whole mesh): the
+    /// shadow only needs what stands up from the ground, not the ground, roofs or small details on walls.
+    /// </summary>
+    public Mesh? ShadowMesh { get; set; }
+
+    /// <summary>Drawn by a map's camera (<see cref="Camera.PlansOnly"/>) though it has no plan version: the player's own bus, say.</summary>
+    public bool OnMap { get; set; }
+
+    /// <summary>
+    /// For a mesh whose faces all look one way (a row of facades' windows): a plane, in the mesh's own
+    /// space, that every face lies on or in front of, looking along its normal. A camera behind the
+    /// plane could only see the faces' backs, so the mesh is left out for it.
+    /// </summary>
+    public System.Numerics.Plane? FacingPlane { get; set; }
+
+    /// <summary>Whether the mesh throws a shadow at all.</summary>
+    public bool CastsShadow { get; set; } = true;
+
     /// <summary>Mesh renderer shortcut: a new object-less setup of mesh and colour.</summary>
     public MeshView With(Mesh mesh, Color color)
     {

@@ -84,7 +84,8 @@ public sealed class CityMapTests
 
         var renderers = new List<MeshView>();
         builder.Root!.GetAllInChildren(renderers);
-        Assert.InRange(renderers.Count, 10, 120);
+        // Merged squares, not an object per building; each square's windows come in four, one per way they look.
+        Assert.InRange(renderers.Count, 10, 200);
         Assert.All(renderers, r => Assert.True(r.Mesh.Vertices.Length < 65536, $"{r.Mesh.Name} has too many vertices"));
 
         var physics = PhysicsWorld.Of(test.Engine);
