@@ -37,39 +37,42 @@ internal sealed class ChallengeHud
         hud.LevelLabel = Widgets.Text("Level", pill.Transform, "Level: " + scene, Palette.Body, Top, new Vector2(0, 6), new Vector2(230, 34), color: Palette.Accent);
         Widgets.Text("Name", pill.Transform, name, Palette.Small, Top, new Vector2(0, 40), new Vector2(236, 30), color: Palette.Text);
 
-        var strip = Widgets.Box("ObjectiveStrip", t, Top, new Vector2(0, 20), new Vector2(620, 48), Palette.Ink.WithAlpha(0.72f), 24);
-        strip.BlocksPointer = false;
-        hud.Objective = Widgets.FillText(strip.Transform, "", Palette.Small, TextAlign.Center, Palette.Text, 10);
+        // The career's strip, in the career's place under the top row.
+        (_, hud.Objective) = ObjectiveStrip(t);
 
-        var clock = Widgets.Box("Countdown", t, TopRight, new Vector2(-20, 20), new Vector2(170, 64), Palette.Ink.WithAlpha(0.82f), 20);
+        var clock = Widgets.Box("Countdown", t, TopRight, new Vector2(-20, 20), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 26);
         clock.BlocksPointer = false;
         hud.Minutes = Widgets.Text("Minutes", clock.Transform, "3", Palette.Heading, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(64, 50), TextAlign.Right);
         Widgets.Text("Colon", clock.Transform, ":", Palette.Heading, new Vector2(0.5f, 0.5f), new Vector2(-8, -2), new Vector2(20, 50));
         hud.Seconds = Widgets.Text("Seconds", clock.Transform, "59", Palette.Heading, new Vector2(1, 0.5f), new Vector2(-22, 0), new Vector2(64, 50), TextAlign.Left);
         clock.SceneObject.Active = countdown;
 
-        hud.Coins = Art.CoinWidgets.CoinLabel("Coins", t, TopLeft, new Vector2(20, 110), 170);
-        var scorePill = Widgets.Box("ScorePill", t, TopLeft, new Vector2(200, 110), new Vector2(170, 56), Palette.Ink.WithAlpha(0.82f), 28);
+        // Coins and score along the top row, as the career has its counters.
+        hud.Coins = Art.CoinWidgets.CoinLabel("Coins", t, TopLeft, new Vector2(280, 21), 160);
+        var scorePill = Widgets.Box("ScorePill", t, TopLeft, new Vector2(450, 21), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 28);
         scorePill.BlocksPointer = false;
         Widgets.Text("Caption", scorePill.Transform, "SCORE", Palette.Small, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40), TextAlign.Left, Palette.TextMuted);
         hud.Score = Widgets.Text("Score", scorePill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);
 
-        Widgets.Text("FuelCaption", t, "FUEL", Palette.Small, TopLeft, new Vector2(24, 176), new Vector2(80, 40), TextAlign.Left, Palette.TextMuted);
-        hud.FuelAlert = Widgets.Text("FuelAlert", t, "LOW FUEL", Palette.Small, TopLeft, new Vector2(240, 176), new Vector2(140, 40), TextAlign.Left, Palette.Bad).SceneObject;
+        // The fuel gauge where the career has its own: under the top-right corner, named on its left.
+        float fuelTop = countdown ? 92 : 28;
+        Widgets.Text("FuelCaption", t, "FUEL", Palette.Small, TopRight, new Vector2(-228, fuelTop - 4), new Vector2(90, 32), TextAlign.Right, Palette.Text).Shadow = true;
+        hud.FuelAlert = Widgets.Text("FuelAlert", t, "LOW FUEL", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(200, 32), TextAlign.Right, Palette.Bad).SceneObject;
         hud.FuelAlert.Active = false;
-        // The tank beside the alert, and the cash figure (nothing in the game pays cash; it shows 0).
-        hud.FuelGauge = InputWidgets.Slider("FuelGauge", t, TopLeft, new Vector2(90, 186), 140, handle: false);
+        // The tank, and the cash figure (nothing in the game pays cash; it shows 0).
+        hud.FuelGauge = InputWidgets.Slider("FuelGauge", t, TopRight, new Vector2(-20, fuelTop), 200, handle: false);
         hud.FuelGauge.Interactable = false;
-        hud.Cash = Widgets.Text("Cash", t, "0", Palette.Small, TopLeft, new Vector2(240, 176), new Vector2(120, 40), TextAlign.Left, Palette.TextMuted);
+        hud.Cash = Widgets.Text("Cash", t, "0", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(120, 32), TextAlign.Right, Palette.TextMuted);
         hud.Cash.SceneObject.Active = false;
-        var fined = Widgets.Box("FinePopup", t, Centre, new Vector2(0, -90), new Vector2(220, 64), Palette.Bad.WithAlpha(0.9f), 18);
+        var fined = Widgets.Box("FinePopup", t, Top, new Vector2(0, 240), new Vector2(220, 64), Palette.Bad.WithAlpha(0.9f), 18);
         fined.BlocksPointer = false;
         hud.FinedText = Widgets.FillText(fined.Transform, "Fined", Palette.Heading);
         hud.Fined = fined.SceneObject;
         hud.Fined.Active = false;
 
         // The bay's hold: a ring that drains while the bus stands in the bay.
-        hud.Indicator = Widgets.Box("BayIndicator", t, Centre, new Vector2(0, -170), new Vector2(240, 84), Palette.Ink.WithAlpha(0.85f), 24);
+        // Under the strip from the top, so a short 21:9 window keeps them apart.
+        hud.Indicator = Widgets.Box("BayIndicator", t, Top, new Vector2(0, 146), new Vector2(240, 84), Palette.Ink.WithAlpha(0.85f), 24);
         hud.Indicator.BlocksPointer = false;
         var ring = Widgets.Element("Ring", hud.Indicator.Transform, new Vector2(0, 0.5f), new Vector2(12, 0), new Vector2(60, 60)).SceneObject.Add<Image>();
         ring.Color = Palette.Good;
@@ -87,7 +90,7 @@ internal sealed class ChallengeHud
 
     private static void BuildBomb(ChallengeHud hud, Transform t)
     {
-        var panel = Widgets.Box("BombDisplay", t, TopRight, new Vector2(-20, 100), new Vector2(250, 120), Palette.Bad.WithAlpha(0.92f), 20);
+        var panel = Widgets.Box("BombDisplay", t, TopRight, new Vector2(-20, 150), new Vector2(250, 120), Palette.Bad.WithAlpha(0.92f), 20);
         panel.BlocksPointer = false;
         Widgets.Text("Title", panel.Transform, "BOMB PLANTED", Palette.Body, Top, new Vector2(0, 8), new Vector2(230, 34), color: Palette.Text);
         var face = Widgets.Box("Face", panel.Transform, Bottom, new Vector2(0, -10), new Vector2(200, 64), Palette.Ink, 12);

@@ -44,10 +44,11 @@ public static class FreeDriveScene
             v.FuelTankCapacity = 400;
             v.FuelAmount = 400;
         }
-        var drive = DrivingAids.Build();
+        foreach (var bus in buses) MapMarks.MarkBus(bus);
+        var drive = DrivingAids.Build(MapMarks.BusOnly);
         drive.RightControls.Active = false;
-        // Below the coin, score and fuel labels.
-        drive.Minimap.Get<Platform.Ui.RectLayout>()!.Position = new Vector2(20, 226);
+        // Below the level's pill, which is taller here than the career's.
+        drive.Minimap.Get<Platform.Ui.RectLayout>()!.Position = new Vector2(20, 110);
         GameplayScript_Handler.SetThirdPerson(drive.Camera);
         var hud = ChallengeHud.Build(ChallengeTable.FreeDrive, ChallengeTable.FreeDriveName, bomb: false, countdown: false);
         ChallengeScene.WireBuses(buses, bodies, hud);

@@ -75,12 +75,13 @@ internal static class HillDistrict
         {
             var hill = new MeshBuilder();
             Mound(hill, new Vector3(h.X, 0, h.Z), h.R, h.H, Grass);
-            new SceneObject("Hill " + ++n, root.Transform).Add<MeshView>().With(hill.Build("Hill"), Color.White);
+            // The hills have no plan meshes: the hills and their road are what the free drive's map shows of them.
+            new SceneObject("Hill " + ++n, root.Transform).Add<MeshView>().With(hill.Build("Hill"), Color.White).OnMap = true;
         }
         var trees = new MeshBuilder();
         Trees(trees);
         new SceneObject("Hill Trees", root.Transform).Add<MeshView>().With(trees.Build("HillTrees"), Color.White);
-        new SceneObject("Hill Road", root.Transform).Add<MeshView>().With(mesh.Build("Hills"), Color.White);
+        new SceneObject("Hill Road", root.Transform).Add<MeshView>().With(mesh.Build("Hills"), Color.White).OnMap = true;
     }
 
     /// <summary>Points round the summit loop, every few metres, starting at its south point and going clockwise from above.</summary>

@@ -39,10 +39,11 @@ public sealed class CityBuilder
         // The grass ends at the quay; beyond it the water shows.
         var ground = new SceneObject("Ground", root.Transform, new Vector3(230, -0.01f, CityMap.QuayEdge + 340));
         ground.Transform.LocalScale = new Vector3(1100, 1, 680);
-        ground.Add<MeshView>().With(Mesh.Plane, Palette.Grass);
+        // Ground and water have no plan meshes: they are what the map shows under the streets.
+        ground.Add<MeshView>().With(Mesh.Plane, Palette.Grass).OnMap = true;
         var water = new SceneObject("Water", root.Transform, new Vector3(230, -1.2f, -210));
         water.Transform.LocalScale = new Vector3(1100, 1, 392);
-        water.Add<MeshView>().With(Mesh.Plane, Palette.Water);
+        water.Add<MeshView>().With(Mesh.Plane, Palette.Water).OnMap = true;
         // Below the harbour water, so it never covers it; the hills hide the step at the city's edge.
         Art.Horizon.Ground(Palette.Grass, -1.6f, new Vector3(230, 0, 180)).Transform.SetParent(root.Transform);
         yield return 0.75f;

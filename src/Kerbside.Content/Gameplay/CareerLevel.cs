@@ -8,6 +8,12 @@ public sealed class CareerLevel
     /// <summary>The objective dialog's text.</summary>
     public required string Objective { get; init; }
 
+    /// <summary>The objective in short, kept on screen while driving: before the pick-up, then on the way to the drop-off.</summary>
+    public required string[] Short { get; init; }
+
+    /// <summary>The short line once the passengers are off: the finish is just ahead.</summary>
+    public const string ToFinish = "Drive on to the finish";
+
     /// <summary>Where the bus starts: a spawn name of the city map.</summary>
     public required string Spawn { get; init; }
 

@@ -14,7 +14,10 @@ public static class DrivingAids
     public sealed record Parts(SceneObject Camera, SceneObject Dashboard, SceneObject Minimap, SceneObject LeftControls, SceneObject RightControls,
         SceneObject[] LeftButtons, SceneObject[] RightButtons);
 
-    public static Parts Build()
+    public static Parts Build() => Build(MapMarks.Career);
+
+    /// <summary>The driving aids with a minimap legend of <paramref name="legend"/>.</summary>
+    public static Parts Build((string Caption, Color Color)[] legend)
     {
         var cam = new SceneObject("Driving Camera");
         var c = cam.Add<Camera>();
@@ -23,35 +26,44 @@ public static class DrivingAids
         cam.Add<DrivingCamera>();
 
         var canvas = Widgets.Canvas("DrivingCanvas", 2);
-        var leftLayout = Layout(canvas.Transform, "Left Controls", steeringOnLeft: true, out var leftButtons);
-        var rightLayout = Layout(canvas.Transform, "Right Controls", steeringOnLeft: false, out var rightButtons);
+        var leftLayout = Layout(canvas.Transform, "Left Controls", steeringOnLeft: true, out var leftButtons, out var leftSides);
+        var rightLayout = Layout(canvas.Transform, "Right Controls", steeringOnLeft: false, out var rightButtons, out var rightSides);
         var shows = canvas.SceneObject.Add<OnScreenControls>();
         shows.Layouts = [leftLayout.Get<RectLayout>()!, rightLayout.Get<RectLayout>()!];
         shows.PreferenceKey = Kerbside.Game.Core.PrefKeys.OnScreenControls;
         var dash = Widgets.Fill("Dashboard", canvas.Transform).SceneObject;
-        dash.Add<DashboardDisplay>().ControllerButtons = leftLayout;
+        var display = dash.Add<DashboardDisplay>();
+        display.ControllerButtons = leftLayout;
+        shows.Dashboard = display;
+        // On a narrow window the pedals and arrows stand above the dashboard rather than over it.
+        foreach (var side in leftSides) side.KeepAbove = display.Panel;
+        foreach (var side in rightSides) side.KeepAbove = display.Panel;
 
         var map = Widgets.Element("Minimap", canvas.Transform, new Vector2(0, 0), new Vector2(20, 86), new Vector2(210, 210)).SceneObject;
         var frame = map.Add<Image>();
         frame.CornerRadius = 12;
         frame.BlocksPointer = false;
         map.Add<MinimapView>();
+        MapMarks.Legend(map, legend);
         return new Parts(cam, dash, map, leftLayout, rightLayout, leftButtons, rightButtons);
     }
 
-    // [0] accelerator, [1] brake, [2] steer left, [3] steer right, [4] steering wheel.
-    private static SceneObject Layout(Transform parent, string name, bool steeringOnLeft, out SceneObject[] buttons)
+    // [0] accelerator, [1] brake, [2] steer left, [3] steer right, [4] steering wheel; then the two sides' groups.
+    private static SceneObject Layout(Transform parent, string name, bool steeringOnLeft, out SceneObject[] buttons, out RectLayout[] sides)
     {
         var layout = Widgets.Fill(name, parent).SceneObject;
         var t = layout.Transform;
         var steerSide = new Vector2(steeringOnLeft ? 0 : 1, 1);
         var pedalSide = new Vector2(steeringOnLeft ? 1 : 0, 1);
         float s = steeringOnLeft ? 1 : -1;
-        var accelerator = Pedal(t, "Accelerator", "GO", pedalSide, new Vector2(-40 * s, -40), new Vector2(120, 160), Palette.Good);
-        var brake = Pedal(t, "Brake", "BRAKE", pedalSide, new Vector2(-180 * s, -40), new Vector2(120, 110), Palette.Bad);
-        var left = Pedal(t, "Steer Left", "<", steerSide, new Vector2(40 * s + (steeringOnLeft ? 0 : -130), -40), new Vector2(120, 110), Palette.PanelRaised);
-        var right = Pedal(t, "Steer Right", ">", steerSide, new Vector2(40 * s + (steeringOnLeft ? 130 : 0), -40), new Vector2(120, 110), Palette.PanelRaised);
-        var wheel = Widgets.Element("Steering Wheel", t, steerSide, new Vector2(40 * s, -40), new Vector2(230, 230)).SceneObject;
+        // Each side is one group, so on a narrow window both of its buttons rise above the dashboard together.
+        var pedals = Widgets.Element("Pedals", t, pedalSide, new Vector2(-40 * s, -40), new Vector2(260, 160));
+        var steer = Widgets.Element("Steering", t, steerSide, new Vector2(40 * s, -40), new Vector2(250, 110));
+        var accelerator = Pedal(pedals.Transform, "Accelerator", "GO", pedalSide, Vector2.Zero, new Vector2(120, 160), Palette.Good);
+        var brake = Pedal(pedals.Transform, "Brake", "BRAKE", pedalSide, new Vector2(-140 * s, 0), new Vector2(120, 110), Palette.Bad);
+        var left = Pedal(steer.Transform, "Steer Left", "<", new Vector2(0, 1), Vector2.Zero, new Vector2(120, 110), Palette.PanelRaised);
+        var right = Pedal(steer.Transform, "Steer Right", ">", new Vector2(1, 1), Vector2.Zero, new Vector2(120, 110), Palette.PanelRaised);
+        var wheel = Widgets.Element("Steering Wheel", steer.Transform, steerSide, Vector2.Zero, new Vector2(230, 230)).SceneObject;
         var rim = wheel.Add<Image>();
         rim.Color = Palette.Ink.WithAlpha(0.7f);
         rim.CornerRadius = 115;
@@ -63,6 +75,7 @@ public static class DrivingAids
         dot.BlocksPointer = false;
         steering.Marker = marker;
         buttons = [accelerator, brake, left, right, wheel];
+        sides = [pedals, steer];
         return layout;
     }
 

@@ -20,6 +20,10 @@ public sealed class GameplayHud
     public Label ObjectiveText = null!;
     public Button ObjectiveOk = null!;
 
+    /// <summary>The objective in short, kept on screen after the dialog's OK.</summary>
+    public SceneObject ObjectiveStrip = null!;
+    public Label ObjectiveLine = null!;
+
     public SceneObject Skip = null!;
     public Button SkipButton = null!;
 

@@ -42,6 +42,7 @@ public static class GameplayScene
         {
             buses[b] = BusTemplates.Spawn(b, Vector3.Zero, Quaternion.Identity);
             buses[b].Active = false;
+            MapMarks.MarkBus(buses[b]);
         }
         Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
         yield return 0.6f;
@@ -54,7 +55,7 @@ public static class GameplayScene
         var gsh = controller.Add<GameplayScript_Handler>();
         var road = RoadRules.Equip(buses, drive.Dashboard, drive.Minimap);
         lastRoad = road;
-        var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses) };
+        var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses), ObjectiveLine = hud.ObjectiveLine };
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];
         var holds = new List<int>[levels.Length];

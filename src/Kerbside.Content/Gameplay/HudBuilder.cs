@@ -21,30 +21,52 @@ public static class HudBuilder
 
         var levelPill = Widgets.Box("LevelPill", t, TopLeft, new Vector2(20, 20), new Vector2(200, 52), Palette.Ink.WithAlpha(0.8f), 26);
         levelPill.BlocksPointer = false;
-        hud.LevelLabel = Widgets.FillText(levelPill.Transform, "level # 1", Palette.Body, TextAlign.Center, Palette.Accent);
-        var driverPill = Widgets.Box("DriverPill", t, TopLeft, new Vector2(230, 20), new Vector2(220, 52), Palette.Ink.WithAlpha(0.8f), 26);
-        driverPill.BlocksPointer = false;
-        var driverName = Widgets.FillText(driverPill.Transform, "", Palette.Body, TextAlign.Center, Palette.Text, 12);
-        driverName.SceneObject.Name = "DriverName";
-        driverPill.SceneObject.Add<Game.Frontend.DriverNameLabel>().label = driverName;
+        hud.LevelLabel = Widgets.Text("Level", levelPill.Transform, "level # 1", Palette.Body, Centre, Vector2.Zero, new Vector2(190, 34), color: Palette.Accent);
+        // The driver's name, when one is stored, under the level in the same pill, which keeps the top row short.
+        var driverName = Widgets.Text("DriverName", levelPill.Transform, "", 15, Centre, new Vector2(0, 13), new Vector2(180, 20), color: Palette.Text);
+        var names = driverName.SceneObject.Add<Game.Frontend.DriverNameLabel>();
+        names.label = driverName;
+        names.Beside = hud.LevelLabel.Get<RectLayout>();
+        names.BesideWithName = new Vector2(0, -9);
+        hud.LevelLabel.FontSize = 22;
 
-        hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Heading, Top, new Vector2(0, 22), new Vector2(420, 48));
+        // The countdown stands with the buttons on the right, so the top row holds on a narrow window.
+        hud.TimerText = Widgets.Text("Countdown", t, "", Palette.Body, TopRight, new Vector2(-262, 26), new Vector2(250, 40), TextAlign.Right);
         hud.TimerText.Shadow = true;
-        var ring = Widgets.Element("RunOut", t, Top, new Vector2(250, 18), new Vector2(56, 56)).SceneObject.Add<Image>();
+        // The run-out ring fills under the countdown once the time is up.
+        var ring = Widgets.Element("RunOut", t, TopRight, new Vector2(-250, 78), new Vector2(40, 40)).SceneObject.Add<Image>();
         ring.Color = Palette.Bad;
         ring.Fill = FillMethod.Radial;
         ring.FillAmount = 0;
-        ring.CornerRadius = 28;
+        ring.CornerRadius = 20;
         ring.BlocksPointer = false;
         hud.Spinner = ring;
+
+        (hud.ObjectiveStrip, hud.ObjectiveLine) = ObjectiveStrip(t);
 
         hud.Pause = Widgets.IconButton("PauseButton", t, HudIcons.Pause, TopRight, new Vector2(-20, 20), 68);
         hud.CameraView = Widgets.IconButton("CameraButton", t, HudIcons.View, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised);
         hud.Horn = Widgets.IconButton("HornButton", t, HudIcons.Horn, TopRight, new Vector2(-180, 20), 68, color: Palette.PanelRaised);
-        hud.Buttons = [hud.Pause.SceneObject, hud.CameraView.SceneObject, hud.Horn.SceneObject, hud.TimerText.SceneObject, ring.SceneObject];
+        hud.Buttons = [hud.Pause.SceneObject, hud.CameraView.SceneObject, hud.Horn.SceneObject, hud.TimerText.SceneObject, ring.SceneObject, hud.ObjectiveStrip];
         ControlHintsBuilder.Build(t);
         ScreenBuilder.Build(hud);
         return hud;
+    }
+
+    /// <summary>Where the objective strip stands: under the top row, centred, narrow enough for a 640-pixel window.</summary>
+    public const float StripTop = 84;
+    public static readonly Vector2 StripSize = new(400, 48);
+
+    /// <summary>The one-line objective kept on screen while driving, in every driving scene.</summary>
+    public static (SceneObject Strip, Label Line) ObjectiveStrip(Transform parent)
+    {
+        var strip = Widgets.Box("ObjectiveStrip", parent, Top, new Vector2(0, StripTop), StripSize, Palette.Ink.WithAlpha(0.8f), 22);
+        strip.BlocksPointer = false;
+        // Two lines fit when a challenge's objective is long.
+        var line = Widgets.FillText(strip.Transform, "", 18, TextAlign.Center, Palette.Text, 8);
+        line.Wrap = true;
+        line.SceneObject.Name = "ObjectiveLine";
+        return (strip.SceneObject, line);
     }
 
     /// <summary>A full-screen dimmer that catches the pointer, so nothing behind a dialog is pressed.</summary>

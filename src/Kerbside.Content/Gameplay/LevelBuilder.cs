@@ -15,6 +15,9 @@ public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject 
 {
     /// <summary>What the road's pickups, stations and bays reach; a level without it has none.</summary>
     public RoadItems.Context? Road { get; init; }
+
+    /// <summary>The HUD's objective strip line, which the level keeps at its current step.</summary>
+    public Kerbside.Platform.Ui.Label? ObjectiveLine { get; init; }
 }
 
 /// <summary>Turns a <see cref="CareerLevel"/> into its (inactive) level object with model, countdown, volumes and props.</summary>
@@ -47,6 +50,11 @@ public static class LevelBuilder
         finish.Active = false;
         var run = Passengers.StopBuilder.Build(root.Transform, index, map.Stop(data.Pick).Bus, end, data.Seated, finish, ctx);
         model.PICKPOINT = run.Pick;
+        var steps = root.Add<ObjectiveSteps>();
+        steps.Line = ctx.ObjectiveLine;
+        // A seated drop-off has no alighting scene: its finish opens with the drop-off stop.
+        steps.Steps = data.Seated ? data.Short : [.. data.Short, CareerLevel.ToFinish];
+        steps.Reached = data.Seated ? [run.DropGroup] : [run.DropGroup, finish];
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         if (data.Checkpoints) Checkpoints(root.Transform, map, data);
         if (data.Arrows) RouteGuide.Arrows(root.Transform, route);
@@ -80,7 +88,7 @@ public static class LevelBuilder
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
         // The finish shows on the minimap until the bus reaches it.
         var mark = done.confetti.Add<MinimapItem>();
-        mark.Color = Color.FromHex(0x3FA65B);
+        mark.Color = MapMarks.Goal;
         mark.Size = 12;
         done.confetti.Add<ondestroymapitem>();
         ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
@@ -113,6 +121,7 @@ public static class LevelBuilder
             Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
             points[i] = gate.Add<WayPoint>();
             var mark = gate.Add<MinimapItem>();
+            mark.Color = MapMarks.Stop;
             mark.Size = 10;
         }
         controller.CheckpointsList = points;

@@ -20,11 +20,11 @@ public sealed class RoadHud
     public Button Buy = null!, Close = null!, LowBuy = null!, LowLater = null!;
     public Slider FuelGauge = null!, TankGauge = null!;
     public SceneObject RearImage = null!;
-    /// <summary>Where the rear view shows, in the interface's 1280 x 720 units: top edge and size, centred.</summary>
-    public const float RearTop = 84;
+    /// <summary>Where the rear view shows, in canvas units: top edge (under the objective strip) and size, centred.</summary>
+    public const float RearTop = 140;
     public static readonly Vector2 RearSize = new(400, 225);
 
-    /// <summary>The part of the window the rear camera draws into, 0 to 1 from the top-left.</summary>
+    /// <summary>The part of a 1280 x 720 window the rear camera draws into, 0 to 1 from the top-left (the camera follows its frame on other shapes).</summary>
     public static Rect RearViewport => new((640 - RearSize.X / 2) / 1280f, RearTop / 720f, RearSize.X / 1280f, RearSize.Y / 720f);
     public GameDashboardButton Drive = null!, Reverse = null!, Lever = null!, Left = null!, Right = null!;
     public SceneObject DriveButton = null!, ReverseButton = null!;
@@ -45,14 +45,14 @@ public sealed class RoadHud
         h.Cash.SceneObject.Active = false;
         counters.Transform.Find("CashCaption")!.SceneObject.Active = false;
 
-        var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 90), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
+        var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 140), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
         fine.BlocksPointer = false;
         h.Fine = fine.SceneObject;
         h.FineText = Widgets.FillText(fine.Transform, "Fined", Palette.Heading, TextAlign.Center, Palette.Text);
         Widgets.Text("FineAmount", fine.Transform, "-100 score, limit 55 km/h", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(300, 30));
         h.Fine.Active = false;
 
-        h.FuelAlert = Widgets.Box("FuelAlert", t, Top, new Vector2(0, 170), new Vector2(260, 44), Palette.Accent.WithAlpha(0.9f), 16).SceneObject;
+        h.FuelAlert = Widgets.Box("FuelAlert", t, Top, new Vector2(0, 230), new Vector2(260, 44), Palette.Accent.WithAlpha(0.9f), 16).SceneObject;
         Widgets.FillText(h.FuelAlert.Transform, "Check your fuel", Palette.Small, TextAlign.Center, Palette.AccentText);
         h.FuelAlert.Active = false;
 
@@ -80,14 +80,14 @@ public sealed class RoadHud
         (h.FuelLow, var lowBox, h.LowBuy, h.LowLater) = Panel(t, "LowFuelPanel", "Low fuel!", "Buy fuel", "Later");
         Widgets.Text("LowText", lowBox, "Only 15 units left in the tank.", Palette.Body, Top, new Vector2(0, 120), new Vector2(460, 60));
         h.FuelLow.Active = false;
-        h.RunLow = Widgets.Box("RunLow", t, Top, new Vector2(0, 220), new Vector2(300, 44), Palette.Bad.WithAlpha(0.85f), 16).SceneObject;
+        h.RunLow = Widgets.Box("RunLow", t, Top, new Vector2(0, 280), new Vector2(300, 44), Palette.Bad.WithAlpha(0.85f), 16).SceneObject;
         Widgets.FillText(h.RunLow.Transform, "Running on empty", Palette.Small);
         h.RunLow.Active = false;
-        h.StationNotice = Widgets.Box("StationNotice", t, Top, new Vector2(0, 170), new Vector2(360, 44), Palette.Good.WithAlpha(0.9f), 16).SceneObject;
+        h.StationNotice = Widgets.Box("StationNotice", t, Top, new Vector2(0, 230), new Vector2(360, 44), Palette.Good.WithAlpha(0.9f), 16).SceneObject;
         Widgets.FillText(h.StationNotice.Transform, "Your tank is full enough", Palette.Small);
         h.StationNotice.Active = false;
 
-        var bay = Widgets.Box("BayIndicator", t, Top, new Vector2(0, 90), new Vector2(320, 56), Palette.Ink.WithAlpha(0.85f), 20);
+        var bay = Widgets.Box("BayIndicator", t, Top, new Vector2(0, 140), new Vector2(320, 56), Palette.Ink.WithAlpha(0.85f), 20);
         bay.BlocksPointer = false;
         Widgets.Text("BayText", bay.Transform, "Passengers walking...", Palette.Small, Top, new Vector2(0, 4), new Vector2(300, 28));
         var fill = Widgets.Element("BayFill", bay.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(280, 12)).SceneObject.Add<Image>();
@@ -119,11 +119,20 @@ public sealed class RoadHud
         h.RearImage = rear.SceneObject;
         h.RearImage.Active = false;
 
-        var gears = Widgets.Element("Gears", t, MidRight, new Vector2(-20, -40), new Vector2(90, 300), new Vector2(1, 0.5f)).SceneObject;
-        h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", Top, new Vector2(0, 0), new Vector2(80, 64), textColor: Palette.AccentText).SceneObject;
-        h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", Top, new Vector2(0, 74), new Vector2(80, 64), textColor: Palette.AccentText).SceneObject;
-        var lever = InputWidgets.Scrollbar("GearLever", gears.Transform, Top, new Vector2(0, 150), new Vector2(40, 150));
-        Widgets.Text("LeverMarks", gears.Transform, "D N R", Palette.Small, Top, new Vector2(0, 300), new Vector2(90, 26));
+        // The pointer's own buttons (gears, indicators) show and hide with the pedals.
+        var pointer = Widgets.Fill("PointerButtons", t).SceneObject;
+        var p = pointer.Transform;
+        // Under the gauges on the right, clear of the pedals below even on a 21:9 window.
+        var gears = Widgets.Element("Gears", p, new Vector2(1, 0), new Vector2(-20, GearsTop), GearsSize, new Vector2(1, 0)).SceneObject;
+        h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", TopLeft, Vector2.Zero, new Vector2(85, 48), textColor: Palette.AccentText).SceneObject;
+        h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", new Vector2(1, 0), Vector2.Zero, new Vector2(85, 48), textColor: Palette.AccentText).SceneObject;
+        // Across rather than upright, so the group stays short above a steering wheel on the right.
+        var lever = InputWidgets.Scrollbar("GearLever", gears.Transform, Top, new Vector2(0, 58), new Vector2(170, 30));
+        // The lever's positions under it, where the knob never covers them.
+        string[] marks = ["D", "N", "R"];
+        for (int i = 0; i < marks.Length; i++)
+            Widgets.Text("LeverMark" + marks[i], gears.Transform, marks[i], Palette.Small, new Vector2(i * 0.5f, 0), new Vector2(i == 0 ? 5 : i == 2 ? -5 : 0, 92),
+                new Vector2(30, 26), TextAlign.Center).Shadow = true;
         h.Drive = h.DriveButton.Add<GameDashboardButton>();
         h.Reverse = h.ReverseButton.Add<GameDashboardButton>();
         // The pair's own action is DRIVE; as dashboard buttons they do nothing else (the package's record button).
@@ -132,14 +141,26 @@ public sealed class RoadHud
         h.Lever.ButtonType = DashboardButtonType.Gear;
         h.DriveButton.Get<Button>()!.OnClick(h.Drive.DRIVE);
         h.ReverseButton.Get<Button>()!.OnClick(h.Reverse.DRIVE);
-        var ind = Widgets.Element("Indicators", t, Top, new Vector2(0, 560), new Vector2(10, 10)).SceneObject;
-        h.Left = Widgets.TextButton("IndicatorLeft", t, "<<", new Vector2(0.5f, 1), new Vector2(-330, -60), new Vector2(70, 50), color: Palette.PanelRaised).SceneObject.Add<GameDashboardButton>();
-        h.Left.ButtonType = DashboardButtonType.LeftIndicator;
-        h.Right = Widgets.TextButton("IndicatorRight", t, ">>", new Vector2(0.5f, 1), new Vector2(330, -60), new Vector2(70, 50), color: Palette.PanelRaised).SceneObject.Add<GameDashboardButton>();
-        h.Right.ButtonType = DashboardButtonType.RightIndicator;
-        ind.Active = false;
-        _ = dashboard;
+        // The indicators are pressed on the dashboard's own arrow lamps, so they take no room of their own.
+        h.Left = LampButton(p, "IndicatorLeft", -DashboardDisplay.LampX, DashboardButtonType.LeftIndicator);
+        h.Right = LampButton(p, "IndicatorRight", DashboardDisplay.LampX, DashboardButtonType.RightIndicator);
+        var shows = dashboard.Transform.Parent?.SceneObject.Get<OnScreenControls>();
+        shows?.Layouts = [.. shows.Layouts, pointer.Get<RectLayout>()!];
         return h;
+    }
+
+    /// <summary>Where the gear controls stand, in canvas units from the top-right corner.</summary>
+    public const float GearsTop = 168;
+    public static readonly Vector2 GearsSize = new(180, 120);
+
+    private static GameDashboardButton LampButton(Transform parent, string name, float x, DashboardButtonType type)
+    {
+        var face = Widgets.Box(name, parent, new Vector2(0.5f, 1), new Vector2(x, DashboardDisplay.LampY), new Vector2(64, 52), Palette.Accent.WithAlpha(0.22f), 14);
+        face.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0.5f);
+        face.SceneObject.Add<Button>();
+        var b = face.SceneObject.Add<GameDashboardButton>();
+        b.ButtonType = type;
+        return b;
     }
 
     private static Label Counter(Transform parent, string caption, float x, Color color)

@@ -59,6 +59,7 @@ public static class GarageBuilder
         if (setting.Ui is null)
         {
             canvas = Widgets.Canvas("GarageCanvas");
+            canvas.MinSize = Menu.MenuKit.PanelRoom;
             canvas.SceneObject.Transform.SetParent(root.Transform, false);
         }
         else canvas = setting.Ui.SceneObject.GetInParents<Canvas>()!;

@@ -10,6 +10,9 @@ namespace Kerbside.Content.Menu;
 /// <summary>The menu's building blocks in the shared theme: anchors, dimmers, buttons that click, headings.</summary>
 internal static class MenuKit
 {
+    /// <summary>The room the menu's panels need, in canvas units: the canvas shrinks rather than cut them.</summary>
+    public static readonly Vector2 PanelRoom = new(1200, 720);
+
     public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0);
     public static readonly Vector2 Left = new(0, 0.5f), Centre = new(0.5f, 0.5f), Right = new(1, 0.5f);
     public static readonly Vector2 BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);

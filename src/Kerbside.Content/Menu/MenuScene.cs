@@ -23,6 +23,8 @@ public static class MenuScene
         yield return 0.4f;
 
         var canvas = Widgets.Canvas("MenuCanvas");
+        // The widest panels (settings, store) keep their edges on a 640-pixel or a 21:9 window.
+        canvas.MinSize = MenuKit.PanelRoom;
         var t = canvas.Transform;
         var menuObject = new SceneObject("Main Menu Manager", active: false);
         var menu = menuObject.Add<MainMenu_Manager>();

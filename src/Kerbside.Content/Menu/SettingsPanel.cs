@@ -12,7 +12,8 @@ namespace Kerbside.Content.Menu;
 /// <summary>The settings: sound and music, volumes, display, control scheme and side, the driving keys, and the links.</summary>
 internal static class SettingsPanel
 {
-    private const float LeftX = 40, RightX = 620, RowKeys = 36;
+    private const float LeftX = 40, RightX = 660, RowKeys = 36;
+    private const float CaptionWidth = 240, ChoiceX = LeftX + CaptionWidth, ChoiceStep = 116, RowHeight = 44;
 
     public static void Build(Transform t, MainMenu_Manager menu, MainPopups popups)
     {
@@ -23,41 +24,53 @@ internal static class SettingsPanel
         Heading(f, "SETTINGS", new Vector2(0, 14));
 
         Section(f, "SOUND", LeftX, 78);
-        popups.soundtoggle = Switch(f, "SoundToggle", "Sound effects", LeftX, 112, out popups.soundon, out popups.soundoff);
-        popups.musictoggle = Switch(f, "MusicToggle", "Music", LeftX, 166, out popups.musicon, out popups.musicoff);
-        popups.musicVolume = Volume(f, "MusicVolume", "Music volume", 224);
-        popups.effectsVolume = Volume(f, "EffectsVolume", "Effects volume", 270);
+        popups.soundtoggle = Switch(f, "SoundToggle", "Sound effects", LeftX, 108, out popups.soundon, out popups.soundoff);
+        popups.musictoggle = Switch(f, "MusicToggle", "Music", LeftX, 158, out popups.musicon, out popups.musicoff);
+        popups.musicVolume = Volume(f, "MusicVolume", "Music volume", 218);
+        popups.effectsVolume = Volume(f, "EffectsVolume", "Effects volume", 260);
 
-        Section(f, "DISPLAY", LeftX, 312);
-        popups.fullscreenToggle = InputWidgets.Toggle("FullscreenToggle", f, "Full screen (F11)", TopLeft, new Vector2(LeftX, 346), 460);
+        Section(f, "DISPLAY", LeftX, 292);
+        popups.fullscreenToggle = InputWidgets.Toggle("FullscreenToggle", f, "Full screen (F11)", TopLeft, new Vector2(LeftX, 322), 460);
         popups.fullscreenToggle.SetIsOnWithoutNotify(false);
-        popups.focusPauseToggle = InputWidgets.Toggle("FocusPauseToggle", f, "Pause when the window loses focus", TopLeft, new Vector2(LeftX, 400), 500);
+        popups.focusPauseToggle = InputWidgets.Toggle("FocusPauseToggle", f, "Pause when the window loses focus", TopLeft, new Vector2(LeftX, 372), 500);
         popups.focusPauseToggle.SetIsOnWithoutNotify(true);
 
-        Section(f, "DRIVING", LeftX, 458);
-        Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 494), new Vector2(150, 48), TextAlign.Left);
+        Section(f, "DRIVING", LeftX, 424);
+        Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 456), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
         string[] schemes = ["Buttons", "Tilt", "Wheel"];
-        popups.schemeMarks = new SceneObject[schemes.Length];
-        for (int i = 0; i < schemes.Length; i++)
-        {
-            int mode = i;
-            var b = Button("Scheme" + schemes[i], f, schemes[i], TopLeft, new Vector2(LeftX + 150 + i * 130, 494), new Vector2(120, 48),
-                () => popups.SetMobileController(mode), Palette.PanelRaised);
-            popups.schemeMarks[i] = Mark("Chosen", b.Transform);
-        }
+        popups.schemeMarks = Choices(f, "Scheme", schemes, 456, popups.SetMobileController);
         menu.touch = popups.schemeMarks[0];
         menu.steering = popups.schemeMarks[2];
-        Widgets.Text("SideCaption", f, "Steering", Palette.Body, TopLeft, new Vector2(LeftX, 554), new Vector2(150, 48), TextAlign.Left);
-        var left = Button("SideLeft", f, "Left", TopLeft, new Vector2(LeftX + 150, 554), new Vector2(185, 48), menu.leftcontrolsbutton, Palette.PanelRaised);
-        var right = Button("SideRight", f, "Right", TopLeft, new Vector2(LeftX + 345, 554), new Vector2(185, 48), menu.rightcontrolsbutton, Palette.PanelRaised);
+        Widgets.Text("SideCaption", f, "Steering", Palette.Body, TopLeft, new Vector2(LeftX, 508), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
+        var left = Button("SideLeft", f, "Left", TopLeft, new Vector2(ChoiceX, 508), new Vector2(2 * ChoiceStep - 10 - ChoiceStep / 2, RowHeight),
+            menu.leftcontrolsbutton, Palette.PanelRaised, Palette.Small);
+        var right = Button("SideRight", f, "Right", TopLeft, new Vector2(ChoiceX + 2 * ChoiceStep - ChoiceStep / 2, 508),
+            new Vector2(2 * ChoiceStep - 10 - ChoiceStep / 2, RowHeight), menu.rightcontrolsbutton, Palette.PanelRaised, Palette.Small);
         menu.leftcontrols = Mark("Chosen", left.Transform);
         menu.rightcontrols = Mark("Chosen", right.Transform);
+        Widgets.Text("OnScreenCaption", f, "On-screen controls", Palette.Body, TopLeft, new Vector2(LeftX, 560), new Vector2(CaptionWidth, RowHeight),
+            TextAlign.Left);
+        popups.onScreenMarks = Choices(f, "OnScreen", ["Auto", "On", "Off"], 560, popups.SetOnScreenControls);
 
         Keys(f, popups);
         Links(f, menu);
         menu.FirstFocus[dim] = Button("CloseButton", f, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
             () => menu.settingsDialougStatus(false), Palette.Good);
         dim.Active = false;
+    }
+
+    /// <summary>A row of choice buttons after a caption, each with the mark of the chosen one.</summary>
+    private static SceneObject[] Choices(Transform f, string name, string[] captions, float y, Action<int> choose)
+    {
+        var marks = new SceneObject[captions.Length];
+        for (int i = 0; i < captions.Length; i++)
+        {
+            int choice = i;
+            var b = Button(name + captions[i], f, captions[i], TopLeft, new Vector2(ChoiceX + i * ChoiceStep, y), new Vector2(ChoiceStep - 8, RowHeight),
+                () => choose(choice), Palette.PanelRaised, Palette.Small);
+            marks[i] = Mark("Chosen", b.Transform);
+        }
+        return marks;
     }
 
     private static void Section(Transform f, string title, float x, float y)

@@ -104,7 +104,8 @@ public static class StopBuilder
         o.Transform.Position = stop.Position;
         o.Get<MeshView>()!.Material = new Material(name, Color.FromHex(colour)) { Unlit = true };
         var mark = o.Add<MinimapItem>();
-        mark.Color = Color.FromHex(colour);
+        // On the map the pick-up is a stop and the drop-off the level's goal, whatever the beacon's colour.
+        mark.Color = name == "PickBeacon" ? MapMarks.Stop : MapMarks.Goal;
         mark.Size = 12;
         o.Active = active;
         return o;

@@ -23,11 +23,7 @@ public static class ProvingGroundBus
         channel.Clip = HornClip;
         vehicle.Horn += channel.Play;
 
-        var item = bus.Add<MinimapItem>();
-        item.Icon = MinimapView.ArrowMesh;
-        item.Color = Color.FromHex(0xF4D03F);
-        item.Size = 14;
-        item.Rotates = true;
+        Gameplay.MapMarks.MarkBus(bus);
         return vehicle;
     }
 

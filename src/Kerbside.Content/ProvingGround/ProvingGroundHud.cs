@@ -1,71 +1,65 @@
 using System.Numerics;
+using Kerbside.Content.Gameplay;
+using Kerbside.Game.Driving;
 using Kerbside.Platform;
-using Kerbside.Platform.Minimap;
-using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
+using Kerbside.Platform.Ui.Theme;
 using Kerbside.Platform.Vehicle;
+using static Kerbside.Content.Gameplay.HudBuilder;
 
 namespace Kerbside.Content.ProvingGround;
 
-/// <summary>The proving ground's screen: dashboard, on-screen pedals and steering, the minimap and a line of help.</summary>
+/// <summary>
+/// The proving ground's screen, made of the career's pieces: the same dashboard, pedals, minimap and
+/// legend, the level pill, the objective strip (here a line of help), the view and horn buttons, and a lap clock.
+/// </summary>
 public static class ProvingGroundHud
 {
-    public static void Build()
+    public const string Help = "Arrows or WASD drive, Space handbrake, R drive/reverse, N neutral, C view, F3 frame rate";
+
+    /// <summary>Builds the screen for <paramref name="bus"/>; the driving camera comes with it.</summary>
+    public static SceneObject Build(VehicleController bus, Vector3 lapStart)
     {
-        var canvas = new SceneObject("Canvas");
-        canvas.Add<Canvas>();
+        var drive = DrivingAids.Build(MapMarks.BusOnly);
+        drive.RightControls.Active = false;
+        var b = drive.LeftButtons;
+        MobileButtonRegistry.Install(b[0].Get<MobileButton>(), b[1].Get<MobileButton>(), b[2].Get<MobileButton>(), b[3].Get<MobileButton>(),
+            b[4].Get<SteeringWheel>());
 
-        var controls = new SceneObject("Controls", canvas.Transform);
-        controls.Add<RectLayout>().Stretch();
-        var acc = Pedal(controls, "Accelerator", new Vector2(1, 1), new Vector2(-40, -40), new Vector2(110, 150), Color.FromHex(0x27AE60));
-        var brake = Pedal(controls, "Brake", new Vector2(1, 1), new Vector2(-170, -40), new Vector2(110, 110), Color.FromHex(0xC0392B));
-        var left = Pedal(controls, "Left", new Vector2(0, 1), new Vector2(40, -40), new Vector2(110, 110), Color.FromHex(0x5D6D7E));
-        var right = Pedal(controls, "Right", new Vector2(0, 1), new Vector2(170, -40), new Vector2(110, 110), Color.FromHex(0x5D6D7E));
-        var wheelObj = new SceneObject("Steering wheel", controls.Transform);
-        wheelObj.Add<RectLayout>().Place(new Vector2(0, 1), new Vector2(40, -40), new Vector2(220, 220));
-        var wheelImage = wheelObj.Add<Image>();
-        wheelImage.Color = new Color(0.15f, 0.17f, 0.2f, 0.75f);
-        wheelImage.CornerRadius = 110;
-        var wheel = wheelObj.Add<SteeringWheel>();
-        var marker = new SceneObject("Marker", wheelObj.Transform);
-        wheel.Marker = marker.Add<RectLayout>().Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(34, 34), new Vector2(0.5f, 0.5f));
-        var mi = marker.Add<Image>();
-        mi.Color = Color.FromHex(0xF4D03F);
-        mi.CornerRadius = 17;
-        mi.BlocksPointer = false;
-        MobileButtonRegistry.Install(acc, brake, left, right, wheel);
+        var canvas = Widgets.Canvas("HudCanvas", 5);
+        var t = canvas.Transform;
+        var pill = Widgets.Box("LevelPill", t, TopLeft, new Vector2(20, 20), new Vector2(200, 52), Palette.Ink.WithAlpha(0.8f), 26);
+        pill.BlocksPointer = false;
+        Widgets.FillText(pill.Transform, "Proving Ground", Palette.Small, TextAlign.Center, Palette.Accent);
 
-        var dash = new SceneObject("Dashboard", canvas.Transform);
-        dash.Add<RectLayout>().Stretch();
-        dash.Add<DashboardDisplay>().ControllerButtons = controls;
+        var lap = Widgets.Box("LapPill", t, TopLeft, new Vector2(230, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.8f), 26);
+        lap.BlocksPointer = false;
+        var clock = lap.SceneObject.Add<LapClock>();
+        clock.Bus = bus.Transform;
+        clock.Start = lapStart;
+        (clock.Minutes, clock.Seconds) = Time(lap.Transform, "Lap", 14);
+        (clock.LastMinutes, clock.LastSeconds) = Time(lap.Transform, "Last", 134);
+        // No lap yet.
+        clock.LastMinutes.Text = "-";
+        clock.LastSeconds.Text = "--";
 
-        var map = new SceneObject("Minimap", canvas.Transform);
-        map.Add<RectLayout>().Place(new Vector2(1, 0), new Vector2(-20, 20), new Vector2(220, 220));
-        map.Add<Image>();
-        map.Add<MinimapView>();
+        var (_, line) = ObjectiveStrip(t);
+        line.Text = Help;
+        line.FontSize = 16;
 
-        var help = new SceneObject("Help", canvas.Transform);
-        help.Add<RectLayout>().Place(new Vector2(0, 0), new Vector2(20, 16), new Vector2(900, 60));
-        var label = help.Add<Label>();
-        label.Text = "Proving Ground   arrows/WASD drive   Space handbrake   R drive/reverse   N neutral   Q E X indicators   L lights   H horn   C camera   F3 frame rate";
-        label.FontSize = 18;
-        label.Align = TextAlign.Left;
-        label.Wrap = true;
-        label.Shadow = true;
+        Widgets.IconButton("CameraButton", t, HudIcons.View, TopRight, new Vector2(-20, 20), 68, color: Palette.PanelRaised)
+            .OnClick(() => drive.Camera.Get<DrivingCamera>()!.ChangeCamera());
+        Widgets.IconButton("HornButton", t, HudIcons.Horn, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised).OnClick(bus.SoundHorn);
+        return drive.Camera;
     }
 
-    private static MobileButton Pedal(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size, Color color)
+    // A minutes:seconds figure with its caption under it, in the style of the career's counters.
+    private static (Label Minutes, Label Seconds) Time(Transform parent, string caption, float x)
     {
-        var o = new SceneObject(name, parent.Transform);
-        o.Add<RectLayout>().Place(anchor, at, size);
-        var img = o.Add<Image>();
-        img.Color = color.WithAlpha(0.7f);
-        img.CornerRadius = 18;
-        var l = new SceneObject("Label", o.Transform);
-        l.Add<RectLayout>().Stretch();
-        var text = l.Add<Label>();
-        text.Text = name == "Accelerator" ? "GO" : name.ToUpperInvariant();
-        text.FontSize = 22;
-        return o.Add<MobileButton>();
+        var minutes = Widgets.Text(caption + "Minutes", parent, "0", Palette.Small, TopLeft, new Vector2(x, 4), new Vector2(40, 32), TextAlign.Right, Palette.Accent);
+        Widgets.Text(caption + "Colon", parent, ":", Palette.Small, TopLeft, new Vector2(x + 40, 4), new Vector2(10, 32), color: Palette.Accent);
+        var seconds = Widgets.Text(caption + "Seconds", parent, "00", Palette.Small, TopLeft, new Vector2(x + 50, 4), new Vector2(40, 32), TextAlign.Left, Palette.Accent);
+        Widgets.Text(caption + "Caption", parent, caption, 13, TopLeft, new Vector2(x, 36), new Vector2(110, 16), TextAlign.Left, Palette.TextMuted);
+        return (minutes, seconds);
     }
 }

@@ -41,12 +41,9 @@ public static class ProvingGroundScene
         yield return 0.7f;
 
         var bus = ProvingGroundBus.Build(Start, Quaternion.Identity);
-        var camObj = new SceneObject("Camera");
-        camObj.Add<Camera>().FieldOfView = 55;
-        var cam = camObj.Add<DrivingCamera>();
+        var cam = ProvingGroundHud.Build(bus, ProvingGroundTrack.Start).Get<DrivingCamera>()!;
         cam.ThirdPersonDistance = 14;
         cam.ThirdPersonHeight = 4.5f;
-        ProvingGroundHud.Build();
         FrameRateOverlay.Ensure();
         if (Engine.Current?.Launch.Autopilot == true)
         {
@@ -70,10 +67,11 @@ public static class ProvingGroundScene
         for (int i = 0; i < outline.Count - 1; i++) Strip(road, lines, outline[i], outline[i + 1], i);
         Strip(road, lines, new Vector3(-HalfWidth, 0, 0), new Vector3(HalfWidth, 0, 0), 1);
         Strip(road, lines, new Vector3(0, 0, HalfLength), new Vector3(0, 0, 130), 1);
+        // The loop has no plan meshes of its own: its roads, ground and walls are what its map shows.
         var o = new SceneObject("Roads");
-        o.Add<MeshView>().Mesh = road.Build("Road");
+        o.Add<MeshView>(v => (v.Mesh, v.OnMap) = (road.Build("Road"), true));
         var m = new SceneObject("Markings");
-        m.Add<MeshView>().Mesh = lines.Build("Markings");
+        m.Add<MeshView>(v => (v.Mesh, v.OnMap) = (lines.Build("Markings"), true));
     }
 
     private static void Strip(MeshBuilder road, MeshBuilder lines, Vector3 a, Vector3 b, int i)
@@ -95,6 +93,7 @@ public static class ProvingGroundScene
         var r = o.Add<MeshView>();
         r.Mesh = new MeshBuilder().Box(Vector3.Zero, size).Build(name);
         r.Material = new Material(name, color);
+        r.OnMap = true;
         return o;
     }
 

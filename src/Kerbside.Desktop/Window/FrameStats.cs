@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using System.Text;
 using Kerbside.Desktop.Drawing;
 using Kerbside.Platform;
@@ -21,7 +22,9 @@ internal sealed class FrameStats
     private readonly List<double> ms = new(capacity: 1 << 16);
     private readonly double[] phaseMs = new double[(int)Phase.Count];
     private readonly long[] phaseBytes = new long[(int)Phase.Count];
+    private readonly double[] phaseCpuMs = new double[(int)Phase.Count];
     private long start, last, allocated, lastAllocated;
+    private double lastCpu;
 
     public static FrameStats? FromEnvironment() =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats() : null;
@@ -52,17 +55,21 @@ internal sealed class FrameStats
     {
         lastAllocated = allocated = GC.GetAllocatedBytesForCurrentThread();
         last = start = Stopwatch.GetTimestamp();
+        lastCpu = ThreadCpu.Milliseconds();
     }
 
     public void Mark(Phase phase)
     {
         if (phase == Phase.Finish) Gl.Finish();
         long now = Stopwatch.GetTimestamp(), bytes = GC.GetAllocatedBytesForCurrentThread();
+        double cpu = ThreadCpu.Milliseconds();
         if (ms.Count >= Warmup)
         {
             phaseMs[(int)phase] += Stopwatch.GetElapsedTime(last, now).TotalMilliseconds;
             phaseBytes[(int)phase] += bytes - lastAllocated;
+            phaseCpuMs[(int)phase] += cpu - lastCpu;
         }
+        lastCpu = cpu;
         last = now;
         lastAllocated = bytes;
         if (phase == Phase.Finish && ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
@@ -81,9 +88,44 @@ internal sealed class FrameStats
         text.Append($"95th percentile {steady[(int)(steady.Length * 0.95)]:0.00} ms over {steady.Length} frames; {Drawn} meshes drawn in the last, {triangles / steady.Length} triangles a frame;");
         text.Append(" per frame:");
         for (int p = 0; p < (int)Phase.Count; p++)
-            text.Append($" {(Phase)p} {phaseMs[p] / steady.Length:0.00} ms {phaseBytes[p] / steady.Length} B,");
+            text.Append($" {(Phase)p} {phaseMs[p] / steady.Length:0.00} ms (this thread's own work {phaseCpuMs[p] / steady.Length:0.00} ms) {phaseBytes[p] / steady.Length} B,");
         text.Length--;
         text.Append($"; {(realSeconds > 0 ? realFrames / realSeconds : 0):0.0} frames per second");
         log.Write(LogLevel.Info, text.ToString());
+    }
+}
+
+/// <summary>
+/// The processor time of the calling thread: the drawing thread's own work, apart from waiting for the
+/// renderer's threads or for a processor on a busy machine (0 where the system cannot say).
+/// </summary>
+internal static class ThreadCpu
+{
+    private const int ThreadCpuClock = 3;
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    private static bool works = OperatingSystem.IsLinux();
+
+    public static double Milliseconds()
+    {
+        if (!works) return 0;
+        try
+        {
+            return ClockGetTime(ThreadCpuClock, out var t) == 0 ? t.Seconds * 1000.0 + t.Nanoseconds / 1e6 : 0;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            works = false;
+            return 0;
+        }
     }
 }

@@ -1,5 +1,6 @@
 using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Driving;
 
@@ -13,5 +14,8 @@ public sealed class RearViewCamera : Component
         var cam = Get<Camera>();
         bool show = Picture != null && Picture.IsLive;
         if (cam != null && cam.Enabled != show) cam.Enabled = show;
+        // The frame is laid out in canvas units, whose width changes with the window's shape.
+        if (cam is null || !show || Picture!.Get<RectLayout>()?.WindowPart() is not { Width: > 0 } part) return;
+        cam.Viewport = part;
     }
 }

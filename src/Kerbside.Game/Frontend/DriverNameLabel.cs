@@ -10,10 +10,15 @@ public sealed class DriverNameLabel : Component
 {
     public Label? label;
 
+    /// <summary>A layout sharing the name's place, moved to <see cref="BesideWithName"/> while the name shows.</summary>
+    public RectLayout? Beside;
+    public System.Numerics.Vector2 BesideWithName;
+
     protected internal override void OnStarted()
     {
         string name = Prefs.GetString(PrefKeys.DriverName).Trim();
         label!.Text = name;
         SceneObject.Active = name.Length > 0;
+        if (name.Length > 0) Beside?.Position = BesideWithName;
     }
 }

@@ -21,6 +21,22 @@ public sealed partial class MainPopups
     /// <summary>Says what the key list is waiting for, or what went wrong.</summary>
     public Label? keyHint;
 
+    /// <summary>Marks of the on-screen controls' setting, by mode (auto, on, off).</summary>
+    public SceneObject[] onScreenMarks = [];
+
+    /// <summary>Stores when the on-screen driving controls show: 0 auto, 1 on, 2 off.</summary>
+    public void SetOnScreenControls(int mode)
+    {
+        Prefs.SetInt(PrefKeys.OnScreenControls, Math.Clamp(mode, 0, 2));
+        ShowOnScreenControls();
+    }
+
+    private void ShowOnScreenControls()
+    {
+        int mode = (int)OnScreenControls.Stored(PrefKeys.OnScreenControls);
+        for (int i = 0; i < onScreenMarks.Length; i++) onScreenMarks[i].Active = i == mode;
+    }
+
     private int listening = -1;
     private bool loaded;
 

@@ -66,6 +66,7 @@ public sealed partial class MainPopups : Component
         else if (controls == 1) MobileButtonRegistry.Mode = MobileControllerMode.Gyro;
         else if (controls == 0) MobileButtonRegistry.Mode = MobileControllerMode.TouchScreen;
         for (int i = 0; i < schemeMarks.Length; i++) schemeMarks[i].Active = i == controls;
+        ShowOnScreenControls();
         if (soundtoggle != null)
         {
             bool on = soundtoggle.IsOn;

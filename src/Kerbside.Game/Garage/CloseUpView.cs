@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kerbside.Platform;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Garage;
 
@@ -22,6 +24,12 @@ public sealed class CloseUpView : Component
     }
 
     protected internal override void OnDisabled() => frame?.Active = false;
+
+    // The frame is laid out in canvas units, whose width changes with the window's shape: the camera follows it.
+    protected internal override void OnAfterFrame()
+    {
+        if (frame?.Get<RectLayout>()?.WindowPart() is { Width: > 0 } part && Get<Camera>() is { } cam) cam.Viewport = part;
+    }
 
     protected internal override void OnFrame()
     {

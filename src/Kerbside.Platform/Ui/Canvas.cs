@@ -31,11 +31,19 @@ public sealed class Canvas : Component
     /// <summary>The canvas size in canvas units (the reference size stretched to the window's shape).</summary>
     public Vector2 Size { get; private set; } = Reference;
 
+    /// <summary>
+    /// The least size in canvas units the canvas keeps on any window (zero for none): a canvas whose
+    /// panels are this big shrinks on a narrow or a 21:9 window rather than losing their edges.
+    /// </summary>
+    public Vector2 MinSize { get; set; }
+
     /// <summary>Fits the canvas to a window of <paramref name="pixels"/>.</summary>
     public void Fit(Vector2 pixels)
     {
         if (pixels.X < 1 || pixels.Y < 1) return;
         Scale = MathF.Sqrt(pixels.X / Reference.X * (pixels.Y / Reference.Y));
+        if (MinSize.X > 0) Scale = MathF.Min(Scale, pixels.X / MinSize.X);
+        if (MinSize.Y > 0) Scale = MathF.Min(Scale, pixels.Y / MinSize.Y);
         Size = pixels / Scale;
     }
 

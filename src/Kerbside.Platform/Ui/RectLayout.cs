@@ -17,8 +17,29 @@ public sealed class RectLayout : Component
     public Vector2 Position { get; set; }
     public Vector2 Size { get; set; } = new(100, 100);
 
+    /// <summary>
+    /// An element of the same canvas this one moves up to clear when the two would overlap (a pedal
+    /// beside the dashboard on a narrow window); its rectangle is the one of the last layout pass.
+    /// </summary>
+    public RectLayout? KeepAbove { get; set; }
+
+    /// <summary>The gap kept above <see cref="KeepAbove"/>.</summary>
+    public float KeepAboveGap { get; set; } = 8f;
+
     /// <summary>The rectangle in canvas units, as of the last layout pass.</summary>
     public Rect Rect { get; internal set; }
+
+    /// <summary>
+    /// The last pass's rectangle as a part of the window, 0 to 1 from the top-left (for a camera that
+    /// draws into this element's frame); empty before a layout or off a canvas.
+    /// </summary>
+    public Rect WindowPart()
+    {
+        var canvas = UiSystem.CanvasOf(this);
+        if (canvas is null || Rect.Width <= 0 || canvas.Size.X <= 0 || canvas.Size.Y <= 0) return default;
+        var size = canvas.Size;
+        return new Rect(Rect.X / size.X, Rect.Y / size.Y, Rect.Width / size.X, Rect.Height / size.Y);
+    }
 
     /// <summary>Sets anchors, pivot, position and size in one call.</summary>
     public RectLayout Place(Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
@@ -55,7 +76,13 @@ public sealed class RectLayout : Component
             h *= scale.Y;
         }
         float px = x0 + (x1 - x0) * Pivot.X + Position.X, py = y0 + (y1 - y0) * Pivot.Y + Position.Y;
-        Rect = new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        var r = new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
+        if (KeepAbove is { IsLive: true, Rect: { Width: > 0 } other })
+        {
+            float top = other.Y - KeepAboveGap;
+            if (r.X < other.Right && r.Right > other.X && r.Y < other.Bottom && r.Bottom > top) r = new Rect(r.X, top - h, w, h);
+        }
+        Rect = r;
         return Rect;
     }
 }

@@ -16,6 +16,16 @@ public sealed class DashboardDisplay : Component
     /// <summary>The scene's dashboard display.</summary>
     [SharedReference] public static DashboardDisplay? vorel;
 
+    /// <summary>The gauges' panel: its size, and its bottom edge above the bottom of the screen.</summary>
+    public static readonly Vector2 PanelSize = new(560, 150);
+    public const float PanelBottom = 8;
+
+    /// <summary>Centres of the indicator lamps, from the bottom centre of the screen (canvas units).</summary>
+    public const float LampX = 88, LampY = -PanelBottom - 75 - 22;
+
+    /// <summary>The gauges' panel, for elements that keep clear of it; null until built.</summary>
+    public RectLayout? Panel => (gauges ??= BuildGauges ? Build() : null)?.Get<RectLayout>();
+
     private DashboardDisplayMode mode = DashboardDisplayMode.Full;
     private SceneObject? gauges;
     private Image? speedFill, rpmFill, fuelFill, left, right, lights;
@@ -56,7 +66,7 @@ public sealed class DashboardDisplay : Component
 
     protected internal override void OnCreated()
     {
-        if (BuildGauges) gauges = Build();
+        if (BuildGauges) gauges ??= Build();
         Apply();
     }
 
@@ -107,7 +117,7 @@ public sealed class DashboardDisplay : Component
 
     private SceneObject Build()
     {
-        var root = Widgets.Element("Gauges", SceneObject.Transform, new Vector2(0.5f, 1f), new Vector2(0, -8), new Vector2(560, 150)).SceneObject;
+        var root = Widgets.Element("Gauges", SceneObject.Transform, new Vector2(0.5f, 1f), new Vector2(0, -PanelBottom), PanelSize).SceneObject;
         var bg = root.Add<Image>();
         bg.Color = new Color(0.08f, 0.1f, 0.13f, 0.72f);
         bg.CornerRadius = 24;
@@ -126,8 +136,8 @@ public sealed class DashboardDisplay : Component
         fuelFill.CornerRadius = 7;
         fuelFill.BlocksPointer = false;
         Text(root, "FuelLabel", new Vector2(0, 60), 15, "FUEL");
-        left = Icon(root, "Left", new Vector2(-88, -22), DashboardArt.ArrowLeft);
-        right = Icon(root, "Right", new Vector2(88, -22), DashboardArt.ArrowRight);
+        left = Icon(root, "Left", new Vector2(-LampX, -22), DashboardArt.ArrowLeft);
+        right = Icon(root, "Right", new Vector2(LampX, -22), DashboardArt.ArrowRight);
         var lamp = Widgets.Element("Lights", root.Transform, new Vector2(0.5f, 0.5f), new Vector2(0, 16), new Vector2(46, 10)).SceneObject;
         lights = lamp.Add<Image>();
         lights.CornerRadius = 5;

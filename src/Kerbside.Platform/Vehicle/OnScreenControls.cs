@@ -15,24 +15,42 @@ public enum OnScreenControlsMode
 }
 
 /// <summary>
-/// Shows or hides the on-screen pedals, arrows and wheel by <see cref="OnScreenControlsMode"/>,
+/// Shows or hides the on-screen pedals, arrows, wheel and pointer buttons by <see cref="OnScreenControlsMode"/>,
 /// read from the preference <see cref="PreferenceKey"/>. Hidden layouts are moved off the screen
 /// (not switched off), so whoever switches them on and off for the driving side is left alone.
+/// While the dashboard is off (a stop's scene, a fly-over, a result) nobody drives, so they hide too.
 /// </summary>
 public sealed class OnScreenControls : Component
 {
     private static readonly Vector2 Away = new(0, 100000);
     private static readonly Key[] DrivingKeys = [Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D];
     private bool pointerDriving, shown = true, applied;
+    private RectLayout[] layouts = [];
+    private Vector2[] homes = [];
 
-    /// <summary>The control layouts (full-screen rects) to show and hide.</summary>
-    public RectLayout[] Layouts = [];
+    /// <summary>The control layouts to show and hide; each goes back to the position it had when it was given.</summary>
+    public RectLayout[] Layouts
+    {
+        get => layouts;
+        set
+        {
+            layouts = value;
+            homes = new Vector2[value.Length];
+            for (int i = 0; i < value.Length; i++) homes[i] = value[i].Position;
+            applied = false;
+        }
+    }
 
     /// <summary>The preference holding the mode (0 auto, 1 on, 2 off); unset means auto.</summary>
     public string PreferenceKey = "";
 
-    public OnScreenControlsMode Mode =>
-        PreferenceKey.Length == 0 ? OnScreenControlsMode.Auto : (OnScreenControlsMode)Math.Clamp(Prefs.GetInt(PreferenceKey, 0), 0, 2);
+    /// <summary>The dashboard whose display mode says whether anyone drives now; none means always.</summary>
+    public DashboardDisplay? Dashboard { get; set; }
+
+    public OnScreenControlsMode Mode => PreferenceKey.Length == 0 ? OnScreenControlsMode.Auto : Stored(PreferenceKey);
+
+    /// <summary>The mode stored under <paramref name="key"/>; a value that is no mode reads as auto.</summary>
+    public static OnScreenControlsMode Stored(string key) => Prefs.GetInt(key, 0) is var v && v is >= 0 and <= 2 ? (OnScreenControlsMode)v : OnScreenControlsMode.Auto;
 
     /// <summary>Whether the controls are on screen now.</summary>
     public bool Shown => shown;
@@ -40,14 +58,16 @@ public sealed class OnScreenControls : Component
     protected internal override void OnFrame()
     {
         var input = SceneObject.Engine.Input;
-        if (input.PointerPressed(0)) pointerDriving = true;
+        // A press on the world drives; a press on a dialog's button or the HUD's does not.
+        if (input.PointerPressed(0) && !SceneObject.Engine.GetSystem<UiSystem>().PointerOverInterface) pointerDriving = true;
         else if (pointerDriving && KeyOrPad(input)) pointerDriving = false;
         var mode = Mode;
-        bool show = mode == OnScreenControlsMode.On || mode == OnScreenControlsMode.Auto && pointerDriving;
+        bool driving = Dashboard is null || Dashboard.DisplayMode != DashboardDisplayMode.Off;
+        bool show = driving && (mode == OnScreenControlsMode.On || mode == OnScreenControlsMode.Auto && pointerDriving);
         if (show == shown && applied) return;
         shown = show;
         applied = true;
-        foreach (var l in Layouts) l.Position = show ? Vector2.Zero : Away;
+        for (int i = 0; i < layouts.Length; i++) layouts[i].Position = show ? homes[i] : homes[i] + Away;
     }
 
     private static bool KeyOrPad(InputState input)

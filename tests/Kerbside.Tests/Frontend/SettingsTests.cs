@@ -181,4 +181,59 @@ public class SettingsTests
         Assert.Equal(MobileControllerMode.SteeringWheel, MobileButtonRegistry.Mode);
         Assert.Equal(3, Prefs.GetInt("controls"));
     }
+
+    // The choice by keyboard (Tab to its button, Enter), then a restart; the driving scene reads it.
+    [Theory]
+    [InlineData("OnScreenOff", 2, false)]
+    [InlineData("OnScreenOn", 1, true)]
+    public void The_on_screen_controls_setting_is_chosen_by_keyboard_survives_a_restart_and_drives_the_controls(string choice, int stored, bool shown)
+    {
+        using var folder = new TempFolder();
+        string file = folder.File("prefs.json");
+        using (var t = MenuJourneyTests.ToMenu(PreferenceStore.Open(file, _ => { })))
+        {
+            var e = t.Engine;
+            Click(e, "SettingsButton");
+            Assert.True(Find(e, "Chosen", "OnScreenAuto").IsLive);
+            var target = Find(e, choice).Get<Button>()!;
+            var ui = e.GetSystem<UiSystem>();
+            for (int i = 0; i < 80 && ui.Focused != target; i++) Press(t, Key.Tab);
+            Assert.Same(target, ui.Focused);
+            Press(t, Key.Enter);
+            Assert.Equal(stored, Prefs.GetInt("OnScreenControls", -1));
+            Assert.True(Find(e, "Chosen", choice).IsLive);
+            Assert.False(Shown(e, "Chosen", "OnScreenAuto"));
+        }
+
+        using (var again = MenuJourneyTests.ToMenu(PreferenceStore.Open(file, _ => { })))
+        {
+            Click(again.Engine, "SettingsButton");
+            Assert.True(Find(again.Engine, "Chosen", choice).IsLive);
+        }
+
+        using var drive = TestEngine.WithGameScenes("Gameplay", PreferenceStore.Open(file, _ => { }));
+        drive.RunFrames(5);
+        var controls = drive.Engine.FindComponent<OnScreenControls>()!;
+        Assert.Equal((OnScreenControlsMode)stored, controls.Mode);
+        // A press on the world would show them in auto; the setting rules here.
+        drive.Engine.Input.SetPointerPosition(new System.Numerics.Vector2(640, 400));
+        drive.Engine.Input.SetPointerButton(0, true);
+        drive.RunFrames(1);
+        drive.Engine.Input.SetPointerButton(0, false);
+        drive.RunFrames(1);
+        Assert.Equal(shown, controls.Shown);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(-1)]
+    public void A_stored_on_screen_controls_value_that_is_no_mode_reads_as_auto(int value)
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetInt("OnScreenControls", value);
+        using var t = MenuJourneyTests.ToMenu(store);
+        Click(t.Engine, "SettingsButton");
+        Assert.True(Find(t.Engine, "Chosen", "OnScreenAuto").IsLive);
+        Assert.Equal(OnScreenControlsMode.Auto, OnScreenControls.Stored("OnScreenControls"));
+    }
 }
