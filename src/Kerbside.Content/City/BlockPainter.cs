@@ -117,8 +117,8 @@ internal static class BlockPainter
         Wall(b, solids, new(x0, 0, z0), new(x0 + 60, 0, z0));
         Wall(b, solids, new(x0, 0, z0 + 60), new(x0 + 60, 0, z0 + 60));
         Wall(b, solids, new(x0, 0, z0), new(x0, 0, z0 + 60));
-        Wall(b, solids, new(x0 + 60, 0, z0), new(x0 + 60, 0, z0 + 24));
-        Wall(b, solids, new(x0 + 60, 0, z0 + 36), new(x0 + 60, 0, z0 + 60));
+        Wall(b, solids, new(x0 + 60, 0, z0), new(x0 + 60, 0, CityMap.DepotGateSouth));
+        Wall(b, solids, new(x0 + 60, 0, CityMap.DepotGateNorth), new(x0 + 60, 0, z0 + 60));
     }
 
     private static void CarPark(CityMap map, ChunkSet chunks, MeshBuilder b, List<AreaBox> solids, float x0, float z0)

@@ -37,6 +37,8 @@ public sealed class CityMap : IRoadNetwork
     internal readonly List<BusStopSite> stops = new();
     internal readonly Dictionary<string, Pose> barriers = new(StringComparer.Ordinal);
     internal readonly List<Pose> fuelSites = new(), parkingSites = new();
+    internal readonly List<AreaBox> driveways = new();
+    internal readonly Dictionary<string, float> armLengths = new(StringComparer.Ordinal);
 
     /// <summary>Junction centres by id (see <see cref="JunctionId"/>, <see cref="BypassSouth"/>, <see cref="BypassNorth"/>).</summary>
     public IReadOnlyList<Vector3> Junctions => junctions;
@@ -49,14 +51,23 @@ public sealed class CityMap : IRoadNetwork
     public IReadOnlyDictionary<string, Pose> Spawns => spawns;
     public IReadOnlyList<BusStopSite> Stops => stops;
 
-    /// <summary>Barrier spots by name ("DepotGate", "CarParkGate", "TollNorth", "TollSouth"): the pivot of the arm, facing along it.</summary>
+    /// <summary>Barrier spots by name ("DepotGate", "DepotGateNorth", "CarParkGate", "TollNorth", "TollSouth"): the pivot of the arm, facing along it.</summary>
     public IReadOnlyDictionary<string, Pose> Barriers => barriers;
+
+    /// <summary>Length of a barrier's arm in metres (8.5 unless the gateway needs another).</summary>
+    public float ArmLength(string barrier) => armLengths.TryGetValue(barrier, out var l) ? l : 8.5f;
 
     /// <summary>Forecourts beside a road for fuel pumps: the bus's pose alongside the pumps.</summary>
     public IReadOnlyList<Pose> FuelSites => fuelSites;
 
     /// <summary>Parking bays in the car park: the parked bus's pose in each bay.</summary>
     public IReadOnlyList<Pose> ParkingSites => parkingSites;
+
+    /// <summary>Dropped kerbs: stretches of pavement at road level where a yard's gate opens onto a road (no kerb, lamp or tree).</summary>
+    public IReadOnlyList<AreaBox> Driveways => driveways;
+
+    /// <summary>The depot's gateway in its east wall: from this Z to <see cref="DepotGateNorth"/> at <see cref="DepotGateX"/>.</summary>
+    public const float DepotGateSouth = 26f, DepotGateNorth = 46f, DepotGateX = 70f;
 
     public AreaBox DepotYard { get; internal set; }
     public AreaBox CarPark { get; internal set; }
@@ -129,6 +140,15 @@ public sealed class CityMap : IRoadNetwork
             var max = Vector3.Max(a, b) + new Vector3(RoadHalfWidth, 0, RoadHalfWidth);
             if (p.X >= min.X && p.X <= max.X && p.Z >= min.Z && p.Z <= max.Z) return true;
         }
+        return false;
+    }
+
+    /// <summary>Whether a bus may drive on a ground point: a carriageway, a yard, or a dropped kerb between them.</summary>
+    public bool Drivable(Vector3 p)
+    {
+        if (OnRoad(p) || DepotYard.ContainsGround(p) || CarPark.ContainsGround(p)) return true;
+        foreach (var d in driveways)
+            if (d.ContainsGround(p)) return true;
         return false;
     }
 

@@ -68,7 +68,13 @@ internal static class CityPlan
         map.spawns["Uptown"] = map.LanePose(J(4, 4), J(3, 4), 0.2f);
         map.spawns["Bypass"] = map.LanePose(CityMap.BypassSouth, CityMap.BypassNorth, 0.1f);
 
-        map.barriers["DepotGate"] = new Pose(new Vector3(70.5f, 0, 34), 0);
+        // The depot's wide gateway: two arms meet in the middle, and the pavement before it is dropped
+        // so a bus sweeps out of the yard in one easy right turn.
+        map.barriers["DepotGate"] = new Pose(new Vector3(CityMap.DepotGateX + 0.5f, 0, CityMap.DepotGateSouth), 0);
+        map.barriers["DepotGateNorth"] = new Pose(new Vector3(CityMap.DepotGateX + 0.5f, 0, CityMap.DepotGateNorth), 180);
+        map.armLengths["DepotGate"] = map.armLengths["DepotGateNorth"] = (CityMap.DepotGateNorth - CityMap.DepotGateSouth) / 2 - 0.3f;
+        float kerb = CityMap.Spacing - CityMap.RoadHalfWidth;
+        map.driveways.Add(BlockPainter.Solid(new Vector3(CityMap.DepotGateX, 0, CityMap.DepotGateSouth - 4), new Vector3(kerb, 0, CityMap.DepotGateNorth)));
         map.barriers["CarParkGate"] = new Pose(new Vector3(274, 0, 89.5f), 90);
         map.barriers["TollNorth"] = new Pose(new Vector3(421.2f, 0, 160), 90);
         map.barriers["TollSouth"] = new Pose(new Vector3(418.8f, 0, 160), 270);

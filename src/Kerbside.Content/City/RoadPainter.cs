@@ -81,15 +81,52 @@ internal static class RoadPainter
             var off = right * side;
             var lo = Vector3.Min(start + off * H, end + off * (H + Walk));
             var hi = Vector3.Max(start + off * H, end + off * (H + Walk));
-            b.Kerb(chunks, lo, hi with { Y = Curb }, Palette.Pavement);
             var k0 = Vector3.Min(start + off * (H - 0.05f), end + off * (H + 0.25f));
             var k1 = Vector3.Max(start + off * (H - 0.05f), end + off * (H + 0.25f));
-            b.Slab(k0, k1 with { Y = Curb + 0.015f }, Palette.Kerb);
+            Pavement(map, chunks, b, dir, lo, hi with { Y = Curb }, k0, k1 with { Y = Curb + 0.015f });
             Strip(b, a + dir * CityMap.Mouth + off * (H - 0.5f), e - dir * CityMap.Mouth + off * (H - 0.5f), 0.14f, Palette.Marking);
         }
         for (float s = CityMap.Mouth + 1.5f; s + 3f < len - CityMap.Mouth; s += 6f)
             Strip(b, a + dir * s, a + dir * (s + 3f), 0.16f, Palette.YellowLine);
         Roadside(map, chunks, a, dir, right, len);
+    }
+
+    /// <summary>A pavement slab and its kerb stones, left out where a driveway crosses them (the gap painted at road level).</summary>
+    private static void Pavement(CityMap map, ChunkSet chunks, MeshBuilder b, Vector3 dir, Vector3 lo, Vector3 hi, Vector3 k0, Vector3 k1)
+    {
+        int axis = MathF.Abs(dir.X) > 0.5f ? 0 : 2;
+        float from = lo[axis];
+        foreach (var d in map.Driveways)
+        {
+            if (d.Max.X <= lo.X || d.Min.X >= hi.X || d.Max.Z <= lo.Z || d.Min.Z >= hi.Z) continue;
+            float gapLo = MathF.Max(d.Min[axis], from), gapHi = MathF.Min(d.Max[axis], hi[axis]);
+            if (gapHi <= gapLo) continue;
+            if (gapLo > from) Piece(chunks, b, axis, from, gapLo, lo, hi, k0, k1);
+            var flatLo = Along(lo, axis, gapLo);
+            var flatHi = Along(hi, axis, gapHi);
+            b.Flat(flatLo.X, flatLo.Z, flatHi.X, flatHi.Z, 0.012f, Palette.Asphalt);
+            from = gapHi;
+        }
+        if (from < hi[axis]) Piece(chunks, b, axis, from, hi[axis], lo, hi, k0, k1);
+    }
+
+    private static void Piece(ChunkSet chunks, MeshBuilder b, int axis, float from, float to, Vector3 lo, Vector3 hi, Vector3 k0, Vector3 k1)
+    {
+        b.Kerb(chunks, Along(lo, axis, from), Along(hi, axis, to), Palette.Pavement);
+        b.Slab(Along(k0, axis, from), Along(k1, axis, to), Palette.Kerb);
+    }
+
+    private static Vector3 Along(Vector3 v, int axis, float value)
+    {
+        v[axis] = value;
+        return v;
+    }
+
+    private static bool OnDriveway(CityMap map, Vector3 p, float margin)
+    {
+        foreach (var d in map.Driveways)
+            if (p.X > d.Min.X - margin && p.X < d.Max.X + margin && p.Z > d.Min.Z - margin && p.Z < d.Max.Z + margin) return true;
+        return false;
     }
 
     private static void Roadside(CityMap map, ChunkSet chunks, Vector3 a, Vector3 dir, Vector3 right, float len)
@@ -100,9 +137,9 @@ internal static class RoadPainter
             for (float s = 20f; s < len - 15f; s += 26f)
             {
                 var lampAt = a + dir * s + off * (H + 0.6f) + new Vector3(0, Curb, 0);
-                chunks.Lamp(lampAt, -off);
+                if (!OnDriveway(map, lampAt, 3f)) chunks.Lamp(lampAt, -off);
                 var treeAt = a + dir * (s + 13f) + off * (H + Walk - 1.1f) + new Vector3(0, Curb, 0);
-                if (s + 13f < len - 14f && !NearStop(map, treeAt) && !NearPlace(map, treeAt)) chunks.Tree(treeAt, 0.85f);
+                if (s + 13f < len - 14f && !NearStop(map, treeAt) && !NearPlace(map, treeAt) && !OnDriveway(map, treeAt, 3f)) chunks.Tree(treeAt, 0.85f);
             }
         }
     }

@@ -58,7 +58,7 @@ public sealed class CareerLevel
     /// <summary>Guidance arrows along the route, switched off as the bus reaches them.</summary>
     public bool Arrows { get; init; }
 
-    /// <summary>Barriers of the city map that lift when the bus comes ("DepotGate", "CarParkGate").</summary>
+    /// <summary>Barriers of the city map that lift when the bus comes ("DepotGate", "DepotGateNorth", "CarParkGate").</summary>
     public string[] Barriers { get; init; } = [];
 
     /// <summary>The route goes through the toll plaza, whose barrier lifts for the bus.</summary>

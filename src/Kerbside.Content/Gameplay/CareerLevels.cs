@@ -9,7 +9,7 @@ public static class CareerLevels
         {
             Objective = "Your first shift! Leave the depot through the gate, pick up at the Harbour stop and take your passengers to the Museum.",
             Short = ["Pick up at the Harbour stop", "Drive to the Museum"],
-            Mines = 0, SpeedZones = 1, Spawn = "Depot", Via = ["Harbour", "Museum"], Pick = "Harbour", Barriers = ["DepotGate"], Arrows = true, HarbourEdge = true,
+            Mines = 0, SpeedZones = 1, Spawn = "Depot", Via = ["Harbour", "Museum"], Pick = "Harbour", Barriers = ["DepotGate", "DepotGateNorth"], Arrows = true, HarbourEdge = true,
         },
         new()
         {
@@ -65,7 +65,7 @@ public static class CareerLevels
         {
             Objective = "The grand tour! From the depot to the Harbour, the Museum, the Station and the School. Beat the clock.",
             Short = ["Pick up at the Harbour stop", "Via the Museum and the Station to the School"],
-            Stations = 1, Mines = 2, Spawn = "Depot", Via = ["Harbour", "Museum", "Station", "School"], Pick = "Harbour", Barriers = ["DepotGate"],
+            Stations = 1, Mines = 2, Spawn = "Depot", Via = ["Harbour", "Museum", "Station", "School"], Pick = "Harbour", Barriers = ["DepotGate", "DepotGateNorth"],
             Checkpoints = true, HarbourEdge = true, CutScene = 10, TimeAllowed = 265,
         },
     ];

@@ -10,9 +10,26 @@ public static class CareerRoute
     // Spawns off the lane network lead out along these points to a lane pose.
     private static readonly Dictionary<string, (Vector3[] Points, Pose Lane)> LeadOuts = new(StringComparer.Ordinal)
     {
-        ["Depot"] = ([new(46, 0, 40), new(60, 0, 39.5f), new(70, 0, 38.5f), new(75, 0, 35.5f), new(77.5f, 0, 30), new(77, 0, 24)],
-            new Pose(new Vector3(77, 0, 22), 180)),
+        ["Depot"] = (DepotLeadOut(), new Pose(new Vector3(77, 0, 14), 180)),
     };
+
+    /// <summary>Radius of the turn out of the depot: a quarter circle begun inside the yard ends in the southbound lane.</summary>
+    public const float DepotTurnRadius = 22f;
+
+    // From the spawn (46, 40) facing east, a straight run, then one wide right turn through the
+    // gateway and across the dropped kerb into the lane at x = 77.
+    private static Vector3[] DepotLeadOut()
+    {
+        const float laneX = 77f, startZ = 40f;
+        var centre = new Vector2(laneX - DepotTurnRadius, startZ - DepotTurnRadius);
+        var points = new List<Vector3> { new(46, 0, startZ), new(50, 0, startZ) };
+        for (int k = 0; k <= 9; k++)
+        {
+            float a = k * MathF.PI / 18f;
+            points.Add(new Vector3(centre.X + DepotTurnRadius * MathF.Sin(a), 0, centre.Y + DepotTurnRadius * MathF.Cos(a)));
+        }
+        return [.. points];
+    }
 
     /// <summary>The finish: a little way on from the drop-off stop, in the same lane.</summary>
     public static Pose FinishOf(Pose drop) => drop.Offset(FinishAhead);

@@ -48,6 +48,7 @@ public static class HudBuilder
         hud.CameraView = Widgets.IconButton("CameraButton", t, HudIcons.View, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised);
         hud.Horn = Widgets.IconButton("HornButton", t, HudIcons.Horn, TopRight, new Vector2(-180, 20), 68, color: Palette.PanelRaised);
         hud.Buttons = [hud.Pause.SceneObject, hud.CameraView.SceneObject, hud.Horn.SceneObject, hud.TimerText.SceneObject, ring.SceneObject, hud.ObjectiveStrip];
+        ControlHintsBuilder.Build(t);
         ScreenBuilder.Build(hud);
         return hud;
     }

@@ -57,12 +57,18 @@ public static class LevelBuilder
         steps.Reached = data.Seated ? [run.DropGroup] : [run.DropGroup, finish];
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         if (data.Checkpoints) Checkpoints(root.Transform, map, data);
-        if (data.Arrows) Arrows(root.Transform, route);
-        foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name);
+        if (data.Arrows) RouteGuide.Arrows(root.Transform, route);
+        // A wide gateway's sensors reach well into the yard, so the arms are up before a bus turning out meets them.
+        foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name, map.ArmLength(name), reach: 11f);
         if (data.TollPlaza) LevelGates.Toll(root.Transform, map);
         if (data.HeldCar) LevelGates.HeldCar(root.Transform, map, route);
         if (data.HarbourEdge) HarbourEdge(root.Transform, map);
-        if (data.CutScene > 0) CutScene(root.Transform, model, spawn, end, ctx.Dashboard);
+        if (data.CutScene > 0)
+        {
+            var flight = CutScene(root.Transform, model, spawn, end, ctx.Dashboard);
+            flight.Route = RouteGuide.Ribbon(root.Transform, route);
+            flight.Path = RouteGuide.FlightPath(route);
+        }
         return root;
     }
 
@@ -121,24 +127,6 @@ public static class LevelBuilder
         controller.CheckpointsList = points;
     }
 
-    /// <summary>An arrow floating over the road ahead of each turn of the route.</summary>
-    private static void Arrows(Transform parent, List<Vector3> route)
-    {
-        int made = 0;
-        for (int i = 8; i < route.Count - 1 && made < 8; i++)
-        {
-            var inDir = Vector3.Normalize(route[i] - route[i - 1]);
-            var outDir = Vector3.Normalize(route[i + 1] - route[i]);
-            if (Vector3.Dot(inDir, outDir) > 0.9f) continue;
-            var at = route[Math.Max(0, i - 4)];
-            float yaw = MathF.Atan2(outDir.X, outDir.Z) * 180f / MathF.PI;
-            var arrow = Volume("Arrow " + (++made), parent, at, new Vector3(10, 5, 4), yaw);
-            Prop("Chevron", arrow.Transform, ArrowMesh, new Vector3(0, 3.2f, 0), unlit: true);
-            arrow.Add<DisableArrow>();
-            i += 12;
-        }
-    }
-
     private static void HarbourEdge(Transform parent, CityMap map)
     {
         var water = map.HarbourWater;
@@ -146,7 +134,7 @@ public static class LevelBuilder
         edge.Add<LevelFailed>().Reason = FailReasons.Harbour;
     }
 
-    private static void CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
+    private static CutSceneFlight CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
     {
         var cam = Marker("CutSceneCamera", parent, spawn.Position + new Vector3(0, 40, 0), Quaternion.Identity);
         var c = cam.Add<Camera>();
@@ -160,5 +148,6 @@ public static class LevelBuilder
         flight.Duration = model.cutSceneDuration;
         flight.Dashboard = dashboard;
         model.onCutSceneEndEvent += () => cam.Active = false;
+        return flight;
     }
 }

@@ -13,8 +13,11 @@ namespace Kerbside.Content.Gameplay;
 /// <summary>The gates of a level: lifting barriers, the toll plaza's booth and barrier, and a car held at a side road.</summary>
 public static class LevelGates
 {
-    /// <summary>A boom barrier pivoting at <paramref name="pivot"/> (facing along its arm) and the volume in front that lifts it.</summary>
-    public static SceneObject Barrier(Transform parent, Pose pivot, string name, float length = 8.5f, bool toll = false)
+    /// <summary>
+    /// A boom barrier pivoting at <paramref name="pivot"/> (facing along its arm) and the volume in front that lifts it,
+    /// reaching <paramref name="reach"/> metres either side of the arm (by default 2 m more than half the arm).
+    /// </summary>
+    public static SceneObject Barrier(Transform parent, Pose pivot, string name, float length = 8.5f, bool toll = false, float reach = 0)
     {
         var gate = new SceneObject(name, parent);
         gate.Transform.Position = pivot.Position;
@@ -31,7 +34,7 @@ public static class LevelGates
         lift.Enabled = false;
         // The volume spans the road on both sides of the arm, so the barrier lifts before the bus reaches it.
         var middle = pivot.Offset(length / 2).Position;
-        var volume = Volume(name + " Sensor", parent, middle, new Vector3(length + 4, 4, 30), pivot.Heading);
+        var volume = Volume(name + " Sensor", parent, middle, new Vector3(reach > 0 ? 2 * reach : length + 4, 4, 30), pivot.Heading);
         if (toll) volume.Add<TOOLPLAZABARRIER>().tool = boom;
         else volume.Add<barrieranimation>().barrier = boom;
         return gate;

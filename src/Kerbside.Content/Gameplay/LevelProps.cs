@@ -14,11 +14,37 @@ public static class LevelProps
         .WithPaint(Color.FromHex(0x3A7BD5)).Box(new Vector3(0, 5.4f, 0), new Vector3(9.7f, 0.7f, 0.5f))
         .Build("CheckpointArch"));
 
-    private static readonly Lazy<Mesh> arrow = new(() => new MeshBuilder()
-        .WithPaint(Color.FromHex(0xF2C14E))
-        .Box(new Vector3(-0.55f, 0, 0), new Vector3(0.45f, 0.25f, 1.9f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.75f))
-        .Box(new Vector3(0.55f, 0, 0), new Vector3(0.45f, 0.25f, 1.9f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -0.75f))
-        .Build("Arrow"));
+    // An upright sign in its XY plane pointing along +X, read from the -Z side: a yellow arrow on a dark edge.
+    private static readonly Lazy<Mesh> arrow = new(() =>
+    {
+        var b = new MeshBuilder();
+        ArrowShape(b.WithPaint(Color.FromHex(0x1B1B1B)), 0.22f, 0.12f);
+        ArrowShape(b.WithPaint(Color.FromHex(0xFFC53D)), 0f, -0.08f);
+        return b.Build("Arrow");
+    });
+
+    private static void ArrowShape(MeshBuilder b, float grow, float z)
+    {
+        const float depth = 0.2f;
+        b.Box(new Vector3(-0.75f - grow / 2, 0, z), new Vector3(2.1f + grow, 0.85f + 2 * grow, depth));
+        // The head: a triangular plate, its tip at +X.
+        var tip = new Vector3(1.85f + grow * 1.4f, 0, z);
+        var top = new Vector3(0.2f - grow, 1.3f + grow * 1.4f, z);
+        var low = new Vector3(0.2f - grow, -1.3f - grow * 1.4f, z);
+        var d = new Vector3(0, 0, depth / 2);
+        b.Quad(top - d, tip - d, low - d, low - d, -Vector3.UnitZ);
+        b.Quad(low + d, tip + d, top + d, top + d, Vector3.UnitZ);
+        Side(b, top, tip, d);
+        Side(b, tip, low, d);
+        Side(b, low, top, d);
+    }
+
+    private static void Side(MeshBuilder b, Vector3 from, Vector3 to, Vector3 d)
+    {
+        var along = to - from;
+        var outward = Vector3.Normalize(new Vector3(-along.Y, along.X, 0));
+        b.Quad(from - d, from + d, to + d, to - d, outward);
+    }
 
     private static readonly Lazy<Mesh> beacon = new(() => new MeshBuilder()
         .WithPaint(Color.FromHex(0x3FA65B)).Cylinder(new Vector3(0, 0.06f, 0), 5.5f, 0.12f, 24)

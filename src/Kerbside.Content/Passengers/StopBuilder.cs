@@ -116,7 +116,9 @@ public static class StopBuilder
         var o = new SceneObject(name, parent, active: active);
         o.Transform.Position = at.Position;
         o.Transform.Rotation = at.Rotation;
-        Prop("Chevron", o.Transform, ArrowMesh, new Vector3(0, 6.5f, 0), unlit: true);
+        // The arrow sign faces the bus coming to the stop and points down at its halt.
+        var sign = Prop("Chevron", o.Transform, ArrowMesh, new Vector3(0, 6.5f, 0), unlit: true);
+        sign.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 2);
         return o;
     }
 

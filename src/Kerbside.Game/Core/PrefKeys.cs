@@ -46,4 +46,6 @@ public static class PrefKeys
     public static readonly string[] HornItems = ["horn1", "horn2", "horn3", "horn4", "horn5"];
     /// <summary>When the on-screen driving controls show: 0 auto (while the pointer drives), 1 always, 2 never.</summary>
     public const string OnScreenControls = "OnScreenControls";
+    /// <summary>1 once the first drive's panel of driving keys has been shown and has faded.</summary>
+    public const string ControlHintsSeen = "ControlHintsSeen";
 }

@@ -127,7 +127,7 @@ public sealed partial class TrafficSystem : Component
     /// <summary>Seconds a standing car may keep the bus waiting right behind it before it leaves the road.</summary>
     public const float BlockingSeconds = 5f;
 
-    /// <summary>Whether the car has stood just in front of the bus, facing the same way, for too long.</summary>
+    /// <summary>Whether the car has stood too long just in front of the bus facing the same way, or against the bus (across its way in a junction).</summary>
     private bool HoldsUpBus(TrafficCar c, float dt)
     {
         if (player is null || c.Speed > 0.5f)
@@ -136,9 +136,15 @@ public sealed partial class TrafficSystem : Component
             return false;
         }
         var bus = BusFootprint();
-        var rear = c.Transform.Position - c.Transform.Forward * (TrafficCar.HalfLength + 1.5f);
-        bool behind = bus.DistanceTo(rear) < 1.5f && Vector3.Dot(bus.Forward, c.Transform.Forward) > 0.5f;
-        c.Blocking = behind ? c.Blocking + dt : 0;
+        var t = c.Transform;
+        var rear = t.Position - t.Forward * (TrafficCar.HalfLength + 1.5f);
+        bool behind = bus.DistanceTo(rear) < 1.5f && Vector3.Dot(bus.Forward, t.Forward) > 0.5f;
+        // A car that waits for the bus to clear its path while the bus is pressed against it would wait for ever.
+        bool ahead = Vector3.Dot(t.Position - bus.Center, bus.Forward) > bus.HalfLength * 0.5f;
+        bool against = ahead && (bus.DistanceTo(t.Position) < TrafficCar.HalfWidth + 1f
+            || bus.DistanceTo(t.Position + t.Forward * TrafficCar.HalfLength) < 1f
+            || bus.DistanceTo(t.Position - t.Forward * TrafficCar.HalfLength) < 1f);
+        c.Blocking = behind || against ? c.Blocking + dt : 0;
         return c.Blocking > BlockingSeconds;
     }
 

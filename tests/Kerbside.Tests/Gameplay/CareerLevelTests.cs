@@ -23,7 +23,7 @@ public class CareerLevelTests
             Console.WriteLine($"level {i + 1}: {length:F0} m, allowance {level.TimeAllowed}");
             Assert.InRange(length, 150, 3000);
             foreach (var p in route)
-                Assert.True(map.OnRoad(p) || map.DepotYard.ContainsGround(p), $"level {i + 1}: route point {p} is off the road");
+                Assert.True(map.Drivable(p), $"level {i + 1}: route point {p} is off the road");
             var end = map.Stop(level.Via[^1]).Bus.Position;
             Assert.Contains(route, p => Vector3.Distance(p, end) < 0.5f);
             if (level.TimeAllowed > 0) Assert.True(level.TimeAllowed >= length / 6f, $"level {i + 1}: {level.TimeAllowed} s is too short for {length:F0} m");

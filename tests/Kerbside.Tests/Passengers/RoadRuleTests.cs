@@ -77,7 +77,8 @@ public class RoadRuleTests
             Assert.Equal(0, Prefs.GetInt("TotalCoinsEarned"));
             return;
         }
-        Assert.Equal(100f, tank.FuelAmount, 0);
+        // Filled to the top; the bus has driven on since (out of the depot's wide turn at speed).
+        Assert.InRange(tank.FuelAmount, 99f, 100f);
         Assert.Equal(1000 - 99, Prefs.GetInt("TotalCoinsEarned"));
         Assert.False(g.cars[0].Get<RigidBody>()!.IsKinematic);
     }
