@@ -16,6 +16,7 @@ public static class FrameRules
     public static int? AfterTick(Engine engine, HostOptions options, int frame, TextWriter output, StopSignal? stop = null)
     {
         if (stop?.Requested is int signalled) return signalled;
+        StartView(options);
         if (options.Launch.ExitOnResult && engine.Result is { } outcome)
         {
             output.WriteLine(outcome.Line);
@@ -25,5 +26,15 @@ public static class FrameRules
         if (engine.QuitRequested) return 0;
         if (options.Frames is int n && frame >= n) return options.Launch.ExitOnResult ? FramesRanOut : 0;
         return null;
+    }
+
+    private static Kerbside.Platform.Vehicle.DrivingCamera? viewSet;
+
+    // Each driving camera (one a level) starts once in the asked view; the player may change it after.
+    private static void StartView(HostOptions options)
+    {
+        if (options.View is not { } view || Kerbside.Platform.Vehicle.DrivingCamera.Current is not { } cam || ReferenceEquals(cam, viewSet)) return;
+        while (cam.View != view) cam.ChangeCamera();
+        viewSet = cam;
     }
 }

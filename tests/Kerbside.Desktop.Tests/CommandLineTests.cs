@@ -20,6 +20,7 @@ public sealed class CommandLineTests
     [InlineData("--bus 9", "--bus")]
     [InlineData("--scene Nowhere", "Nowhere")]
     [InlineData("--menu attic", "attic")]
+    [InlineData("--view sideways", "--view 'sideways'")]
     public void A_bad_option_exits_2_with_a_message(string args, string named)
     {
         var output = new StringWriter();
@@ -56,13 +57,14 @@ public sealed class CommandLineTests
     public void Every_option_reaches_the_launch_options()
     {
         string[] args = ["--headless", "--frames", "7", "--screenshot", "s.png", "--size", "800x600", "--fullscreen", "--data-dir", "d",
-            "--scene", "0", "--level", "3", "--bus", "2", "--mute", "--no-ads", "--autopilot", "--exit-on-outcome"];
+            "--scene", "0", "--level", "3", "--bus", "2", "--mute", "--no-ads", "--autopilot", "--exit-on-outcome", "--view", "Top"];
         Assert.Equal(0, CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, out var o));
         Assert.NotNull(o);
         Assert.Equal((7, "s.png", new WindowSize(800, 600), true, "d"), (o.Frames, o.Screenshot, o.Size, o.Fullscreen, o.DataDir));
         var l = o.Launch;
         Assert.Equal(("0", new LaunchChoice(3, 2)), (l.Scene, l.Choice<LaunchChoice>()));
         Assert.True(l.Headless && l.Mute && l.NoAds && l.Autopilot && l.ExitOnResult);
+        Assert.Equal(Kerbside.Platform.Vehicle.DrivingCameraView.Top, o.View);
     }
 
     [Theory]

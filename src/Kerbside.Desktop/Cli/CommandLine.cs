@@ -31,6 +31,7 @@ public static class CommandLine
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The autopilot drives and presses through dialogs" };
     private static readonly Option<string?> ExportSounds = new("--export-sounds") { Description = "Write every synthesised sound as a WAV file into DIR and exit", HelpName = "DIR" };
     private static readonly Option<bool> FixedFrames = new("--fixed-frames") { Description = "Step each window frame by 1/60 s of game time, however long it takes to draw (repeatable screenshots)" };
+    private static readonly Option<Kerbside.Platform.Vehicle.DrivingCameraView?> View = new("--view") { Description = "Start driving in this view: chase, driver or top", HelpName = "VIEW", CustomParser = ParseView };
     private static readonly Option<bool> ExitOnResult = new("--exit-on-outcome") { Description = "Exit when a level ends: 0 completed, 3 failed, printing one outcome line" };
 
     static CommandLine()
@@ -76,7 +77,7 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Kerbside: drive a city bus, pick up passengers, park in the bays.");
-        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds, FixedFrames })
+        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds, FixedFrames, View })
             root.Options.Add(o);
         return root;
     }
@@ -121,6 +122,7 @@ public static class CommandLine
             DataDir = result.GetValue(DataDir),
             ExportSounds = result.GetValue(ExportSounds),
             FixedFrames = result.GetValue(FixedFrames),
+            View = result.GetValue(View),
         };
         return 0;
     }
@@ -130,6 +132,19 @@ public static class CommandLine
         var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
         if (WindowSize.TryParse(text, out var size)) return size;
         r.AddError($"--size '{text}' is not a window size: write WIDTHxHEIGHT, such as 1280x720, each side {WindowSize.Min} to {WindowSize.Max}");
+        return null;
+    }
+
+    private static Kerbside.Platform.Vehicle.DrivingCameraView? ParseView(ArgumentResult r)
+    {
+        var text = r.Tokens.Count > 0 ? r.Tokens[0].Value : "";
+        switch (text.ToLowerInvariant())
+        {
+            case "chase": return Kerbside.Platform.Vehicle.DrivingCameraView.ThirdPerson;
+            case "driver": return Kerbside.Platform.Vehicle.DrivingCameraView.Driver;
+            case "top": return Kerbside.Platform.Vehicle.DrivingCameraView.Top;
+        }
+        r.AddError($"--view '{text}' is not a view: write chase, driver or top");
         return null;
     }
 

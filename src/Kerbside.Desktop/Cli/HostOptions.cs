@@ -22,4 +22,7 @@ public sealed record HostOptions
 
     /// <summary>Each window frame steps 1/60 s of game time whatever its wall time.</summary>
     public bool FixedFrames { get; init; }
+
+    /// <summary>The driving view each new driving camera starts in (null: its own default).</summary>
+    public Kerbside.Platform.Vehicle.DrivingCameraView? View { get; init; }
 }

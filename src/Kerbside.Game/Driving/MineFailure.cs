@@ -9,6 +9,6 @@ public sealed class MineFailure : Component
     protected internal override void OnEnabled()
     {
         var gsh = GameplayScript_Handler.gsh;
-        if (gsh != null && !gsh.OutcomeDecided) gsh.levelFail_CompleteStatusEvent(false);
+        if (gsh != null && !gsh.OutcomeDecided) gsh.levelFailedBecause(FailReasons.Mine);
     }
 }

@@ -127,7 +127,7 @@ public sealed class fuelconsumption : Component
             yield break;
         }
         Log.Info("fuel ran out");
-        G.levelFail_CompleteStatusEvent(false);
+        G.levelFailedBecause(FailReasons.OutOfFuel);
     }
 
     /// <summary>Whether the wallet covers a refill now: its oil price, and the price actually charged.</summary>

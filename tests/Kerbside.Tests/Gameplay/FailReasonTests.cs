@@ -9,12 +9,12 @@ namespace Kerbside.Tests.Gameplay;
 /// <summary>The failed screen says why, in one line.</summary>
 public class FailReasonTests
 {
-    public enum Cause { Harbour, TimeUp, Mine, NoReason }
+    public enum Cause { Harbour, TimeUp, TwoReasons, NoReason }
 
     [Theory]
     [InlineData(1, Cause.Harbour, FailReasons.Harbour)]
     [InlineData(3, Cause.TimeUp, FailReasons.TimeUp)]
-    [InlineData(2, Cause.Mine, FailReasons.Mine)]
+    [InlineData(2, Cause.TwoReasons, FailReasons.Mine)]
     [InlineData(2, Cause.NoReason, FailReasons.None)]
     public void The_failed_screen_gives_the_reason(int level, Cause cause, string line)
     {
@@ -36,7 +36,8 @@ public class FailReasonTests
             case Cause.TimeUp:
                 model.timerScript!.time = 0.3f;
                 break;
-            case Cause.Mine:
+            case Cause.TwoReasons:
+                // The mine and the fuel give theirs on their own paths (road rule tests).
                 g.levelFailedBecause(FailReasons.Mine);
                 // A second report of the same load changes nothing.
                 g.levelFailedBecause(FailReasons.OutOfFuel);

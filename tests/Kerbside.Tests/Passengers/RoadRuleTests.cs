@@ -54,6 +54,7 @@ public class RoadRuleTests
         Assert.True(g.OutcomeDecided);
         t.RunSeconds(4);
         Assert.True(g.failedScreen!.Active);
+        Assert.Equal(FailReasons.Mine, g.failReasonText!.Text);
         Assert.Equal("outcome: failed level 7", t.Engine.Result!.Line);
     }
 
@@ -75,6 +76,7 @@ public class RoadRuleTests
         {
             Assert.Contains(t.Log.Lines, l => l.Text == "fuel ran out");
             Assert.Equal(0, Prefs.GetInt("TotalCoinsEarned"));
+            Assert.Equal(FailReasons.OutOfFuel, g.failReason);
             return;
         }
         // Filled to the top; the bus has driven on since (out of the depot's wide turn at speed).
