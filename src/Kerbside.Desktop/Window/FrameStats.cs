@@ -15,7 +15,7 @@ internal sealed class FrameStats
     public const string EnvironmentVariable = "KERBSIDE_FRAME_STATS";
 
     /// <summary>The phases of a frame, in order; <see cref="Mark"/> closes one.</summary>
-    public enum Phase { Input, Engine, World, Interface, Finish, Count }
+    public enum Phase { Input, Engine, World, Interface, Finish, Present, Count }
 
     // The first frames upload meshes and textures; they are left out.
     private const int Warmup = 30;

@@ -143,6 +143,7 @@ public static class WindowLoop
                 stats.Triangles(world.TrianglesLastFrame);
             }
             Raylib.EndDrawing();
+            stats?.Mark(FrameStats.Phase.Present);
             textures.EndFrame();
             if (exit is int code) return code;
         }
