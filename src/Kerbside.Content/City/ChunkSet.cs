@@ -37,9 +37,7 @@ internal sealed class ChunkSet
     /// <summary>The builders for a small prop at <paramref name="p"/>: as seen near, and as seen far.</summary>
     public (MeshBuilder Near, MeshBuilder Far) DetailAt(Vector3 p)
     {
-        var key = Key(p);
-        if (!details.TryGetValue(key, out var pair)) details[key] = pair = (new MeshBuilder(), new MeshBuilder());
-        return pair;
+        return PairOf(details, Key(p));
     }
 
     /// <summary>
@@ -50,8 +48,12 @@ internal sealed class ChunkSet
     public (MeshBuilder Near, MeshBuilder Far) WindowsAt(Vector3 p, Vector3 facing)
     {
         var (x, z) = Key(p);
-        var key = (x, z, Array.IndexOf(Sides, facing));
-        if (!windows.TryGetValue(key, out var pair)) windows[key] = pair = (new MeshBuilder(), new MeshBuilder());
+        return PairOf(windows, (x, z, Array.IndexOf(Sides, facing)));
+    }
+
+    private static (MeshBuilder Near, MeshBuilder Far) PairOf<TKey>(Dictionary<TKey, (MeshBuilder Near, MeshBuilder Far)> pairs, TKey key) where TKey : notnull
+    {
+        if (!pairs.TryGetValue(key, out var pair)) pairs[key] = pair = (new MeshBuilder(), new MeshBuilder());
         return pair;
     }
 

@@ -45,8 +45,7 @@ internal sealed class CityScenery
             var near = Centred(mesh, centre);
             var farAway = far is null ? null : Centred(far, centre);
             var plan = new MeshBuilder().AppendFacing(farAway ?? near, Vector3.UnitY).Build(mesh.Name + " plan");
-            var shadow = Casters(near, layer);
-            list.Add(new SceneryChunk(near, farAway, plan.Vertices.Length > 0 ? plan : null, shadow.Vertices.Length > 0 ? shadow : null, centre, layer)
+            list.Add(new SceneryChunk(near, farAway, plan.Vertices.Length > 0 ? plan : null, Casters(near, layer), centre, layer)
             {
                 Facing = layer == ChunkLayer.Windows ? FacingPlane(near) : null,
             });
@@ -59,16 +58,17 @@ internal sealed class CityScenery
     /// The faces that throw a square's shadow: those that stand above the kerbs and do not look up. On
     /// buildings the small faces (windows, doors, trim) lie on walls whose shadow already covers theirs.
     /// </summary>
-    private static Mesh Casters(Mesh mesh, ChunkLayer layer)
+    private static Mesh? Casters(Mesh mesh, ChunkLayer layer)
     {
-        if (layer == ChunkLayer.Windows) return new MeshBuilder().Build(mesh.Name + " shadow");
+        if (layer == ChunkLayer.Windows) return null;
         const float Above = CityMap.KerbHeight + 0.1f, SmallDetail = 3f;
-        return new MeshBuilder().AppendWhere(mesh, (a, b, c, outward) =>
+        var casters = new MeshBuilder().AppendWhere(mesh, (a, b, c, outward) =>
         {
             if (Vector3.Normalize(outward).Y > 0.7f) return false;
             if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < Above) return false;
             return layer == ChunkLayer.Detail || Vector3.Cross(b - a, c - a).Length() * 0.5f >= SmallDetail;
         }).Build(mesh.Name + " shadow");
+        return casters.Vertices.Length > 0 ? casters : null;
     }
 
     // Windows of one side share their normal; every pane lies on or in front of the nearest facade's plane.

@@ -162,9 +162,7 @@ internal sealed class WorldRenderer : IDisposable
             for (int s = 0; s < subs.Length; s++)
             {
                 var mat = mats[Math.Min(s, mats.Length - 1)];
-                // A shadow mesh stands for the whole object, so it goes with the first slot only.
-                var caster = !r.CastsShadow ? null : shadowSubs is null ? subs[s] : s == 0 && shadowSubs.Length > 0 ? shadowSubs[0] : null;
-                (mat.Color.A < 0.999f ? seeThrough : opaque).Add(new Queued(subs[s], caster, mat, model, dist));
+                (mat.Color.A < 0.999f ? seeThrough : opaque).Add(new Queued(subs[s], Caster(r, subs, shadowSubs, s), mat, model, dist));
             }
         }
         // Opaque near to far, so the depth test spares the shading of what is hidden; see-through far to near.
@@ -222,6 +220,14 @@ internal sealed class WorldRenderer : IDisposable
         if (mirrored) Rlgl.EnableBackfaceCulling();
         drawn += chunks.Length;
         for (int c = 0; c < chunks.Length; c++) triangles += chunks[c].TriangleCount;
+    }
+
+    // What throws slot s's shadow: the slot itself, or a shadow mesh, which stands for the whole object and goes with the first slot.
+    private static Raylib_cs.Mesh[]? Caster(MeshView r, Raylib_cs.Mesh[][] subs, Raylib_cs.Mesh[][]? shadowSubs, int s)
+    {
+        if (!r.CastsShadow) return null;
+        if (shadowSubs is null) return subs[s];
+        return s == 0 && shadowSubs.Length > 0 ? shadowSubs[0] : null;
     }
 
     // Whether the camera is behind a mesh's facing plane (the plane in the mesh's space, the transform rigid).
