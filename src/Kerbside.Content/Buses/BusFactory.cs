@@ -65,7 +65,19 @@ internal static class BusFactory
         Lamp(root, "IndicatorLeft", g.Indicators(-1), LampKind.IndicatorLeft, 0x9A6400, 0xFFB300);
         Lamp(root, "IndicatorRight", g.Indicators(1), LampKind.IndicatorRight, 0x9A6400, 0xFFB300);
         if (secondLeaf) BuildSign(root, dress, d, g);
+        OneShadow(root, body, g);
         return root;
+    }
+
+    // A bus throws one plain shadow: its outline shape, a dozen triangles instead of every part's faces again.
+    private static void OneShadow(SceneObject root, SceneObject body, Geometry g)
+    {
+        var views = new List<MeshView>();
+        root.GetAllInChildren(views, includeInactive: true);
+        foreach (var v in views) v.CastsShadow = false;
+        var r = body.Get<MeshView>()!;
+        r.CastsShadow = true;
+        r.ShadowMesh = g.ShadowShape();
     }
 
     // The blind glows by itself and shows the design's own route until a level gives one.

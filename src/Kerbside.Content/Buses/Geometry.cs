@@ -68,6 +68,16 @@ internal sealed partial class Geometry
 
     private PartMesh Painted() => new() { Map = BodyUv };
 
+    /// <summary>What throws the bus's shadow: a box round the body down to the road, and a school bus's bonnet.</summary>
+    public Mesh ShadowShape()
+    {
+        var b = new MeshBuilder();
+        float front = d.Bonnet > 0 ? BodyFront : HalfLength;
+        b.Box(new Vector3(0, d.Height / 2, (front - HalfLength) / 2), new Vector3(d.Width, d.Height, front + HalfLength), top: false, bottom: false);
+        if (d.Bonnet > 0) b.Box(new Vector3(0, 0.75f, (front + HalfLength) / 2), new Vector3(1.72f, 1.5f, HalfLength - front), top: false, bottom: false);
+        return b.Build(d.Name + " shadow");
+    }
+
     // ---- the painted shell -------------------------------------------------------------------
 
     /// <summary>Both sides: above the arches a panel that follows the ends' lean, skirts between the arches, curved fills round them.</summary>

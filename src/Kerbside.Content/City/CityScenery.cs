@@ -55,20 +55,21 @@ internal sealed class CityScenery
     }
 
     /// <summary>
-    /// The faces that throw a square's shadow: those that stand above the kerbs and do not look up. On
-    /// buildings the small faces (windows, doors, trim) lie on walls whose shadow already covers theirs.
+    /// A square's shadow, flattened once along the city's sun: the outlines of the parts that stand above
+    /// the kerbs (faces that look up are left out). On buildings the small faces (windows, doors, trim)
+    /// lie on walls whose shadow already covers theirs.
     /// </summary>
     private static Mesh? Casters(Mesh mesh, ChunkLayer layer)
     {
         if (layer == ChunkLayer.Windows) return null;
         const float Above = CityMap.KerbHeight + 0.1f, SmallDetail = 3f;
-        var casters = new MeshBuilder().AppendWhere(mesh, (a, b, c, outward) =>
+        var outlines = ShadowOutline.Of(mesh, SceneLighting.Settings.Default.SunDirection, SceneLighting.ShadowPlaneHeight, (a, b, c, outward) =>
         {
             if (Vector3.Normalize(outward).Y > 0.7f) return false;
             if (MathF.Max(a.Y, MathF.Max(b.Y, c.Y)) < Above) return false;
             return layer == ChunkLayer.Detail || Vector3.Cross(b - a, c - a).Length() * 0.5f >= SmallDetail;
-        }).Build(mesh.Name + " shadow");
-        return casters.Vertices.Length > 0 ? casters : null;
+        }, mesh.Name + " shadow");
+        return outlines.Vertices.Length > 0 ? outlines : null;
     }
 
     // Windows of one side share their normal; every pane lies on or in front of the nearest facade's plane.

@@ -7,8 +7,9 @@ namespace Kerbside.Content.City;
 /// <summary>Low-poly pieces of the city, painted into a mesh builder.</summary>
 internal static class SceneryKit
 {
-    private static readonly Mesh crown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 6, 4).Build("crown");
-    private static readonly Mesh farCrown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 5, 3).Build("far crown");
+    // Trees are most of the props' triangles: a crown of 24 faces reads as round, and far away 8 do.
+    private static readonly Mesh crown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 6, 3).Build("crown");
+    private static readonly Mesh farCrown = new MeshBuilder().Sphere(Vector3.Zero, 1f, 4, 2).Build("far crown");
 
     /// <summary>A box between two corners in one colour.</summary>
     public static MeshBuilder Slab(this MeshBuilder b, Vector3 min, Vector3 max, Color c) =>
@@ -75,7 +76,8 @@ internal static class SceneryKit
     /// <summary>A street lamp whose arm reaches over <paramref name="towards"/> (a unit ground direction).</summary>
     private static MeshBuilder Lamp(this MeshBuilder b, Vector3 p, Vector3 towards)
     {
-        b.Slab(p + new Vector3(-0.08f, 0, -0.08f), p + new Vector3(0.08f, 6f, 0.08f), Palette.Metal);
+        // The post's top is too small to see from any camera.
+        b.WithPaint(Palette.Metal).Box(p + new Vector3(0, 3f, 0), new Vector3(0.16f, 6f, 0.16f), top: false, bottom: false);
         var head = p + towards * 1.1f + new Vector3(0, 5.9f, 0);
         var lo = Vector3.Min(p, head) - new Vector3(0.05f, 0, 0.05f);
         var hi = Vector3.Max(p, head) + new Vector3(0.05f, 0, 0.05f);

@@ -22,6 +22,7 @@ internal static class PassengerArt
     private static readonly Dictionary<int, Mesh> bodies = new();
     private static readonly Dictionary<uint, Mesh> arms = new(), legs = new();
     private static Material? material;
+    private static Mesh? shadow;
 
     /// <summary>A person with its parts; <paramref name="look"/> picks skin, hair and clothes.</summary>
     public static SceneObject Make(string name, string tag, int look, Transform parent)
@@ -35,6 +36,8 @@ internal static class PassengerArt
         r.Mesh = Body(look, skin, top);
         r.Material = material!;
         r.DrawDistance = 120;
+        // One plain box throws the whole person's shadow: arms and legs swing inside it.
+        r.ShadowMesh = shadow ??= new MeshBuilder().Box(new(0, 1f, 0), new(0.6f, 2f, 0.3f), top: false, bottom: false).Build("passenger shadow");
         Limb(root, "ArmL", new Vector3(-0.31f, 1.58f, 0), arms, top, skin, arm: true);
         Limb(root, "ArmR", new Vector3(0.31f, 1.58f, 0), arms, top, skin, arm: true);
         Limb(root, "LegL", new Vector3(-0.12f, 0.92f, 0), legs, bottom, 0x1C1C1C, arm: false);
@@ -72,6 +75,7 @@ internal static class PassengerArt
         r.Mesh = mesh;
         r.Material = material!;
         r.DrawDistance = 90;
+        r.CastsShadow = false;
     }
 
     private static Mesh Body(int look, uint skin, uint top)

@@ -21,6 +21,14 @@ internal static class CarArt
         return meshes[colour] ??= Build(Colors[colour]);
     }
 
+    private static Mesh? shadow;
+
+    /// <summary>What throws a car's shadow: its body and cabin as plain boxes (the wheels' shadows fall under the car).</summary>
+    public static Mesh Shadow => shadow ??= new MeshBuilder()
+        .Box(new(0, 0.5f, 0), new(2 * TrafficCar.HalfWidth, 1f, 2 * TrafficCar.HalfLength), top: false, bottom: false)
+        .Box(new(0, 1.3f, -0.25f), new(2 * TrafficCar.HalfWidth - 0.1f, 0.62f, 2.4f), top: false, bottom: false)
+        .Build("car shadow");
+
     private static Mesh Build(Color body)
     {
         const float w = TrafficCar.HalfWidth, l = TrafficCar.HalfLength;

@@ -16,7 +16,7 @@ internal static class PersonArt
     ];
 
     private static readonly Mesh[] bodies = new Mesh[shirts.Length];
-    private static Mesh? leg;
+    private static Mesh? leg, shadow;
 
     public static SceneObject Make(string name, int look)
     {
@@ -24,6 +24,7 @@ internal static class PersonArt
         var r = root.Add<MeshView>();
         r.Mesh = bodies[look % shirts.Length] ??= Body(shirts[look % shirts.Length]);
         r.Material = new Material("person", Color.White);
+        r.ShadowMesh = shadow ??= new MeshBuilder().Box(new(0, 1f, 0), new(0.5f, 2f, 0.28f), top: false, bottom: false).Build("person shadow");
         r.DrawDistance = 110;
         foreach (var (legName, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
@@ -32,6 +33,7 @@ internal static class PersonArt
             lr.Mesh = leg ??= new MeshBuilder().WithPaint(Color.FromHex(0x2C3E50)).Box(new(0, -0.45f, 0), new(0.18f, 0.9f, 0.22f)).Build("leg");
             lr.Material = r.Material;
             lr.DrawDistance = 80;
+            lr.CastsShadow = false;
         }
         root.Add<RigidBody>().IsKinematic = true;
         var box = root.Add<BoxCollider>();

@@ -62,6 +62,7 @@ public static class TrafficBuilder
         if (parent != null) o.Transform.SetParent(parent.Transform, false);
         var r = o.Add<MeshView>();
         r.Mesh = CarArt.For(look);
+        r.ShadowMesh = CarArt.Shadow;
         r.Material = new Material("car", Color.White);
         r.DrawDistance = 200;
         o.Add<RigidBody>().IsKinematic = true;

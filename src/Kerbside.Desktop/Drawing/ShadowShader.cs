@@ -16,8 +16,8 @@ namespace Kerbside.Desktop.Drawing;
 /// </summary>
 internal sealed class ShadowShader : IDisposable
 {
-    /// <summary>Height of the plane the shadows lie on: just above the pavements, so roads and pavements both get them.</summary>
-    public const float PlaneY = 0.135f;
+    /// <summary>Height of the plane the shadows lie on (the city's still shadows are flattened onto the same one).</summary>
+    public const float PlaneY = Kerbside.Platform.Rendering.SceneLighting.ShadowPlaneHeight;
 
     /// <summary>How far from the camera meshes cast shadows.</summary>
     public const float Distance = 110f;

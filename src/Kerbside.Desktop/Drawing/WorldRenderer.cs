@@ -150,13 +150,15 @@ internal sealed class WorldRenderer : IDisposable
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MaxScale(world);
             float dist = Vector3.Distance(center, camPos);
-            float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
-            if (dist - radius > limit) continue;
-            if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
             // The box is much tighter than the sphere round a wide, flat square of the city.
-            if (!frustum.SeesBox(ViewMath.Mirror(center), WorldExtents(world, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f))) continue;
+            var extents = WorldExtents(world, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f);
+            float nearest = Vector3.Max(Vector3.Abs(camPos - center) - extents, Vector3.Zero).Length();
+            float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
+            if (nearest > limit) continue;
+            if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
+            if (!frustum.SeesBox(ViewMath.Mirror(center), extents)) continue;
             if (plan && planSubs != null) subs = planSubs;
-            else if (farSubs != null && dist - radius > r.FarFrom) subs = farSubs;
+            else if (farSubs != null && nearest > r.FarFrom) subs = farSubs;
             var mats = r.Materials;
             var model = Matrix4x4.Transpose(ViewMath.Model(world));
             for (int s = 0; s < subs.Length; s++)

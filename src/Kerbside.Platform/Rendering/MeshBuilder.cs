@@ -41,6 +41,16 @@ public sealed class MeshBuilder
         return this;
     }
 
+    /// <summary>A convex polygon (corners in order around it) facing <paramref name="normal"/>, as a fan that shares its corners.</summary>
+    public MeshBuilder Polygon(ReadOnlySpan<Vector3> corners, Vector3 normal)
+    {
+        if (corners.Length < 3) return this;
+        int first = v.Count;
+        foreach (var c in corners) Add(c, normal, default);
+        for (int k = 1; k + 1 < corners.Length; k++) Tri(first, first + k, first + k + 1, normal);
+        return this;
+    }
+
     /// <summary>An axis-aligned box of full size <paramref name="size"/> around <paramref name="center"/>.</summary>
     public MeshBuilder Box(Vector3 center, Vector3 size) => Box(center, size, Quaternion.Identity);
 
@@ -160,12 +170,8 @@ public sealed class MeshBuilder
     {
         var map = new Dictionary<int, int>();
         var ix = mesh.Indices;
-        for (int t = 0; t + 2 < ix.Length; t += 3)
+        foreach (int t in Kept(mesh, keep))
         {
-            Vector3 a = mesh.Vertices[ix[t]], b = mesh.Vertices[ix[t + 1]], c = mesh.Vertices[ix[t + 2]];
-            if (Vector3.Cross(b - a, c - a).Length() < 1e-9f) continue;
-            var outward = mesh.Normals[ix[t]] + mesh.Normals[ix[t + 1]] + mesh.Normals[ix[t + 2]];
-            if (!keep(a, b, c, outward)) continue;
             for (int k = 0; k < 3; k++)
             {
                 int old = ix[t + k];
@@ -179,6 +185,19 @@ public sealed class MeshBuilder
         }
         if (mesh.Colors != null) anyColor = true;
         return this;
+    }
+
+    /// <summary>Where in <paramref name="mesh"/>'s indices each triangle with an area that <paramref name="keep"/> accepts starts.</summary>
+    internal static IEnumerable<int> Kept(Mesh mesh, Func<Vector3, Vector3, Vector3, Vector3, bool> keep)
+    {
+        var ix = mesh.Indices;
+        for (int t = 0; t + 2 < ix.Length; t += 3)
+        {
+            Vector3 a = mesh.Vertices[ix[t]], b = mesh.Vertices[ix[t + 1]], c = mesh.Vertices[ix[t + 2]];
+            if (Vector3.Cross(b - a, c - a).Length() < 1e-9f) continue;
+            var outward = mesh.Normals[ix[t]] + mesh.Normals[ix[t + 1]] + mesh.Normals[ix[t + 2]];
+            if (keep(a, b, c, outward)) yield return t;
+        }
     }
 
     public Mesh Build(string name) => new(name, v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray(), anyColor ? col.ToArray() : null, subStarts.ToArray());

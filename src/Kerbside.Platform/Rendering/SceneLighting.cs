@@ -15,6 +15,9 @@ public sealed class SceneLighting : Component
             new Color(0.78f, 0.86f, 0.95f), 120f, 420f);
     }
 
+    /// <summary>Height above the ground of the plane cast shadows lie on: just above the pavements, so roads and pavements both take them.</summary>
+    public const float ShadowPlaneHeight = 0.135f;
+
     public Settings Values { get; set; } = Settings.Default;
 
     protected internal override void OnEnabled() => RenderWorld.Current.Lighting.Add(this);

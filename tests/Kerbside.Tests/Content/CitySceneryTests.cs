@@ -27,7 +27,7 @@ public sealed class CitySceneryTests
     }
 
     [Fact]
-    public void Shadows_come_from_standing_faces_only_and_every_building_square_throws_one()
+    public void Shadows_lie_flat_and_every_building_square_throws_one()
     {
         var chunks = Scenery().Chunks;
         int buildingSquares = 0;
@@ -40,10 +40,11 @@ public sealed class CitySceneryTests
             }
             if (c.Layer == ChunkLayer.Main && c.Mesh.BoundsMax.Y > 6) buildingSquares++;
             if (c.Shadow is null) continue;
+            // Flattened once: outlines lying on the shadow plane, facing down so nothing takes them for a roof.
             foreach (var (a, b, cc, outward) in Triangles(c.Shadow))
             {
-                Assert.True(Vector3.Normalize(outward).Y <= 0.7f, $"{c.Mesh.Name}: a face that looks up casts a shadow");
-                Assert.True(MathF.Max(a.Y, MathF.Max(b.Y, cc.Y)) > CityMap.KerbHeight, $"{c.Mesh.Name}: a face at ground level casts a shadow");
+                Assert.True(Vector3.Normalize(outward).Y < -0.99f, $"{c.Mesh.Name}: a shadow face does not face down");
+                Assert.All(new[] { a, b, cc }, p => Assert.Equal(SceneLighting.ShadowPlaneHeight, p.Y, 4));
             }
             Assert.True(c.Shadow.Indices.Length < c.Mesh.Indices.Length, $"{c.Mesh.Name}: the shadow is no cheaper than the square");
         }

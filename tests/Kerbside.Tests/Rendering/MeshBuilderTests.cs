@@ -9,6 +9,8 @@ public class MeshBuilderTests
     [Theory]
     [InlineData(6, 4)]
     [InlineData(5, 3)]
+    [InlineData(6, 3)]
+    [InlineData(4, 2)]
     [InlineData(16, 10)]
     public void SphereIsClosedWithoutEmptyTriangles(int slices, int stacks)
     {
