@@ -51,7 +51,7 @@ internal sealed class WorldRenderer : IDisposable
         foreach (var cam in cameras)
         {
             // A picture texture cannot be drawn into; such a camera draws nothing.
-            if (cam.Target is not { IsRenderTarget: true }) continue;
+            if (cam.Target is not { IsRenderTarget: true } || !cam.RedrawsThisFrame()) continue;
             var rt = textures.Target(cam.Target);
             Raylib.BeginTextureMode(rt);
             DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height, new Rect(0, 0, rt.Texture.Width, rt.Texture.Height));

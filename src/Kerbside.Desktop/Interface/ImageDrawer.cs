@@ -52,7 +52,7 @@ internal sealed class ImageDrawer
         {
             float r = image.CornerRadius * canvasScale;
             float roundness = Math.Clamp(2 * r / MathF.Min(px.Width, px.Height), 0f, 1f);
-            Raylib.DrawRectangleRounded(Rl(px), roundness, 8, color);
+            Raylib.DrawRectangleRounded(Rl(px), roundness, CornerSegments(MathF.Min(r, MathF.Min(px.Width, px.Height) / 2)), color);
         }
         else if (sprite is { Border: var b } && b != Vector4.Zero && fill >= 1)
         {
@@ -61,6 +61,15 @@ internal sealed class ImageDrawer
         }
         else if (sprite is null) Raylib.DrawRectangleRec(Rl(px), color);
         else Raylib.DrawTexturePro(tex, Rl(src), Rl(px), Vector2.Zero, 0, color);
+    }
+
+    // Panels' corners are most of the interface's triangles: as few segments as keep each corner within
+    // a quarter pixel of the true arc (the window library works out its own below 4).
+    internal static int CornerSegments(float radiusPx)
+    {
+        if (radiusPx <= 1) return 4;
+        float step = 2 * MathF.Acos(1 - MathF.Min(0.25f / radiusPx, 1));
+        return Math.Clamp((int)MathF.Ceiling(MathF.PI / 2 / step), 4, 8);
     }
 
     private static KRect Fit(KRect px, float aspect)

@@ -67,6 +67,7 @@ public sealed class MinimapView : Component
         cam.Near = 1f;
         cam.Far = MarkerHeight + 80f;
         cam.Clear = ClearMode.Color;
+        cam.RedrawInterval = 2;
         cam.Background = Color.FromHex(0x2B3A2E);
         MapCamera = cam;
     }

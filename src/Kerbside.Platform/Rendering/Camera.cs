@@ -25,6 +25,23 @@ public sealed class Camera : Component
     /// <summary>Render target texture, or null for the window.</summary>
     public Texture? Target { get; set; }
 
+    /// <summary>
+    /// A camera with a <see cref="Target"/> draws into it once every this many frames; the texture keeps its
+    /// picture in between. A map that moves a pixel a frame reads as well at half the rate, for half the cost.
+    /// </summary>
+    public int RedrawInterval { get; set; } = 1;
+
+    // Frames left before the next redraw into the target; 0 draws now (the first frame always draws).
+    private int framesToRedraw;
+
+    /// <summary>Whether a target camera draws this frame; counts down its <see cref="RedrawInterval"/>.</summary>
+    public bool RedrawsThisFrame()
+    {
+        if (framesToRedraw-- > 0) return false;
+        framesToRedraw = Math.Max(RedrawInterval, 1) - 1;
+        return true;
+    }
+
     /// <summary>Part of the window drawn into, 0 to 1 from the top-left.</summary>
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 

@@ -54,6 +54,21 @@ public sealed class MinimapAndCameraTests
     }
 
     [Theory]
+    // interval -> which of the first six frames draw into the target (the first always does)
+    [InlineData(1, "xxxxxx")]
+    [InlineData(2, "x.x.x.")]
+    [InlineData(3, "x..x..")]
+    [InlineData(0, "xxxxxx")]
+    public void A_target_camera_redraws_once_every_interval(int interval, string expected)
+    {
+        using var t = new TestEngine();
+        var cam = new SceneObject("Cam").Add<Camera>();
+        cam.RedrawInterval = interval;
+        var drawn = string.Concat(Enumerable.Range(0, 6).Select(_ => cam.RedrawsThisFrame() ? "x" : "."));
+        Assert.Equal(expected, drawn);
+    }
+
+    [Theory]
     [InlineData(false)]
     [InlineData(true)]
     public void The_driving_camera_keeps_its_distance_and_height_and_never_ends_inside_a_wall(bool wall)
