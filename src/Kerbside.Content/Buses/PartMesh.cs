@@ -202,11 +202,9 @@ internal sealed class PartMesh
         return v.Count - 1;
     }
 
-    // Front faces wind clockwise seen from outside, as every mesh of the game does.
     private void Tri(int a, int b, int c, Vector3 facing)
     {
-        var cross = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
-        if (Vector3.Dot(cross, facing) > 0) (b, c) = (c, b);
+        if (MeshBuilder.MustSwap(v[a], v[b], v[c], facing)) (b, c) = (c, b);
         idx.Add(a);
         idx.Add(b);
         idx.Add(c);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Kerbside.Platform.Rendering;
 using Raylib_cs;
 
 namespace Kerbside.Desktop.Drawing;
@@ -12,13 +13,11 @@ namespace Kerbside.Desktop.Drawing;
 /// pixel of the main pass, which the software renderer cannot pay at 60 frames a second. Faces that
 /// look up are skipped (for closed shapes the others cover the same shadow, and the ground must not
 /// shade itself); the stencil lets each pixel take only the first shadow drawn into it, so
-/// overlapping shadows do not darken twice.
+/// overlapping shadows do not darken twice. The city's still shadows come already flat on the plane
+/// (worked out once when a square is built), so for them this pass only tints.
 /// </summary>
 internal sealed class ShadowShader : IDisposable
 {
-    /// <summary>Height of the plane the shadows lie on (the city's still shadows are flattened onto the same one).</summary>
-    public const float PlaneY = Kerbside.Platform.Rendering.SceneLighting.ShadowPlaneHeight;
-
     /// <summary>How far from the camera meshes cast shadows.</summary>
     public const float Distance = 110f;
 
@@ -69,7 +68,7 @@ internal sealed class ShadowShader : IDisposable
         Rlgl.EnableShader(Shader.Id);
         var s = Vector3.Normalize(sun);
         Rlgl.SetUniform(sunDir, &s, (int)ShaderUniformDataType.Vec3, 1);
-        float y = PlaneY;
+        float y = SceneLighting.ShadowPlaneHeight;
         Rlgl.SetUniform(planeY, &y, (int)ShaderUniformDataType.Float, 1);
         var c = new Vector4(0.05f, 0.07f, 0.12f, darkness);
         Rlgl.SetUniform(shade, &c, (int)ShaderUniformDataType.Vec4, 1);

@@ -214,11 +214,16 @@ public sealed class MeshBuilder
         return v.Count - 1;
     }
 
+    /// <summary>
+    /// Whether the corners <paramref name="a"/>, <paramref name="b"/>, <paramref name="c"/> must swap their last
+    /// two to face <paramref name="facing"/>: front faces wind clockwise seen from outside, in every mesh of the game.
+    /// </summary>
+    public static bool MustSwap(Vector3 a, Vector3 b, Vector3 c, Vector3 facing) => Vector3.Dot(Vector3.Cross(b - a, c - a), facing) > 0;
+
     /// <summary>Adds a triangle wound so that it faces <paramref name="facing"/>.</summary>
     private void Tri(int a, int b, int c, Vector3 facing)
     {
-        var cross = Vector3.Cross(v[b] - v[a], v[c] - v[a]);
-        if (Vector3.Dot(cross, facing) > 0) (b, c) = (c, b);
+        if (MustSwap(v[a], v[b], v[c], facing)) (b, c) = (c, b);
         idx.Add(a);
         idx.Add(b);
         idx.Add(c);
