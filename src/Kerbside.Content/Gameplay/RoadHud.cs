@@ -139,8 +139,8 @@ public sealed class RoadHud
         h.Drive.ButtonType = h.Reverse.ButtonType = DashboardButtonType.Record;
         h.Lever = lever.SceneObject.Add<GameDashboardButton>();
         h.Lever.ButtonType = DashboardButtonType.Gear;
-        h.DriveButton.Get<Button>()!.OnClick(h.Drive.DRIVE);
-        h.ReverseButton.Get<Button>()!.OnClick(h.Reverse.DRIVE);
+        h.DriveButton.Get<Button>()!.Pressed += h.Drive.DRIVE;
+        h.ReverseButton.Get<Button>()!.Pressed += h.Reverse.DRIVE;
         // The indicators are pressed on the dashboard's own arrow lamps, so they take no room of their own.
         h.Left = LampButton(p, "IndicatorLeft", -DashboardDisplay.LampX, DashboardButtonType.LeftIndicator);
         h.Right = LampButton(p, "IndicatorRight", DashboardDisplay.LampX, DashboardButtonType.RightIndicator);

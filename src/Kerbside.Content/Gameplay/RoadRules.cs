@@ -59,11 +59,11 @@ public static class RoadRules
         fc.fuelcosttext = hud.Price;
         fc.revivefilling = hud.Countdown;
         fc.but = dashboard;
-        hud.Buy.OnClick(fc.buyProduct);
-        hud.Close.OnClick(fc.healthbar);
-        hud.LowBuy.OnClick(fc.fuel);
-        hud.LowLater.OnClick(fc.bufuelpanel);
-        hud.NotEnough.Add<Button>().OnClick(fc.notenoughcoin);
+        hud.Buy.Pressed += fc.buyProduct;
+        hud.Close.Pressed += fc.healthbar;
+        hud.LowBuy.Pressed += fc.fuel;
+        hud.LowLater.Pressed += fc.bufuelpanel;
+        hud.NotEnough.Add<Button>().Pressed += fc.notenoughcoin;
 
         var sounds = new SceneObject("Effect Sounds").Add<EffectSounds>();
         sounds.channel = sounds.SceneObject.Add<AudioChannel>();

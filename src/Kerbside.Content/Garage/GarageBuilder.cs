@@ -119,7 +119,7 @@ public static class GarageBuilder
         flags.myhornpanel = Panel(horns, GarageKinds.Horns, [horns.pak, horns.india, horns.china, horns.england, horns.usa],
             [horns.pakss, horns.indian, horns.chinaes, horns.englandes, horns.usaes], out flags.hornpanel);
         flags.flagbool = true;
-        message.Transform.SetSiblingIndex(ct.ChildCount - 1);
+        message.Transform.MoveToChildIndex(ct.ChildCount - 1);
 
         var tabs = GarageTabs.Build(ct, flags);
         if (stand != null)

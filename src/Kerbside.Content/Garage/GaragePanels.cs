@@ -43,7 +43,7 @@ internal static class GaragePanels
     {
         string name = kind.Name + "Bus" + b;
         var edge = Widgets.Box(name + "Item" + i, sub, new Vector2(0.5f, 0), new Vector2(0, 96 + i * (RowHeight + 6)), new Vector2(410, RowHeight), Palette.PanelRaised, 12);
-        edge.SceneObject.Add<Button>().OnClick(choose);
+        edge.SceneObject.Add<Button>().Pressed += choose;
         var face = Widgets.Fill("Face", edge.Transform, 3).SceneObject.Add<Image>();
         face.Color = Palette.Panel;
         face.CornerRadius = 10;
@@ -55,7 +55,7 @@ internal static class GaragePanels
         var image = Widgets.Fill("Picture", holder.Transform, 4).SceneObject.Add<Image>();
         image.BlocksPointer = false;
         image.Sprite = pic.Sprite;
-        image.PreserveAspect = pic.Sprite != null;
+        image.KeepsAspect = pic.Sprite != null;
         if (pic.Sprite is null)
         {
             image.Color = pic.Swatch;

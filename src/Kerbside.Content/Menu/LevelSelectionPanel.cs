@@ -45,8 +45,8 @@ internal static class LevelSelectionPanel
         var face = Widgets.Box("Level" + (k + 1), parent, TopLeft, new Vector2(col * (EntryWidth + Gap), row * (EntryHeight + Gap)),
             new Vector2(EntryWidth, EntryHeight), Palette.Button);
         var b = face.SceneObject.Add<Button>();
-        b.OnClick(() => menu.PlayButtonClickSound());
-        b.OnClick(() => menu.selectLevel(k));
+        b.Pressed += () => menu.PlayButtonClickSound();
+        b.Pressed += () => menu.selectLevel(k);
 
         var lockCover = Widgets.Fill("Lock", face.Transform).SceneObject.Add<Image>();
         lockCover.Color = Palette.Track;

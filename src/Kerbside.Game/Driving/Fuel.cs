@@ -23,7 +23,7 @@ public sealed class Fuel : Component
         _ => null,
     };
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         bus_Fuel = Get<VehicleController>();
         instance = this;
@@ -49,7 +49,7 @@ public sealed class Fuel : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         TotalFuel = bus_Fuel!.FuelAmount;
         if (fuelSlider != null) fuelSlider.Value = TotalFuel;

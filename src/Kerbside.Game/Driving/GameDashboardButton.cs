@@ -25,7 +25,7 @@ public sealed class GameDashboardButton : DashboardButton
 
     protected override bool HandlesGearLever => false;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         base.OnStarted();
         driveandreverse = true;

@@ -9,5 +9,5 @@ public sealed class LevelTank : Component
 
     public float Capacity = 150f, Amount = 140f;
 
-    protected internal override void OnCreated() => current = this;
+    protected override void OnCreated() => current = this;
 }

@@ -23,7 +23,7 @@ public sealed class ShotSituation : Component
     private static GameplayScript_Handler G => GameplayScript_Handler.gsh!;
     private static SceneObject Bus => G.cars[G.currentCar];
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (done || Unset.Is(GameplayScript_Handler.gsh) || G.currentLevelModel is null) return;
         if (G.objDialoug!.Active)

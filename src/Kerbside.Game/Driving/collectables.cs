@@ -45,7 +45,7 @@ public sealed class collectables : Component
     /// <summary>Where the speed is read; the active player vehicle's unless a scene sets another.</summary>
     public Func<float>? SpeedKmh;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         currentcar = Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0);
         if ((uint)currentcar < (uint)car.Length) player = car[currentcar];
@@ -53,7 +53,7 @@ public sealed class collectables : Component
         OnFrame();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Show(scoretext, PrefKeys.Score, ref shownScore);
         Show(CoinText, PrefKeys.Coins, ref shownCoins);
@@ -70,7 +70,7 @@ public sealed class collectables : Component
         label.Text = NumberText.Of(v);
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         switch (other.Tag)
         {

@@ -14,7 +14,7 @@ public sealed class DriverNameLabel : Component
     public RectLayout? Beside;
     public System.Numerics.Vector2 BesideWithName;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         string name = Prefs.GetString(PrefKeys.DriverName).Trim();
         label!.Text = name;

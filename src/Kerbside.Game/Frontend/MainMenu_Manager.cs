@@ -84,7 +84,7 @@ public sealed partial class MainMenu_Manager : Component
     /// <summary>The gameplay scene's load once a level was chosen (null before).</summary>
     public SceneLoad? GameplayLoad => gameplayLoad;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (Unset.Is(mmsh)) mmsh = this;
         // The side is the player's choice and is kept, where a fresh menu used to reset it to the left.
@@ -98,7 +98,7 @@ public sealed partial class MainMenu_Manager : Component
     }
 
     // Only the values outlive the menu: its panels and widgets go with the scene.
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         LoadingBar = null;
         loading_Text = loadingLevel = notice = null;
@@ -114,14 +114,14 @@ public sealed partial class MainMenu_Manager : Component
         gameplayLoad = null;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         onBack ??= Back;
         SceneObject.Engine.BackPressed += onBack;
         SceneObject.Engine.GetSystem<UiSystem>().ArrowsMoveFocus = true;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         SceneObject.Engine.BackPressed -= onBack;
         SceneObject.Engine.GetSystem<UiSystem>().ArrowsMoveFocus = false;
@@ -239,7 +239,7 @@ public sealed partial class MainMenu_Manager : Component
         loadingPanel.Active = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // The level entries lie in rows: the side arrows walk along them as the up and down arrows do.
         if (!inLevelSelection || levelChosen || !levelSelection!.IsLive || UiSystem.Modal != null) return;
@@ -247,7 +247,7 @@ public sealed partial class MainMenu_Manager : Component
         else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (!isLoading) return;
         LoadingBar!.FillAmount += 0.006f;

@@ -31,7 +31,7 @@ public sealed partial class MainPopups : Component
     /// <summary>The addresses of the popups' own links (settings of the game).</summary>
     public string rateLink = "", privacyLink = "", moreGamesLink = "", transportLink = "", showroomScene = "";
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Clock.Scale = 1f;
         if (Prefs.GetInt(PrefKeys.SoundOn, 1) == 1)
@@ -59,7 +59,7 @@ public sealed partial class MainPopups : Component
         LoadDesktopSettings();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int controls = Prefs.GetInt(PrefKeys.Controls);
         if (controls == 2) MobileButtonRegistry.Mode = MobileControllerMode.SteeringWheel;

@@ -17,21 +17,21 @@ public sealed class CloseUpView : Component
     public float distance = 2.6f;
     private int aimedAt = -1;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         frame?.Active = true;
         aimedAt = -1;
     }
 
-    protected internal override void OnDisabled() => frame?.Active = false;
+    protected override void OnDisabled() => frame?.Active = false;
 
     // The frame is laid out in canvas units, whose width changes with the window's shape: the camera follows it.
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (frame?.Get<RectLayout>()?.WindowPart() is { Width: > 0 } part && Get<Camera>() is { } cam) cam.Viewport = part;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int b = showroom!.currentSelected;
         if (b == aimedAt || (uint)b >= (uint)showroom.objectSelected.Length) return;
@@ -40,8 +40,8 @@ public sealed class CloseUpView : Component
         if (dress is null) return;
         var picture = decal ? dress.DecalRenderer.Transform : dress.FlagRenderers[0].Transform;
         var at = picture.Position;
-        var outward = picture.TransformDirection(-Vector3.UnitZ);
-        Transform.Position = at + outward * distance + new Vector3(0, 0.5f, 0) - picture.TransformDirection(Vector3.UnitX) * 0.6f;
+        var outward = picture.DirectionToWorld(-Vector3.UnitZ);
+        Transform.Position = at + outward * distance + new Vector3(0, 0.5f, 0) - picture.DirectionToWorld(Vector3.UnitX) * 0.6f;
         Transform.LookAt(at);
     }
 }

@@ -57,7 +57,7 @@ public abstract class GarageShop : Component
     protected int Bus => showroom!.currentSelected;
 
     // The gameplay reads the choices after the menu is gone; the menu's objects can go.
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         showroom = null;
         notEnoughCoins = null;
@@ -69,7 +69,7 @@ public abstract class GarageShop : Component
     /// <summary>Drops a shop's own references to the menu's objects when it is destroyed.</summary>
     protected virtual void LetGo() { }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int b = Bus;
         if (b != dressedBus) Dress(b);

@@ -16,7 +16,7 @@ public sealed class GarageStand : Component, IShowroom
     public int currentSelected => shown < 0 ? Prefs.GetInt(PrefKeys.CurrentSelectedPlayer) : shown;
     public SceneObject[] objectSelected => buses;
 
-    protected internal override void OnStarted() => Show(Prefs.GetInt(PrefKeys.CurrentSelectedPlayer));
+    protected override void OnStarted() => Show(Prefs.GetInt(PrefKeys.CurrentSelectedPlayer));
 
     public void Next() => Show((currentSelected + 1) % buses.Length);
     public void Previous() => Show((currentSelected + buses.Length - 1) % buses.Length);

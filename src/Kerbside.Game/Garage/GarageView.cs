@@ -27,7 +27,7 @@ public sealed class GarageView : Component
     private readonly List<SceneObject> hidden = new();
     private Quaternion turntablePose = Quaternion.Identity;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         hidden.Clear();
         foreach (var name in hideNames)
@@ -42,7 +42,7 @@ public sealed class GarageView : Component
         workshop!.Active = true;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         workshop!.Active = false;
         foreach (var shop in shops) shop.Redress();

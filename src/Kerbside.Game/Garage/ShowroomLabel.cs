@@ -11,7 +11,7 @@ public sealed class ShowroomLabel : Component
     public Label? label;
     private int shown = -1;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         int b = showroom!.currentSelected;
         if (b == shown) return;

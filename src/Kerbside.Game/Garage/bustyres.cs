@@ -20,7 +20,7 @@ public sealed class bustyres : GarageShop
     protected override string[] KeyWords => PrefKeys.TyreItems;
     protected override string ChoiceKey => PrefKeys.ChosenTyre;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(tyres)) tyres = this;
         else Destroy(SceneObject);

@@ -27,13 +27,13 @@ public sealed class flagswipe : GarageShop
     protected override string[] KeyWords => PrefKeys.FlagItems;
     protected override string ChoiceKey => PrefKeys.ChosenFlag;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(flags)) flags = this;
         else Destroy(SceneObject);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (flagbool) flag();

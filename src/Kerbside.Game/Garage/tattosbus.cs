@@ -19,7 +19,7 @@ public sealed class tattosbus : GarageShop
     protected override string[] KeyWords => PrefKeys.DecalItems;
     protected override string ChoiceKey => PrefKeys.ChosenDecal;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(tatto)) tatto = this;
         else Destroy(SceneObject);

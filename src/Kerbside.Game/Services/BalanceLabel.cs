@@ -11,7 +11,7 @@ public sealed class BalanceLabel : Component
     public Label? label;
     private int shown = int.MinValue;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         int balance = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
         if (balance == shown) return;

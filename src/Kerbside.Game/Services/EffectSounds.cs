@@ -11,7 +11,7 @@ public sealed class EffectSounds : Component
     public SoundClip? doorOpen, doorClose, step, coin, fine, explosion, pump;
     public AudioChannel? channel;
 
-    protected internal override void OnCreated() => instance = this;
+    protected override void OnCreated() => instance = this;
 
     public static void Play(SoundClip? clip)
     {

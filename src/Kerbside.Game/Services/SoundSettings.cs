@@ -12,7 +12,7 @@ public sealed class SoundSettings : Component
 {
     public SoundManager? manager;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         var m = manager;
         if (Unset.Is(m)) return;

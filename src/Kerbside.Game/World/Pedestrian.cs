@@ -39,13 +39,13 @@ public sealed class Pedestrian : Component
         }
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         legL = Transform.Find("LegL");
         legR = Transform.Find("LegR");
     }
 
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         along += Speed * Clock.FixedStep;
         if (along > length) along -= length;

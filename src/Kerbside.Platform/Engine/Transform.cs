@@ -60,7 +60,7 @@ public sealed class Transform
     public Vector3 Position
     {
         get => LocalToWorld.Translation;
-        set => LocalPosition = Parent is null ? value : Parent.InverseTransformPoint(value);
+        set => LocalPosition = Parent is null ? value : Parent.ToLocal(value);
     }
 
     public Quaternion Rotation
@@ -70,17 +70,17 @@ public sealed class Transform
     }
 
     /// <summary>World scale, ignoring skew.</summary>
-    public Vector3 LossyScale => Parent is null ? localScale : localScale * Parent.LossyScale;
+    public Vector3 WorldScale => Parent is null ? localScale : localScale * Parent.WorldScale;
 
     public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
     public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
 
-    public Vector3 TransformPoint(Vector3 p) => Vector3.Transform(p, LocalToWorld);
-    public Vector3 TransformDirection(Vector3 d) => Vector3.Transform(d, Rotation);
-    public Vector3 InverseTransformDirection(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
+    public Vector3 ToWorld(Vector3 p) => Vector3.Transform(p, LocalToWorld);
+    public Vector3 DirectionToWorld(Vector3 d) => Vector3.Transform(d, Rotation);
+    public Vector3 DirectionToLocal(Vector3 d) => Vector3.Transform(d, Quaternion.Inverse(Rotation));
 
-    public Vector3 InverseTransformPoint(Vector3 p)
+    public Vector3 ToLocal(Vector3 p)
     {
         Matrix4x4.Invert(LocalToWorld, out var inv);
         return Vector3.Transform(p, inv);
@@ -131,7 +131,7 @@ public sealed class Transform
     }
 
     /// <summary>Moves this transform to <paramref name="index"/> among its siblings.</summary>
-    public void SetSiblingIndex(int index)
+    public void MoveToChildIndex(int index)
     {
         var list = Parent?.children;
         if (list is null)

@@ -41,12 +41,12 @@ internal sealed class BodyLink
         var t = Owner.Transform;
         var rot = t.Rotation;
         var inv = Quaternion.Inverse(rot);
-        var origin = t.TransformPoint(ComOffset);
+        var origin = t.ToWorld(ComOffset);
         foreach (var c in Colliders)
         {
             var ct = c.Transform;
-            var scale = Vector3.Abs(ct.LossyScale);
-            var worldCenter = ct.TransformPoint(c.Center);
+            var scale = Vector3.Abs(ct.WorldScale);
+            var worldCenter = ct.ToWorld(c.Center);
             var local = Vector3.Transform(worldCenter - origin, inv);
             var relRot = Quaternion.Normalize(inv * ct.Rotation);
             var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
@@ -78,7 +78,7 @@ internal sealed class BodyLink
         ApplyMass();
         ApplyDamping();
         Jitter.Friction = Body.Friction;
-        Jitter.AffectedByGravity = Body.UseGravity;
+        Jitter.AffectedByGravity = Body.HasGravity;
         if (Body.IsKinematic)
         {
             Jitter.MotionType = MotionType.Kinematic;
@@ -109,7 +109,7 @@ internal sealed class BodyLink
     {
         if (Body is null) return;
         float dt = Clock.FixedStep;
-        Jitter.Damping = (Math.Clamp(Body.Drag * dt, 0f, 1f), Math.Clamp(Body.AngularDrag * dt, 0f, 1f));
+        Jitter.Damping = (Math.Clamp(Body.Drag * dt, 0f, 1f), Math.Clamp(Body.AngularDamping * dt, 0f, 1f));
     }
 
     /// <summary>Before a step: static and kinematic bodies take their transform's pose; a moved dynamic body is placed where it was put.</summary>

@@ -4,7 +4,7 @@ namespace Kerbside.Platform.Ui;
 /// An on/off switch: a click (or Enter or Space when focused) flips <see cref="IsOn"/>; its
 /// <see cref="Checkmark"/> object is shown while on.
 /// </summary>
-public sealed class Toggle : Component, IPointerClickHandler, IFocusable
+public sealed class Toggle : Component, ITapTarget, IFocusable
 {
     private bool isOn;
 
@@ -24,13 +24,13 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusable
         set
         {
             if (isOn == value) return;
-            SetIsOnWithoutNotify(value);
+            SetOnQuietly(value);
             OnValueChanged.Invoke(value);
         }
     }
 
     /// <summary>Sets the state and its look without calling the handlers.</summary>
-    public void SetIsOnWithoutNotify(bool value)
+    public void SetOnQuietly(bool value)
     {
         isOn = value;
         Checkmark?.Active = value;
@@ -38,7 +38,7 @@ public sealed class Toggle : Component, IPointerClickHandler, IFocusable
 
     protected internal override void OnCreated() => Checkmark?.Active = isOn;
 
-    void IPointerClickHandler.OnPointerClick(PointerEvent e)
+    void ITapTarget.OnTapped(PointerEvent e)
     {
         if (Interactable) IsOn = !IsOn;
     }

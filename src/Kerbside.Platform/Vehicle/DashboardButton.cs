@@ -7,7 +7,7 @@ namespace Kerbside.Platform.Vehicle;
 /// indicators, hazard lights, the gear lever (drive, neutral, reverse), gear up and down, neutral
 /// and change camera. The game may derive from it to add its own behaviour.
 /// </summary>
-public class DashboardButton : Component, IPointerClickHandler
+public class DashboardButton : Component, ITapTarget
 {
     /// <summary>What the button does.</summary>
     public DashboardButtonType ButtonType { get; set; }
@@ -31,7 +31,7 @@ public class DashboardButton : Component, IPointerClickHandler
     /// <summary>Runs the button's action, as a click does.</summary>
     public void Click() => OnClicked();
 
-    void IPointerClickHandler.OnPointerClick(PointerEvent e) => OnClicked();
+    void ITapTarget.OnTapped(PointerEvent e) => OnClicked();
 
     /// <summary>The action of a click, by <see cref="ButtonType"/>.</summary>
     protected virtual void OnClicked()

@@ -22,7 +22,7 @@ public sealed partial class VehicleController
             return;
         }
         var world = PhysicsWorld.Of(SceneObject.Engine);
-        var com = Body.WorldCenterOfMass;
+        var com = Body.WorldMassCenter;
         var rot = Body.Rotation;
         var v = Body.Velocity;
         var w = Body.AngularVelocity;

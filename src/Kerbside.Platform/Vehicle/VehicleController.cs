@@ -188,7 +188,7 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
         Body.CenterOfMass = new Vector3(0, CentreOfMassHeight, 0.3f);
         Body.Inertia = new Vector3(Mass / 12f * (9f + 144f), Mass / 12f * (6.5f + 144f), Mass / 12f * (6.5f + 9f)) * 0.9f;
         Body.Drag = 0;
-        Body.AngularDrag = 0.3f;
+        Body.AngularDamping = 0.3f;
         // Painted steel on a wall slides: the bus glances off rather than sticking.
         Body.Friction = 0.05f;
         Body.SensesContacts = true;

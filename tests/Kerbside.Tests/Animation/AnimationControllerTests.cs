@@ -61,7 +61,7 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.Equal("idle", c.CurrentState());
 
         c.SetFlag("Walk", true);
-        Assert.True(c.GetBool("Walk"));
+        Assert.True(c.GetFlag("Walk"));
         test.RunFrames(1);
         Assert.Equal("walk", c.CurrentState());
         test.RunSeconds(1.2f);

@@ -26,7 +26,7 @@ public static class InputWidgets
         Widgets.Text("Caption", row.Transform, caption, Palette.Body, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(width - 62, 48), TextAlign.Left);
         var t = row.SceneObject.Add<Toggle>();
         t.Checkmark = mark.SceneObject;
-        t.SetIsOnWithoutNotify(false);
+        t.SetOnQuietly(false);
         return t;
     }
 
@@ -44,10 +44,10 @@ public static class InputWidgets
         {
             var knob = Widgets.Box("Handle", track.Transform, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(40, 40), Palette.Text, 20);
             knob.BlocksPointer = false;
-            s.HandleRect = knob.Get<RectLayout>();
+            s.Knob = knob.Get<RectLayout>();
         }
         else s.Interactable = false;
-        s.SetValueWithoutNotify(0);
+        s.SetValueQuietly(0);
         return s;
     }
 
@@ -61,8 +61,8 @@ public static class InputWidgets
         handle.BlocksPointer = false;
         var sb = track.SceneObject.Add<Scrollbar>();
         sb.Direction = size.X >= size.Y ? ScrollDirection.LeftToRight : ScrollDirection.TopToBottom;
-        sb.HandleRect = handle.Get<RectLayout>();
-        sb.SetValueWithoutNotify(0);
+        sb.Thumb = handle.Get<RectLayout>();
+        sb.SetValueQuietly(0);
         return sb;
     }
 
@@ -90,7 +90,7 @@ public static class InputWidgets
     {
         var box = Widgets.Box(name, parent, anchor, position, new Vector2(width, 56), Palette.Track, 10);
         var f = box.SceneObject.Add<TextField>();
-        f.CharacterLimit = limit;
+        f.MaxLength = limit;
         f.TextLabel = Widgets.FillText(box.Transform, "", Palette.Body, TextAlign.Left, Palette.Text, 12);
         f.Placeholder = Widgets.FillText(box.Transform, placeholder, Palette.Body, TextAlign.Left, Palette.TextMuted, 12);
         f.Placeholder.SceneObject.Name = "Placeholder";

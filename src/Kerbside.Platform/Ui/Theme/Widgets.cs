@@ -82,7 +82,7 @@ public static class Widgets
     {
         var img = Box(name, parent, anchor, position, size, color ?? Palette.Button);
         var b = img.SceneObject.Add<Button>();
-        if (onClick != null) b.OnClick(onClick);
+        if (onClick != null) b.Pressed += onClick;
         FillText(img.Transform, caption, Palette.Body, TextAlign.Center, textColor ?? Palette.Text, 6);
         return b;
     }
@@ -92,10 +92,10 @@ public static class Widgets
     {
         var img = Box(name, parent, anchor, position, new Vector2(size, size), color ?? Palette.Button, size * 0.25f);
         var b = img.SceneObject.Add<Button>();
-        if (onClick != null) b.OnClick(onClick);
+        if (onClick != null) b.Pressed += onClick;
         var pic = Fill("Icon", img.Transform, size * 0.2f).SceneObject.Add<Image>();
         pic.Sprite = icon;
-        pic.PreserveAspect = true;
+        pic.KeepsAspect = true;
         pic.BlocksPointer = false;
         return b;
     }
