@@ -17,11 +17,13 @@ public sealed class GameDashboardButton : DashboardButton
 {
     public static readonly Color Lit = Color.FromBytes(255, 255, 225, 255), Unlit = Color.FromBytes(255, 255, 225, 50);
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     public SceneObject[] rearcanera = [];
     public SceneObject? rearimage;
     public SceneObject? button1, button2;
     public bool driveandreverse;
     public int cameracount;
+    #pragma warning restore IDE1006
 
     protected override bool HandlesGearLever => false;
 
