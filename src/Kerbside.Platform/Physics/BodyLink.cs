@@ -14,8 +14,11 @@ internal sealed class BodyLink
     private Vector3 fromPosition, toPosition;
     private Quaternion fromRotation = Quaternion.Identity, toRotation = Quaternion.Identity;
 
+    private readonly World world;
+
     public BodyLink(World world, SceneObject owner, RigidBody? body)
     {
+        this.world = world;
         Owner = owner;
         Body = body;
         Jitter = world.CreateRigidBody();
@@ -73,8 +76,10 @@ internal sealed class BodyLink
         if (Body is null)
         {
             Jitter.MotionType = MotionType.Static;
+            SetProxiesTracked(false);
             return;
         }
+        SetProxiesTracked(true);
         ApplyMass();
         ApplyDamping();
         Jitter.Friction = Body.Friction;
@@ -154,6 +159,23 @@ internal sealed class BodyLink
         }
         lastPosition = pos;
         lastRotation = rot;
+    }
+
+    /// <summary>
+    /// Jitter keeps static bodies awake, so the broad phase would refresh every still box's bounds and
+    /// pair it with every box it touches (the whole city with its ground) on each step. A static
+    /// body's shapes are left out of that tracking; moving bodies still find them in the tree, and
+    /// moving a static body still updates its place there.
+    /// </summary>
+    private void SetProxiesTracked(bool tracked)
+    {
+        var tree = world.DynamicTree;
+        foreach (var c in Colliders)
+        {
+            if (c.Shape is not { } shape || tree.IsActive(shape) == tracked) continue;
+            if (tracked) tree.ActivateProxy(shape);
+            else tree.DeactivateProxy(shape);
+        }
     }
 
     /// <summary>After a step: a dynamic body moves its transform.</summary>

@@ -103,8 +103,15 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
+    /// <summary>A clock a benchmark hands in to time each step (the engine itself never reads one).</summary>
+    internal Func<long>? StepClock;
+
+    /// <summary>Ticks of <see cref="StepClock"/> spent in steps, and the steps timed.</summary>
+    internal long StepTicks, StepsTimed;
+
     protected internal override void FixedStep(float dt)
     {
+        long start = StepClock?.Invoke() ?? 0;
         Resolve();
         var links = registry.Links;
         for (int i = 0; i < links.Count; i++) links[i].PullPose(dt);
@@ -124,6 +131,11 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < links.Count; i++) links[i].PushPose();
         triggers.Dispatch();
         DispatchCollisions();
+        if (StepClock is { } clock)
+        {
+            StepTicks += clock() - start;
+            StepsTimed++;
+        }
     }
 
     protected internal override void AfterFixedSteps(float between)
