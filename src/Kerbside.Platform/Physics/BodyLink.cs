@@ -9,6 +9,7 @@ namespace Kerbside.Platform.Physics;
 internal sealed class BodyLink
 {
     private const float TeleportStep = 1.0f;
+    private static readonly TimeSpan NeverSleeps = TimeSpan.FromDays(10000);
     private Vector3 lastPosition;
     private Quaternion lastRotation;
     private Vector3 fromPosition, toPosition;
@@ -76,9 +77,12 @@ internal sealed class BodyLink
         if (Body is null)
         {
             Jitter.MotionType = MotionType.Static;
+            Jitter.DeactivationTime = TimeSpan.Zero;
             SetProxiesTracked(false);
             return;
         }
+        // A sleeping body drops out of trigger pairs and stops its wheels' forces: moving bodies never sleep.
+        Jitter.DeactivationTime = NeverSleeps;
         SetProxiesTracked(true);
         ApplyMass();
         ApplyDamping();

@@ -29,7 +29,8 @@ public sealed class PhysicsWorld : EngineSystem
         triggers = new TriggerTracker(this);
         world.BroadPhaseFilter = triggers;
         world.Gravity = new JVector(0, -9.81f, 0);
-        world.AllowDeactivation = false;
+        // Only still scenery sleeps: every moving body is kept awake for good (see BodyLink.ApplyMotion).
+        world.AllowDeactivation = true;
         rayPre = RayPre;
         registry = new ColliderRegistry(world, OnBeginCollide);
         world.PostSubStep += _ =>
