@@ -18,7 +18,7 @@ internal static class GalleryControls
         Widgets.TextButton("Button", panel, "Button", a, new Vector2(20, 62), new Vector2(170, 60));
         Widgets.TextButton("Green", panel, "Go", a, new Vector2(204, 62), new Vector2(120, 60), null, Palette.Good);
         Widgets.TextButton("Disabled", panel, "Disabled", a, new Vector2(338, 62), new Vector2(170, 60)).Interactable = false;
-        InputWidgets.Toggle("Sound", panel, "Sound", a, new Vector2(20, 140), 180).SetOnQuietly(true);
+        InputWidgets.Toggle("Sound", panel, "Sound", a, new Vector2(20, 140), 180).SetCheckedQuietly(true);
         InputWidgets.Toggle("Music", panel, "Music", a, new Vector2(210, 140), 180);
         motion.Slider = InputWidgets.Slider("Slider", panel, a, new Vector2(28, 214), 260);
         motion.Slider.Value = 0.6f;

@@ -48,7 +48,7 @@ internal static class MenuBackdrop
             var design = BusTemplates.Designs[b];
             var bus = BusFactory.Build(design);
             bus.Name = "Showroom " + design.Name;
-            bus.Transform.SetParent(turntable.Transform, false);
+            bus.Transform.AttachTo(turntable.Transform, false);
             bus.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
             bus.Active = b == 0;
             buses[b] = bus;

@@ -222,7 +222,7 @@ public static class StopBuilder
             d.person[k] = p;
         }
         // With no alighting scene to open it, the finish opens with the seated passengers aboard.
-        finish.Transform.SetParent(parent);
+        finish.Transform.AttachTo(parent);
         finish.Active = true;
     }
 

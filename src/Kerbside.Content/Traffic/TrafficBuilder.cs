@@ -59,7 +59,7 @@ public static class TrafficBuilder
     public static TrafficCar MakeCar(string name, int look, SceneObject? parent = null)
     {
         var o = new SceneObject(name, Tags.Traffic);
-        if (parent != null) o.Transform.SetParent(parent.Transform, false);
+        if (parent != null) o.Transform.AttachTo(parent.Transform, false);
         var r = o.Add<MeshView>();
         r.Mesh = CarArt.For(look);
         r.ShadowMesh = CarArt.Shadow;

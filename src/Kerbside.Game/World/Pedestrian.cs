@@ -41,8 +41,8 @@ public sealed class Pedestrian : Component
 
     protected override void OnStarted()
     {
-        legL = Transform.Find("LegL");
-        legR = Transform.Find("LegR");
+        legL = Transform.DescendantNamed("LegL");
+        legR = Transform.DescendantNamed("LegR");
     }
 
     protected override void OnFixedStep()

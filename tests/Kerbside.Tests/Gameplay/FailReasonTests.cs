@@ -29,7 +29,7 @@ public class FailReasonTests
         switch (cause)
         {
             case Cause.Harbour:
-                var edge = g.Levels[level - 1].Transform.Find("HarbourEdge")!;
+                var edge = g.Levels[level - 1].Transform.DescendantNamed("HarbourEdge")!;
                 var bus = g.cars[g.currentCar].Transform;
                 bus.Position = edge.Position with { Y = 0 };
                 break;

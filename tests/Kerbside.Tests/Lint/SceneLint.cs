@@ -96,7 +96,7 @@ internal static class SceneLint
         var t = from;
         foreach (var part in path.Split('/'))
         {
-            t = t.Find(part);
+            t = t.DescendantNamed(part);
             if (t is null) return false;
         }
         return true;

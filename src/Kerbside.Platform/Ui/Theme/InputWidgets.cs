@@ -26,7 +26,7 @@ public static class InputWidgets
         Widgets.Text("Caption", row.Transform, caption, Palette.Body, new Vector2(0, 0.5f), new Vector2(62, 0), new Vector2(width - 62, 48), TextAlign.Left);
         var t = row.SceneObject.Add<Toggle>();
         t.Checkmark = mark.SceneObject;
-        t.SetOnQuietly(false);
+        t.SetCheckedQuietly(false);
         return t;
     }
 
