@@ -25,7 +25,7 @@ internal static class GalleryControls
         motion.SliderValue = Widgets.Text("Value", panel, "", Palette.Body, a, new Vector2(300, 206), new Vector2(100, 40), TextAlign.Left);
         motion.Gauge = InputWidgets.Slider("Gauge", panel, a, new Vector2(28, 262), 260, handle: false);
         var fuel = Widgets.Element("Fuel", panel, a, new Vector2(300, 248), new Vector2(36, 36)).SceneObject.Add<Image>();
-        fuel.Sprite = Symbols.Fuel;
+        fuel.Sprite = Art.RoadSymbols.Fuel;
         fuel.Color = Palette.TextMuted;
         motion.Field = InputWidgets.TextField("Name", panel, "Driver name", 12, a, new Vector2(20, 310), 360);
         motion.FieldEcho = Widgets.Text("Echo", panel, "", Palette.Small, a, new Vector2(390, 318), new Vector2(200, 40), TextAlign.Left, Palette.TextMuted);

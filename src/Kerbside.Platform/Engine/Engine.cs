@@ -176,11 +176,16 @@ public sealed class Engine : IDisposable
 
     private int saveNotices;
 
-    // Once on screen each time saving starts to fail; the store says it once in the log.
+    /// <summary>
+    /// Saving the preferences started to fail (raised each time it starts to; the store says it once in
+    /// the log); the text says why. The game tells the player.
+    /// </summary>
+    public event Action<string>? SavingFailed;
+
     private void ShowSaveProblem()
     {
         saveNotices = Prefs.SaveProblemCount;
-        if (Prefs.SaveProblem is { } why) Ui.Toast.Show("progress cannot be saved: " + why, 8f);
+        if (Prefs.SaveProblem is { } why) SavingFailed?.Invoke(why);
     }
 
     /// <summary>Flushes the store and stops every system.</summary>
