@@ -201,7 +201,7 @@ public class FirstLevelTests
         // Not while the objective waits for its OK.
         Assert.False(hints.Panel!.Active);
         Assert.Equal(ControlHints.Stage.Waiting, hints.State);
-        HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         t.RunFrames(2);
         Assert.True(hints.Panel.Active);
         t.RunSeconds(hints.ShowSeconds - 0.5f);
