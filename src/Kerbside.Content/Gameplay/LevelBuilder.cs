@@ -69,7 +69,30 @@ public static class LevelBuilder
             flight.Route = RouteGuide.Ribbon(root.Transform, route);
             flight.Path = RouteGuide.FlightPath(route);
         }
+        foreach (var (level, name, nth, why) in KnownOverlaps)
+            if (level == index + 1) Nth(root.Transform, name, nth).Add<KnownOverlap>().Why = why;
         return root;
+    }
+
+    // Faults the scene lint found and that are known: a checkpoint on the pick-up stop, where the waiting
+    // passengers stand inside it; the level's second gift beside the spawn point. Moving the object takes
+    // its row out. (level, object name, which of that name under the level from 1, why)
+    private static readonly (int Level, string Name, int Nth, string Why)[] KnownOverlaps =
+    [
+        (2, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
+        (3, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
+        (3, "Gift", 2, "the gift lies where the bus starts"),
+        (7, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
+        (8, "Checkpoint 2", 1, "the gate stands on the pick-up stop"),
+        (9, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
+        (10, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
+    ];
+
+    private static SceneObject Nth(Transform root, string name, int nth)
+    {
+        var volumes = new List<Platform.Physics.BoxCollider>();
+        root.SceneObject.GetAllInChildren(volumes, includeInactive: true);
+        return volumes.Select(v => v.SceneObject).Where(o => o.Name == name).Distinct().ElementAt(nth - 1);
     }
 
     private static SceneObject Marker(string name, Transform parent, Vector3 at, Quaternion rotation)

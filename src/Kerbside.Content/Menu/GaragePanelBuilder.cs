@@ -21,8 +21,7 @@ internal static class GaragePanelBuilder
         garage.Root.Active = false;
         var view = parts.GaragePanel.Add<GarageView>();
         view.workshop = garage.Root;
-        view.hideNames = ["Depot"];
-        view.hide = parts.Cameras;
+        view.hide = [parts.Depot, .. parts.Cameras];
         view.shops = [garage.Flags, garage.Paint, garage.Tyres, garage.Decals, garage.Horns];
         garage.Orbit.selectionCameras = parts.Cameras;
         view.turntable = parts.Buses[0].Transform.Parent!.SceneObject.Get<ShowcaseTurn>();

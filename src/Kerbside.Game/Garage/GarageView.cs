@@ -12,10 +12,7 @@ public sealed class GarageView : Component
 {
     public SceneObject? workshop;
 
-    /// <summary>Names of scene objects hidden while the garage is open (the menu's backdrop).</summary>
-    public string[] hideNames = [];
-
-    /// <summary>Objects hidden while the garage is open (the menu's bus cameras).</summary>
+    /// <summary>Objects hidden while the garage is open (the menu's depot and bus cameras).</summary>
     public SceneObject[] hide = [];
 
     /// <summary>The shops, whose tried-on items come off the bus when the garage closes.</summary>
@@ -30,8 +27,6 @@ public sealed class GarageView : Component
     protected override void OnEnabled()
     {
         hidden.Clear();
-        foreach (var name in hideNames)
-            if (Scene.FirstNamed(name) is { } o) Hide(o);
         foreach (var o in hide) Hide(o);
         if (turntable != null)
         {
