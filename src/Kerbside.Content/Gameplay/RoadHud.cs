@@ -43,7 +43,7 @@ public sealed class RoadHud
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
         h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);
         h.Cash.SceneObject.Active = false;
-        counters.Transform.Find("CashCaption")!.SceneObject.Active = false;
+        counters.Transform.DescendantNamed("CashCaption")!.SceneObject.Active = false;
 
         var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 140), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
         fine.BlocksPointer = false;

@@ -47,7 +47,7 @@ public static class GarageBuilder
             for (int b = 0; b < stand.Buses.Length; b++)
             {
                 var bus = BusFactory.Build(BusTemplates.Designs[b]);
-                bus.Transform.SetParent(stand.Transform, false);
+                bus.Transform.AttachTo(stand.Transform, false);
                 bus.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
                 bus.Active = false;
                 stand.Buses[b] = bus;
@@ -60,7 +60,7 @@ public static class GarageBuilder
         {
             canvas = Widgets.Canvas("GarageCanvas");
             canvas.MinSize = Menu.MenuKit.PanelRoom;
-            canvas.SceneObject.Transform.SetParent(root.Transform, false);
+            canvas.SceneObject.Transform.AttachTo(root.Transform, false);
         }
         else canvas = setting.Ui.SceneObject.GetInParents<Canvas>()!;
         var ct = setting.Ui ?? canvas.Transform;

@@ -21,8 +21,7 @@ internal static class GaragePanelBuilder
         garage.Root.Active = false;
         var view = parts.GaragePanel.Add<GarageView>();
         view.Workshop = garage.Root;
-        view.HideNames = ["Depot"];
-        view.HiddenObjects = parts.Cameras;
+        view.HiddenObjects = [parts.Depot, .. parts.Cameras];
         view.Shops = [garage.Flags, garage.Paint, garage.Tyres, garage.Decals, garage.Horns];
         garage.Orbit.selectionCameras = parts.Cameras;
         view.Turntable = parts.Buses[0].Transform.Parent!.SceneObject.Get<ShowcaseTurn>();

@@ -36,7 +36,7 @@ public sealed class GameDashboardButton : DashboardButton
         rearimage!.Active = false;
         Light(button1, true);
         Light(button2, false);
-        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.OnValueChanged.Add(_ => ChangeGear());
+        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.ValueChanged.Add(_ => ChangeGear());
     }
 
     private static void Light(SceneObject? button, bool lit) => button!.Get<Image>()!.Color = lit ? Lit : Unlit;

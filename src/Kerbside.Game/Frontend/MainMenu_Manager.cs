@@ -35,6 +35,9 @@ public sealed partial class MainMenu_Manager : Component
     public bool inLevelSelection;
     public SceneObject? levelsParent;
     public SceneObject[] Levels = [];
+
+    /// <summary>By level entry: its lock overlay (child 0, active means locked) and its newest-level marker (child 1).</summary>
+    public SceneObject[] LevelLocks = [], LevelMarkers = [];
     public int totalLevelsUnlocked;
     public SceneObject? selectionScene;
     public bool inSelectionScene;
@@ -108,7 +111,7 @@ public sealed partial class MainMenu_Manager : Component
         soundButton = null;
         soundOn = SoundOff = null;
         popups = null;
-        Levels = [];
+        Levels = LevelLocks = LevelMarkers = [];
         UserCoins = [];
         FirstFocus.Clear();
         gameplayLoad = null;
@@ -200,17 +203,17 @@ public sealed partial class MainMenu_Manager : Component
         int last = Math.Min(t, Levels.Length - 1);
         for (int k = 0; k <= last; k++)
         {
-            Levels[k].Transform.GetChild(0).SceneObject.Active = false;
-            Levels[k].Transform.GetChild(1).SceneObject.Active = true;
+            LevelLocks[k].Active = false;
+            LevelMarkers[k].Active = true;
         }
-        for (int k = 0; k < last; k++) Levels[k].Transform.GetChild(1).SceneObject.Active = false;
+        for (int k = 0; k < last; k++) LevelMarkers[k].Active = false;
     }
 
     public void selectLevel(int temp)
     {
         // One level per visit: a second press while the first one loads would start a second load.
         if (temp < 0 || temp >= Levels.Length || levelChosen) return;
-        if (Levels[temp].Transform.GetChild(0).SceneObject.Active) return;
+        if (LevelLocks[temp].Active) return;
         levelChosen = true;
         Prefs.SetInt(PrefKeys.SelectedLevel, temp);
         if (loadingLevel != null) loadingLevel.Text = "Level " + (temp + 1);

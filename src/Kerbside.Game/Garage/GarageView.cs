@@ -12,10 +12,7 @@ public sealed class GarageView : Component
 {
     public SceneObject? Workshop;
 
-    /// <summary>Names of scene objects hidden while the garage is open (the menu's backdrop).</summary>
-    public string[] HideNames = [];
-
-    /// <summary>Objects hidden while the garage is open (the menu's bus cameras).</summary>
+    /// <summary>Objects hidden while the garage is open (the menu's depot and bus cameras).</summary>
     public SceneObject[] HiddenObjects = [];
 
     /// <summary>The shops, whose tried-on items come off the bus when the garage closes.</summary>
@@ -30,8 +27,6 @@ public sealed class GarageView : Component
     protected override void OnEnabled()
     {
         hidden.Clear();
-        foreach (var name in HideNames)
-            if (Scene.FirstNamed(name) is { } o) Hide(o);
         foreach (var o in HiddenObjects) Hide(o);
         if (Turntable != null)
         {

@@ -36,7 +36,7 @@ internal sealed class BodyLink
     private int seenChanges = -1;
     public bool IsDynamic => Body is { IsKinematic: false };
 
-    private Vector3 ComOffset => Body?.CenterOfMass ?? Vector3.Zero;
+    private Vector3 ComOffset => Body?.MassCenter ?? Vector3.Zero;
 
     /// <summary>Builds every collider's shape in the body's frame and sets mass and motion.</summary>
     public void Rebuild()
@@ -118,7 +118,7 @@ internal sealed class BodyLink
     {
         if (Body is null) return;
         float dt = Clock.FixedStep;
-        Jitter.Damping = (Math.Clamp(Body.Drag * dt, 0f, 1f), Math.Clamp(Body.AngularDamping * dt, 0f, 1f));
+        Jitter.Damping = (Math.Clamp(Body.LinearDamping * dt, 0f, 1f), Math.Clamp(Body.AngularDamping * dt, 0f, 1f));
     }
 
     /// <summary>Before a step: static and kinematic bodies take their transform's pose; a moved dynamic body is placed where it was put.</summary>

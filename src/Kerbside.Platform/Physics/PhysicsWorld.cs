@@ -67,12 +67,12 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Whether two colliders overlapped at the last step (one of them a trigger).</summary>
     public bool AreOverlapping(BoxCollider a, BoxCollider b) => triggers.IsOverlapping(a, b);
 
-    public void AddListener(IPhysicsStepListener l)
+    public void AddStepListener(IPhysicsStepListener l)
     {
         if (!listeners.Contains(l)) listeners.Add(l);
     }
 
-    public void RemoveListener(IPhysicsStepListener l) => listeners.Remove(l);
+    public void RemoveStepListener(IPhysicsStepListener l) => listeners.Remove(l);
 
     /// <summary>
     /// The nearest collider along a ray. Triggers are skipped unless <paramref name="hitTriggers"/>;

@@ -22,7 +22,7 @@ public sealed class TextField : Component, IFocusable, ITapTarget
     public Label? TextLabel { get; set; }
     public Label? Placeholder { get; set; }
 
-    public Handlers<string> OnValueChanged { get; } = new();
+    public Handlers<string> ValueChanged { get; } = new();
     public Handlers<string> EditEnded { get; } = new();
 
     public bool IsFocused { get; private set; }
@@ -49,7 +49,7 @@ public sealed class TextField : Component, IFocusable, ITapTarget
             text = clean;
             caret = Math.Min(caret, text.Length);
             dirty = true;
-            OnValueChanged.Invoke(text);
+            ValueChanged.Invoke(text);
         }
     }
 
@@ -61,7 +61,7 @@ public sealed class TextField : Component, IFocusable, ITapTarget
         text = text.Insert(caret, c.ToString());
         caret++;
         dirty = true;
-        OnValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
         return true;
     }
 
@@ -103,11 +103,11 @@ public sealed class TextField : Component, IFocusable, ITapTarget
         text = text.Remove(at, 1);
         caret = at;
         dirty = true;
-        OnValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
     }
 
     bool IFocusable.CanFocus => Interactable;
-    void IFocusable.OnSubmit() { }
+    void IFocusable.OnConfirmed() { }
 
     void IFocusable.OnFocusChanged(bool focused)
     {

@@ -27,7 +27,7 @@ public class DashboardButton : Component, ITapTarget
     {
         if (ButtonType != DashboardButtonType.Gear) return;
         gearSlider = Get<Scrollbar>();
-        if (gearSlider != null && HandlesGearLever) gearSlider.OnValueChanged.Add(OnGearLeverMoved);
+        if (gearSlider != null && HandlesGearLever) gearSlider.ValueChanged.Add(OnGearLeverMoved);
     }
 
     /// <summary>Runs the button's action, as a click does.</summary>

@@ -52,7 +52,7 @@ public class LifeCycleTests
         var calls = Recorder.Sink = new List<string>();
         var parent = new SceneObject("p");
         var child = new SceneObject("c");
-        child.Transform.SetParent(parent.Transform);
+        child.Transform.AttachTo(parent.Transform);
         var r = child.Add<Recorder>();
         r.Calls = calls;
         r.Id = "c.";

@@ -119,7 +119,7 @@ public class SceneTests
         var hidden = new SceneObject("bus", "Player", active: false);
         var shown = new SceneObject("bus2", "Player");
         var child = new SceneObject("door");
-        child.Transform.SetParent(shown.Transform);
+        child.Transform.AttachTo(shown.Transform);
         var marker = shown.Add<Published>();
 
         Assert.Same(shown, Scene.FirstTagged("Player"));

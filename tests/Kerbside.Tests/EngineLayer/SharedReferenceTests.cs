@@ -1,4 +1,6 @@
+using System.Reflection;
 using System.Runtime.CompilerServices;
+using System.Runtime.Loader;
 using Kerbside.Platform;
 using Kerbside.Tests.Harness;
 
@@ -59,6 +61,63 @@ public class SharedReferenceTests
         GC.WaitForPendingFinalizers();
         GC.Collect();
         Assert.False(old.IsAlive, "the unloaded scene is still held");
+    }
+
+    /// <summary>
+    /// A host whose first engine starts before the game's assembly is loaded (as a test runner may):
+    /// the menu's reference left by one run must not reach the next. Run in a fresh load context,
+    /// so the game's assembly really arrives after the engine's.
+    /// </summary>
+    [Fact]
+    public void An_engine_started_before_the_game_is_loaded_leaves_the_next_run_no_stale_game_reference()
+    {
+        var context = new FreshContext();
+        try
+        {
+            var platform = context.LoadFromAssemblyName(new AssemblyName("Kerbside.Platform"));
+            Dispose(NewEngine(platform));
+
+            var content = context.LoadFromAssemblyName(new AssemblyName("Kerbside.Content"));
+            var create = content.GetType("Kerbside.Content.GameScenes")!.GetMethod("Create")!;
+            var menu = context.LoadFromAssemblyName(new AssemblyName("Kerbside.Game"))
+                .GetType("Kerbside.Game.Frontend.MainMenu_Manager")!.GetField("mmsh")!;
+
+            // One run of the game: its start-up, then the menu publishing itself.
+            create.Invoke(null, null);
+            var engine = NewEngine(platform);
+            menu.SetValue(null, RuntimeHelpers.GetUninitializedObject(menu.FieldType));
+            Dispose(engine);
+
+            // The next run starts clean.
+            create.Invoke(null, null);
+            engine = NewEngine(platform);
+            Assert.Null(menu.GetValue(null));
+            Dispose(engine);
+        }
+        finally
+        {
+            context.Unload();
+        }
+    }
+
+    private static object NewEngine(Assembly platform)
+    {
+        var options = Activator.CreateInstance(platform.GetType("Kerbside.Platform.EngineOptions")!)!;
+        var log = Activator.CreateInstance(platform.GetType("Kerbside.Platform.Logger")!)!;
+        log.GetType().GetProperty("ToStandardError")!.SetValue(log, false);
+        options.GetType().GetProperty("Log")!.SetValue(options, log);
+        return Activator.CreateInstance(platform.GetType("Kerbside.Platform.Engine")!, options)!;
+    }
+
+    private static void Dispose(object engine) => ((IDisposable)engine).Dispose();
+
+    /// <summary>Loads the game's own assemblies afresh from the test's folder; everything else is shared.</summary>
+    private sealed class FreshContext() : AssemblyLoadContext("fresh game", isCollectible: true)
+    {
+        protected override Assembly? Load(AssemblyName name) =>
+            name.Name?.StartsWith("Kerbside", StringComparison.Ordinal) == true
+                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, name.Name + ".dll"))
+                : null;
     }
 
     // Out of line, so no local of the test keeps the checkpoint alive.

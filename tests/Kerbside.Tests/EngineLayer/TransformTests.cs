@@ -34,7 +34,7 @@ public class TransformTests
         using var t = new TestEngine();
         var parent = new SceneObject("p");
         parent.Transform.Position = new Vector3(10, 0, 0);
-        parent.Transform.EulerAngles = new Vector3(0, 90, 0);
+        parent.Transform.WorldAngles = new Vector3(0, 90, 0);
         var child = new SceneObject("c", parent.Transform);
         child.Transform.LocalPosition = new Vector3(0, 0, 2);
 
@@ -44,9 +44,9 @@ public class TransformTests
         parent.Transform.Position = new Vector3(0, 5, 0);
         AssertNear(new Vector3(2, 5, 0), child.Transform.Position);
 
-        child.Transform.SetParent(null);
+        child.Transform.AttachTo(null);
         AssertNear(new Vector3(2, 5, 0), child.Transform.Position);
-        Assert.Equal(90f, child.Transform.EulerAngles.Y, 2);
+        Assert.Equal(90f, child.Transform.WorldAngles.Y, 2);
         Assert.Equal(0, parent.Transform.ChildCount);
     }
 

@@ -24,7 +24,7 @@ public sealed class BusDetailTests(ITestOutputHelper output)
 
     private static SceneObject Bus(int index) => BusTemplates.Spawn(index, Vector3.Zero, Quaternion.Identity);
 
-    private static Mesh Part(SceneObject bus, string name) => bus.Transform.Find(name)!.SceneObject.Get<MeshView>()!.Mesh;
+    private static Mesh Part(SceneObject bus, string name) => bus.Transform.DescendantNamed(name)!.SceneObject.Get<MeshView>()!.Mesh;
 
     private static IEnumerable<Vector3> Where(Mesh m, Func<Vector3, Color, bool> keep)
     {
@@ -85,7 +85,7 @@ public sealed class BusDetailTests(ITestOutputHelper output)
         {
             var bus = Bus(i);
             var detail = Part(bus, "Detail");
-            var body = bus.Transform.Find("Body")!.SceneObject.Get<MeshView>()!;
+            var body = bus.Transform.DescendantNamed("Body")!.SceneObject.Get<MeshView>()!;
             var rim = bus.Get<BusDressing>()!.FactoryTyre[1].Color;
             looks.Add($"{detail.BoundsMin}-{detail.BoundsMax} {body.Material.Color}/{body.Material.MainTexture?.Name} rim {rim}");
         }
@@ -117,7 +117,7 @@ public sealed class BusDetailTests(ITestOutputHelper output)
         string[] own = ["Body", "Roof", "Front", "Rear", "Detail", "Door", "Door1", "WheelFL", "WheelFR", "WheelRL", "WheelRR",
             "Lights", "BrakeLights", "IndicatorLeft", "IndicatorRight", "Sign"];
         Assert.All(views, v => Assert.Contains(v.Name, own));
-        var detail = bus.Transform.Find("Detail")!.SceneObject.Get<MeshView>()!;
+        var detail = bus.Transform.DescendantNamed("Detail")!.SceneObject.Get<MeshView>()!;
         Assert.Single(detail.Materials);
         Assert.Equal(1, detail.Mesh.SubMeshCount);
         Assert.NotNull(detail.Mesh.Colors);
@@ -141,8 +141,8 @@ public sealed class BusDetailTests(ITestOutputHelper output)
         var dress = bus.Get<BusDressing>()!;
         dress.ApplyPaint(2);
         foreach (var name in new[] { "Body", "Roof", "Front", "Rear" })
-            Assert.Same(dress.PaintMaterials[2], bus.Transform.Find(name)!.SceneObject.Get<MeshView>()!.Material);
-        Assert.NotSame(dress.PaintMaterials[2], bus.Transform.Find("Detail")!.SceneObject.Get<MeshView>()!.Material);
+            Assert.Same(dress.PaintMaterials[2], bus.Transform.DescendantNamed(name)!.SceneObject.Get<MeshView>()!.Material);
+        Assert.NotSame(dress.PaintMaterials[2], bus.Transform.DescendantNamed("Detail")!.SceneObject.Get<MeshView>()!.Material);
     }
 
     [Fact]

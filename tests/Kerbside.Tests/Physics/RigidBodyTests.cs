@@ -34,7 +34,7 @@ public sealed class RigidBodyTests
         var p = body.Transform.Position;
         Assert.Equal(movesSideways, MathF.Abs(p.X) > 1 && MathF.Abs(p.Z) > 1);
         Assert.Equal(falls, p.Y < 17);
-        if (mask == 126) Assert.Equal(0f, body.Transform.EulerAngles.Y, 3);
+        if (mask == 126) Assert.Equal(0f, body.Transform.WorldAngles.Y, 3);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class RigidBodyTests
         using var t = new TestEngine();
         var arm = new SceneObject("Arm");
         var post = Box("Post", Vector3.Zero, Vector3.One);
-        post.Transform.SetParent(arm.Transform, false);
+        post.Transform.AttachTo(arm.Transform, false);
         var world = PhysicsWorld.Current;
         t.RunFrames(3);
         Assert.True(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out _));

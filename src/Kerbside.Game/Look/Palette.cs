@@ -1,6 +1,7 @@
 using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Ui.Theme;
 
-namespace Kerbside.Platform.Ui.Theme;
+namespace Kerbside.Game.Look;
 
 /// <summary>The one look of the game's interface: colours, text sizes and corner radius, in canvas units.</summary>
 public static class Palette
@@ -22,4 +23,12 @@ public static class Palette
 
     public const float Title = 46f, Heading = 34f, Body = 26f, Small = 20f;
     public const float Radius = 14f, ButtonHeight = 64f;
+
+    /// <summary>The same look for the engine's widget builders.</summary>
+    public static readonly UiTheme Theme = new()
+    {
+        Ink = Ink, Shade = Shade, Panel = Panel, PanelRaised = PanelRaised, Edge = Edge, Accent = Accent,
+        AccentText = AccentText, Button = Button, Good = Good, Bad = Bad, Text = Text, TextMuted = TextMuted, Track = Track,
+        Title = Title, Heading = Heading, Body = Body, Small = Small, Radius = Radius, ButtonHeight = ButtonHeight,
+    };
 }

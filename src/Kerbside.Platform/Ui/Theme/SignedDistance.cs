@@ -6,7 +6,7 @@ namespace Kerbside.Platform.Ui.Theme;
 /// Signed distances of simple shapes in a unit square (negative inside), combined with min and max,
 /// for icons drawn smooth at any size.
 /// </summary>
-internal static class Shapes
+public static class SignedDistance
 {
     public static float Circle(Vector2 p, Vector2 c, float r) => Vector2.Distance(p, c) - r;
 
