@@ -9,6 +9,8 @@ public static class HudBindings
     {
         hud.Pause.OnClick(g.pauseGameDialoug);
         hud.Horn.OnClick(g.playhorn);
+        // The horn key and the pad's button sound the same chosen horn as the button.
+        foreach (var bus in g.cars!) bus.Get<Kerbside.Platform.Vehicle.VehicleController>()!.Horn += g.playhorn;
         hud.CameraView.OnClick(() => g.camera!.Get<Kerbside.Platform.Vehicle.DrivingCamera>()!.ChangeCamera());
         hud.ObjectiveOk.OnClick(() => ObjectiveAccepted(g));
         hud.SkipButton.OnClick(() =>
