@@ -28,7 +28,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     private readonly Mixer mixer;
     private readonly bool trace;
     private AudioStream stream;
-    private int traced;
+    private int traced, frame, stallFrame = -1;
 
     private AudioOutput(Engine engine, AudioSystem audio, Mixer mixer, AudioStream stream)
     {
@@ -37,6 +37,7 @@ internal sealed unsafe class AudioOutput : IDisposable
         this.mixer = mixer;
         this.stream = stream;
         trace = Environment.GetEnvironmentVariable("KERBSIDE_AUDIO_TRACE") == "1";
+        if (int.TryParse(Environment.GetEnvironmentVariable("KERBSIDE_AUDIO_STALL_FRAME"), out int f)) stallFrame = f;
     }
 
     /// <summary>Opens the sound device for <paramref name="engine"/>; null when the game runs silent.</summary>
@@ -92,9 +93,13 @@ internal sealed unsafe class AudioOutput : IDisposable
         }
     }
 
-    /// <summary>After each frame: the focus mute, and (with KERBSIDE_AUDIO_TRACE=1) a log line per voice start.</summary>
+    /// <summary>
+    /// After each frame: the focus mute, and (with KERBSIDE_AUDIO_TRACE=1) a log line per voice start.
+    /// KERBSIDE_AUDIO_STALL_FRAME=N holds frame N for 200 ms, as a scene build might, to show the sound goes on.
+    /// </summary>
     public void Update()
     {
+        if (++frame == stallFrame) Thread.Sleep(200);
         audio.FocusMuted = !Raylib.IsWindowFocused() && engine.Prefs.GetInt(MuteOnFocusLoss, 0) == 1;
         if (!trace) return;
         int n = mixer.StartCount;

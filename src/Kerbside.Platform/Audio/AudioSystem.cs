@@ -87,6 +87,12 @@ public sealed class AudioSystem : EngineSystem
 
     protected internal override void Shutdown() => feed?.StopAll();
 
+    // The frame reads its input now: a sound it starts is timed from here by the mixer's counter.
+    protected internal override void FrameStart()
+    {
+        if (feed != null) feed.FrameStartedAt = feed.Mixer.SamplesMixed;
+    }
+
     /// <summary>
     /// Adds every playing channel into <paramref name="output"/> (mono, at <paramref name="rate"/>)
     /// and advances them; the output is clipped to -1..1.

@@ -157,7 +157,7 @@ public sealed class Mixer
     }
 }
 
-/// <summary>One voice start as the mixer saw it: posted at one sample count, first heard at another.</summary>
+/// <summary>One voice start as the mixer saw it: asked for by a frame that took its input at one sample count, first heard at another.</summary>
 public readonly record struct StartRecord(SoundClip? Clip, long PostedAt, long StartedAt)
 {
     /// <summary>Samples from the frame's post to the first sample rendered.</summary>

@@ -23,6 +23,9 @@ internal sealed class MixerFeed
 
     public Vector3 ListenerPosition => listener;
 
+    /// <summary>The mixer's sample count when this frame took its input.</summary>
+    public long FrameStartedAt { get; set; }
+
     public void Publish(AudioSystem audio, Engine engine)
     {
         frame++;
@@ -42,7 +45,7 @@ internal sealed class MixerFeed
             if (c.Loudness <= 0f) continue;
             count = Keep(c, count);
         }
-        long now = Mixer.SamplesMixed;
+        long now = FrameStartedAt;
         for (int k = 0; k < count; k++) loudest[k]!.PublishedFrame = frame;
         // Voices whose channel stopped, went away or lost its place among the loudest fade out.
         for (int s = 0; s < owners.Length; s++)

@@ -28,6 +28,6 @@ public struct VoiceCommand
     public float Pitch;
     /// <summary>0 passes everything; towards 1 a one-pole low-pass darkens the voice (the cab's muffling).</summary>
     public float Muffle;
-    /// <summary>The mixer's sample counter when the frame posted this, to time how late a sound starts.</summary>
+    /// <summary>The mixer's sample counter when the frame that posted this took its input, to time how late a sound starts.</summary>
     public long PostedAt;
 }

@@ -18,8 +18,13 @@ public sealed class EngineVoice
     /// <summary>Firing frequency (Hz, even) of each layer's loop: idle, low and high rpm.</summary>
     public int[] LayerHz { get; init; } = [36, 64, 110];
 
+    /// <summary>The rpm the first layer's loop was made at (idle); the others sit at the same firing frequency per rpm.</summary>
+    public float IdleRpm { get; init; } = 700;
+
     /// <summary>The rpm each layer's loop was made at; between them the layers crossfade.</summary>
-    public float[] LayerRpm { get; init; } = [700, 1300, 2200];
+    public float[] LayerRpm => layerRpm ??= [.. LayerHz.Select(hz => IdleRpm * hz / LayerHz[0])];
+
+    private float[]? layerRpm;
 
     /// <summary>No partial above this (Hz) at the loop's own pitch.</summary>
     public float CutoffHz { get; init; } = 1600;
@@ -39,7 +44,8 @@ public sealed class EngineVoice
     /// <summary>Seeds the harmonics' small irregularities, so two voices with the same figures still differ.</summary>
     public int Seed { get; init; } = 1;
 
-    public const int Rate = SoundClip.DefaultRate;
+    /// <summary>The loops' rate: the output's own, so the mixer's resampling adds no images above them.</summary>
+    public const int Rate = 44100;
 
     /// <summary>The three rpm layers, made on first use.</summary>
     public IReadOnlyList<SoundClip> Layers => layers ??=

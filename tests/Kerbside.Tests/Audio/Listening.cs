@@ -12,6 +12,10 @@ public sealed class Listening
     public const int Rate = 44100;
     private readonly TestEngine t;
     private float[] block = new float[2 * 735];
+    private int owed;
+
+    /// <summary>The device's block: it asks for this many samples at a time, as the frames' time passes.</summary>
+    public const int Block = 512;
 
     public Listening(TestEngine t)
     {
@@ -25,13 +29,13 @@ public sealed class Listening
     /// <summary>Interleaved left, right samples heard so far.</summary>
     public List<float> Heard { get; } = new();
 
-    /// <summary>Runs frames, rendering 1/60 s of sound after each (in device blocks of <paramref name="blockFrames"/>).</summary>
+    /// <summary>Runs frames; after each the device takes as many blocks as 1/60 s of sound fills.</summary>
     public void Frames(int n)
     {
         for (int i = 0; i < n; i++)
         {
             t.RunFrames(1);
-            Render(735);
+            for (owed += Rate / 60; owed >= Block; owed -= Block) Render(Block);
         }
     }
 
