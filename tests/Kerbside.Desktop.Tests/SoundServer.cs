@@ -107,6 +107,13 @@ internal sealed class StereoSound(float[] samples, int rate)
         return -1;
     }
 
+    /// <summary>The last frame louder than the floor.</summary>
+    public int LastSound(float floor = 1e-4f)
+    {
+        for (int i = Samples.Length - 1; i >= 0; i--) if (MathF.Abs(Samples[i]) > floor) return i / 2;
+        return -1;
+    }
+
     public double Rms(int from, int count)
     {
         double sum = 0;
