@@ -64,7 +64,8 @@ public sealed class AudioSystem : EngineSystem
         if (group == SoundGroup.World)
         {
             g *= effects;
-            if (Owner != null && Owner.Timing.Scale == 0f) g *= PauseDuck;
+            // The pause menu runs the world at a crawl, dialogs stop it: both duck it.
+            if (Owner != null && Owner.Timing.Scale < 0.05f) g *= PauseDuck;
         }
         return g;
     }

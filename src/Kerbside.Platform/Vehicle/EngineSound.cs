@@ -11,6 +11,7 @@ namespace Kerbside.Platform.Vehicle;
 public sealed class EngineSound : Component
 {
     private static EngineVoice? standard;
+    private static SoundClip? squeal;
     private readonly AudioChannel[] layers = new AudioChannel[3];
     private VehicleController? vehicle;
     private float dip = 1f, load, speedBefore;
@@ -37,6 +38,14 @@ public sealed class EngineSound : Component
     /// <summary>The air brake's channel.</summary>
     public AudioChannel? AirBrake { get; private set; }
 
+    /// <summary>The tyres' squeal while wheels slide past their grip.</summary>
+    public AudioChannel? Squeal { get; private set; }
+
+    /// <summary>A rubber squeal: a wavering tone and its overtones, whole cycles in its one-second loop.</summary>
+    public static SoundClip TyreSqueal => squeal ??= new Synth(1f, 44100)
+        .Tone(0, 1, 1180, Waveform.Sine, 0.5f, 0, 0, 6, 0.015f).Tone(0, 1, 2360, Waveform.Sine, 0.2f, 0, 0, 6, 0.015f)
+        .Tone(0, 1, 1770, Waveform.Sine, 0.12f, 0, 0, 4, 0.02f).Build("tyre squeal", 0.6f);
+
     /// <summary>Times the air brake has hissed.</summary>
     public int AirBrakeCount { get; private set; }
 
@@ -47,6 +56,7 @@ public sealed class EngineSound : Component
         for (int i = 0; i < layers.Length; i++) layers[i] = Channel3D(o, Voice.Layers[i], loop: true);
         Intake = Channel3D(o, Voice.Intake, loop: true);
         AirBrake = Channel3D(o, Voice.AirBrake, loop: false);
+        Squeal = Channel3D(o, TyreSqueal, loop: true);
         Follow();
     }
 
@@ -85,8 +95,9 @@ public sealed class EngineSound : Component
             if (inCab && VehicleRegistry.ActivePlayerVehicle == vehicle)
                 SceneObject.Engine.GetSystem<AudioSystem>().CabMuffle = DrivingCamera.Current is { View: DrivingCameraView.Driver } ? 0.5f : 0f;
             for (int i = 0; i < layers.Length; i++) layers[i].InCab = inCab;
-            Intake!.InCab = AirBrake!.InCab = inCab;
+            Intake!.InCab = AirBrake!.InCab = Squeal!.InCab = inCab;
             Brakes();
+            Tyres();
         }
         if (!running)
         {
@@ -126,6 +137,18 @@ public sealed class EngineSound : Component
         if (i == lo) return MathF.Cos(t * MathF.PI / 2);
         if (i == lo + 1) return MathF.Sin(t * MathF.PI / 2);
         return 0f;
+    }
+
+    private void Tyres()
+    {
+        int sliding = 0;
+        foreach (var w in vehicle!.Wheels) if (w.Sliding && w.Grounded) sliding++;
+        float want = sliding == 0 ? 0f : MaxVolume * Math.Clamp(vehicle.SpeedKmh / 30f, 0f, 1f) * (0.4f + 0.15f * sliding);
+        var c = Squeal!;
+        c.Volume += (want - c.Volume) * MathF.Min(1f, Clock.RealDelta * 12f);
+        c.Pitch = 0.9f + 0.2f * Math.Clamp(vehicle.SpeedKmh / 60f, 0f, 1f);
+        if (c.Volume > 0.01f && !c.IsPlaying) c.Play();
+        else if (c.Volume <= 0.01f && c.IsPlaying) c.Stop();
     }
 
     // A bus that was moving and now stands still lets its brakes' air go.
