@@ -50,6 +50,7 @@ public static class GarageBuilder
                 bus.Transform.AttachTo(stand.Transform, false);
                 bus.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
                 bus.Active = false;
+                bus.Add<Platform.Vehicle.EngineSound>().Voice = Sounds.EngineVoices.For(b);
                 stand.Buses[b] = bus;
             }
             showroom = stand;
