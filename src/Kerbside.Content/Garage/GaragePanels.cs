@@ -97,7 +97,8 @@ internal static class GaragePanels
         body.Wrap = true;
         var close = shade.SceneObject.Add<MessageClose>();
         close.message = shade.SceneObject;
-        Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        var ok = Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        shade.SceneObject.Add<DialogKeys>().Primary = ok;
         shade.SceneObject.Active = false;
         return shade.SceneObject;
     }
