@@ -21,6 +21,9 @@ public abstract class GarageShop : Component
     /// <summary>The message shown when the balance is below the price.</summary>
     public SceneObject? notEnoughCoins;
 
+    /// <summary>The message shown when the bus on show is not the player's: "buy this bus first".</summary>
+    [OptionalField] public SceneObject? notOwned;
+
     /// <summary>The bus selection whose bus on show is dressed.</summary>
     public IShowroom? showroom;
 
@@ -60,7 +63,7 @@ public abstract class GarageShop : Component
     protected override void OnDestroyed()
     {
         showroom = null;
-        notEnoughCoins = null;
+        notEnoughCoins = notOwned = null;
         buyButtons = [];
         tiles = [];
         LetGo();
@@ -106,6 +109,7 @@ public abstract class GarageShop : Component
         }
         else if (item == Items - 1)
         {
+            if (RefusedForBus(b)) return;
             // The fifth item is given away on its first choice.
             HideBuyButtons(b);
             Highlight(item);
@@ -133,6 +137,7 @@ public abstract class GarageShop : Component
             Refresh(b);
             return;
         }
+        if (RefusedForBus(b)) return;
         var wallet = StoreScriptHandler.storeScript!;
         if (!wallet.buyFuell(item))
         {
@@ -146,6 +151,15 @@ public abstract class GarageShop : Component
         SetOwned(item, b);
         MakeChosen(item, b);
         Refresh(b);
+    }
+
+    // Coins buy items only for a bus the player owns; trying one on is free.
+    private bool RefusedForBus(int bus)
+    {
+        if (showroom!.Owns(bus)) return false;
+        notOwned?.Active = true;
+        Log.Info("garage: buy this bus first");
+        return true;
     }
 
     /// <summary>Takes a choice array as if bus <paramref name="bus"/> had just been dressed (a menu visit in tests).</summary>

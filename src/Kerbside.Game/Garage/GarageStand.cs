@@ -18,6 +18,9 @@ public sealed class GarageStand : Component, IShowroom
 
     protected override void OnStarted() => Show(Prefs.GetInt(PrefKeys.CurrentSelectedPlayer));
 
+    // The garage on its own is a showcase: every bus on its stand may be dressed.
+    public bool Owns(int bus) => true;
+
     public void Next() => Show((currentSelected + 1) % buses.Length);
     public void Previous() => Show((currentSelected + buses.Length - 1) % buses.Length);
 
