@@ -120,8 +120,6 @@ public static class GarageBuilder
         flags.myhornpanel = Panel(horns, GarageKinds.Horns, [horns.pak, horns.india, horns.china, horns.england, horns.usa],
             [horns.pakss, horns.indian, horns.chinaes, horns.englandes, horns.usaes], out flags.hornpanel);
         flags.flagbool = true;
-        message.Transform.MoveToChildIndex(ct.ChildCount - 1);
-        notOwned.Transform.MoveToChildIndex(ct.ChildCount - 1);
 
         var tabs = GarageTabs.Build(ct, flags);
         // The bus switcher under the bus's name: the stand's four buses, or in the menu the buses the player owns.
@@ -137,8 +135,21 @@ public static class GarageBuilder
             Widgets.TextButton("PreviousBus", ct, "<", Vector2.Zero, new Vector2(32, ty + 106), new Vector2(64, 52), switcher.Previous);
             Widgets.TextButton("NextBus", ct, ">", Vector2.Zero, new Vector2(104, ty + 106), new Vector2(64, 52), switcher.Next);
         }
+        OnTop(ct);
         shops.Active = true;
         return new GarageParts(root, canvas, flags, paint, tyres, decals, horns, orbit, showroom, tabs);
+    }
+
+    /// <summary>Puts the garage's messages over everything else under <paramref name="ui"/> (the tabs, the switcher, a menu's BACK).</summary>
+    public static void OnTop(Transform ui)
+    {
+        foreach (var name in new[] { "NotEnoughCoins", "BusNotOwned" })
+            for (int i = 0; i < ui.ChildCount; i++)
+                if (ui.GetChild(i).SceneObject.Name == name)
+                {
+                    ui.GetChild(i).MoveToChildIndex(ui.ChildCount - 1);
+                    break;
+                }
     }
 
     private static T Shop<T>(SceneObject shops, string name, IShowroom showroom, SceneObject message, SceneObject notOwned) where T : GarageShop, new()
