@@ -269,7 +269,7 @@ public sealed partial class MainMenu_Manager : Component
     {
         settingsDialoug!.Active = temp;
         if (temp) OpenModal(settingsDialoug);
-        else CloseModal(mainMenu);
+        else CloseModal(settingsDialoug!, mainMenu);
     }
 
     public void SoundToggle()
