@@ -47,11 +47,16 @@ public sealed class StoreScriptHandler : Component
     /// <summary><paramref name="balance"/> plus <paramref name="amount"/>, held within the range of a balance.</summary>
     public static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 
+    /// <summary>
+    /// The starting balance, once per install. It is added to what is stored, never set over it: coins
+    /// earned before the first menu (a start straight into a level) or a flag lost to a damaged file
+    /// must not be wiped.
+    /// </summary>
     public void firstTimeComing(int temp)
     {
         if (Prefs.GetInt(PrefKeys.FirstTimeComing, 0) != 0) return;
         Prefs.SetInt(PrefKeys.FirstTimeComing, 1);
-        setTotalEarnedCoins(temp);
+        AddCoins(temp);
     }
 
     public int getRewardOfLevel(int temp) => rewardPerLevels[temp];

@@ -196,16 +196,27 @@ public class MainMenuTests
         Assert.Null(ui.Modal);
     }
 
-    [Fact]
-    public void The_starting_balance_is_granted_once()
+    // prefs.json before the first menu ("" for none), the balance after it: the grant adds to what is
+    // stored (coins earned in a level started from the command line, a flag dropped as damage), once.
+    [Theory]
+    [InlineData("", 500)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250}}", 1750)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":1}}", 1250)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":1.0}}", 1750)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":\"1\"}}", 1750)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":null}}", 1750)]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":2147483400}}", int.MaxValue)]
+    public void The_starting_balance_is_granted_once(string file, int expected)
     {
-        var store = PreferenceStore.InMemory();
-        using (var t = MenuJourneyTests.ToMenu(store))
+        using var dir = new Preferences.TempFolder();
+        var path = dir.File("prefs.json");
+        if (file != "") File.WriteAllText(path, file);
+        using (var t = MenuJourneyTests.ToMenu(PreferenceStore.Open(path, _ => { })))
         {
-            Assert.Equal(500, Prefs.GetInt("TotalCoinsEarned", 0));
+            Assert.Equal(expected, Prefs.GetInt("TotalCoinsEarned", 0));
             Prefs.SetInt("TotalCoinsEarned", 120);
         }
-        using var again = MenuJourneyTests.ToMenu(store);
+        using var again = MenuJourneyTests.ToMenu(PreferenceStore.Open(path, _ => { }));
         Assert.Equal(120, Prefs.GetInt("TotalCoinsEarned", 0));
         Assert.Equal(1, Prefs.GetInt("FirstTimeComing_1", 0));
     }
