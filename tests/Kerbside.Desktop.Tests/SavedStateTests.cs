@@ -22,18 +22,89 @@ public sealed class SavedStateTests
     [InlineData("{\"ints\": {\"a\": 1.5, \"Keep\": 42}}", true)]
     [InlineData("{\"ints\": {\"a\": 99999999999, \"Keep\": 42}}", true)]
     [InlineData("{\"strings\": {\"a\": 3}, \"ints\": {\"Keep\": 42}}", true)]
+    // \xHH is that raw byte: broken UTF-8 in a text, stray bytes in a key, a lone surrogate (valid JSON)
+    [InlineData("{\"strings\":{\"a\":\"x\\xC3(y\"},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"strings\":{\"a\\xFF\\x80b\":\"y\"},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"strings\":{\"a\":\"ab\\ud800cd\"},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"floats\":{\"f\":NaN},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"ints\":{\"Keep\":42},\"ints\":{\"b\":2}}", true)]
     public void A_damaged_preferences_file_never_stops_the_start(string content, bool keeps)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("prefs.json"), content);
+        File.WriteAllBytes(dir.File("prefs.json"), RawBytes(content));
 
-        Assert.Equal(0, Program.Run([.. Short, "--data-dir", dir.Path], TextWriter.Null, TextWriter.Null));
+        var r = RunQuickly(dir.Path);
 
         var log = File.ReadAllLines(dir.File("kerbside.log"));
         Assert.Single(log, l => l.StartsWith("warning: ") && l.Contains("prefs.json"));
+        Assert.Single(Warnings(r));
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(RawBytes(content), File.ReadAllBytes(aside));
         Assert.Equal(keeps, File.ReadAllText(dir.File("prefs.json")).Contains("\"Keep\": 42"));
+    }
+
+    // Something that is not a file where the data folder's files go: the start (into the menu, which
+    // saves) neither hangs nor stops, says so once, and keeps the saved entry "Keep" of a sound prefs.json.
+    [Theory]
+    [InlineData("prefs.json links to a pipe")]
+    [InlineData("prefs.json links to /dev/zero")]
+    [InlineData("prefs.json links to /dev/urandom")]
+    [InlineData("kerbside.log is a pipe")]
+    [InlineData("kerbside.log links to a pipe")]
+    [InlineData("kerbside.lock is a pipe")]
+    [InlineData("prefs.json.tmp is a folder")]
+    public void A_file_that_is_not_a_file_never_stops_the_start(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        const string Saved = "{\"ints\":{\"Keep\":42}}";
+        string name = kind.Split(' ')[0];
+        if (name != "prefs.json") File.WriteAllText(dir.File("prefs.json"), Saved);
+        if (kind.EndsWith("a pipe"))
+        {
+            string pipe = kind.Contains("links") ? dir.File("pipe") : dir.File(name);
+            Process.Start("mkfifo", pipe)!.WaitForExit();
+            if (kind.Contains("links")) File.CreateSymbolicLink(dir.File(name), pipe);
+        }
+        if (kind.Contains("/dev/")) File.CreateSymbolicLink(dir.File(name), kind[(kind.IndexOf('/'))..]);
+        if (kind.EndsWith("a folder")) Directory.CreateDirectory(dir.File(name));
+
+        var r = RunQuickly(dir.Path, "--scene", "Menu");
+
+        Assert.Single(Warnings(r));
+        Assert.Contains("\"FirstTimeComing_1\": 1", File.ReadAllText(dir.File("prefs.json")));
+        if (name == "prefs.json") Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        else Assert.Contains("\"Keep\": 42", File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    // The real game, headless: a hang or a fault shows as a start that takes long or ends badly.
+    private static GameProcess.Result RunQuickly(string data, params string[] more)
+    {
+        var clock = Stopwatch.StartNew();
+        var r = GameProcess.Run([.. Short, "--data-dir", data, .. more], timeoutMs: 20_000);
+        clock.Stop();
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"the start took {clock.Elapsed.TotalSeconds:F1} s");
+        return r;
+    }
+
+    private static string[] Warnings(GameProcess.Result r) => r.Error.Split('\n').Where(l => l.StartsWith("warning: ")).ToArray();
+
+    // The text as UTF-8, with each \xHH written as that one byte.
+    private static byte[] RawBytes(string content)
+    {
+        var bytes = new List<byte>();
+        int text = 0;
+        for (int i = 0; i + 3 < content.Length; i++)
+        {
+            if (content[i] != '\\' || content[i + 1] != 'x') continue;
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..i]));
+            bytes.Add(Convert.ToByte(content.Substring(i + 2, 2), 16));
+            text = i + 4;
+            i += 3;
+        }
+        bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..]));
+        return bytes.ToArray();
     }
 
     [Fact]

@@ -46,7 +46,8 @@ public sealed class Logger
         }
         try
         {
-            OpenWriter(new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true }, path);
+            // Never waits on open: a pipe in the log's place with no one reading is refused at once.
+            OpenWriter(new StreamWriter(Preferences.PlainFile.OpenToWrite(path)) { AutoFlush = true }, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -45,28 +45,85 @@ internal sealed class PreferenceFileFormat
     /// was wrong with the others. Throws (<see cref="JsonException"/>, <see cref="InvalidDataException"/>)
     /// only when nothing can be read.
     /// </summary>
-    public static List<string> Read(ReadOnlyMemory<byte> bytes, PreferenceEntries into)
+    public static List<string> Read(byte[] bytes, PreferenceEntries into)
     {
         var bad = new List<string>();
-        using var doc = JsonDocument.Parse(bytes);
+        using var doc = JsonDocument.Parse(Mend(bytes));
         var root = doc.RootElement;
         if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
-        foreach (var p in Section(root, "ints", bad))
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var section in root.EnumerateObject())
         {
-            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) Keep(into, into.Ints, p.Name, i, bad);
-            else bad.Add($"'{p.Name}' is not a 32-bit integer");
-        }
-        foreach (var p in Section(root, "floats", bad))
-        {
-            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) && float.IsFinite(f)) Keep(into, into.Floats, p.Name, f, bad);
-            else bad.Add($"'{p.Name}' is not a finite float");
-        }
-        foreach (var p in Section(root, "strings", bad))
-        {
-            if (p.Value.ValueKind == JsonValueKind.String) Keep(into, into.Strings, p.Name, p.Value.GetString()!, bad);
-            else bad.Add($"'{p.Name}' is not a string");
+            if (!TryText(section, out var name))
+            {
+                bad.Add("a section's name is not valid text");
+                continue;
+            }
+            if (name is not ("ints" or "floats" or "strings")) continue;
+            // Both copies of a section given twice are read: neither is dropped unseen.
+            if (!seen.Add(name)) bad.Add($"'{name}' is given twice");
+            if (section.Value.ValueKind != JsonValueKind.Object)
+            {
+                bad.Add($"'{name}' is not an object");
+                continue;
+            }
+            foreach (var p in section.Value.EnumerateObject())
+            {
+                if (!TryText(p, out var key)) bad.Add($"a key in '{name}' is not valid text");
+                else if (name == "ints") ReadInt(key, p.Value, into, bad);
+                else if (name == "floats") ReadFloat(key, p.Value, into, bad);
+                else ReadString(key, p.Value, into, bad);
+            }
         }
         return bad;
+    }
+
+    private static void ReadInt(string key, JsonElement v, PreferenceEntries into, List<string> bad)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out var i)) Keep(into, into.Ints, key, i, bad);
+        else bad.Add($"'{key}' is not a 32-bit integer");
+    }
+
+    private static void ReadFloat(string key, JsonElement v, PreferenceEntries into, List<string> bad)
+    {
+        if (v.ValueKind == JsonValueKind.Number && v.TryGetSingle(out var f) && float.IsFinite(f)) Keep(into, into.Floats, key, f, bad);
+        else bad.Add($"'{key}' is not a finite float");
+    }
+
+    private static void ReadString(string key, JsonElement v, PreferenceEntries into, List<string> bad)
+    {
+        if (v.ValueKind != JsonValueKind.String) bad.Add($"'{key}' is not a string");
+        else if (!TryText(v, out var text)) bad.Add($"'{key}' is not valid text");
+        else Keep(into, into.Strings, key, text, bad);
+    }
+
+    // Broken UTF-8 and lone surrogates are well-formed JSON that cannot become a string.
+    private static bool TryText(JsonProperty p, out string text)
+    {
+        try
+        {
+            text = p.Name;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
+    }
+
+    private static bool TryText(JsonElement v, out string text)
+    {
+        try
+        {
+            text = v.GetString()!;
+            return true;
+        }
+        catch (InvalidOperationException)
+        {
+            text = "";
+            return false;
+        }
     }
 
     // One type per key: a key seen before (in any section) keeps its first value.
@@ -76,11 +133,62 @@ internal sealed class PreferenceFileFormat
         else section.Set(key, value);
     }
 
-    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name, List<string> bad)
+    /// <summary>
+    /// Turns the damage JSON's reader would stop at into entries it can skip: a bare word outside a
+    /// string (NaN, Infinity, -Infinity as other writers put them) becomes an empty array, which no
+    /// section accepts; a control character inside a string becomes a byte that is not UTF-8, so only
+    /// that entry is dropped. The bytes are copied only when something is mended.
+    /// </summary>
+    internal static byte[] Mend(byte[] bytes)
     {
-        if (!root.TryGetProperty(name, out var s)) return default;
-        if (s.ValueKind == JsonValueKind.Object) return s.EnumerateObject();
-        bad.Add($"'{name}' is not an object");
-        return default;
+        List<byte>? mended = null;
+        int copied = 0;
+        bool inString = false;
+        for (int i = 0; i < bytes.Length; i++)
+        {
+            byte b = bytes[i];
+            if (inString)
+            {
+                if (b == (byte)'\\') i++;
+                else if (b == (byte)'"') inString = false;
+                else if (b < 0x20) Replace(i, i + 1, [0xFF]);
+                continue;
+            }
+            if (b == (byte)'"')
+            {
+                inString = true;
+                continue;
+            }
+            bool sign = b is (byte)'-' or (byte)'+';
+            byte next = i + 1 < bytes.Length ? bytes[i + 1] : (byte)0;
+            if (IsDigit(b) || (sign && IsDigit(next)))
+            {
+                // A number's exponent is a letter too.
+                while (i + 1 < bytes.Length && (IsDigit(bytes[i + 1]) || bytes[i + 1] is (byte)'.' or (byte)'e' or (byte)'E' or (byte)'+' or (byte)'-')) i++;
+                continue;
+            }
+            if (!IsLetter(b) && !(sign && IsLetter(next))) continue;
+            int end = i + 1;
+            while (end < bytes.Length && IsLetter(bytes[end])) end++;
+            if (sign || !IsJsonWord(bytes.AsSpan(i, end - i))) Replace(i, end, "[]"u8);
+            i = end - 1;
+        }
+        if (mended is null) return bytes;
+        mended.AddRange(bytes.AsSpan(copied));
+        return mended.ToArray();
+
+        void Replace(int from, int to, ReadOnlySpan<byte> with)
+        {
+            mended ??= new List<byte>(bytes.Length + 16);
+            mended.AddRange(bytes.AsSpan(copied, from - copied));
+            mended.AddRange(with);
+            copied = to;
+        }
     }
+
+    private static bool IsDigit(byte b) => (uint)(b - '0') <= 9;
+
+    private static bool IsLetter(byte b) => (uint)((b | 0x20) - 'a') <= 'z' - 'a';
+
+    private static bool IsJsonWord(ReadOnlySpan<byte> word) => word.SequenceEqual("true"u8) || word.SequenceEqual("false"u8) || word.SequenceEqual("null"u8);
 }

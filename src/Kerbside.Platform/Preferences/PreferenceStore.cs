@@ -23,6 +23,7 @@ public sealed class PreferenceStore
     private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly string? tmpPath;
+    private readonly string? spareTmpPath;
     private readonly string? folder;
     private readonly Action<string> warn;
     private bool dirty;
@@ -34,6 +35,7 @@ public sealed class PreferenceStore
         if (path != null)
         {
             tmpPath = path + ".tmp";
+            spareTmpPath = tmpPath + "-2";
             folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
         }
         this.warn = warn ?? (w => Log.Warning(w));
@@ -79,11 +81,11 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            // A pipe or device never ends, and stats as empty like them: nothing worth reading is empty.
-            long length = new FileInfo(file).Length;
-            if (length == 0) throw new InvalidDataException("the file is empty or not a regular file");
-            if (length > MaxFileBytes) throw new InvalidDataException($"the file is {length} bytes, far larger than saved preferences");
-            bytes = File.ReadAllBytes(file);
+            bytes = PlainFile.ReadAll(file, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return store; // gone since it was seen, or a link to nothing: a fresh install
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -96,7 +98,7 @@ public sealed class PreferenceStore
         {
             bad = PreferenceFileFormat.Read(bytes, store.entries);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException or ArgumentException or InvalidOperationException)
         {
             store.entries.Clear();
             store.SetAside(file, e.Message, move: true, kept: 0);
@@ -189,6 +191,7 @@ public sealed class PreferenceStore
         {
             if (Directory.Exists(path)) throw new IOException(FolderInTheWay);
             Directory.CreateDirectory(folder!);
+            tmp = FreeTemporaryPlace();
             // No stream buffer: the format's own buffer is written in one call.
             using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
@@ -216,6 +219,35 @@ public sealed class PreferenceStore
     }
 
     private const string FolderInTheWay = "prefs.json is a folder";
+
+    /// <summary>The second place for the temporary file, when something that is not a file holds the first.</summary>
+    public string? SpareTemporaryPath => spareTmpPath;
+
+    // Whatever holds the temporary file's place is a leftover of a save or damage: a pipe or device
+    // there would hang the write and a folder would stop every save, so it is cleared, or the spare
+    // place is used when it is a folder with something in it.
+    private string FreeTemporaryPlace()
+    {
+        foreach (var place in (ReadOnlySpan<string?>)[tmpPath, spareTmpPath])
+        {
+            if (Directory.Exists(place))
+            {
+                try
+                {
+                    Directory.Delete(place);
+                    warn($"the folder {place} stood in the way of saving; it is removed");
+                }
+                catch (IOException)
+                {
+                    // Something in it may be someone's: left alone, and the save goes beside it.
+                    continue;
+                }
+            }
+            else File.Delete(place!);
+            return place!;
+        }
+        throw new IOException($"{tmpPath} and {spareTmpPath} are folders with files in them");
+    }
 
     private void Fail(string reason, string detail)
     {
