@@ -165,6 +165,36 @@ public sealed class SavedStateTests
     }
 
     [Fact]
+    public void A_full_data_disk_ends_the_run_with_its_own_code_not_an_abort()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        // A small disk of its own, filled up; only where this process may mount one (as root).
+        var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "size=64k", "tmpfs", dir.Path])!;
+        mount.WaitForExit();
+        if (mount.ExitCode != 0) return;
+        try
+        {
+            try
+            {
+                File.WriteAllBytes(dir.File("filler"), new byte[1 << 20]);
+            }
+            catch (IOException)
+            {
+                // full, as meant
+            }
+            Directory.CreateDirectory(dir.File("data"));
+            var r = GameProcess.Run(["--headless", "--scene", "Menu", "--frames", "30", "--data-dir", dir.File("data")]);
+            Assert.True(r.ExitCode == GameHost.ProgressNotSaved, $"exit {r.ExitCode}: {r.Error}");
+            Assert.Contains("kerbside: progress could not be saved: the disk is full", r.Error);
+        }
+        finally
+        {
+            Process.Start("umount", [dir.Path])!.WaitForExit();
+        }
+    }
+
+    [Fact]
     public void A_second_copy_on_the_same_folder_is_refused_and_a_killed_copy_does_not_block()
     {
         if (!OperatingSystem.IsLinux()) return;
