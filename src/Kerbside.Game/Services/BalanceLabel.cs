@@ -16,6 +16,6 @@ public sealed class BalanceLabel : Component
         int balance = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
         if (balance == shown) return;
         shown = balance;
-        label!.Text = NumberText.Of(balance);
+        label!.Text = StoreScriptHandler.ShownBalance(balance);
     }
 }

@@ -35,9 +35,10 @@ public class SelectionTests
     }
 
     [Theory]
-    [InlineData(1500, true, 0)]
-    [InlineData(1499, false, 1499)]
-    public void Buying_needs_the_whole_price_and_does_not_select_the_bus(int balance, bool bought, int left)
+    [InlineData(1500, true, 0, "")]
+    [InlineData(1499, false, 1499, "Not enough coins: 1 more needed")]
+    [InlineData(int.MinValue, false, int.MinValue, "Not enough coins: 2147485148 more needed")]
+    public void Buying_needs_the_whole_price_and_does_not_select_the_bus(int balance, bool bought, int left, string said)
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("FirstTimeComing_1", 1);
@@ -49,6 +50,7 @@ public class SelectionTests
         Assert.Equal(left, Prefs.GetInt("TotalCoinsEarned", 0));
         Assert.Equal(bought ? 1 : 0, Prefs.GetInt("UnlockedPlayer1", 0));
         Assert.Equal(!bought, s.notEnoughCoins!.Active);
+        if (!bought) Assert.Equal(said, s.notEnoughText!.Text);
         Assert.Equal(bought, s.selectPlayer!.Active);
         Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
         // Esc closes the message first, then leaves the bus selection.
