@@ -164,6 +164,42 @@ public sealed class SavedStateTests
         Assert.Single(r.Error.Split('\n'), l => l.Contains("log file") && l.Contains("cannot be written"));
     }
 
+    // How a run with values it cannot save ends, and its exit code: the line saying so is printed whatever the code.
+    [Theory]
+    [InlineData("frames", GameHost.ProgressNotSaved)]
+    [InlineData("frames before the outcome", FrameRules.FramesRanOut)]
+    [InlineData("termination request", 143)]
+    public void A_run_that_ends_unsaved_says_so_whatever_its_exit_code(string end, int code)
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("prefs.json"));
+        using var stop = new StopSignal();
+        if (end == "termination request") stop.Request(143);
+        string[] args = end == "frames before the outcome"
+            ? ["--headless", "--scene", "Gameplay", "--exit-on-outcome", "--frames", "5", "--data-dir", dir.Path]
+            : [.. Short, "--data-dir", dir.Path];
+        var error = new StringWriter();
+        Assert.Equal(code, Program.Run(args, TextWriter.Null, error, stop));
+        Assert.Contains("kerbside: progress could not be saved: prefs.json is a folder", error.ToString());
+    }
+
+    [Fact]
+    public void A_termination_request_while_a_scene_is_built_saves_and_leaves_at_once()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        // The free drive's city takes the longest to build; the log appears just before it starts.
+        using var p = Start(["--headless", "--scene", "20", "--frames", "10000000", "--data-dir", dir.Path]);
+        WaitFor(() => File.Exists(dir.File("kerbside.log")), 60_000);
+        var clock = Stopwatch.StartNew();
+        kill(p.Id, 15);
+        Assert.True(p.WaitForExit(30_000));
+        clock.Stop();
+        Assert.Equal(143, p.ExitCode);
+        Assert.True(File.Exists(dir.File("prefs.json")));
+        Assert.True(clock.Elapsed < StopSignal.Grace + TimeSpan.FromMilliseconds(150), $"left {clock.Elapsed.TotalMilliseconds:F0} ms after the request");
+    }
+
     [Fact]
     public void A_full_data_disk_ends_the_run_with_its_own_code_not_an_abort()
     {

@@ -20,6 +20,9 @@ public sealed class PreferenceStore
 
     private readonly PreferenceEntries entries = new();
     private readonly PreferenceFileFormat format = new();
+    // Writes and saves may come from a second thread (a termination request saving while a scene is
+    // built); reads stay on the frame loop and need no lock.
+    private readonly Lock gate = new();
     private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private readonly string? path;
     private readonly string? tmpPath;
@@ -126,6 +129,11 @@ public sealed class PreferenceStore
 
     public void SetInt(string key, int value)
     {
+        lock (gate) SetIntLocked(key, value);
+    }
+
+    private void SetIntLocked(string key, int value)
+    {
         if (entries.Ints.TryGet(key, out var old) && old == value) return;
         entries.Floats.Remove(key);
         entries.Strings.Remove(key);
@@ -135,6 +143,11 @@ public sealed class PreferenceStore
 
     /// <summary>Stores a float; NaN or an infinity cannot be saved, so it is refused (one warning per key) and the old value stays.</summary>
     public void SetFloat(string key, float value)
+    {
+        lock (gate) SetFloatLocked(key, value);
+    }
+
+    private void SetFloatLocked(string key, float value)
     {
         if (!float.IsFinite(value))
         {
@@ -151,6 +164,11 @@ public sealed class PreferenceStore
 
     public void SetString(string key, string value)
     {
+        lock (gate) SetStringLocked(key, value);
+    }
+
+    private void SetStringLocked(string key, string value)
+    {
         ArgumentNullException.ThrowIfNull(value);
         if (entries.Strings.TryGet(key, out var old) && old == value) return;
         entries.Ints.Remove(key);
@@ -165,13 +183,18 @@ public sealed class PreferenceStore
     /// <summary>Writes the file if a value changed (the end of a frame); while saving fails, only now and then.</summary>
     public void FlushIfChanged()
     {
+        lock (gate) FlushIfChangedLocked();
+    }
+
+    private void FlushIfChangedLocked()
+    {
         if (!dirty) return;
         if (retryWait > 0)
         {
             retryWait--;
             return;
         }
-        Flush();
+        FlushLocked();
     }
 
     /// <summary>
@@ -179,6 +202,11 @@ public sealed class PreferenceStore
     /// and tried again quietly until one works.
     /// </summary>
     public void Flush()
+    {
+        lock (gate) FlushLocked();
+    }
+
+    private void FlushLocked()
     {
         if (path is null)
         {
