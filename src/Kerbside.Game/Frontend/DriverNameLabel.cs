@@ -16,7 +16,7 @@ public sealed class DriverNameLabel : Component
 
     protected internal override void OnStarted()
     {
-        string name = Prefs.GetString(PrefKeys.DriverName).Trim();
+        string name = PlayerSelection.StoredName();
         label!.Text = name;
         SceneObject.Active = name.Length > 0;
         if (name.Length > 0) Beside?.Position = BesideWithName;
