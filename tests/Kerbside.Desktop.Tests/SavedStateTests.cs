@@ -201,6 +201,16 @@ public sealed class SavedStateTests
     }
 
     [Fact]
+    public void The_ad_services_routine_lines_go_to_the_log_file_only()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.Run(["--headless", "--frames", "600", "--data-dir", dir.Path]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.Contains(File.ReadAllLines(dir.File("kerbside.log")), l => l.EndsWith("event received"));
+        Assert.DoesNotContain("event received", r.Error + r.Output);
+    }
+
+    [Fact]
     public void A_full_data_disk_ends_the_run_with_its_own_code_not_an_abort()
     {
         if (!OperatingSystem.IsLinux()) return;
