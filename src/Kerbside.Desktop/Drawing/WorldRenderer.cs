@@ -42,6 +42,9 @@ internal sealed class WorldRenderer : IDisposable
     private int drawn, triangles;
     private Matrix4x4 viewProjection;
 
+    /// <summary>Where between the last two ticks moving objects are drawn (null: at the last tick's poses).</summary>
+    public PoseBlend? Blend { get; set; }
+
     /// <summary>Draws the cameras that have a target texture; call before the window's frame begins.</summary>
     public void DrawTargets(RenderWorld world)
     {
@@ -97,12 +100,14 @@ internal sealed class WorldRenderer : IDisposable
         CameraClear.Run(cam, light, x, y, w, h, partial);
 
         var camPos = cam.Transform.Position;
+        var camRot = cam.Transform.Rotation;
+        Blend?.Pose(cam.Transform, out camPos, out camRot);
         float aspect = (float)w / h;
         float near = Math.Max(0.01f, cam.Near), far = Math.Max(near + 0.01f, cam.Far);
         var proj = cam.Orthographic
             ? ViewMath.Orthographic(Math.Max(0.01f, cam.OrthographicSize), aspect, near, far)
             : ViewMath.Perspective(Math.Clamp(cam.FieldOfView, 1f, 179f), aspect, near, far);
-        var view = ViewMath.View(camPos, cam.Transform.Rotation);
+        var view = ViewMath.View(camPos, camRot);
         var frustum = Frustum.From(view * proj);
 
         Rlgl.DrawRenderBatchActive();
@@ -120,9 +125,9 @@ internal sealed class WorldRenderer : IDisposable
         sunInRenderSpace = ViewMath.Mirror(light.SunDirection);
         castShadows = Shadows && !cam.Orthographic && cam.Target is null;
         viewProjection = Matrix4x4.Transpose(view * proj);
-        bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y < -0.9999f;
+        bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, camRot).Y < -0.9999f;
         DrawMeshes(world.Meshes, cam, frustum, camPos, plan);
-        SpriteDrawer.Draw(world.Sprites, cam, frustum, camPos, textures);
+        SpriteDrawer.Draw(world.Sprites, cam, camRot, frustum, camPos, textures, Blend);
 
         Raylib.EndMode3D();
         if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
@@ -145,7 +150,7 @@ internal sealed class WorldRenderer : IDisposable
             var shadowSubs = r.ShadowMesh is { } shadowMesh ? meshes.Get(shadowMesh) : null;
             if (!cam.Draws(r.SceneObject.Layer)) continue;
             if (cam.PlansOnly && r.SceneObject.Layer == 0 && r.PlanMesh is null && !r.OnMap) continue;
-            var world = r.Transform.LocalToWorld;
+            var world = Blend?.World(r.Transform) ?? r.Transform.LocalToWorld;
             if (r.FacingPlane is { } facing && Behind(facing, world, camPos)) continue;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MaxScale(world);

@@ -168,6 +168,10 @@ public sealed class Transform
     /// <summary>Counts changes of the world pose (its own or a parent's), so a reader can tell it has not moved without reading it.</summary>
     internal int Changes { get; private set; }
 
+    // The world pose as the last tick began, kept so a host drawing faster than the tick can draw between ticks.
+    internal Matrix4x4 TickStartWorld;
+    internal int TickStartChanges, TickStartMark;
+
     private void MarkDirty()
     {
         Changes++;

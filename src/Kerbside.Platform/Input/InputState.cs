@@ -13,6 +13,9 @@ public sealed class InputState
     private readonly bool[] before = new bool[(int)Key.Count];
     private readonly bool[] rawPointer = new bool[3], pointerNow = new bool[3], pointerBefore = new bool[3];
     private readonly bool[] rawPad = new bool[(int)PadButton.Count], padNow = new bool[(int)PadButton.Count], padBefore = new bool[(int)PadButton.Count];
+    // Downs seen since the last latch: a host that polls faster than the game ticks must not lose a tap
+    // that was pressed and let go between two ticks.
+    private readonly bool[] downSince = new bool[(int)Key.Count], pointerDownSince = new bool[3], padDownSince = new bool[(int)PadButton.Count];
     private readonly float[] padAxes = new float[(int)PadAxis.Count];
     private readonly char[] typedRaw = new char[32];
     private readonly char[] typed = new char[32];
@@ -44,11 +47,25 @@ public sealed class InputState
 
     // ---- written by the host ----
 
-    public void SetKey(Key key, bool down) => raw[(int)key] = down;
-    public void SetPointerButton(int button, bool down) => rawPointer[button] = down;
+    public void SetKey(Key key, bool down)
+    {
+        raw[(int)key] = down;
+        downSince[(int)key] |= down;
+    }
+
+    public void SetPointerButton(int button, bool down)
+    {
+        rawPointer[button] = down;
+        pointerDownSince[button] |= down;
+    }
+
     public void SetPointerPosition(Vector2 pixels) => rawPointerPosition = pixels;
     public void AddWheel(float turns) => rawWheel += turns;
-    public void SetPadButton(PadButton b, bool down) => rawPad[(int)b] = down;
+    public void SetPadButton(PadButton b, bool down)
+    {
+        rawPad[(int)b] = down;
+        padDownSince[(int)b] |= down;
+    }
     public void SetPadAxis(PadAxis a, float value) => padAxes[(int)a] = value;
 
     public void AddTyped(char c)
@@ -62,6 +79,9 @@ public sealed class InputState
         Array.Clear(raw);
         Array.Clear(rawPointer);
         Array.Clear(rawPad);
+        Array.Clear(downSince);
+        Array.Clear(pointerDownSince);
+        Array.Clear(padDownSince);
         Array.Clear(padAxes);
     }
 
@@ -69,11 +89,11 @@ public sealed class InputState
     public void Latch()
     {
         Array.Copy(now, before, now.Length);
-        Array.Copy(raw, now, raw.Length);
+        LatchInto(now, raw, downSince);
         Array.Copy(pointerNow, pointerBefore, 3);
-        Array.Copy(rawPointer, pointerNow, 3);
+        LatchInto(pointerNow, rawPointer, pointerDownSince);
         Array.Copy(padNow, padBefore, padNow.Length);
-        Array.Copy(rawPad, padNow, rawPad.Length);
+        LatchInto(padNow, rawPad, padDownSince);
         PointerDelta = pointerSeen ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
         pointerSeen = true;
         lastPointerPosition = rawPointerPosition;
@@ -83,6 +103,16 @@ public sealed class InputState
         Array.Copy(typedRaw, typed, typedRawCount);
         typedCount = typedRawCount;
         typedRawCount = 0;
+    }
+
+    // Held now, or pressed at some moment since the last latch (then let go: held for this one frame).
+    private static void LatchInto(bool[] into, bool[] rawNow, bool[] since)
+    {
+        for (int i = 0; i < into.Length; i++)
+        {
+            into[i] = rawNow[i] || since[i];
+            since[i] = false;
+        }
     }
 
     // ---- read by the game ----
