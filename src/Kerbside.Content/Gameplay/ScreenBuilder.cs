@@ -53,6 +53,10 @@ internal static class ScreenBuilder
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;
+        var record = new SceneObject("LevelRecord", t).Add<LevelRecord>();
+        record.completeScreen = complete;
+        record.line = Widgets.Text("RecordLine", complete.Transform.GetChild(0), "", Palette.Small, Top, new Vector2(0, 168), new Vector2(640, 30),
+            color: Palette.TextMuted);
         Keys(complete, hud.Next, hud.CompleteHome);
 
         var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.BadText, out hud.FailedTitle);

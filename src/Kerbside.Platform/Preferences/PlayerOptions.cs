@@ -69,6 +69,9 @@ public static class PlayerOptions
         _ => 1f,
     };
 
+    /// <summary>What the traffic's cruising speed is multiplied by.</summary>
+    public static float TrafficPace(PreferenceStore prefs) => SlowerTrafficOf(prefs) ? 0.6f : 1f;
+
     public static int InterfaceScaleOf(PreferenceStore prefs) => InRange(prefs.GetInt(InterfaceScale, 100), 100, 200, 100);
 
     public static bool CaptionsOf(PreferenceStore prefs) => prefs.GetInt(Captions, 0) == 1;
