@@ -63,6 +63,7 @@ public sealed class AudioChannel : Component
         IsPaused = false;
         IsPlaying = clip != null;
         PlayCount++;
+        if (clip?.Caption is { } caption) Ui.Captions.Heard(caption);
     }
 
     /// <summary>Halts where it is; <see cref="Resume"/> goes on from there.</summary>
