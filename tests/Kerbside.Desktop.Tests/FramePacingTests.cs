@@ -127,3 +127,37 @@ public sealed class FrameLimitWindowTests
         Assert.True(MeanFrameMs(120, 160) < mean * 0.6, "a limit of 120 drew no faster than one of 30");
     }
 }
+
+public sealed class RenderScaleWindowTests
+{
+    [WindowTheory]
+    [InlineData(50, "640x360")]
+    [InlineData(80, "1024x576")]
+    [InlineData(100, "1280x720")]
+    public void The_3d_view_is_drawn_at_the_render_scale_and_fills_the_window(int percent, string drawn)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"),
+            "{\"version\":1,\"ints\":{\"RenderScale\":" + percent + ",\"FirstTimeComing_1\":1},\"floats\":{},\"strings\":{}}");
+        var shot = dir.File("shot.png");
+        var r = GameProcess.Run(["--frames", "90", "--fixed-frames", "--data-dir", dir.Path, "--scene", "Menu", "--size", "1280x720", "--screenshot", shot],
+            env => env["KERBSIDE_FRAME_STATS"] = "1");
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Contains($"the 3D view drawn at {drawn} in a 1280x720 window", File.ReadAllText(dir.File("kerbside.log")));
+        var png = Png.Read(shot);
+        Assert.Equal((1280, 720), (png.Width, png.Height));
+        Assert.True(png.DistinctColours(64) >= 16, "the screenshot is (nearly) one colour");
+        // The stretched view reaches the window's far corners: none of them is left black.
+        foreach (var (x0, y0) in new[] { (0, 0), (1240, 0), (0, 680), (1240, 680) })
+        {
+            long sum = 0;
+            for (int y = y0; y < y0 + 40; y++)
+                for (int x = x0; x < x0 + 40; x++)
+                {
+                    int i = (y * png.Width + x) * 4;
+                    sum += png.Rgba[i] + png.Rgba[i + 1] + png.Rgba[i + 2];
+                }
+            Assert.True(sum / (40 * 40 * 3) > 12, $"the corner at {x0},{y0} is black");
+        }
+    }
+}

@@ -32,6 +32,9 @@ internal sealed class FrameStats
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; set; }
 
+    /// <summary>The size the 3D view was drawn at in the last frame, and the window's.</summary>
+    public (int Width, int Height, int WindowWidth, int WindowHeight) WorldSize { get; set; }
+
     private long triangles;
 
     /// <summary>Adds the triangles drawn in a frame, for the mean.</summary>
@@ -101,6 +104,7 @@ internal sealed class FrameStats
             text.Append($" {(Phase)p} {phaseMs[p] / steady.Length:0.00} ms (this thread's own work {phaseCpuMs[p] / steady.Length:0.00} ms) {phaseBytes[p] / steady.Length} B,");
         text.Length--;
         text.Append($"; {(realSeconds > 0 ? realFrames / realSeconds : 0):0.0} frames per second");
+        text.Append($"; the 3D view drawn at {WorldSize.Width}x{WorldSize.Height} in a {WorldSize.WindowWidth}x{WorldSize.WindowHeight} window");
         var (mean, p99, count) = FrameTimes();
         text.Append($"; frame times: mean {mean:0.00} ms, 99th percentile {p99:0.00} ms over {count} frames");
         log.Write(LogLevel.Info, text.ToString());

@@ -96,6 +96,7 @@ public static class WindowLoop
         var ticks = new TickClock();
         var pacing = new FramePacing();
         var window = new PacedWindow();
+        using var scaled = new ScaledView();
         bool focused = true, pausedForFocus = false;
         // A scene load builds as many chunks as fit in part of a frame, so loading takes frames, not seconds.
         var frameClock = new System.Diagnostics.Stopwatch();
@@ -151,7 +152,7 @@ public static class WindowLoop
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             Raylib.BeginDrawing();
-            world.DrawWindow(render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), PlayerOptions.RenderScaleOf(engine.Prefs));
             stats?.Mark(FrameStats.Phase.World);
             ui.Draw(uiSystem);
             stats?.Mark(FrameStats.Phase.Interface);
@@ -161,6 +162,7 @@ public static class WindowLoop
             {
                 stats.Mark(FrameStats.Phase.Finish);
                 stats.Drawn = world.DrawnLastFrame;
+                stats.WorldSize = (scaled.Drawn.Width, scaled.Drawn.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 stats.Triangles(world.TrianglesLastFrame);
             }
             Raylib.EndDrawing();
