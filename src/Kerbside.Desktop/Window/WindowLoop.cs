@@ -97,6 +97,7 @@ public static class WindowLoop
         var pacing = new FramePacing();
         var window = new PacedWindow();
         using var scaled = new ScaledView();
+        var probe = PlayerOptions.QualityOf(engine.Prefs) < 0 ? new QualityProbe() : null;
         bool focused = true, pausedForFocus = false;
         // A scene load builds as many chunks as fit in part of a frame, so loading takes frames, not seconds.
         var frameClock = new System.Diagnostics.Stopwatch();
@@ -148,6 +149,9 @@ public static class WindowLoop
             WindowPlacement.Keep(engine.Prefs, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen(),
                 Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
 
+            int quality = PlayerOptions.QualityOf(engine.Prefs);
+            // Until the first start's measurement has chosen, the world is drawn at the highest quality it measures.
+            world.UseQuality(quality < 0 ? 2 : quality);
             world.PrepareMeshes(MeshPreparationMs);
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
@@ -156,6 +160,7 @@ public static class WindowLoop
             stats?.Mark(FrameStats.Phase.World);
             ui.Draw(uiSystem);
             stats?.Mark(FrameStats.Phase.Interface);
+            if (probe != null && quality < 0) Measure(engine, probe, frameClock, world.DrawnLastFrame);
             if (exit != null && options.Screenshot != null) Screenshots.Save(options.Screenshot, engine.Log);
             if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
             if (stats != null)
@@ -170,6 +175,16 @@ public static class WindowLoop
             textures.EndFrame();
             if (exit is int code) return code;
         }
+    }
+
+    // The first start's measurement: the frame's work until the renderer has finished it, on frames that draw a street.
+    private static void Measure(Engine engine, QualityProbe probe, System.Diagnostics.Stopwatch frameClock, int meshes)
+    {
+        Gl.Finish();
+        if (probe.Add(frameClock.Elapsed.TotalMilliseconds, meshes) is not int chosen) return;
+        engine.Prefs.SetInt(PlayerOptions.Quality, chosen);
+        string[] names = ["low", "medium", "high"];
+        engine.Log.Write(LogLevel.Info, $"quality: a frame's work measured at {probe.Median:0.0} ms (median of {QualityProbe.Samples}); chose {names[chosen]}");
     }
 
     /// <summary>Esc (or a gamepad's Start), full screen and the screenshot key; returns whether a screenshot was asked for.</summary>
