@@ -18,15 +18,18 @@ internal static class OptionsPagesBuilder
         var pages = dim.Add<OptionsPages>();
         var video = Page(dim, "VideoPage", "VIDEO", menu);
         var access = Page(dim, "AccessibilityPage", "ACCESSIBILITY", menu);
-        pages.pages = [general, video, access];
+        var pad = Page(dim, "PadPage", "PAD", menu);
+        pages.pages = [general, video, access, pad];
         pages.firstFocus =
         [
             Tabs(general.Transform, pages, OptionsPages.General),
             Tabs(video.Transform, pages, OptionsPages.Video),
             Tabs(access.Transform, pages, OptionsPages.Accessibility),
+            Tabs(pad.Transform, pages, OptionsPages.Pad),
         ];
         VideoRows(video.Transform, pages);
         AccessibilityRows(access.Transform, pages);
+        PadRows(pad.Transform, pages);
         return pages;
     }
 
@@ -43,8 +46,8 @@ internal static class OptionsPagesBuilder
     // The other two pages' tabs in the frame's top-right corner; the first takes the focus when the page shows.
     private static Button Tabs(Transform frame, OptionsPages pages, int page)
     {
-        (string Caption, int Page, float Width)[] tabs = [("GENERAL", OptionsPages.General, 150), ("VIDEO", OptionsPages.Video, 130),
-            ("ACCESSIBILITY", OptionsPages.Accessibility, 210)];
+        (string Caption, int Page, float Width)[] tabs = [("GENERAL", OptionsPages.General, 130), ("VIDEO", OptionsPages.Video, 100),
+            ("ACCESSIBILITY", OptionsPages.Accessibility, 190), ("PAD", OptionsPages.Pad, 80)];
         Button? first = null;
         float x = -30;
         for (int i = tabs.Length - 1; i >= 0; i--)
@@ -88,6 +91,30 @@ internal static class OptionsPagesBuilder
 
         Section(f, "MOTION", 470);
         Switch(f, pages.CameraShake, "Camera shake on a knock", 500);
+    }
+
+    private static void PadRows(Transform f, OptionsPages pages)
+    {
+        Section(f, "PAD BUTTONS", 90);
+        Widgets.Text("PadFixed", f, "Right and left trigger: accelerate and brake. Left stick: steer. Start: pause. Y: camera.", Palette.Small,
+            TopLeft, new Vector2(LeftX, 122), new Vector2(1100, 30), TextAlign.Left, Palette.TextMuted);
+        var actions = Kerbside.Platform.Vehicle.DrivePads.Actions;
+        pages.padButtons = new Button[actions.Length];
+        pages.padLabels = new Label[actions.Length];
+        for (int i = 0; i < actions.Length; i++)
+        {
+            float x = LeftX + (i / 4) * 560, y = 166 + (i % 4) * 52;
+            Widgets.Text("PadAction" + i, f, Kerbside.Platform.Vehicle.DriveKeys.Title(actions[i]), Palette.Body, TopLeft, new Vector2(x, y),
+                new Vector2(250, RowHeight), TextAlign.Left);
+            var face = Widgets.Box("PadButton" + i, f, TopLeft, new Vector2(x + 260, y), new Vector2(240, RowHeight), Palette.Track, 8);
+            pages.padButtons[i] = face.SceneObject.Add<Button>();
+            pages.padLabels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
+        }
+        Button("ResetPadButton", f, "RESET PAD", TopLeft, new Vector2(LeftX, 386), new Vector2(220, RowHeight), pages.ResetPads, Palette.PanelRaised,
+            Palette.Small);
+        pages.padHint = Widgets.Text("PadHint", f, OptionsPages.PadHint, Palette.Small, TopLeft, new Vector2(LeftX, 446), new Vector2(1100, 30),
+            TextAlign.Left, Palette.TextMuted);
+        Note(f, "In the menus the D-pad or the left stick moves between buttons, A presses and B goes back.", 486);
     }
 
     private static void Row(Transform f, OptionsPages pages, OptionChoice row, string caption, string[] captions, float y, float step)

@@ -158,7 +158,7 @@ public static class WindowLoop
             Raylib.BeginDrawing();
             scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), PlayerOptions.RenderScaleOf(engine.Prefs));
             stats?.Mark(FrameStats.Phase.World);
-            ui.Draw(uiSystem);
+            ui.Draw(uiSystem, engine.Input);
             stats?.Mark(FrameStats.Phase.Interface);
             if (probe != null && quality < 0) Measure(engine, probe, frameClock, world.DrawnLastFrame);
             if (exit != null && options.Screenshot != null) Screenshots.Save(options.Screenshot, engine.Log);

@@ -1,6 +1,8 @@
 using Kerbside.Platform;
 using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Input;
 using Kerbside.Platform.Ui;
+using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Game.Frontend;
 
@@ -36,12 +38,12 @@ public sealed class OptionSwitch(string key, bool fallback)
 
 /// <summary>
 /// The settings' pages: the general one, video (frame rate, vsync, 3D resolution, quality) and accessibility
-/// (assists, interface size, captions, camera shake). Every choice is stored at once and shown as stored when
+/// (assists, interface size, captions, camera shake) and the pad's buttons. Every choice is stored at once and shown as stored when
 /// the settings open; the host and the game read the stored values.
 /// </summary>
 public sealed class OptionsPages : Component
 {
-    public const int General = 0, Video = 1, Accessibility = 2;
+    public const int General = 0, Video = 1, Accessibility = 2, Pad = 3;
 
     /// <summary>The pages' frames, by page; one shows at a time.</summary>
     public SceneObject[] pages = [];
@@ -59,6 +61,16 @@ public sealed class OptionsPages : Component
     public OptionSwitch SlowerTraffic { get; } = new(PlayerOptions.AssistTraffic, false);
     public OptionSwitch Captions { get; } = new(PlayerOptions.Captions, false);
     public OptionSwitch CameraShake { get; } = new(PlayerOptions.CameraShake, true);
+
+    /// <summary>The pad page's button per action of <see cref="DrivePads.Actions"/>, and the label on it naming the bound button.</summary>
+    public Button[] padButtons = [];
+    public Label[] padLabels = [];
+
+    /// <summary>Says what the pad page waits for.</summary>
+    [OptionalField] public Label? padHint;
+
+    /// <summary>The pad action (index into <see cref="DrivePads.Actions"/>) waiting for a button, or -1.</summary>
+    public int ListeningPad { get; private set; } = -1;
 
     /// <summary>The page showing now.</summary>
     public int Page { get; private set; }
@@ -83,12 +95,77 @@ public sealed class OptionsPages : Component
         row.Show(SceneObject.Engine.Prefs);
     }
 
+    /// <summary>Waits for the next pad button, which then does action <paramref name="index"/> of <see cref="DrivePads.Actions"/>.</summary>
+    public void ListenForPad(int index)
+    {
+        if (index < 0 || index >= padLabels.Length) return;
+        ShowPads();
+        ListeningPad = index;
+        listenedFrom = Clock.Frame;
+        padLabels[index].Text = "Press a button";
+        padHint?.Text = "Press the pad button for " + DriveKeys.Title(DrivePads.Actions[index]) + " - Esc keeps the old one";
+        SceneObject.Engine.GetSystem<UiSystem>().PadCaptured = true;
+    }
+
+    /// <summary>Every pad button back to its default.</summary>
+    public void ResetPads()
+    {
+        DrivePads.Reset(SceneObject.Engine.Prefs);
+        StopListening();
+        ShowPads();
+    }
+
+    private void StopListening()
+    {
+        ListeningPad = -1;
+        SceneObject.Engine.GetSystem<UiSystem>().PadCaptured = false;
+        padHint?.Text = PadHint;
+    }
+
+    private int listenedFrom = -1;
+
+    public const string PadHint = "Choose an action, then press its new button on the pad";
+
+    private void ShowPads()
+    {
+        for (int i = 0; i < padLabels.Length && i < DrivePads.Actions.Length; i++)
+            padLabels[i].Text = DrivePads.Name(DrivePads.Of(DrivePads.Actions[i]));
+    }
+
+    protected internal override void OnFrame()
+    {
+        // The press that chose the row (the pad's A on it) is not the new button.
+        if (ListeningPad < 0 || Clock.Frame == listenedFrom) return;
+        var input = SceneObject.Engine.Input;
+        for (var b = (PadButton)0; b < PadButton.Count; b++)
+        {
+            if (!input.PadPressed(b) || DrivePads.Reserved(b)) continue;
+            var action = DrivePads.Actions[ListeningPad];
+            DrivePads.Bind(SceneObject.Engine.Prefs, action, b);
+            StopListening();
+            ShowPads();
+            padHint?.Text = DriveKeys.Title(action) + ": " + DrivePads.Name(b);
+            return;
+        }
+    }
+
+    protected internal override void OnDisabled()
+    {
+        if (ListeningPad >= 0) StopListening();
+    }
+
     protected internal override void OnEnabled()
     {
         var prefs = SceneObject.Engine.Prefs;
+        ShowPads();
         if (!wired)
         {
             wired = true;
+            for (int i = 0; i < padButtons.Length; i++)
+            {
+                int index = i;
+                padButtons[i].OnClick(() => ListenForPad(index));
+            }
             foreach (var s in Switches)
             {
                 var key = s.Key;

@@ -39,6 +39,19 @@ public sealed class InputState
     /// <summary>Whether a gamepad is plugged in.</summary>
     public bool PadConnected { get; set; }
 
+    /// <summary>
+    /// While set (the interface sets it when a menu or dialog is on screen), the pad works the menus as the keys do:
+    /// its D-pad and left stick press the arrow keys, A presses Enter and B Esc.
+    /// </summary>
+    public bool PadWorksMenus { get; set; }
+
+    /// <summary>Whether the pad was the last thing used (a button or a stick), not the keyboard or the mouse: prompts show its buttons.</summary>
+    public bool PadInUse { get; private set; }
+
+    // A stick pushed this far counts as a press of its arrow; it lets go below the lower mark.
+    private const float StickPress = 0.6f, StickRelease = 0.35f;
+    private readonly bool[] stickArrows = new bool[4];
+
     /// <summary>Touch points this frame; on the desktop, 1 while the primary button is held.</summary>
     public int PointerCount => PointerHeld(0) ? 1 : 0;
 
@@ -94,6 +107,8 @@ public sealed class InputState
         LatchInto(pointerNow, rawPointer, pointerDownSince);
         Array.Copy(padNow, padBefore, padNow.Length);
         LatchInto(padNow, rawPad, padDownSince);
+        NoteDevice();
+        if (PadWorksMenus) PadAsKeys();
         PointerDelta = pointerSeen ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
         pointerSeen = true;
         lastPointerPosition = rawPointerPosition;
@@ -103,6 +118,37 @@ public sealed class InputState
         Array.Copy(typedRaw, typed, typedRawCount);
         typedCount = typedRawCount;
         typedRawCount = 0;
+    }
+
+    private void PadAsKeys()
+    {
+        Stick(0, -padAxes[(int)PadAxis.LeftY]);
+        Stick(2, padAxes[(int)PadAxis.LeftX]);
+        now[(int)Key.Up] |= padNow[(int)PadButton.DpadUp] || stickArrows[0];
+        now[(int)Key.Down] |= padNow[(int)PadButton.DpadDown] || stickArrows[1];
+        now[(int)Key.Right] |= padNow[(int)PadButton.DpadRight] || stickArrows[2];
+        now[(int)Key.Left] |= padNow[(int)PadButton.DpadLeft] || stickArrows[3];
+        now[(int)Key.Enter] |= padNow[(int)PadButton.South];
+        now[(int)Key.Escape] |= padNow[(int)PadButton.East];
+    }
+
+    // Arrows first (up or right) and second (down or left) of a stick axis, with a gap between press and release.
+    private void Stick(int first, float value)
+    {
+        stickArrows[first] = stickArrows[first] ? value > StickRelease : value > StickPress;
+        stickArrows[first + 1] = stickArrows[first + 1] ? value < -StickRelease : value < -StickPress;
+    }
+
+    private void NoteDevice()
+    {
+        bool pad = false, other = false;
+        for (int i = 0; i < padNow.Length; i++) pad |= padNow[i] && !padBefore[i];
+        for (int a = 0; a < (int)PadAxis.Count; a++) pad |= MathF.Abs(padAxes[a]) > 0.5f;
+        for (int i = 0; i < now.Length; i++) other |= now[i] && !before[i];
+        for (int b = 0; b < 3; b++) other |= pointerNow[b] && !pointerBefore[b];
+        other |= pointerSeen && (rawPointerPosition - lastPointerPosition).LengthSquared() > 4f;
+        if (other) PadInUse = false;
+        else if (pad) PadInUse = true;
     }
 
     // Held now, or pressed at some moment since the last latch (then let go: held for this one frame).

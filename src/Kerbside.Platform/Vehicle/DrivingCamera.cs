@@ -69,7 +69,8 @@ public sealed class DrivingCamera : Component
 
     protected internal override void OnAfterFrame()
     {
-        if (SceneObject.Engine.Input.Pressed(Key.C)) ChangeCamera();
+        var input = SceneObject.Engine.Input;
+        if (input.Pressed(Key.C) || !input.PadWorksMenus && input.PadPressed(PadButton.North)) ChangeCamera();
         var v = Unset.Is(Target) ? VehicleRegistry.ActivePlayerVehicle : Target;
         if (v is null) return;
         var t = v.Transform;
