@@ -24,6 +24,7 @@ public static class GameHost
     public static int Run(HostOptions options, TextWriter output, TextWriter error, StopSignal? stop = null)
     {
         if (options.ExportSounds != null) return Audio.SoundExport.Run(options.ExportSounds, output, error);
+        if (options.ExportIcons != null) return Release.IconExport.Run(options.ExportIcons, output, error);
         if (!options.Launch.Headless && Display.Problem() is { } problem)
         {
             error.WriteLine(problem);
@@ -53,8 +54,10 @@ public static class GameHost
             error.WriteLine("kerbside: " + refusal);
             return FolderInUse;
         }
+        if (folderProblem == null) log.OpenFile(Path.Combine(data, "kerbside.log"));
+        // The first line says which build wrote the log, so a report names the release it came from.
+        log.Write(LogLevel.Info, Banner(data));
         if (folderProblem != null) log.Write(LogLevel.Warning, folderProblem);
-        else log.OpenFile(Path.Combine(data, "kerbside.log"));
         if (lockNote != null && folderProblem == null) log.Write(LogLevel.Warning, lockNote);
 
         PreferenceStore? prefs = null;
@@ -75,6 +78,10 @@ public static class GameHost
         }
         return Settle(code, prefs, error);
     }
+
+    /// <summary>The log's first line: the game, its version and commit, the platform, the data folder.</summary>
+    internal static string Banner(string data) =>
+        $"Kerbside {Platform.Os.ProductVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, data folder {data}";
 
     /// <summary>A run that would end well but leaves values unsaved says so and ends with its own code.</summary>
     internal static int Settle(int code, PreferenceStore prefs, TextWriter error)
