@@ -31,6 +31,7 @@ public static class WindowLoop
         }
         Raylib.SetExitKey(KeyboardKey.Null);
         WindowIcon.Apply();
+        if (WindowFit.Apply() is { } fitted) log.Write(LogLevel.Warning, fitted);
         Raylib.SetTargetFPS(60);
         if (options.Fullscreen || prefs.GetInt(Fullscreen, 0) == 1) Raylib.ToggleBorderlessWindowed();
 
@@ -70,6 +71,7 @@ public static class WindowLoop
     }
 
     private const double LoadBudgetMs = 10;
+    private const int FixedFrameChunks = 8;
 
     // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
     private const double MeshPreparationMs = 4;
@@ -94,11 +96,16 @@ public static class WindowLoop
         bool focused = true, pausedForFocus = false;
         // A scene load builds as many chunks as fit in part of a frame, so loading takes frames, not seconds.
         var frameClock = new System.Diagnostics.Stopwatch();
-        engine.Scenes.ContinueBuilding = () => frameClock.Elapsed.TotalMilliseconds < LoadBudgetMs;
+        // With --fixed-frames a load takes a fixed number of chunks a frame, so frame N is the same moment on any machine.
+        int chunks = 0;
+        engine.Scenes.ContinueBuilding = options.FixedFrames
+            ? () => ++chunks < FixedFrameChunks
+            : () => frameClock.Elapsed.TotalMilliseconds < LoadBudgetMs;
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
             frameClock.Restart();
+            chunks = 0;
             stats?.Begin();
             bool shoot = DesktopKeys(engine);
 
