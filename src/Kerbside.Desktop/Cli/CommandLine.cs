@@ -45,6 +45,9 @@ public static class CommandLine
             var dir = r.GetValue(DataDir);
             if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
                 r.AddError($"--data-dir needs a folder, not '{dir}'");
+            // Elsewhere a drive letter would silently make a folder named "Z:\..." in the current one.
+            else if (!OperatingSystem.IsWindows() && DriveLetter(dir))
+                r.AddError($"--data-dir '{dir}' is a Windows path; on this system name a folder such as {Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "kerbside")}");
         });
         Screenshot.Validators.Add(r =>
         {
@@ -166,6 +169,9 @@ public static class CommandLine
             : $"{name} needs a whole number from {min} to {max}, not '{text}'");
         return null;
     }
+
+    private static bool DriveLetter(string path) =>
+        path.Length >= 3 && char.IsAsciiLetter(path[0]) && path[1] == ':' && (path[2] == '\\' || path[2] == '/');
 
     private static bool FullPath(string dir)
     {

@@ -70,9 +70,6 @@ public static class WindowLoop
         return true;
     }
 
-    private const double LoadBudgetMs = 10;
-    private const int FixedFrameChunks = 8;
-
     // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
     private const double MeshPreparationMs = 4;
 
@@ -96,16 +93,13 @@ public static class WindowLoop
         bool focused = true, pausedForFocus = false;
         // A scene load builds as many chunks as fit in part of a frame, so loading takes frames, not seconds.
         var frameClock = new System.Diagnostics.Stopwatch();
-        // With --fixed-frames a load takes a fixed number of chunks a frame, so frame N is the same moment on any machine.
-        int chunks = 0;
-        engine.Scenes.ContinueBuilding = options.FixedFrames
-            ? () => ++chunks < FixedFrameChunks
-            : () => frameClock.Elapsed.TotalMilliseconds < LoadBudgetMs;
+        var budget = new LoadBudget(options.FixedFrames, () => frameClock.Elapsed.TotalMilliseconds);
+        engine.Scenes.ContinueBuilding = budget.Continue;
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
             frameClock.Restart();
-            chunks = 0;
+            budget.NewFrame();
             stats?.Begin();
             bool shoot = DesktopKeys(engine);
 
