@@ -83,7 +83,7 @@ public static class GameHost
 
     /// <summary>The log's first line: the game, its version and commit, the platform, the data folder.</summary>
     internal static string Banner(string data) =>
-        $"Kerbside {Platform.Os.ProductVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, data folder {data}";
+        $"Kerbside {Game.Services.ProductVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, data folder {data}";
 
     /// <summary>A run that would end well but leaves values unsaved says so and ends with its own code.</summary>
     internal static int Settle(int code, PreferenceStore prefs, TextWriter error)

@@ -61,6 +61,6 @@ public sealed class ReleaseFilesTests
         using var dir = new TempFolder();
         Assert.Equal(0, Program.Run(["--headless", "--frames", "3", "--data-dir", dir.Path], TextWriter.Null, TextWriter.Null));
         var first = File.ReadLines(dir.File("kerbside.log")).First();
-        Assert.Equal($"Kerbside {Platform.Os.ProductVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, data folder {dir.Path}", first);
+        Assert.Equal($"Kerbside {Game.Services.ProductVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, data folder {dir.Path}", first);
     }
 }

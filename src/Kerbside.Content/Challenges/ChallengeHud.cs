@@ -110,7 +110,7 @@ internal sealed class ChallengeHud
         Widgets.Text("Title", panel.Transform, "CHALLENGE COMPLETE", Palette.Title, Top, new Vector2(0, 30), new Vector2(700, 60), color: Palette.Good);
         Widgets.Text("Name", panel.Transform, name, Palette.Heading, Top, new Vector2(0, 96), new Vector2(700, 44), color: Palette.Accent);
         var balance = Art.CoinWidgets.CoinLabel("Balance", panel.Transform, Top, new Vector2(0, 150), 240);
-        dim.SceneObject.Add<BalanceLabel>().label = balance;
+        dim.SceneObject.Add<BalanceLabel>().Label = balance;
         string next = scene + 1 == ChallengeTable.FreeDrive ? "CITY & HILLS" : "NEXT";
         // The first challenge has no previous one (scene 2 is the career).
         if (scene > ChallengeTable.First)
@@ -124,9 +124,9 @@ internal sealed class ChallengeHud
             (hud.Replay, hud.Next) = (row[0], row[1]);
         }
         hud.Functions = dim.SceneObject.Add<LevelFunctions>();
-        hud.Next.OnClick(hud.Functions.Next);
-        hud.Previous?.OnClick(hud.Functions.Previous);
-        hud.Replay.OnClick(hud.Functions.replay);
+        hud.Next.Pressed += hud.Functions.Next;
+        hud.Previous?.Pressed += hud.Functions.Previous;
+        hud.Replay.Pressed += hud.Functions.replay;
         dim.SceneObject.Add<ChallengeOutcome>();
         hud.Complete = dim.SceneObject;
 
@@ -135,7 +135,7 @@ internal sealed class ChallengeHud
         var fp = Widgets.Panel("Panel", failed.Transform, Centre, Vector2.Zero, new Vector2(640, 260));
         Widgets.Text("Title", fp.Transform, "CHALLENGE FAILED", Palette.Title, Top, new Vector2(0, 34), new Vector2(600, 60), color: Palette.Bad);
         var again = ButtonRow(fp.Transform, ("REPLAY", Palette.Button))[0];
-        again.OnClick(hud.Functions.replay);
+        again.Pressed += hud.Functions.replay;
         hud.Failed = failed.SceneObject;
     }
 }

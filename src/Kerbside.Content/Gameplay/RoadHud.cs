@@ -43,7 +43,7 @@ public sealed class RoadHud
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
         h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);
         h.Cash.SceneObject.Active = false;
-        counters.Transform.Find("CashCaption")!.SceneObject.Active = false;
+        counters.Transform.DescendantNamed("CashCaption")!.SceneObject.Active = false;
 
         var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 140), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
         fine.BlocksPointer = false;
@@ -139,8 +139,8 @@ public sealed class RoadHud
         h.Drive.ButtonType = h.Reverse.ButtonType = DashboardButtonType.Record;
         h.Lever = lever.SceneObject.Add<GameDashboardButton>();
         h.Lever.ButtonType = DashboardButtonType.Gear;
-        h.DriveButton.Get<Button>()!.OnClick(h.Drive.DRIVE);
-        h.ReverseButton.Get<Button>()!.OnClick(h.Reverse.DRIVE);
+        h.DriveButton.Get<Button>()!.Pressed += h.Drive.DRIVE;
+        h.ReverseButton.Get<Button>()!.Pressed += h.Reverse.DRIVE;
         // The indicators are pressed on the dashboard's own arrow lamps, so they take no room of their own.
         h.Left = LampButton(p, "IndicatorLeft", -DashboardDisplay.LampX, DashboardButtonType.LeftIndicator);
         h.Right = LampButton(p, "IndicatorRight", DashboardDisplay.LampX, DashboardButtonType.RightIndicator);

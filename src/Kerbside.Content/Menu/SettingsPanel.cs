@@ -31,9 +31,9 @@ internal static class SettingsPanel
 
         Section(f, "DISPLAY", LeftX, 292);
         popups.fullscreenToggle = InputWidgets.Toggle("FullscreenToggle", f, "Full screen (F11)", TopLeft, new Vector2(LeftX, 322), 460);
-        popups.fullscreenToggle.SetIsOnWithoutNotify(false);
+        popups.fullscreenToggle.SetCheckedQuietly(false);
         popups.focusPauseToggle = InputWidgets.Toggle("FocusPauseToggle", f, "Pause when the window loses focus", TopLeft, new Vector2(LeftX, 372), 500);
-        popups.focusPauseToggle.SetIsOnWithoutNotify(true);
+        popups.focusPauseToggle.SetCheckedQuietly(true);
 
         Section(f, "DRIVING", LeftX, 424);
         Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 456), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
@@ -54,7 +54,7 @@ internal static class SettingsPanel
 
         Keys(f, popups);
         Links(f, menu);
-        Widgets.Text("VersionText", f, "v" + Platform.Os.ProductVersion.Text, Palette.Small, BottomLeft, new Vector2(LeftX + 4 * 190, -33), new Vector2(160, 28),
+        Widgets.Text("VersionText", f, "v" + Game.Services.ProductVersion.Text, Palette.Small, BottomLeft, new Vector2(LeftX + 4 * 190, -33), new Vector2(160, 28),
             TextAlign.Center, Palette.TextMuted);
         menu.FirstFocus[dim] = Button("CloseButton", f, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
             () => menu.settingsDialougStatus(false), Palette.Good);
@@ -84,7 +84,7 @@ internal static class SettingsPanel
     {
         var toggle = InputWidgets.Toggle(name, f, caption, TopLeft, new Vector2(x, y), 360);
         // Both switches start on: a stored "off" is shown by flipping them once.
-        toggle.SetIsOnWithoutNotify(true);
+        toggle.SetCheckedQuietly(true);
         on = Indicator(f, name + "On", Symbols.SoundOn, x + 380, y, Palette.Good);
         off = Indicator(f, name + "Off", Symbols.SoundOff, x + 380, y, Palette.Bad);
         return toggle;

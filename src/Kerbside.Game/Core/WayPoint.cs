@@ -11,9 +11,9 @@ public sealed class WayPoint : Component
 
     public bool crosswaypoint;
 
-    protected internal override void OnStarted() => instance = this;
+    protected override void OnStarted() => instance = this;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         SceneObject.Active = false;
         crosswaypoint = true;

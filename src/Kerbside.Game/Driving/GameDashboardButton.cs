@@ -17,15 +17,17 @@ public sealed class GameDashboardButton : DashboardButton
 {
     public static readonly Color Lit = Color.FromBytes(255, 255, 225, 255), Unlit = Color.FromBytes(255, 255, 225, 50);
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     public SceneObject[] rearcanera = [];
     public SceneObject? rearimage;
     public SceneObject? button1, button2;
     public bool driveandreverse;
     public int cameracount;
+    #pragma warning restore IDE1006
 
     protected override bool HandlesGearLever => false;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         base.OnStarted();
         driveandreverse = true;
@@ -34,7 +36,7 @@ public sealed class GameDashboardButton : DashboardButton
         rearimage!.Active = false;
         Light(button1, true);
         Light(button2, false);
-        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.OnValueChanged.Add(_ => ChangeGear());
+        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.ValueChanged.Add(_ => ChangeGear());
     }
 
     private static void Light(SceneObject? button, bool lit) => button!.Get<Image>()!.Color = lit ? Lit : Unlit;

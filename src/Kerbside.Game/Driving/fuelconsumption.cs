@@ -50,9 +50,9 @@ public sealed class fuelconsumption : Component
     /// <summary>The refill price at an amount.</summary>
     public static int Price(float amount) => 100 - WholeFuel(amount);
 
-    protected internal override void OnStarted() => didfunctioncall = false;
+    protected override void OnStarted() => didfunctioncall = false;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         value = Price(Tank.FuelAmount);
         if (value != shownPrice && fuelcosttext != null)
@@ -72,7 +72,7 @@ public sealed class fuelconsumption : Component
         }
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         int fuel = WholeFuel(Tank.FuelAmount);
         if (fuel == LowFuel && Flag)

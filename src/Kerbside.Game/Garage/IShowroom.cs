@@ -6,8 +6,8 @@ namespace Kerbside.Game.Garage;
 public interface IShowroom
 {
     /// <summary>The index of the bus on show.</summary>
-    int currentSelected { get; }
+    int ShownBus { get; }
 
     /// <summary>The bus models on show, by bus index.</summary>
-    SceneObject[] objectSelected { get; }
+    SceneObject[] Buses { get; }
 }

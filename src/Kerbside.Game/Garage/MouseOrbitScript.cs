@@ -41,9 +41,9 @@ public sealed class MouseOrbitScript : Component
 
     private bool easing;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
-        var e = Transform.EulerAngles;
+        var e = Transform.WorldAngles;
         x = e.Y;
         y = e.X > 180f ? e.X - 360f : e.X;
         RegisterDrag();
@@ -59,8 +59,8 @@ public sealed class MouseOrbitScript : Component
     {
         var trigger = dragPad ?? SceneObject.Engine.FindComponent<PointerTrigger>();
         if (trigger is null) return;
-        trigger.Add(TriggerEvent.Drag, OnPointerDrag);
-        trigger.Add(TriggerEvent.EndDrag, OnEndDrag);
+        trigger.Add(PointerAction.Dragged, OnPointerDrag);
+        trigger.Add(PointerAction.DragEnded, OnEndDrag);
     }
 
     public void OnPointerDrag(PointerEvent data)
@@ -78,7 +78,7 @@ public sealed class MouseOrbitScript : Component
             selectionCameras[selectionCamera].Get<Platform.Animation.AnimationController>()!.Enabled = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // A drag ends when the pointer is let go, even if the end-of-drag call was missed.
         if (isDrag && !Controls.PointerHeld) isDrag = false;

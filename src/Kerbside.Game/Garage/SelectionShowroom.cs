@@ -6,6 +6,6 @@ namespace Kerbside.Game.Garage;
 /// <summary>The menu's bus selection as the garage's showroom: the bus on show and the models on the turntable.</summary>
 public sealed class SelectionShowroom(SelectionStoreHandler selection) : IShowroom
 {
-    public int currentSelected => selection.currentSelected;
-    public SceneObject[] objectSelected => selection.objectSelected;
+    public int ShownBus => selection.currentSelected;
+    public SceneObject[] Buses => selection.objectSelected;
 }

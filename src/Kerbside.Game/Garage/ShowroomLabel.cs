@@ -6,16 +6,16 @@ namespace Kerbside.Game.Garage;
 /// <summary>Names the bus on show.</summary>
 public sealed class ShowroomLabel : Component
 {
-    public IShowroom? showroom;
-    public string[] names = [];
-    public Label? label;
+    public IShowroom? Showroom;
+    public string[] Names = [];
+    public Label? Label;
     private int shown = -1;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
-        int b = showroom!.currentSelected;
+        int b = Showroom!.ShownBus;
         if (b == shown) return;
         shown = b;
-        label!.Text = (uint)b < (uint)names.Length ? names[b] : "";
+        Label!.Text = (uint)b < (uint)Names.Length ? Names[b] : "";
     }
 }

@@ -37,7 +37,7 @@ public sealed partial class UiSystem
             if (input.Pressed(Key.Up)) MoveFocus(-1);
             if (input.Pressed(Key.Down)) MoveFocus(1);
         }
-        if (Focused != null && (input.Pressed(Key.Enter) || input.Pressed(Key.Space))) Focused.OnSubmit();
+        if (Focused != null && (input.Pressed(Key.Enter) || input.Pressed(Key.Space))) Focused.OnConfirmed();
         else DialogKeys.Keys(this, input);
     }
 

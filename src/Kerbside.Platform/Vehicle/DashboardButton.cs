@@ -7,16 +7,18 @@ namespace Kerbside.Platform.Vehicle;
 /// indicators, hazard lights, the gear lever (drive, neutral, reverse), gear up and down, neutral
 /// and change camera. The game may derive from it to add its own behaviour.
 /// </summary>
-public class DashboardButton : Component, IPointerClickHandler
+public class DashboardButton : Component, ITapTarget
 {
     /// <summary>What the button does.</summary>
     public DashboardButtonType ButtonType { get; set; }
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     /// <summary>The gear lever's last position: 0 drive, 1 neutral, 2 reverse.</summary>
     public int gearDirection;
 
     /// <summary>The gear lever's scroll bar (on the same object), taken when a gear-lever button starts.</summary>
     [OptionalField] public Scrollbar? gearSlider;
+    #pragma warning restore IDE1006
 
     /// <summary>Whether this button moves the gearbox from its lever; a derived button that handles the lever itself says no.</summary>
     protected virtual bool HandlesGearLever => true;
@@ -25,13 +27,13 @@ public class DashboardButton : Component, IPointerClickHandler
     {
         if (ButtonType != DashboardButtonType.Gear) return;
         gearSlider = Get<Scrollbar>();
-        if (gearSlider != null && HandlesGearLever) gearSlider.OnValueChanged.Add(OnGearLeverMoved);
+        if (gearSlider != null && HandlesGearLever) gearSlider.ValueChanged.Add(OnGearLeverMoved);
     }
 
     /// <summary>Runs the button's action, as a click does.</summary>
     public void Click() => OnClicked();
 
-    void IPointerClickHandler.OnPointerClick(PointerEvent e) => OnClicked();
+    void ITapTarget.OnTapped(PointerEvent e) => OnClicked();
 
     /// <summary>The action of a click, by <see cref="ButtonType"/>.</summary>
     protected virtual void OnClicked()

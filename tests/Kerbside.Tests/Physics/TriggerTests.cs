@@ -24,7 +24,7 @@ public sealed class TriggerTests
         {
             var rb = trigger.SceneObject.Add<RigidBody>();
             rb.IsKinematic = holder == Holder.Kinematic;
-            rb.UseGravity = false;
+            rb.HasGravity = false;
         }
         var zone = trigger.SceneObject.Add<TriggerRecorder>();
         var body = Body("Mover", new Vector3(-10, 1, 0), Vector3.One, kinematic, gravity: false);

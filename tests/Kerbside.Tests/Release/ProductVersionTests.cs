@@ -1,4 +1,4 @@
-using Kerbside.Platform.Os;
+using Kerbside.Game.Services;
 using Kerbside.Tests.Frontend;
 using static Kerbside.Tests.Harness.ShownWidgets;
 

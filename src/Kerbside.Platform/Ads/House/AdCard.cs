@@ -49,7 +49,7 @@ internal sealed class AdCard : Component
         if (CloseButton != null)
         {
             CloseButton.Interactable = false;
-            CloseButton.OnClick(Close);
+            CloseButton.Pressed += Close;
         }
     }
 
