@@ -25,13 +25,15 @@ public static class AppIcon
         if (size < 1) throw new ArgumentOutOfRangeException(nameof(size), size, "an icon needs at least one pixel");
         // Small icons take more samples: one pixel covers more of a shape's edge.
         int n = size <= 64 ? 6 : size <= 256 ? 3 : 2;
+        // At the smallest sizes the blind's marks, the glass's shine and the mirrors only blur the bus.
+        bool detail = size > 24;
         return Texture.Create($"app-icon-{size}", size, size, (x, y) =>
         {
             float r = 0, g = 0, b = 0, a = 0;
             for (int sy = 0; sy < n; sy++)
                 for (int sx = 0; sx < n; sx++)
                 {
-                    var c = At((x + (sx + 0.5f) / n) / size, (y + (sy + 0.5f) / n) / size);
+                    var c = At((x + (sx + 0.5f) / n) / size, (y + (sy + 0.5f) / n) / size, detail);
                     // Premultiplied, so a clear sample adds no colour to an edge.
                     r += c.R * c.A; g += c.G * c.A; b += c.B * c.A; a += c.A;
                 }
@@ -40,21 +42,22 @@ public static class AppIcon
         });
     }
 
-    /// <summary>The colour at a point of the unit square (0,0 top-left).</summary>
-    public static Color At(float u, float v)
+    /// <summary>The colour at a point of the unit square (0,0 top-left); without detail, the shapes that still read at 16 pixels.</summary>
+    public static Color At(float u, float v, bool detail = true)
     {
         if (!InRoundedRect(u, v, 0.02f, 0.02f, 0.98f, 0.98f, 0.2f)) return Color.Clear;
         // Wheels and mirrors sit outside the body's outline, so they come first.
         if (InRoundedRect(u, v, 0.25f, 0.78f, 0.37f, 0.9f, 0.025f) || InRoundedRect(u, v, 0.63f, 0.78f, 0.75f, 0.9f, 0.025f)) return Tyre;
-        if (InRoundedRect(u, v, 0.12f, 0.3f, 0.19f, 0.44f, 0.02f) || InRoundedRect(u, v, 0.81f, 0.3f, 0.88f, 0.44f, 0.02f)) return Dark;
-        if (InRoundedRect(u, v, 0.18f, 0.12f, 0.82f, 0.84f, 0.09f)) return BusFront(u, v);
+        if (detail && (InRoundedRect(u, v, 0.12f, 0.3f, 0.19f, 0.44f, 0.02f) || InRoundedRect(u, v, 0.81f, 0.3f, 0.88f, 0.44f, 0.02f))) return Dark;
+        if (InRoundedRect(u, v, 0.18f, 0.12f, 0.82f, 0.84f, 0.09f)) return BusFront(u, v, detail);
         if (v > 0.86f) return v < 0.885f ? KerbEdge : Kerb;
         if (v > 0.8f) return Road;
         return Color.Lerp(SkyTop, SkyBottom, v / 0.8f);
     }
 
-    private static Color BusFront(float u, float v)
+    private static Color BusFront(float u, float v, bool detail)
     {
+        if (!detail) return SmallFront(u, v);
         if (InRoundedRect(u, v, 0.27f, 0.17f, 0.73f, 0.27f, 0.02f))
         {
             // The destination blind: amber marks on black, read as a word from a distance.
@@ -71,6 +74,16 @@ public static class AppIcon
         if (InRoundedRect(u, v, 0.42f, 0.645f, 0.58f, 0.715f, 0.01f)) return Dark;
         if (v < 0.16f) return Roof;
         return u < 0.23f || u > 0.77f ? BodyShade : Body;
+    }
+
+    // Bold shapes on whole pixels of a 16-pixel grid: a dark blind, one wide window, two big lamps.
+    private static Color SmallFront(float u, float v)
+    {
+        if (InRoundedRect(u, v, 0.28f, 0.19f, 0.72f, 0.26f, 0.01f)) return Blind;
+        if (InRoundedRect(u, v, 0.25f, 0.32f, 0.75f, 0.6f, 0.03f)) return Glass;
+        if (Within(u, v, 0.34f, 0.7f, 0.07f) || Within(u, v, 0.66f, 0.7f, 0.07f)) return Lamp;
+        if (v < 0.16f) return Roof;
+        return Body;
     }
 
     private static bool Within(float u, float v, float cx, float cy, float r) => (u - cx) * (u - cx) + (v - cy) * (v - cy) <= r * r;
