@@ -80,6 +80,17 @@ public static class HudBuilder
     }
 
     /// <summary>A row of buttons centred along the bottom of a panel.</summary>
+    /// <summary>
+    /// A slider that is never drawn: a fuel component's reading (amount against the tank, or its own
+    /// drain), kept so the one gauge on screen, the dashboard's FUEL, is not contradicted by a second bar.
+    /// </summary>
+    internal static Slider Reading(string name, Transform parent)
+    {
+        var s = Widgets.Element(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.Add<Slider>();
+        s.Interactable = false;
+        return s;
+    }
+
     internal static Button[] ButtonRow(Transform panel, params (string Caption, Color Color)[] buttons)
     {
         const float width = 190, gap = 24;

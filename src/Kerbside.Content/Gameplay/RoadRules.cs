@@ -46,6 +46,11 @@ public static class RoadRules
             button.button1 = hud.DriveButton;
             button.button2 = hud.ReverseButton;
         }
+        var gears = new SceneObject("Gear Follow").Add<GearFollow>();
+        gears.RearCameras = rear;
+        gears.RearImage = hud.RearImage;
+        gears.DriveButton = hud.DriveButton;
+        gears.ReverseButton = hud.ReverseButton;
         hud.TankGauge.SceneObject.Add<slidervalue>().slider = hud.TankGauge;
         hud.FuelGauge.SceneObject.Add<HEALTHBARCONTROLLER>().slider = hud.FuelGauge;
 

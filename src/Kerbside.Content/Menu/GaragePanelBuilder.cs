@@ -27,5 +27,6 @@ internal static class GaragePanelBuilder
         view.Turntable = parts.Buses[0].Transform.Parent!.SceneObject.Get<ShowcaseTurn>();
         var back = Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -24), new Vector2(160, 64), parts.Menu.backToMainMenu, Palette.PanelRaised);
         parts.Menu.FirstFocus[parts.GaragePanel] = back;
+        GarageBuilder.OnTop(p);
     }
 }

@@ -23,6 +23,9 @@ public abstract class GarageShop : Component
     public SceneObject? notEnoughCoins;
     #pragma warning restore IDE1006
 
+    /// <summary>The message shown when the bus on show is not the player's: "buy this bus first".</summary>
+    [OptionalField] public SceneObject? NotOwned;
+
     /// <summary>The bus selection whose bus on show is dressed.</summary>
     public IShowroom? Showroom;
 
@@ -64,7 +67,7 @@ public abstract class GarageShop : Component
     protected override void OnDestroyed()
     {
         Showroom = null;
-        notEnoughCoins = null;
+        notEnoughCoins = NotOwned = null;
         BuyButtons = [];
         Tiles = [];
         LetGo();
@@ -110,6 +113,7 @@ public abstract class GarageShop : Component
         }
         else if (item == Items - 1)
         {
+            if (RefusedForBus(b)) return;
             // The fifth item is given away on its first choice.
             HideBuyButtons(b);
             Highlight(item);
@@ -137,6 +141,7 @@ public abstract class GarageShop : Component
             Refresh(b);
             return;
         }
+        if (RefusedForBus(b)) return;
         var wallet = StoreScriptHandler.storeScript!;
         if (!wallet.buyFuell(item))
         {
@@ -150,6 +155,15 @@ public abstract class GarageShop : Component
         SetOwned(item, b);
         MakeChosen(item, b);
         Refresh(b);
+    }
+
+    // Coins buy items only for a bus the player owns; trying one on is free.
+    private bool RefusedForBus(int bus)
+    {
+        if (Showroom!.Owns(bus)) return false;
+        NotOwned?.Active = true;
+        Log.Info("garage: buy this bus first");
+        return true;
     }
 
     /// <summary>Takes a choice array as if bus <paramref name="bus"/> had just been dressed (a menu visit in tests).</summary>

@@ -17,6 +17,9 @@ public sealed class GarageStand : Component, IShowroom
 
     protected override void OnStarted() => Show(Prefs.GetInt(PrefKeys.CurrentSelectedPlayer));
 
+    // The garage on its own is a showcase: every bus on its stand may be dressed.
+    public bool Owns(int bus) => true;
+
     public void Next() => Show((ShownBus + 1) % Buses.Length);
     public void Previous() => Show((ShownBus + Buses.Length - 1) % Buses.Length);
 

@@ -10,4 +10,10 @@ public interface IShowroom
 
     /// <summary>The bus models on show, by bus index.</summary>
     SceneObject[] Buses { get; }
+
+    /// <summary>Whether the player owns bus <paramref name="bus"/> (only an owned bus is dressed for coins).</summary>
+    bool Owns(int bus);
+
+    /// <summary>Puts bus <paramref name="bus"/> on show.</summary>
+    void Show(int bus);
 }

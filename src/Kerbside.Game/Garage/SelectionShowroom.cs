@@ -1,5 +1,8 @@
+using Kerbside.Game.Core;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Garage;
 
@@ -8,4 +11,13 @@ public sealed class SelectionShowroom(SelectionStoreHandler selection) : IShowro
 {
     public int ShownBus => selection.currentSelected;
     public SceneObject[] Buses => selection.objectSelected;
+
+    public bool Owns(int bus) => bus == 0 || Prefs.GetInt(PrefKeys.UnlockedPlayer + NumberText.Of(bus), 0) == 1;
+
+    // The selection steps one bus at a time, so its cameras and arrows follow.
+    public void Show(int bus)
+    {
+        for (int guard = 0; guard < selection.objectSelected.Length && selection.currentSelected != bus; guard++)
+            selection.leftRightState(bus > selection.currentSelected);
+    }
 }

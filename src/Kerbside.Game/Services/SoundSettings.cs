@@ -1,12 +1,14 @@
 using Kerbside.Game.Core;
 using Kerbside.Platform;
+using Kerbside.Platform.Audio;
 using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Game.Services;
 
 /// <summary>
 /// Holds the sound manager's channels to the player's settings after every frame: the music switch
-/// and volume while the music channel plays music, the sound switch and effects volume otherwise.
+/// and volume while the music channel plays music, the sound switch and effects volume otherwise, and
+/// the effects volume over the world's sounds.
 /// </summary>
 public sealed class SoundSettings : Component
 {
@@ -23,5 +25,7 @@ public sealed class SoundSettings : Component
         if (channel != null) channel.Volume = channel.Clip == m.mainMenuSound || channel.Clip == m.gamePlaySound ? music : effects;
         m.sfxSource?.Volume = effects;
         m.levelFail_CompleteSource?.Volume = effects;
+        // The world's sounds (engines, the street, doors) follow the effects volume as one group.
+        SceneObject.Engine.GetSystem<AudioSystem>().EffectsVolume = effects;
     }
 }

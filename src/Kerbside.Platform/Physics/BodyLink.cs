@@ -41,23 +41,10 @@ internal sealed class BodyLink
     /// <summary>Builds every collider's shape in the body's frame and sets mass and motion.</summary>
     public void Rebuild()
     {
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
         var t = Owner.Transform;
         var rot = t.Rotation;
-        var inv = Quaternion.Inverse(rot);
         var origin = t.ToWorld(ComOffset);
-        foreach (var c in Colliders)
-        {
-            var ct = c.Transform;
-            var scale = Vector3.Abs(ct.WorldScale);
-            var worldCenter = ct.ToWorld(c.Center);
-            var local = Vector3.Transform(worldCenter - origin, inv);
-            var relRot = Quaternion.Normalize(inv * ct.Rotation);
-            var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
-            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
-            c.Shape = shape;
-            Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        }
+        BuildShapes(origin, rot);
         Jitter.Position = origin;
         Jitter.Orientation = rot;
         lastPosition = t.Position;
@@ -69,6 +56,42 @@ internal sealed class BodyLink
         {
             Jitter.Velocity = Body.StoredVelocity;
             Jitter.AngularVelocity = Body.StoredAngularVelocity;
+        }
+    }
+
+    /// <summary>Whether a collider's world scale changed since its shape was built.</summary>
+    public bool ScaleChanged()
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+            if (Colliders[i].Transform.ScaleChanges != Colliders[i].ShapeScale) return true;
+        return false;
+    }
+
+    /// <summary>Builds the shapes again at the colliders' present size, keeping the body's pose and motion.</summary>
+    public void Reshape()
+    {
+        var t = Owner.Transform;
+        BuildShapes(t.ToWorld(ComOffset), t.Rotation);
+        ApplyMass();
+        Jitter.SetActivationState(true);
+    }
+
+    private void BuildShapes(Vector3 origin, Quaternion rot)
+    {
+        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var inv = Quaternion.Inverse(rot);
+        foreach (var c in Colliders)
+        {
+            var ct = c.Transform;
+            var scale = Vector3.Abs(ct.WorldScale);
+            var worldCenter = ct.ToWorld(c.Center);
+            var local = Vector3.Transform(worldCenter - origin, inv);
+            var relRot = Quaternion.Normalize(inv * ct.Rotation);
+            var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
+            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
+            c.Shape = shape;
+            c.ShapeScale = ct.ScaleChanges;
+            Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
         }
     }
 
@@ -128,6 +151,7 @@ internal sealed class BodyLink
         // Most static boxes never move: their pose is read again only after their transform (or a parent's) changed.
         if (IsStatic && t.Changes == seenChanges) return;
         seenChanges = t.Changes;
+        if (ScaleChanged()) Reshape();
         var pos = t.Position;
         var rot = t.Rotation;
         if (pos == lastPosition && rot == lastRotation)

@@ -66,21 +66,17 @@ public class DashboardButton : Component, ITapTarget
         int position = Math.Clamp((int)MathF.Ceiling(2f * value), 0, 2);
         if (position == gearDirection) return;
         gearDirection = position;
-        v.SemiAutomatic = true;
-        switch (position)
-        {
-            case 2:
-                v.StartGearChange(-1);
-                v.Neutral = false;
-                break;
-            case 1:
-                v.Neutral = true;
-                break;
-            default:
-                v.StartGearChange(0);
-                v.Neutral = false;
-                break;
-        }
+        v.Select((GearSelector)position);
+    }
+
+    protected internal override void OnFrame()
+    {
+        // The lever shows the gear chosen anywhere else (keys, gear buttons, the gearbox itself).
+        if (ButtonType != DashboardButtonType.Gear || gearSlider is null || VehicleRegistry.ActivePlayerVehicle is not { } v) return;
+        int position = (int)v.Selector;
+        if (position == gearDirection) return;
+        gearDirection = position;
+        gearSlider.SetValueQuietly(position * 0.5f);
     }
 
     private static void Shift(VehicleController v, int gear)
