@@ -18,6 +18,9 @@ public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject 
 
     /// <summary>The HUD's objective strip line, which the level keeps at its current step.</summary>
     public Kerbside.Platform.Ui.Label? ObjectiveLine { get; init; }
+
+    /// <summary>Where the distance left to the next goal is written.</summary>
+    public Kerbside.Platform.Ui.Label? ObjectiveDistance { get; init; }
 }
 
 /// <summary>Turns a <see cref="CareerLevel"/> into its (inactive) level object with model, countdown, volumes and props.</summary>
@@ -55,6 +58,7 @@ public static class LevelBuilder
         // A seated drop-off has no alighting scene: its finish opens with the drop-off stop.
         steps.Steps = data.Seated ? data.Short : [.. data.Short, CareerLevel.ToFinish];
         steps.Reached = data.Seated ? [run.DropGroup] : [run.DropGroup, finish];
+        RouteGuide.Line(root.Transform, route, holds, steps.Steps.Length, steps, ctx.ObjectiveDistance);
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         if (data.Checkpoints) Checkpoints(root.Transform, map, data);
         if (data.Arrows) RouteGuide.Arrows(root.Transform, route);
