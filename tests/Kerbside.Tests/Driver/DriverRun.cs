@@ -17,7 +17,6 @@ public static class DriverRun
 {
     public const float Frame = 1f / 60f;
 
-    public static bool Trace;
 
     public static DriverResult Play(int level, int seed, int bus = 0, float limitSeconds = 420f)
     {
@@ -45,18 +44,16 @@ public static class DriverRun
             }
             if (started < 0 && g.primaryObjectives) started = Clock.Now;
             if (g.completeScreen!.IsLive || g.failedScreen!.IsLive) break;
-            if (Trace && i % 300 == 0)
-            {
-                var sg = new PlayerEyes(engine).Look();
-                driver.Stops.Add($"t{Clock.Now:F0} {sg.Bus.X:F0},{sg.Bus.Y:F0} {sg.Kmh} leg {sg.Leg} drive {sg.Driving} dlg {sg.Dialog} gear {sg.Gear}");
-            }
             driver.Frame();
             engine.Tick(Frame);
         }
         bool done = g.completeScreen!.IsLive;
-        var line = g.currentLevelModel?.SceneObject.GetInChildren<Kerbside.Game.Driving.RouteLine>();
-        var end = g.cars[g.currentCar].Transform.Position;
-        driver.Stops.Add($"end at {end.X:F0},{end.Z:F0} leg {line?.Leg} left {line?.Remaining:F0} m");
+        if (!done)
+        {
+            var line = g.currentLevelModel?.SceneObject.GetInChildren<Kerbside.Game.Driving.RouteLine>();
+            var end = g.cars[g.currentCar].Transform.Position;
+            driver.Stops.Add($"ended at {end.X:F0},{end.Z:F0} on leg {line?.Leg + 1}, {line?.Remaining:F0} m from its goal");
+        }
         int boarded = log.Lines.Count(l => l.Text.StartsWith("Passenger boarded:", StringComparison.Ordinal));
         int alighted = log.Lines.Count(l => l.Text.StartsWith("Passenger alighted:", StringComparison.Ordinal));
         string reason = done ? "" : g.failedScreen!.IsLive ? g.failReasonText?.Text ?? "failed" : "out of time";

@@ -38,7 +38,7 @@ public sealed class HandsDriver
         hands = new Hands(engine);
         rng = new Random(seed);
         // Where this driver tends to put the bus: a little left or right of the line.
-        aimBias = (float)(rng.NextDouble() * 2 - 1) * 0.5f;
+        aimBias = (float)(rng.NextDouble() * 2 - 1) * 0.7f;
     }
 
     /// <summary>Call once before each frame.</summary>
@@ -89,7 +89,7 @@ public sealed class HandsDriver
         var line = s.Line;
         Follow(line, s.Bus);
         float v = s.Kmh / 3.6f;
-        aimDrift = Math.Clamp(aimDrift + (float)(rng.NextDouble() * 2 - 1) * 0.05f, -0.4f, 0.4f);
+        aimDrift = Math.Clamp(aimDrift + (float)(rng.NextDouble() * 2 - 1) * 0.06f, -0.5f, 0.5f);
         float ahead = 7f + 0.45f * v;
         var target = PointAhead(line, ahead, out var dirThere);
         var side = new Vector2(dirThere.Y, -dirThere.X);
@@ -118,8 +118,7 @@ public sealed class HandsDriver
         if (pushing > 2f)
         {
             KerbStops++;
-            var vv = VehicleRegistry.ActivePlayerVehicle!;
-            Stops.Add($"{s.Bus.X:F0},{s.Bus.Y:F0} leg {s.Leg} at {along}/{s.Line.Length} t {t:F0} gear {vv.Gear} th {vv.ThrottleApplied:F1} br {vv.BrakeApplied:F1} parked {vv.Parked} touch {vv.Touching} push {vv.ContactPush} wheels {vv.GroundedWheels} kin {vv.Body!.IsKinematic} con {vv.Body.Constraints} rpm {vv.EngineRpm:F0} fuel {vv.FuelAmount:F0} hb {vv.Handbrake} n {vv.Neutral}");
+            Stops.Add($"held at {s.Bus.X:F0},{s.Bus.Y:F0} (leg {s.Leg + 1}, {t:F0} s)");
             pushing = 0;
             reversing = true;
             backing = -1;

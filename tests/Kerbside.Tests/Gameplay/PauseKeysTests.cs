@@ -22,11 +22,12 @@ public class PauseKeysTests
 
         HudBindings.ObjectiveAccepted(g);
         Press(t, byFocus);
-        t.RunSeconds(1.1f);
+        t.RunFrames(1);
+        // PAUSED in the frame of the key, game time stopped, and no card in front of it.
         Assert.True(g.pauseScreen.Active);
-        // A card over the pause takes Esc for itself (AdMannersTests); once it is gone, Esc is the menu's.
-        t.RunUntil(() => t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing == 0, 60 * 6);
-        Assert.Equal(0.01f, Clock.Scale);
+        Assert.Equal(0f, Clock.Scale);
+        t.RunSeconds(1.5f);
+        Assert.Equal(0, t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing);
         t.Engine.NotifyBack();
         Assert.False(g.pauseScreen.Active);
         Assert.Equal(1f, Clock.Scale);
