@@ -92,8 +92,7 @@ public static class LevelBuilder
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
         // The finish shows on the minimap until the bus reaches it.
         var mark = done.confetti.Add<MinimapItem>();
-        mark.Color = MapMarks.Goal;
-        mark.Size = 12;
+        MapMarks.MarkGoal(mark);
         done.confetti.Add<ondestroymapitem>();
         ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
         done.but = ctx.Dashboard;
@@ -125,7 +124,7 @@ public static class LevelBuilder
             Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
             points[i] = gate.Add<WayPoint>();
             var mark = gate.Add<MinimapItem>();
-            mark.Color = MapMarks.Stop;
+            MapMarks.MarkStop(mark, keepInSight: false);
             mark.Size = 10;
         }
         controller.CheckpointsList = points;

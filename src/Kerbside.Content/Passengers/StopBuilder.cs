@@ -105,8 +105,8 @@ public static class StopBuilder
         o.Get<MeshView>()!.Material = new Material(name, Color.FromHex(colour)) { Unlit = true };
         var mark = o.Add<MinimapItem>();
         // On the map the pick-up is a stop and the drop-off the level's goal, whatever the beacon's colour.
-        mark.Color = name == "PickBeacon" ? MapMarks.Stop : MapMarks.Goal;
-        mark.Size = 12;
+        if (name == "PickBeacon") MapMarks.MarkStop(mark);
+        else MapMarks.MarkGoal(mark);
         o.Active = active;
         return o;
     }
