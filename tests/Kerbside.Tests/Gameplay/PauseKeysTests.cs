@@ -39,6 +39,37 @@ public class PauseKeysTests
         Assert.False(g.pauseScreen.Active);
     }
 
+    [Fact]
+    public void The_pause_menu_reaches_the_view_settings_whose_sliders_are_kept_and_Esc_goes_back_to_it()
+    {
+        using var t = Harness.TestEngine.WithGameScenes("Gameplay", Kerbside.Platform.Preferences.PreferenceStore.InMemory(),
+            new LaunchOptions { Choices = [new LaunchChoice(1, 0)] });
+        var g = GameplayScript_Handler.gsh!;
+        t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
+        HudBindings.ObjectiveAccepted(g);
+        t.RunFrames(2);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.True(g.pauseScreen!.IsLive);
+        Harness.ShownWidgets.Click(t.Engine, "SettingsButton", "PauseScreen");
+        t.RunFrames(1);
+        Assert.True(Harness.ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        var fov = Harness.ShownWidgets.Find(t.Engine, "FieldOfView", "PauseSettings").Get<Kerbside.Platform.Ui.Slider>()!;
+        fov.Value = 96;
+        t.RunFrames(1);
+        Assert.Equal(96f, t.Engine.Prefs.GetFloat(Kerbside.Platform.Vehicle.DrivingCamera.FieldOfViewPref), 3);
+        Assert.Equal("96°", Harness.ShownWidgets.Text(t.Engine, "FieldOfViewValue", "PauseSettings"));
+        // Esc: back to the menu, still paused; again: back to driving, the new view in use.
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(Harness.ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        Assert.True(g.pauseScreen.IsLive);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(g.pauseScreen.IsLive);
+        Assert.Equal(Kerbside.Platform.Vehicle.DrivingCamera.VerticalFor(96), g.camera!.Get<Kerbside.Platform.Rendering.Camera>()!.FieldOfView, 2);
+    }
+
     private static void Press(Harness.TestEngine t, bool byFocus)
     {
         if (byFocus) t.Engine.NotifyFocus(false);
