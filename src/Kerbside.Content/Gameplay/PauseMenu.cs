@@ -18,11 +18,11 @@ public static class PauseMenu
     public static Parts Build(Transform parent, string caption)
     {
         var dim = Dimmer("PauseScreen", parent, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 330));
+        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 390));
         Widgets.Text("Title", panel.Transform, "PAUSED", Palette.Title, Top, new Vector2(0, 34), new Vector2(660, 60), color: Palette.Accent);
         Widgets.Text("Caption", panel.Transform, caption, Palette.Body, Top, new Vector2(0, 120), new Vector2(640, 44), color: Palette.TextMuted);
         var row = ButtonRow(panel.Transform, ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
-        var settings = Widgets.TextButton("SettingsButton", panel.Transform, "SETTINGS", Top, new Vector2(0, 176), new Vector2(220, Palette.ButtonHeight),
+        var settings = Widgets.TextButton("SettingsButton", panel.Transform, "SETTINGS", Top, new Vector2(0, 186), new Vector2(220, Palette.ButtonHeight),
             color: Palette.PanelRaised);
         settings.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
         // Esc on the pause screen resumes (the pause keys); Enter is RESUME.
