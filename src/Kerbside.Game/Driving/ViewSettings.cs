@@ -41,12 +41,12 @@ public sealed class ViewSettings : Component
         FieldOfView.RoundsToWhole = true;
         Distance!.MinValue = DrivingCamera.NearestFactor;
         Distance.MaxValue = DrivingCamera.FarthestFactor;
-        FieldOfView.OnValueChanged.Add(v =>
+        FieldOfView.ValueChanged.Add(v =>
         {
             SceneObject.Engine.Prefs.SetFloat(DrivingCamera.FieldOfViewPref, v);
             Show();
         });
-        Distance.OnValueChanged.Add(v =>
+        Distance.ValueChanged.Add(v =>
         {
             SceneObject.Engine.Prefs.SetFloat(DrivingCamera.DistancePref, v);
             Show();

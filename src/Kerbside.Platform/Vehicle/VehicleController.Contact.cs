@@ -62,7 +62,7 @@ public sealed partial class VehicleController
                 float force = UnstickForce * MathF.Abs(steer) * ThrottleApplied;
                 var com = Body.WorldMassCenter;
                 var end = com + fwd * (dir * Wheelbase * 0.8f);
-                Body.AddImpulseAtPosition((side * force + push * force * 0.2f) * dt, end);
+                Body.AddImpulseAt((side * force + push * force * 0.2f) * dt, end);
             }
         }
         return ContactGrip;
@@ -80,6 +80,6 @@ public sealed partial class VehicleController
         var side = -right * MathF.Sign(across);
         float force = UnstickForce * 0.7f * ThrottleApplied;
         var end = com + fwd * (dir * Wheelbase * 0.8f);
-        Body.AddImpulseAtPosition(side * force * dt, end);
+        Body.AddImpulseAt(side * force * dt, end);
     }
 }

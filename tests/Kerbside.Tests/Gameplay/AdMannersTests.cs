@@ -14,7 +14,7 @@ public class AdMannersTests
         var g = GameplayFixture.Gsh;
         new SceneObject("Keys").Add<PauseKeys>().PauseButton = g.gpButtons[0];
         t.RunSeconds(3.5f);
-        Content.Gameplay.HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         // Both networks have something loaded by now.
         t.RunSeconds(2);
         return (t, g, t.Engine.GetSystem<AdsSystem>());
@@ -83,7 +83,7 @@ public class AdMannersTests
         t.RunUntil(() => GameplayFixture.Gsh != g, 60 * 10);
         var again = GameplayFixture.Gsh;
         t.RunSeconds(4);
-        Content.Gameplay.HudBindings.ObjectiveAccepted(again);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(again);
         Fail(t, again);
         for (int i = 0; i < 120; i++)
         {

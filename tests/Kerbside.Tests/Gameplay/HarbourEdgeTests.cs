@@ -22,7 +22,7 @@ public class HarbourEdgeTests
         using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(1, 0)] });
         var g = GameplayScript_Handler.gsh!;
         t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
-        HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         t.RunSeconds(1);
         var bus = g.cars[g.currentCar];
         var v = bus.Get<VehicleController>()!;

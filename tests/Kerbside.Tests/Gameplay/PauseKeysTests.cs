@@ -20,7 +20,7 @@ public class PauseKeysTests
         t.RunSeconds(1.2f);
         Assert.False(g.pauseScreen!.Active);
 
-        HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         Press(t, byFocus);
         t.RunFrames(1);
         // PAUSED in the frame of the key, game time stopped, and no card in front of it.
@@ -46,7 +46,7 @@ public class PauseKeysTests
             new LaunchOptions { Choices = [new LaunchChoice(1, 0)] });
         var g = GameplayScript_Handler.gsh!;
         t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
-        HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         t.RunFrames(2);
         t.Engine.NotifyBack();
         t.RunFrames(1);
