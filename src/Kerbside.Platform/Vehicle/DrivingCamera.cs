@@ -124,9 +124,7 @@ public sealed class DrivingCamera : Component
                 float distance = (ThirdPersonDistance + taller * 4f) * DistanceFactor;
                 var wanted = pos - smoothedHeading * distance + Vector3.UnitY * height;
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
-                var pivot = pos + Vector3.UnitY * 2.2f;
-                var placedAt = Unblocked(pivot, smoothed, v.Body);
-                Transform.Position = PastLowObstacle(v, pos, heading, placedAt);
+                Transform.Position = Clearance(v, smoothed);
                 // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
                 Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
                 break;
@@ -180,6 +178,19 @@ public sealed class DrivingCamera : Component
         float k = MathF.Max(hit.Distance - 0.6f, 0.5f) / len;
         var flat = rear + d * k;
         return new Vector3(flat.X, at.Y, flat.Z);
+    }
+
+    /// <summary>
+    /// Where the chase view may stand, wanting <paramref name="wanted"/>: in front of a wall or a building
+    /// between it and the vehicle (posts and trees looked past), and in over a car just behind it.
+    /// </summary>
+    public Vector3 Clearance(VehicleController v, Vector3 wanted)
+    {
+        var pos = v.Transform.Position;
+        var heading = v.Transform.Forward with { Y = 0 };
+        heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        var placedAt = Unblocked(pos + Vector3.UnitY * 2.2f, wanted, v.Body);
+        return PastLowObstacle(v, pos, heading, placedAt);
     }
 
     private static float BodyTop(VehicleController v) =>
