@@ -31,6 +31,23 @@ internal static class ChallengeArt
 
     private static readonly Color[] skins = [Color.FromHex(0xF1C9A5), Color.FromHex(0xC68642), Color.FromHex(0x8D5524)];
 
+    private static Sprite? star;
+
+    /// <summary>A five-pointed star, white on clear (tinted by the image).</summary>
+    public static Sprite Star => star ??= new Sprite("star", Texture.Create("challenge star", 64, 64, (x, y) =>
+        InStar((x + 0.5f) / 64f - 0.5f, 0.5f - (y + 0.5f) / 64f) ? Color.White : Color.Clear));
+
+    // A point is in the star when it lies within the radius the star has at its angle.
+    private static bool InStar(float x, float y)
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float a = MathF.Atan2(x, y);
+        float sector = MathF.Tau / 5;
+        float t = MathF.Abs(((a % sector) + sector) % sector - sector / 2) / (sector / 2);
+        float outer = 0.48f, inner = 0.2f;
+        return r < inner + (outer - inner) * t;
+    }
+
     public static Mesh Cone => cone.Value;
     public static Mesh Coin => coin.Value;
 

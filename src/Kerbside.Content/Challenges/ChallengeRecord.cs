@@ -11,6 +11,18 @@ public sealed class ChallengeRecord
 
     public required ChallengeKind Kind { get; init; }
 
+    /// <summary>The manoeuvre the challenge tests, in a few words (shown on its card).</summary>
+    public required string Manoeuvre { get; init; }
+
+    /// <summary>Seconds within which a clean park earns three stars.</summary>
+    public required float ParSeconds { get; init; }
+
+    /// <summary>Touches allowed; one more fails the challenge.</summary>
+    public required int TouchLimit { get; init; }
+
+    /// <summary>Wallet coins paid the first time the challenge is completed.</summary>
+    public required int Reward { get; init; }
+
     /// <summary>The objective line shown while driving.</summary>
     public required string Objective { get; init; }
 

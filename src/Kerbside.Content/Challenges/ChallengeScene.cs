@@ -43,12 +43,24 @@ public static class ChallengeScene
         drive.Minimap.Active = false;
         GameplayScript_Handler.SetThirdPerson(drive.Camera);
         var hud = ChallengeHud.Build(record.Scene, record.Name, record.Bomb, countdown: true);
+        var controller = new SceneObject("Challenge Controller");
+        var referee = controller.Add<ChallengeReferee>();
+        referee.Failed = hud.Failed;
+        referee.FailedReason = hud.FailedReason;
+        referee.TouchesLabel = hud.Touches;
+        referee.Hint = hud.Hint;
+        referee.HintBox = hud.Hint.Transform.Parent!.SceneObject;
+        referee.TouchLimit = record.TouchLimit;
+        referee.ParSeconds = record.ParSeconds;
+        referee.Blast = RoadRules.BlastTemplate();
+        hud.Outcome.Referee = referee;
         WireBuses(buses, bodies, hud);
         yield return 0.7f;
 
-        var bays = new ChallengeBays(world.Transform, bodies, hud);
+        var bays = new ChallengeBays(world.Transform, bodies, hud, referee);
         var stopBays = new SceneObject[course.StopBays.Count];
         for (int i = 0; i < stopBays.Length; i++) stopBays[i] = bays.StopBay(course.StopBays[i], i);
+        referee.StopBays = Array.ConvertAll(stopBays, b => b.Get<PickNdrop>()!);
         bays.FinalBay(course.FinalBay);
         var drops = course.DropOff is Pose drop ? new[] { bays.DropOff(drop) } : [];
         bays.StartGate(new Pose(new Vector3(0, 0, 6), 0));
@@ -56,7 +68,6 @@ public static class ChallengeScene
         Coins(course, world.Transform);
         yield return 0.85f;
 
-        var controller = new SceneObject("Challenge Controller");
         var start = controller.Add<ChallengeStart>();
         start.Buses = buses;
         start.Start = new SceneObject("Start", world.Transform);
@@ -64,6 +75,13 @@ public static class ChallengeScene
         start.ObjectiveLine = hud.Objective;
         start.DropOffs = drops;
         start.Objective = record.Objective;
+        start.TitleLabel = hud.LevelLabel;
+        start.Title = ChallengeHud.Title(record.Scene);
+        var pause = ChallengeScreens.Pause(hud.Screens, controller, hud.PauseButton.SceneObject);
+        pause.Referee = referee;
+        hud.PauseButton.Pressed += pause.Pause;
+        hud.CompleteMenu.Pressed += pause.Menu;
+        hud.FailedMenu.Pressed += pause.Menu;
         var timer = controller.Add<Timer>();
         timer.timermin = hud.Minutes;
         timer.timersec = hud.Seconds;
@@ -161,21 +179,9 @@ public static class ChallengeScene
     }
 
     /// <summary>Each bus's pickups, fines and fuel, reported on the challenge's labels.</summary>
-    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud)
-    {
-        foreach (var bus in buses)
+    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud) =>
+        BusSensors.Fit(buses, bodies, new BusSensors.Screen(hud.Score, hud.Coins, hud.Cash, hud.Fined, hud.FinedText, hud.FuelAlert, hud.Failed)
         {
-            var sensors = bus.Add<collectables>();
-            sensors.car = bodies;
-            sensors.scoretext = hud.Score;
-            sensors.CoinText = hud.Coins;
-            sensors.Cashtext = hud.Cash;
-            sensors.speed = hud.Fined;
-            sensors.speedtext = hud.FinedText;
-            sensors.levelfailed = hud.Failed;
-            var fuel = bus.Add<Fuel>();
-            fuel.fuelAlert = hud.FuelAlert;
-            fuel.fuelSlider = hud.FuelGauge;
-        }
-    }
+            FuelGauge = hud.FuelGauge,
+        });
 }
