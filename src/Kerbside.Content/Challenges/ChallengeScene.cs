@@ -34,7 +34,6 @@ public static class ChallengeScene
         ChallengeSet.Dress(record.Kind, course, world.Transform);
         yield return 0.3f;
 
-        Lane(course, world.Transform);
         yield return 0.5f;
 
         var buses = Buses(out var bodies);
@@ -55,6 +54,8 @@ public static class ChallengeScene
         referee.Blast = RoadRules.BlastTemplate();
         hud.Outcome.Referee = referee;
         WireBuses(buses, bodies, hud);
+        foreach (var bus in buses) bus.Add<ChallengeTouches>().Referee = referee;
+        Lane(course, world.Transform, referee);
         yield return 0.7f;
 
         var bays = new ChallengeBays(world.Transform, bodies, hud, referee);
@@ -111,7 +112,7 @@ public static class ChallengeScene
         return line;
     }
 
-    private static void Lane(ChallengeCourse course, Transform parent)
+    private static void Lane(ChallengeCourse course, Transform parent, ChallengeReferee referee)
     {
         var lane = new SceneObject("Lane", parent);
         foreach (var at in course.Cones)
@@ -122,7 +123,8 @@ public static class ChallengeScene
             box.Center = new Vector3(0, 0.36f, 0);
             box.Size = new Vector3(0.45f, 0.7f, 0.45f);
             box.IsTrigger = true;
-            o.Add<KnockableCone>();
+            o.Add<KnockableCone>().Referee = referee;
+            o.Add<Obstacle>().Kind = ObstacleKind.Cone;
             var r = o.Add<MeshView>();
             r.Mesh = ChallengeArt.Cone;
             r.Material = new Material("cone", Color.White);
@@ -138,6 +140,7 @@ public static class ChallengeScene
             o.Transform.Position = b.Position + new Vector3(0, 0.4f, 0);
             o.Transform.Rotation = b.Rotation;
             o.Add<BoxCollider>().Size = new Vector3(0.6f, 0.8f, 3f);
+            o.Add<Obstacle>().Kind = ObstacleKind.Barrier;
         }
         var view = new SceneObject("Barriers", lane.Transform).Add<MeshView>();
         view.Mesh = blocks.Build("Barriers");

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.Traffic;
+using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
@@ -156,9 +157,9 @@ internal sealed class ChallengeSet
         for (int i = 0; i < 8; i++)
         {
             float z = 8 + i * course.Length / 8;
-            Solid(new Vector3(x + 3, 1.3f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[i % 4]);
-            if (i % 2 == 0) Solid(new Vector3(x + 3, 3.9f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 1) % 4]);
-            Solid(new Vector3(x + 6, 1.3f, z + 1), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 2) % 4]);
+            Solid(new Vector3(x + 3, 1.3f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[i % 4], kind: ObstacleKind.Container);
+            if (i % 2 == 0) Solid(new Vector3(x + 3, 3.9f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 1) % 4], kind: ObstacleKind.Container);
+            Solid(new Vector3(x + 6, 1.3f, z + 1), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 2) % 4], kind: ObstacleKind.Container);
         }
         // A quay crane over the water's edge.
         var crane = Color.FromHex(0xE67E22);
@@ -197,7 +198,7 @@ internal sealed class ChallengeSet
         foreach (var p in course.ParkedCars)
         {
             Car(p.Position, p.Heading, k++);
-            Solid(p.Position + new Vector3(0, 0.8f, 0), new Vector3(1.9f, 1.6f, 4.3f), null, p.Heading);
+            Solid(p.Position + new Vector3(0, 0.8f, 0), new Vector3(1.9f, 1.6f, 4.3f), null, p.Heading, ObstacleKind.ParkedCar);
         }
     }
 
@@ -243,9 +244,10 @@ internal sealed class ChallengeSet
         mesh.WithPaint(colour).Box(centre, size, rotation ?? Quaternion.Identity);
     }
 
-    private void Solid(Vector3 centre, Vector3 size, Color? colour, float yaw = 0)
+    private void Solid(Vector3 centre, Vector3 size, Color? colour, float yaw = 0, ObstacleKind kind = ObstacleKind.Wall)
     {
         var o = new SceneObject("Solid", solids.Transform);
+        o.Add<Obstacle>().Kind = kind;
         o.Transform.Position = centre;
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         o.Transform.Rotation = rot;

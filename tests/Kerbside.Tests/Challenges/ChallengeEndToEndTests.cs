@@ -104,4 +104,22 @@ public class ChallengeEndToEndTests
         Assert.True(t.Log.Lines.Count(l => l.Text.StartsWith("autopilot: tour lap", StringComparison.Ordinal)) >= 1);
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
     }
+
+    public static TheoryData<int> Challenges() => new(Enumerable.Range(ChallengeTable.First, ChallengeTable.Last - ChallengeTable.First + 1));
+
+    // Holding the accelerator, never steering or braking, parks nowhere.
+    [Theory]
+    [MemberData(nameof(Challenges))]
+    public void Holding_the_accelerator_alone_fails_or_times_out(int scene)
+    {
+        using var t = ChallengeRun.Start(scene);
+        t.RunFrames(2);
+        t.Engine.Input.SetKey(Platform.Input.Key.Up, true);
+        var record = ChallengeTable.Of(scene);
+        t.RunUntil(() => t.Engine.Result != null, (int)((record.Minutes + 1) * 60 * 60 + 600));
+        Assert.NotNull(t.Engine.Result);
+        Assert.Equal("outcome: failed level " + scene, t.Engine.Result!.Line);
+        Assert.Equal(0, Prefs.GetInt("level" + scene));
+        Assert.Equal(scene, Scenes.ActiveIndex);
+    }
 }

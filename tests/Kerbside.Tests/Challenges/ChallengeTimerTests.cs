@@ -3,6 +3,7 @@ using Kerbside.Game.Core;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
+using Kerbside.Platform.Ui;
 using Kerbside.Tests.Harness;
 using Kerbside.Game.Passengers;
 using Timer = Kerbside.Game.Core.Timer;
@@ -134,24 +135,58 @@ public class ChallengeTimerTests
 public class ConeTests
 {
     [Fact]
-    public void A_bus_driven_straight_through_the_first_bend_tips_the_cones_it_hits_and_no_others()
+    public void A_bus_driven_straight_through_the_bends_shoves_the_cones_it_hits_counts_them_and_fails_on_too_many()
     {
         using var t = ChallengeRun.Start(8);
         t.RunFrames(2);
         var cones = new List<Game.World.KnockableCone>();
         t.Engine.FindComponents(cones);
-        var upright = cones.ToDictionary(c => c, c => c.Transform.Rotation);
+        var upright = cones.ToDictionary(c => c, c => (c.Transform.Position, c.Transform.Rotation));
+        var referee = t.Find<ChallengeReferee>();
         t.Engine.Input.SetKey(Platform.Input.Key.Up, true);
-        t.RunSeconds(9);
+        t.RunUntil(() => t.Engine.Result != null, 60 * 40);
         var knocked = cones.Where(c => c.Knocked).ToList();
         Assert.NotEmpty(knocked);
         Assert.True(knocked.Count < cones.Count / 4);
         foreach (var c in knocked)
         {
-            // Lying over, not standing.
+            // A solid body now, pushed off its spot or over.
+            Assert.False(c.Get<BoxCollider>()!.IsTrigger);
+            Assert.NotNull(c.Get<RigidBody>());
             var up = System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitY, c.Transform.Rotation);
-            Assert.True(up.Y < 0.3f);
+            Assert.True(System.Numerics.Vector3.Distance(c.Transform.Position, c.StoodAt) > 0.3f || up.Y < 0.7f);
         }
-        foreach (var c in cones.Where(c => !c.Knocked)) Assert.Equal(upright[c], c.Transform.Rotation);
+        foreach (var c in cones.Where(c => !c.Knocked)) Assert.Equal(upright[c], (c.Transform.Position, c.Transform.Rotation));
+        // One touch more than the limit ends it.
+        Assert.Equal(referee.TouchLimit + 1, referee.Touches);
+        Assert.Equal(ChallengeReferee.TooManyTouches, referee.FailReason);
+        Assert.Equal("outcome: failed level 8", t.Engine.Result!.Line);
+        Assert.Equal(NumberText.Of(referee.TouchLimit + 1) + " / " + NumberText.Of(referee.TouchLimit), ShownWidgets.Text(t.Engine, "Touches"));
+    }
+
+    [Theory]
+    [InlineData(25f, true)]
+    [InlineData(5f, false)]
+    public void Hitting_a_parked_car_fast_fails_and_slowly_counts_a_touch(float kmh, bool fails)
+    {
+        using var t = ChallengeRun.Start(9);
+        t.RunFrames(2);
+        var referee = t.Find<ChallengeReferee>();
+        var car = t.Engine.Objects.First(o => o.Get<Game.World.Obstacle>() is { Kind: Game.World.ObstacleKind.ParkedCar });
+        var bus = t.Bus();
+        // Set down 14 m beyond the car, out from the lane, heading back at its side.
+        var to = car.Transform.Position - new System.Numerics.Vector3(0, car.Transform.Position.Y, 0);
+        var from = to + new System.Numerics.Vector3(MathF.Sign(to.X) * 14f, 0, 0);
+        var dir = System.Numerics.Vector3.Normalize(to - from);
+        bus.Transform.Position = from + new System.Numerics.Vector3(0, 0.25f, 0);
+        bus.Transform.Rotation = Euler.Heading(Game.World.Pose.HeadingOf(dir));
+        bus.Get<RigidBody>()!.Velocity = dir * (kmh / 3.6f);
+        t.RunFrames(1);
+        bus.Get<RigidBody>()!.Velocity = dir * (kmh / 3.6f);
+        // Fast with the accelerator down; slow, rolling.
+        t.Engine.Input.SetKey(Platform.Input.Key.Up, fails);
+        t.RunSeconds(fails ? 2 : 8);
+        Assert.True(fails == (referee.FailReason == ChallengeReferee.HitParkedCar), $"{referee.FailReason} {referee.Touches} bus {bus.Transform.Position} car {car.Transform.Position} v {bus.Get<RigidBody>()!.Velocity}");
+        Assert.True(referee.Touches >= (fails ? 0 : 1));
     }
 }
