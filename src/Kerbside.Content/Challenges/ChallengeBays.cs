@@ -40,9 +40,9 @@ internal sealed class ChallengeBays
         this.referee = referee;
     }
 
-    public SceneObject FinalBay(Pose bay)
+    public SceneObject FinalBay(Pose bay, bool reversed = false)
     {
-        var root = Bay("Final Bay", bay, ChallengeArt.BayGreen);
+        var root = Bay("Final Bay", bay, ChallengeArt.BayGreen, reversed);
         var volume = BayVolume(root, bay, final: true);
         var done = volume.Add<ParkedAnimation>();
         done.pas1 = ChallengeArt.PersonTemplate("Alighting A", 1);
@@ -112,15 +112,16 @@ internal sealed class ChallengeBays
 
     private const float BayLength = ChallengeCourse.BayLength, BayWidth = ChallengeCourse.BayWidth;
 
-    private SceneObject Bay(string name, Pose bay, Color tint)
+    // The sensors run from the end the bus comes in by: the back of the bay, or its front for a bus that reverses in.
+    private SceneObject Bay(string name, Pose bay, Color tint, bool reversed = false)
     {
         var root = new SceneObject(name, parent);
         root.Transform.Position = bay.Position;
         root.Transform.Rotation = bay.Rotation;
-        ChallengeArt.BayPaint(paint, bay.Position, BayLength, BayWidth, tint);
+        ChallengeArt.BayPaint(paint, bay.Position, BayLength, BayWidth, tint, bay.Heading);
         for (int i = 0; i < SensorAt.Length; i++)
         {
-            var sensor = Volume("Sensor " + (i + 1), root.Transform, bay.Offset(SensorAt[i]).Position, new Vector3(BayWidth, 3, 0.6f), bay.Heading);
+            var sensor = Volume("Sensor " + (i + 1), root.Transform, bay.Offset(reversed ? -SensorAt[i] : SensorAt[i]).Position, new Vector3(BayWidth, 3, 0.6f), bay.Heading);
             sensor.Tag = i switch { 0 => Tags.Park1, 1 => Tags.Park2, 2 => Tags.Park3, _ => Tags.Park4 };
         }
         return root;

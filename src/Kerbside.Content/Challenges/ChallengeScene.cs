@@ -29,7 +29,11 @@ public static class ChallengeScene
     {
         RunServices.EnsureCreated();
         var course = ChallengeCourse.Lay(record);
-        new SceneObject("Lighting").Add<SceneLighting>();
+        var lighting = new SceneObject("Lighting").Add<SceneLighting>();
+        // At night: a dark blue sky, a low moon, the fog close in.
+        if (record.Night)
+            lighting.Values = new SceneLighting.Settings(System.Numerics.Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)), Color.FromHex(0x6F7FA8), Color.FromHex(0x3A4258),
+                Color.FromHex(0x0B1026), Color.FromHex(0x27304F), Color.FromHex(0x1A2038), 40f, 190f);
         var world = new SceneObject("Challenge");
         ChallengeSet.Dress(record.Kind, course, world.Transform);
         yield return 0.3f;
@@ -53,6 +57,7 @@ public static class ChallengeScene
         referee.ParSeconds = record.ParSeconds;
         referee.Blast = RoadRules.BlastTemplate();
         hud.Outcome.Referee = referee;
+        hud.Outcome.Reward = record.Reward;
         WireBuses(buses, bodies, hud);
         foreach (var bus in buses) bus.Add<ChallengeTouches>().Referee = referee;
         Lane(course, world.Transform, referee);
@@ -62,7 +67,7 @@ public static class ChallengeScene
         var stopBays = new SceneObject[course.StopBays.Count];
         for (int i = 0; i < stopBays.Length; i++) stopBays[i] = bays.StopBay(course.StopBays[i], i);
         referee.StopBays = Array.ConvertAll(stopBays, b => b.Get<PickNdrop>()!);
-        bays.FinalBay(course.FinalBay);
+        bays.FinalBay(course.FinalBay, course.Area.Reversed);
         var drops = course.DropOff is Pose drop ? new[] { bays.DropOff(drop) } : [];
         bays.StartGate(new Pose(new Vector3(0, 0, 6), 0));
         bays.Finish();
@@ -100,16 +105,30 @@ public static class ChallengeScene
             pilot.Route = AutopilotLine(course);
             pilot.StopPoints = course.StopPoints.ToArray();
             pilot.StopBays = stopBays;
+            pilot.BayMiddle = course.FinalBay.Position;
+            pilot.BayHeadingDegrees = course.FinalBay.Heading;
+            pilot.Solids = PlanSolids(course);
+            pilot.PlanMin = course.Area.Min;
+            pilot.PlanMax = course.Area.Max;
         }
         yield return 1f;
     }
 
-    /// <summary>The line the autopilot drives: the course's, ending a little deep in the final bay so the bus noses into its volume.</summary>
-    internal static List<Vector3> AutopilotLine(ChallengeCourse course)
+    /// <summary>The line the autopilot drives up to the manoeuvre: the course's.</summary>
+    internal static List<Vector3> AutopilotLine(ChallengeCourse course) => new(course.Line);
+
+    /// <summary>What the autopilot must keep clear of in the manoeuvre, seen from above: the area's solids and the lane's barriers and cones near it.</summary>
+    internal static Footprint2[] PlanSolids(ChallengeCourse course)
     {
-        var line = new List<Vector3>(course.Line);
-        line[^1] += new Vector3(0, 0, ChallengeBays.FinalStopAhead);
-        return line;
+        var list = new List<Footprint2>();
+        foreach (var s in course.Area.Solids)
+            list.Add(new Footprint2(new Vector2(s.Middle.X, s.Middle.Z), new Vector2(s.Size.X / 2, s.Size.Z / 2), s.Heading * MathF.PI / 180f));
+        float near = course.Area.Min.Y;
+        foreach (var b in course.Barriers)
+            if (b.Position.Z > near) list.Add(new Footprint2(new Vector2(b.Position.X, b.Position.Z), new Vector2(0.3f, 1.5f), b.Heading * MathF.PI / 180f));
+        foreach (var c in course.Cones)
+            if (c.Z > near) list.Add(new Footprint2(new Vector2(c.X, c.Z), new Vector2(0.25f, 0.25f), 0));
+        return list.ToArray();
     }
 
     private static void Lane(ChallengeCourse course, Transform parent, ChallengeReferee referee)

@@ -57,6 +57,7 @@ internal static class ChallengeScreens
         hud.Outcome = dim.SceneObject.Add<ChallengeOutcome>();
         hud.Outcome.ResultLine = hud.ResultLine;
         hud.Outcome.Stars = hud.ResultStars;
+        hud.Outcome.ResultNote = hud.ResultNote;
         hud.Outcome.StarLit = Lit;
         hud.Outcome.StarUnlit = Unlit;
         var keys = dim.SceneObject.Add<DialogKeys>();

@@ -20,6 +20,10 @@ public sealed class ChallengeOutcome : Component
     /// <summary>The complete screen's result: "Time 0:45  Touches 1", three stars lit by the result.</summary>
     [OptionalField] public Label? ResultLine;
     [OptionalField] public Image[] Stars = [];
+    [OptionalField] public Label? ResultNote;
+
+    /// <summary>Wallet coins paid the first time the challenge is completed.</summary>
+    public int Reward;
     public Color StarLit = Color.White, StarUnlit = Color.Black;
 
     protected override void OnEnabled()
@@ -38,6 +42,11 @@ public sealed class ChallengeOutcome : Component
             result = string.Create(CultureInfo.InvariantCulture, $" time {Referee.Elapsed:F1} touches {Referee.Touches} stars {stars}");
             if (ResultLine != null) ResultLine.Text = "Time " + ClockText(Referee.Elapsed) + "    Touches " + NumberText.Of(Referee.Touches) + "    Par " + ClockText(Referee.ParSeconds);
             for (int i = 0; i < Stars.Length; i++) Stars[i].Color = i < stars ? StarLit : StarUnlit;
+            bool paid = Prefs.GetInt(ChallengeRecords.PaidKey(scene), 0) == 0 && Reward > 0;
+            var before = ChallengeRecords.Of(scene);
+            bool best = ChallengeRecords.Store(scene, Referee.Elapsed, Referee.Touches, stars, Reward);
+            if (ResultNote != null)
+                ResultNote.Text = (best ? "New best time!" : "Best " + ClockText(before.BestSeconds)) + (paid ? "    +" + NumberText.Of(Reward) + " coins" : "");
         }
         SceneObject.Engine.ReportResult(new RunResult(
             "outcome: complete level " + scene + result + " coins " + Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), 0));

@@ -36,7 +36,7 @@ public class ChallengeBayTests
     [InlineData(40, 0, 0, -8f, false)] // rolling through at 40 km/h
     public void The_final_bay_takes_only_a_bus_stopped_inside_its_lines(float kmh, float yaw, float across, float along, bool parks)
     {
-        using var t = ChallengeRun.Start(9);
+        using var t = ChallengeRun.Start(7);
         t.RunFrames(2);
         var bay = t.FinalBay();
         var lines = bay.Get<BayLines>()!;
@@ -126,9 +126,38 @@ public class ChallengePauseTests
         Assert.Equal(stars[0], stars[1]);
         Assert.NotEqual(stars[1], stars[2]);
         Assert.False(ShownWidgets.Shown(t.Engine, "Balance", "LevelComplete"));
-        Assert.Matches(@"^outcome: complete level 9 time \d+\.\d touches 1 stars 2 coins 0$", t.Engine.Result!.Line);
+        // The reward is paid through the wallet, and the records are kept.
+        Assert.Matches(@"^outcome: complete level 9 time \d+\.\d touches 1 stars 2 coins 110$", t.Engine.Result!.Line);
+        Assert.Equal(110, Platform.Preferences.Prefs.GetInt("TotalCoinsEarned"));
+        var kept = ChallengeRecords.Of(9);
+        Assert.Equal((1, 2), (kept.FewestTouches, kept.Stars));
+        Assert.InRange(kept.BestSeconds, 0.01f, 5f);
+        Assert.StartsWith("New best time!    +110 coins", ShownWidgets.Text(t.Engine, "Note", "LevelComplete"));
         ShownWidgets.Click(t.Engine, "MENUButton", "LevelComplete");
         t.RunFrames(3);
         Assert.Equal("Menu", Scenes.ActiveName);
+    }
+
+    [Fact]
+    public void A_second_completion_keeps_the_better_records_and_pays_nothing_more()
+    {
+        var prefs = Platform.Preferences.PreferenceStore.InMemory();
+        using var t = ChallengeRun.Start(9, prefs);
+        t.RunFrames(2);
+        t.FinalBay().LoadNextLevel();
+        t.RunFrames(2);
+        var first = ChallengeRecords.Of(9);
+        ShownWidgets.Click(t.Engine, "REPLAYButton", "LevelComplete");
+        t.RunFrames(3);
+        var referee = t.Find<ChallengeReferee>();
+        referee.Touch();
+        referee.Touch();
+        t.RunSeconds(2);
+        t.FinalBay().LoadNextLevel();
+        t.RunFrames(2);
+        var second = ChallengeRecords.Of(9);
+        Assert.Equal(first, second);
+        Assert.Equal(110, prefs.GetInt("TotalCoinsEarned"));
+        Assert.StartsWith("Best 0:0", ShownWidgets.Text(t.Engine, "Note", "LevelComplete"));
     }
 }

@@ -172,7 +172,8 @@ public class ConeTests
         using var t = ChallengeRun.Start(9);
         t.RunFrames(2);
         var referee = t.Find<ChallengeReferee>();
-        var car = t.Engine.Objects.First(o => o.Get<Game.World.Obstacle>() is { Kind: Game.World.ObstacleKind.ParkedCar });
+        // One of the cars parked along the lane (the first along it).
+        var car = t.Engine.Objects.Where(o => o.Get<Game.World.Obstacle>() is { Kind: Game.World.ObstacleKind.ParkedCar }).MinBy(o => o.Transform.Position.Z)!;
         var bus = t.Bus();
         // Set down 14 m beyond the car, out from the lane, heading back at its side.
         var to = car.Transform.Position - new System.Numerics.Vector3(0, car.Transform.Position.Y, 0);
