@@ -52,6 +52,7 @@ public static class GameplayScene
             MapMarks.MarkBus(buses[b]);
         }
         Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
+        Sounds.Ambience.City();
         yield return 0.6f;
 
         var drive = DrivingAids.Build();

@@ -9,6 +9,8 @@ public static class HudBindings
     {
         hud.Pause.Pressed += g.pauseGameDialoug;
         hud.Horn.Pressed += g.playhorn;
+        // The horn key and the pad's button sound the same chosen horn as the button.
+        foreach (var bus in g.cars!) bus.Get<Kerbside.Platform.Vehicle.VehicleController>()!.Horn += g.playhorn;
         hud.CameraView.Pressed += () => g.camera!.Get<Kerbside.Platform.Vehicle.DrivingCamera>()!.ChangeCamera();
         hud.ObjectiveOk.Pressed += () => ObjectiveDialog.Accepted(g);
         hud.SkipButton.Pressed += () =>

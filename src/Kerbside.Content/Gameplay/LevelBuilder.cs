@@ -119,6 +119,9 @@ public static class LevelBuilder
         return volume;
     }
 
+    /// <summary>How far before the pick-up stop its checkpoint stands, in metres along the road.</summary>
+    public const float PickGateBack = 18f;
+
     internal static void Checkpoints(Transform parent, CityMap map, CareerLevel data)
     {
         var chain = new SceneObject("Checkpoints", parent);
@@ -127,6 +130,9 @@ public static class LevelBuilder
         for (int i = 0; i < points.Length; i++)
         {
             var pose = map.Stop(data.Via[i]).Bus;
+            // At the pick-up stop the gate stands on the approach, clear of the passengers who wait there
+            // (whatever stands in a gate at load crosses it before the bus does).
+            if (data.Via[i] == data.Pick) pose = pose.Offset(-PickGateBack);
             var gate = Volume("Checkpoint " + (i + 1), chain.Transform, pose.Position, new Vector3(10, 5, 3), pose.Heading);
             Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
             points[i] = gate.Add<WayPoint>();

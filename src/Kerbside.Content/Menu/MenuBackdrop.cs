@@ -52,6 +52,8 @@ internal static class MenuBackdrop
             bus.Transform.AttachTo(turntable.Transform, false);
             bus.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
             bus.Active = b == 0;
+            // The bus on show idles.
+            bus.Add<Platform.Vehicle.EngineSound>().Voice = Sounds.EngineVoices.For(b);
             buses[b] = bus;
             cams[b] = CameraFor(b, design);
         }

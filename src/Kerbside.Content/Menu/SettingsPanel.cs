@@ -34,6 +34,7 @@ internal static class SettingsPanel
         popups.fullscreenToggle.SetCheckedQuietly(false);
         popups.focusPauseToggle = InputWidgets.Toggle("FocusPauseToggle", f, "Pause when the window loses focus", TopLeft, new Vector2(LeftX, 372), 500);
         popups.focusPauseToggle.SetCheckedQuietly(true);
+        popups.focusMuteToggle = InputWidgets.Toggle("FocusMuteToggle", f, "Mute when away", TopLeft, new Vector2(LeftX + 290, 322), 280);
 
         Section(f, "DRIVING", LeftX, 424);
         Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 456), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);

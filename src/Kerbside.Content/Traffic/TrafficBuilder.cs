@@ -70,7 +70,10 @@ public static class TrafficBuilder
         var box = o.Add<BoxCollider>();
         box.Center = new Vector3(0, 0.85f, 0);
         box.Size = new Vector3(2 * TrafficCar.HalfWidth, 1.5f, 2 * TrafficCar.HalfLength);
-        return o.Add<TrafficCar>();
+        var car = o.Add<TrafficCar>();
+        var sound = o.Add<TrafficCarSound>();
+        (sound.EngineClip, sound.HornClip) = (Sounds.StreetSounds.CarEngine, Sounds.StreetSounds.CarHorn);
+        return car;
     }
 
     private static Pedestrian AddWalker(int i, Random rng)

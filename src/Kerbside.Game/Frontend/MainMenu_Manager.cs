@@ -97,6 +97,9 @@ public sealed partial class MainMenu_Manager : Component
         steering?.Active = !scheme;
         leftcontrols?.Active = !ControlSide;
         rightcontrols?.Active = ControlSide;
+        // The quick mute lasts the run, past a fresh menu: its face shows what the output does.
+        soundState = OutputVolume.Level > 0;
+        soundButton?.Sprite = soundState ? soundOn : SoundOff;
         OnStart();
     }
 
@@ -266,7 +269,7 @@ public sealed partial class MainMenu_Manager : Component
     {
         settingsDialoug!.Active = temp;
         if (temp) OpenModal(settingsDialoug);
-        else CloseModal(mainMenu);
+        else CloseModal(settingsDialoug!, mainMenu);
     }
 
     public void SoundToggle()

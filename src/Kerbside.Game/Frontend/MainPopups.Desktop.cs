@@ -13,6 +13,7 @@ public sealed partial class MainPopups
 {
     public Slider? musicVolume, effectsVolume;
     public Toggle? fullscreenToggle, focusPauseToggle;
+    [OptionalField] public Toggle? focusMuteToggle;
 
     /// <summary>One button per driving action, in <see cref="DriveAction"/> order; its label shows the key.</summary>
     public Button[] keyButtons = [];
@@ -51,6 +52,7 @@ public sealed partial class MainPopups
         bool full = host.IsFullscreen?.Invoke() ?? Prefs.GetInt(PrefKeys.Fullscreen, 0) == 1;
         fullscreenToggle?.SetCheckedQuietly(full);
         focusPauseToggle?.SetCheckedQuietly(Prefs.GetInt(PrefKeys.PauseOnFocusLoss, 1) != 0);
+        focusMuteToggle?.SetCheckedQuietly(Prefs.GetInt(PrefKeys.MuteOnFocusLoss, 0) != 0);
         if (!loaded)
         {
             loaded = true;
@@ -58,6 +60,7 @@ public sealed partial class MainPopups
             effectsVolume?.ValueChanged.Add(v => Prefs.SetFloat(PrefKeys.SfxVolume, v));
             fullscreenToggle?.ValueChanged.Add(SetFullscreen);
             focusPauseToggle?.ValueChanged.Add(on => Prefs.SetInt(PrefKeys.PauseOnFocusLoss, on ? 1 : 0));
+            focusMuteToggle?.ValueChanged.Add(on => Prefs.SetInt(PrefKeys.MuteOnFocusLoss, on ? 1 : 0));
             for (int i = 0; i < keyButtons.Length; i++)
             {
                 int action = i;

@@ -65,7 +65,8 @@ public sealed class SelectionStoreHandler : Component
 
     protected override void OnFrame()
     {
-        if (panel is null || !panel.IsLive) return;
+        // A dialog over the selection (not enough coins) keeps the arrows for its own buttons.
+        if (panel is null || !panel.IsLive || SceneObject.Engine.GetSystem<UiSystem>().Modal != null) return;
         if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left) && leftButton!.Active) leftRightState(false);
         else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right) && rightButton!.Active) leftRightState(true);
     }

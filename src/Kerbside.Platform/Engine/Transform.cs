@@ -34,7 +34,17 @@ public sealed class Transform
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkScaled();
+            MarkDirty();
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (Z, then X, then Y).</summary>
     public Vector3 LocalAngles { get => Euler.ToEuler(localRotation); set => LocalRotation = Euler.ToQuaternion(value); }
@@ -126,6 +136,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
+        MarkScaled();
         MarkDirty();
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -167,6 +178,15 @@ public sealed class Transform
 
     /// <summary>Counts changes of the world pose (its own or a parent's), so a reader can tell it has not moved without reading it.</summary>
     internal int Changes { get; private set; }
+
+    /// <summary>Counts changes of the world scale (its own or a parent's): a collider's shape is built again when it moves on.</summary>
+    internal int ScaleChanges { get; private set; }
+
+    private void MarkScaled()
+    {
+        ScaleChanges++;
+        foreach (var c in children) c.MarkScaled();
+    }
 
     private void MarkDirty()
     {

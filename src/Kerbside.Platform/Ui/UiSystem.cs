@@ -54,7 +54,7 @@ public sealed partial class UiSystem : EngineSystem
     protected internal override void FrameStart()
     {
         Layout();
-        if (Modal != null && Modal.IsDestroyed) Modal = null;
+        RefreshLayers();
         // A widget of an unloaded scene loses the focus too (kept, it would hold that scene in memory).
         if (Focused != null && (!Focused.CanFocus || !InModal(Focused) || Focused is Component { IsLive: false })) SetFocus(null);
         Pointer(Owner.Input);

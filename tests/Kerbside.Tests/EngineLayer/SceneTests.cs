@@ -99,17 +99,17 @@ public class SceneTests
 
     private sealed class Published : Component
     {
-        [SharedReference] public static Published? instance;
+        [SharedReference] public static Published? Instance;
     }
 
     [Fact]
     public void A_new_engine_clears_every_shared_reference()
     {
         using (new TestEngine())
-            Published.instance = new SceneObject("p").Add<Published>();
-        Assert.NotNull(Published.instance);
+            Published.Instance = new SceneObject("p").Add<Published>();
+        Assert.NotNull(Published.Instance);
         using var t = new TestEngine();
-        Assert.Null(Published.instance);
+        Assert.Null(Published.Instance);
     }
 
     [Fact]
