@@ -57,6 +57,7 @@ internal static class SettingsPanel
         Links(f, menu);
         menu.FirstFocus[dim] = Button("CloseButton", f, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
             () => menu.settingsDialougStatus(false), Palette.Good);
+        OptionsPagesBuilder.Build(dim, frame.SceneObject, menu);
         dim.Active = false;
     }
 
