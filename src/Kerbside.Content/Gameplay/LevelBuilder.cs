@@ -96,6 +96,7 @@ public static class LevelBuilder
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
         var done = volume.Add<levelcomplete>();
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
+        done.confetti.Get<MeshView>()!.Material = new Material("FinishBeacon", MapMarks.Goal) { Unlit = true };
         // The finish shows on the minimap until the bus reaches it.
         var mark = done.confetti.Add<MinimapItem>();
         mark.Color = MapMarks.Goal;
