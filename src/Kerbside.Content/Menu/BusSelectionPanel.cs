@@ -49,7 +49,7 @@ internal static class BusSelectionPanel
         s.leftButton = Icon("LeftButton", p, Symbols.Left, Left, new Vector2(40, 0), 96, () => s.leftRightState(false), Palette.PanelRaised).SceneObject;
         s.rightButton = Icon("RightButton", p, Symbols.Right, Right, new Vector2(-40, 0), 96, () => s.leftRightState(true), Palette.PanelRaised).SceneObject;
 
-        var owned = Widgets.Box("OwnedBadge", p, Bottom, new Vector2(0, -140), new Vector2(200, 44), Palette.Good.WithAlpha(0.9f), 22);
+        var owned = Widgets.Box("OwnedBadge", p, Bottom, new Vector2(0, -140), new Vector2(200, 44), Palette.Good, 22);
         owned.BlocksPointer = false;
         Widgets.FillText(owned.Transform, "OWNED", Palette.Body);
         s.ownedBadge = owned.SceneObject;
@@ -77,7 +77,9 @@ internal static class BusSelectionPanel
         s.notEnoughText = Widgets.Text("Message", warn.Transform, "", Palette.Body, Top, new Vector2(0, 78), new Vector2(500, 40));
         Widgets.Text("Hint", warn.Transform, "Finish levels or watch a video in the store.", Palette.Small, Top, new Vector2(0, 118), new Vector2(500, 30),
             color: Palette.TextMuted);
-        Button("OkButton", warn.Transform, "OK", Bottom, new Vector2(-100, -20), new Vector2(160, 56), () => warn.SceneObject.Active = false, Palette.Button);
+        var ok = Button("OkButton", warn.Transform, "OK", Bottom, new Vector2(-100, -20), new Vector2(160, 56), () => warn.SceneObject.Active = false, Palette.Button);
+        // A dialog over the selection: the keys stay in it until it closes (Esc closes it through the menu).
+        warn.SceneObject.Add<DialogKeys>().Primary = ok;
         Button("StoreButton", warn.Transform, "STORE", Bottom, new Vector2(100, -20), new Vector2(160, 56), () =>
         {
             warn.SceneObject.Active = false;

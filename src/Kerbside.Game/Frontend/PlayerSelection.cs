@@ -36,7 +36,7 @@ public sealed class PlayerSelection : Component
     /// <summary>Says which typed character cannot be shown (an emoji, a script no font here draws).</summary>
     [OptionalField] public Label? nameHint;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         string stored = StoredName();
         if (stored.Length > 0 && noName != null) noName.Text = stored;

@@ -25,8 +25,12 @@ public sealed class DrivingCamera : Component
     /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
     public float ShakeAmount => shake;
 
-    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1).</summary>
-    public void Shake(float amount) => shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
+    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1), unless the player turned camera shake off.</summary>
+    public void Shake(float amount)
+    {
+        if (!Preferences.PlayerOptions.CameraShakeOf(SceneObject.Engine.Prefs)) return;
+        shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
+    }
 
     /// <summary>The most recently enabled driving camera.</summary>
     public static DrivingCamera? Current => Unset.Is(current) || !current!.IsLive ? null : current;
@@ -60,12 +64,13 @@ public sealed class DrivingCamera : Component
         current = this;
         placed = false;
         var cam = Get<Camera>();
-        if (cam != null) cam.CullingMask &= ~(1 << Minimap.MinimapView.Layer);
+        if (cam != null) cam.DrawsLayers &= ~(1 << Minimap.MinimapView.Layer);
     }
 
     protected internal override void OnAfterFrame()
     {
-        if (SceneObject.Engine.Input.Pressed(Key.C)) ChangeCamera();
+        var input = SceneObject.Engine.Input;
+        if (input.Pressed(Key.C) || !input.PadWorksMenus && input.PadPressed(PadButton.North)) ChangeCamera();
         var v = Unset.Is(Target) ? VehicleRegistry.ActivePlayerVehicle : Target;
         if (v is null) return;
         var t = v.Transform;
@@ -78,7 +83,7 @@ public sealed class DrivingCamera : Component
         switch (View)
         {
             case DrivingCameraView.Driver:
-                Transform.Position = t.TransformPoint(DriverEye);
+                Transform.Position = t.ToWorld(DriverEye);
                 Transform.Rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
                 break;
             case DrivingCameraView.Top:

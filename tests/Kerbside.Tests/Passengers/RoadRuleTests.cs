@@ -12,17 +12,17 @@ namespace Kerbside.Tests.Passengers;
 
 public class RoadRuleTests
 {
-    private static TestEngine Level(int level, int bus, PreferenceStore prefs, bool autopilot = false) =>
+    internal static TestEngine Level(int level, int bus, PreferenceStore prefs, bool autopilot = false) =>
         TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(level, bus)], Autopilot = autopilot });
 
-    private static SceneObject Named(GameplayScript_Handler g, string name)
+    internal static SceneObject Named(GameplayScript_Handler g, string name)
     {
         var all = new List<BoxCollider>();
         g.Levels[g.selectedLevel].GetAllInChildren(all);
         return all.First(c => c.Name == name).SceneObject;
     }
 
-    private static void Drive(TestEngine t, GameplayScript_Handler g)
+    internal static void Drive(TestEngine t, GameplayScript_Handler g)
     {
         t.RunUntil(() => g.objDialoug!.Active, 1800);
         g.objDialoug!.Active = false;
@@ -48,7 +48,7 @@ public class RoadRuleTests
         t.RunFrames(3);
         Assert.Equal(RigidBodyConstraints.FreezeAll, bus.Get<RigidBody>()!.Constraints);
         Assert.NotNull(Scene.FirstNamed("Explosion"));
-        Assert.Equal("scorched", bus.Transform.Find("Body")!.SceneObject.Get<Kerbside.Platform.Rendering.MeshView>()!.Materials[0].Name);
+        Assert.Equal("scorched", bus.Transform.DescendantNamed("Body")!.SceneObject.Get<Kerbside.Platform.Rendering.MeshView>()!.Materials[0].Name);
         t.RunSeconds(2.1f);
         Assert.Null(Scene.FirstNamed("Explosion"));
         Assert.True(g.OutcomeDecided);

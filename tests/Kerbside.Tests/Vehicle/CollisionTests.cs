@@ -57,7 +57,7 @@ public sealed class CollisionTests(ITestOutputHelper output)
             return o;
         }
 
-        public float Nose => Bus.Transform.TransformPoint(new Vector3(0, 1, BusTemplates.Designs[0].Length / 2)).Z;
+        public float Nose => Bus.Transform.ToWorld(new Vector3(0, 1, BusTemplates.Designs[0].Length / 2)).Z;
 
         /// <summary>Drives for a while, holding about 20 km/h, and counts how long the bus stands still with the throttle on.</summary>
         public void Drive(float seconds, float steer = 0)
@@ -110,6 +110,17 @@ public sealed class CollisionTests(ITestOutputHelper output)
         output.WriteLine($"  full lock forward: moved {moved:F1} m, longest held {r.LongestHeld:F2} s");
         Assert.True(r.LongestHeld <= 1f, $"held still with the throttle on for {r.LongestHeld:F2} s");
         Assert.True(moved > 2f, $"moved only {moved:F2} m");
+    }
+
+    [Fact]
+    public void With_camera_shake_off_a_hit_still_thuds_but_the_view_stays_steady()
+    {
+        using var r = new Run(Obstacle.Wall);
+        r.Test.Engine.Prefs.SetInt(Kerbside.Platform.Preferences.PlayerOptions.CameraShake, 0);
+        r.Drive(8);
+        Assert.Contains(r.Impacts, s => s * 3.6f > 12f);
+        Assert.True(r.Thudded, "no thud");
+        Assert.Equal(0, r.MostShake);
     }
 
     [Theory]
