@@ -101,6 +101,9 @@ public sealed partial class TrafficSystem : Component
         }
         float target = free <= 0 ? 0 : MathF.Min(cruise, MathF.Sqrt(2 * Braking * free));
         c.Speed = MathF.Max(0, c.Speed + Math.Clamp(target - c.Speed, -2 * Braking * dt, Accel * dt));
+        // Nothing left to brake in (the bus pulled out in front): stand at once. A car that cannot be
+        // pushed, crept on into the bus, makes the physics throw the bus across the street.
+        if (free <= 0) c.Speed = 0;
         c.Along += c.Speed * dt;
         while (c.Along > c.Edge.Length)
         {
