@@ -2,7 +2,9 @@
 # The window's frame work in the four views a player spends time in (drive, rear view, garage, menu) at
 # 1920 x 1080 on 4 renderer threads and 1280 x 720 on 2 (Mesa's LP_NUM_THREADS), at 100 % render scale and
 # high quality (shadows on), as KERBSIDE_FRAME_STATS=1 measures it: the median of each run's median frame
-# work and of its frames per second, over REPS runs (default 3). Given a second checkout (BASE=/path), runs
+# work and of its frames per second, over REPS runs (default 3). Frames are stepped by 1/60 s (--fixed-frames), so
+# each run shows the same moments; a level's first 240 or so frames are its loading screen, so its runs are long
+# enough for the median to be a driving frame. Given a second checkout (BASE=/path), runs
 # it alternately with this one, so both see the same load on a shared machine, and prints the ratio.
 # Usage: [BASE=DIR] [REPS=N] [VIEWS="drive rear garage menu"] [SIZES="1080 720"] bench/pixels.sh
 set -u
@@ -22,8 +24,8 @@ run() {
   data=$(mktemp -d)
   printf '{"version":1,"ints":{"Quality":2,"RenderScale":100,"FirstTimeComing_1":1},"floats":{},"strings":{}}' > "$data/prefs.json"
   case $view in
-    drive) set -- --scene Gameplay --level 3 --autopilot --frames 400 ;;
-    rear) set -- --scene "Shot rear" --level 3 --frames 400 ;;
+    drive) set -- --scene Gameplay --level 3 --autopilot --frames 840 ;;
+    rear) set -- --scene "Shot rear" --level 3 --frames 840 ;;
     garage) set -- --scene Menu --menu garage --frames 300 ;;
     *) set -- --scene Menu --frames 300 ;;
   esac

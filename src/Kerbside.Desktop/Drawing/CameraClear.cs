@@ -13,12 +13,41 @@ namespace Kerbside.Desktop.Drawing;
 /// </summary>
 internal static class CameraClear
 {
-    /// <summary>Clears depth and stencil, and the colour for a colour camera (a sky camera's sky covers whatever the world leaves).</summary>
-    public static void Run(KCamera cam, int x, int y, int w, int h, bool partial)
+    /// <summary>
+    /// Clears depth and stencil, and the colour for a colour camera or a sky camera (to the horizon's colour:
+    /// a clear costs the renderer far less than a shaded layer, so only the gradient above the horizon is drawn),
+    /// in the viewport (pixels from the top left of a frame <paramref name="fbHeight"/> rows high).
+    /// </summary>
+    public static void Run(KCamera cam, SceneLighting.Settings light, int x, int y, int w, int h, int fbHeight, bool partial)
     {
-        if (partial) Raylib.BeginScissorMode(x, y, w, h);
-        Gl.ClearBuffers(cam.Clear == ClearMode.Color ? Convert.Rl(cam.Background) : null);
-        if (partial) Raylib.EndScissorMode();
+        if (partial) Scissor(x, y, w, h, fbHeight);
+        Gl.ClearBuffers(cam.Clear switch
+        {
+            ClearMode.Color => Convert.Rl(cam.Background),
+            ClearMode.Sky => Convert.Rl(light.SkyHorizon),
+            _ => null,
+        });
+        if (partial) Rlgl.DisableScissorTest();
+    }
+
+    /// <summary>
+    /// Sets the depth of a viewport a later camera draws over to the nearest, so nothing of this camera's is
+    /// shaded there only to be covered.
+    /// </summary>
+    public static void HoldBack(int x, int y, int w, int h, int fbHeight)
+    {
+        Scissor(x, y, w, h, fbHeight);
+        Gl.ClearDepthToNearest();
+        Rlgl.DisableScissorTest();
+    }
+
+    // In the frame's own rows (the window library's scissor counts from the window's bottom, which is not the
+    // frame's when the 3D view is drawn smaller in its corner).
+    private static void Scissor(int x, int y, int w, int h, int fbHeight)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, fbHeight - y - h, w, h);
     }
 
     /// <summary>Whether the camera's clear and sky between them write every pixel of its viewport.</summary>
@@ -44,10 +73,12 @@ internal static class CameraClear
         int horizon = HorizonRow(cam, h);
         var top = Convert.Rl(light.SkyTop);
         var low = Convert.Rl(light.SkyHorizon);
-        Rlgl.Begin(DrawMode.Quads);
-        if (horizon > 0) area.Band(0, horizon, top, low);
-        if (horizon < h) area.Band(horizon, h, low, low);
-        Rlgl.End();
+        if (horizon > 0)
+        {
+            Rlgl.Begin(DrawMode.Quads);
+            area.Band(0, horizon, top, low);
+            Rlgl.End();
+        }
         // The gradient is opaque: without blending it costs the renderer no read of what is under it.
         Rlgl.DisableColorBlend();
         Rlgl.DrawRenderBatchActive();

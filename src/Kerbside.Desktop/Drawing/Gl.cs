@@ -7,6 +7,7 @@ internal static unsafe class Gl
 {
     private const uint DepthBufferBit = 0x100, StencilBufferBit = 0x400, ColorBufferBit = 0x4000;
     private static readonly delegate* unmanaged<uint, void> Clear = (delegate* unmanaged<uint, void>)Find("glClear");
+    private static readonly delegate* unmanaged<double, void> ClearDepthFn = (delegate* unmanaged<double, void>)Find("glClearDepth");
     private static readonly delegate* unmanaged<int, void> ClearStencilFn = (delegate* unmanaged<int, void>)Find("glClearStencil");
     private static readonly delegate* unmanaged<uint, void> DepthFuncFn = (delegate* unmanaged<uint, void>)Find("glDepthFunc");
     private static readonly delegate* unmanaged<uint, int*, void> GetIntegerFn = (delegate* unmanaged<uint, int*, void>)Find("glGetIntegerv");
@@ -18,6 +19,16 @@ internal static unsafe class Gl
     public static void ClearDepth()
     {
         if (Clear != null) Clear(DepthBufferBit);
+    }
+
+    /// <summary>Clears depth to the nearest (0), so every later fragment fails the depth test; then clears go back to the farthest.</summary>
+    public static void ClearDepthToNearest()
+    {
+        if (Clear == null || ClearDepthFn == null) return;
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+        ClearDepthFn(0);
+        Clear(DepthBufferBit);
+        ClearDepthFn(1);
     }
 
     /// <summary>

@@ -83,7 +83,7 @@ internal sealed class WorldRenderer : IDisposable
             if (cam.Target is not { IsRenderTarget: true } || !cam.RedrawsThisFrame()) continue;
             var rt = textures.Target(cam.Target);
             Raylib.BeginTextureMode(rt);
-            DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height, new Rect(0, 0, rt.Texture.Width, rt.Texture.Height));
+            DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height, new Rect(0, 0, rt.Texture.Width, rt.Texture.Height), cameras.Count);
             Raylib.EndTextureMode();
         }
     }
@@ -92,21 +92,24 @@ internal sealed class WorldRenderer : IDisposable
     public void DrawWindow(RenderWorld world, int width, int height)
     {
         bool any = false;
-        foreach (var cam in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.Target != null) continue;
             // The first camera writes every pixel itself when it fills the window and clears to a colour or a sky.
             if (!any && !(CameraClear.CoversColor(cam) && Fills(cam.Viewport))) Raylib.ClearBackground(Raylib_cs.Color.Black);
             any = true;
-            var v = cam.Viewport;
-            var px = new Rect(MathF.Round(v.X * width), MathF.Round(v.Y * height), MathF.Round(v.Width * width), MathF.Round(v.Height * height));
-            if (px.Width >= 1 && px.Height >= 1) DrawCamera(world, cam, width, height, px);
+            var px = Pixels(cam.Viewport, width, height);
+            if (px.Width >= 1 && px.Height >= 1) DrawCamera(world, cam, width, height, px, i + 1);
         }
         if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawnLastFrame = drawn;
         TrianglesLastFrame = triangles;
         meshes.EndFrame();
     }
+
+    private static Rect Pixels(Rect v, int width, int height) =>
+        new(MathF.Round(v.X * width), MathF.Round(v.Y * height), MathF.Round(v.Width * width), MathF.Round(v.Height * height));
 
     private static bool Fills(Rect v) => v.X <= 0 && v.Y <= 0 && v.X + v.Width >= 1 && v.Y + v.Height >= 1;
 
@@ -121,12 +124,14 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(RenderWorld world, KCamera cam, int fbWidth, int fbHeight, Rect vp)
+    // The window's cameras from index `later` on are drawn over this one.
+    private void DrawCamera(RenderWorld world, KCamera cam, int fbWidth, int fbHeight, Rect vp, int later)
     {
         var light = cam.Orthographic ? world.Environment : Fogged(world.Environment);
         int x = (int)vp.X, y = (int)vp.Y, w = (int)vp.Width, h = (int)vp.Height;
         bool partial = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
-        CameraClear.Run(cam, x, y, w, h, partial);
+        CameraClear.Run(cam, light, x, y, w, h, fbHeight, partial);
+        HoldBack(later, fbWidth, fbHeight);
 
         var camPos = cam.Transform.Position;
         var camRot = cam.Transform.Rotation;
@@ -165,6 +170,21 @@ internal sealed class WorldRenderer : IDisposable
 
         Raylib.EndMode3D();
         if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
+    }
+
+    // A later window camera that draws every pixel of its own viewport (a picture in the picture) hides this
+    // camera's there: the depth test keeps the renderer from shading it.
+    private void HoldBack(int later, int fbWidth, int fbHeight)
+    {
+        for (int i = later; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.Target != null || !CameraClear.CoversColor(c)) continue;
+            var px = Pixels(c.Viewport, fbWidth, fbHeight);
+            int x0 = Math.Max(0, (int)px.X), y0 = Math.Max(0, (int)px.Y);
+            int x1 = Math.Min(fbWidth, (int)(px.X + px.Width)), y1 = Math.Min(fbHeight, (int)(px.Y + px.Height));
+            if (x1 > x0 && y1 > y0) CameraClear.HoldBack(x0, y0, x1 - x0, y1 - y0, fbHeight);
+        }
     }
 
     private void Queue(List<MeshView> renderers, KCamera cam, in Frustum frustum, Vector3 camPos, bool plan)
