@@ -19,8 +19,8 @@ internal static class OptionsPagesBuilder
         var video = Page(dim, "VideoPage", "VIDEO", menu);
         var access = Page(dim, "AccessibilityPage", "ACCESSIBILITY", menu);
         var pad = Page(dim, "PadPage", "PAD", menu);
-        pages.pages = [general, video, access, pad];
-        pages.firstFocus =
+        pages.Pages = [general, video, access, pad];
+        pages.FirstFocus =
         [
             Tabs(general.Transform, pages, OptionsPages.General),
             Tabs(video.Transform, pages, OptionsPages.Video),
@@ -99,20 +99,20 @@ internal static class OptionsPagesBuilder
         Widgets.Text("PadFixed", f, "Right and left trigger: accelerate and brake. Left stick: steer. Start: pause. Y: camera.", Palette.Small,
             TopLeft, new Vector2(LeftX, 122), new Vector2(1100, 30), TextAlign.Left, Palette.TextMuted);
         var actions = Kerbside.Platform.Vehicle.DrivePads.Actions;
-        pages.padButtons = new Button[actions.Length];
-        pages.padLabels = new Label[actions.Length];
+        pages.PadButtons = new Button[actions.Length];
+        pages.PadLabels = new Label[actions.Length];
         for (int i = 0; i < actions.Length; i++)
         {
             float x = LeftX + (i / 4) * 560, y = 166 + (i % 4) * 52;
             Widgets.Text("PadAction" + i, f, Kerbside.Platform.Vehicle.DriveKeys.Title(actions[i]), Palette.Body, TopLeft, new Vector2(x, y),
                 new Vector2(250, RowHeight), TextAlign.Left);
             var face = Widgets.Box("PadButton" + i, f, TopLeft, new Vector2(x + 260, y), new Vector2(240, RowHeight), Palette.Track, 8);
-            pages.padButtons[i] = face.SceneObject.Add<Button>();
-            pages.padLabels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
+            pages.PadButtons[i] = face.SceneObject.Add<Button>();
+            pages.PadLabels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
         }
         Button("ResetPadButton", f, "RESET PAD", TopLeft, new Vector2(LeftX, 386), new Vector2(220, RowHeight), pages.ResetPads, Palette.PanelRaised,
             Palette.Small);
-        pages.padHint = Widgets.Text("PadHint", f, OptionsPages.PadHint, Palette.Small, TopLeft, new Vector2(LeftX, 446), new Vector2(1100, 30),
+        pages.PadHint = Widgets.Text("PadHint", f, OptionsPages.PadHintText, Palette.Small, TopLeft, new Vector2(LeftX, 446), new Vector2(1100, 30),
             TextAlign.Left, Palette.TextMuted);
         Note(f, "In the menus the D-pad or the left stick moves between buttons, A presses and B goes back.", 486);
     }

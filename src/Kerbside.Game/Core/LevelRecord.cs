@@ -17,12 +17,12 @@ public sealed class LevelRecord : Component
     public const string Assisted = "LevelAssisted";
 
     /// <summary>Says what became of the record.</summary>
-    [OptionalField] public Label? line;
+    [OptionalField] public Label? Line;
 
     // Whether an assist was on when the level began: turning it off before the finish does not earn a record.
     private bool assistedAtStart;
 
-    protected internal override void OnCreated() => assistedAtStart = PlayerOptions.AnyAssist(SceneObject.Engine.Prefs);
+    protected override void OnCreated() => assistedAtStart = PlayerOptions.AnyAssist(SceneObject.Engine.Prefs);
 
     /// <summary>Writes the record of <paramref name="level"/> for a finish with <paramref name="secondsLeft"/> on its countdown (null: it has none).</summary>
     public string Finish(int level, float? secondsLeft)
@@ -49,16 +49,16 @@ public sealed class LevelRecord : Component
     }
 
     /// <summary>The level's complete screen; the record is written the frame it shows.</summary>
-    public SceneObject? completeScreen;
+    public SceneObject? CompleteScreen;
 
     private bool written;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
-        if (written || completeScreen is not { IsLive: true }) return;
+        if (written || CompleteScreen is not { IsLive: true }) return;
         written = true;
         var model = GameplayScript_Handler.gsh?.currentLevelModel;
         float? left = model is { timeAloted: > 0, timerScript: { untimed: false } timer } ? timer.time : null;
-        line?.Text = Finish(Prefs.GetInt(PrefKeys.SelectedLevel, 0), left);
+        Line?.Text = Finish(Prefs.GetInt(PrefKeys.SelectedLevel, 0), left);
     }
 }

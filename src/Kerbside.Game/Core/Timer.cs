@@ -17,7 +17,7 @@ public sealed class Timer : Component
     // The assist setting: more time, or a countdown that stands still.
     private bool untimed;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         float factor = PlayerOptions.TimerFactor(SceneObject.Engine.Prefs);
         untimed = float.IsInfinity(factor);
@@ -30,7 +30,7 @@ public sealed class Timer : Component
         CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (untimed) return;
         if (CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin))

@@ -27,7 +27,7 @@ public sealed class TimerScript : Component
     /// <summary>What the countdown shows while the assist setting has it off.</summary>
     public const string NoLimit = "No time limit";
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         CountdownText.Prepare((int)MathF.Ceiling(MathF.Max(0, time)) + 1);
         StartRoutine(StartCoundownTimer());
@@ -63,7 +63,7 @@ public sealed class TimerScript : Component
         timerText.Text = CountdownText.Of(minutes, seconds);
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (time <= 0.5f) stopTimer = true;
         else if (!stopTimer) return;

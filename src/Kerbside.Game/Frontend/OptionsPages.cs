@@ -46,10 +46,10 @@ public sealed class OptionsPages : Component
     public const int General = 0, Video = 1, Accessibility = 2, Pad = 3;
 
     /// <summary>The pages' frames, by page; one shows at a time.</summary>
-    public SceneObject[] pages = [];
+    public SceneObject[] Pages = [];
 
     /// <summary>The button that takes the keyboard focus when a page shows, by page.</summary>
-    public Button?[] firstFocus = [];
+    public Button?[] FirstFocus = [];
 
     public OptionChoice FrameLimit { get; } = new(PlayerOptions.FrameLimit, PlayerOptions.FrameLimits, PlayerOptions.DisplayRate);
     public OptionChoice RenderScale { get; } = new(PlayerOptions.RenderScale, [50, 60, 70, 80, 90, 100], 100);
@@ -63,11 +63,11 @@ public sealed class OptionsPages : Component
     public OptionSwitch CameraShake { get; } = new(PlayerOptions.CameraShake, true);
 
     /// <summary>The pad page's button per action of <see cref="DrivePads.Actions"/>, and the label on it naming the bound button.</summary>
-    public Button[] padButtons = [];
-    public Label[] padLabels = [];
+    public Button[] PadButtons = [];
+    public Label[] PadLabels = [];
 
     /// <summary>Says what the pad page waits for.</summary>
-    [OptionalField] public Label? padHint;
+    [OptionalField] public Label? PadHint;
 
     /// <summary>The pad action (index into <see cref="DrivePads.Actions"/>) waiting for a button, or -1.</summary>
     public int ListeningPad { get; private set; } = -1;
@@ -82,10 +82,10 @@ public sealed class OptionsPages : Component
     /// <summary>Shows page <paramref name="page"/> and puts the keyboard focus on its first button.</summary>
     public void ShowPage(int page)
     {
-        if (page < 0 || page >= pages.Length) return;
+        if (page < 0 || page >= Pages.Length) return;
         Page = page;
-        for (int i = 0; i < pages.Length; i++) pages[i].Active = i == page;
-        if (page < firstFocus.Length && firstFocus[page] is { } b) SceneObject.Engine.GetSystem<UiSystem>().SetFocus(b);
+        for (int i = 0; i < Pages.Length; i++) Pages[i].Active = i == page;
+        if (page < FirstFocus.Length && FirstFocus[page] is { } b) SceneObject.Engine.GetSystem<UiSystem>().SetFocus(b);
     }
 
     /// <summary>Stores choice <paramref name="index"/> of <paramref name="row"/> and marks it.</summary>
@@ -98,12 +98,12 @@ public sealed class OptionsPages : Component
     /// <summary>Waits for the next pad button, which then does action <paramref name="index"/> of <see cref="DrivePads.Actions"/>.</summary>
     public void ListenForPad(int index)
     {
-        if (index < 0 || index >= padLabels.Length) return;
+        if (index < 0 || index >= PadLabels.Length) return;
         ShowPads();
         ListeningPad = index;
         listenedFrom = Clock.Frame;
-        padLabels[index].Text = "Press a button";
-        padHint?.Text = "Press the pad button for " + DriveKeys.Title(DrivePads.Actions[index]) + " - Esc keeps the old one";
+        PadLabels[index].Text = "Press a button";
+        PadHint?.Text = "Press the pad button for " + DriveKeys.Title(DrivePads.Actions[index]) + " - Esc keeps the old one";
         SceneObject.Engine.GetSystem<UiSystem>().PadCaptured = true;
     }
 
@@ -119,20 +119,20 @@ public sealed class OptionsPages : Component
     {
         ListeningPad = -1;
         SceneObject.Engine.GetSystem<UiSystem>().PadCaptured = false;
-        padHint?.Text = PadHint;
+        PadHint?.Text = PadHintText;
     }
 
     private int listenedFrom = -1;
 
-    public const string PadHint = "Choose an action, then press its new button on the pad";
+    public const string PadHintText = "Choose an action, then press its new button on the pad";
 
     private void ShowPads()
     {
-        for (int i = 0; i < padLabels.Length && i < DrivePads.Actions.Length; i++)
-            padLabels[i].Text = DrivePads.Name(DrivePads.Of(DrivePads.Actions[i]));
+        for (int i = 0; i < PadLabels.Length && i < DrivePads.Actions.Length; i++)
+            PadLabels[i].Text = DrivePads.Name(DrivePads.Of(DrivePads.Actions[i]));
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // The press that chose the row (the pad's A on it) is not the new button.
         if (ListeningPad < 0 || Clock.Frame == listenedFrom) return;
@@ -144,38 +144,38 @@ public sealed class OptionsPages : Component
             DrivePads.Bind(SceneObject.Engine.Prefs, action, b);
             StopListening();
             ShowPads();
-            padHint?.Text = DriveKeys.Title(action) + ": " + DrivePads.Name(b);
+            PadHint?.Text = DriveKeys.Title(action) + ": " + DrivePads.Name(b);
             return;
         }
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (ListeningPad >= 0) StopListening();
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         var prefs = SceneObject.Engine.Prefs;
         ShowPads();
         if (!wired)
         {
             wired = true;
-            for (int i = 0; i < padButtons.Length; i++)
+            for (int i = 0; i < PadButtons.Length; i++)
             {
                 int index = i;
-                padButtons[i].OnClick(() => ListenForPad(index));
+                PadButtons[i].Pressed += () => ListenForPad(index);
             }
             foreach (var s in Switches)
             {
                 var key = s.Key;
-                s.Toggle?.OnValueChanged.Add(on => Prefs.SetInt(key, on ? 1 : 0));
+                s.Toggle?.ValueChanged.Add(on => Prefs.SetInt(key, on ? 1 : 0));
             }
         }
         foreach (var c in Choices) c.Show(prefs);
-        foreach (var s in Switches) s.Toggle?.SetIsOnWithoutNotify(prefs.GetInt(s.Key, s.Fallback ? 1 : 0) != 0);
+        foreach (var s in Switches) s.Toggle?.SetCheckedQuietly(prefs.GetInt(s.Key, s.Fallback ? 1 : 0) != 0);
         // The settings always open on the general page.
         Page = General;
-        for (int i = 0; i < pages.Length; i++) pages[i].Active = i == General;
+        for (int i = 0; i < Pages.Length; i++) Pages[i].Active = i == General;
     }
 }

@@ -19,7 +19,7 @@ public sealed class SoundManager : Component
     public SoundClip? backsou, leftrightsou;
     public AudioChannel? musicSource, sfxSource, levelFail_CompleteSource;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(_SoundManager)) _SoundManager = this;
         else Destroy(SceneObject);
@@ -79,6 +79,8 @@ public sealed class SoundManager : Component
 
     public void verifyAudioSources()
     {
+        // Their volumes are the settings' own (the sound settings set them), so no group volume scales them again.
+        musicSource!.Group = sfxSource!.Group = levelFail_CompleteSource!.Group = SoundGroup.Interface;
         musicSource!.PlayOnActivation = false;
         musicSource.Loop = true;
         sfxSource!.PlayOnActivation = false;

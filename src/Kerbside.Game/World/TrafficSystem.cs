@@ -60,7 +60,7 @@ public sealed partial class TrafficSystem : Component
         cars.Add(car);
     }
 
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         float dt = Clock.FixedStep;
         pace = PlayerOptions.TrafficPace(SceneObject.Engine.Prefs);

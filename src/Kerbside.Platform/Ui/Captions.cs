@@ -49,10 +49,10 @@ public sealed class Captions : Component
         {
             // Above the dashboard and the notices, clear of the pedals at either side.
             var plate = Widgets.Box("Caption" + i, canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -190 - (MaxLines - 1 - i) * 46),
-                new Vector2(520, 40), Palette.Ink.WithAlpha(0.9f), 12);
+                new Vector2(520, 40), Widgets.Theme.Ink.WithAlpha(0.9f), 12);
             plate.BlocksPointer = false;
             board.plates[i] = plate;
-            board.lines[i] = Widgets.FillText(plate.Transform, "", Palette.Small, TextAlign.Center, Palette.Text, 6);
+            board.lines[i] = Widgets.FillText(plate.Transform, "", Widgets.Theme.Small, TextAlign.Center, Widgets.Theme.Text, 6);
             plate.SceneObject.Active = false;
         }
         return board;

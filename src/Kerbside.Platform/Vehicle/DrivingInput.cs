@@ -91,11 +91,7 @@ public sealed class DrivingInput : EngineSystem
         if (Pressed(input, DriveAction.Lights, pad)) v.Headlights = !v.Headlights;
         if (Pressed(input, DriveAction.Neutral, pad)) v.Neutral = !v.Neutral;
         if (Pressed(input, DriveAction.Reverse, pad))
-        {
-            v.SemiAutomatic = true;
-            v.Neutral = false;
-            v.StartGearChange(v.Gear < 0 ? 0 : -1);
-        }
+            v.Select(v.Selector == GearSelector.Reverse ? GearSelector.Drive : GearSelector.Reverse);
     }
 
     /// <summary>Shows the controls the mode uses; in tilt mode the brake moves beside the steering side.</summary>

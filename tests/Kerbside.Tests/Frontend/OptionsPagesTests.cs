@@ -62,7 +62,7 @@ public class OptionsPagesTests
         Assert.Equal(OptionsPages.General, pages.Page);
         ClickOn(again, tab);
         var shown = ShownWidgets.Find(again.Engine, button);
-        if (shown.Get<Toggle>() is { } toggle) Assert.Equal(stored == 1, toggle.IsOn);
+        if (shown.Get<Toggle>() is { } toggle) Assert.Equal(stored == 1, toggle.Checked);
         else Assert.True(ShownWidgets.Shown(again.Engine, "Chosen", button), $"{button} is not marked as chosen");
     }
 

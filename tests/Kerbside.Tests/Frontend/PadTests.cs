@@ -75,7 +75,8 @@ public class PadTests
         // Driving again, B is drive / reverse.
         Press(t, PadButton.East);
         t.RunSeconds(1);
-        Assert.True(bus.Gear < 0, "B did not put the bus in reverse while driving");
+        var uis = t.Engine.GetSystem<UiSystem>();
+        Assert.True(bus.Gear < 0, $"B did not put the bus in reverse while driving (pad works the menus: {uis.MenuOnScreen})");
 
         g.levelFail_CompleteStatusEvent(true);
         t.RunUntil(() => g.completeScreen!.IsLive && t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing == 0, 60 * 10);
@@ -95,7 +96,7 @@ public class PadTests
         var view = cam.View;
         Press(t, PadButton.North);
         Assert.Equal(view, cam.View);
-        HudBindings.ObjectiveAccepted(g);
+        ObjectiveDialog.Accepted(g);
         t.RunFrames(2);
         Press(t, PadButton.North);
         Assert.NotEqual(view, cam.View);
@@ -120,12 +121,12 @@ public class PadTests
             Assert.True(MainMenu_Manager.mmsh.settingsDialoug.IsLive);
             Assert.Equal(PadButton.East, DrivePads.Of(DriveAction.Handbrake));
             Assert.Equal(PadButton.South, DrivePads.Of(DriveAction.Reverse));
-            Assert.Equal("B", pages.padLabels[handbrake].Text);
+            Assert.Equal("B", pages.PadLabels[handbrake].Text);
         }
         using var drive = TestEngine.WithGameScenes("Gameplay", prefs);
         var g = GameplayScript_Handler.gsh!;
         drive.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
-        HudBindings.ObjectiveAccepted(g);
+        ObjectiveDialog.Accepted(g);
         drive.RunFrames(2);
         drive.Engine.Input.SetPadButton(PadButton.East, true);
         drive.RunFrames(3);

@@ -48,7 +48,7 @@ public class TextContrastTests
             {
                 if (order[j] is not Image { IsLive: true } img || UiSystem.CanvasOf(img) != canvas || img.Color.A < 0.05f) continue;
                 if (img.Sprite != null || img.FillAmount < 1f || !img.Rect.Contains(middle) || img.IsClipped && !img.Clip.Contains(middle)) continue;
-                var tint = img.Get<Button>() is { } b ? b.Normal : Color.White;
+                var tint = img.Get<Button>() is { } b ? b.NormalTint : Color.White;
                 var c = new Color(img.Color.R * tint.R, img.Color.G * tint.G, img.Color.B * tint.B, img.Color.A * tint.A);
                 layers.Add(c);
                 opaque = c.A >= 0.99f;
@@ -124,7 +124,7 @@ public class TextContrastTests
         using var t = TestEngine.WithGameScenes("Gameplay");
         var g = GameplayScript_Handler.gsh!;
         t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
-        if (moment != "objective") Kerbside.Content.Gameplay.HudBindings.ObjectiveAccepted(g);
+        if (moment != "objective") Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         t.RunFrames(30);
         switch (moment)
         {
