@@ -112,7 +112,7 @@ internal static class OptionsPagesBuilder
         }
         Button("ResetPadButton", f, "RESET PAD", TopLeft, new Vector2(LeftX, 386), new Vector2(220, RowHeight), pages.ResetPads, Palette.PanelRaised,
             Palette.Small);
-        pages.PadHint = Widgets.Text("PadHint", f, OptionsPages.PadHintText, Palette.Small, TopLeft, new Vector2(LeftX, 446), new Vector2(1100, 30),
+        pages.PadHintLabel = Widgets.Text("PadHint", f, OptionsPages.PadHint, Palette.Small, TopLeft, new Vector2(LeftX, 446), new Vector2(1100, 30),
             TextAlign.Left, Palette.TextMuted);
         Note(f, "In the menus the D-pad or the left stick moves between buttons, A presses and B goes back.", 486);
     }

@@ -22,6 +22,9 @@ internal sealed class UiRenderer : IDisposable
         labels = new LabelDrawer(fonts);
     }
 
+    /// <summary>Whether the interface's fonts have a glyph for <paramref name="c"/>.</summary>
+    public bool CanDraw(char c) => fonts.CanDraw(c);
+
     private readonly List<(Component Target, string Button)> prompts = new();
 
     public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)

@@ -67,7 +67,7 @@ public sealed class OptionsPages : Component
     public Label[] PadLabels = [];
 
     /// <summary>Says what the pad page waits for.</summary>
-    [OptionalField] public Label? PadHint;
+    [OptionalField] public Label? PadHintLabel;
 
     /// <summary>The pad action (index into <see cref="DrivePads.Actions"/>) waiting for a button, or -1.</summary>
     public int ListeningPad { get; private set; } = -1;
@@ -103,7 +103,7 @@ public sealed class OptionsPages : Component
         ListeningPad = index;
         listenedFrom = Clock.Frame;
         PadLabels[index].Text = "Press a button";
-        PadHint?.Text = "Press the pad button for " + DriveKeys.Title(DrivePads.Actions[index]) + " - Esc keeps the old one";
+        PadHintLabel?.Text = "Press the pad button for " + DriveKeys.Title(DrivePads.Actions[index]) + " - Esc keeps the old one";
         SceneObject.Engine.GetSystem<UiSystem>().PadCaptured = true;
     }
 
@@ -119,12 +119,12 @@ public sealed class OptionsPages : Component
     {
         ListeningPad = -1;
         SceneObject.Engine.GetSystem<UiSystem>().PadCaptured = false;
-        PadHint?.Text = PadHintText;
+        PadHintLabel?.Text = PadHint;
     }
 
     private int listenedFrom = -1;
 
-    public const string PadHintText = "Choose an action, then press its new button on the pad";
+    public const string PadHint = "Choose an action, then press its new button on the pad";
 
     private void ShowPads()
     {
@@ -144,7 +144,7 @@ public sealed class OptionsPages : Component
             DrivePads.Bind(SceneObject.Engine.Prefs, action, b);
             StopListening();
             ShowPads();
-            PadHint?.Text = DriveKeys.Title(action) + ": " + DrivePads.Name(b);
+            PadHintLabel?.Text = DriveKeys.Title(action) + ": " + DrivePads.Name(b);
             return;
         }
     }

@@ -159,6 +159,7 @@ public sealed partial class UiSystem
     private void Keyboard(InputState input)
     {
         // The pad's B goes back where Esc would (the pad's keys themselves come in as the arrows, Enter and Esc).
+        // A press that closes a menu is the menu's for the whole frame (the menu mode changes only at its end): it must not reach the bus as well.
         if (input.PadWorksMenus && input.PadPressed(PadButton.East)) Owner.NotifyBack();
         if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
         if (Focused is TextField) return;

@@ -33,6 +33,9 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public bool CurrentEventIsDrag { get; private set; }
 
+    /// <summary>Whether the host's fonts can draw a character; unset (headless), every character can.</summary>
+    public Func<char, bool>? CanDraw { get; set; }
+
     /// <summary>Whether the pointer is over an element that catches it (so the world beneath should ignore it).</summary>
     public bool PointerOverInterface => Hit != null;
 

@@ -188,5 +188,23 @@ public class RoadRuleTests
         }
     }
 
+    // stored Score and Coins, then both after the bus takes one road coin: held at the top, never wrapping
+    [Theory]
+    [InlineData(10, 3, 11, 4)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void A_road_coin_adds_to_the_counters_held_at_the_top(int score, int coins, int scoreAfter, int coinsAfter)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("Score", score);
+        prefs.SetInt("Coins", coins);
+        using var t = Level(4, 0, prefs);
+        var g = GameplayScript_Handler.gsh!;
+        Drive(t, g);
+        g.cars[0].Transform.Position = Named(g, "Coin").Transform.Position;
+        t.RunFrames(3);
+        Assert.Equal(scoreAfter, Prefs.GetInt("Score"));
+        Assert.Equal(coinsAfter, Prefs.GetInt("Coins"));
+    }
+
     private static string NumberText(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
 }
