@@ -49,7 +49,8 @@ public sealed class RoadHud
         fine.BlocksPointer = false;
         h.Fine = fine.SceneObject;
         h.FineText = Widgets.FillText(fine.Transform, "Fined", Palette.Heading, TextAlign.Center, Palette.Text);
-        Widgets.Text("FineAmount", fine.Transform, "-100 score, limit 55 km/h", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(300, 30));
+        // Half below the red plate, over the street: a shadow keeps it readable on any of it.
+        Widgets.Text("FineAmount", fine.Transform, "-100 score, limit 55 km/h", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(300, 30)).Shadow = true;
         h.Fine.Active = false;
 
         h.FuelAlert = Widgets.Box("FuelAlert", t, Top, new Vector2(0, 230), new Vector2(260, 44), Palette.Accent.WithAlpha(0.9f), 16).SceneObject;
