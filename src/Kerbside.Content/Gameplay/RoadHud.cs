@@ -37,7 +37,7 @@ public sealed class RoadHud
         var h = new RoadHud();
         var canvas = Widgets.Canvas("RoadCanvas", 6);
         var t = canvas.Transform;
-        var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.8f), 26);
+        var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.9f), 26);
         counters.BlocksPointer = false;
         h.Score = Counter(counters.Transform, "Score", 10, Palette.Accent);
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);

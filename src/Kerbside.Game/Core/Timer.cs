@@ -1,10 +1,14 @@
 using System.Globalization;
 using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Core;
 
-/// <summary>A minutes-and-seconds countdown of a one-level scene; when the minutes run out the next scene loads.</summary>
+/// <summary>
+/// A minutes-and-seconds countdown of a one-level scene. When the minutes run out a challenge
+/// fails ("Time's up") through its referee; a scene without one loads the next scene.
+/// </summary>
 public sealed class Timer : Component
 {
     public Label? timersec, timermin;
@@ -13,12 +17,39 @@ public sealed class Timer : Component
     public int Minutes;
     public int Seconds;
 
-    protected override void OnStarted() => CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
+    // The assist setting: more time, or a countdown that stands still.
+    private bool untimed;
+
+    protected override void OnStarted()
+    {
+        float factor = PlayerOptions.TimerFactor(SceneObject.Engine.Prefs);
+        untimed = float.IsInfinity(factor);
+        if (!untimed && factor > 1f)
+        {
+            float total = (Totalmin * 60 + totalsec) * factor;
+            Totalmin = (int)(total / 60);
+            totalsec = MathF.Max(1f, total - Totalmin * 60);
+        }
+        CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
+    }
+
+    private bool ranOut;
 
     protected override void OnFrame()
     {
-        if (CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin))
+        if (untimed) return;
+        if (ranOut) return;
+        var referee = Get<ChallengeReferee>();
+        // A decided challenge stops its clock where it stands.
+        if (referee is { Decided: true }) return;
+        if (!CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin)) return;
+        if (referee is null)
+        {
             Scenes.Load(Scenes.ActiveIndex + 1);
+            return;
+        }
+        ranOut = true;
+        referee.Fail(ChallengeReferee.TimeUp);
     }
 }
 
@@ -36,14 +67,16 @@ internal static class CountdownLabels
     {
         totalsec -= Clock.Delta;
         seconds = (int)totalsec;
-        if (sec != null) sec.Text = NumberText.Of(seconds);
+        if (sec != null) sec.Text = NumberText.TwoDigit(seconds);
         if (seconds != 0) return false;
         seconds = 59;
         totalmin -= 1;
         totalsec = 59f;
         if (min != null) min.Text = NumberText.Of(totalmin);
         if (totalmin >= 0) return false;
+        // Out of time: the display stops at 0:00 rather than counting round again.
         if (min != null) min.Text = "0";
+        if (sec != null) sec.Text = "00";
         return true;
     }
 }
