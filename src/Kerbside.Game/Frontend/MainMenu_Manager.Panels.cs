@@ -75,12 +75,12 @@ public sealed partial class MainMenu_Manager
         updateCoins();
     }
 
+    /// <summary>The exit question, at once: the facade still hears of the moment, but on the desktop no card stands before the question.</summary>
     public void loadingads()
     {
         if (loadingadspanel!.Active || exitpanel!.Active) return;
-        loadingadspanel.Active = true;
-        UiSystem.Modal = loadingadspanel;
-        Schedule(nameof(loadadsend), 1f);
+        SceneObject.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().Withhold(2f);
+        loadadsend();
     }
 
     public void loadadsend()

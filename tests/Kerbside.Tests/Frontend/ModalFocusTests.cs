@@ -156,7 +156,12 @@ public class ModalFocusTests
         var e = t.Engine;
         var ads = e.GetSystem<Kerbside.Platform.Ads.AdsSystem>();
         e.NotifyBack();
-        t.RunUntil(() => Shown(e, "ExitPanel") && ads.FullScreenShowing > 0, 60 * 5);
+        t.RunUntil(() => Shown(e, "ExitPanel"), 60 * 5);
+        // No card comes before the question; one that arrives over it (a later interstitial) takes the keys.
+        t.RunSeconds(2.2f);
+        Assert.Equal(0, ads.FullScreenShowing);
+        Kerbside.Game.Services.AdsScript.instance!.ShowInterstitial();
+        t.RunUntil(() => ads.FullScreenShowing > 0, 60 * 5);
         var ui = e.GetSystem<UiSystem>();
         var exit = Find(e, "ExitPanel");
         for (int i = 0; i < 6; i++)
