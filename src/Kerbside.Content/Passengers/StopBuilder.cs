@@ -211,14 +211,17 @@ public static class StopBuilder
         d.camera = ctx.DrivingCamera;
         d.cameraanim = SceneCamera(parent, stop, "SeatedCamera", droppassenger.SceneLength, rightSide: false, ctx.Buses);
         d.passenger = alighting;
-        (d.doortrigger, d.doortrigger2) = GateLeaves(parent, stop);
+        d.pavementHeight = CityMap.KerbHeight;
+        (d.doortrigger, d.doortrigger2) = DoorTimers(parent, stop);
         d.person = new SceneObject[4];
         for (int k = 0; k < 4; k++)
         {
             var p = PassengerArt.Make("Seated " + (k + 1), "Untagged", index * 8 + 4 + k, alighting.Transform);
-            p.Transform.Position = At(stop, door.X - 0.6f - 0.55f * k, door.Y, 0.42f);
-            p.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (stop.Heading + 90) * MathF.PI / 180f);
+            // In their seats behind the door, where the bus will stand; the scene seats them on the bus that comes.
+            p.Transform.Position = At(stop, door.X - 1.0f, door.Y - 1.0f - 0.85f * k, 0.42f);
+            p.Transform.Rotation = stop.Rotation;
             PassengerArt.Seated(p, droppassenger.GetUp);
+            p.Add<WalkPath>().Speed = PassengerArt.WalkSpeed;
             d.person[k] = p;
         }
         // With no alighting scene to open it, the finish opens with the seated passengers aboard.
@@ -226,22 +229,18 @@ public static class StopBuilder
         finish.Active = true;
     }
 
-    // The two leaves of the stop's gate, which swing open while the seated passengers leave.
-    private static (SceneObject, SceneObject) GateLeaves(Transform parent, Pose stop)
+    // The scene's two door timers: they run while the bus's own door is open (nothing of them is drawn).
+    private static (SceneObject, SceneObject) DoorTimers(Transform parent, Pose stop)
     {
-        SceneObject Leaf(string name, float forward, float yaw)
+        SceneObject Timer(string name)
         {
-            var hinge = new SceneObject(name, parent);
-            hinge.Transform.Position = At(stop, 3.2f, forward);
-            hinge.Transform.Rotation = stop.Rotation;
-            var panel = Prop("Panel", hinge.Transform, Mesh.Cube, new Vector3(0, 0.6f, forward < 3.5f ? 0.6f : -0.6f));
-            panel.Transform.LocalScale = new Vector3(0.06f, 1.1f, 1.1f);
-            panel.Get<MeshView>()!.Material = new Material("gate", Color.FromHex(0x3A7BD5));
-            var c = hinge.Add<AnimationController>();
+            var o = new SceneObject(name, parent);
+            o.Transform.Position = stop.Position;
+            var c = o.Add<AnimationController>();
             c.AddState(new AnimationState("open", new AnimationTrack("", AnimatedProperty.Rotation,
-                new Keyframe(0, new(0, stop.Heading, 0)), new Keyframe(1, new(0, stop.Heading + yaw, 0)))));
-            return hinge;
+                new Keyframe(0, new(0, stop.Heading, 0)), new Keyframe(1, new(0, stop.Heading, 0)))));
+            return o;
         }
-        return (Leaf("Gate", 2.3f, 80), Leaf("Gate2", 4.7f, -80));
+        return (Timer("DoorTimer"), Timer("DoorTimer2"));
     }
 }
