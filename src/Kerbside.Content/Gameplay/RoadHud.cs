@@ -13,6 +13,7 @@ public sealed class RoadHud
 {
     public Label Score = null!, Coins = null!, Cash = null!;
     public SceneObject Fine = null!;
+    public RectLayout Counters = null!;
     public Label FineText = null!;
     public SceneObject FuelPanel = null!, FuelLow = null!, NotEnough = null!, RunLow = null!, StationNotice = null!, FuelAlert = null!;
     public Label Price = null!, Balance = null!;
@@ -39,6 +40,7 @@ public sealed class RoadHud
         var t = canvas.Transform;
         var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.8f), 26);
         counters.BlocksPointer = false;
+        h.Counters = counters.Get<RectLayout>()!;
         h.Score = Counter(counters.Transform, "Score", 10, Palette.Accent);
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
         h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);

@@ -45,7 +45,7 @@ public static class StopBuilder
         stop.Arrow = pickArrow;
         stop.Arrow1 = dropArrow;
         stop.but = ctx.Dashboard;
-        Waiting(group.Transform, index, pick, ctx.Buses);
+        stop.cameraanim.Get<StopCamera>()!.Follow = Waiting(group.Transform, index, pick, ctx.Buses);
 
         var dropGroup = new SceneObject("DROPPOINT", level, active: false);
         var alighting = new SceneObject("Alighting", level, active: false);
@@ -66,7 +66,7 @@ public static class StopBuilder
             d.arrow1 = finishArrow;
             d.levelend = finish;
             d.but = ctx.Dashboard;
-            Alighting(alighting.Transform, dropGroup.Transform, index, drop, ctx.Buses);
+            d.cameraanim.Get<StopCamera>()!.Follow = Alighting(alighting.Transform, dropGroup.Transform, index, drop, ctx.Buses);
         }
         return new Run(group, dropGroup);
     }
@@ -151,8 +151,9 @@ public static class StopBuilder
     private static readonly string[] PickTags = [Tags.Passenger1, Tags.Passenger2, Tags.Passenger3, Tags.Passenger4];
     private static readonly string[] DropTags = [Tags.Drop1, Tags.Drop2, Tags.Drop3, Tags.Drop4];
 
-    private static void Waiting(Transform parent, int index, Pose stop, SceneObject[] buses)
+    private static Transform[] Waiting(Transform parent, int index, Pose stop, SceneObject[] buses)
     {
+        var people = new Transform[4];
         var door = DoorPoint(buses);
         var target = new SceneObject("DoorTarget", parent);
         target.Transform.Position = At(stop, door.X, door.Y, 1);
@@ -171,15 +172,18 @@ public static class StopBuilder
             look.mycurrentTarget2 = turns;
             look.Target = target.Transform;
             look.Target2 = beyond.Transform;
+            people[k] = p.Transform;
         }
         Volume("Anim", parent, At(stop, door.X + 0.55f, door.Y), new Vector3(0.8f, 2, 1.6f), stop.Heading).Tag = Tags.Anim;
         // The far passenger's path bends past the shelter's end.
         Volume("turn", parent, At(stop, door.X + 1.3f, door.Y - 2.4f), new Vector3(0.5f, 2, 0.5f), stop.Heading).Tag = Tags.Turn;
         Volume("walk1", parent, At(stop, door.X + 1.0f, door.Y - 1.6f), new Vector3(0.5f, 2, 0.5f), stop.Heading).Tag = Tags.Walk1;
+        return people;
     }
 
-    private static void Alighting(Transform people, Transform paths, int index, Pose stop, SceneObject[] buses)
+    private static Transform[] Alighting(Transform people, Transform paths, int index, Pose stop, SceneObject[] buses)
     {
+        var walkers = new Transform[4];
         var door = DoorPoint(buses);
         var target = new SceneObject("KerbTarget", paths);
         target.Transform.Position = At(stop, door.X + 4, door.Y, 1);
@@ -190,6 +194,7 @@ public static class StopBuilder
             p.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (stop.Heading + 90) * MathF.PI / 180f);
             PassengerArt.Alighting(p);
             p.Add<lookatdrop>().Target = target.Transform;
+            walkers[k] = p.Transform;
         }
         Volume("Anim", paths, At(stop, door.X + 0.9f, door.Y), new Vector3(0.8f, 2, 1.6f), stop.Heading).Tag = Tags.Anim;
         string[] cubes = [Tags.Cube, Tags.Cube1, Tags.Cube2, Tags.Cube3];
@@ -197,6 +202,7 @@ public static class StopBuilder
             Volume(cubes[k], paths, At(stop, door.X + 1.3f, door.Y + 2.5f + 2 * k), new Vector3(1.6f, 2, 0.5f), stop.Heading).Tag = cubes[k];
         var stair = Volume("Stair", paths, At(stop, door.X + 0.2f, door.Y), new Vector3(0.4f, 2, 1.2f), stop.Heading);
         stair.Add<stairdownoff>().passenger = people.SceneObject;
+        return walkers;
     }
 
     private static void Seated(Transform parent, SceneObject alighting, int index, Pose stop, LevelContext ctx, SceneObject finish)

@@ -7,6 +7,7 @@ using Kerbside.Platform;
 using Kerbside.Platform.Animation;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Game.Passengers;
 
@@ -58,6 +59,9 @@ public sealed class droppassenger : Component
         var moved = gsh.cars[Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0)].Transform;
         moved.Position = pickpoint!.Position;
         moved.Rotation = pickpoint.Rotation;
+        StopScene.KeepTrafficOut(pickpoint.Position);
+        // The picture alone while the scene plays, as at the other stops.
+        if (DashboardDisplay.vorel is { } dash) dash.DisplayMode = DashboardDisplayMode.Off;
         var bus = gsh.cars[car];
         var (door, secondLeaf) = BusDoors(bus);
         SeatAboard(bus);
@@ -83,6 +87,8 @@ public sealed class droppassenger : Component
         cameraanim.Active = false;
         camera!.Active = true;
         gsh.cars[gsh.currentCar].Get<RigidBody>()!.IsKinematic = false;
+        StopScene.LetTrafficIn();
+        if (DashboardDisplay.vorel is { } dashBack) dashBack.DisplayMode = DashboardDisplayMode.Full;
         passenger!.Active = false;
         Log.Info("seated drop-off: the bus is handed back");
     }
