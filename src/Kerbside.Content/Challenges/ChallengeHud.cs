@@ -110,7 +110,7 @@ internal sealed class ChallengeHud
         Widgets.Text("Title", panel.Transform, "CHALLENGE COMPLETE", Palette.Title, Top, new Vector2(0, 30), new Vector2(700, 60), color: Palette.Good);
         Widgets.Text("Name", panel.Transform, name, Palette.Heading, Top, new Vector2(0, 96), new Vector2(700, 44), color: Palette.Accent);
         var balance = Art.CoinWidgets.CoinLabel("Balance", panel.Transform, Top, new Vector2(0, 150), 240);
-        dim.SceneObject.Add<BalanceLabel>().label = balance;
+        dim.SceneObject.Add<BalanceLabel>().Label = balance;
         string next = scene + 1 == ChallengeTable.FreeDrive ? "CITY & HILLS" : "NEXT";
         // The first challenge has no previous one (scene 2 is the career).
         if (scene > ChallengeTable.First)

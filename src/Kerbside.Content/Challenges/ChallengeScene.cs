@@ -32,6 +32,7 @@ public static class ChallengeScene
         new SceneObject("Lighting").Add<SceneLighting>();
         var world = new SceneObject("Challenge");
         ChallengeSet.Dress(record.Kind, course, world.Transform);
+        Sounds.Ambience.For(record.Kind.ToString());
         yield return 0.3f;
 
         Lane(course, world.Transform);

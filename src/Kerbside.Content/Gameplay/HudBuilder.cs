@@ -25,7 +25,7 @@ public static class HudBuilder
         // The driver's name, when one is stored, under the level in the same pill, which keeps the top row short.
         var driverName = Widgets.Text("DriverName", levelPill.Transform, "", 15, Centre, new Vector2(0, 13), new Vector2(180, 20), color: Palette.Text);
         var names = driverName.SceneObject.Add<Game.Frontend.DriverNameLabel>();
-        names.label = driverName;
+        names.Label = driverName;
         names.Beside = hud.LevelLabel.Get<RectLayout>();
         names.BesideWithName = new Vector2(0, -9);
         hud.LevelLabel.FontSize = 22;

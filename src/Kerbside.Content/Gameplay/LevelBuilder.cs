@@ -35,8 +35,6 @@ public static class LevelBuilder
         model.primaryObjective = data.Objective;
         model.timeAloted = data.TimeAllowed;
         model.camera = ctx.DrivingCamera;
-        model.containsCutScene = data.CutScene > 0;
-        model.cutSceneDuration = data.CutScene;
 
         var timer = new SceneObject("Countdown", root.Transform, active: false);
         model.timerScript = timer.Add<TimerScript>();
@@ -56,20 +54,25 @@ public static class LevelBuilder
         steps.Steps = data.Seated ? data.Short : [.. data.Short, CareerLevel.ToFinish];
         steps.Reached = data.Seated ? [run.DropGroup] : [run.DropGroup, finish];
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
-        if (data.Checkpoints) Checkpoints(root.Transform, map, data);
-        if (data.Arrows) RouteGuide.Arrows(root.Transform, route);
-        // A wide gateway's sensors reach well into the yard, so the arms are up before a bus turning out meets them.
-        foreach (var name in data.Barriers) LevelGates.Barrier(root.Transform, map.Barriers[name], name, map.ArmLength(name), reach: 11f);
-        if (data.TollPlaza) LevelGates.Toll(root.Transform, map);
-        if (data.HeldCar) LevelGates.HeldCar(root.Transform, map, route);
-        if (data.HarbourEdge) HarbourEdge(root.Transform, map);
-        if (data.CutScene > 0)
-        {
-            var flight = CutScene(root.Transform, model, spawn, end, ctx.Dashboard);
-            flight.Route = RouteGuide.Ribbon(root.Transform, route);
-            flight.Path = RouteGuide.FlightPath(route);
-        }
+        var site = new LevelSite(root.Transform, data, ctx, model, route, spawn, end);
+        foreach (var feature in data.Features) feature.Build(site);
+        foreach (var (level, name, nth, why) in KnownOverlaps)
+            if (level == index + 1) Nth(root.Transform, name, nth).Add<KnownOverlap>().Why = why;
         return root;
+    }
+
+    // Faults the scene lint found and that are known: the level's second gift beside the spawn point.
+    // Moving the object takes its row out. (level, object name, which of that name under the level from 1, why)
+    private static readonly (int Level, string Name, int Nth, string Why)[] KnownOverlaps =
+    [
+        (3, "Gift", 2, "the gift lies where the bus starts"),
+    ];
+
+    private static SceneObject Nth(Transform root, string name, int nth)
+    {
+        var volumes = new List<Platform.Physics.BoxCollider>();
+        root.SceneObject.GetAllInChildren(volumes, includeInactive: true);
+        return volumes.Select(v => v.SceneObject).Where(o => o.Name == name).Distinct().ElementAt(nth - 1);
     }
 
     private static SceneObject Marker(string name, Transform parent, Vector3 at, Quaternion rotation)
@@ -86,6 +89,7 @@ public static class LevelBuilder
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
         var done = volume.Add<levelcomplete>();
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
+        done.confetti.Get<MeshView>()!.Material = new Material("FinishBeacon", MapMarks.Goal) { Unlit = true };
         // The finish shows on the minimap until the bus reaches it.
         var mark = done.confetti.Add<MinimapItem>();
         mark.Color = MapMarks.Goal;
@@ -112,7 +116,7 @@ public static class LevelBuilder
     /// <summary>How far before the pick-up stop its checkpoint stands, in metres along the road.</summary>
     public const float PickGateBack = 18f;
 
-    private static void Checkpoints(Transform parent, CityMap map, CareerLevel data)
+    internal static void Checkpoints(Transform parent, CityMap map, CareerLevel data)
     {
         var chain = new SceneObject("Checkpoints", parent);
         var controller = chain.Add<WayPointController>();
@@ -133,14 +137,14 @@ public static class LevelBuilder
         controller.CheckpointsList = points;
     }
 
-    private static void HarbourEdge(Transform parent, CityMap map)
+    internal static void HarbourEdge(Transform parent, CityMap map)
     {
         var water = map.HarbourWater;
         var edge = Volume("HarbourEdge", parent, new Vector3(water.Center.X, -3f, CityMap.QuayEdge - 2.5f), new Vector3(water.Size.X, 4f, 3f));
         edge.Add<LevelFailed>().Reason = FailReasons.Harbour;
     }
 
-    private static CutSceneFlight CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
+    internal static CutSceneFlight CutScene(Transform parent, LevelModel_Handler model, Pose spawn, Pose end, SceneObject dashboard)
     {
         var cam = Marker("CutSceneCamera", parent, spawn.Position + new Vector3(0, 40, 0), Quaternion.Identity);
         var c = cam.Add<Camera>();

@@ -7,10 +7,14 @@ using Kerbside.Platform.Ui.Theme;
 
 namespace Kerbside.Content.Gameplay;
 
-/// <summary>The minimap's marks and their legend: one colour for each kind, the same in every driving scene.</summary>
+/// <summary>
+/// The minimap's marks and their legend: one colour for each kind, the same in every driving scene and the same
+/// as the beacon that stands for it in the street. White, sky blue and amber stay apart for red-green and
+/// blue-yellow colour blindness alike (blue and amber differ in lightness as well as hue) and stand out from the road.
+/// </summary>
 public static class MapMarks
 {
-    public static readonly Color Bus = Color.FromHex(0xFFFFFF), Stop = Color.FromHex(0x3A7BD5), Goal = Color.FromHex(0x3FA65B);
+    public static readonly Color Bus = Color.FromHex(0xFFFFFF), Stop = Color.FromHex(0x4DA3FF), Goal = Color.FromHex(0xFFC21A);
 
     /// <summary>The legend's entries in every scene with stops and a goal.</summary>
     public static readonly (string Caption, Color Color)[] Career = [("Bus", Bus), ("Stop", Stop), ("Goal", Goal)];

@@ -38,14 +38,14 @@ public sealed class RoadHud
         var h = new RoadHud();
         var canvas = Widgets.Canvas("RoadCanvas", 6);
         var t = canvas.Transform;
-        var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.8f), 26);
+        var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.9f), 26);
         counters.BlocksPointer = false;
         h.Counters = counters.Get<RectLayout>()!;
         h.Score = Counter(counters.Transform, "Score", 10, Palette.Accent);
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
         h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);
         h.Cash.SceneObject.Active = false;
-        counters.Transform.Find("CashCaption")!.SceneObject.Active = false;
+        counters.Transform.DescendantNamed("CashCaption")!.SceneObject.Active = false;
 
         // The fine and what it cost, both inside the box (a line hanging below it ran over the view).
         var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 140), new Vector2(320, 96), Palette.Bad.WithAlpha(0.92f), 20);

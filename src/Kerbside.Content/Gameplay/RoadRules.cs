@@ -73,14 +73,14 @@ public static class RoadRules
         hud.NotEnough.Add<Button>().Pressed += fc.notenoughcoin;
 
         var sounds = new SceneObject("Effect Sounds").Add<EffectSounds>();
-        sounds.channel = sounds.SceneObject.Add<AudioChannel>();
-        sounds.doorOpen = RoadSounds.DoorOpen;
-        sounds.doorClose = RoadSounds.DoorClose;
-        sounds.step = RoadSounds.Step;
-        sounds.coin = RoadSounds.Coin;
-        sounds.fine = RoadSounds.Fine;
-        sounds.explosion = RoadSounds.Explosion;
-        sounds.pump = RoadSounds.Pump;
+        sounds.Channel = sounds.SceneObject.Add<AudioChannel>();
+        sounds.DoorOpen = RoadSounds.DoorOpen;
+        sounds.DoorClose = RoadSounds.DoorClose;
+        sounds.Step = RoadSounds.Step;
+        sounds.Coin = RoadSounds.Coin;
+        sounds.Fine = RoadSounds.Fine;
+        sounds.Explosion = RoadSounds.Explosion;
+        sounds.Pump = RoadSounds.Pump;
         return new Parts(hud, fc);
     }
 

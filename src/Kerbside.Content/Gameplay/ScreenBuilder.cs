@@ -47,15 +47,19 @@ internal static class ScreenBuilder
         // Esc on the pause screen resumes already (the pause keys).
         Keys(pause, hud.Resume, null);
 
-        var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
+        var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.GoodText, out hud.CompleteTitle);
         hud.CompleteCoins = CoinWidgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
-        complete.Add<BalanceLabel>().label = hud.CompleteCoins;
+        complete.Add<BalanceLabel>().Label = hud.CompleteCoins;
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;
+        var record = new SceneObject("LevelRecord", t).Add<LevelRecord>();
+        record.CompleteScreen = complete;
+        record.Line = Widgets.Text("RecordLine", complete.Transform.GetChild(0), "", Palette.Small, Top, new Vector2(0, 168), new Vector2(640, 30),
+            color: Palette.TextMuted);
         Keys(complete, hud.Next, hud.CompleteHome);
 
-        var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.Bad, out hud.FailedTitle);
+        var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.BadText, out hud.FailedTitle);
         hud.FailReason = Caption(failed, FailReasons.None);
         hud.FailReason.Color = Palette.Text;
         var fb = ButtonRow(failed.Transform.GetChild(0), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));

@@ -43,14 +43,15 @@ public static class GarageBuilder
         if (showroom is null)
         {
             stand = new SceneObject("Bus Stand", root.Transform).Add<GarageStand>();
-            stand.buses = new SceneObject[BusTemplates.Count];
-            for (int b = 0; b < stand.buses.Length; b++)
+            stand.Buses = new SceneObject[BusTemplates.Count];
+            for (int b = 0; b < stand.Buses.Length; b++)
             {
                 var bus = BusFactory.Build(BusTemplates.Designs[b]);
-                bus.Transform.SetParent(stand.Transform, false);
+                bus.Transform.AttachTo(stand.Transform, false);
                 bus.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
                 bus.Active = false;
-                stand.buses[b] = bus;
+                bus.Add<Platform.Vehicle.EngineSound>().Voice = Sounds.EngineVoices.For(b);
+                stand.Buses[b] = bus;
             }
             showroom = stand;
         }
@@ -60,7 +61,7 @@ public static class GarageBuilder
         {
             canvas = Widgets.Canvas("GarageCanvas");
             canvas.MinSize = Menu.MenuKit.PanelRoom;
-            canvas.SceneObject.Transform.SetParent(root.Transform, false);
+            canvas.SceneObject.Transform.AttachTo(root.Transform, false);
         }
         else canvas = setting.Ui.SceneObject.GetInParents<Canvas>()!;
         var ct = setting.Ui ?? canvas.Transform;
@@ -83,8 +84,8 @@ public static class GarageBuilder
         var busName = Widgets.Text("BusName", ct, "", Palette.Heading, Vector2.Zero, new Vector2(34, ty + 58), new Vector2(400, 40), TextAlign.Left);
         busName.Shadow = true;
         var naming = busName.SceneObject.Add<ShowroomLabel>();
-        (naming.showroom, naming.names, naming.label) = (showroom, BusNames, busName);
-        if (setting.CoinLabel) root.Add<BalanceLabel>().label = Art.CoinWidgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
+        (naming.Showroom, naming.Names, naming.Label) = (showroom, BusNames, busName);
+        if (setting.CoinLabel) root.Add<BalanceLabel>().Label = Art.CoinWidgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
 
         var shopPanel = Widgets.Panel("ShopPanel", ct, new Vector2(1, 0.5f), new Vector2(-24, 30), new Vector2(450, 560));
         var message = GaragePanels.NotEnoughCoins(ct);
@@ -105,8 +106,8 @@ public static class GarageBuilder
         SceneObject Panel(GarageShop shop, ShopKind kind, Action[] choose, Action[] buy, out SceneObject[] subs)
         {
             var p = GaragePanels.Kind(shopPanel.Transform, kind, prices, choose, buy, out subs, out var tiles, out var buttons);
-            shop.tiles = tiles;
-            shop.buyButtons = buttons;
+            shop.Tiles = tiles;
+            shop.BuyButtons = buttons;
             return p;
         }
         flags.myflagpanel = Panel(flags, GarageKinds.Flags, [flags.pak, flags.india, flags.china, flags.england, flags.usa],
@@ -131,7 +132,7 @@ public static class GarageBuilder
         else
         {
             var switcher = root.Add<GarageBusSwitch>();
-            switcher.showroom = showroom;
+            switcher.Showroom = showroom;
             Widgets.TextButton("PreviousBus", ct, "<", Vector2.Zero, new Vector2(32, ty + 106), new Vector2(64, 52), switcher.Previous);
             Widgets.TextButton("NextBus", ct, ">", Vector2.Zero, new Vector2(104, ty + 106), new Vector2(64, 52), switcher.Next);
         }
@@ -155,9 +156,9 @@ public static class GarageBuilder
     private static T Shop<T>(SceneObject shops, string name, IShowroom showroom, SceneObject message, SceneObject notOwned) where T : GarageShop, new()
     {
         var shop = new SceneObject(name, shops.Transform).Add<T>();
-        shop.showroom = showroom;
+        shop.Showroom = showroom;
         shop.notEnoughCoins = message;
-        shop.notOwned = notOwned;
+        shop.NotOwned = notOwned;
         return shop;
     }
 
@@ -200,9 +201,9 @@ public static class GarageBuilder
         cam.Far = 12;
         cam.Viewport = new Rect(at.X / 1280f, at.Y / 720f, size.X / 1280f, size.Y / 720f);
         var view = o.Add<CloseUpView>();
-        view.showroom = showroom;
-        view.decal = decal;
-        view.frame = GaragePanels.CloseUpFrame(canvas, caption, at, size);
+        view.Showroom = showroom;
+        view.Decal = decal;
+        view.Frame = GaragePanels.CloseUpFrame(canvas, caption, at, size);
         return o;
     }
 }

@@ -75,13 +75,13 @@ internal static class GaragePanels
         buyButton.Active = false;
 
         var tile = edge.SceneObject.Add<ShopItemTile>();
-        tile.frame = edge;
-        tile.price = priceRow.SceneObject;
-        tile.status = status;
-        tile.normal = Palette.PanelRaised;
-        tile.chosenEdge = Palette.Accent;
-        tile.ownedText = Palette.TextMuted;
-        tile.chosenText = Palette.Good;
+        tile.Frame = edge;
+        tile.Price = priceRow.SceneObject;
+        tile.Status = status;
+        tile.Normal = Palette.PanelRaised;
+        tile.ChosenEdge = Palette.Accent;
+        tile.OwnedText = Palette.TextMuted;
+        tile.ChosenText = Palette.Good;
         return tile;
     }
 
@@ -96,7 +96,7 @@ internal static class GaragePanels
             Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
         body.Wrap = true;
         var close = shade.SceneObject.Add<MessageClose>();
-        close.message = shade.SceneObject;
+        close.Message = shade.SceneObject;
         var ok = Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
         shade.SceneObject.Add<DialogKeys>().Primary = ok;
         shade.SceneObject.Active = false;
@@ -114,7 +114,7 @@ internal static class GaragePanels
             Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
         body.Wrap = true;
         var close = shade.SceneObject.Add<MessageClose>();
-        close.message = shade.SceneObject;
+        close.Message = shade.SceneObject;
         var ok = Widgets.TextButton("BusNotOwnedOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
         shade.SceneObject.Add<DialogKeys>().Primary = ok;
         shade.SceneObject.Active = false;

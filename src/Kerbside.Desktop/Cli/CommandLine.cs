@@ -15,7 +15,7 @@ public static class CommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window: fixed 1/60 s frames as fast as the machine goes" };
     private static readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to PATH", HelpName = "PATH" };
-    private static readonly Option<WindowSize?> Size = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
+    private static readonly Option<WindowSize?> Size = new("--size") { Description = "Window size in pixels (default: the last run's, else 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, the log and screenshots", HelpName = "DIR" };
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in a scene, by name or build index", HelpName = "NAME|INDEX" };
@@ -118,6 +118,7 @@ public static class CommandLine
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
             Size = result.GetValue(Size) ?? WindowSize.Default,
+            SizeChosen = result.GetValue(Size) is not null,
             Fullscreen = result.GetValue(Fullscreen),
             DataDir = result.GetValue(DataDir),
             ExportSounds = result.GetValue(ExportSounds),

@@ -14,6 +14,9 @@ public sealed record HostOptions
     public string? Screenshot { get; init; }
 
     public WindowSize Size { get; init; } = WindowSize.Default;
+
+    /// <summary>Whether --size chose <see cref="Size"/> (else the last run's size is kept).</summary>
+    public bool SizeChosen { get; init; }
     public bool Fullscreen { get; init; }
     public string? DataDir { get; init; }
 

@@ -14,13 +14,15 @@ namespace Kerbside.Game.Driving;
 /// </summary>
 public sealed class GameDashboardButton : DashboardButton
 {
-    public static readonly Color Lit = Color.FromBytes(255, 255, 225, 255), Unlit = Color.FromBytes(255, 255, 225, 50);
+    public static readonly Color Lit = Color.FromBytes(255, 255, 225, 255), Unlit = Color.FromBytes(150, 150, 140, 255);
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     public SceneObject[] rearcanera = [];
     public SceneObject? rearimage;
     public SceneObject? button1, button2;
     public bool driveandreverse;
     public int cameracount;
+    #pragma warning restore IDE1006
 
     protected override bool HandlesGearLever => false;
 
@@ -33,7 +35,7 @@ public sealed class GameDashboardButton : DashboardButton
         rearimage!.Active = false;
         Light(button1, true);
         Light(button2, false);
-        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.OnValueChanged.Add(_ => ChangeGear());
+        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.ValueChanged.Add(_ => ChangeGear());
     }
 
     internal static void Light(SceneObject? button, bool lit) => button!.Get<Image>()!.Color = lit ? Lit : Unlit;

@@ -5,7 +5,7 @@ namespace Kerbside.Game.Garage;
 /// <summary>The garage's bus switcher: steps the bus on show to the next or previous bus the player owns.</summary>
 public sealed class GarageBusSwitch : Component
 {
-    public IShowroom? showroom;
+    public IShowroom? Showroom;
 
     public void Next() => Step(1);
 
@@ -13,11 +13,11 @@ public sealed class GarageBusSwitch : Component
 
     private void Step(int direction)
     {
-        var s = showroom!;
-        int n = s.objectSelected.Length;
+        var s = Showroom!;
+        int n = s.Buses.Length;
         for (int k = 1; k <= n; k++)
         {
-            int b = ((s.currentSelected + direction * k) % n + n) % n;
+            int b = ((s.ShownBus + direction * k) % n + n) % n;
             if (!s.Owns(b)) continue;
             s.Show(b);
             return;

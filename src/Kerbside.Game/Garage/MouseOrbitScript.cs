@@ -43,7 +43,7 @@ public sealed class MouseOrbitScript : Component
 
     protected override void OnStarted()
     {
-        var e = Transform.EulerAngles;
+        var e = Transform.WorldAngles;
         x = e.Y;
         y = e.X > 180f ? e.X - 360f : e.X;
         RegisterDrag();

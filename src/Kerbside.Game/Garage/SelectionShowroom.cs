@@ -9,8 +9,8 @@ namespace Kerbside.Game.Garage;
 /// <summary>The menu's bus selection as the garage's showroom: the bus on show and the models on the turntable.</summary>
 public sealed class SelectionShowroom(SelectionStoreHandler selection) : IShowroom
 {
-    public int currentSelected => selection.currentSelected;
-    public SceneObject[] objectSelected => selection.objectSelected;
+    public int ShownBus => selection.currentSelected;
+    public SceneObject[] Buses => selection.objectSelected;
 
     public bool Owns(int bus) => bus == 0 || Prefs.GetInt(PrefKeys.UnlockedPlayer + NumberText.Of(bus), 0) == 1;
 

@@ -120,7 +120,7 @@ public sealed class droppassenger : Component
             second.Play("door2leftopen", 0);
         }
         else if (passengerdroppoint.DoorOpening(car) is { } state) doorAnim.Play(state, 0);
-        EffectSounds.Play(EffectSounds.instance?.doorOpen);
+        EffectSounds.Play(EffectSounds.Instance?.DoorOpen);
     }
 
     // The four sit in a row behind the door, inside the bus; each one's way out leads past the door,

@@ -30,7 +30,7 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.Roots.IndexOf(SceneObject) ?? 0;
+    public int ChildIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.Roots.IndexOf(SceneObject) ?? 0;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
@@ -47,10 +47,10 @@ public sealed class Transform
     }
 
     /// <summary>Local rotation as Euler angles in degrees (Z, then X, then Y).</summary>
-    public Vector3 LocalEulerAngles { get => Euler.ToEuler(localRotation); set => LocalRotation = Euler.ToQuaternion(value); }
+    public Vector3 LocalAngles { get => Euler.ToEuler(localRotation); set => LocalRotation = Euler.ToQuaternion(value); }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
-    public Vector3 EulerAngles { get => Euler.ToEuler(Rotation); set => Rotation = Euler.ToQuaternion(value); }
+    public Vector3 WorldAngles { get => Euler.ToEuler(Rotation); set => Rotation = Euler.ToQuaternion(value); }
 
     /// <summary>World matrix (row vectors, as System.Numerics uses them).</summary>
     public Matrix4x4 LocalToWorld
@@ -110,11 +110,11 @@ public sealed class Transform
     {
         var dir = target - Position;
         if (dir.LengthSquared() < 1e-12f) return;
-        Rotation = Euler.LookRotation(dir, up);
+        Rotation = Euler.Facing(dir, up);
     }
 
     /// <summary>Attaches to a new parent (null: a root of the object's scene).</summary>
-    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    public void AttachTo(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
@@ -158,12 +158,12 @@ public sealed class Transform
     }
 
     /// <summary>The first direct or indirect child with this name, or null.</summary>
-    public Transform? Find(string name)
+    public Transform? DescendantNamed(string name)
     {
         foreach (var c in children)
         {
             if (c.SceneObject.Name == name) return c;
-            var deeper = c.Find(name);
+            var deeper = c.DescendantNamed(name);
             if (deeper != null) return deeper;
         }
         return null;
@@ -187,6 +187,10 @@ public sealed class Transform
         ScaleChanges++;
         foreach (var c in children) c.MarkScaled();
     }
+
+    // The world pose as the last tick began, kept so a host drawing faster than the tick can draw between ticks.
+    internal Matrix4x4 TickStartWorld;
+    internal int TickStartChanges, TickStartMark;
 
     private void MarkDirty()
     {

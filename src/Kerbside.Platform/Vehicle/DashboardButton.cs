@@ -12,11 +12,13 @@ public class DashboardButton : Component, ITapTarget
     /// <summary>What the button does.</summary>
     public DashboardButtonType ButtonType { get; set; }
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     /// <summary>The gear lever's last position: 0 drive, 1 neutral, 2 reverse.</summary>
     public int gearDirection;
 
     /// <summary>The gear lever's scroll bar (on the same object), taken when a gear-lever button starts.</summary>
     [OptionalField] public Scrollbar? gearSlider;
+    #pragma warning restore IDE1006
 
     /// <summary>Whether this button moves the gearbox from its lever; a derived button that handles the lever itself says no.</summary>
     protected virtual bool HandlesGearLever => true;
@@ -25,7 +27,7 @@ public class DashboardButton : Component, ITapTarget
     {
         if (ButtonType != DashboardButtonType.Gear) return;
         gearSlider = Get<Scrollbar>();
-        if (gearSlider != null && HandlesGearLever) gearSlider.OnValueChanged.Add(OnGearLeverMoved);
+        if (gearSlider != null && HandlesGearLever) gearSlider.ValueChanged.Add(OnGearLeverMoved);
     }
 
     /// <summary>Runs the button's action, as a click does.</summary>

@@ -25,8 +25,12 @@ public sealed class DrivingCamera : Component
     /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
     public float ShakeAmount => shake;
 
-    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1).</summary>
-    public void Shake(float amount) => shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
+    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1), unless the player turned camera shake off.</summary>
+    public void Shake(float amount)
+    {
+        if (!Preferences.PlayerOptions.CameraShakeOf(SceneObject.Engine.Prefs)) return;
+        shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
+    }
 
     /// <summary>The most recently enabled driving camera.</summary>
     public static DrivingCamera? Current => Unset.Is(current) || !current!.IsLive ? null : current;
@@ -65,7 +69,8 @@ public sealed class DrivingCamera : Component
 
     protected internal override void OnAfterFrame()
     {
-        if (SceneObject.Engine.Input.Pressed(Key.C)) ChangeCamera();
+        var input = SceneObject.Engine.Input;
+        if (input.Pressed(Key.C) || !input.PadWorksMenus && input.PadPressed(PadButton.North)) ChangeCamera();
         var v = Unset.Is(Target) ? VehicleRegistry.ActivePlayerVehicle : Target;
         if (v is null) return;
         var t = v.Transform;

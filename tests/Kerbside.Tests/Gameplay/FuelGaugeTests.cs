@@ -29,7 +29,7 @@ public class FuelGaugeTests
             && (o.Name.Contains("Fuel") || o.Name.Contains("Tank"))).Select(o => o.Name).ToList();
         Assert.Empty(bars);
         var v = VehicleRegistry.ActivePlayerVehicle!;
-        var fill = DashboardDisplay.vorel!.SceneObject.Transform.Find("Fuel")!.Find("Level")!.SceneObject.Get<Image>()!;
+        var fill = DashboardDisplay.vorel!.SceneObject.Transform.DescendantNamed("Fuel")!.DescendantNamed("Level")!.SceneObject.Get<Image>()!;
         Assert.Equal(v.FuelAmount / v.FuelTankCapacity, fill.FillAmount, 0.01f);
     }
 }

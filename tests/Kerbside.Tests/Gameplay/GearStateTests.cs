@@ -82,7 +82,7 @@ public class GearStateTests
         bool reverse = gear == "R";
         Assert.Equal(reverse, v.Gear < 0 && !v.Neutral);
         Assert.Equal(gear == "N", v.Neutral);
-        Assert.Equal(gear, DashboardDisplay.vorel!.SceneObject.Transform.Find("Gear")!.SceneObject.Get<Label>()!.Text);
+        Assert.Equal(gear, DashboardDisplay.vorel!.SceneObject.Transform.DescendantNamed("Gear")!.SceneObject.Get<Label>()!.Text);
         float lever = Clicks.Live("GearLever").Get<Scrollbar>()!.Value;
         Assert.Equal(gear switch { "R" => 1f, "N" => 0.5f, _ => 0f }, lever, 0.26f);
         Assert.Equal(reverse, Lit("ReverseButton"));
@@ -92,5 +92,5 @@ public class GearStateTests
         Assert.Equal(reverse, sound.musicSource!.Clip == sound.backsou && sound.musicSource.IsPlaying);
     }
 
-    private static bool Lit(string name) => Clicks.Live(name).Get<Image>()!.Color.A > 0.5f;
+    private static bool Lit(string name) => Clicks.Live(name).Get<Image>()!.Color.Equals(Kerbside.Game.Driving.GameDashboardButton.Lit);
 }

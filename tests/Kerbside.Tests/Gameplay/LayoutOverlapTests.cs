@@ -106,7 +106,7 @@ public class LayoutOverlapTests
         fine.Active = true;
         Lay(e, new Vector2(1280, 720));
         var box = Pixels(e, fine);
-        var line = Pixels(e, fine.Transform.Find("FineAmount")!.SceneObject);
+        var line = Pixels(e, fine.Transform.DescendantNamed("FineAmount")!.SceneObject);
         Assert.True(line.X >= box.X && line.Right <= box.Right && line.Y >= box.Y && line.Bottom <= box.Bottom, $"the fine's line {line} runs out of its box {box}");
     }
 

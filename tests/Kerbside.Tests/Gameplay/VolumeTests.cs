@@ -44,14 +44,14 @@ public class VolumeTests
         if (c is OBJECTFALSE o) o.truckfalse = target;
         var visitor = new SceneObject("Visitor", tag).Add<BoxCollider>();
         t.RunFrames(1);
-        var before = visitor.Transform.EulerAngles.Y;
+        var before = visitor.Transform.WorldAngles.Y;
         c.OnVolumeEnter(visitor);
         t.RunFrames(1);
 
         Assert.Equal(effect == Effect.Fails, g.OutcomeDecided);
         Assert.Equal(effect != Effect.SelfOff, volume.Active);
         Assert.Equal(effect != Effect.TargetOff, target.Active);
-        Assert.Equal(effect == Effect.Turns3 ? 3f : 0f, visitor.Transform.EulerAngles.Y - before, 3);
+        Assert.Equal(effect == Effect.Turns3 ? 3f : 0f, visitor.Transform.WorldAngles.Y - before, 3);
         if (c is WayPoint w) Assert.Equal(effect == Effect.SelfOff, w.crosswaypoint);
     }
 

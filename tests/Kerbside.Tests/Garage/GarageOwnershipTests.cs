@@ -37,7 +37,7 @@ public class GarageOwnershipTests
         Clicks.Click(t, "FlagBus2Item1");
         Clicks.Click(t, "FlagBus2Buy1");
         Assert.True(Clicks.IsShown("BusNotOwned"));
-        Assert.Contains("buy this bus first", Clicks.Live("BusNotOwned").Transform.Find("Message")!.Find("Body")!.SceneObject.Get<Label>()!.Text);
+        Assert.Contains("buy this bus first", Clicks.Live("BusNotOwned").Transform.DescendantNamed("Message")!.DescendantNamed("Body")!.SceneObject.Get<Label>()!.Text);
         Assert.Equal(1000, Prefs.GetInt(PrefKeys.TotalCoinsEarned));
         Assert.Equal(0, Prefs.GetInt("india2"));
         Assert.Equal(0, Prefs.GetInt(PrefKeys.ChosenFlag + "2"));

@@ -23,7 +23,7 @@ public class AlightingRunTests(ITestOutputHelper output)
         using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(level, 0)], Autopilot = true });
         t.RunUntil(() => t.Log.Lines.Any(l => l.Text == "drop-off stop: the bus has arrived"), 60 * 60 * 6);
         var people = DropTags.Select(tag => Scene.FirstTagged(tag)!).ToArray();
-        var door = Scene.FirstNamed("DROPPOINT")!.Transform.Find("Anim")!;
+        var door = Scene.FirstNamed("DROPPOINT")!.Transform.DescendantNamed("Anim")!;
         var turnedAt = new Vector3?[4];
         var last = new Vector3[4];
         while (people.All(p => p.IsLive))

@@ -124,7 +124,7 @@ public sealed class TriggerTests
         var rec = probe.SceneObject.Add<TriggerRecorder>();
         var holder = new SceneObject("Holder");
         var box = Box("Person", new Vector3(0, 1, 0), new Vector3(2.5f, 2, 2.5f), trigger: true);
-        if (which == Scaled.Parent) box.Transform.SetParent(holder.Transform);
+        if (which == Scaled.Parent) box.Transform.AttachTo(holder.Transform);
         if (which != Scaled.StaticOwn) box.SceneObject.Add<RigidBody>().IsKinematic = true;
         var scaled = which == Scaled.Parent ? holder.Transform : box.Transform;
         scaled.LocalScale = new Vector3(0.01f);

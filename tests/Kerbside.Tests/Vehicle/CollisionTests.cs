@@ -112,6 +112,17 @@ public sealed class CollisionTests(ITestOutputHelper output)
         Assert.True(moved > 2f, $"moved only {moved:F2} m");
     }
 
+    [Fact]
+    public void With_camera_shake_off_a_hit_still_thuds_but_the_view_stays_steady()
+    {
+        using var r = new Run(Obstacle.Wall);
+        r.Test.Engine.Prefs.SetInt(Kerbside.Platform.Preferences.PlayerOptions.CameraShake, 0);
+        r.Drive(8);
+        Assert.Contains(r.Impacts, s => s * 3.6f > 12f);
+        Assert.True(r.Thudded, "no thud");
+        Assert.Equal(0, r.MostShake);
+    }
+
     [Theory]
     [InlineData(Obstacle.Wall)]
     [InlineData(Obstacle.LampPost)]
