@@ -39,13 +39,9 @@ internal static class ScreenBuilder
         Widgets.Text("Wait", adPanel.Transform, "Loading...", Palette.Body, Top, new Vector2(0, 100), new Vector2(400, 40), color: Palette.TextMuted);
         hud.AdPanel = ad.SceneObject;
 
-        var pause = Screen(t, "PauseScreen", "PAUSED", Palette.Accent, out _);
-        Caption(pause, "The passengers will wait for you.");
-        var pb = ButtonRow(pause.Transform.GetChild(0), ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
-        (hud.Resume, hud.PauseRestart, hud.PauseHome) = (pb[0], pb[1], pb[2]);
-        hud.PauseScreen = pause;
-        // Esc on the pause screen resumes already (the pause keys).
-        Keys(pause, hud.Resume, null);
+        var pause = PauseMenu.Build(t, "The passengers will wait for you.");
+        (hud.Resume, hud.PauseRestart, hud.PauseHome) = (pause.Resume, pause.Restart, pause.Home);
+        hud.PauseScreen = pause.Screen;
 
         var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.GoodText, out hud.CompleteTitle);
         hud.CompleteCoins = CoinWidgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);

@@ -105,9 +105,9 @@ public static class StopBuilder
         o.Transform.Position = stop.Position;
         o.Get<MeshView>()!.Material = new Material(name, colour) { Unlit = true };
         var mark = o.Add<MinimapItem>();
-        // The map's mark is the beacon's own colour: the pick-up a stop, the drop-off the level's goal.
-        mark.Color = colour;
-        mark.Size = 12;
+        // On the map the pick-up is a stop and the drop-off the level's goal, each in its beacon's colour.
+        if (name == "PickBeacon") MapMarks.MarkStop(mark);
+        else MapMarks.MarkGoal(mark);
         o.Active = active;
         return o;
     }

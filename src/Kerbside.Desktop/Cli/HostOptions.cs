@@ -23,6 +23,9 @@ public sealed record HostOptions
     /// <summary>Write every synthesised clip as a WAV file into this folder, then exit.</summary>
     public string? ExportSounds { get; init; }
 
+    /// <summary>Write the application icon files into this folder, then exit.</summary>
+    public string? ExportIcons { get; init; }
+
     /// <summary>Each window frame steps 1/60 s of game time whatever its wall time.</summary>
     public bool FixedFrames { get; init; }
 

@@ -31,6 +31,8 @@ public static class WindowLoop
             return GameHost.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
+        WindowIcon.Apply();
+        if (WindowFit.Apply() is { } fitted) log.Write(LogLevel.Warning, fitted);
         if (WindowPlacement.StartPlace(prefs, size, PacedWindow.Displays()) is { } place) Raylib.SetWindowPosition(place.X, place.Y);
         if (options.Fullscreen || prefs.GetInt(Fullscreen, 0) == 1) Raylib.ToggleBorderlessWindowed();
 
@@ -70,8 +72,6 @@ public static class WindowLoop
         return true;
     }
 
-    private const double LoadBudgetMs = 10;
-
     // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
     private const double MeshPreparationMs = 4;
 
@@ -102,13 +102,15 @@ public static class WindowLoop
         bool focused = true, pausedForFocus = false;
         // A scene load builds as many chunks as fit in part of a frame, so loading takes frames, not seconds.
         var frameClock = new System.Diagnostics.Stopwatch();
-        engine.Scenes.ContinueBuilding = () => frameClock.Elapsed.TotalMilliseconds < LoadBudgetMs;
+        var budget = new LoadBudget(options.FixedFrames, () => frameClock.Elapsed.TotalMilliseconds);
+        engine.Scenes.ContinueBuilding = budget.Continue;
         long lastFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
             pacing.Apply(engine.Prefs, window);
             frameClock.Restart();
+            budget.NewFrame();
             stats?.Begin();
             bool shoot = DesktopKeys(engine);
 

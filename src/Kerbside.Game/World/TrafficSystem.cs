@@ -130,7 +130,7 @@ public sealed partial class TrafficSystem : Component
     }
 
     /// <summary>Seconds a standing car may keep the bus waiting right behind it before it leaves the road.</summary>
-    public const float BlockingSeconds = 5f;
+    public const float BlockingSeconds = 3f;
 
     /// <summary>Whether the car has stood too long just in front of the bus facing the same way, or against the bus (across its way in a junction).</summary>
     private bool HoldsUpBus(TrafficCar c, float dt)

@@ -14,6 +14,7 @@ public sealed class DrivingInput : EngineSystem
     private MobileControllerMode shownMode = (MobileControllerMode)(-1);
     private MobileButton? placedBrake;
     private float tilt;
+    private float keySteer;
 
     /// <summary>After the interface has routed the pointer.</summary>
     public override int Order => 0;
@@ -33,8 +34,11 @@ public sealed class DrivingInput : EngineSystem
         }
 
         float steer = 0, throttle = 0, brake = 0;
-        if (input.Held(Key.Left) || input.Held(DriveKeys.Of(DriveAction.SteerLeft))) steer -= 1;
-        if (input.Held(Key.Right) || input.Held(DriveKeys.Of(DriveAction.SteerRight))) steer += 1;
+        int keys = 0;
+        if (input.Held(Key.Left) || input.Held(DriveKeys.Of(DriveAction.SteerLeft))) keys -= 1;
+        if (input.Held(Key.Right) || input.Held(DriveKeys.Of(DriveAction.SteerRight))) keys += 1;
+        keySteer = KeyboardSteer.Next(keySteer, keys, MathF.Abs(v.ForwardSpeed), Clock.Delta);
+        steer += keySteer;
         if (input.Held(Key.Up) || input.Held(DriveKeys.Of(DriveAction.Accelerate))) throttle = 1;
         if (input.Held(Key.Down) || input.Held(DriveKeys.Of(DriveAction.Brake))) brake = 1;
 
