@@ -55,7 +55,8 @@ public sealed class SoundBenchmark : IBenchmark
         foreach (var c in audio.Channels) c.Play();
         audio.MixerDriven = true;
         var buffer = new float[1024];
-        Measure.Print("mono mix of 3 channels, 1,024 samples (the old mix)", Measure.Run(500, 5000, () => audio.Mix(buffer, SoundClip.DefaultRate)));
+        // At the old mix's own output rate.
+        Measure.Print("mono mix of 3 channels, 1,024 samples (the old mix)", Measure.Run(500, 5000, () => audio.Mix(buffer, 22050)));
     }
 
     private static void Stereo32()

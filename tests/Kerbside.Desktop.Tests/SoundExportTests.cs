@@ -13,12 +13,12 @@ public sealed class SoundExportTests
     [InlineData("air-brake-city-diesel.wav", 44100)]
     [InlineData("tyre-squeal.wav", 44100)]
     [InlineData("car-engine.wav", 44100)]
-    [InlineData("car-horn.wav", 22050)]
-    [InlineData("ambience-city.wav", 22050)]
-    [InlineData("ambience-quay.wav", 22050)]
-    [InlineData("ambience-depot.wav", 22050)]
-    [InlineData("ambience-birds.wav", 22050)]
-    [InlineData("menu-music.wav", 22050)]
+    [InlineData("car-horn.wav", 44100)]
+    [InlineData("ambience-city.wav", 44100)]
+    [InlineData("ambience-quay.wav", 44100)]
+    [InlineData("ambience-depot.wav", 44100)]
+    [InlineData("ambience-birds.wav", 44100)]
+    [InlineData("menu-music.wav", 44100)]
     public void Export_sounds_writes_the_engines_the_street_and_the_music_as_playable_files(string file, int rate)
     {
         using var dir = new TempFolder();

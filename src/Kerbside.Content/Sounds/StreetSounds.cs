@@ -10,7 +10,8 @@ namespace Kerbside.Content.Sounds;
 /// </summary>
 public static class StreetSounds
 {
-    private const int Rate = SoundClip.DefaultRate;
+    // The output's own rate: noise beds resampled from a lower one leave images up to the top of the band.
+    private const int Rate = 44100;
     private static SoundClip? carHorn, cityHum, birds, quay, depot;
 
     /// <summary>A small petrol engine for the town's cars.</summary>
@@ -27,14 +28,14 @@ public static class StreetSounds
     public static SoundClip CityHum => cityHum ??= Bed("city hum", (d, r) =>
     {
         // A low rumble of distant traffic that swells and fades, with a hum of engines under it.
-        Noise(d, r, 0.06f, 0.9f, t => 0.6f + 0.4f * MathF.Sin(t * MathF.Tau / 8f) * MathF.Sin(t * MathF.Tau / 2.7f));
+        Noise(d, r, 0.5f, 0.03f, t => 0.6f + 0.4f * MathF.Sin(t * MathF.Tau / 8f) * MathF.Sin(t * MathF.Tau / 2.7f));
         for (int k = 1; k <= 6; k++) Partial(d, 45 * k, 0.08f / k);
         for (int i = 0; i < 3; i++) Swell(d, r, 1f + i * 2.6f + (float)r.NextDouble(), 2.2f, 70 + r.Next(40));
     });
 
     public static SoundClip Birds => birds ??= Bed("birds", (d, r) =>
     {
-        Noise(d, r, 0.015f, 0.5f, _ => 1f);
+        Noise(d, r, 0.05f, 0.04f, _ => 1f);
         for (int i = 0; i < 26; i++)
         {
             float at = (float)r.NextDouble() * 7.5f, hz = 2600 + r.Next(2200);
@@ -46,7 +47,7 @@ public static class StreetSounds
     public static SoundClip Quay => quay ??= Bed("gulls and water", (d, r) =>
     {
         // Water: soft noise that laps in slow waves.
-        Noise(d, r, 0.25f, 0.15f, t => 0.4f + 0.6f * MathF.Pow(0.5f + 0.5f * MathF.Sin(t * MathF.Tau / 2f), 2));
+        Noise(d, r, 0.4f, 0.08f, t => 0.4f + 0.6f * MathF.Pow(0.5f + 0.5f * MathF.Sin(t * MathF.Tau / 2f), 2));
         for (int i = 0; i < 4; i++)
         {
             float at = 0.5f + i * 1.9f + (float)r.NextDouble() * 0.5f;
@@ -61,7 +62,7 @@ public static class StreetSounds
     public static SoundClip DepotEcho => depot ??= Bed("depot echo", (d, r) =>
     {
         // The hall's air, a fan's hum and now and then a distant clank that rings back off the walls.
-        Noise(d, r, 0.04f, 0.6f, _ => 1f);
+        Noise(d, r, 0.15f, 0.05f, _ => 1f);
         Partial(d, 100, 0.05f);
         Partial(d, 200, 0.02f);
         for (int i = 0; i < 4; i++)
