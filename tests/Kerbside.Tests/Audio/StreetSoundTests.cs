@@ -123,4 +123,43 @@ public sealed class StreetSoundTests
         ear.Seconds(8);
         Assert.False(sound.Squeal.IsPlaying);
     }
+
+    [Fact]
+    public void The_driver_view_muffles_the_street_outside_but_not_the_own_engine()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        t.RunUntil(() => VehicleRegistry.ActivePlayerVehicle != null && DrivingCamera.Current != null, 60 * 20);
+        var bus = VehicleRegistry.ActivePlayerVehicle!;
+        // A bright sound just outside the bus, on a post by the road.
+        var post = new SceneObject("Post");
+        var hiss = post.Add<AudioChannel>();
+        hiss.Clip = bus.Get<EngineSound>()!.Voice.AirBrake;
+        hiss.Loop = true;
+        hiss.Spatial = true;
+        double Bright()
+        {
+            // The post's sound alone.
+            foreach (var c in t.Engine.GetSystem<AudioSystem>().Channels.ToArray()) if (c != hiss) c.Enabled = false;
+            post.Transform.Position = bus.Transform.Position + bus.Transform.Right * 4;
+            hiss.Play();
+            ear.Frames(20);
+            var x = ear.Last(0.25f).Mono();
+            return Recording.Power(x, Listening.Rate, 6000) / Recording.Power(x, Listening.Rate, 300);
+        }
+        ear.Frames(10);
+        double chase = Bright();
+        var cam = DrivingCamera.Current!;
+        while (cam.View != DrivingCameraView.Driver)
+        {
+            t.Engine.Input.SetKey(Platform.Input.Key.C, true);
+            ear.Frames(1);
+            t.Engine.Input.SetKey(Platform.Input.Key.C, false);
+            ear.Frames(1);
+        }
+        double cab = Bright();
+        double db = 10 * Math.Log10(cab / chase);
+        Assert.True(db < -2, $"the cab takes {db:0.0} dB off the outside's highs against its lows");
+        Assert.True(bus.Get<EngineSound>()!.Layers[0].InCab, "the own engine is heard as inside the cab");
+    }
 }
