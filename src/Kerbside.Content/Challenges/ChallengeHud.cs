@@ -54,14 +54,13 @@ internal sealed class ChallengeHud
         Widgets.Text("Caption", scorePill.Transform, "SCORE", Palette.Small, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40), TextAlign.Left, Palette.TextMuted);
         hud.Score = Widgets.Text("Score", scorePill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);
 
-        // The fuel gauge where the career has its own: under the top-right corner, named on its left.
+        // The low-fuel warning under the top-right corner, where the career warns too.
         float fuelTop = countdown ? 92 : 28;
-        Widgets.Text("FuelCaption", t, "FUEL", Palette.Small, TopRight, new Vector2(-228, fuelTop - 4), new Vector2(90, 32), TextAlign.Right, Palette.Text).Shadow = true;
         hud.FuelAlert = Widgets.Text("FuelAlert", t, "LOW FUEL", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(200, 32), TextAlign.Right, Palette.Bad).SceneObject;
         hud.FuelAlert.Active = false;
         // The tank, and the cash figure (nothing in the game pays cash; it shows 0).
-        hud.FuelGauge = InputWidgets.Slider("FuelGauge", t, TopRight, new Vector2(-20, fuelTop), 200, handle: false);
-        hud.FuelGauge.Interactable = false;
+        // The fuel component's reading; the dashboard's FUEL gauge is the one a player reads.
+        hud.FuelGauge = Gameplay.HudBuilder.Reading("FuelGauge", t);
         hud.Cash = Widgets.Text("Cash", t, "0", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(120, 32), TextAlign.Right, Palette.TextMuted);
         hud.Cash.SceneObject.Active = false;
         var fined = Widgets.Box("FinePopup", t, Top, new Vector2(0, 240), new Vector2(220, 64), Palette.Bad.WithAlpha(0.9f), 18);
@@ -110,7 +109,7 @@ internal sealed class ChallengeHud
         Widgets.Text("Title", panel.Transform, "CHALLENGE COMPLETE", Palette.Title, Top, new Vector2(0, 30), new Vector2(700, 60), color: Palette.Good);
         Widgets.Text("Name", panel.Transform, name, Palette.Heading, Top, new Vector2(0, 96), new Vector2(700, 44), color: Palette.Accent);
         var balance = Art.CoinWidgets.CoinLabel("Balance", panel.Transform, Top, new Vector2(0, 150), 240);
-        dim.SceneObject.Add<BalanceLabel>().label = balance;
+        dim.SceneObject.Add<BalanceLabel>().Label = balance;
         string next = scene + 1 == ChallengeTable.FreeDrive ? "CITY & HILLS" : "NEXT";
         // The first challenge has no previous one (scene 2 is the career).
         if (scene > ChallengeTable.First)
@@ -124,9 +123,9 @@ internal sealed class ChallengeHud
             (hud.Replay, hud.Next) = (row[0], row[1]);
         }
         hud.Functions = dim.SceneObject.Add<LevelFunctions>();
-        hud.Next.OnClick(hud.Functions.Next);
-        hud.Previous?.OnClick(hud.Functions.Previous);
-        hud.Replay.OnClick(hud.Functions.replay);
+        hud.Next.Pressed += hud.Functions.Next;
+        hud.Previous?.Pressed += hud.Functions.Previous;
+        hud.Replay.Pressed += hud.Functions.replay;
         dim.SceneObject.Add<ChallengeOutcome>();
         hud.Complete = dim.SceneObject;
 
@@ -135,7 +134,7 @@ internal sealed class ChallengeHud
         var fp = Widgets.Panel("Panel", failed.Transform, Centre, Vector2.Zero, new Vector2(640, 260));
         Widgets.Text("Title", fp.Transform, "CHALLENGE FAILED", Palette.Title, Top, new Vector2(0, 34), new Vector2(600, 60), color: Palette.Bad);
         var again = ButtonRow(fp.Transform, ("REPLAY", Palette.Button))[0];
-        again.OnClick(hud.Functions.replay);
+        again.Pressed += hud.Functions.replay;
         hud.Failed = failed.SceneObject;
     }
 }

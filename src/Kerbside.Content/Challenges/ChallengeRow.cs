@@ -63,11 +63,11 @@ public sealed class ChallengeRow
             if (onShow) Picture(pictures.Transform, k, x);
             var button = buttons[k];
             int scene = SceneOf(k);
-            button.OnClick(() =>
+            button.Pressed += () =>
             {
                 scroller.WhichBtnClicked(button);
                 start(scene);
-            });
+            };
             // Entry 2 is open from the start; the others wait for their key.
             bool open = k == FirstEntry;
             button.Interactable = open;
@@ -96,7 +96,7 @@ public sealed class ChallengeRow
         name.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
         var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(48, 48), new Vector2(0.5f, 1))
             .SceneObject.Add<Image>();
-        lockImage.PreserveAspect = true;
+        lockImage.KeepsAspect = true;
         lockImage.BlocksPointer = false;
         return (button, lockImage);
     }

@@ -35,18 +35,18 @@ internal static class GallerySounds
         {
             (Symbols.Pause, () => SoundManager._SoundManager?.musicSource?.Pause()),
             (Symbols.Play, () => SoundManager._SoundManager?.musicSource?.Resume()),
-            (Symbols.Horn, () => SoundManager._SoundManager?.playhorn1()),
+            (Art.RoadSymbols.Horn, () => SoundManager._SoundManager?.playhorn1()),
         };
         for (int i = 0; i < header.Length; i++)
             Widgets.IconButton(header[i].Item1.Name, panel, header[i].Item1, Vector2.Zero, new Vector2(176 + i * 56, 12), 46, header[i].Item2, Palette.PanelRaised);
         var mute = Widgets.IconButton("Mute", panel, Symbols.SoundOn, Vector2.Zero, new Vector2(176 + 3 * 56, 12), 46, null, Palette.PanelRaised);
         var muteIcon = mute.Transform.GetChild(0).SceneObject.Get<Platform.Ui.Image>()!;
-        mute.OnClick(() =>
+        mute.Pressed += () =>
         {
             bool on = Platform.Audio.OutputVolume.Level > 0;
             Platform.Audio.OutputVolume.Level = on ? 0 : 1;
             muteIcon.Sprite = on ? Symbols.SoundOff : Symbols.SoundOn;
-        });
+        };
         for (int i = 0; i < Clips.Length; i++)
         {
             var play = Clips[i].Play;

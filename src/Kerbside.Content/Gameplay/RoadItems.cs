@@ -189,8 +189,8 @@ public static class RoadItems
             p.Transform.LocalScale = new Vector3(0.3f, 5.7f, 0.3f);
             p.Get<MeshView>()!.Material = new Material("pillar", Color.FromHex(0xE8E8E8));
         }
-        GameObjectPump(root.Transform, new Vector3(3.6f, 0, -1.6f));
-        GameObjectPump(root.Transform, new Vector3(3.6f, 0, 1.6f));
+        BuildPump(root.Transform, new Vector3(3.6f, 0, -1.6f));
+        BuildPump(root.Transform, new Vector3(3.6f, 0, 1.6f));
         var nozzleSign = new SceneObject("Fuel Sign", root.Transform);
         nozzleSign.Transform.LocalPosition = new Vector3(5.3f, 0, -4.4f);
         var sign = Prop("Board", nozzleSign.Transform, Mesh.Cube, new Vector3(0, 3.6f, 0));
@@ -204,7 +204,7 @@ public static class RoadItems
         s.but = ctx.Dashboard;
     }
 
-    private static void GameObjectPump(Transform parent, Vector3 at)
+    private static void BuildPump(Transform parent, Vector3 at)
     {
         var pump = Prop("Pump", parent, Mesh.Cube, at + new Vector3(0, 0.8f, 0));
         pump.Transform.LocalScale = new Vector3(0.7f, 1.6f, 0.9f);

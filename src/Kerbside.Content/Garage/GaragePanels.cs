@@ -43,7 +43,7 @@ internal static class GaragePanels
     {
         string name = kind.Name + "Bus" + b;
         var edge = Widgets.Box(name + "Item" + i, sub, new Vector2(0.5f, 0), new Vector2(0, 96 + i * (RowHeight + 6)), new Vector2(410, RowHeight), Palette.PanelRaised, 12);
-        edge.SceneObject.Add<Button>().OnClick(choose);
+        edge.SceneObject.Add<Button>().Pressed += choose;
         var face = Widgets.Fill("Face", edge.Transform, 3).SceneObject.Add<Image>();
         face.Color = Palette.Panel;
         face.CornerRadius = 10;
@@ -55,7 +55,7 @@ internal static class GaragePanels
         var image = Widgets.Fill("Picture", holder.Transform, 4).SceneObject.Add<Image>();
         image.BlocksPointer = false;
         image.Sprite = pic.Sprite;
-        image.PreserveAspect = pic.Sprite != null;
+        image.KeepsAspect = pic.Sprite != null;
         if (pic.Sprite is null)
         {
             image.Color = pic.Swatch;
@@ -75,13 +75,13 @@ internal static class GaragePanels
         buyButton.Active = false;
 
         var tile = edge.SceneObject.Add<ShopItemTile>();
-        tile.frame = edge;
-        tile.price = priceRow.SceneObject;
-        tile.status = status;
-        tile.normal = Palette.PanelRaised;
-        tile.chosenEdge = Palette.Accent;
-        tile.ownedText = Palette.TextMuted;
-        tile.chosenText = Palette.Good;
+        tile.Frame = edge;
+        tile.Price = priceRow.SceneObject;
+        tile.Status = status;
+        tile.Normal = Palette.PanelRaised;
+        tile.ChosenEdge = Palette.Accent;
+        tile.OwnedText = Palette.TextMuted;
+        tile.ChosenText = Palette.Good;
         return tile;
     }
 
@@ -96,8 +96,27 @@ internal static class GaragePanels
             Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
         body.Wrap = true;
         var close = shade.SceneObject.Add<MessageClose>();
-        close.message = shade.SceneObject;
-        Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        close.Message = shade.SceneObject;
+        var ok = Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        shade.SceneObject.Add<DialogKeys>().Primary = ok;
+        shade.SceneObject.Active = false;
+        return shade.SceneObject;
+    }
+
+    /// <summary>The message shown when the bus on show is not the player's; hidden until then.</summary>
+    public static SceneObject NotOwned(Transform canvas)
+    {
+        var shade = Widgets.Fill("BusNotOwned", canvas).SceneObject.Add<Image>();
+        shade.Color = Palette.Shade;
+        var panel = Widgets.Panel("Message", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 270));
+        Widgets.Text("Title", panel.Transform, "NOT YOUR BUS YET", Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(540, 44), color: Palette.Bad);
+        var body = Widgets.Text("Body", panel.Transform, "This bus is for sale: buy this bus first in the bus selection, then dress it here.",
+            Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
+        body.Wrap = true;
+        var close = shade.SceneObject.Add<MessageClose>();
+        close.Message = shade.SceneObject;
+        var ok = Widgets.TextButton("BusNotOwnedOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        shade.SceneObject.Add<DialogKeys>().Primary = ok;
         shade.SceneObject.Active = false;
         return shade.SceneObject;
     }

@@ -40,8 +40,8 @@ internal static class MenuKit
     {
         var b = Widgets.TextButton(name, parent, caption, anchor, position, size, color: color, textColor: textColor);
         b.GetInChildren<Label>(true)!.FontSize = fontSize;
-        b.OnClick(Click);
-        b.OnClick(onClick);
+        b.Pressed += Click;
+        b.Pressed += onClick;
         return b;
     }
 
@@ -49,8 +49,8 @@ internal static class MenuKit
     public static Button Icon(string name, Transform parent, Sprite icon, Vector2 anchor, Vector2 position, float size, Action onClick, Color? color = null)
     {
         var b = Widgets.IconButton(name, parent, icon, anchor, position, size, color: color);
-        b.OnClick(Click);
-        b.OnClick(onClick);
+        b.Pressed += Click;
+        b.Pressed += onClick;
         return b;
     }
 

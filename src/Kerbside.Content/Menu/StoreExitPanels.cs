@@ -33,7 +33,7 @@ internal static class StoreExitPanels
         var card = Widgets.Box("VideoCard", page1.Transform, Centre, Vector2.Zero, new Vector2(600, 250), Palette.PanelRaised);
         var pic = Widgets.Element("Picture", card.Transform, Left, new Vector2(30, 0), new Vector2(150, 150)).SceneObject.Add<Image>();
         pic.Sprite = GameIcons.Bus;
-        pic.PreserveAspect = true;
+        pic.KeepsAspect = true;
         pic.BlocksPointer = false;
         Widgets.Text("Title", card.Transform, "Watch a short video", Palette.Heading, TopLeft, new Vector2(210, 34), new Vector2(370, 44), TextAlign.Left);
         Widgets.Text("Reward", card.Transform, "+" + menu.coinstoadd + " coins", Palette.Title, TopLeft, new Vector2(210, 84), new Vector2(370, 56),

@@ -48,8 +48,8 @@ public static class ProvingGroundHud
         line.FontSize = 16;
 
         Widgets.IconButton("CameraButton", t, HudIcons.View, TopRight, new Vector2(-20, 20), 68, color: Palette.PanelRaised)
-            .OnClick(() => drive.Camera.Get<DrivingCamera>()!.ChangeCamera());
-        Widgets.IconButton("HornButton", t, HudIcons.Horn, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised).OnClick(bus.SoundHorn);
+            .Pressed += () => drive.Camera.Get<DrivingCamera>()!.ChangeCamera();
+        Widgets.IconButton("HornButton", t, HudIcons.Horn, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised).Pressed += bus.SoundHorn;
         return drive.Camera;
     }
 

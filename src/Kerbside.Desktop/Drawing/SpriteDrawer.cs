@@ -18,7 +18,7 @@ internal static class SpriteDrawer
             var sprite = s.Sprite;
             if (sprite is null || !cam.Draws(s.SceneObject.Layer)) continue;
             var t = s.Transform;
-            var scale = t.LossyScale;
+            var scale = t.WorldScale;
             var half = new Vector2(s.Size.X * MathF.Abs(scale.X), s.Size.Y * MathF.Abs(scale.Y)) * 0.5f;
             var center = t.Position;
             float radius = half.Length();

@@ -100,7 +100,7 @@ internal sealed class WorldRenderer : IDisposable
         float aspect = (float)w / h;
         float near = Math.Max(0.01f, cam.Near), far = Math.Max(near + 0.01f, cam.Far);
         var proj = cam.Orthographic
-            ? ViewMath.Orthographic(Math.Max(0.01f, cam.OrthographicSize), aspect, near, far)
+            ? ViewMath.Orthographic(Math.Max(0.01f, cam.ViewHeight), aspect, near, far)
             : ViewMath.Perspective(Math.Clamp(cam.FieldOfView, 1f, 179f), aspect, near, far);
         var view = ViewMath.View(camPos, cam.Transform.Rotation);
         var frustum = Frustum.From(view * proj);

@@ -34,7 +34,7 @@ internal sealed class ImageDrawer
             tex = textures.Get(sprite.Texture);
             src = sprite.Source;
             flipped = sprite.Texture.IsRenderTarget;
-            if (image.PreserveAspect) px = Fit(px, sprite.Aspect);
+            if (image.KeepsAspect) px = Fit(px, sprite.Aspect);
         }
 
         float fill = image.Fill == FillMethod.None ? 1f : image.FillAmount;

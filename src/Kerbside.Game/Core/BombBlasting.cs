@@ -16,7 +16,7 @@ public sealed class BombBlasting : Component
     public int Seconds;
     public bool Bombplanted;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         instance = this;
         CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
@@ -32,7 +32,7 @@ public sealed class BombBlasting : Component
         Bombplanted = true;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!Bombplanted) return;
         CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin);

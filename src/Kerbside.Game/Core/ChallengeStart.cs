@@ -32,9 +32,9 @@ public sealed class ChallengeStart : Component
     /// <summary>The bus index in use, once started.</summary>
     public int Bus { get; private set; }
 
-    protected internal override void OnCreated() => Clock.Scale = 1f;
+    protected override void OnCreated() => Clock.Scale = 1f;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         Bus = ChosenBus();
         var bus = Buses[Bus];

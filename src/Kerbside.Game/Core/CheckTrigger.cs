@@ -8,5 +8,5 @@ public sealed class CheckTrigger : Component
 {
     public string lastTag = "";
 
-    protected internal override void OnVolumeEnter(BoxCollider other) => lastTag = other.Tag;
+    protected override void OnVolumeEnter(BoxCollider other) => lastTag = other.Tag;
 }

@@ -44,7 +44,7 @@ public sealed class ConfettiShower : Component
         return shower;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (elapsed < 0)
         {

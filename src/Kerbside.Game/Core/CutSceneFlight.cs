@@ -17,20 +17,20 @@ public sealed class CutSceneFlight : Component
     public SceneObject? Route;
     private float elapsed;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         elapsed = 0;
         if (!Unset.Is(Dashboard)) GameplayScript_Handler.SetDashboard(Dashboard!, false);
         if (!Unset.Is(Route)) Route!.Active = true;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         if (!Unset.Is(Dashboard)) GameplayScript_Handler.SetDashboard(Dashboard!, true);
         if (!Unset.Is(Route)) Route!.Active = false;
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         // The flight waits behind the loading screen, so the player sees it from the start.
         var g = GameplayScript_Handler.gsh;

@@ -6,7 +6,7 @@ namespace Kerbside.Game.Core;
 /// <summary>A volume that fails the level when a passenger reaches it.</summary>
 public sealed class FAILMY : Component
 {
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag is not ("passenger1" or "passenger2" or "passenger3" or "passenger4")) return;
         var gsh = GameplayScript_Handler.gsh!;

@@ -57,14 +57,14 @@ public sealed partial class GameplayScript_Handler : Component
     public SceneObject? camera;
     public Label? levelnogame;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Clock.Scale = 1f;
         if (Unset.Is(gsh)) gsh = this;
         hideButtonsMir();
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         SetThirdPerson(camera);
         ApplyLaunchChoices();
@@ -150,7 +150,7 @@ public sealed partial class GameplayScript_Handler : Component
     public void fuel() => fueltrigger!.Active = true;
 
     /// <summary>Each physics step of the loading screen grows the bar.</summary>
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         if (!Isloading) return;
         LoadingImage!.FillAmount += 0.003f;

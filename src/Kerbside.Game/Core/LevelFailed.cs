@@ -9,7 +9,7 @@ public sealed class LevelFailed : Component
     /// <summary>The failed screen's line for this volume (one of <see cref="FailReasons"/>).</summary>
     public string Reason { get; set; } = "";
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != Tags.Player) return;
         GameplayScript_Handler.gsh!.levelFailedBecause(Reason);

@@ -25,7 +25,7 @@ public sealed class LevelModel_Handler : Component
     public SceneObject? PICKPOINT;
     public SceneObject? camera;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         var gsh = GameplayScript_Handler.gsh!;
         timerScript!.time = timeAloted;

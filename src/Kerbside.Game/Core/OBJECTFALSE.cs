@@ -8,7 +8,7 @@ public sealed class OBJECTFALSE : Component
 {
     public SceneObject? truckfalse;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == Tags.Player) truckfalse!.Active = false;
     }

@@ -32,9 +32,9 @@ public sealed class ObjectiveSteps : Component
         }
     }
 
-    protected internal override void OnEnabled() => shown = -1;
+    protected override void OnEnabled() => shown = -1;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Line is null || Steps.Length == 0) return;
         // A level only moves on: a stop's objects going away again never take the line back.

@@ -15,7 +15,7 @@ public sealed class PauseKeys : Component
     private Action? onBack;
     private Action<bool>? onFocus;
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         onBack ??= Back;
         onFocus ??= Focus;
@@ -23,7 +23,7 @@ public sealed class PauseKeys : Component
         SceneObject.Engine.FocusChanged += onFocus;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         SceneObject.Engine.BackPressed -= onBack;
         SceneObject.Engine.FocusChanged -= onFocus;

@@ -20,7 +20,7 @@ public sealed class StoreScriptHandler : Component
     public int costofoil;
     public SceneObject? frameOverlay;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(storeScript)) storeScript = this;
         else Destroy(SceneObject);

@@ -9,7 +9,7 @@ public sealed class TOOLPLAZABARRIER : Component
 {
     public SceneObject? tool;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == Tags.Player) tool!.Get<AnimationController>()!.Enabled = true;
     }

@@ -9,7 +9,7 @@ public sealed class TRIGGERANIM : Component
 {
     public SceneObject[] person = [];
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == Tags.Civilian) other.Transform.Rotate(new Vector3(0, 3, 0));
     }

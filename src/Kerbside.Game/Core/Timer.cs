@@ -13,9 +13,9 @@ public sealed class Timer : Component
     public int Minutes;
     public int Seconds;
 
-    protected internal override void OnStarted() => CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
+    protected override void OnStarted() => CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin))
             Scenes.Load(Scenes.ActiveIndex + 1);

@@ -21,7 +21,7 @@ public sealed class TimerScript : Component
 
     private int shownMinutes = -1, shownSeconds = -1;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         CountdownText.Prepare((int)MathF.Ceiling(MathF.Max(0, time)) + 1);
         StartRoutine(StartCoundownTimer());
@@ -52,7 +52,7 @@ public sealed class TimerScript : Component
         timerText.Text = CountdownText.Of(minutes, seconds);
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (time <= 0.5f) stopTimer = true;
         else if (!stopTimer) return;

@@ -12,7 +12,7 @@ public sealed class WayPointController : Component
     /// <summary>True once the last checkpoint has been crossed.</summary>
     public bool AllCrossed => CheckpointsList.Length > 0 && CheckpointId >= CheckpointsList.Length;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (CheckpointsList.Length == 0) return;
         foreach (var c in CheckpointsList) c.SceneObject.Active = false;
@@ -20,7 +20,7 @@ public sealed class WayPointController : Component
         CheckpointsList[0].SceneObject.Active = true;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var current = WayPoint.instance;
         if (Unset.Is(current) || !current!.crosswaypoint) return;

@@ -10,5 +10,5 @@ public sealed class animator : Component
 {
     public string lastTag = "";
 
-    protected internal override void OnVolumeEnter(BoxCollider other) => lastTag = other.Tag;
+    protected override void OnVolumeEnter(BoxCollider other) => lastTag = other.Tag;
 }

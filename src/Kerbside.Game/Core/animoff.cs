@@ -11,7 +11,7 @@ public sealed class animoff : Component
 {
     public SceneObject? levelanimation;
 
-    protected internal override void OnStarted() => StartRoutine(Stop());
+    protected override void OnStarted() => StartRoutine(Stop());
 
     private IEnumerator Stop()
     {

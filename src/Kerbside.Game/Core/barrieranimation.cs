@@ -11,7 +11,7 @@ public sealed class barrieranimation : Component
 {
     public SceneObject? barrier;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == Tags.Player) barrier!.Get<AnimationController>()!.Enabled = true;
     }

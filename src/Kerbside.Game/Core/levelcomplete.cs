@@ -12,7 +12,7 @@ public sealed class levelcomplete : Component
     public SceneObject[] camera = [];
     public SceneObject? but;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != Tags.Player) return;
         var gsh = GameplayScript_Handler.gsh!;

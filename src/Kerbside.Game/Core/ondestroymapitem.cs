@@ -8,5 +8,5 @@ namespace Kerbside.Game.Core;
 /// <summary>Takes its object's marker off the minimap as soon as the object is switched off.</summary>
 public sealed class ondestroymapitem : Component
 {
-    protected internal override void OnDisabled() => Get<MinimapItem>()?.RemoveMarker();
+    protected override void OnDisabled() => Get<MinimapItem>()?.RemoveMarker();
 }

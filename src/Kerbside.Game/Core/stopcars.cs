@@ -10,12 +10,12 @@ public sealed class stopcars : Component
 {
     public RigidBody? vehical;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == Tags.Player) vehical!.Constraints = RigidBodyConstraints.FreezeAll;
     }
 
-    protected internal override void OnVolumeExit(BoxCollider other)
+    protected override void OnVolumeExit(BoxCollider other)
     {
         if (other.Tag == Tags.Player) vehical!.Constraints = RigidBodyConstraints.None;
     }

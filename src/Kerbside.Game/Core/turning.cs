@@ -9,7 +9,7 @@ namespace Kerbside.Game.Core;
 /// <summary>A walker's turning point: it turns by 90 degrees, and the bus stops blocking so the walker can step in.</summary>
 public sealed class turning : Component
 {
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != "turn") return;
         Get<AnimationController>()!.SetFlag("Turn90", true);

@@ -28,7 +28,7 @@ public sealed class AutopilotDriver : Component
     private float outcomeShown = -1;
     private bool wasHeld;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g) || g!.currentLevelModel is null) return;

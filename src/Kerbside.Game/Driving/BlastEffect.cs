@@ -14,7 +14,7 @@ public sealed class BlastEffect : Component
     private float age;
     private static readonly List<MeshView> views = new();
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         var gsh = GameplayScript_Handler.gsh;
         if (gsh is null || Scorched is null) return;
@@ -29,7 +29,7 @@ public sealed class BlastEffect : Component
         views.Clear();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float dt = Clock.Delta;
         age += dt;

@@ -35,7 +35,7 @@ public sealed class ChallengeAutopilot : Component
 
     private static string LapText(int lap) => "autopilot: tour lap " + lap;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (pilot is null)
         {

@@ -43,13 +43,13 @@ public sealed class ControlHints : Component
     private float fade;
     private Color[] colors = [];
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (!Unset.Is(Panel)) Panel!.Active = false;
         State = Prefs.GetInt(PrefKeys.ControlHintsSeen, 0) == 1 ? Stage.Done : Stage.Waiting;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (State == Stage.Done || Unset.Is(Panel)) return;
         var g = GameplayScript_Handler.gsh;

@@ -23,7 +23,7 @@ public sealed class Fuel : Component
         _ => null,
     };
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         bus_Fuel = Get<VehicleController>();
         instance = this;
@@ -35,7 +35,7 @@ public sealed class Fuel : Component
             bus_Fuel.FuelConsumptionRate = rate;
         }
         // A career level may bring its own tank, set after the scene's.
-        if (scene == 2 && LevelTank.current is { IsLive: true } level)
+        if (scene == 2 && LevelTank.Current is { IsLive: true } level)
         {
             bus_Fuel!.FuelTankCapacity = level.Capacity;
             bus_Fuel.FuelAmount = level.Amount;
@@ -49,7 +49,7 @@ public sealed class Fuel : Component
         }
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         TotalFuel = bus_Fuel!.FuelAmount;
         if (fuelSlider != null) fuelSlider.Value = TotalFuel;

@@ -14,7 +14,7 @@ public sealed class FuelStation : Component
 
     private static SceneObject Bus => GameplayScript_Handler.gsh!.cars[GameplayScript_Handler.gsh.currentCar];
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == Tags.Player)
         {
@@ -44,7 +44,7 @@ public sealed class FuelStation : Component
         Bus.Get<RigidBody>()!.IsKinematic = false;
         fuel!.Active = false;
         Log.Info("fuel station: the fuel panel opens");
-        EffectSounds.Play(EffectSounds.instance?.pump);
+        EffectSounds.Play(EffectSounds.Instance?.Pump);
     }
 
     public IEnumerator loadfuel1()

@@ -12,21 +12,21 @@ public sealed class HEALTHBARCONTROLLER : Component
 
     public Slider? slider;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(health)) health = this;
     }
 
     private static VehicleController Tank => GameplayScript_Handler.gsh!.cars[GameplayScript_Handler.gsh.currentCar].Get<VehicleController>()!;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         slider ??= Get<Slider>();
         slider!.MaxValue = Tank.FuelAmount;
         slider.Value = slider.MaxValue;
     }
 
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         var t = Tank;
         slider!.Value -= t.EngineRpm / 10000f * t.FuelConsumptionRate * Clock.FixedStep;

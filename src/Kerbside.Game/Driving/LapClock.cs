@@ -29,7 +29,7 @@ public sealed class LapClock : Component
     /// <summary>Seconds of the last whole lap, or 0 before one.</summary>
     public float Last { get; private set; }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (Bus is null) return;
         var p = Bus.Position;

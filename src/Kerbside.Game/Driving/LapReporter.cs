@@ -13,7 +13,7 @@ public sealed class LapReporter : Component
     /// <summary>Where the lap starts and should end, on the ground.</summary>
     public System.Numerics.Vector3 Start { get; set; }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (reported || Pilot is null || !Pilot.Arrived) return;
         reported = true;

@@ -9,7 +9,7 @@ public sealed class RearViewCamera : Component
 {
     public SceneObject? Picture;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         var cam = Get<Camera>();
         bool show = Picture != null && Picture.IsLive;

@@ -9,7 +9,7 @@ public sealed class SpinningPickup : Component
     public float DegreesPerSecond = 120f;
     private float height = float.NaN, phase;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         var t = Transform;
         if (float.IsNaN(height)) height = t.LocalPosition.Y;

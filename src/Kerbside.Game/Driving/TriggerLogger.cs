@@ -8,11 +8,11 @@ public sealed class TriggerLogger : Component
 {
     public int Enters { get; private set; }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         Enters++;
         Log.Info($"trigger enter: {Name} by {other.Name} ({other.Tag})");
     }
 
-    protected internal override void OnVolumeExit(BoxCollider other) => Log.Info($"trigger exit: {Name} by {other.Name}");
+    protected override void OnVolumeExit(BoxCollider other) => Log.Info($"trigger exit: {Name} by {other.Name}");
 }

@@ -11,9 +11,9 @@ public sealed class cameraFollow : Component
     public float offSet = 0.01f;
     public Vector3 Z;
 
-    protected internal override void OnStarted() => Z = Transform.Position - TargetOB!.Transform.Position;
+    protected override void OnStarted() => Z = Transform.Position - TargetOB!.Transform.Position;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         var target = TargetOB!.Transform.Position;
         var goal = target + Z;

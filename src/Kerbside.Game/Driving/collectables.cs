@@ -45,7 +45,7 @@ public sealed class collectables : Component
     /// <summary>Where the speed is read; the active player vehicle's unless a scene sets another.</summary>
     public Func<float>? SpeedKmh;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         currentcar = Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0);
         if ((uint)currentcar < (uint)car.Length) player = car[currentcar];
@@ -53,7 +53,7 @@ public sealed class collectables : Component
         OnFrame();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         Show(scoretext, PrefKeys.Score, ref shownScore);
         Show(CoinText, PrefKeys.Coins, ref shownCoins);
@@ -70,7 +70,7 @@ public sealed class collectables : Component
         label.Text = NumberText.Of(v);
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         switch (other.Tag)
         {
@@ -85,7 +85,7 @@ public sealed class collectables : Component
                 Prefs.SetInt(PrefKeys.Coins, coin);
                 other.SceneObject.Active = false;
                 AddScore(1);
-                EffectSounds.Play(EffectSounds.instance?.coin);
+                EffectSounds.Play(EffectSounds.Instance?.Coin);
                 break;
             case Tags.Cash: other.SceneObject.Active = false; AddScore(100); break;
             case Tags.Mines: Mine(); break;
@@ -106,7 +106,7 @@ public sealed class collectables : Component
     {
         if (!IsSpeeding(CurrentSpeed())) return;
         Log.Info("Speed limit exceed");
-        EffectSounds.Play(EffectSounds.instance?.fine);
+        EffectSounds.Play(EffectSounds.Instance?.Fine);
         speed!.Active = true;
         AddScore(-Fine);
         speedtext!.Text = "Fined";
@@ -122,7 +122,7 @@ public sealed class collectables : Component
     private void Mine()
     {
         Log.Info("mine hit");
-        EffectSounds.Play(EffectSounds.instance?.explosion);
+        EffectSounds.Play(EffectSounds.Instance?.Explosion);
         if (blasteffect != null) blast = blasteffect.Spawn(Transform.Position, Transform.Rotation);
         player!.Constraints = RigidBodyConstraints.FreezeAll;
         Schedule(nameof(restartlevel), 2f);

@@ -14,12 +14,12 @@ public sealed class slidervalue : Component
 
     private static VehicleController Tank => GameplayScript_Handler.gsh!.cars[GameplayScript_Handler.gsh.currentCar].Get<VehicleController>()!;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         slider ??= Get<Slider>();
         slider!.MaxValue = Tank.FuelTankCapacity;
         slider.Value = Tank.FuelAmount;
     }
 
-    protected internal override void OnFixedStep() => slider!.Value = Tank.FuelAmount;
+    protected override void OnFixedStep() => slider!.Value = Tank.FuelAmount;
 }

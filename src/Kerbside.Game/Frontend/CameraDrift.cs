@@ -18,9 +18,9 @@ public sealed class CameraDrift : Component
     public float Sway = 0.8f, Period = 14f;
     private float t;
 
-    protected internal override void OnStarted() => OnFrame();
+    protected override void OnStarted() => OnFrame();
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         t += Clock.RealDelta;
         float a = t * MathF.Tau / Period;

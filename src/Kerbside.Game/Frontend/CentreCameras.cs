@@ -7,9 +7,9 @@ public sealed class CentreCameras : Component
 {
     public CameraDrift[] Cameras = [];
 
-    protected internal override void OnEnabled() => Set(true);
+    protected override void OnEnabled() => Set(true);
 
-    protected internal override void OnDisabled() => Set(false);
+    protected override void OnDisabled() => Set(false);
 
     private void Set(bool on)
     {

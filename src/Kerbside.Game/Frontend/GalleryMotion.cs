@@ -14,14 +14,14 @@ public sealed class GalleryMotion : Component
     private int shownPercent = -1;
     private bool wasDrag;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         float t = Clock.RealNow;
         if (Radial != null) Radial.FillAmount = t * 0.25f % 1f;
         if (Disc != null) Disc.FillAmount = 1f - t * 0.25f % 1f;
         if (Bar != null) Bar.FillAmount = Vertical?.Value ?? 0;
         if (Slider != null && Gauge != null) Gauge.Value = Slider.Value;
-        int percent = (int)MathF.Round((Slider?.NormalizedValue ?? 0) * 100);
+        int percent = (int)MathF.Round((Slider?.Fraction ?? 0) * 100);
         if (SliderValue != null && percent != shownPercent)
         {
             shownPercent = percent;

@@ -16,7 +16,7 @@ public sealed class LevelSelection : Component
     public Sprite? select;
     public int levelindex = 1;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         for (int n = 1; n <= 20; n++)
         {

@@ -35,6 +35,9 @@ public sealed partial class MainMenu_Manager : Component
     public bool inLevelSelection;
     public SceneObject? levelsParent;
     public SceneObject[] Levels = [];
+
+    /// <summary>By level entry: its lock overlay (child 0, active means locked) and its newest-level marker (child 1).</summary>
+    public SceneObject[] LevelLocks = [], LevelMarkers = [];
     public int totalLevelsUnlocked;
     public SceneObject? selectionScene;
     public bool inSelectionScene;
@@ -84,7 +87,7 @@ public sealed partial class MainMenu_Manager : Component
     /// <summary>The gameplay scene's load once a level was chosen (null before).</summary>
     public SceneLoad? GameplayLoad => gameplayLoad;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         if (Unset.Is(mmsh)) mmsh = this;
         // The side is the player's choice and is kept, where a fresh menu used to reset it to the left.
@@ -101,7 +104,7 @@ public sealed partial class MainMenu_Manager : Component
     }
 
     // Only the values outlive the menu: its panels and widgets go with the scene.
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         LoadingBar = null;
         loading_Text = loadingLevel = notice = null;
@@ -111,20 +114,20 @@ public sealed partial class MainMenu_Manager : Component
         soundButton = null;
         soundOn = SoundOff = null;
         popups = null;
-        Levels = [];
+        Levels = LevelLocks = LevelMarkers = [];
         UserCoins = [];
         FirstFocus.Clear();
         gameplayLoad = null;
     }
 
-    protected internal override void OnEnabled()
+    protected override void OnEnabled()
     {
         onBack ??= Back;
         SceneObject.Engine.BackPressed += onBack;
         SceneObject.Engine.GetSystem<UiSystem>().ArrowsMoveFocus = true;
     }
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         SceneObject.Engine.BackPressed -= onBack;
         SceneObject.Engine.GetSystem<UiSystem>().ArrowsMoveFocus = false;
@@ -203,17 +206,17 @@ public sealed partial class MainMenu_Manager : Component
         int last = Math.Min(t, Levels.Length - 1);
         for (int k = 0; k <= last; k++)
         {
-            Levels[k].Transform.GetChild(0).SceneObject.Active = false;
-            Levels[k].Transform.GetChild(1).SceneObject.Active = true;
+            LevelLocks[k].Active = false;
+            LevelMarkers[k].Active = true;
         }
-        for (int k = 0; k < last; k++) Levels[k].Transform.GetChild(1).SceneObject.Active = false;
+        for (int k = 0; k < last; k++) LevelMarkers[k].Active = false;
     }
 
     public void selectLevel(int temp)
     {
         // One level per visit: a second press while the first one loads would start a second load.
         if (temp < 0 || temp >= Levels.Length || levelChosen) return;
-        if (Levels[temp].Transform.GetChild(0).SceneObject.Active) return;
+        if (LevelLocks[temp].Active) return;
         levelChosen = true;
         Prefs.SetInt(PrefKeys.SelectedLevel, temp);
         if (loadingLevel != null) loadingLevel.Text = "Level " + (temp + 1);
@@ -242,7 +245,7 @@ public sealed partial class MainMenu_Manager : Component
         loadingPanel.Active = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // The level entries lie in rows: the side arrows walk along them as the up and down arrows do.
         if (!inLevelSelection || levelChosen || !levelSelection!.IsLive || UiSystem.Modal != null) return;
@@ -250,7 +253,7 @@ public sealed partial class MainMenu_Manager : Component
         else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
     }
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         if (!isLoading) return;
         LoadingBar!.FillAmount += 0.006f;
@@ -266,7 +269,7 @@ public sealed partial class MainMenu_Manager : Component
     {
         settingsDialoug!.Active = temp;
         if (temp) OpenModal(settingsDialoug);
-        else CloseModal(mainMenu);
+        else CloseModal(settingsDialoug!, mainMenu);
     }
 
     public void SoundToggle()

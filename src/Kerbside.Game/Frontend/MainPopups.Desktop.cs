@@ -46,25 +46,25 @@ public sealed partial class MainPopups
 
     private void LoadDesktopSettings()
     {
-        musicVolume?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.MusicVolume, 0.7f));
-        effectsVolume?.SetValueWithoutNotify(Prefs.GetFloat(PrefKeys.SfxVolume, 1.0f));
+        musicVolume?.SetValueQuietly(Prefs.GetFloat(PrefKeys.MusicVolume, 0.7f));
+        effectsVolume?.SetValueQuietly(Prefs.GetFloat(PrefKeys.SfxVolume, 1.0f));
         var host = SceneObject.Engine.GetSystem<SystemHost>();
         bool full = host.IsFullscreen?.Invoke() ?? Prefs.GetInt(PrefKeys.Fullscreen, 0) == 1;
-        fullscreenToggle?.SetIsOnWithoutNotify(full);
-        focusPauseToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.PauseOnFocusLoss, 1) != 0);
-        focusMuteToggle?.SetIsOnWithoutNotify(Prefs.GetInt(PrefKeys.MuteOnFocusLoss, 0) != 0);
+        fullscreenToggle?.SetCheckedQuietly(full);
+        focusPauseToggle?.SetCheckedQuietly(Prefs.GetInt(PrefKeys.PauseOnFocusLoss, 1) != 0);
+        focusMuteToggle?.SetCheckedQuietly(Prefs.GetInt(PrefKeys.MuteOnFocusLoss, 0) != 0);
         if (!loaded)
         {
             loaded = true;
-            musicVolume?.OnValueChanged.Add(v => Prefs.SetFloat(PrefKeys.MusicVolume, v));
-            effectsVolume?.OnValueChanged.Add(v => Prefs.SetFloat(PrefKeys.SfxVolume, v));
-            fullscreenToggle?.OnValueChanged.Add(SetFullscreen);
-            focusPauseToggle?.OnValueChanged.Add(on => Prefs.SetInt(PrefKeys.PauseOnFocusLoss, on ? 1 : 0));
-            focusMuteToggle?.OnValueChanged.Add(on => Prefs.SetInt(PrefKeys.MuteOnFocusLoss, on ? 1 : 0));
+            musicVolume?.ValueChanged.Add(v => Prefs.SetFloat(PrefKeys.MusicVolume, v));
+            effectsVolume?.ValueChanged.Add(v => Prefs.SetFloat(PrefKeys.SfxVolume, v));
+            fullscreenToggle?.ValueChanged.Add(SetFullscreen);
+            focusPauseToggle?.ValueChanged.Add(on => Prefs.SetInt(PrefKeys.PauseOnFocusLoss, on ? 1 : 0));
+            focusMuteToggle?.ValueChanged.Add(on => Prefs.SetInt(PrefKeys.MuteOnFocusLoss, on ? 1 : 0));
             for (int i = 0; i < keyButtons.Length; i++)
             {
                 int action = i;
-                keyButtons[i].OnClick(() => ListenFor(action));
+                keyButtons[i].Pressed += () => ListenFor(action);
             }
         }
         ShowKeys();
@@ -124,7 +124,7 @@ public sealed partial class MainPopups
     {
         if (fullscreenToggle is null) return;
         var asked = SceneObject.Engine.GetSystem<SystemHost>().IsFullscreen;
-        if (asked != null && asked() != fullscreenToggle.IsOn) fullscreenToggle.SetIsOnWithoutNotify(!fullscreenToggle.IsOn);
+        if (asked != null && asked() != fullscreenToggle.Checked) fullscreenToggle.SetCheckedQuietly(!fullscreenToggle.Checked);
     }
 
     private void ListenForKey()

@@ -31,7 +31,7 @@ public sealed partial class MainPopups : Component
     /// <summary>The addresses of the popups' own links (settings of the game).</summary>
     public string rateLink = "", privacyLink = "", moreGamesLink = "", transportLink = "", showroomScene = "";
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         Clock.Scale = 1f;
         if (Prefs.GetInt(PrefKeys.SoundOn, 1) == 1)
@@ -41,7 +41,7 @@ public sealed partial class MainPopups : Component
         }
         else
         {
-            soundtoggle!.IsOn = !soundtoggle.IsOn;
+            soundtoggle!.Checked = !soundtoggle.Checked;
             soundon!.Active = false;
             soundoff!.Active = true;
         }
@@ -52,14 +52,14 @@ public sealed partial class MainPopups : Component
         }
         else
         {
-            musictoggle!.IsOn = !musictoggle.IsOn;
+            musictoggle!.Checked = !musictoggle.Checked;
             musicon!.Active = false;
             musicoff!.Active = true;
         }
         LoadDesktopSettings();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int controls = Prefs.GetInt(PrefKeys.Controls);
         if (controls == 2) MobileButtonRegistry.Mode = MobileControllerMode.SteeringWheel;
@@ -69,14 +69,14 @@ public sealed partial class MainPopups : Component
         ShowOnScreenControls();
         if (soundtoggle != null)
         {
-            bool on = soundtoggle.IsOn;
+            bool on = soundtoggle.Checked;
             soundon!.Active = on;
             soundoff!.Active = !on;
             Prefs.SetInt(PrefKeys.SoundOn, on ? 1 : 0);
         }
         if (musictoggle != null)
         {
-            bool on = musictoggle.IsOn;
+            bool on = musictoggle.Checked;
             musicon!.Active = on;
             musicoff!.Active = !on;
             Prefs.SetInt(PrefKeys.MusicOn, on ? 1 : 0);

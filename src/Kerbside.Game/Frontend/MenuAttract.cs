@@ -14,7 +14,7 @@ public sealed class MenuAttract : Component
     public Button[] LevelButtons = [];
     public float Pause = 1.2f;
 
-    protected internal override void OnStarted() => StartRoutine(Run());
+    protected override void OnStarted() => StartRoutine(Run());
 
     private IEnumerator Run()
     {

@@ -11,9 +11,9 @@ public sealed class OnEnableDisable : Component
     public Canvas? canvas;
     public Camera? SelectionCamera;
 
-    protected internal override void OnEnabled() => Guns!.Active = true;
+    protected override void OnEnabled() => Guns!.Active = true;
 
-    protected internal override void OnDisabled()
+    protected override void OnDisabled()
     {
         // The display goes with the panel, also when the whole scene goes.
         if (!Unset.Is(Guns)) Guns!.Active = false;

@@ -30,7 +30,7 @@ public sealed class PlayerSelection : Component
     /// <summary>Says why a choice was not taken.</summary>
     [OptionalField] public Label? refusal;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         string stored = Prefs.GetString(PrefKeys.DriverName);
         if (stored.Trim().Length > 0 && noName != null) noName.Text = stored;

@@ -34,7 +34,7 @@ public sealed class SelectionStoreHandler : Component
     /// <summary>The text of the not-enough-coins message.</summary>
     public Label? notEnoughText;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         cameramy?.Active = false;
         if (Unset.Is(ssh)) ssh = this;
@@ -63,15 +63,16 @@ public sealed class SelectionStoreHandler : Component
     /// <summary>The bus selection panel: the arrow keys browse only while it shows.</summary>
     public SceneObject? panel;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
-        if (panel is null || !panel.IsLive) return;
+        // A dialog over the selection (not enough coins) keeps the arrows for its own buttons.
+        if (panel is null || !panel.IsLive || SceneObject.Engine.GetSystem<UiSystem>().Modal != null) return;
         if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left) && leftButton!.Active) leftRightState(false);
         else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right) && rightButton!.Active) leftRightState(true);
     }
 
     // Only the values outlive the menu: the buses, cameras and widgets go with the scene.
-    protected internal override void OnDestroyed()
+    protected override void OnDestroyed()
     {
         objectSelected = [];
         camera = [];

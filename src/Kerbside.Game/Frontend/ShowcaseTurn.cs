@@ -8,6 +8,6 @@ public sealed class ShowcaseTurn : Component
 {
     public float DegreesPerSecond = 12f;
 
-    protected internal override void OnFrame() =>
+    protected override void OnFrame() =>
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, DegreesPerSecond * Clock.RealDelta * MathF.PI / 180f) * Transform.LocalRotation;
 }

@@ -18,7 +18,7 @@ public sealed class Splash : Component
     /// <summary>Work to do while the splash shows, one step a frame; null when there is none.</summary>
     public Func<IEnumerable?>? Preload { get; set; }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         AdsScript.instance!.ShowTopCentertBanner();
         SplashImage!.Sprite = splashSprite;

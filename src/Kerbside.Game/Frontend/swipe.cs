@@ -28,7 +28,7 @@ public sealed class swipe : Component
     // The entry last logged as current, so the log names each new one once rather than every frame.
     private int logged = -1;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         int n = Transform.ChildCount;
         // Same positions every frame; the array is kept while the count stays.

@@ -41,9 +41,9 @@ public sealed class MouseOrbitScript : Component
 
     private bool easing;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
-        var e = Transform.EulerAngles;
+        var e = Transform.WorldAngles;
         x = e.Y;
         y = e.X > 180f ? e.X - 360f : e.X;
         RegisterDrag();
@@ -59,8 +59,8 @@ public sealed class MouseOrbitScript : Component
     {
         var trigger = dragPad ?? SceneObject.Engine.FindComponent<PointerTrigger>();
         if (trigger is null) return;
-        trigger.Add(TriggerEvent.Drag, OnPointerDrag);
-        trigger.Add(TriggerEvent.EndDrag, OnEndDrag);
+        trigger.Add(PointerAction.Dragged, OnPointerDrag);
+        trigger.Add(PointerAction.DragEnded, OnEndDrag);
     }
 
     public void OnPointerDrag(PointerEvent data)
@@ -78,7 +78,7 @@ public sealed class MouseOrbitScript : Component
             selectionCameras[selectionCamera].Get<Platform.Animation.AnimationController>()!.Enabled = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         // A drag ends when the pointer is let go, even if the end-of-drag call was missed.
         if (isDrag && !Controls.PointerHeld) isDrag = false;
@@ -89,11 +89,15 @@ public sealed class MouseOrbitScript : Component
             y -= Controls.Axis("Mouse Y") * ySpeed * 0.01f;
             moved = true;
         }
-        float keys = keySpeed * Clock.RealDelta;
-        if (Controls.Held(Key.Left)) { x += keys; moved = true; }
-        if (Controls.Held(Key.Right)) { x -= keys; moved = true; }
-        if (Controls.Held(Key.Up)) { y += keys; moved = true; }
-        if (Controls.Held(Key.Down)) { y -= keys; moved = true; }
+        // While a widget has the focus the arrows move it; with none they turn the camera.
+        float keys = SceneObject.Engine.GetSystem<Platform.Ui.UiSystem>().ArrowsTaken ? 0 : keySpeed * Clock.RealDelta;
+        if (keys > 0)
+        {
+            if (Controls.Held(Key.Left)) { x += keys; moved = true; }
+            if (Controls.Held(Key.Right)) { x -= keys; moved = true; }
+            if (Controls.Held(Key.Up)) { y += keys; moved = true; }
+            if (Controls.Held(Key.Down)) { y -= keys; moved = true; }
+        }
         float wheel = Controls.Wheel;
         if (wheel != 0)
         {

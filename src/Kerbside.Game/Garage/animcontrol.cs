@@ -39,7 +39,7 @@ public sealed class animcontrol : Component
     }
 
     // Interface layout does not read transforms, so each element's place follows its transform (y up).
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         for (int i = 0; i < buttonanim.Length; i++)
         {

@@ -17,7 +17,7 @@ public sealed class bushornes : GarageShop
     protected override string ChoiceKey => PrefKeys.ChosenHorn;
     protected override bool PreviewIsSound => true;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(horn)) horn = this;
         else Destroy(SceneObject);

@@ -20,7 +20,7 @@ public sealed class bustyres : GarageShop
     protected override string[] KeyWords => PrefKeys.TyreItems;
     protected override string ChoiceKey => PrefKeys.ChosenTyre;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(tyres)) tyres = this;
         else Destroy(SceneObject);
@@ -51,5 +51,5 @@ public sealed class bustyres : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ApplyTyres(-1);
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

@@ -20,13 +20,13 @@ public sealed class colourimportingmaterial : GarageShop
     protected override string[] KeyWords => PrefKeys.PaintItems;
     protected override string ChoiceKey => PrefKeys.ChosenPaint;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(colourimportingame)) colourimportingame = this;
         else Destroy(SceneObject);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         var d = Dressing(Bus);
@@ -48,5 +48,5 @@ public sealed class colourimportingmaterial : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ApplyFactoryPaint();
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

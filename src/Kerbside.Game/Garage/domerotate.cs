@@ -7,5 +7,5 @@ namespace Kerbside.Game.Garage;
 /// <summary>Turns its object about its local z axis at one degree per second.</summary>
 public sealed class domerotate : Component
 {
-    protected internal override void OnFrame() => Transform.Rotate(new Vector3(0, 0, Clock.Delta));
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0, 0, Clock.Delta));
 }

@@ -27,13 +27,13 @@ public sealed class flagswipe : GarageShop
     protected override string[] KeyWords => PrefKeys.FlagItems;
     protected override string ChoiceKey => PrefKeys.ChosenFlag;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(flags)) flags = this;
         else Destroy(SceneObject);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         base.OnFrame();
         if (flagbool) flag();
@@ -89,5 +89,5 @@ public sealed class flagswipe : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ShowFlag(null);
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

@@ -7,5 +7,5 @@ namespace Kerbside.Game.Garage;
 /// <summary>Spins its object about its local x axis at 450 degrees per second.</summary>
 public sealed class rotatecoin : Component
 {
-    protected internal override void OnFrame() => Transform.Rotate(new Vector3(450f * Clock.Delta, 0, 0));
+    protected override void OnFrame() => Transform.Rotate(new Vector3(450f * Clock.Delta, 0, 0));
 }

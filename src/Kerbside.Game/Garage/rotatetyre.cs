@@ -9,5 +9,5 @@ public sealed class rotatetyre : Component
 {
     public float Speed;
 
-    protected internal override void OnFrame() => Transform.Rotate(new Vector3(0, 0, Speed * Clock.Delta));
+    protected override void OnFrame() => Transform.Rotate(new Vector3(0, 0, Speed * Clock.Delta));
 }

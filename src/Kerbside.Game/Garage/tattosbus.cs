@@ -19,7 +19,7 @@ public sealed class tattosbus : GarageShop
     protected override string[] KeyWords => PrefKeys.DecalItems;
     protected override string ChoiceKey => PrefKeys.ChosenDecal;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(tatto)) tatto = this;
         else Destroy(SceneObject);
@@ -40,5 +40,5 @@ public sealed class tattosbus : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ShowDecal(null);
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

@@ -19,7 +19,7 @@ public sealed class LOOKTOVEHICLE : Component
     public bool looking, looking2;
     private bool boarded;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         int car = GameplayScript_Handler.gsh!.currentCar;
         if (car is >= 0 and <= 3)
@@ -31,7 +31,7 @@ public sealed class LOOKTOVEHICLE : Component
         looking2 = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (looking) Face(Transform, Target);
         else if (looking2) Face(Transform, Target2);
@@ -47,7 +47,7 @@ public sealed class LOOKTOVEHICLE : Component
         self.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(d.X, d.Z));
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         var tag = other.Tag;
         if (tag == Tags.Anim)
@@ -57,7 +57,7 @@ public sealed class LOOKTOVEHICLE : Component
             {
                 boarded = true;
                 Log.Info("Passenger boarded: " + SceneObject.Name);
-                EffectSounds.Play(EffectSounds.instance?.step);
+                EffectSounds.Play(EffectSounds.Instance?.Step);
             }
             StartRoutine(loadanim2());
         }

@@ -34,18 +34,18 @@ public sealed class ParkedAnimation : Component
     public int currentcar;
     public SceneObject? box;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (level != null) level.Text = "Level: " + NumberText.Of(Scenes.ActiveIndex);
     }
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         currentcar = Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0);
         if ((uint)currentcar < (uint)car.Length) player = car[currentcar];
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (!Bay.IsComplete(other)) return;
         pass1!.SceneObject.Active = true;
@@ -68,7 +68,7 @@ public sealed class ParkedAnimation : Component
 
     public void Final_Destination() => box!.Active = true;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!parked) return;
         if (time > 0)

@@ -28,13 +28,13 @@ public sealed class PickNdrop : Component
     public int currentcar;
     public SceneObject? box, box1;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         currentcar = Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0);
         if ((uint)currentcar < (uint)car.Length) player = car[currentcar];
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         // A second entry while the bus is held would restart the hold; it is one stop.
         if (parked || !Bay.IsComplete(other)) return;
@@ -66,7 +66,7 @@ public sealed class PickNdrop : Component
         c._park1 = c._park2 = c._park3 = c._park4 = false;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (!parked) return;
         if (time > 0)

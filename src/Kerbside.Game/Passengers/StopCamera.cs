@@ -8,5 +8,5 @@ public sealed class StopCamera : Component
 {
     public Vector3 Focus;
 
-    protected internal override void OnAfterFrame() => Transform.LookAt(Focus);
+    protected override void OnAfterFrame() => Transform.LookAt(Focus);
 }

@@ -20,7 +20,7 @@ public sealed class droppass : Component
     public RigidBody? player;
     public bool instantiate;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != Tags.Player) return;
         instantiate = true;

@@ -25,9 +25,9 @@ public sealed class droppassenger : Component
     public SceneObject? camera;
     public SceneObject? passenger;
 
-    protected internal override void OnStarted() => doortrigger!.Get<AnimationController>()!.Enabled = false;
+    protected override void OnStarted() => doortrigger!.Get<AnimationController>()!.Enabled = false;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         // Only the bus starts the scene; a passing car switching the camera on would take the driver's view.
         if (other.Tag != Tags.Player) return;

@@ -17,7 +17,7 @@ public sealed class lookatdrop : Component
     public bool looking;
     public SceneObject? passenger, passenger1, passenger2, passenger3;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         looking = true;
         passenger = Scene.FirstTagged(Tags.Drop1);
@@ -26,12 +26,12 @@ public sealed class lookatdrop : Component
         passenger3 = Scene.FirstTagged(Tags.Drop4);
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (looking) LOOKTOVEHICLE.Face(Transform, Target);
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         var tag = other.Tag;
         if (tag == Tags.Anim)

@@ -38,7 +38,7 @@ public sealed class passengerdroppoint : Component
         _ => null,
     };
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         door = Scene.FirstTagged(Tags.Door);
         ddoor = Scene.FirstTagged(Tags.Door1);
@@ -48,7 +48,7 @@ public sealed class passengerdroppoint : Component
         passenger3 = Scene.FirstTagged(Tags.Drop4);
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != Tags.Player) return;
         var gsh = GameplayScript_Handler.gsh!;
@@ -75,7 +75,7 @@ public sealed class passengerdroppoint : Component
             second.Play("door2leftopen", 0);
         }
         else if (DoorOpening(car) is { } state) doorAnim.Play(state, 0);
-        EffectSounds.Play(EffectSounds.instance?.doorOpen);
+        EffectSounds.Play(EffectSounds.Instance?.DoorOpen);
         StepOff(passenger);
         yield return new WaitSeconds(5f);
         StepOff(passenger1);

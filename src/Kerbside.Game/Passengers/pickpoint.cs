@@ -29,7 +29,7 @@ public sealed class pickpoint : Component
     public SceneObject? droppoint, passengerdrop;
     public SceneObject? but;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         door = Scene.FirstTagged(Tags.Door);
         passenger = Scene.FirstTagged(Tags.Passenger1);
@@ -38,7 +38,7 @@ public sealed class pickpoint : Component
         passenger3 = Scene.FirstTagged(Tags.Passenger4);
     }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag != Tags.Player) return;
         var gsh = GameplayScript_Handler.gsh!;
@@ -56,7 +56,7 @@ public sealed class pickpoint : Component
         yield return new WaitSeconds(5f);
         door!.Get<AnimationController>()!.Enabled = true;
         if (car == 1) ddoor!.Get<AnimationController>()!.Enabled = true;
-        EffectSounds.Play(EffectSounds.instance?.doorOpen);
+        EffectSounds.Play(EffectSounds.Instance?.DoorOpen);
         Walk(passenger);
         yield return new WaitSeconds(2f);
         Walk(passenger1);

@@ -10,5 +10,5 @@ public sealed class stairdownoff : Component
 {
     public SceneObject? passenger;
 
-    protected internal override void OnVolumeEnter(BoxCollider other) => Log.Info("stairdownoff: " + passenger?.Name);
+    protected override void OnVolumeEnter(BoxCollider other) => Log.Info("stairdownoff: " + passenger?.Name);
 }

@@ -10,7 +10,7 @@ public sealed class stopPassengeranimation : Component
 {
     public AnimationController? P1;
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (other.Tag == Tags.Player) SceneObject.Active = false;
     }

@@ -28,7 +28,7 @@ public sealed partial class AdsScript : Component
 
     private AdsSystem Networks => SceneObject.Engine.GetSystem<AdsSystem>();
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         instance = this;
         SceneObject.SurviveSceneLoads();

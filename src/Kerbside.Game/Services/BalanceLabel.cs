@@ -8,14 +8,14 @@ namespace Kerbside.Game.Services;
 /// <summary>Shows the wallet's balance on the complete screen, including a reward paid after the screen appeared.</summary>
 public sealed class BalanceLabel : Component
 {
-    public Label? label;
+    public Label? Label;
     private int shown = int.MinValue;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
         int balance = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
         if (balance == shown) return;
         shown = balance;
-        label!.Text = NumberText.Of(balance);
+        Label!.Text = NumberText.Of(balance);
     }
 }

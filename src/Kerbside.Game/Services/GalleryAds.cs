@@ -33,5 +33,5 @@ internal sealed class GalleryAds : Component
         panel.SceneObject.Add<GalleryAds>();
     }
 
-    protected internal override void OnStarted() => AdsScript.instance?.ShowTopCentertBanner();
+    protected override void OnStarted() => AdsScript.instance?.ShowTopCentertBanner();
 }

@@ -19,7 +19,7 @@ public sealed class SoundManager : Component
     public SoundClip? backsou, leftrightsou;
     public AudioChannel? musicSource, sfxSource, levelFail_CompleteSource;
 
-    protected internal override void OnCreated()
+    protected override void OnCreated()
     {
         if (Unset.Is(_SoundManager)) _SoundManager = this;
         else Destroy(SceneObject);

@@ -12,11 +12,11 @@ namespace Kerbside.Game.Services;
 /// </summary>
 public sealed class SoundSettings : Component
 {
-    public SoundManager? manager;
+    public SoundManager? Manager;
 
-    protected internal override void OnAfterFrame()
+    protected override void OnAfterFrame()
     {
-        var m = manager;
+        var m = Manager;
         if (Unset.Is(m)) return;
         float music = Prefs.GetInt(PrefKeys.MusicOn) == 1 ? Prefs.GetFloat(PrefKeys.MusicVolume, 0.7f) : 0f;
         float effects = Prefs.GetInt(PrefKeys.SoundOn, 1) == 1 ? Prefs.GetFloat(PrefKeys.SfxVolume, 1.0f) : 0f;

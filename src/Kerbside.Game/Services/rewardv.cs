@@ -13,9 +13,9 @@ public sealed class rewardv : Component
     private int shown = int.MinValue;
     private bool reported;
 
-    protected internal override void OnStarted() => Show();
+    protected override void OnStarted() => Show();
 
-    protected internal override void OnFrame() => Show();
+    protected override void OnFrame() => Show();
 
     private void Show()
     {

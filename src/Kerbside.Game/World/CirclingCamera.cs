@@ -11,7 +11,7 @@ public sealed class CirclingCamera : Component
     public float DegreesPerSecond { get; set; } = 9f;
     private float angle = 35f;
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         angle += DegreesPerSecond * Clock.RealDelta;
         float a = angle * MathF.PI / 180f;
@@ -19,5 +19,5 @@ public sealed class CirclingCamera : Component
         Transform.LookAt(new Vector3(1.8f, 1.4f, 0));
     }
 
-    protected internal override void OnStarted() => OnFrame();
+    protected override void OnStarted() => OnFrame();
 }

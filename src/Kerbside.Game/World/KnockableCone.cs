@@ -13,7 +13,7 @@ public sealed class KnockableCone : Component
 {
     public bool Knocked { get; private set; }
 
-    protected internal override void OnVolumeEnter(BoxCollider other)
+    protected override void OnVolumeEnter(BoxCollider other)
     {
         if (Knocked || other.Tag != Tags.Player) return;
         Knocked = true;

@@ -9,6 +9,6 @@ public sealed class Spinning : Component
     /// <summary>Degrees per second.</summary>
     public float Rate = 120f;
 
-    protected internal override void OnFrame() =>
+    protected override void OnFrame() =>
         Transform.LocalRotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitY, Rate * Clock.Delta * MathF.PI / 180f);
 }

@@ -35,7 +35,7 @@ public sealed class TourCamera : Component
 
     private float length;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         length = 0;
         for (int i = 0; i < Path.Count; i++) length += Vector3.Distance(Path[i], Path[(i + 1) % Path.Count]);
@@ -43,7 +43,7 @@ public sealed class TourCamera : Component
         Place();
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         travelled += Speed * Clock.RealDelta;
         clock += Clock.RealDelta;

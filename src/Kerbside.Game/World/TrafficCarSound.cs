@@ -9,7 +9,7 @@ namespace Kerbside.Game.World;
 /// </summary>
 public sealed class TrafficCarSound : Component
 {
-    public SoundClip? engine, horn;
+    public SoundClip? EngineClip, HornClip;
     private TrafficCar? car;
     private AudioChannel? engineChannel, hornChannel;
     private float stood;
@@ -21,11 +21,11 @@ public sealed class TrafficCarSound : Component
     public AudioChannel? EngineChannel => engineChannel;
     public AudioChannel? HornChannel => hornChannel;
 
-    protected internal override void OnStarted()
+    protected override void OnStarted()
     {
         car = Get<TrafficCar>();
-        engineChannel = Channel(engine, loop: true);
-        hornChannel = Channel(horn, loop: false);
+        engineChannel = Channel(EngineClip, loop: true);
+        hornChannel = Channel(HornClip, loop: false);
         engineChannel.Play();
     }
 
@@ -40,7 +40,7 @@ public sealed class TrafficCarSound : Component
         return c;
     }
 
-    protected internal override void OnFrame()
+    protected override void OnFrame()
     {
         if (car is null || engineChannel is null) return;
         float speed = car.Speed, t = Math.Clamp(speed / 14f, 0f, 1f);

@@ -61,7 +61,7 @@ public sealed partial class TrafficSystem
     private Footprint BusFootprint()
     {
         var t = player!.Transform;
-        var centre = playerBox != null ? t.TransformPoint(playerBox.Center) : t.Position;
+        var centre = playerBox != null ? t.ToWorld(playerBox.Center) : t.Position;
         var f = t.Forward;
         var flat = Vector3.Normalize(new Vector3(f.X, 0, f.Z) + new Vector3(0, 0, 1e-6f));
         var size = playerBox?.Size ?? new Vector3(2.5f, 3, 12);

@@ -56,7 +56,7 @@ public sealed partial class TrafficSystem : Component
         cars.Add(car);
     }
 
-    protected internal override void OnFixedStep()
+    protected override void OnFixedStep()
     {
         float dt = Clock.FixedStep;
         FindPlayer();

@@ -51,7 +51,7 @@ public sealed class AnimationController : Component
     public void SetFlag(string name, bool value) => flags[name] = value;
 
     /// <summary>A flag's value; false when never set.</summary>
-    public bool GetBool(string name) => flags.TryGetValue(name, out var v) && v;
+    public bool GetFlag(string name) => flags.TryGetValue(name, out var v) && v;
 
     /// <summary>Plays a state from its start on a layer. An unknown name logs a warning and changes nothing.</summary>
     public void Play(string name, int layer = 0)
@@ -119,7 +119,7 @@ public sealed class AnimationController : Component
             var to = states[t.To];
             if (to.Layer != layer && t.From == null) continue;
             if (t.AtEnd && (s.Loop || stateTime[layer] < s.Length)) continue;
-            if (t.Flag != null && GetBool(t.Flag) != t.Value) continue;
+            if (t.Flag != null && GetFlag(t.Flag) != t.Value) continue;
             return to;
         }
         return null;
@@ -192,7 +192,7 @@ public sealed class AnimationController : Component
             Transform? t = Transform;
             if (path.Length > 0)
                 foreach (var part in path.Split('/'))
-                    if (t != null) t = t.Find(part);
+                    if (t != null) t = t.DescendantNamed(part);
             if (t is null) Log.Warning($"{SceneObject.Name}: animation state '{state.Name}' drives a missing object '{path}'");
             result[i] = t;
         }

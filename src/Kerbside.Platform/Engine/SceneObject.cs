@@ -7,7 +7,7 @@ namespace Kerbside.Platform;
 public sealed class SceneObject
 {
     private readonly List<Component> components = new(2);
-    private bool activeSelf = true;
+    private bool ownActive = true;
 
     /// <summary>Creates an object in the running engine's current scene.</summary>
     public SceneObject(string name = "Object", string tag = "Untagged", bool active = true)
@@ -15,14 +15,14 @@ public sealed class SceneObject
         Engine = Engine.Current ?? throw new InvalidOperationException("no engine is running");
         Name = name;
         Tag = tag;
-        activeSelf = active;
+        ownActive = active;
         Transform = new Transform(this);
         Engine.Register(this);
     }
 
     /// <summary>Creates an object as a child of <paramref name="parent"/>, at its local origin.</summary>
     public SceneObject(string name, Transform parent, string tag = "Untagged", bool active = true) : this(name, tag, active) =>
-        Transform.SetParent(parent, false);
+        Transform.AttachTo(parent, false);
 
     /// <summary>
     /// Creates an object as a child of <paramref name="parent"/> at a local position, turned by
@@ -55,12 +55,12 @@ public sealed class SceneObject
     /// <summary>The object's own active flag; setting it enables or disables its components with it.</summary>
     public bool Active
     {
-        get => activeSelf;
+        get => ownActive;
         set
         {
-            if (activeSelf == value) return;
+            if (ownActive == value) return;
             var was = IsRunning;
-            activeSelf = value;
+            ownActive = value;
             Engine.RefreshLife(this, was);
         }
     }
@@ -71,7 +71,7 @@ public sealed class SceneObject
         get
         {
             for (var t = Transform; t != null; t = t.Parent)
-                if (!t.SceneObject.activeSelf) return false;
+                if (!t.SceneObject.ownActive) return false;
             return true;
         }
     }
@@ -165,7 +165,7 @@ public sealed class SceneObject
     /// <summary>Keeps the object (a root) alive when another scene replaces the active one.</summary>
     public void SurviveSceneLoads()
     {
-        if (Transform.Parent != null) Transform.SetParent(null);
+        if (Transform.Parent != null) Transform.AttachTo(null);
         var was = IsRunning;
         MoveToScene(Engine.Persistent);
         // Made while its scene was still being built, it goes live now that it left that scene.

@@ -61,7 +61,7 @@ public sealed class MinimapView : Component
         var cam = cameraObject.Add<Camera>();
         cam.Orthographic = true;
         cam.PlansOnly = true;
-        cam.OrthographicSize = Range;
+        cam.ViewHeight = Range;
         cam.Target = DrawInWindow ? null : Texture;
         cam.Depth = DrawInWindow ? 10 : -10;
         cam.Near = 1f;
@@ -92,7 +92,7 @@ public sealed class MinimapView : Component
     protected internal override void OnAfterFrame()
     {
         if (cameraObject is null || MapCamera is null) return;
-        MapCamera.OrthographicSize = Range;
+        MapCamera.ViewHeight = Range;
         MapCamera.Target = DrawInWindow ? null : Texture;
         MapCamera.Depth = DrawInWindow ? 10 : -10;
         if (DrawInWindow) FitViewport();

@@ -31,7 +31,7 @@ public sealed class RigidBody : Component
         set { if (kinematic == value) return; kinematic = value; Link?.ApplyMotion(); }
     }
 
-    public bool UseGravity
+    public bool HasGravity
     {
         get => useGravity;
         set { useGravity = value; if (J != null) J.AffectedByGravity = value; }
@@ -52,13 +52,13 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Linear velocity lost per second, as a fraction.</summary>
-    public float Drag
+    public float LinearDamping
     {
         get => drag;
         set { drag = Math.Clamp(value, 0f, 50f); Link?.ApplyDamping(); }
     }
 
-    public float AngularDrag
+    public float AngularDamping
     {
         get => angularDrag;
         set { angularDrag = Math.Clamp(value, 0f, 50f); Link?.ApplyDamping(); }
@@ -82,7 +82,7 @@ public sealed class RigidBody : Component
     public bool Interpolate { get; set; } = true;
 
     /// <summary>Centre of mass in the object's local space (the body turns about it).</summary>
-    public Vector3 CenterOfMass
+    public Vector3 MassCenter
     {
         get => centerOfMass;
         set { centerOfMass = value; if (Link != null) World?.Rehome(Link); }
@@ -109,14 +109,14 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>The world position of the centre of mass.</summary>
-    public Vector3 WorldCenterOfMass => J is { } j ? (Vector3)j.Position : Transform.TransformPoint(centerOfMass);
+    public Vector3 WorldMassCenter => J is { } j ? (Vector3)j.Position : Transform.ToWorld(centerOfMass);
 
     /// <summary>The body's rotation as the physics holds it.</summary>
     public Quaternion Rotation => J is { } j ? (Quaternion)j.Orientation : Transform.Rotation;
 
     /// <summary>Velocity of a world point moving with the body.</summary>
-    public Vector3 GetPointVelocity(Vector3 worldPoint) =>
-        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldCenterOfMass);
+    public Vector3 VelocityAt(Vector3 worldPoint) =>
+        Velocity + Vector3.Cross(AngularVelocity, worldPoint - WorldMassCenter);
 
     /// <summary>A force (N) at the centre of mass for the next step.</summary>
     public void AddForce(Vector3 force)
@@ -125,7 +125,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>A force (N) at a world point for the next step.</summary>
-    public void AddForceAtPosition(Vector3 force, Vector3 worldPoint)
+    public void AddForceAt(Vector3 force, Vector3 worldPoint)
     {
         if (J is { } j && j.MotionType == MotionType.Dynamic) j.AddForce(force, worldPoint);
     }
@@ -143,7 +143,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Changes the velocity at once by an impulse (N s) at a world point.</summary>
-    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
+    public void AddImpulseAt(Vector3 impulse, Vector3 worldPoint)
     {
         if (J is { } j && j.MotionType == MotionType.Dynamic) j.ApplyImpulse(impulse, worldPoint);
     }

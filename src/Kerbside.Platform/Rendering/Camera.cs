@@ -1,7 +1,7 @@
 namespace Kerbside.Platform.Rendering;
 
 /// <summary>What a camera clears before it draws.</summary>
-public enum ClearMode { Sky, Color, DepthOnly }
+public enum ClearMode { Sky, Color, Depth }
 
 /// <summary>
 /// A view of the world. Cameras draw in order of <see cref="Depth"/>; one with a
@@ -17,7 +17,7 @@ public sealed class Camera : Component
     public bool Orthographic { get; set; }
 
     /// <summary>Half the visible height, in metres, of an orthographic camera.</summary>
-    public float OrthographicSize { get; set; } = 50f;
+    public float ViewHeight { get; set; } = 50f;
 
     public ClearMode Clear { get; set; } = ClearMode.Sky;
     public Color Background { get; set; } = new(0.55f, 0.75f, 0.95f);
@@ -46,7 +46,7 @@ public sealed class Camera : Component
     public Rect Viewport { get; set; } = new(0, 0, 1, 1);
 
     /// <summary>Layers drawn: bit n for layer n.</summary>
-    public int CullingMask { get; set; } = ~0;
+    public int DrawsLayers { get; set; } = ~0;
 
     /// <summary>
     /// A map's camera: on the default layer it draws only meshes that have a plan version (the ground,
@@ -56,7 +56,7 @@ public sealed class Camera : Component
     public bool PlansOnly { get; set; }
 
     /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
-    public bool Draws(int layer) => (CullingMask & (1 << layer)) != 0;
+    public bool Draws(int layer) => (DrawsLayers & (1 << layer)) != 0;
 
     protected internal override void OnEnabled() => RenderWorld.Current.Cameras.Add(this);
     protected internal override void OnDisabled() => RenderWorld.Current.Cameras.Remove(this);

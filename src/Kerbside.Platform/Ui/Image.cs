@@ -36,13 +36,13 @@ public sealed class Image : Graphic
         {
             var comps = t.SceneObject.Components;
             for (int i = 0; i < comps.Count; i++)
-                if (comps[i] is IPointerDownHandler or IPointerUpHandler or IPointerClickHandler or IPointerEnterHandler
-                    or IPointerExitHandler or IBeginDragHandler or IDragHandler or IEndDragHandler)
+                if (comps[i] is IPressTarget or IReleaseTarget or ITapTarget or IEnterTarget
+                    or ILeaveTarget or IDragStartTarget or IDragTarget or IDragEndTarget)
                     return true;
         }
         return false;
     }
 
     /// <summary>Keeps the picture's shape, centred in the rectangle.</summary>
-    public bool PreserveAspect { get; set; }
+    public bool KeepsAspect { get; set; }
 }

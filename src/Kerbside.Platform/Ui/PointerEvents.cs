@@ -11,11 +11,11 @@ public sealed class PointerEvent
     public bool Dragging { get; internal set; }
 }
 
-public interface IPointerDownHandler { void OnPointerDown(PointerEvent e); }
-public interface IPointerUpHandler { void OnPointerUp(PointerEvent e); }
-public interface IPointerClickHandler { void OnPointerClick(PointerEvent e); }
-public interface IPointerEnterHandler { void OnPointerEnter(PointerEvent e); }
-public interface IPointerExitHandler { void OnPointerExit(PointerEvent e); }
-public interface IBeginDragHandler { void OnBeginDrag(PointerEvent e); }
-public interface IDragHandler { void OnDrag(PointerEvent e); }
-public interface IEndDragHandler { void OnEndDrag(PointerEvent e); }
+public interface IPressTarget { void OnPressed(PointerEvent e); }
+public interface IReleaseTarget { void OnReleased(PointerEvent e); }
+public interface ITapTarget { void OnTapped(PointerEvent e); }
+public interface IEnterTarget { void OnPointerEntered(PointerEvent e); }
+public interface ILeaveTarget { void OnPointerLeft(PointerEvent e); }
+public interface IDragStartTarget { void OnDragStarted(PointerEvent e); }
+public interface IDragTarget { void OnDragged(PointerEvent e); }
+public interface IDragEndTarget { void OnDragEnded(PointerEvent e); }

@@ -1,15 +1,15 @@
 namespace Kerbside.Platform.Ui;
 
 /// <summary>The pointer events an <see cref="PointerTrigger"/> entry can listen to.</summary>
-public enum TriggerEvent { PointerEnter, PointerExit, PointerDown, PointerUp, PointerClick, BeginDrag, Drag, EndDrag }
+public enum PointerAction { Entered, Left, Pressed, Released, Tapped, DragStarted, Dragged, DragEnded }
 
 /// <summary>One entry of a pointer trigger: an event and the handlers it calls.</summary>
 public sealed class TriggerEntry
 {
-    public TriggerEntry(TriggerEvent eventId) => EventId = eventId;
+    public TriggerEntry(PointerAction action) => Action = action;
 
-    public TriggerEvent EventId { get; }
-    public Handlers<PointerEvent> Callback { get; } = new();
+    public PointerAction Action { get; }
+    public Handlers<PointerEvent> Handlers { get; } = new();
 }
 
 /// <summary>
@@ -17,33 +17,33 @@ public sealed class TriggerEntry
 /// graphic that catches the pointer, such as a clear full-screen image).
 /// </summary>
 public sealed class PointerTrigger : Component,
-    IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
-    IBeginDragHandler, IDragHandler, IEndDragHandler
+    IEnterTarget, ILeaveTarget, IPressTarget, IReleaseTarget, ITapTarget,
+    IDragStartTarget, IDragTarget, IDragEndTarget
 {
     /// <summary>The entries, called in order.</summary>
     public List<TriggerEntry> Entries { get; } = new();
 
     /// <summary>Adds an entry for <paramref name="id"/> with one handler and returns it.</summary>
-    public TriggerEntry Add(TriggerEvent id, Action<PointerEvent> handler)
+    public TriggerEntry Add(PointerAction id, Action<PointerEvent> handler)
     {
         var entry = new TriggerEntry(id);
-        entry.Callback.Add(handler);
+        entry.Handlers.Add(handler);
         Entries.Add(entry);
         return entry;
     }
 
-    private void Fire(TriggerEvent id, PointerEvent e)
+    private void Fire(PointerAction id, PointerEvent e)
     {
         for (int i = 0; i < Entries.Count; i++)
-            if (Entries[i].EventId == id) Entries[i].Callback.Invoke(e);
+            if (Entries[i].Action == id) Entries[i].Handlers.Invoke(e);
     }
 
-    void IPointerEnterHandler.OnPointerEnter(PointerEvent e) => Fire(TriggerEvent.PointerEnter, e);
-    void IPointerExitHandler.OnPointerExit(PointerEvent e) => Fire(TriggerEvent.PointerExit, e);
-    void IPointerDownHandler.OnPointerDown(PointerEvent e) => Fire(TriggerEvent.PointerDown, e);
-    void IPointerUpHandler.OnPointerUp(PointerEvent e) => Fire(TriggerEvent.PointerUp, e);
-    void IPointerClickHandler.OnPointerClick(PointerEvent e) => Fire(TriggerEvent.PointerClick, e);
-    void IBeginDragHandler.OnBeginDrag(PointerEvent e) => Fire(TriggerEvent.BeginDrag, e);
-    void IDragHandler.OnDrag(PointerEvent e) => Fire(TriggerEvent.Drag, e);
-    void IEndDragHandler.OnEndDrag(PointerEvent e) => Fire(TriggerEvent.EndDrag, e);
+    void IEnterTarget.OnPointerEntered(PointerEvent e) => Fire(PointerAction.Entered, e);
+    void ILeaveTarget.OnPointerLeft(PointerEvent e) => Fire(PointerAction.Left, e);
+    void IPressTarget.OnPressed(PointerEvent e) => Fire(PointerAction.Pressed, e);
+    void IReleaseTarget.OnReleased(PointerEvent e) => Fire(PointerAction.Released, e);
+    void ITapTarget.OnTapped(PointerEvent e) => Fire(PointerAction.Tapped, e);
+    void IDragStartTarget.OnDragStarted(PointerEvent e) => Fire(PointerAction.DragStarted, e);
+    void IDragTarget.OnDragged(PointerEvent e) => Fire(PointerAction.Dragged, e);
+    void IDragEndTarget.OnDragEnded(PointerEvent e) => Fire(PointerAction.DragEnded, e);
 }

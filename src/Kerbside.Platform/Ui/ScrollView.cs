@@ -6,7 +6,7 @@ namespace Kerbside.Platform.Ui;
 /// A horizontal scroll view: <see cref="Content"/> slides inside <see cref="Viewport"/> (which clips
 /// it), driven by <see cref="HorizontalScrollbar"/>; dragging the content moves the scrollbar.
 /// </summary>
-public sealed class ScrollView : Component, IDragHandler
+public sealed class ScrollView : Component, IDragTarget
 {
     public RectLayout? Viewport { get; set; }
     public RectLayout? Content { get; set; }
@@ -47,7 +47,7 @@ public sealed class ScrollView : Component, IDragHandler
             }
     }
 
-    void IDragHandler.OnDrag(PointerEvent e)
+    void IDragTarget.OnDragged(PointerEvent e)
     {
         var sb = HorizontalScrollbar;
         float range = Range;

@@ -9,7 +9,7 @@ public enum ScrollDirection { LeftToRight, RightToLeft, TopToBottom, BottomToTop
 /// <see cref="Size"/> of the bar. Dragging the handle or pressing the bar moves it; setting the value
 /// calls the value-changed handlers (a gear lever and a scroll view listen to them).
 /// </summary>
-public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler, IBeginDragHandler
+public sealed class Scrollbar : Component, IPressTarget, IDragTarget, IDragStartTarget
 {
     private float value, size = 0.2f;
     private int steps;
@@ -20,10 +20,10 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler, IB
     public ScrollDirection Direction { get; set; } = ScrollDirection.LeftToRight;
 
     /// <summary>The handle, anchored by the scrollbar along its track.</summary>
-    public RectLayout? HandleRect { get; set; }
+    public RectLayout? Thumb { get; set; }
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public Handlers<float> OnValueChanged { get; } = new();
+    public Handlers<float> ValueChanged { get; } = new();
 
     public float Value
     {
@@ -43,7 +43,7 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler, IB
     }
 
     /// <summary>Number of positions the value snaps to (0 or 1: continuous).</summary>
-    public int NumberOfSteps
+    public int StepCount
     {
         get => steps;
         set
@@ -54,7 +54,7 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler, IB
     }
 
     /// <summary>Sets the value and its look without calling the handlers.</summary>
-    public void SetValueWithoutNotify(float v) => Set(v, false);
+    public void SetValueQuietly(float v) => Set(v, false);
 
     private bool Horizontal => Direction is ScrollDirection.LeftToRight or ScrollDirection.RightToLeft;
     private bool Reversed => Direction is ScrollDirection.RightToLeft or ScrollDirection.BottomToTop;
@@ -66,26 +66,26 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler, IB
         bool changed = v != value;
         value = v;
         UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(v);
+        if (changed && notify) ValueChanged.Invoke(v);
     }
 
     private void UpdateVisuals()
     {
-        if (HandleRect is null) return;
+        if (Thumb is null) return;
         float along = Reversed ? 1f - value : value;
         float lo = along * (1f - size), hi = lo + size;
-        HandleRect.Pivot = new Vector2(0.5f, 0.5f);
-        HandleRect.Position = Vector2.Zero;
-        HandleRect.Size = Vector2.Zero;
+        Thumb.Pivot = new Vector2(0.5f, 0.5f);
+        Thumb.Position = Vector2.Zero;
+        Thumb.Size = Vector2.Zero;
         if (Horizontal)
         {
-            HandleRect.AnchorMin = new Vector2(lo, 0);
-            HandleRect.AnchorMax = new Vector2(hi, 1);
+            Thumb.AnchorMin = new Vector2(lo, 0);
+            Thumb.AnchorMax = new Vector2(hi, 1);
         }
         else
         {
-            HandleRect.AnchorMin = new Vector2(0, lo);
-            HandleRect.AnchorMax = new Vector2(1, hi);
+            Thumb.AnchorMin = new Vector2(0, lo);
+            Thumb.AnchorMax = new Vector2(1, hi);
         }
     }
 
@@ -105,22 +105,22 @@ public sealed class Scrollbar : Component, IPointerDownHandler, IDragHandler, IB
 
     private float HandleCentreOffset(Vector2 p)
     {
-        if (HandleRect is null) return 0;
-        var h = HandleRect.Rect;
+        if (Thumb is null) return 0;
+        var h = Thumb.Rect;
         bool inside = h.Contains(p);
         return inside ? (Horizontal ? p.X - h.Center.X : p.Y - h.Center.Y) : 0;
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e)
+    void IPressTarget.OnPressed(PointerEvent e)
     {
         if (!Interactable) return;
         grab = HandleCentreOffset(e.Position);
         if (grab == 0) Value = Along(e.Position);
     }
 
-    void IBeginDragHandler.OnBeginDrag(PointerEvent e) => grab = HandleCentreOffset(e.PressPosition);
+    void IDragStartTarget.OnDragStarted(PointerEvent e) => grab = HandleCentreOffset(e.PressPosition);
 
-    void IDragHandler.OnDrag(PointerEvent e)
+    void IDragTarget.OnDragged(PointerEvent e)
     {
         if (Interactable) Value = Along(e.Position);
     }

@@ -4,11 +4,11 @@ namespace Kerbside.Platform.Ui;
 
 /// <summary>
 /// A one-line text entry. While focused it takes typed characters at the caret (control
-/// characters are refused, and nothing beyond <see cref="CharacterLimit"/>), Backspace, Delete,
+/// characters are refused, and nothing beyond <see cref="MaxLength"/>), Backspace, Delete,
 /// the arrows, Home and End; Enter or a click elsewhere ends the edit. Its <see cref="TextLabel"/>
 /// shows the text with a caret, its <see cref="Placeholder"/> shows while it is empty.
 /// </summary>
-public sealed class TextField : Component, IFocusable, IPointerClickHandler
+public sealed class TextField : Component, IFocusable, ITapTarget
 {
     private string text = "";
     private int caret;
@@ -17,18 +17,18 @@ public sealed class TextField : Component, IFocusable, IPointerClickHandler
     public bool Interactable { get; set; } = true;
 
     /// <summary>Most characters the text may hold (0: no limit).</summary>
-    public int CharacterLimit { get; set; }
+    public int MaxLength { get; set; }
 
     public Label? TextLabel { get; set; }
     public Label? Placeholder { get; set; }
 
-    public Handlers<string> OnValueChanged { get; } = new();
-    public Handlers<string> OnEndEdit { get; } = new();
+    public Handlers<string> ValueChanged { get; } = new();
+    public Handlers<string> EditEnded { get; } = new();
 
     public bool IsFocused { get; private set; }
 
     /// <summary>The caret's place, 0 to the text's length.</summary>
-    public int CaretPosition
+    public int CaretIndex
     {
         get => caret;
         set
@@ -49,7 +49,7 @@ public sealed class TextField : Component, IFocusable, IPointerClickHandler
             text = clean;
             caret = Math.Min(caret, text.Length);
             dirty = true;
-            OnValueChanged.Invoke(text);
+            ValueChanged.Invoke(text);
         }
     }
 
@@ -57,11 +57,11 @@ public sealed class TextField : Component, IFocusable, IPointerClickHandler
     public bool Type(char c)
     {
         if (!Interactable || char.IsControl(c) || char.IsSurrogate(c)) return false;
-        if (CharacterLimit > 0 && text.Length >= CharacterLimit) return false;
+        if (MaxLength > 0 && text.Length >= MaxLength) return false;
         text = text.Insert(caret, c.ToString());
         caret++;
         dirty = true;
-        OnValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
         return true;
     }
 
@@ -71,7 +71,7 @@ public sealed class TextField : Component, IFocusable, IPointerClickHandler
         foreach (var c in s)
         {
             if (char.IsControl(c) || char.IsSurrogate(c)) continue;
-            if (CharacterLimit > 0 && kept.Length >= CharacterLimit) break;
+            if (MaxLength > 0 && kept.Length >= MaxLength) break;
             kept.Append(c);
         }
         return kept.ToString();
@@ -91,10 +91,10 @@ public sealed class TextField : Component, IFocusable, IPointerClickHandler
         foreach (var c in input.TypedText) Type(c);
         if (input.Pressed(Key.Backspace) && caret > 0) Remove(caret - 1);
         if (input.Pressed(Key.Delete) && caret < text.Length) Remove(caret);
-        if (input.Pressed(Key.Left)) CaretPosition = caret - 1;
-        if (input.Pressed(Key.Right)) CaretPosition = caret + 1;
-        if (input.Pressed(Key.Home)) CaretPosition = 0;
-        if (input.Pressed(Key.End)) CaretPosition = text.Length;
+        if (input.Pressed(Key.Left)) CaretIndex = caret - 1;
+        if (input.Pressed(Key.Right)) CaretIndex = caret + 1;
+        if (input.Pressed(Key.Home)) CaretIndex = 0;
+        if (input.Pressed(Key.End)) CaretIndex = text.Length;
         if (input.Pressed(Key.Enter) || input.Pressed(Key.Escape)) UiSystem.Current.SetFocus(null);
     }
 
@@ -103,20 +103,20 @@ public sealed class TextField : Component, IFocusable, IPointerClickHandler
         text = text.Remove(at, 1);
         caret = at;
         dirty = true;
-        OnValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
     }
 
     bool IFocusable.CanFocus => Interactable;
-    void IFocusable.OnSubmit() { }
+    void IFocusable.OnConfirmed() { }
 
     void IFocusable.OnFocusChanged(bool focused)
     {
         IsFocused = focused;
         dirty = true;
         if (focused) caret = text.Length;
-        else OnEndEdit.Invoke(text);
+        else EditEnded.Invoke(text);
     }
 
     // The click itself is what focuses (the interface focuses on press); nothing more to do.
-    void IPointerClickHandler.OnPointerClick(PointerEvent e) { }
+    void ITapTarget.OnTapped(PointerEvent e) { }
 }

@@ -54,7 +54,7 @@ public sealed partial class UiSystem : EngineSystem
     protected internal override void FrameStart()
     {
         Layout();
-        if (Modal != null && Modal.IsDestroyed) Modal = null;
+        RefreshLayers();
         // A widget of an unloaded scene loses the focus too (kept, it would hold that scene in memory).
         if (Focused != null && (!Focused.CanFocus || !InModal(Focused) || Focused is Component { IsLive: false })) SetFocus(null);
         Pointer(Owner.Input);
@@ -73,9 +73,9 @@ public sealed partial class UiSystem : EngineSystem
 
         if (Hit != hovered)
         {
-            Send<IPointerExitHandler>(hovered, static (h, e) => h.OnPointerExit(e));
+            Send<ILeaveTarget>(hovered, static (h, e) => h.OnPointerLeft(e));
             hovered = Hit;
-            Send<IPointerEnterHandler>(hovered, static (h, e) => h.OnPointerEnter(e));
+            Send<IEnterTarget>(hovered, static (h, e) => h.OnPointerEntered(e));
         }
         if (input.PointerPressed(0))
         {
@@ -85,7 +85,7 @@ public sealed partial class UiSystem : EngineSystem
                 pressed = Hit;
                 pointer.PressPosition = canvasPos;
                 pointer.Dragging = false;
-                Send<IPointerDownHandler>(pressed, static (h, e) => h.OnPointerDown(e));
+                Send<IPressTarget>(pressed, static (h, e) => h.OnPressed(e));
             }
         }
         if (pressed != null && input.PointerHeld(0))
@@ -94,23 +94,23 @@ public sealed partial class UiSystem : EngineSystem
             {
                 dragging = pressed;
                 pointer.Dragging = true;
-                Send<IBeginDragHandler>(dragging, static (h, e) => h.OnBeginDrag(e));
+                Send<IDragStartTarget>(dragging, static (h, e) => h.OnDragStarted(e));
             }
             if (dragging != null && pointer.Delta != Vector2.Zero)
-                Send<IDragHandler>(dragging, static (h, e) => h.OnDrag(e));
+                Send<IDragTarget>(dragging, static (h, e) => h.OnDragged(e));
         }
         if (pressed != null && !input.PointerHeld(0))
         {
             var wasPressed = pressed;
             pressed = null;
-            Send<IPointerUpHandler>(wasPressed, static (h, e) => h.OnPointerUp(e));
+            Send<IReleaseTarget>(wasPressed, static (h, e) => h.OnReleased(e));
             if (dragging != null)
             {
-                Send<IEndDragHandler>(dragging, static (h, e) => h.OnEndDrag(e));
+                Send<IDragEndTarget>(dragging, static (h, e) => h.OnDragEnded(e));
                 dragging = null;
             }
             else if (IsWithin(Hit, wasPressed))
-                Send<IPointerClickHandler>(wasPressed, static (h, e) => h.OnPointerClick(e));
+                Send<ITapTarget>(wasPressed, static (h, e) => h.OnTapped(e));
             pointer.Dragging = false;
         }
     }

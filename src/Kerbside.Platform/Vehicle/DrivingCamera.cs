@@ -60,7 +60,7 @@ public sealed class DrivingCamera : Component
         current = this;
         placed = false;
         var cam = Get<Camera>();
-        if (cam != null) cam.CullingMask &= ~(1 << Minimap.MinimapView.Layer);
+        if (cam != null) cam.DrawsLayers &= ~(1 << Minimap.MinimapView.Layer);
     }
 
     protected internal override void OnAfterFrame()
@@ -78,7 +78,7 @@ public sealed class DrivingCamera : Component
         switch (View)
         {
             case DrivingCameraView.Driver:
-                Transform.Position = t.TransformPoint(DriverEye);
+                Transform.Position = t.ToWorld(DriverEye);
                 Transform.Rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
                 break;
             case DrivingCameraView.Top:

@@ -61,7 +61,7 @@ public sealed class HitMarks : Component
     public void Hit(float speed, Vector3 at)
     {
         if (speed < MinSpeed || Mark is null || marks[0] is null || Get<BoxCollider>() is not { } box) return;
-        var local = Transform.InverseTransformPoint(at);
+        var local = Transform.ToLocal(at);
         var half = box.Size / 2;
         var p = local - box.Center;
         var face = Nearest(p, half);

@@ -4,7 +4,7 @@ using Kerbside.Platform.Ui;
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>An on-screen pedal or steering button: held while the pointer presses it.</summary>
-public sealed class MobileButton : Component, IPointerDownHandler, IPointerUpHandler, IPointerExitHandler
+public sealed class MobileButton : Component, IPressTarget, IReleaseTarget, ILeaveTarget
 {
     private bool held;
 
@@ -39,9 +39,9 @@ public sealed class MobileButton : Component, IPointerDownHandler, IPointerUpHan
         }
     }
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e) => held = true;
-    void IPointerUpHandler.OnPointerUp(PointerEvent e) => held = false;
-    void IPointerExitHandler.OnPointerExit(PointerEvent e) => held = false;
+    void IPressTarget.OnPressed(PointerEvent e) => held = true;
+    void IReleaseTarget.OnReleased(PointerEvent e) => held = false;
+    void ILeaveTarget.OnPointerLeft(PointerEvent e) => held = false;
 
     protected internal override void OnDisabled() => held = false;
 }

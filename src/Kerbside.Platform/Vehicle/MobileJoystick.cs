@@ -4,7 +4,7 @@ using Kerbside.Platform.Ui;
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>An on-screen joystick: drag from its centre; X steers, up accelerates, down brakes.</summary>
-public sealed class MobileJoystick : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class MobileJoystick : Component, IPressTarget, IDragTarget, IReleaseTarget
 {
     /// <summary>Stick position, each axis -1 to 1 (Y up positive).</summary>
     public Vector2 Value { get; private set; }
@@ -14,9 +14,9 @@ public sealed class MobileJoystick : Component, IPointerDownHandler, IDragHandle
 
     public void Set(Vector2 value) => Value = Vector2.Clamp(value, -Vector2.One, Vector2.One);
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e) => Follow(e.Position);
-    void IDragHandler.OnDrag(PointerEvent e) => Follow(e.Position);
-    void IPointerUpHandler.OnPointerUp(PointerEvent e) => Centre();
+    void IPressTarget.OnPressed(PointerEvent e) => Follow(e.Position);
+    void IDragTarget.OnDragged(PointerEvent e) => Follow(e.Position);
+    void IReleaseTarget.OnReleased(PointerEvent e) => Centre();
 
     protected internal override void OnDisabled() => Centre();
 

@@ -5,7 +5,7 @@ using Kerbside.Platform.Ui;
 namespace Kerbside.Platform.Vehicle;
 
 /// <summary>An on-screen steering wheel turned by dragging around its centre; it returns to the centre when let go.</summary>
-public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler, IPointerUpHandler
+public sealed class SteeringWheel : Component, IPressTarget, IDragTarget, IReleaseTarget
 {
     private bool held;
     private float lastPointerAngle;
@@ -28,13 +28,13 @@ public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler
     /// <summary>Turns the wheel by <paramref name="degrees"/> (tests, other input).</summary>
     public void Turn(float degrees) => Angle = Math.Clamp(Angle + degrees, -MaxAngle, MaxAngle);
 
-    void IPointerDownHandler.OnPointerDown(PointerEvent e)
+    void IPressTarget.OnPressed(PointerEvent e)
     {
         held = true;
         lastPointerAngle = PointerAngle(e.Position);
     }
 
-    void IDragHandler.OnDrag(PointerEvent e)
+    void IDragTarget.OnDragged(PointerEvent e)
     {
         float a = PointerAngle(e.Position);
         float d = a - lastPointerAngle;
@@ -44,7 +44,7 @@ public sealed class SteeringWheel : Component, IPointerDownHandler, IDragHandler
         Turn(d);
     }
 
-    void IPointerUpHandler.OnPointerUp(PointerEvent e) => held = false;
+    void IReleaseTarget.OnReleased(PointerEvent e) => held = false;
 
     protected internal override void OnFrame()
     {

@@ -58,9 +58,9 @@ public sealed partial class VehicleController
             {
                 side = Vector3.Normalize(side);
                 float force = UnstickForce * MathF.Abs(steer) * ThrottleApplied;
-                var com = Body.WorldCenterOfMass;
+                var com = Body.WorldMassCenter;
                 var end = com + fwd * (dir * Wheelbase * 0.8f);
-                Body.AddImpulseAtPosition((side * force + push * force * 0.2f) * dt, end);
+                Body.AddImpulseAt((side * force + push * force * 0.2f) * dt, end);
             }
         }
         return ContactGrip;

@@ -61,14 +61,14 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.Equal("idle", c.CurrentState());
 
         c.SetFlag("Walk", true);
-        Assert.True(c.GetBool("Walk"));
+        Assert.True(c.GetFlag("Walk"));
         test.RunFrames(1);
         Assert.Equal("walk", c.CurrentState());
         test.RunSeconds(1.2f);
         Assert.Equal("turn", c.CurrentState());
         Assert.Equal(1f, o.Transform.LocalPosition.X, 2);
         test.RunSeconds(0.6f);
-        Assert.Equal(90f, o.Transform.LocalEulerAngles.Y, 1);
+        Assert.Equal(90f, o.Transform.LocalAngles.Y, 1);
 
         c.SetFlag("Walk", false);
         test.RunFrames(1);

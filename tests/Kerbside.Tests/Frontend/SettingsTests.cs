@@ -30,12 +30,12 @@ public class SettingsTests
         {
             var e = t.Engine;
             Click(e, "SettingsButton");
-            Find(e, "SoundToggle").Get<Toggle>()!.IsOn = false;
-            Find(e, "MusicToggle").Get<Toggle>()!.IsOn = true;
+            Find(e, "SoundToggle").Get<Toggle>()!.Checked = false;
+            Find(e, "MusicToggle").Get<Toggle>()!.Checked = true;
             Find(e, "MusicVolume").Get<Slider>()!.Value = 0.3f;
             Find(e, "EffectsVolume").Get<Slider>()!.Value = 0.6f;
-            Find(e, "FocusPauseToggle").Get<Toggle>()!.IsOn = false;
-            Find(e, "FullscreenToggle").Get<Toggle>()!.IsOn = true;
+            Find(e, "FocusPauseToggle").Get<Toggle>()!.Checked = false;
+            Find(e, "FullscreenToggle").Get<Toggle>()!.Checked = true;
             Click(e, "SchemeWheel");
             Click(e, "SideRight");
             Click(e, "Key5");
@@ -48,12 +48,12 @@ public class SettingsTests
         using var again = MenuJourneyTests.ToMenu(PreferenceStore.Open(file, _ => { }));
         var a = again.Engine;
         Click(a, "SettingsButton");
-        Assert.False(Find(a, "SoundToggle").Get<Toggle>()!.IsOn);
-        Assert.True(Find(a, "MusicToggle").Get<Toggle>()!.IsOn);
+        Assert.False(Find(a, "SoundToggle").Get<Toggle>()!.Checked);
+        Assert.True(Find(a, "MusicToggle").Get<Toggle>()!.Checked);
         Assert.Equal(0.3f, Find(a, "MusicVolume").Get<Slider>()!.Value, 3);
         Assert.Equal(0.6f, Find(a, "EffectsVolume").Get<Slider>()!.Value, 3);
-        Assert.False(Find(a, "FocusPauseToggle").Get<Toggle>()!.IsOn);
-        Assert.True(Find(a, "FullscreenToggle").Get<Toggle>()!.IsOn);
+        Assert.False(Find(a, "FocusPauseToggle").Get<Toggle>()!.Checked);
+        Assert.True(Find(a, "FullscreenToggle").Get<Toggle>()!.Checked);
         Assert.Equal(MobileControllerMode.SteeringWheel, MobileButtonRegistry.Mode);
         Assert.True(Find(a, "SchemeWheel").Transform.GetChild(1).SceneObject.IsLive);
         Assert.True(MainMenu_Manager.mmsh!.ControlSide);
@@ -71,8 +71,8 @@ public class SettingsTests
     {
         using var t = MenuJourneyTests.ToMenu();
         Click(t.Engine, "SettingsButton");
-        Assert.True(Find(t.Engine, "SoundToggle").Get<Toggle>()!.IsOn);
-        Assert.False(Find(t.Engine, "MusicToggle").Get<Toggle>()!.IsOn);
+        Assert.True(Find(t.Engine, "SoundToggle").Get<Toggle>()!.Checked);
+        Assert.False(Find(t.Engine, "MusicToggle").Get<Toggle>()!.Checked);
         Assert.Equal(0, Prefs.GetInt("musicOn", -1));
         Assert.Equal(1, Prefs.GetInt("SoundOn", -1));
         Assert.Equal(0f, SoundManager._SoundManager!.musicSource!.Volume);
@@ -93,12 +93,12 @@ public class SettingsTests
         };
         Click(t.Engine, "SettingsButton");
         var toggle = Find(t.Engine, "FullscreenToggle").Get<Toggle>()!;
-        toggle.IsOn = true;
+        toggle.Checked = true;
         Assert.Equal([true], asked);
         Assert.Equal(1, Prefs.GetInt("Fullscreen"));
         full = false;
         t.RunFrames(1);
-        Assert.False(toggle.IsOn);
+        Assert.False(toggle.Checked);
         Assert.Single(asked);
     }
 

@@ -68,7 +68,7 @@ public class VehicleVolumeTests
         var anim = walker.Add<AnimationController>();
         var turn = walker.Add<turning>();
         turn.OnVolumeEnter(new SceneObject("Volume", tag).Add<BoxCollider>());
-        Assert.Equal(turns, anim.GetBool("Turn90"));
+        Assert.Equal(turns, anim.GetFlag("Turn90"));
         Assert.Equal(turns, collider.IsTrigger);
     }
 

@@ -59,7 +59,7 @@ public class BayTests
         Assert.True(bay.ReviveButton!.SceneObject.Active);
         // Scene 3 sends the two passengers walking from the bus.
         Assert.Equal(2, f.Spawned);
-        Assert.True(bay.pass1.GetBool("IsWalking") && bay.pass2!.GetBool("IsWalking"));
+        Assert.True(bay.pass1.GetFlag("IsWalking") && bay.pass2!.GetFlag("IsWalking"));
         f.T.RunSeconds(0.1f);
         Assert.False(bay.box!.Active);
         f.T.RunSeconds(0.1f);
@@ -136,7 +136,7 @@ public class BayTests
         f.T.RunSeconds(0.15f);
         Assert.True(bay.box.Active && bay.box1!.Active);
         Assert.Equal(walk, bay.P1!.SceneObject.Active && bay.P3!.SceneObject.Active);
-        Assert.Equal(walk, bay.P2!.GetBool("IsWalking"));
+        Assert.Equal(walk, bay.P2!.GetFlag("IsWalking"));
         f.T.RunSeconds(4.3f);
         Assert.True(f.Sensors.AllParked);
         f.T.RunSeconds(0.2f);
@@ -168,10 +168,10 @@ public class BayTests
         Assert.Equal(copies, f.Spawned);
         Assert.Equal(tag == "Player", drop.parked);
         if (copies == 0) return;
-        Assert.True(drop.pass1.GetBool("IsWalking"));
+        Assert.True(drop.pass1.GetFlag("IsWalking"));
         var first = Scene.FirstNamed("A")!.Transform;
         Assert.True(System.Numerics.Vector3.Distance(new(11.25f, 0.35f, 21.25f), first.Position) < 1e-4f, first.Position.ToString());
-        Assert.Equal(90f, first.EulerAngles.Y, 2);
+        Assert.Equal(90f, first.WorldAngles.Y, 2);
     }
 
     [Theory]

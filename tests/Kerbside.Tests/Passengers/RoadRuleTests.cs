@@ -48,7 +48,7 @@ public class RoadRuleTests
         t.RunFrames(3);
         Assert.Equal(RigidBodyConstraints.FreezeAll, bus.Get<RigidBody>()!.Constraints);
         Assert.NotNull(Scene.FirstNamed("Explosion"));
-        Assert.Equal("scorched", bus.Transform.Find("Body")!.SceneObject.Get<Kerbside.Platform.Rendering.MeshView>()!.Materials[0].Name);
+        Assert.Equal("scorched", bus.Transform.DescendantNamed("Body")!.SceneObject.Get<Kerbside.Platform.Rendering.MeshView>()!.Materials[0].Name);
         t.RunSeconds(2.1f);
         Assert.Null(Scene.FirstNamed("Explosion"));
         Assert.True(g.OutcomeDecided);

@@ -61,7 +61,7 @@ public class StopTests
         Assert.False(g.camera!.Active);
         Assert.True(stop.cameraanim!.Active);
         Assert.False(stop.confetti.Active || stop.Arrow!.Active);
-        bool Walking(int k) => waiting[k].Get<AnimationController>()!.GetBool("HideTextItem");
+        bool Walking(int k) => waiting[k].Get<AnimationController>()!.GetFlag("HideTextItem");
         var door = StopFixture.Door(g, bus);
         // The door opens at 5 s and the passengers set off at 5, 7, 9 and 10 s.
         (float At, int Walkers)[] timetable = [(4.9f, 0), (5.05f, 1), (6.95f, 1), (7.05f, 2), (8.95f, 2), (9.05f, 3), (9.95f, 3), (10.05f, 4)];
@@ -107,17 +107,17 @@ public class StopTests
         // A turn volume before the door does not take the passenger's eyes off the door.
         look.OnVolumeEnter(new SceneObject("turn", "turn").Add<BoxCollider>());
         Assert.True(look.looking && look.looking2);
-        Assert.True(p.Get<AnimationController>()!.GetBool("Turn90"));
+        Assert.True(p.Get<AnimationController>()!.GetFlag("Turn90"));
         look.OnVolumeEnter(new SceneObject("Door volume", "Anim").Add<BoxCollider>());
         Assert.False(look.looking);
         Assert.True(StopFixture.Bus(g).IsTrigger);
         var a = p.Get<AnimationController>()!;
-        Assert.True(a.GetBool("WalkOff"));
+        Assert.True(a.GetFlag("WalkOff"));
         Assert.Contains(t.Log.Lines, l => l.Text == "Passenger boarded: P");
         // The door volume's flags hold for 6 s against anything that changes them.
         a.SetFlag("WalkOff", false);
         t.RunSeconds(2.05f);
-        Assert.True(a.GetBool("WalkOff"));
+        Assert.True(a.GetFlag("WalkOff"));
     }
 
     private static passengerdroppoint DropStop(TestEngine t, out SceneObject[] alighting)
@@ -155,7 +155,7 @@ public class StopTests
         Assert.Equal(opening, StopFixture.Door(g, bus).CurrentState());
         Assert.Equal(bus == 1 ? "door2leftopen" : null, StopFixture.Door(g, 1, Tags.Door1).CurrentState());
         Assert.True(stop.cameraanim!.Get<AnimationController>()!.Enabled);
-        bool Off(int k) => alighting[k].Get<AnimationController>()!.GetBool("WalkOff");
+        bool Off(int k) => alighting[k].Get<AnimationController>()!.GetFlag("WalkOff");
         (float At, int Off)[] timetable = [(0.05f, 1), (4.95f, 1), (5.05f, 2), (10.05f, 3), (14.95f, 3), (15.05f, 4)];
         float now = 0;
         foreach (var (at, off) in timetable)
@@ -190,14 +190,14 @@ public class StopTests
         t.RunFrames(2);
         foreach (var p in people) p.Get<AnimationController>()!.SetFlag("WalkOff", true);
         looks[0].OnVolumeEnter(new SceneObject("Anim", "Anim").Add<BoxCollider>());
-        Assert.All(people, p => Assert.True(p.Get<AnimationController>()!.GetBool("Turn90") && !p.Get<AnimationController>()!.GetBool("WalkOff")));
+        Assert.All(people, p => Assert.True(p.Get<AnimationController>()!.GetFlag("Turn90") && !p.Get<AnimationController>()!.GetFlag("WalkOff")));
         Assert.False(looks[0].looking);
         Assert.True(looks[1].looking);
         string[] cubes = ["cube", "cube1", "cube2", "cube3"];
         for (int k = 0; k < 4; k++)
         {
             looks[0].OnVolumeEnter(new SceneObject(cubes[k], cubes[k]).Add<BoxCollider>());
-            for (int j = 0; j < 4; j++) Assert.Equal(j <= k, people[j].Get<AnimationController>()!.GetBool("Walk"));
+            for (int j = 0; j < 4; j++) Assert.Equal(j <= k, people[j].Get<AnimationController>()!.GetFlag("Walk"));
         }
     }
 
@@ -233,9 +233,9 @@ public class StopTests
         Assert.Equal(d.pickpoint.Position, g.cars[2].Transform.Position);
         Assert.True(d.doortrigger2.Get<AnimationController>()!.Enabled);
         t.RunSeconds(0.95f);
-        Assert.False(d.person[3].Get<AnimationController>()!.GetBool(droppassenger.GetUp));
+        Assert.False(d.person[3].Get<AnimationController>()!.GetFlag(droppassenger.GetUp));
         t.RunSeconds(0.1f);
-        Assert.All(d.person, p => Assert.True(p.Get<AnimationController>()!.GetBool(droppassenger.GetUp)));
+        Assert.All(d.person, p => Assert.True(p.Get<AnimationController>()!.GetFlag(droppassenger.GetUp)));
         t.RunSeconds(26.9f);
         Assert.True(body.IsKinematic);
         t.RunSeconds(0.1f);

@@ -23,7 +23,7 @@ public static class PhysicsFixture
         var rb = c.SceneObject.Add<RigidBody>();
         rb.Mass = mass;
         rb.IsKinematic = kinematic;
-        rb.UseGravity = gravity;
+        rb.HasGravity = gravity;
         return rb;
     }
 

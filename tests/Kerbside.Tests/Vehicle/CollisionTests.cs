@@ -57,7 +57,7 @@ public sealed class CollisionTests(ITestOutputHelper output)
             return o;
         }
 
-        public float Nose => Bus.Transform.TransformPoint(new Vector3(0, 1, BusTemplates.Designs[0].Length / 2)).Z;
+        public float Nose => Bus.Transform.ToWorld(new Vector3(0, 1, BusTemplates.Designs[0].Length / 2)).Z;
 
         /// <summary>Drives for a while, holding about 20 km/h, and counts how long the bus stands still with the throttle on.</summary>
         public void Drive(float seconds, float steer = 0)

@@ -65,7 +65,7 @@ public sealed class HandlingTests(ITestOutputHelper output)
         {
             f.Bus.Throttle = f.Bus.SpeedKmh < 5 ? 0.2f : 0f;
             f.Test.RunFrames(1);
-            var p = f.Bus.Transform.TransformPoint(corner);
+            var p = f.Bus.Transform.ToWorld(corner);
             min = MathF.Min(min, p.X);
             max = MathF.Max(max, p.X);
             minZ = MathF.Min(minZ, p.Z);

@@ -80,7 +80,7 @@ public sealed class HitMarkTests
     {
         var (t, bus, marks) = Parked();
         using var _ = t;
-        marks.Hit(5f, bus.Transform.TransformPoint(local));
+        marks.Hit(5f, bus.Transform.ToWorld(local));
         Assert.Equal(face, marks.FaceOf(0));
         var at = marks.Views[0].Transform.LocalPosition;
         var box = bus.Get<BoxCollider>()!;
@@ -103,7 +103,7 @@ public sealed class HitMarkTests
     {
         var (t, bus, marks) = Parked();
         using var _ = t;
-        marks.Hit(marks.MinSpeed * 0.8f, bus.Transform.TransformPoint(new Vector3(1.4f, 0.8f, 0)));
+        marks.Hit(marks.MinSpeed * 0.8f, bus.Transform.ToWorld(new Vector3(1.4f, 0.8f, 0)));
         Assert.Equal(0, Showing(marks));
         int children = bus.Transform.ChildCount;
         var views = new List<SpriteView>();
@@ -111,7 +111,7 @@ public sealed class HitMarkTests
         int sprites = views.Count;
         for (int i = 0; i < 20; i++)
         {
-            marks.Hit(4f, bus.Transform.TransformPoint(new Vector3(i % 2 == 0 ? 1.4f : -1.4f, 0.8f, -4 + i * 0.4f)));
+            marks.Hit(4f, bus.Transform.ToWorld(new Vector3(i % 2 == 0 ? 1.4f : -1.4f, 0.8f, -4 + i * 0.4f)));
             Assert.Equal(Math.Min(i + 1, HitMarks.PoolSize), marks.Shown);
             Assert.Equal(marks.Shown, Showing(marks));
         }
@@ -133,7 +133,7 @@ public sealed class HitMarkTests
         var g = GameplayScript_Handler.gsh!;
         t.RunUntil(() => g.cars[0].IsLive, 600);
         var marks = g.cars[0].Get<HitMarks>()!;
-        marks.Hit(5f, g.cars[0].Transform.TransformPoint(new Vector3(1.4f, 0.8f, 0)));
+        marks.Hit(5f, g.cars[0].Transform.ToWorld(new Vector3(1.4f, 0.8f, 0)));
         Assert.Equal(1, marks.Shown);
         g.restartGame();
         t.RunUntil(() => GameplayScript_Handler.gsh != g && GameplayScript_Handler.gsh?.cars[0].IsLive == true, 1200);

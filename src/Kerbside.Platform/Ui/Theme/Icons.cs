@@ -23,17 +23,21 @@ public static class Icons
         return stroke ? Color.White : Color.Clear;
     });
 
-    internal static Sprite Draw(string name, int size, Func<int, int, Color> paint) => new(name, Texture.Create(name, size, size, paint));
+    /// <summary>Paints a square icon pixel by pixel.</summary>
+    public static Sprite Draw(string name, int size, Func<int, int, Color> paint) => new(name, Texture.Create(name, size, size, paint));
 
-    internal static float Dist(int x, int y, int size)
+    /// <summary>Distance of a pixel from the icon's centre, 0 at the centre and 1 at the edge.</summary>
+    public static float Dist(int x, int y, int size)
     {
         float h = (size - 1) / 2f;
         return MathF.Sqrt((x - h) * (x - h) + (y - h) * (y - h)) / h;
     }
 
-    internal static float Dist2(float u, float v, float cu, float cv) => MathF.Sqrt((u - cu) * (u - cu) + (v - cv) * (v - cv));
+    /// <summary>Distance between two points in icon units.</summary>
+    public static float Dist2(float u, float v, float cu, float cv) => MathF.Sqrt((u - cu) * (u - cu) + (v - cv) * (v - cv));
 
-    internal static Color Edge(Color c, float d) => d > 0.92f ? c.WithAlpha((0.98f - d) / 0.06f) : c;
+    /// <summary>Softens a shape's rim so the icon has no jagged edge.</summary>
+    public static Color Edge(Color c, float d) => d > 0.92f ? c.WithAlpha((0.98f - d) / 0.06f) : c;
 
     // Whether (u, v) lies within a stroke's half width of the segment (x0, y0)-(x1, y1).
     private static bool Near(float u, float v, float x0, float y0, float x1, float y1)
