@@ -114,4 +114,51 @@ public sealed class SoundInPlayTests
         double full = Level(1f), part = Level(volume);
         Assert.InRange(Recording.Db(part / full), db - 1, db + 1);
     }
+
+    [Fact]
+    public void The_indicator_key_ticks_from_the_bus_and_reverse_sounds_the_beeper_until_drive_again()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        var g = GameplayScript_Handler.gsh!;
+        t.RunUntil(() => g.objDialoug!.Active, 60 * 20);
+        var ok = new List<Button>();
+        g.objDialoug!.GetAllInChildren(ok);
+        ok[0].Click();
+        ear.Seconds(1);
+        var bus = VehicleRegistry.ActivePlayerVehicle!;
+        var signals = bus.Get<BusSignalSound>()!;
+        void Tap(Key k)
+        {
+            t.Engine.Input.SetKey(k, true);
+            ear.Frames(2);
+            t.Engine.Input.SetKey(k, false);
+            ear.Frames(2);
+        }
+        int before = signals.Clicks;
+        Tap(Key.Q);
+        ear.Seconds(2.8f);
+        // The lamps blink every 0.7 s: a tick and a tock each time, heard through the mixer.
+        int clicks = signals.Clicks - before;
+        Assert.InRange(clicks, 7, 9);
+        int heard = 0;
+        for (int i = 0; i < ear.Mixer.StartCount; i++) if (ear.Mixer.StartAt(i).Clip == BusSignalSound.Tick) heard++;
+        Assert.True(heard >= 3, $"{heard} ticks reached the mixer");
+        Tap(Key.Q);
+        ear.Seconds(1);
+        int after = signals.Clicks;
+        ear.Seconds(1.5f);
+        Assert.Equal(after, signals.Clicks);
+
+        Tap(Key.R);
+        ear.Seconds(1.5f);
+        Assert.True(bus.Gear < 0, "R puts the bus in reverse");
+        // The bus's own beeper, or the sound manager's when the gear buttons started it: one of them, mixed.
+        var audio = t.Engine.GetSystem<AudioSystem>();
+        bool Beeping() => audio.Channels.Count(c => c.IsPlaying && c.Clip == GameSounds.ReverseBeep && c.Slot >= 0) == 1;
+        Assert.True(Beeping(), string.Join(", ", audio.Channels.Where(c => c.Clip == GameSounds.ReverseBeep).Select(c => $"{c.SceneObject.Name} playing {c.IsPlaying} slot {c.Slot}")));
+        Tap(Key.R);
+        ear.Seconds(1.5f);
+        Assert.False(signals.Beeper!.IsPlaying);
+    }
 }
