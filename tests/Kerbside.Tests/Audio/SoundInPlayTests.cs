@@ -161,4 +161,24 @@ public sealed class SoundInPlayTests
         ear.Seconds(1.5f);
         Assert.False(signals.Beeper!.IsPlaying);
     }
+
+    [Fact]
+    public void A_coin_picked_up_while_the_doors_hiss_leaves_the_doors_playing_and_both_sound_from_the_bus()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        t.RunUntil(() => VehicleRegistry.ActivePlayerVehicle != null && Game.Services.EffectSounds.Instance != null, 60 * 20);
+        ear.Seconds(1);
+        Game.Services.EffectSounds.Play(RoadSounds.DoorOpen);
+        ear.Frames(6);
+        Game.Services.EffectSounds.Play(RoadSounds.Coin);
+        ear.Frames(6);
+        var audio = t.Engine.GetSystem<AudioSystem>();
+        foreach (var clip in new[] { RoadSounds.DoorOpen, RoadSounds.Coin })
+        {
+            var c = Assert.Single(audio.Channels, c => c.Clip == clip && c.IsPlaying);
+            Assert.True(c.Spatial && c.Slot >= 0, $"{clip.Name} is mixed from a place");
+            Assert.True(System.Numerics.Vector3.Distance(c.Transform.Position, VehicleRegistry.ActivePlayerVehicle!.Transform.Position) < 3);
+        }
+    }
 }
