@@ -181,4 +181,28 @@ public sealed class SoundInPlayTests
             Assert.True(System.Numerics.Vector3.Distance(c.Transform.Position, VehicleRegistry.ActivePlayerVehicle!.Transform.Position) < 3);
         }
     }
+
+    [Theory]
+    [InlineData(0, 0.7f, false)]
+    [InlineData(1, 0.5f, true)]
+    [InlineData(1, 1.0f, true)]
+    public void The_menu_music_is_off_until_switched_on_and_then_plays_at_the_music_volume(int on, float volume, bool heard)
+    {
+        using var t = TestEngine.WithGameScenes("Menu", Prefs(p =>
+        {
+            if (on == 1) p.SetInt(PrefKeys.MusicOn, 1);
+            p.SetFloat(PrefKeys.MusicVolume, volume);
+        }));
+        var ear = new Listening(t);
+        ear.Seconds(3);
+        var music = t.Engine.GetSystem<AudioSystem>().Channels.SingleOrDefault(c => c.Clip == GameSounds.MenuMusic && c.IsPlaying);
+        if (!heard)
+        {
+            Assert.True(music is null || music.LastGains == (0f, 0f), "the music is heard while switched off");
+            return;
+        }
+        Assert.NotNull(music);
+        Assert.Equal(volume, music!.LastGains.Left, 3);
+        Assert.True(music.Slot >= 0);
+    }
 }
