@@ -113,7 +113,15 @@ public static class StreetSounds
 
     private static void Partial(float[] d, float hz, float amp)
     {
-        for (int i = 0; i < d.Length; i++) d[i] += amp * MathF.Sin(MathF.Tau * hz * i / Rate);
+        // A rotating phasor: a multiply-add a sample instead of a sine.
+        double w = Math.Tau * hz / Rate, c = Math.Cos(w), sn = Math.Sin(w), re = 1, im = 0;
+        for (int i = 0; i < d.Length; i++)
+        {
+            d[i] += (float)(im * amp);
+            double r2 = re * c - im * sn;
+            im = re * sn + im * c;
+            re = r2;
+        }
     }
 
     private static void Chirp(float[] d, float at, float length, float fromHz, float toHz, float amp)
