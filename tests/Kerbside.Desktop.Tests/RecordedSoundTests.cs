@@ -61,6 +61,11 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
         output.WriteLine("RMS by second (dBFS): " + string.Join(" ", seconds.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture))));
         output.WriteLine($"peak {heard.Peak():0.000}");
         for (int s = 5; s < 14; s++) Assert.True(seconds[s] > -46, $"second {s} is at {seconds[s]:0.0} dBFS");
+        // The city bus idles at 36 Hz firing (700 rpm) while the objective shows; driving, the note rises with the rpm.
+        var pitch = Enumerable.Range(0, 14).Select(s => heard.Fundamental(t0 + s * Rate, Rate / 2, 28, 110)).ToList();
+        output.WriteLine("fundamental by second (Hz): " + string.Join(" ", pitch.Select(p => p.ToString("0.0", CultureInfo.InvariantCulture))));
+        Assert.InRange(pitch[1], 33, 39);
+        Assert.True(pitch.Skip(5).Max() > pitch[1] * 1.4, "the engine's note never rose while the bus drove");
         Assert.True(heard.Peak() < 0.98, $"peak {heard.Peak():0.000}");
 
         using var muted = new TempFolder();
