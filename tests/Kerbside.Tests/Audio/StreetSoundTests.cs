@@ -25,8 +25,8 @@ public sealed class StreetSoundTests
 
     public static TheoryData<string, string[]> Places => new()
     {
-        { "Gameplay", ["city hum", "birds"] },
-        { "20", ["city hum", "birds"] },
+        { "Gameplay", ["city hum"] },
+        { "20", ["city hum"] },
         { SceneOf(ChallengeKind.Depot).ToString(), ["depot echo"] },
         { SceneOf(ChallengeKind.Quay).ToString(), ["gulls and water"] },
         { SceneOf(ChallengeKind.HillStreet).ToString(), ["birds", "city hum"] },
@@ -161,5 +161,30 @@ public sealed class StreetSoundTests
         double db = 10 * Math.Log10(cab / chase);
         Assert.True(db < -2, $"the cab takes {db:0.0} dB off the outside's highs against its lows");
         Assert.True(bus.Get<EngineSound>()!.Layers[0].InCab, "the own engine is heard as inside the cab");
+    }
+
+    [Fact]
+    public void In_the_city_the_birds_sing_from_the_park_and_the_gulls_cry_from_the_harbour()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        ear.Seconds(2);
+        var map = Content.City.CityMap.Standard;
+        var audio = t.Engine.GetSystem<AudioSystem>();
+        AudioChannel Bed(string clip) => audio.Channels.Single(c => c.Clip?.Name == clip);
+        // A camera drawn over every other one: the listener stands where it is.
+        var ears = new SceneObject("Walker");
+        ears.Add<Platform.Rendering.Camera>().Depth = 1000;
+        (float Birds, float Gulls) At(Vector3 p)
+        {
+            ears.Transform.Position = p with { Y = 2 };
+            ear.Frames(3);
+            return (Bed("birds").LastGains.Left + Bed("birds").LastGains.Right, Bed("gulls and water").LastGains.Left + Bed("gulls and water").LastGains.Right);
+        }
+        var park = At(map.Park.Center);
+        var harbour = At(map.HarbourWater.Center);
+        Assert.True(park.Birds > 4 * harbour.Birds, $"birds: {park.Birds:0.000} in the park, {harbour.Birds:0.000} at the harbour");
+        Assert.True(harbour.Gulls > 4 * park.Gulls, $"gulls: {harbour.Gulls:0.000} at the harbour, {park.Gulls:0.000} in the park");
+        Assert.True(Bed("city hum").LastGains.Left > 0, "the city's hum is heard everywhere");
     }
 }
