@@ -118,7 +118,7 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
         Assert.True(quietest > median * 0.3, $"a 10 ms window fell to {StereoSound.Db(quietest / median):0.0} dB under the median");
     }
 
-    [SoundFact]
+    [SoundFact(pressesKeys: true)]
     public void The_horn_key_is_heard_within_100_ms_of_the_frame_that_read_it()
     {
         using var dir = new TempFolder();
