@@ -18,6 +18,9 @@ public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject 
 
     /// <summary>The HUD's objective strip line, which the level keeps at its current step.</summary>
     public Kerbside.Platform.Ui.Label? ObjectiveLine { get; init; }
+
+    /// <summary>Where the distance left to the next goal is written.</summary>
+    public Kerbside.Platform.Ui.Label? ObjectiveDistance { get; init; }
 }
 
 /// <summary>Turns a <see cref="CareerLevel"/> into its (inactive) level object with model, countdown, volumes and props.</summary>
@@ -53,6 +56,7 @@ public static class LevelBuilder
         // A seated drop-off has no alighting scene: its finish opens with the drop-off stop.
         steps.Steps = data.Seated ? data.Short : [.. data.Short, CareerLevel.ToFinish];
         steps.Reached = data.Seated ? [run.DropGroup] : [run.DropGroup, finish];
+        RouteGuide.Line(root.Transform, route, holds, steps.Steps.Length, steps, ctx.ObjectiveDistance);
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         var site = new LevelSite(root.Transform, data, ctx, model, route, spawn, end);
         foreach (var feature in data.Features) feature.Build(site);
@@ -96,10 +100,10 @@ public static class LevelBuilder
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
         var done = volume.Add<levelcomplete>();
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
+        done.confetti.Get<MeshView>()!.Material = new Material("FinishBeacon", MapMarks.Goal) { Unlit = true };
         // The finish shows on the minimap until the bus reaches it.
         var mark = done.confetti.Add<MinimapItem>();
-        mark.Color = MapMarks.Goal;
-        mark.Size = 12;
+        MapMarks.MarkGoal(mark);
         done.confetti.Add<ondestroymapitem>();
         ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
         done.but = ctx.Dashboard;
@@ -137,7 +141,7 @@ public static class LevelBuilder
             Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
             points[i] = gate.Add<WayPoint>();
             var mark = gate.Add<MinimapItem>();
-            mark.Color = MapMarks.Stop;
+            MapMarks.MarkStop(mark, keepInSight: false);
             mark.Size = 10;
         }
         controller.CheckpointsList = points;

@@ -81,7 +81,7 @@ public sealed class collectables : Component
                 Schedule(nameof(disableobject), 1f);
                 break;
             case Tags.Coins:
-                coin = Prefs.GetInt(PrefKeys.Coins, 0) + 1;
+                coin = StoreScriptHandler.Saturated(Prefs.GetInt(PrefKeys.Coins, 0), 1);
                 Prefs.SetInt(PrefKeys.Coins, coin);
                 other.SceneObject.Active = false;
                 AddScore(1);
@@ -115,7 +115,7 @@ public sealed class collectables : Component
 
     private void AddScore(int points)
     {
-        score = Prefs.GetInt(PrefKeys.Score, 0) + points;
+        score = StoreScriptHandler.Saturated(Prefs.GetInt(PrefKeys.Score, 0), points);
         Prefs.SetInt(PrefKeys.Score, score);
     }
 

@@ -16,7 +16,7 @@ public sealed class DriverNameLabel : Component
 
     protected override void OnStarted()
     {
-        string name = Prefs.GetString(PrefKeys.DriverName).Trim();
+        string name = PlayerSelection.StoredName();
         Label!.Text = name;
         SceneObject.Active = name.Length > 0;
         if (name.Length > 0) Beside?.Position = BesideWithName;

@@ -71,7 +71,7 @@ public sealed partial class MainMenu_Manager
     public void HandleOnRewardedVideoCompleted()
     {
         var wallet = StoreScriptHandler.storeScript!;
-        wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + coinstoadd);
+        wallet.AddCoins(coinstoadd);
         updateCoins();
     }
 

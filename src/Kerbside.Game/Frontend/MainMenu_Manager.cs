@@ -157,7 +157,7 @@ public sealed partial class MainMenu_Manager : Component
     public void updateCoins()
     {
         int coins = StoreScriptHandler.storeScript!.getTotalEarnedCoins();
-        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = NumberText.Of(coins);
+        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = StoreScriptHandler.ShownBalance(coins);
     }
 
     public void showSelectionScene()
@@ -200,8 +200,14 @@ public sealed partial class MainMenu_Manager : Component
     public void initLevelSelection()
     {
         int t = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked);
+        if (t < 0)
+        {
+            // As the gameplay does: level 1 is always open, whatever a damaged file says.
+            Log.Warning($"stored unlocked level {t} is not a career level (0 to {Levels.Length - 1}); keeping 0");
+            t = 0;
+            Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 0);
+        }
         totalLevelsUnlocked = t;
-        if (t < 0) return;
         // A stored count beyond the entries (an edited file) opens them all rather than stopping here.
         int last = Math.Min(t, Levels.Length - 1);
         for (int k = 0; k <= last; k++)

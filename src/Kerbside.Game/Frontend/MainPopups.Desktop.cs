@@ -111,7 +111,9 @@ public sealed partial class MainPopups
         var action = (DriveAction)listening;
         if (!DriveKeys.Bind(SceneObject.Engine.Prefs, action, key))
         {
-            keyHint?.Text = DriveKeys.KeyName(key) + " is kept for the menus - choose another key";
+            keyHint?.Text = key == Key.C
+                ? "C changes the camera - choose another key"
+                : DriveKeys.KeyName(key) + " is kept for the menus - choose another key";
             return;
         }
         listening = -1;

@@ -94,7 +94,7 @@ public sealed partial class MainPopups : Component
     public void updateCoins()
     {
         int coins = StoreScriptHandler.storeScript!.getTotalEarnedCoins();
-        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = NumberText.Of(coins);
+        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = StoreScriptHandler.ShownBalance(coins);
     }
 
     public void SetMobileController(int index)

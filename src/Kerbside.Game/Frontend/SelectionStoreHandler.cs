@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Animation;
@@ -150,8 +151,9 @@ public sealed class SelectionStoreHandler : Component
         var wallet = StoreScriptHandler.storeScript!;
         if (!wallet.buyCurrentProduct(currentSelected))
         {
-            int missing = wallet.returnCostOfProduct(currentSelected) - wallet.getTotalEarnedCoins();
-            notEnoughText?.Text = "Not enough coins: " + NumberText.Of(missing) + " more needed";
+            // In long: a damaged balance near the bottom of the range must not wrap round to a negative need.
+            long missing = (long)wallet.returnCostOfProduct(currentSelected) - wallet.getTotalEarnedCoins();
+            notEnoughText?.Text = "Not enough coins: " + missing.ToString(CultureInfo.InvariantCulture) + " more needed";
             notEnoughCoins!.Active = true;
             return;
         }

@@ -16,6 +16,6 @@ public sealed class BalanceLabel : Component
         int balance = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
         if (balance == shown) return;
         shown = balance;
-        Label!.Text = NumberText.Of(balance);
+        Label!.Text = StoreScriptHandler.ShownBalance(balance);
     }
 }

@@ -33,6 +33,9 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public bool CurrentEventIsDrag { get; private set; }
 
+    /// <summary>Whether the host's fonts can draw a character; unset (headless), every character can.</summary>
+    public Func<char, bool>? CanDraw { get; set; }
+
     /// <summary>Whether the pointer is over an element that catches it (so the world beneath should ignore it).</summary>
     public bool PointerOverInterface => Hit != null;
 
@@ -119,13 +122,14 @@ public sealed partial class UiSystem : EngineSystem
     public void Layout()
     {
         var size = Owner.Input.ScreenSize;
+        float grow = Preferences.PlayerOptions.InterfaceScaleOf(Owner.Prefs) / 100f;
         order.Clear();
         if (canvasesDirty && Canvases.Count > 1) Canvases.Sort(CanvasOrder.Instance);
         canvasesDirty = false;
         for (int c = 0; c < Canvases.Count; c++)
         {
             var canvas = Canvases[c];
-            canvas.Fit(size);
+            canvas.Fit(size, grow);
             var root = new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
             var t = canvas.Transform;
             for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, root, false, default);

@@ -127,6 +127,8 @@ public class SettingsTests
     [InlineData(Key.Escape, false)]
     [InlineData(Key.Up, false)]
     [InlineData(Key.F12, false)]
+    [InlineData(Key.C, false)]
+    [InlineData(Key.F3, false)]
     [InlineData(Key.K, true)]
     public void A_driving_key_takes_any_key_but_those_the_menus_and_the_window_use(Key key, bool taken)
     {
@@ -136,6 +138,34 @@ public class SettingsTests
         popups.Offer(key);
         Assert.Equal(taken ? key : Key.L, DriveKeys.Of(DriveAction.Lights));
         Assert.Equal(taken ? -1 : (int)DriveAction.Lights, popups.Listening);
+    }
+
+    // the saved map (action=key, "" for none), then what each named action drives with after the menu
+    // starts and the number of warnings: one key for several actions, or one the game keeps, is repaired
+    [Theory]
+    [InlineData("", "Accelerate=W Horn=H", 0)]
+    [InlineData("Horn=J Lights=K", "Horn=J Lights=K Accelerate=W", 0)]
+    [InlineData("Horn=W", "Horn=H Accelerate=W", 1)]
+    [InlineData("Horn=C", "Horn=H Accelerate=W", 1)]
+    [InlineData("Horn=J Lights=J Neutral=K", "Horn=H Lights=L Neutral=K", 1)]
+    [InlineData("*=Z", "Accelerate=W Brake=S SteerLeft=A SteerRight=D Handbrake=Space Horn=H IndicatorLeft=Q IndicatorRight=E Hazard=X Lights=L Reverse=R Neutral=N", 1)]
+    public void A_saved_key_map_that_gives_one_key_to_several_actions_is_repaired_once(string saved, string drives, int warnings)
+    {
+        var store = PreferenceStore.InMemory();
+        foreach (var pair in saved.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (name, key) = (pair[..pair.IndexOf('=')], Enum.Parse<Key>(pair[(pair.IndexOf('=') + 1)..]));
+            for (var a = (DriveAction)0; a < DriveAction.Count; a++)
+                if (name == "*" || a.ToString() == name) store.SetInt(DriveKeys.PrefKey(a), (int)key);
+        }
+        using var t = MenuJourneyTests.ToMenu(store);
+        Click(t.Engine, "SettingsButton");
+        t.RunFrames(2);
+        foreach (var pair in drives.Split(' '))
+            Assert.Equal(Enum.Parse<Key>(pair[(pair.IndexOf('=') + 1)..]), DriveKeys.Of(Enum.Parse<DriveAction>(pair[..pair.IndexOf('=')])));
+        var shown = new HashSet<Key>();
+        for (var a = (DriveAction)0; a < DriveAction.Count; a++) Assert.True(shown.Add(DriveKeys.Of(a)), $"{DriveKeys.Of(a)} drives two things");
+        Assert.Equal(warnings, t.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("driving keys")));
     }
 
     [Fact]

@@ -12,17 +12,17 @@ namespace Kerbside.Tests.Passengers;
 
 public class RoadRuleTests
 {
-    private static TestEngine Level(int level, int bus, PreferenceStore prefs, bool autopilot = false) =>
+    internal static TestEngine Level(int level, int bus, PreferenceStore prefs, bool autopilot = false) =>
         TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(level, bus)], Autopilot = autopilot });
 
-    private static SceneObject Named(GameplayScript_Handler g, string name)
+    internal static SceneObject Named(GameplayScript_Handler g, string name)
     {
         var all = new List<BoxCollider>();
         g.Levels[g.selectedLevel].GetAllInChildren(all);
         return all.First(c => c.Name == name).SceneObject;
     }
 
-    private static void Drive(TestEngine t, GameplayScript_Handler g)
+    internal static void Drive(TestEngine t, GameplayScript_Handler g)
     {
         t.RunUntil(() => g.objDialoug!.Active, 1800);
         g.objDialoug!.Active = false;
@@ -186,6 +186,24 @@ public class RoadRuleTests
             Assert.Equal(coins + 1, Prefs.GetInt("Coins"));
             Assert.Equal(score + 1, Prefs.GetInt("Score"));
         }
+    }
+
+    // stored Score and Coins, then both after the bus takes one road coin: held at the top, never wrapping
+    [Theory]
+    [InlineData(10, 3, 11, 4)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void A_road_coin_adds_to_the_counters_held_at_the_top(int score, int coins, int scoreAfter, int coinsAfter)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("Score", score);
+        prefs.SetInt("Coins", coins);
+        using var t = Level(4, 0, prefs);
+        var g = GameplayScript_Handler.gsh!;
+        Drive(t, g);
+        g.cars[0].Transform.Position = Named(g, "Coin").Transform.Position;
+        t.RunFrames(3);
+        Assert.Equal(scoreAfter, Prefs.GetInt("Score"));
+        Assert.Equal(coinsAfter, Prefs.GetInt("Coins"));
     }
 
     private static string NumberText(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);
