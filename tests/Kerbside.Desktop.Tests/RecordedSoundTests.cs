@@ -137,6 +137,26 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
         Assert.True(ms < 100, line);
     }
 
+    [SoundFact]
+    public void A_car_passing_left_to_right_is_heard_moving_from_the_left_channel_to_the_right()
+    {
+        using var dir = new TempFolder();
+        var heard = Play(dir, ["--scene", "Car Pass", "--frames", "600"]);
+        int t0 = heard.FirstSound(), half = Rate / 2;
+        var balance = new List<double>();
+        for (int at = t0; at + half <= heard.Frames; at += half)
+        {
+            double l = heard.Rms(at, half, 0), r = heard.Rms(at, half, 1);
+            if (l + r < 1e-4) break;
+            balance.Add(StereoSound.Db(l / r));
+        }
+        output.WriteLine("left over right by half second (dB): " + string.Join(" ", balance.Select(b => b.ToString("0.0", CultureInfo.InvariantCulture))));
+        Assert.True(balance.Count >= 12, $"only {balance.Count} half seconds heard");
+        Assert.True(balance[0] > 6, $"the car starts on the left: {balance[0]:0.0} dB");
+        Assert.True(balance[^1] < -6, $"the car ends on the right: {balance[^1]:0.0} dB");
+        for (int i = 1; i < balance.Count; i++) Assert.True(balance[i] <= balance[i - 1] + 1, $"the car went back left at {i * 0.5:0.0} s");
+    }
+
     private static void Xdotool(string args)
     {
         using var p = Process.Start(new ProcessStartInfo("xdotool", args) { RedirectStandardError = true, RedirectStandardOutput = true })!;

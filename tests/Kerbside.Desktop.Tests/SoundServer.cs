@@ -122,6 +122,15 @@ internal sealed class StereoSound(float[] samples, int rate)
         return end > from ? Math.Sqrt(sum / (2 * (end - from))) : 0;
     }
 
+    /// <summary>The level of one channel (0 left, 1 right).</summary>
+    public double Rms(int from, int count, int channel)
+    {
+        double sum = 0;
+        int end = Math.Min(Frames, from + count);
+        for (int i = from; i < end; i++) sum += Samples[2 * i + channel] * (double)Samples[2 * i + channel];
+        return end > from ? Math.Sqrt(sum / (end - from)) : 0;
+    }
+
     /// <summary>
     /// The fundamental between <paramref name="lowHz"/> and <paramref name="highHz"/> of the frames from
     /// <paramref name="from"/>: the frequency whose first five harmonics hold the most power (DFT bins).
