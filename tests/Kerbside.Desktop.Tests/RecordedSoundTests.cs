@@ -138,7 +138,7 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
     }
 
     [SoundFact]
-    public void A_car_passing_left_to_right_is_heard_moving_from_the_left_channel_to_the_right()
+    public void A_car_passing_left_to_right_is_heard_moving_from_the_left_channel_to_the_right_and_dropping_in_pitch()
     {
         using var dir = new TempFolder();
         var heard = Play(dir, ["--scene", "Car Pass", "--frames", "600"]);
@@ -155,6 +155,10 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
         Assert.True(balance[0] > 6, $"the car starts on the left: {balance[0]:0.0} dB");
         Assert.True(balance[^1] < -6, $"the car ends on the right: {balance[^1]:0.0} dB");
         for (int i = 1; i < balance.Count; i++) Assert.True(balance[i] <= balance[i - 1] + 1, $"the car went back left at {i * 0.5:0.0} s");
+        // A little Doppler: higher coming (2 s in, 45 m off), lower going (8 s in, 45 m past).
+        double coming = heard.Fundamental(t0 + 2 * Rate, half, 100, 140), going = heard.Fundamental(t0 + 8 * Rate, half, 100, 140);
+        output.WriteLine($"engine note coming {coming:0.0} Hz, going {going:0.0} Hz");
+        Assert.True(coming > going * 1.02, $"coming {coming:0.0} Hz, going {going:0.0} Hz");
     }
 
     private static void Xdotool(string args)
