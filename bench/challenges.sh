@@ -11,7 +11,10 @@ for n in $(seq 3 19); do
   line=$(dotnet run --project src/Kerbside.Desktop --no-build -- --headless --scene "$n" --autopilot --exit-on-outcome \
     --frames 40000 --data-dir "$data/$n" 2>/dev/null | grep '^outcome:')
   key=$(grep -o "\"level$n\": *1" "$data/$n/prefs.json" 2>/dev/null)
-  [ "$line" = "outcome: complete level $n coins 0" ] && [ -n "$key" ] || failed=$((failed + 1))
+  ok=1
+  case "$line" in "outcome: complete level $n "*) ;; *) ok=0 ;; esac
+  [ -n "$key" ] || ok=0
+  [ "$ok" -eq 1 ] || failed=$((failed + 1))
   echo "scene $n: ${line:-no outcome}  ${key:-level$n not stored}"
 done
 rm -rf "$data"

@@ -31,6 +31,23 @@ internal static class ChallengeArt
 
     private static readonly Color[] skins = [Color.FromHex(0xF1C9A5), Color.FromHex(0xC68642), Color.FromHex(0x8D5524)];
 
+    private static Sprite? star;
+
+    /// <summary>A five-pointed star, white on clear (tinted by the image).</summary>
+    public static Sprite Star => star ??= new Sprite("star", Texture.Create("challenge star", 64, 64, (x, y) =>
+        InStar((x + 0.5f) / 64f - 0.5f, 0.5f - (y + 0.5f) / 64f) ? Color.White : Color.Clear));
+
+    // A point is in the star when it lies within the radius the star has at its angle.
+    private static bool InStar(float x, float y)
+    {
+        float r = MathF.Sqrt(x * x + y * y);
+        float a = MathF.Atan2(x, y);
+        float sector = MathF.Tau / 5;
+        float t = MathF.Abs(((a % sector) + sector) % sector - sector / 2) / (sector / 2);
+        float outer = 0.48f, inner = 0.2f;
+        return r < inner + (outer - inner) * t;
+    }
+
     public static Mesh Cone => cone.Value;
     public static Mesh Coin => coin.Value;
 
@@ -43,16 +60,18 @@ internal static class ChallengeArt
     }
 
     /// <summary>The painted outline of a bay (its lines and a tinted floor), lying on the ground at <paramref name="at"/>.</summary>
-    public static void BayPaint(MeshBuilder b, Vector3 at, float length, float width, Color tint)
+    public static void BayPaint(MeshBuilder b, Vector3 at, float length, float width, Color tint, float heading = 0)
     {
         const float w = 0.16f;
-        b.WithPaint(tint.WithAlpha(1f)).Box(at + new Vector3(0, 0.015f, 0), new Vector3(width, 0.01f, length));
+        var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), r);
+        b.WithPaint(tint.WithAlpha(1f)).Box(P(0, 0.015f, 0), new Vector3(width, 0.01f, length), r);
         b.WithPaint(Line);
-        b.Box(at + new Vector3(-width / 2, 0.025f, 0), new Vector3(w, 0.01f, length));
-        b.Box(at + new Vector3(width / 2, 0.025f, 0), new Vector3(w, 0.01f, length));
-        b.Box(at + new Vector3(0, 0.025f, length / 2), new Vector3(width + w, 0.01f, w));
-        // A stop line across the far end, and chevrons pointing in.
-        b.WithPaint(Hazard).Box(at + new Vector3(0, 0.03f, length / 2 - 0.6f), new Vector3(width - 0.4f, 0.01f, 0.3f));
+        b.Box(P(-width / 2, 0.025f, 0), new Vector3(w, 0.01f, length), r);
+        b.Box(P(width / 2, 0.025f, 0), new Vector3(w, 0.01f, length), r);
+        b.Box(P(0, 0.025f, length / 2), new Vector3(width + w, 0.01f, w), r);
+        // A stop line across the front end.
+        b.WithPaint(Hazard).Box(P(0, 0.03f, length / 2 - 0.6f), new Vector3(width - 0.4f, 0.01f, 0.3f), r);
     }
 
     /// <summary>A person without physics, walking forward while its controller's "IsWalking" flag is set.</summary>

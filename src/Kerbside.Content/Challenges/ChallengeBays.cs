@@ -20,8 +20,8 @@ internal sealed class ChallengeBays
     /// <summary>Sensor positions along the bay from its middle, in the order the bus passes them.</summary>
     public static readonly float[] SensorAt = [-6f, -3.5f, -1f, 1.5f];
 
-    /// <summary>The bay's own volume: from this far past the middle, this deep.</summary>
-    public const float VolumeFrom = 4.6f, VolumeDepth = 2.6f;
+    /// <summary>How far the bay's own volume reaches past its lines, so a bus a little out is still weighed.</summary>
+    public const float VolumeMargin = 1.5f;
 
     /// <summary>The autopilot aims this far past a bay's middle, so the nose reaches the volume.</summary>
     public const float FinalStopAhead = 0.5f;
@@ -29,19 +29,21 @@ internal sealed class ChallengeBays
     private readonly Transform parent;
     private readonly RigidBody[] bodies;
     private readonly ChallengeHud hud;
+    private readonly ChallengeReferee? referee;
     private readonly MeshBuilder paint = new();
 
-    public ChallengeBays(Transform parent, RigidBody[] bodies, ChallengeHud hud)
+    public ChallengeBays(Transform parent, RigidBody[] bodies, ChallengeHud hud, ChallengeReferee? referee = null)
     {
         this.parent = parent;
         this.bodies = bodies;
         this.hud = hud;
+        this.referee = referee;
     }
 
-    public SceneObject FinalBay(Pose bay)
+    public SceneObject FinalBay(Pose bay, bool reversed = false)
     {
-        var root = Bay("Final Bay", bay, ChallengeArt.BayGreen);
-        var volume = BayVolume(root, bay);
+        var root = Bay("Final Bay", bay, ChallengeArt.BayGreen, reversed);
+        var volume = BayVolume(root, bay, final: true);
         var done = volume.Add<ParkedAnimation>();
         done.pas1 = ChallengeArt.PersonTemplate("Alighting A", 1);
         done.pas2 = ChallengeArt.PersonTemplate("Alighting B", 4);
@@ -66,7 +68,7 @@ internal sealed class ChallengeBays
     public SceneObject StopBay(Pose bay, int index)
     {
         var root = Bay("Stop Bay " + (index + 1), bay, ChallengeArt.StopBlue);
-        var volume = BayVolume(root, bay);
+        var volume = BayVolume(root, bay, final: false);
         var stop = volume.Add<PickNdrop>();
         stop.ReviveButton = hud.Indicator;
         stop.revivefilling = hud.IndicatorFill;
@@ -111,22 +113,34 @@ internal sealed class ChallengeBays
 
     private const float BayLength = ChallengeCourse.BayLength, BayWidth = ChallengeCourse.BayWidth;
 
-    private SceneObject Bay(string name, Pose bay, Color tint)
+    // The sensors run from the end the bus comes in by: the back of the bay, or its front for a bus that reverses in.
+    private SceneObject Bay(string name, Pose bay, Color tint, bool reversed = false)
     {
         var root = new SceneObject(name, parent);
         root.Transform.Position = bay.Position;
         root.Transform.Rotation = bay.Rotation;
-        ChallengeArt.BayPaint(paint, bay.Position, BayLength, BayWidth, tint);
+        ChallengeArt.BayPaint(paint, bay.Position, BayLength, BayWidth, tint, bay.Heading);
         for (int i = 0; i < SensorAt.Length; i++)
         {
-            var sensor = Volume("Sensor " + (i + 1), root.Transform, bay.Offset(SensorAt[i]).Position, new Vector3(BayWidth, 3, 0.6f), bay.Heading);
+            var sensor = Volume("Sensor " + (i + 1), root.Transform, bay.Offset(reversed ? -SensorAt[i] : SensorAt[i]).Position, new Vector3(BayWidth, 3, 0.6f), bay.Heading);
             sensor.Tag = i switch { 0 => Tags.Park1, 1 => Tags.Park2, 2 => Tags.Park3, _ => Tags.Park4 };
         }
         return root;
     }
 
-    private static SceneObject BayVolume(SceneObject root, Pose bay) =>
-        Volume("Bay Volume", root.Transform, bay.Offset(VolumeFrom + VolumeDepth / 2).Position, new Vector3(BayWidth, 3, VolumeDepth), bay.Heading);
+    // The whole bay and a margin: the bay weighs the bus while it is anywhere near its lines.
+    private SceneObject BayVolume(SceneObject root, Pose bay, bool final)
+    {
+        var volume = Volume("Bay Volume", root.Transform, bay.Position, new Vector3(BayWidth + 2 * VolumeMargin, 3, BayLength + 2 * VolumeMargin), bay.Heading);
+        var lines = volume.Add<BayLines>();
+        lines.Middle = bay.Position;
+        lines.HeadingDegrees = bay.Heading;
+        lines.Length = BayLength;
+        lines.Width = BayWidth;
+        lines.Final = final;
+        lines.Referee = referee;
+        return volume;
+    }
 
     // A light frame over the bay, shown while the bus is held in it.
     private static SceneObject Glow(SceneObject root, Pose bay, Color tint)

@@ -46,7 +46,13 @@ public sealed class ChallengeCourse
     public float RampEnd { get; private set; }
     public float Rise { get; private set; }
 
-    /// <summary>The far end of the course along Z (the back of the final bay).</summary>
+    /// <summary>Where the lane ends and the manoeuvre's ground begins, along Z.</summary>
+    public float LaneEnd { get; private set; }
+
+    /// <summary>The manoeuvre's ground at the end of the lane, with the final bay.</summary>
+    public ParkingArea Area { get; private set; } = null!;
+
+    /// <summary>The far end of the course along Z (the end of the manoeuvre's ground).</summary>
     public float Length { get; private set; }
 
     /// <summary>The widest the line strays from the centre, either side.</summary>
@@ -65,12 +71,12 @@ public sealed class ChallengeCourse
         int bends = 2 + (int)MathF.Round(5 * d);
         c.Sway = amplitude;
         float z = LeadIn;
-        if (r.Kind == ChallengeKind.HillStreet)
+        if (r.Kind == ChallengeKind.HillStreet || r.Deck > 0)
         {
-            // The climb is straight; the bends are on the terrace.
+            // The climb is straight; the bends are on the terrace (or the deck).
             c.RampStart = LeadIn;
             c.RampEnd = LeadIn + 40f;
-            c.Rise = 3.2f + 1.6f * d;
+            c.Rise = r.Deck > 0 ? r.Deck : 3.6f + 2.4f * d;
             z = c.RampEnd + 8f;
         }
         c.Straight(0, z, barriers: true);
@@ -112,9 +118,11 @@ public sealed class ChallengeCourse
         }
         c.Straight(z, z + Approach, barriers: true);
         z += Approach;
-        c.FinalBay = new Pose(new Vector3(0, c.Height(z), z + BayLength / 2), 0);
-        c.AddPoint(new Vector3(0, 0, z + BayLength / 2));
-        c.Length = z + BayLength;
+        c.AddPoint(new Vector3(0, 0, z));
+        c.LaneEnd = z;
+        c.Area = ParkingArea.Lay(r.Manoeuvre, z, c.Height(z), r.Gap);
+        c.FinalBay = c.Area.Bay;
+        c.Length = c.Area.End;
         c.LayCoins(r.Coins);
         c.Park(r);
         return c;
@@ -189,7 +197,7 @@ public sealed class ChallengeCourse
     private void Park(ChallengeRecord r)
     {
         float side = LaneWidth / 2 + Sway + 4.5f;
-        float span = Length - 10f;
+        float span = LaneEnd - 14f;
         for (int i = 0; i < r.ParkedCars; i++)
         {
             float z = 8f + span * (i + 0.5f) / r.ParkedCars;

@@ -10,7 +10,7 @@ using static Kerbside.Content.Gameplay.HudBuilder;
 
 namespace Kerbside.Content.Challenges;
 
-/// <summary>A challenge's interface: level label, name and objective line, countdown, coins and score, the bay indicator, the bomb's display and the complete screen.</summary>
+/// <summary>A challenge's interface: level label, name and objective line, countdown, coins, score and touches, the bay indicator, a hint line, the bomb's display, the pause button and the screens over it all.</summary>
 internal sealed class ChallengeHud
 {
     public Label LevelLabel = null!, Objective = null!, Minutes = null!, Seconds = null!, Coins = null!, Score = null!;
@@ -18,13 +18,22 @@ internal sealed class ChallengeHud
     public SceneObject Complete = null!, Failed = null!, FuelAlert = null!, Fined = null!;
     public Label FinedText = null!, Cash = null!;
     public Slider FuelGauge = null!;
-    public Button Next = null!, Replay = null!;
+    public Button Next = null!, Replay = null!, CompleteMenu = null!, FailedMenu = null!, PauseButton = null!;
     public Button? Previous;
     public LevelFunctions Functions = null!;
+    public ChallengeOutcome Outcome = null!;
+    public Label Touches = null!, Hint = null!, FailedReason = null!, ResultLine = null!, ResultNote = null!;
+    public Image[] ResultStars = [];
+
+    /// <summary>The canvas of the screens over the course (pause, complete, failed).</summary>
+    public Transform Screens = null!;
 
     /// <summary>The bomb's display (inactive until planted), with its labels; null outside the bomb scene.</summary>
     public SceneObject? Bomb;
     public Label? BombMinutes, BombSeconds;
+
+    /// <summary>What the first card and the HUD call a challenge scene: scene 3 is "Challenge 1".</summary>
+    public static string Title(int scene) => scene == ChallengeTable.FreeDrive ? "Free drive" : "Challenge " + (scene - ChallengeTable.First + 1);
 
     public static ChallengeHud Build(int scene, string name, bool bomb, bool countdown)
     {
@@ -34,13 +43,15 @@ internal sealed class ChallengeHud
 
         var pill = Widgets.Box("LevelPill", t, TopLeft, new Vector2(20, 20), new Vector2(250, 78), Palette.Ink.WithAlpha(0.82f), 20);
         pill.BlocksPointer = false;
-        hud.LevelLabel = Widgets.Text("Level", pill.Transform, "Level: " + scene, Palette.Body, Top, new Vector2(0, 6), new Vector2(230, 34), color: Palette.Accent);
+        hud.LevelLabel = Widgets.Text("Level", pill.Transform, Title(scene), Palette.Body, Top, new Vector2(0, 6), new Vector2(230, 34), color: Palette.Accent);
         Widgets.Text("Name", pill.Transform, name, Palette.Small, Top, new Vector2(0, 40), new Vector2(236, 30), color: Palette.Text);
 
         // The career's strip, in the career's place under the top row.
         (_, hud.Objective) = ObjectiveStrip(t);
 
-        var clock = Widgets.Box("Countdown", t, TopRight, new Vector2(-20, 20), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 26);
+        // The pause button in the corner, the clock beside it.
+        hud.PauseButton = Widgets.IconButton("PauseButton", t, HudIcons.Pause, TopRight, new Vector2(-20, 20), 56);
+        var clock = Widgets.Box("Countdown", t, TopRight, new Vector2(-88, 20), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 26);
         clock.BlocksPointer = false;
         hud.Minutes = Widgets.Text("Minutes", clock.Transform, "3", Palette.Heading, new Vector2(0, 0.5f), new Vector2(10, 0), new Vector2(64, 50), TextAlign.Right);
         Widgets.Text("Colon", clock.Transform, ":", Palette.Heading, new Vector2(0.5f, 0.5f), new Vector2(-8, -2), new Vector2(20, 50));
@@ -49,13 +60,19 @@ internal sealed class ChallengeHud
 
         // Coins and score along the top row, as the career has its counters.
         hud.Coins = Art.CoinWidgets.CoinLabel("Coins", t, TopLeft, new Vector2(280, 21), 160);
-        var scorePill = Widgets.Box("ScorePill", t, TopLeft, new Vector2(450, 21), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 28);
+        // Under the level's name: the top centre is the banner's strip.
+        var scorePill = Widgets.Box("ScorePill", t, TopLeft, new Vector2(20, 110), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 28);
         scorePill.BlocksPointer = false;
         Widgets.Text("Caption", scorePill.Transform, "SCORE", Palette.Small, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40), TextAlign.Left, Palette.TextMuted);
         hud.Score = Widgets.Text("Score", scorePill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);
+        var touchPill = Widgets.Box("TouchesPill", t, TopLeft, new Vector2(630, 21), new Vector2(190, 56), Palette.Ink.WithAlpha(0.8f), 28);
+        touchPill.BlocksPointer = false;
+        Widgets.Text("Caption", touchPill.Transform, "TOUCHES", Palette.Small, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(90, 40), TextAlign.Left, Palette.TextMuted);
+        hud.Touches = Widgets.Text("Touches", touchPill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);
+        touchPill.SceneObject.Active = countdown;
 
-        // The low-fuel warning under the top-right corner, where the career warns too.
-        float fuelTop = countdown ? 92 : 28;
+        // The low-fuel warning under the top-right corner, where the career warns too (the dashboard's FUEL gauge is the one read).
+        const float fuelTop = 92;
         hud.FuelAlert = Widgets.Text("FuelAlert", t, "LOW FUEL", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(200, 32), TextAlign.Right, Palette.Bad).SceneObject;
         hud.FuelAlert.Active = false;
         // The tank, and the cash figure (nothing in the game pays cash; it shows 0).
@@ -82,8 +99,18 @@ internal sealed class ChallengeHud
         Widgets.Text("Text", hud.Indicator.Transform, "PARKED", Palette.Body, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(150, 50), TextAlign.Center, Palette.Good);
         hud.Indicator.SceneObject.Active = false;
 
+        // A short line the course says to the driver ("Call at the stop bay first").
+        var hint = Widgets.Box("HintPill", t, Top, new Vector2(0, 240), new Vector2(560, 52), Palette.Ink.WithAlpha(0.88f), 20);
+        hint.BlocksPointer = false;
+        hud.Hint = Widgets.FillText(hint.Transform, "", Palette.Body, TextAlign.Center, Palette.Accent);
+        hud.Hint.SceneObject.Name = "HintLine";
+        hint.SceneObject.Active = false;
+
         if (bomb) BuildBomb(hud, t);
-        BuildComplete(hud, scene, name);
+        var screens = Widgets.Canvas("ChallengeScreens", 20);
+        hud.Screens = screens.Transform;
+        ChallengeScreens.Complete(hud, screens.Transform, scene, name);
+        ChallengeScreens.Failed(hud, screens.Transform);
         return hud;
     }
 
@@ -99,42 +126,5 @@ internal sealed class ChallengeHud
         hud.BombSeconds = Widgets.Text("Seconds", face.Transform, "59", Palette.Title, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 56), TextAlign.Left, Palette.Bad);
         hud.Bomb = panel.SceneObject;
         hud.Bomb.Active = false;
-    }
-
-    private static void BuildComplete(ChallengeHud hud, int scene, string name)
-    {
-        var screens = Widgets.Canvas("ChallengeScreens", 20);
-        var dim = Dimmer("LevelComplete", screens.Transform, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(760, 340));
-        Widgets.Text("Title", panel.Transform, "CHALLENGE COMPLETE", Palette.Title, Top, new Vector2(0, 30), new Vector2(700, 60), color: Palette.Good);
-        Widgets.Text("Name", panel.Transform, name, Palette.Heading, Top, new Vector2(0, 96), new Vector2(700, 44), color: Palette.Accent);
-        var balance = Art.CoinWidgets.CoinLabel("Balance", panel.Transform, Top, new Vector2(0, 150), 240);
-        dim.SceneObject.Add<BalanceLabel>().Label = balance;
-        string next = scene + 1 == ChallengeTable.FreeDrive ? "CITY & HILLS" : "NEXT";
-        // The first challenge has no previous one (scene 2 is the career).
-        if (scene > ChallengeTable.First)
-        {
-            var row = ButtonRow(panel.Transform, ("PREVIOUS", Palette.PanelRaised), ("REPLAY", Palette.Button), (next, Palette.Good));
-            (hud.Previous, hud.Replay, hud.Next) = (row[0], row[1], row[2]);
-        }
-        else
-        {
-            var row = ButtonRow(panel.Transform, ("REPLAY", Palette.Button), (next, Palette.Good));
-            (hud.Replay, hud.Next) = (row[0], row[1]);
-        }
-        hud.Functions = dim.SceneObject.Add<LevelFunctions>();
-        hud.Next.Pressed += hud.Functions.Next;
-        hud.Previous?.Pressed += hud.Functions.Previous;
-        hud.Replay.Pressed += hud.Functions.replay;
-        dim.SceneObject.Add<ChallengeOutcome>();
-        hud.Complete = dim.SceneObject;
-
-        // Shown when something on the course wrecks the bus: only a replay.
-        var failed = Dimmer("LevelFailed", screens.Transform, Palette.Shade);
-        var fp = Widgets.Panel("Panel", failed.Transform, Centre, Vector2.Zero, new Vector2(640, 260));
-        Widgets.Text("Title", fp.Transform, "CHALLENGE FAILED", Palette.Title, Top, new Vector2(0, 34), new Vector2(600, 60), color: Palette.Bad);
-        var again = ButtonRow(fp.Transform, ("REPLAY", Palette.Button))[0];
-        again.Pressed += hud.Functions.replay;
-        hud.Failed = failed.SceneObject;
     }
 }

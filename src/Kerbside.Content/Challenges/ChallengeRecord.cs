@@ -11,6 +11,38 @@ public sealed class ChallengeRecord
 
     public required ChallengeKind Kind { get; init; }
 
+    /// <summary>The manoeuvre at the end of the lane, the test of the challenge.</summary>
+    public required ParkingManoeuvre Manoeuvre { get; init; }
+
+    /// <summary>The clear space either side of the parked bus, in metres (0.6 for the tightest).</summary>
+    public float Gap { get; init; } = 1.5f;
+
+    /// <summary>The lane climbs a ramp to a deck this many metres up (a multi-storey); 0 for none. Hill streets climb anyway.</summary>
+    public float Deck { get; init; }
+
+    /// <summary>Driven at night: dark sky, the lamps lit.</summary>
+    public bool Night { get; init; }
+
+    /// <summary>How the manoeuvre reads on its card.</summary>
+    public string ManoeuvreText => Manoeuvre switch
+    {
+        ParkingManoeuvre.ForwardBetweenBuses => "Forward between buses",
+        ParkingManoeuvre.ReverseIn => "Reverse into a bay",
+        ParkingManoeuvre.Parallel => "Parallel at the kerb",
+        ParkingManoeuvre.TurnIn => "90-degree turn-in",
+        ParkingManoeuvre.Angled => "Angled bay",
+        _ => "Turn round in a dead end",
+    };
+
+    /// <summary>Seconds within which a clean park earns three stars.</summary>
+    public required float ParSeconds { get; init; }
+
+    /// <summary>Touches allowed; one more fails the challenge.</summary>
+    public required int TouchLimit { get; init; }
+
+    /// <summary>Wallet coins paid the first time the challenge is completed.</summary>
+    public required int Reward { get; init; }
+
     /// <summary>The objective line shown while driving.</summary>
     public required string Objective { get; init; }
 

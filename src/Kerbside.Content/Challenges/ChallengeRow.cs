@@ -18,7 +18,7 @@ public sealed class ChallengeRow
     public const int FirstEntry = 2, LastEntry = 19, Entries = 21;
 
     public const float Spacing = 250f;
-    private static readonly Vector2 CardSize = new(170, 200);
+    private static readonly Vector2 CardSize = new(176, 236);
 
     public swipe Swipe { get; private init; } = null!;
     public LevelSelection Selection { get; private init; } = null!;
@@ -84,21 +84,38 @@ public sealed class ChallengeRow
     private static (Button, Image) Entry(Transform parent, int k, float x)
     {
         int scene = SceneOf(k);
-        bool real = scene >= ChallengeTable.First && scene <= ChallengeTable.FreeDrive;
+        bool real = scene >= ChallengeTable.First && scene <= ChallengeTable.Last;
         var card = Widgets.Box("Entry " + k, parent, new Vector2(0, 0.5f), new Vector2(x, -20), CardSize, Palette.Panel.WithAlpha(1f), 18);
         card.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0.5f);
         var button = card.SceneObject.Add<Button>();
-        Widgets.Text("Number", card.Transform, scene.ToString(System.Globalization.CultureInfo.InvariantCulture), Palette.Title, new Vector2(0.5f, 0),
-            new Vector2(0, 12), new Vector2(150, 56), color: Palette.Accent).Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
-        var name = Widgets.Text("Name", card.Transform, real ? ChallengeTable.NameOf(scene) : "", Palette.Small, new Vector2(0.5f, 0),
-            new Vector2(0, 74), new Vector2(156, 60));
+        // Numbered from 1 as the player counts them (the first challenge is scene 3).
+        string title = real ? ChallengeHud.Title(scene) : scene == ChallengeTable.FreeDrive ? "Free drive" : "";
+        Widgets.Text("Number", card.Transform, title, Palette.Body, new Vector2(0.5f, 0),
+            new Vector2(0, 10), new Vector2(160, 34), color: Palette.Accent).Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
+        var name = Widgets.Text("Name", card.Transform, scene <= ChallengeTable.FreeDrive && scene >= ChallengeTable.First ? ChallengeTable.NameOf(scene) : "", Palette.Small, new Vector2(0.5f, 0),
+            new Vector2(0, 44), new Vector2(156, 50));
         name.Wrap = true;
         name.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
-        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -12), new Vector2(48, 48), new Vector2(0.5f, 1))
+        if (real) Records(card.Transform, scene);
+        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(40, 40), new Vector2(0.5f, 1))
             .SceneObject.Add<Image>();
         lockImage.KeepsAspect = true;
         lockImage.BlocksPointer = false;
         return (button, lockImage);
+    }
+
+    // The manoeuvre, the stars won and the best time and touches, as the store keeps them.
+    private static void Records(Transform card, int scene)
+    {
+        var record = ChallengeTable.Of(scene);
+        Widgets.Text("Manoeuvre", card, record.ManoeuvreText, 15, new Vector2(0.5f, 0), new Vector2(0, 94), new Vector2(160, 22), color: Palette.TextMuted)
+            .Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
+        var kept = Game.Core.ChallengeRecords.Of(scene);
+        var stars = ChallengeScreens.Stars(card, new Vector2(0, 116), 20);
+        ChallengeScreens.ShowStars(stars, kept.Stars);
+        string best = kept.Completed ? Game.Core.ChallengeOutcome.ClockText(kept.BestSeconds) + "  " + NumberText.Of(kept.FewestTouches) + (kept.FewestTouches == 1 ? " touch" : " touches") : "not yet parked";
+        Widgets.Text("Best", card, best, 15, new Vector2(0.5f, 0), new Vector2(0, 136), new Vector2(160, 20), color: kept.Completed ? Palette.Text : Palette.TextMuted)
+            .Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
     }
 
     private static void Picture(Transform parent, int k, float x)

@@ -29,13 +29,16 @@ public static class ChallengeScene
     {
         RunServices.EnsureCreated();
         var course = ChallengeCourse.Lay(record);
-        new SceneObject("Lighting").Add<SceneLighting>();
+        var lighting = new SceneObject("Lighting").Add<SceneLighting>();
+        // At night: a dark blue sky, a low moon, the fog close in.
+        if (record.Night)
+            lighting.Values = new SceneLighting.Settings(System.Numerics.Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)), Color.FromHex(0x6F7FA8), Color.FromHex(0x3A4258),
+                Color.FromHex(0x0B1026), Color.FromHex(0x27304F), Color.FromHex(0x1A2038), 40f, 190f);
         var world = new SceneObject("Challenge");
         ChallengeSet.Dress(record.Kind, course, world.Transform);
         Sounds.Ambience.For(record.Kind.ToString());
         yield return 0.3f;
 
-        Lane(course, world.Transform);
         yield return 0.5f;
 
         var buses = Buses(out var bodies);
@@ -44,20 +47,34 @@ public static class ChallengeScene
         drive.Minimap.Active = false;
         GameplayScript_Handler.SetThirdPerson(drive.Camera);
         var hud = ChallengeHud.Build(record.Scene, record.Name, record.Bomb, countdown: true);
+        var controller = new SceneObject("Challenge Controller");
+        var referee = controller.Add<ChallengeReferee>();
+        referee.Failed = hud.Failed;
+        referee.FailedReason = hud.FailedReason;
+        referee.TouchesLabel = hud.Touches;
+        referee.Hint = hud.Hint;
+        referee.HintBox = hud.Hint.Transform.Parent!.SceneObject;
+        referee.TouchLimit = record.TouchLimit;
+        referee.ParSeconds = record.ParSeconds;
+        referee.Blast = RoadRules.BlastTemplate();
+        hud.Outcome.Referee = referee;
+        hud.Outcome.Reward = record.Reward;
         WireBuses(buses, bodies, hud);
+        foreach (var bus in buses) bus.Add<ChallengeTouches>().Referee = referee;
+        Lane(course, world.Transform, referee);
         yield return 0.7f;
 
-        var bays = new ChallengeBays(world.Transform, bodies, hud);
+        var bays = new ChallengeBays(world.Transform, bodies, hud, referee);
         var stopBays = new SceneObject[course.StopBays.Count];
         for (int i = 0; i < stopBays.Length; i++) stopBays[i] = bays.StopBay(course.StopBays[i], i);
-        bays.FinalBay(course.FinalBay);
+        referee.StopBays = Array.ConvertAll(stopBays, b => b.Get<PickNdrop>()!);
+        bays.FinalBay(course.FinalBay, course.Area.Reversed);
         var drops = course.DropOff is Pose drop ? new[] { bays.DropOff(drop) } : [];
         bays.StartGate(new Pose(new Vector3(0, 0, 6), 0));
         bays.Finish();
         Coins(course, world.Transform);
         yield return 0.85f;
 
-        var controller = new SceneObject("Challenge Controller");
         var start = controller.Add<ChallengeStart>();
         start.Buses = buses;
         start.Start = new SceneObject("Start", world.Transform);
@@ -65,6 +82,13 @@ public static class ChallengeScene
         start.ObjectiveLine = hud.Objective;
         start.DropOffs = drops;
         start.Objective = record.Objective;
+        start.TitleLabel = hud.LevelLabel;
+        start.Title = ChallengeHud.Title(record.Scene);
+        var pause = ChallengeScreens.Pause(hud.Screens, controller, hud.PauseButton.SceneObject);
+        pause.Referee = referee;
+        hud.PauseButton.Pressed += pause.Pause;
+        hud.CompleteMenu.Pressed += pause.Menu;
+        hud.FailedMenu.Pressed += pause.Menu;
         var timer = controller.Add<Timer>();
         timer.timermin = hud.Minutes;
         timer.timersec = hud.Seconds;
@@ -82,19 +106,33 @@ public static class ChallengeScene
             pilot.Route = AutopilotLine(course);
             pilot.StopPoints = course.StopPoints.ToArray();
             pilot.StopBays = stopBays;
+            pilot.BayMiddle = course.FinalBay.Position;
+            pilot.BayHeadingDegrees = course.FinalBay.Heading;
+            pilot.Solids = PlanSolids(course);
+            pilot.PlanMin = course.Area.Min;
+            pilot.PlanMax = course.Area.Max;
         }
         yield return 1f;
     }
 
-    /// <summary>The line the autopilot drives: the course's, ending a little deep in the final bay so the bus noses into its volume.</summary>
-    internal static List<Vector3> AutopilotLine(ChallengeCourse course)
+    /// <summary>The line the autopilot drives up to the manoeuvre: the course's.</summary>
+    internal static List<Vector3> AutopilotLine(ChallengeCourse course) => new(course.Line);
+
+    /// <summary>What the autopilot must keep clear of in the manoeuvre, seen from above: the area's solids and the lane's barriers and cones near it.</summary>
+    internal static Footprint2[] PlanSolids(ChallengeCourse course)
     {
-        var line = new List<Vector3>(course.Line);
-        line[^1] += new Vector3(0, 0, ChallengeBays.FinalStopAhead);
-        return line;
+        var list = new List<Footprint2>();
+        foreach (var s in course.Area.Solids)
+            list.Add(new Footprint2(new Vector2(s.Middle.X, s.Middle.Z), new Vector2(s.Size.X / 2, s.Size.Z / 2), s.Heading * MathF.PI / 180f));
+        float near = course.Area.Min.Y;
+        foreach (var b in course.Barriers)
+            if (b.Position.Z > near) list.Add(new Footprint2(new Vector2(b.Position.X, b.Position.Z), new Vector2(0.3f, 1.5f), b.Heading * MathF.PI / 180f));
+        foreach (var c in course.Cones)
+            if (c.Z > near) list.Add(new Footprint2(new Vector2(c.X, c.Z), new Vector2(0.25f, 0.25f), 0));
+        return list.ToArray();
     }
 
-    private static void Lane(ChallengeCourse course, Transform parent)
+    private static void Lane(ChallengeCourse course, Transform parent, ChallengeReferee referee)
     {
         var lane = new SceneObject("Lane", parent);
         foreach (var at in course.Cones)
@@ -105,7 +143,8 @@ public static class ChallengeScene
             box.Center = new Vector3(0, 0.36f, 0);
             box.Size = new Vector3(0.45f, 0.7f, 0.45f);
             box.IsTrigger = true;
-            o.Add<KnockableCone>();
+            o.Add<KnockableCone>().Referee = referee;
+            o.Add<Obstacle>().Kind = ObstacleKind.Cone;
             var r = o.Add<MeshView>();
             r.Mesh = ChallengeArt.Cone;
             r.Material = new Material("cone", Color.White);
@@ -121,6 +160,7 @@ public static class ChallengeScene
             o.Transform.Position = b.Position + new Vector3(0, 0.4f, 0);
             o.Transform.Rotation = b.Rotation;
             o.Add<BoxCollider>().Size = new Vector3(0.6f, 0.8f, 3f);
+            o.Add<Obstacle>().Kind = ObstacleKind.Barrier;
         }
         var view = new SceneObject("Barriers", lane.Transform).Add<MeshView>();
         view.Mesh = blocks.Build("Barriers");
@@ -162,21 +202,9 @@ public static class ChallengeScene
     }
 
     /// <summary>Each bus's pickups, fines and fuel, reported on the challenge's labels.</summary>
-    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud)
-    {
-        foreach (var bus in buses)
+    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud) =>
+        BusSensors.Fit(buses, bodies, new BusSensors.Screen(hud.Score, hud.Coins, hud.Cash, hud.Fined, hud.FinedText, hud.FuelAlert, hud.Failed)
         {
-            var sensors = bus.Add<collectables>();
-            sensors.car = bodies;
-            sensors.scoretext = hud.Score;
-            sensors.CoinText = hud.Coins;
-            sensors.Cashtext = hud.Cash;
-            sensors.speed = hud.Fined;
-            sensors.speedtext = hud.FinedText;
-            sensors.levelfailed = hud.Failed;
-            var fuel = bus.Add<Fuel>();
-            fuel.fuelAlert = hud.FuelAlert;
-            fuel.fuelSlider = hud.FuelGauge;
-        }
-    }
+            FuelGauge = hud.FuelGauge,
+        });
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.Traffic;
+using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
 using Kerbside.Platform.Rendering;
@@ -81,8 +82,52 @@ internal sealed class ChallengeSet
         mesh.WithPaint(strip);
         for (float z = -4; z < course.Length; z += 4)
             mesh.Box(new Vector3(0, course.Height(z + 2) + 0.005f, z + 2), new Vector3(lane, 0.01f, 4.05f), Pitch(z + 2));
-        // A wall closes the far end behind the final bay.
-        Solid(new Vector3(0, course.Height(course.Length) + 0.6f, course.Length + 2.5f), new Vector3(14, 1.2f, 0.8f), Color.FromHex(0xD5D8DC));
+        Area();
+    }
+
+    // The manoeuvre's ground: paved, its walls, parked buses, cars and containers solid.
+    private void Area()
+    {
+        var a = course.Area;
+        float y = course.Height(course.LaneEnd);
+        mesh.WithPaint(ChallengeArt.Asphalt).Box(new Vector3((a.Min.X + a.Max.X) / 2, y + 0.004f, (a.Min.Y + a.Max.Y) / 2 + 7),
+            new Vector3(a.Max.X - a.Min.X, 0.01f, a.Max.Y - a.Min.Y - 14));
+        int k = 0;
+        foreach (var s in a.Solids)
+        {
+            var middle = s.Middle + new Vector3(0, s.Size.Y / 2, 0);
+            switch (s.Kind)
+            {
+                case ObstacleKind.ParkedCar when s.Size.Z < 6:
+                    Car(s.Middle, s.Heading, k++);
+                    Solid(middle, s.Size, null, s.Heading, ObstacleKind.ParkedCar);
+                    break;
+                case ObstacleKind.ParkedCar:
+                    ParkedBus(s.Middle, s.Heading, k++);
+                    Solid(middle, s.Size, null, s.Heading, ObstacleKind.ParkedCar);
+                    break;
+                case ObstacleKind.Container:
+                    Solid(middle, s.Size, Color.FromHex(0x2E86C1), s.Heading, ObstacleKind.Container);
+                    break;
+                default:
+                    Solid(middle, s.Size, Color.FromHex(0xC9C4B8), s.Heading, ObstacleKind.Wall);
+                    break;
+            }
+        }
+    }
+
+    // A bus standing in its bay: a painted body, a dark window band, wheels.
+    private void ParkedBus(Vector3 at, float heading, int colour)
+    {
+        var paints = new[] { Color.FromHex(0xC0392B), Color.FromHex(0x2E86C1), Color.FromHex(0x27AE60), Color.FromHex(0xF39C12) };
+        var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), r);
+        mesh.WithPaint(paints[colour % paints.Length]).Box(P(0, 1.75f, 0), new Vector3(2.5f, 2.7f, 12f), r);
+        mesh.WithPaint(Color.FromHex(0x1B2631)).Box(P(0, 2.35f, 0.2f), new Vector3(2.54f, 0.9f, 10.6f), r);
+        mesh.WithPaint(Color.FromHex(0x1C1C1C));
+        foreach (float z in new[] { -3.2f, 3.6f })
+            foreach (float x in new[] { -1.1f, 1.1f })
+                mesh.Cylinder(P(x, 0.5f, z), 0.5f, 0.3f, 10, r * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2));
     }
 
     private Quaternion Pitch(float z)
@@ -97,7 +142,7 @@ internal sealed class ChallengeSet
         var wood = Color.FromHex(0xB07D48);
         for (int i = 0; i < 10; i++)
         {
-            float z = 10 + i * (course.Length / 10f);
+            float z = 10 + i * (course.LaneEnd / 10f);
             float x = (i % 2 == 0 ? -1 : 1) * (course.Sway + course.LaneWidth / 2 + 12 + i % 3 * 3);
             Solid(new Vector3(x, 0.6f, z), new Vector3(2.4f, 1.2f, 2.4f), wood);
             Solid(new Vector3(x + 0.3f, 1.7f, z - 0.2f), new Vector3(1.8f, 1f, 1.8f), Shade(wood, 0.85f));
@@ -111,11 +156,11 @@ internal sealed class ChallengeSet
         // Painted rows either side, with cars in some of them.
         float x = course.Sway + course.LaneWidth / 2 + 8;
         mesh.WithPaint(ChallengeArt.Line);
-        for (float z = 0; z < course.Length; z += 3f)
+        for (float z = 0; z < course.LaneEnd; z += 3f)
             foreach (var side in new[] { -1f, 1f })
                 mesh.Box(new Vector3(side * (x + 2.5f), 0.02f, z), new Vector3(5f, 0.01f, 0.14f));
         int k = 0;
-        for (float z = 1.5f; z < course.Length; z += 6f, k++)
+        for (float z = 1.5f; z < course.LaneEnd - 6; z += 6f, k++)
             if (k % 3 != 1) Car(new Vector3((k % 2 == 0 ? -1 : 1) * (x + 2.5f), 0, z), 90 + (k % 2) * 180, k);
         Lamps(6, Color.FromHex(0x5D6D7E));
         Solid(new Vector3(HalfWidth - 6, 1.3f, 8), new Vector3(3, 2.6f, 3), Color.FromHex(0xF2C14E));
@@ -127,7 +172,7 @@ internal sealed class ChallengeSet
         float x = course.Sway + course.LaneWidth / 2 + 16;
         for (int i = 0; i < 3; i++)
         {
-            float z = 20 + i * course.Length / 3;
+            float z = 20 + i * course.LaneEnd / 3;
             foreach (var side in new[] { -1f, 1f })
             {
                 var c = side < 0 ? Color.FromHex(0xC0392B) : Color.FromHex(0x2E86C1);
@@ -143,7 +188,7 @@ internal sealed class ChallengeSet
     private void Quay()
     {
         // Water beyond the left edge, behind bollards and a rail.
-        float edge = -(course.Sway + course.LaneWidth / 2 + 14);
+        float edge = MathF.Min(-(course.Sway + course.LaneWidth / 2 + 14), course.Area.Min.X - 4);
         var water = new SceneObject("Water", parent);
         water.Transform.Position = new Vector3(edge - 200, -1.6f, Far / 2);
         water.Transform.LocalScale = new Vector3(400, 1, Far + 200);
@@ -155,14 +200,14 @@ internal sealed class ChallengeSet
         float x = course.Sway + course.LaneWidth / 2 + 12;
         for (int i = 0; i < 8; i++)
         {
-            float z = 8 + i * course.Length / 8;
-            Solid(new Vector3(x + 3, 1.3f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[i % 4]);
-            if (i % 2 == 0) Solid(new Vector3(x + 3, 3.9f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 1) % 4]);
-            Solid(new Vector3(x + 6, 1.3f, z + 1), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 2) % 4]);
+            float z = 8 + i * (course.LaneEnd - 8) / 8;
+            Solid(new Vector3(x + 3, 1.3f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[i % 4], kind: ObstacleKind.Container);
+            if (i % 2 == 0) Solid(new Vector3(x + 3, 3.9f, z), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 1) % 4], kind: ObstacleKind.Container);
+            Solid(new Vector3(x + 6, 1.3f, z + 1), new Vector3(2.5f, 2.6f, 6.1f), boxes[(i + 2) % 4], kind: ObstacleKind.Container);
         }
         // A quay crane over the water's edge.
         var crane = Color.FromHex(0xE67E22);
-        float cz = course.Length * 0.6f;
+        float cz = course.LaneEnd * 0.6f;
         mesh.WithPaint(crane);
         foreach (var dz in new[] { -4f, 4f })
         {
@@ -178,7 +223,7 @@ internal sealed class ChallengeSet
         var walls = new[] { Color.FromHex(0xE8D5B7), Color.FromHex(0xC9A27E), Color.FromHex(0xD8C3A5), Color.FromHex(0xB5651D) };
         float x = course.Sway + course.LaneWidth / 2 + 9;
         int n = 0;
-        for (float z = -10; z < course.Length + 10; z += 11, n++)
+        for (float z = -10; z < course.LaneEnd - 6; z += 11, n++)
             foreach (var side in new[] { -1f, 1f })
             {
                 float y = course.Height(z);
@@ -197,7 +242,7 @@ internal sealed class ChallengeSet
         foreach (var p in course.ParkedCars)
         {
             Car(p.Position, p.Heading, k++);
-            Solid(p.Position + new Vector3(0, 0.8f, 0), new Vector3(1.9f, 1.6f, 4.3f), null, p.Heading);
+            Solid(p.Position + new Vector3(0, 0.8f, 0), new Vector3(1.9f, 1.6f, 4.3f), null, p.Heading, ObstacleKind.ParkedCar);
         }
     }
 
@@ -225,7 +270,7 @@ internal sealed class ChallengeSet
         float x = course.Sway + course.LaneWidth / 2 + 4.5f;
         for (int i = 0; i < count; i++)
         {
-            float z = 12 + i * (course.Length - 20) / Math.Max(1, count - 1);
+            float z = 12 + i * (course.LaneEnd - 20) / Math.Max(1, count - 1);
             float side = i % 2 == 0 ? -1 : 1;
             float y = course.Height(z);
             mesh.WithPaint(colour).Cylinder(new Vector3(side * x, y + 3.5f, z), 0.1f, 7f, 8);
@@ -243,9 +288,10 @@ internal sealed class ChallengeSet
         mesh.WithPaint(colour).Box(centre, size, rotation ?? Quaternion.Identity);
     }
 
-    private void Solid(Vector3 centre, Vector3 size, Color? colour, float yaw = 0)
+    private void Solid(Vector3 centre, Vector3 size, Color? colour, float yaw = 0, ObstacleKind kind = ObstacleKind.Wall)
     {
         var o = new SceneObject("Solid", solids.Transform);
+        o.Add<Obstacle>().Kind = kind;
         o.Transform.Position = centre;
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         o.Transform.Rotation = rot;

@@ -68,6 +68,10 @@ public static class FreeDriveScene
         start.ControlButtons = drive.LeftButtons;
         start.ObjectiveLine = hud.Objective;
         start.Objective = "Free drive: the city and the hills are yours";
+        start.TitleLabel = hud.LevelLabel;
+        start.Title = ChallengeHud.Title(ChallengeTable.FreeDrive);
+        var pause = ChallengeScreens.Pause(hud.Screens, controller, hud.PauseButton.SceneObject);
+        hud.PauseButton.Pressed += pause.Pause;
         if (Engine.Current?.Launch.Autopilot == true)
         {
             var pilot = controller.Add<ChallengeAutopilot>();

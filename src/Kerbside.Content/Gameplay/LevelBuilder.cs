@@ -65,18 +65,11 @@ public static class LevelBuilder
         return root;
     }
 
-    // Faults the scene lint found and that are known: a checkpoint on the pick-up stop, where the waiting
-    // passengers stand inside it; the level's second gift beside the spawn point. Moving the object takes
-    // its row out. (level, object name, which of that name under the level from 1, why)
+    // Faults the scene lint found and that are known: level 3's second gift beside the spawn point.
+    // Moving the object takes its row out. (level, object name, which of that name under the level from 1, why)
     private static readonly (int Level, string Name, int Nth, string Why)[] KnownOverlaps =
     [
-        (2, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
-        (3, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
         (3, "Gift", 2, "the gift lies where the bus starts"),
-        (7, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
-        (8, "Checkpoint 2", 1, "the gate stands on the pick-up stop"),
-        (9, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
-        (10, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
     ];
 
     private static SceneObject Nth(Transform root, string name, int nth)

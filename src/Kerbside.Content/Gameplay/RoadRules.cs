@@ -23,19 +23,10 @@ public static class RoadRules
         var blast = BlastTemplate();
         var bodies = new RigidBody[buses.Length];
         for (int b = 0; b < buses.Length; b++) bodies[b] = buses[b].Get<RigidBody>()!;
+        BusSensors.Fit(buses, bodies, new BusSensors.Screen(hud.Score, hud.Coins, hud.Cash, hud.Fine, hud.FineText, hud.FuelAlert, failure) { Blast = blast });
         var rear = new SceneObject[buses.Length];
         for (int b = 0; b < buses.Length; b++)
         {
-            var c = buses[b].Add<collectables>();
-            c.car = bodies;
-            c.speed = hud.Fine;
-            c.speedtext = hud.FineText;
-            c.scoretext = hud.Score;
-            c.CoinText = hud.Coins;
-            c.Cashtext = hud.Cash;
-            c.blasteffect = blast;
-            c.levelfailed = failure;
-            buses[b].Add<Fuel>().fuelAlert = hud.FuelAlert;
             rear[b] = RearCamera(buses[b]);
             rear[b].Add<RearViewCamera>().Picture = hud.RearImage;
         }
@@ -46,6 +37,8 @@ public static class RoadRules
             button.button1 = hud.DriveButton;
             button.button2 = hud.ReverseButton;
         }
+        // A stop's scene, a fly-over and a result show the picture alone: the score and the map go with the dashboard.
+        new SceneObject("Shown With Dashboard").Add<ShownWithDashboard>().Layouts = [hud.Counters, minimap.Get<RectLayout>()!];
         var gears = new SceneObject("Gear Follow").Add<GearFollow>();
         gears.RearCameras = rear;
         gears.RearImage = hud.RearImage;
@@ -97,7 +90,8 @@ public static class RoadRules
         return o;
     }
 
-    private static Template BlastTemplate()
+    /// <summary>A mine's explosion: fire, smoke and debris (also the challenges' bomb).</summary>
+    internal static Template BlastTemplate()
     {
         var fireMat = new Material("fire", Color.FromHex(0xFF7A1A)) { Unlit = true, Emission = new Color(1f, 0.5f, 0.1f) };
         var coreMat = new Material("fire core", Color.FromHex(0xFFE066)) { Unlit = true };

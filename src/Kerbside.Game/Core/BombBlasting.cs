@@ -3,7 +3,10 @@ using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Core;
 
-/// <summary>A minutes-and-seconds display that starts counting 60 s into the one-level scene 15 and only shows.</summary>
+/// <summary>
+/// A minutes-and-seconds display that starts counting 60 s into the one-level scene 15. At 0:00 it
+/// stops, and in a challenge the bomb goes off: the referee fails it with the mines' explosion.
+/// </summary>
 public sealed class BombBlasting : Component
 {
     [SharedReference] public static BombBlasting? instance;
@@ -32,9 +35,16 @@ public sealed class BombBlasting : Component
         Bombplanted = true;
     }
 
+    private bool wentOff;
+
     protected override void OnFrame()
     {
-        if (!Bombplanted) return;
-        CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin);
+        if (!Bombplanted || wentOff) return;
+        var referee = Get<ChallengeReferee>();
+        if (referee is { Decided: true }) return;
+        if (!CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin)) return;
+        wentOff = true;
+        Log.Info("bomb: went off");
+        referee?.Fail(ChallengeReferee.BombWentOff, explode: true);
     }
 }

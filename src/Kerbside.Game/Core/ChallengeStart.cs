@@ -29,6 +29,10 @@ public sealed class ChallengeStart : Component
     public Label? ObjectiveLine;
     public string Objective = "";
 
+    /// <summary>The HUD's title ("Challenge 1"), written over the bay's "Level: " text once the scene starts.</summary>
+    [OptionalField] public Label? TitleLabel;
+    public string Title = "";
+
     /// <summary>The bus index in use, once started.</summary>
     public int Bus { get; private set; }
 
@@ -46,6 +50,8 @@ public sealed class ChallengeStart : Component
             MobileButtonRegistry.Install(ControlButtons[0].Get<MobileButton>(), ControlButtons[1].Get<MobileButton>(),
                 ControlButtons[2].Get<MobileButton>(), ControlButtons[3].Get<MobileButton>(), ControlButtons[4].Get<SteeringWheel>());
         if (ObjectiveLine != null) ObjectiveLine.Text = Objective;
+        if (TitleLabel != null && Title.Length > 0) TitleLabel.Text = Title;
+        if (SceneObject.TryGet<ChallengeReferee>(out var referee)) referee.Bus = bus.Get<RigidBody>();
     }
 
     [SharedReference] private static bool launchApplied;

@@ -5,7 +5,10 @@ using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Core;
 
-/// <summary>A minutes-and-seconds countdown of a one-level scene; when the minutes run out the next scene loads.</summary>
+/// <summary>
+/// A minutes-and-seconds countdown of a one-level scene. When the minutes run out a challenge
+/// fails ("Time's up") through its referee; a scene without one loads the next scene.
+/// </summary>
 public sealed class Timer : Component
 {
     public Label? timersec, timermin;
@@ -30,11 +33,23 @@ public sealed class Timer : Component
         CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
     }
 
+    private bool ranOut;
+
     protected override void OnFrame()
     {
         if (untimed) return;
-        if (CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin))
+        if (ranOut) return;
+        var referee = Get<ChallengeReferee>();
+        // A decided challenge stops its clock where it stands.
+        if (referee is { Decided: true }) return;
+        if (!CountdownLabels.Tick(timersec, timermin, ref totalsec, ref Seconds, ref Totalmin)) return;
+        if (referee is null)
+        {
             Scenes.Load(Scenes.ActiveIndex + 1);
+            return;
+        }
+        ranOut = true;
+        referee.Fail(ChallengeReferee.TimeUp);
     }
 }
 
@@ -52,14 +67,16 @@ internal static class CountdownLabels
     {
         totalsec -= Clock.Delta;
         seconds = (int)totalsec;
-        if (sec != null) sec.Text = NumberText.Of(seconds);
+        if (sec != null) sec.Text = NumberText.TwoDigit(seconds);
         if (seconds != 0) return false;
         seconds = 59;
         totalmin -= 1;
         totalsec = 59f;
         if (min != null) min.Text = NumberText.Of(totalmin);
         if (totalmin >= 0) return false;
+        // Out of time: the display stops at 0:00 rather than counting round again.
         if (min != null) min.Text = "0";
+        if (sec != null) sec.Text = "00";
         return true;
     }
 }

@@ -47,10 +47,34 @@ public sealed class ParkedAnimation : Component
 
     protected override void OnVolumeEnter(BoxCollider other)
     {
-        if (!Bay.IsComplete(other)) return;
+        // A challenge's bay takes the bus only once it has stopped inside its lines.
+        if (SceneObject.TryGet<BayLines>(out _) || !Bay.IsComplete(other)) return;
+        Park(other);
+    }
+
+    protected override void OnVolumeStay(BoxCollider other)
+    {
+        if (!parked && SceneObject.TryGet<BayLines>(out var lines) && lines.TakesBus(other)) Park(other);
+    }
+
+    protected override void OnVolumeExit(BoxCollider other)
+    {
+        // Short of coins the bus stays free; driving off gives the bay up until it parks again.
+        if (!parked || other.Tag != Tags.Player || !SceneObject.TryGet<BayLines>(out _) || CoinsMissing() == 0) return;
+        parked = false;
+        ReviveButton!.SceneObject.Active = false;
+        if (box != null) box.Active = false;
+    }
+
+    private void Park(BoxCollider other)
+    {
         pass1!.SceneObject.Active = true;
         Schedule(nameof(Final_Destination), 0.15f);
-        if (!Unset.Is(player)) player!.Constraints = RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezePositionZ;
+        int missing = CoinsMissing();
+        // A bus short of the coin run's coins is not held: the player can go and fetch them.
+        if (missing > 0 && SceneObject.TryGet<BayLines>(out var lines) && lines.Referee != null)
+            lines.Referee.Say(NumberText.Of(missing) + (missing == 1 ? " coin" : " coins") + " missing: collect " + NumberText.Of(CoinRunCoins) + " first", 5f);
+        else if (!Unset.Is(player)) player!.Constraints = RigidBodyConstraints.FreezePositionX | RigidBodyConstraints.FreezePositionZ;
         parked = true;
         time = timeamount;
         ReviveButton!.SceneObject.Active = true;
@@ -85,10 +109,15 @@ public sealed class ParkedAnimation : Component
         Parked();
     }
 
+    /// <summary>The road coins scene 6 asks for before its bay completes.</summary>
+    public const int CoinRunCoins = 50;
+
     public void Parked()
     {
-        if (Scenes.ActiveIndex != 6 || Prefs.GetInt(PrefKeys.Coins, 0) >= 50) LoadNextLevel();
+        if (CoinsMissing() == 0) LoadNextLevel();
     }
+
+    private static int CoinsMissing() => Scenes.ActiveIndex != 6 ? 0 : Math.Max(0, CoinRunCoins - Prefs.GetInt(PrefKeys.Coins, 0));
 
     public void LoadNextLevel()
     {
@@ -100,6 +129,11 @@ public sealed class ParkedAnimation : Component
             ReviveButton!.SceneObject.Active = false;
             parked = false;
             return;
+        }
+        if (SceneObject.TryGet<BayLines>(out var bay) && bay.Referee is { } referee)
+        {
+            if (referee.Decided && !referee.Completed) return;
+            referee.Complete();
         }
         Clock.Scale = 0f;
         // The completion is stored once; the indicator keeps calling while the bay stays parked.

@@ -37,7 +37,18 @@ public sealed class PickNdrop : Component
     protected override void OnVolumeEnter(BoxCollider other)
     {
         // A second entry while the bus is held would restart the hold; it is one stop.
-        if (parked || !Bay.IsComplete(other)) return;
+        // A challenge's bay takes the bus only once it has stopped inside its lines.
+        if (parked || SceneObject.TryGet<BayLines>(out _) || !Bay.IsComplete(other)) return;
+        Park();
+    }
+
+    protected override void OnVolumeStay(BoxCollider other)
+    {
+        if (!parked && SceneObject.TryGet<BayLines>(out var lines) && lines.TakesBus(other)) Park();
+    }
+
+    private void Park()
+    {
         player!.Constraints = RigidBodyConstraints.FreezeAll;
         Schedule(nameof(Parked), 0.59f);
         parked = true;

@@ -6,12 +6,23 @@ using Kerbside.Platform.Physics;
 namespace Kerbside.Game.World;
 
 /// <summary>
-/// A cone of a challenge lane: a still volume, not a body, so a lane of hundreds costs the physics
-/// nothing; the bus brushing it tips it over, away from the bus, once.
+/// A cone of a challenge lane. Standing, it is a still volume, not a body, so a lane of hundreds
+/// costs the physics nothing; the bus reaching it makes it a light solid body with the push of the
+/// bus, which shoves it along and over. Each cone knocked counts one touch with the referee.
 /// </summary>
 public sealed class KnockableCone : Component
 {
+    /// <summary>A cone's mass in kilograms: the bus barely feels it.</summary>
+    public const float Mass = 4f;
+
     public bool Knocked { get; private set; }
+
+    /// <summary>Where it stood before it was knocked.</summary>
+    public Vector3 StoodAt { get; private set; }
+
+    [OptionalField] public ChallengeReferee? Referee;
+
+    protected override void OnStarted() => StoodAt = Transform.Position;
 
     protected override void OnVolumeEnter(BoxCollider other)
     {
@@ -20,8 +31,15 @@ public sealed class KnockableCone : Component
         var away = Transform.Position - other.Transform.Position;
         away.Y = 0;
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
-        var axis = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, away));
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(axis, 80f * MathF.PI / 180f) * Transform.Rotation;
-        Transform.Position += away * 0.45f + new Vector3(0, 0.2f, 0);
+        var bus = other.GetInParents<RigidBody>();
+        var push = bus is null ? Vector3.Zero : bus.VelocityAt(Transform.Position);
+        var box = Get<BoxCollider>()!;
+        box.IsTrigger = false;
+        var body = SceneObject.Add<RigidBody>();
+        body.Mass = Mass;
+        // Out of the bus's way, a little faster than the bus at that point, and tipping over away from it.
+        body.Velocity = push * 1.15f + away * 1.5f + new Vector3(0, 0.8f, 0);
+        body.AngularVelocity = Vector3.Cross(Vector3.UnitY, away) * 6f;
+        Referee?.Touch();
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.Challenges;
+using Kerbside.Game.Driving;
 
 namespace Kerbside.Tests.Challenges;
 
@@ -42,10 +43,12 @@ public class ChallengeCourseTests
         Assert.Equal(record.DropOff, c.DropOff.HasValue);
         Assert.Equal(record.Coins, c.Coins.Count);
         Assert.Equal(record.ParkedCars, c.ParkedCars.Count);
-        Assert.Equal(c.FinalBay.Position.Z, c.Line[^1].Z, 0.01f);
-        // No cone stands on the driving line, and no parked car within reach of the lane.
+        // The line runs to the manoeuvre's ground; the final bay lies in it.
+        Assert.Equal(c.LaneEnd, c.Line[^1].Z, 0.01f);
+        Assert.InRange(c.FinalBay.Position.Z, c.LaneEnd, c.Length);
+        Assert.InRange(c.FinalBay.Position.X, c.Area.Min.X, c.Area.Max.X);
+        // No cone stands on the driving line.
         foreach (var cone in c.Cones) Assert.True(DistanceToLine(c.Line, cone) > c.LaneWidth / 2 - 0.3f, $"a cone at {cone} is on the line");
-        foreach (var car in c.ParkedCars) Assert.True(DistanceToLine(c.Line, car.Position) > c.LaneWidth / 2 + 3f);
         foreach (var coin in c.Coins) Assert.True(DistanceToLine(c.Line, coin with { Y = coin.Y - 1.1f }) < 0.5f);
         // The stop halts lie on the line, in order along it.
         for (int i = 0; i < c.StopPoints.Count; i++)
@@ -53,6 +56,34 @@ public class ChallengeCourseTests
             Assert.Equal(c.StopBays[i].Position.Z, c.Line[c.StopPoints[i]].Z, 0.01f);
             if (i > 0) Assert.True(c.StopPoints[i] > c.StopPoints[i - 1]);
         }
+    }
+
+    // Where a manoeuvre is about precision the neighbours stand the record's gap off a bus parked in the middle of the bay.
+    [Theory]
+    [MemberData(nameof(Scenes))]
+    public void A_bus_parked_in_the_final_bay_has_the_records_gap_to_its_neighbours(int scene)
+    {
+        var record = ChallengeTable.Of(scene);
+        Assert.InRange(record.Gap, 0.6f, 1.5f);
+        var c = ChallengeCourse.Lay(record);
+        var bay = c.FinalBay;
+        float yaw = bay.Heading * MathF.PI / 180f;
+        Footprint2 Bus(float grow) => new(new Vector2(bay.Position.X, bay.Position.Z), new Vector2(1.275f + grow, 6.1f + grow), yaw);
+        // At a kerb stop the gap is to the cars at the ends; the kerb is the kerb.
+        var solids = c.Area.Solids.Where(s => record.Manoeuvre != ParkingManoeuvre.Parallel || s.Kind == Game.World.ObstacleKind.ParkedCar).Select(s => new Footprint2(new Vector2(s.Middle.X, s.Middle.Z), new Vector2(s.Size.X / 2, s.Size.Z / 2), s.Heading * MathF.PI / 180f)).ToList();
+        Assert.DoesNotContain(solids, s => Bus(record.Gap - 0.05f).Overlaps(s));
+        if (record.Manoeuvre != ParkingManoeuvre.Parallel) Assert.Contains(solids, s => Bus(record.Gap + 0.05f).Overlaps(s));
+    }
+
+    [Fact]
+    public void The_row_runs_through_every_manoeuvre_and_the_gaps_close_towards_the_end()
+    {
+        Assert.Equal(Enum.GetValues<ParkingManoeuvre>().Length, ChallengeTable.All.Select(r => r.Manoeuvre).Distinct().Count());
+        var gaps = ChallengeTable.All.Select(r => r.Gap).ToList();
+        Assert.True(gaps.Take(5).Average() > gaps.Skip(12).Average() + 0.3f);
+        Assert.Equal(0.6f, gaps.Min(), 0.01f);
+        Assert.Contains(ChallengeTable.All, r => r.Night);
+        Assert.Contains(ChallengeTable.All, r => r.Deck >= 5f);
     }
 
     [Fact]

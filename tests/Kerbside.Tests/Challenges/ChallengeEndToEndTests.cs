@@ -26,16 +26,15 @@ public class ChallengeEndToEndTests
         t.Engine.FindComponents(cones);
         Assert.NotEmpty(cones);
         t.RunUntil(() => t.Engine.Result != null, 60 * 60 * 4);
-        Assert.Equal($"outcome: complete level {scene} coins 700", t.Engine.Result!.Line);
+        Assert.Matches($@"^outcome: complete level {scene} time \d+\.\d touches [01] stars [123] coins {700 + ChallengeTable.Of(scene).Reward}$", t.Engine.Result!.Line);
         Assert.Equal(1, Prefs.GetInt("level" + scene));
         Assert.Equal(0f, Clock.Scale);
         var bay = t.FinalBay();
         Assert.True(bay.levelcompleted!.Active);
         // The bus stands in the bay: within its lines, pointing along it.
-        var busAt = t.Bus().Transform.Position;
-        var bayAt = bay.Transform.Position;
-        Assert.InRange(MathF.Abs(busAt.X - bayAt.X), 0, ChallengeCourse.BayWidth / 2 - 0.6f);
-        Assert.InRange(bayAt.Z - busAt.Z, 0.5f, 7.5f);
+        var lines = bay.Get<Game.Passengers.BayLines>()!;
+        Assert.True(lines.Inside(t.Bus().Get<BoxCollider>()!), $"bus at {t.Bus().Transform.Position}, bay at {lines.Middle}");
+        Assert.True(lines.Square(t.Bus().Transform.Forward));
         // Through the lane without tipping a cone.
         int knocked = cones.Count(c => c.Knocked);
         Assert.True(knocked == 0, $"{knocked} of {cones.Count} cones tipped");
@@ -68,12 +67,15 @@ public class ChallengeEndToEndTests
         t.RunSeconds(10);
         Assert.Equal(49, Prefs.GetInt("Coins"));
         Assert.False(bay.levelcompleted!.Active);
+        // Short of coins the bus is not pinned, and the driver is told what is missing.
+        Assert.Equal(RigidBodyConstraints.None, t.Bus().Get<RigidBody>()!.Constraints);
+        Assert.Contains(t.Log.Lines, l => l.Text == "challenge: 1 coin missing: collect 50 first");
         Assert.Null(t.Engine.Result);
         Prefs.SetInt("Coins", 50);
         t.RunFrames(1);
         Assert.True(bay.levelcompleted.Active);
         Assert.Equal(1, Prefs.GetInt("level6"));
-        Assert.StartsWith("outcome: complete level 6 coins", t.Engine.Result!.Line);
+        Assert.StartsWith("outcome: complete level 6 time", t.Engine.Result!.Line);
     }
 
     [Fact]
@@ -101,5 +103,23 @@ public class ChallengeEndToEndTests
         Assert.True(travelled > 3000, $"travelled {travelled:F0} m");
         Assert.True(t.Log.Lines.Count(l => l.Text.StartsWith("autopilot: tour lap", StringComparison.Ordinal)) >= 1);
         Assert.DoesNotContain(t.Log.Lines, l => l.Level == LogLevel.Error);
+    }
+
+    public static TheoryData<int> Challenges() => new(Enumerable.Range(ChallengeTable.First, ChallengeTable.Last - ChallengeTable.First + 1));
+
+    // Holding the accelerator, never steering or braking, parks nowhere.
+    [Theory]
+    [MemberData(nameof(Challenges))]
+    public void Holding_the_accelerator_alone_fails_or_times_out(int scene)
+    {
+        using var t = ChallengeRun.Start(scene);
+        t.RunFrames(2);
+        t.Engine.Input.SetKey(Platform.Input.Key.Up, true);
+        var record = ChallengeTable.Of(scene);
+        t.RunUntil(() => t.Engine.Result != null, (int)((record.Minutes + 1) * 60 * 60 + 600));
+        Assert.NotNull(t.Engine.Result);
+        Assert.Equal("outcome: failed level " + scene, t.Engine.Result!.Line);
+        Assert.Equal(0, Prefs.GetInt("level" + scene));
+        Assert.Equal(scene, Scenes.ActiveIndex);
     }
 }

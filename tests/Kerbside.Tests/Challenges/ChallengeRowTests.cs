@@ -46,6 +46,25 @@ public class ChallengeRowTests
         Assert.Same(Symbols.Lock, FindLock(Entry(t, 3)).Sprite);
     }
 
+    [Fact]
+    public void The_cards_count_from_challenge_1_and_show_the_stored_records()
+    {
+        var store = PreferenceStore.InMemory();
+        store.SetFloat(Game.Core.ChallengeRecords.BestTimeKey(4), 83.4f);
+        store.SetInt(Game.Core.ChallengeRecords.FewestTouchesKey(4), 1);
+        store.SetInt(Game.Core.ChallengeRecords.StarsKey(4), 2);
+        using var t = OpenRow(store);
+        Assert.Equal("Challenge 1", Text(t.Engine, "Number", "Entry 2"));
+        Assert.Equal("Challenge 2", Text(t.Engine, "Number", "Entry 3"));
+        Assert.Equal("1:23  1 touch", Text(t.Engine, "Best", "Entry 3"));
+        Assert.Equal("not yet parked", Text(t.Engine, "Best", "Entry 2"));
+        Assert.Equal(ChallengeTable.Of(4).ManoeuvreText, Text(t.Engine, "Manoeuvre", "Entry 3"));
+        var lit = new[] { "Star 1", "Star 2", "Star 3" }.Select(n => Find(t.Engine, n, "Entry 3").Get<Image>()!.Color).ToArray();
+        Assert.Equal(ChallengeScreens.Lit, lit[0]);
+        Assert.Equal(ChallengeScreens.Lit, lit[1]);
+        Assert.Equal(ChallengeScreens.Unlit, lit[2]);
+    }
+
     [Theory]
     [InlineData(2)]
     [InlineData(9)]

@@ -1,0 +1,179 @@
+using System.Numerics;
+using Kerbside.Game.World;
+
+namespace Kerbside.Content.Challenges;
+
+/// <summary>The manoeuvre at the end of a challenge's lane, the test of the challenge.</summary>
+public enum ParkingManoeuvre
+{
+    /// <summary>Forward into a bay between two parked buses, straight ahead.</summary>
+    ForwardBetweenBuses,
+
+    /// <summary>Past a bay off to the right, then back into it between its neighbours.</summary>
+    ReverseIn,
+
+    /// <summary>Along a kerb stop between two parked cars.</summary>
+    Parallel,
+
+    /// <summary>A 90-degree turn from a narrow street forward into a bay on the left.</summary>
+    TurnIn,
+
+    /// <summary>Forward into an angled bay on the right, between angled neighbours.</summary>
+    Angled,
+
+    /// <summary>A dead end: turn the bus round and park facing the way it came.</summary>
+    TurnRound,
+}
+
+/// <summary>
+/// Lays a manoeuvre's ground at the end of the lane (which ends at <c>(0, y, from)</c> heading +Z):
+/// the final bay, the solids round it with the gap the challenge asks for, and the ground the
+/// autopilot may plan over. Pure data.
+/// </summary>
+public sealed class ParkingArea
+{
+    /// <summary>A solid of the area: its middle (on the ground), size, heading in degrees and what it is.</summary>
+    public readonly record struct Solid(Vector3 Middle, Vector3 Size, float Heading, ObstacleKind Kind);
+
+    public const float BusLength = 12.2f, BusWidth = 2.55f;
+
+    public ParkingManoeuvre Manoeuvre { get; private init; }
+
+    /// <summary>The final bay: its middle and the way a parked bus faces in it.</summary>
+    public Pose Bay { get; private set; }
+
+    /// <summary>The bus backs into the bay (its sensors are laid from the bay's front end).</summary>
+    public bool Reversed { get; private set; }
+
+    public List<Solid> Solids { get; } = new();
+
+    /// <summary>The ground the plan may use, as corners (x, z).</summary>
+    public Vector2 Min { get; private set; }
+    public Vector2 Max { get; private set; }
+
+    /// <summary>The far end of the area along Z.</summary>
+    public float End { get; private set; }
+
+    /// <summary>Half the width of the street through the area.</summary>
+    public float StreetHalf { get; private set; }
+
+    public static ParkingArea Lay(ParkingManoeuvre m, float from, float height, float gap)
+    {
+        var a = new ParkingArea { Manoeuvre = m };
+        float bayL = ChallengeCourse.BayLength;
+        // A neighbour's middle from the bay's, across it: half a bus, the gap, half the neighbour.
+        float beside = BusWidth / 2 + gap + BusWidth / 2;
+        switch (m)
+        {
+            case ParkingManoeuvre.ForwardBetweenBuses:
+            {
+                a.StreetHalf = 9f;
+                var bay = new Pose(new Vector3(0, height, from + 22), 0);
+                a.Bay = bay;
+                a.Neighbours(bay, beside, ObstacleKind.ParkedCar, bus: true);
+                a.Wall(bay.Offset(bayL / 2 + 1.2f), 14, 90);
+                a.End = from + 22 + bayL / 2 + 3;
+                break;
+            }
+            case ParkingManoeuvre.ReverseIn:
+            {
+                a.StreetHalf = 6.5f;
+                var bay = new Pose(new Vector3(a.StreetHalf + bayL / 2, height, from + 20), 270);
+                a.Bay = bay;
+                a.Reversed = true;
+                a.Neighbours(bay, beside, ObstacleKind.ParkedCar, bus: true);
+                a.Wall(bay.Offset(-bayL / 2 - 1.2f), 3 * beside + 2, 0);
+                a.End = from + 44;
+                break;
+            }
+            case ParkingManoeuvre.Parallel:
+            {
+                a.StreetHalf = 7.5f;
+                float x = a.StreetHalf - ChallengeCourse.BayWidth / 2;
+                var bay = new Pose(new Vector3(x, height, from + 26), 0);
+                a.Bay = bay;
+                // Cars nose to tail at the kerb, the slot between them the bay and the gap at each end.
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    float z = bay.Position.Z + side * (bayL / 2 + gap + 2.2f);
+                    a.Solids.Add(new Solid(new Vector3(x, height, z), new Vector3(1.9f, 1.6f, 4.3f), 0, ObstacleKind.ParkedCar));
+                }
+                a.Wall(new Pose(new Vector3(a.StreetHalf + 0.6f, height, bay.Position.Z), 0), 60, 0, low: true);
+                a.End = from + 52;
+                break;
+            }
+            case ParkingManoeuvre.TurnIn:
+            {
+                a.StreetHalf = 8f;
+                var bay = new Pose(new Vector3(-a.StreetHalf - bayL / 2, height, from + 22), 270);
+                a.Bay = bay;
+                a.Neighbours(bay, beside, ObstacleKind.ParkedCar, bus: true, ahead: 1.4f);
+                a.Wall(bay.Offset(bayL / 2 + 1.2f), 3 * beside + 2, 0);
+                a.End = from + 46;
+                break;
+            }
+            case ParkingManoeuvre.Angled:
+            {
+                a.StreetHalf = 7f;
+                // Far enough out that the angled neighbours' tails stay off the street.
+                var bay = new Pose(new Vector3(a.StreetHalf + 8.5f, height, from + 24), 45);
+                a.Bay = bay;
+                a.Neighbours(bay, beside, ObstacleKind.ParkedCar, bus: true);
+                a.Wall(bay.Offset(bayL / 2 + 1.2f), 3 * beside + 2, 135);
+                a.End = from + 48;
+                break;
+            }
+            default:
+            {
+                // A yard closed ahead; the bay along its left side faces back down the lane, closed behind by the yard's end wall.
+                a.StreetHalf = 11f;
+                var bay = new Pose(new Vector3(-a.StreetHalf + ChallengeCourse.BayWidth / 2 + gap + 0.5f, height, from + 24), 180);
+                a.Bay = bay;
+                a.Reversed = true;
+                a.End = from + 24 + bayL / 2 + 1.5f;
+                a.Wall(new Pose(new Vector3(0, height, a.End), 0), 2 * a.StreetHalf + 2, 90);
+                // The bay's neighbour on its open side, so it is a bay and not just the yard's edge.
+                a.Solids.Add(new Solid(new Vector3(bay.Position.X + beside, height, bay.Position.Z - 3), new Vector3(BusWidth, 3, 6f), 0, ObstacleKind.Container));
+                break;
+            }
+        }
+        if (m != ParkingManoeuvre.TurnRound) a.Wall(new Pose(new Vector3(0, height, a.End), 0), 2 * a.StreetHalf + 40, 90);
+        // The street's sides, open where the bay leaves it.
+        a.Side(-1, from, a.End, m == ParkingManoeuvre.TurnIn ? a.Bay.Position.Z : float.NaN, height);
+        a.Side(1, from, a.End, m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled ? a.Bay.Position.Z : float.NaN, height);
+        float reach = ChallengeCourse.BayLength + 3;
+        a.Min = new Vector2(-a.StreetHalf - (m == ParkingManoeuvre.TurnIn ? reach : 0), from - 14);
+        a.Max = new Vector2(a.StreetHalf + (m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled ? reach : 0), a.End);
+        return a;
+    }
+
+    private void Neighbours(Pose bay, float beside, ObstacleKind kind, bool bus, float ahead = 0.4f)
+    {
+        foreach (float side in new[] { -1f, 1f })
+        {
+            var p = bay.Offset(bus ? ahead : 0, side * beside);
+            Solids.Add(new Solid(p.Position, bus ? new Vector3(BusWidth, 3.1f, BusLength) : new Vector3(BusWidth, 2.4f, ChallengeCourse.BayLength), bay.Heading, kind));
+        }
+    }
+
+    // A wall running along the heading.
+    private void Wall(Pose at, float length, float heading, bool low = false) =>
+        Solids.Add(new Solid(at.Position, new Vector3(0.6f, low ? 0.3f : 1.6f, length), heading, ObstacleKind.Wall));
+
+    // A side wall of the street from z0 to z1, with an opening round z = gapAt.
+    private void Side(float side, float z0, float z1, float gapAt, float height)
+    {
+        float x = side * (StreetHalf + 0.5f);
+        void Piece(float a, float b)
+        {
+            if (b - a < 0.5f) return;
+            Solids.Add(new Solid(new Vector3(x, height, (a + b) / 2), new Vector3(0.6f, 1.6f, b - a), 0, ObstacleKind.Wall));
+        }
+        if (float.IsNaN(gapAt)) Piece(z0, z1);
+        else
+        {
+            Piece(z0, gapAt - 11f);
+            Piece(gapAt + 11f, z1);
+        }
+    }
+}

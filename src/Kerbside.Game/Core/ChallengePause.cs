@@ -1,0 +1,82 @@
+using Kerbside.Platform;
+
+namespace Kerbside.Game.Core;
+
+/// <summary>
+/// The pause of a challenge or the free drive, at once: Esc or the pause button stops game time and
+/// shows RESUME, RESTART and MENU; Esc again resumes; losing the window's focus pauses too. Nothing
+/// pauses once the challenge is decided (its own screen is up then).
+/// </summary>
+public sealed class ChallengePause : Component
+{
+    public SceneObject? Screen;
+
+    /// <summary>The pause button on the driving screen, hidden while paused.</summary>
+    [OptionalField] public SceneObject? Button;
+
+    [OptionalField] public ChallengeReferee? Referee;
+
+    /// <summary>The menu scene MENU goes to.</summary>
+    public string MenuScene = "Menu";
+
+    private Action? onBack;
+    private Action<bool>? onFocus;
+
+    public bool Paused => Screen is { Active: true };
+
+    protected override void OnEnabled()
+    {
+        onBack ??= Back;
+        onFocus ??= Focus;
+        SceneObject.Engine.BackPressed += onBack;
+        SceneObject.Engine.FocusChanged += onFocus;
+    }
+
+    protected override void OnDisabled()
+    {
+        SceneObject.Engine.BackPressed -= onBack;
+        SceneObject.Engine.FocusChanged -= onFocus;
+    }
+
+    private bool CanPause => Screen != null && !Paused && Referee is not { Decided: true };
+
+    public void Pause()
+    {
+        if (!CanPause) return;
+        Screen!.Active = true;
+        if (Button != null) Button.Active = false;
+        Clock.Scale = 0f;
+        Log.Info("challenge: paused");
+    }
+
+    public void Resume()
+    {
+        if (!Paused) return;
+        Screen!.Active = false;
+        if (Button != null) Button.Active = true;
+        Clock.Scale = 1f;
+    }
+
+    public void Restart()
+    {
+        Clock.Scale = 1f;
+        Scenes.Load(Scenes.ActiveIndex);
+    }
+
+    public void Menu()
+    {
+        Clock.Scale = 1f;
+        Scenes.Load(MenuScene);
+    }
+
+    private void Back()
+    {
+        if (Paused) Resume();
+        else Pause();
+    }
+
+    private void Focus(bool focused)
+    {
+        if (!focused) Pause();
+    }
+}
