@@ -52,7 +52,7 @@ public static class GameplayScene
             MapMarks.MarkBus(buses[b]);
         }
         Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
-        Sounds.Ambience.City();
+        Sounds.Ambience.City(map);
         yield return 0.6f;
 
         var drive = DrivingAids.Build();
