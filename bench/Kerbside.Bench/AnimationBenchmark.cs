@@ -19,7 +19,7 @@ public sealed class AnimationBenchmark : IBenchmark
             var root = new SceneObject("walker");
             var c = root.Add<AnimationController>();
             c.AddState(new AnimationState("walk", new AnimationTrack("LegL", AnimatedProperty.Rotation, swing), new AnimationTrack("LegR", AnimatedProperty.Rotation, swing)) { Loop = true });
-            foreach (var leg in new[] { "LegL", "LegR" }) new SceneObject(leg).Transform.SetParent(root.Transform, false);
+            foreach (var leg in new[] { "LegL", "LegR" }) new SceneObject(leg).Transform.AttachTo(root.Transform, false);
         }
         Measure.Print("frame", Measure.Run(600, 3000, () => engine.Tick(1f / 60f)));
     }

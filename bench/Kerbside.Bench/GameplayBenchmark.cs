@@ -30,7 +30,9 @@ public sealed class GameplayBenchmark : IBenchmark
         var log = new Logger { ToStandardError = false };
         var launch = new LaunchOptions { Scene = "Gameplay", Choices = [new LaunchChoice(level, 0)], Autopilot = true, NoAds = true };
         using var engine = GameScenes.Boot(launch, PreferenceStore.InMemory(), log);
-        double wall = 0, bytes = 0;
+        var physics = Kerbside.Platform.Physics.PhysicsWorld.Of(engine);
+        physics.StepClock = System.Diagnostics.Stopwatch.GetTimestamp;
+        double wall = 0, bytes = 0, stepTicks = 0, steps = 0;
         int timed = 0, segments = 0;
         // Segments of steady driving, each from a fresh load of the level, until the figure covers enough wall time.
         do
@@ -41,7 +43,14 @@ public sealed class GameplayBenchmark : IBenchmark
             if (!traffic)
                 foreach (var obj in engine.Objects.ToArray())
                     if (obj.Tag is "Traffic" or "civilian") obj.Active = false;
+            long ticksBefore = physics.StepTicks, stepsBefore = physics.StepsTimed;
             var r = Measure.Run(120, frames, () => engine.Tick(Frame));
+            // Every step of the drive counts, the warm-up's too (the first drive's JIT lands there).
+            if (segments > 0)
+            {
+                stepTicks += physics.StepTicks - ticksBefore;
+                steps += physics.StepsTimed - stepsBefore;
+            }
             wall += r.MicrosecondsEach * frames / 1e6;
             bytes += r.BytesEach * frames;
             timed += frames;
@@ -50,6 +59,9 @@ public sealed class GameplayBenchmark : IBenchmark
         if (!print) return;
         string what = traffic ? "with traffic" : "without traffic";
         Console.WriteLine($"level {level} {what}: {timed * Frame / wall:F0} simulated seconds per wall second, " +
-            $"{bytes / timed:F1} bytes allocated per frame ({timed} frames in {segments} drives, {wall:F1} s of wall time{(engine.Result is { } o ? ", " + o.Line : "")})");
+            $"{bytes / timed:F1} bytes allocated per frame, physics step {StepMicroseconds(stepTicks, steps):F1} us ({timed} frames in {segments} drives, {wall:F1} s of wall time{(engine.Result is { } o ? ", " + o.Line : "")})");
     }
+
+    private static double StepMicroseconds(double ticks, double steps) =>
+        steps == 0 ? double.NaN : ticks * 1e6 / System.Diagnostics.Stopwatch.Frequency / steps;
 }

@@ -11,6 +11,7 @@ public static class GameScenes
     /// <summary>The scenes of the game by index; scenes reached only by name follow them.</summary>
     public static SceneList Create()
     {
+        Game.Look.GameSetup.Register();
         var list = new SceneList();
         list.Add("Splash", Splash.SplashScene.Build);
         list.Add("Menu", Menu.MenuScene.Build);
@@ -35,6 +36,7 @@ public static class GameScenes
     public static Engine Boot(LaunchOptions launch, Platform.Preferences.PreferenceStore? prefs = null, Logger? log = null)
     {
         var engine = new Engine(new EngineOptions { Scenes = Create(), Preferences = prefs, Log = log, Launch = launch });
+        Game.Look.GameSetup.Attach(engine);
         int index = 0;
         if (launch.Scene != null)
         {

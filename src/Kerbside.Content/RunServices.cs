@@ -74,7 +74,7 @@ public static class RunServices
         m.musicSource.Volume = 0.7f;
         m.sfxSource = o.Add<AudioChannel>();
         m.levelFail_CompleteSource = o.Add<AudioChannel>();
-        o.Add<SoundSettings>().manager = m;
+        o.Add<SoundSettings>().Manager = m;
         o.Active = true;
         return m;
     }

@@ -15,7 +15,11 @@ public static class FrameRules
     /// </summary>
     public static int? AfterTick(Engine engine, HostOptions options, int frame, TextWriter output, StopSignal? stop = null)
     {
-        if (stop?.Requested is int signalled) return signalled;
+        if (stop?.Requested is int signalled)
+        {
+            stop.Leaving();
+            return signalled;
+        }
         StartView(options);
         if (options.Launch.ExitOnResult && engine.Result is { } outcome)
         {

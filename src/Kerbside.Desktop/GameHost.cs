@@ -62,6 +62,14 @@ public static class GameHost
         try
         {
             prefs = PreferenceStore.Open(Path.Combine(data, "prefs.json"), w => log.Write(LogLevel.Warning, w));
+            var saved = prefs;
+            // A signal while a scene is built or the window opens is not seen by the loop for a while:
+            // the values are saved from the signal's side and the run ends at once.
+            stop.WhenStuck(signalled =>
+            {
+                saved.Flush();
+                return Settle(signalled, saved, error);
+            });
             // Compiled while the title shows, the first level's build does not wait for the compiler.
             CodeWarmup.Start(typeof(Content.GameScenes).Assembly, typeof(Game.Core.GameplayScript_Handler).Assembly, typeof(Engine).Assembly);
             if (options.Launch.Headless && options.Screenshot != null)
@@ -73,15 +81,19 @@ public static class GameHost
         {
             return Faulted;
         }
+        finally
+        {
+            stop.Leaving();
+        }
         return Settle(code, prefs, error);
     }
 
-    /// <summary>A run that would end well but leaves values unsaved says so and ends with its own code.</summary>
+    /// <summary>A run that leaves values unsaved says so whatever its end; one that would end well ends with its own code.</summary>
     internal static int Settle(int code, PreferenceStore prefs, TextWriter error)
     {
-        if (code != 0 || !prefs.Unsaved) return code;
+        if (!prefs.Unsaved) return code;
         error.WriteLine($"kerbside: progress could not be saved: {prefs.SaveProblem ?? "the last save did not complete"}");
-        return ProgressNotSaved;
+        return code == 0 ? ProgressNotSaved : code;
     }
 
     private static int RunHeadless(HostOptions options, PreferenceStore prefs, Logger log, TextWriter output, StopSignal stop)

@@ -8,8 +8,16 @@ namespace Kerbside.Desktop;
 /// </summary>
 public sealed class StopSignal : IDisposable
 {
+    /// <summary>How long the frame loop has to answer a signal before the last resort saves and ends the process.</summary>
+    public static readonly TimeSpan Grace = TimeSpan.FromMilliseconds(100);
+
     private readonly List<PosixSignalRegistration> registrations = new();
+    private readonly object gate = new();
     private volatile int code;
+    private volatile bool leaving;
+    private Func<int, int>? lastResort;
+    private bool armed;
+    private volatile bool signalled;
 
     public StopSignal()
     {
@@ -21,6 +29,8 @@ public sealed class StopSignal : IDisposable
                 {
                     ctx.Cancel = true;
                     code = exit;
+                    signalled = true;
+                    Arm();
                 }));
             }
             catch (PlatformNotSupportedException)
@@ -30,8 +40,40 @@ public sealed class StopSignal : IDisposable
         }
     }
 
-    /// <summary>Acts as if the signal with exit code <paramref name="exit"/> had come (tests).</summary>
+    /// <summary>Acts as if the signal with exit code <paramref name="exit"/> had come (tests; the last resort stays for real signals, since it ends the process).</summary>
     internal void Request(int exit) => code = exit;
+
+    /// <summary>
+    /// What to do when the frame loop has not answered a signal within <see cref="Grace"/> (a scene being
+    /// built, the window opening): <paramref name="saveAndSettle"/> gets the signal's exit code, saves what
+    /// it can and returns the process's exit code, and the process ends with it at once.
+    /// </summary>
+    public void WhenStuck(Func<int, int> saveAndSettle)
+    {
+        lock (gate) lastResort = saveAndSettle;
+        if (signalled) Arm();
+    }
+
+    /// <summary>The frame loop has answered: the orderly end (which saves) is under way.</summary>
+    public void Leaving() => leaving = true;
+
+    private void Arm()
+    {
+        Func<int, int>? resort;
+        lock (gate)
+        {
+            if (armed || lastResort is null) return;
+            armed = true;
+            resort = lastResort;
+        }
+        var waiter = new Thread(() =>
+        {
+            Thread.Sleep(Grace);
+            if (leaving) return;
+            Environment.Exit(resort(code));
+        }) { IsBackground = true, Name = "stop signal" };
+        waiter.Start();
+    }
 
     /// <summary>The exit code of the signal received, or null while none has come.</summary>
     public int? Requested => code == 0 ? null : code;

@@ -22,18 +22,89 @@ public sealed class SavedStateTests
     [InlineData("{\"ints\": {\"a\": 1.5, \"Keep\": 42}}", true)]
     [InlineData("{\"ints\": {\"a\": 99999999999, \"Keep\": 42}}", true)]
     [InlineData("{\"strings\": {\"a\": 3}, \"ints\": {\"Keep\": 42}}", true)]
+    // \xHH is that raw byte: broken UTF-8 in a text, stray bytes in a key, a lone surrogate (valid JSON)
+    [InlineData("{\"strings\":{\"a\":\"x\\xC3(y\"},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"strings\":{\"a\\xFF\\x80b\":\"y\"},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"strings\":{\"a\":\"ab\\ud800cd\"},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"floats\":{\"f\":NaN},\"ints\":{\"Keep\":42}}", true)]
+    [InlineData("{\"ints\":{\"Keep\":42},\"ints\":{\"b\":2}}", true)]
     public void A_damaged_preferences_file_never_stops_the_start(string content, bool keeps)
     {
         using var dir = new TempFolder();
-        File.WriteAllText(dir.File("prefs.json"), content);
+        File.WriteAllBytes(dir.File("prefs.json"), RawBytes(content));
 
-        Assert.Equal(0, Program.Run([.. Short, "--data-dir", dir.Path], TextWriter.Null, TextWriter.Null));
+        var r = RunQuickly(dir.Path);
 
         var log = File.ReadAllLines(dir.File("kerbside.log"));
         Assert.Single(log, l => l.StartsWith("warning: ") && l.Contains("prefs.json"));
+        Assert.Single(Warnings(r));
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(RawBytes(content), File.ReadAllBytes(aside));
         Assert.Equal(keeps, File.ReadAllText(dir.File("prefs.json")).Contains("\"Keep\": 42"));
+    }
+
+    // Something that is not a file where the data folder's files go: the start (into the menu, which
+    // saves) neither hangs nor stops, says so once, and keeps the saved entry "Keep" of a sound prefs.json.
+    [Theory]
+    [InlineData("prefs.json links to a pipe")]
+    [InlineData("prefs.json links to /dev/zero")]
+    [InlineData("prefs.json links to /dev/urandom")]
+    [InlineData("kerbside.log is a pipe")]
+    [InlineData("kerbside.log links to a pipe")]
+    [InlineData("kerbside.lock is a pipe")]
+    [InlineData("prefs.json.tmp is a folder")]
+    public void A_file_that_is_not_a_file_never_stops_the_start(string kind)
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        const string Saved = "{\"ints\":{\"Keep\":42}}";
+        string name = kind.Split(' ')[0];
+        if (name != "prefs.json") File.WriteAllText(dir.File("prefs.json"), Saved);
+        if (kind.EndsWith("a pipe"))
+        {
+            string pipe = kind.Contains("links") ? dir.File("pipe") : dir.File(name);
+            Process.Start("mkfifo", pipe)!.WaitForExit();
+            if (kind.Contains("links")) File.CreateSymbolicLink(dir.File(name), pipe);
+        }
+        if (kind.Contains("/dev/")) File.CreateSymbolicLink(dir.File(name), kind[(kind.IndexOf('/'))..]);
+        if (kind.EndsWith("a folder")) Directory.CreateDirectory(dir.File(name));
+
+        var r = RunQuickly(dir.Path, "--scene", "Menu");
+
+        Assert.Single(Warnings(r));
+        Assert.Contains("\"FirstTimeComing_1\": 1", File.ReadAllText(dir.File("prefs.json")));
+        if (name == "prefs.json") Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
+        else Assert.Contains("\"Keep\": 42", File.ReadAllText(dir.File("prefs.json")));
+    }
+
+    // The real game, headless: a hang or a fault shows as a start that takes long or ends badly.
+    private static GameProcess.Result RunQuickly(string data, params string[] more)
+    {
+        var clock = Stopwatch.StartNew();
+        var r = GameProcess.Run([.. Short, "--data-dir", data, .. more], timeoutMs: 20_000);
+        clock.Stop();
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.True(clock.Elapsed < TimeSpan.FromSeconds(2), $"the start took {clock.Elapsed.TotalSeconds:F1} s");
+        return r;
+    }
+
+    private static string[] Warnings(GameProcess.Result r) => r.Error.Split('\n').Where(l => l.StartsWith("warning: ")).ToArray();
+
+    // The text as UTF-8, with each \xHH written as that one byte.
+    private static byte[] RawBytes(string content)
+    {
+        var bytes = new List<byte>();
+        int text = 0;
+        for (int i = 0; i + 3 < content.Length; i++)
+        {
+            if (content[i] != '\\' || content[i + 1] != 'x') continue;
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..i]));
+            bytes.Add(Convert.ToByte(content.Substring(i + 2, 2), 16));
+            text = i + 4;
+            i += 3;
+        }
+        bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..]));
+        return bytes.ToArray();
     }
 
     [Fact]
@@ -91,6 +162,82 @@ public sealed class SavedStateTests
         var r = GameProcess.Run(["--headless", "--frames", "30", "--screenshot", dir.File("s.png"), "--data-dir", dir.Path]);
         Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
         Assert.Single(r.Error.Split('\n'), l => l.Contains("log file") && l.Contains("cannot be written"));
+    }
+
+    // How a run with values it cannot save ends, and its exit code: the line saying so is printed whatever the code.
+    [Theory]
+    [InlineData("frames", GameHost.ProgressNotSaved)]
+    [InlineData("frames before the outcome", FrameRules.FramesRanOut)]
+    [InlineData("termination request", 143)]
+    public void A_run_that_ends_unsaved_says_so_whatever_its_exit_code(string end, int code)
+    {
+        using var dir = new TempFolder();
+        Directory.CreateDirectory(dir.File("prefs.json"));
+        using var stop = new StopSignal();
+        if (end == "termination request") stop.Request(143);
+        string[] args = end == "frames before the outcome"
+            ? ["--headless", "--scene", "Gameplay", "--exit-on-outcome", "--frames", "5", "--data-dir", dir.Path]
+            : [.. Short, "--data-dir", dir.Path];
+        var error = new StringWriter();
+        Assert.Equal(code, Program.Run(args, TextWriter.Null, error, stop));
+        Assert.Contains("kerbside: progress could not be saved: prefs.json is a folder", error.ToString());
+    }
+
+    [Fact]
+    public void A_termination_request_while_a_scene_is_built_saves_and_leaves_at_once()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        // The free drive's city takes the longest to build; the log appears just before it starts.
+        using var p = Start(["--headless", "--scene", "20", "--frames", "10000000", "--data-dir", dir.Path]);
+        WaitFor(() => File.Exists(dir.File("kerbside.log")), 60_000);
+        var clock = Stopwatch.StartNew();
+        kill(p.Id, 15);
+        Assert.True(p.WaitForExit(30_000));
+        clock.Stop();
+        Assert.Equal(143, p.ExitCode);
+        Assert.True(File.Exists(dir.File("prefs.json")));
+        Assert.True(clock.Elapsed < StopSignal.Grace + TimeSpan.FromMilliseconds(150), $"left {clock.Elapsed.TotalMilliseconds:F0} ms after the request");
+    }
+
+    [Fact]
+    public void The_ad_services_routine_lines_go_to_the_log_file_only()
+    {
+        using var dir = new TempFolder();
+        var r = GameProcess.Run(["--headless", "--frames", "600", "--data-dir", dir.Path]);
+        Assert.True(r.ExitCode == 0, $"exit {r.ExitCode}: {r.Error}");
+        Assert.Contains(File.ReadAllLines(dir.File("kerbside.log")), l => l.EndsWith("event received"));
+        Assert.DoesNotContain("event received", r.Error + r.Output);
+    }
+
+    [Fact]
+    public void A_full_data_disk_ends_the_run_with_its_own_code_not_an_abort()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        using var dir = new TempFolder();
+        // A small disk of its own, filled up; only where this process may mount one (as root).
+        var mount = Process.Start("mount", ["-t", "tmpfs", "-o", "size=64k", "tmpfs", dir.Path])!;
+        mount.WaitForExit();
+        if (mount.ExitCode != 0) return;
+        try
+        {
+            try
+            {
+                File.WriteAllBytes(dir.File("filler"), new byte[1 << 20]);
+            }
+            catch (IOException)
+            {
+                // full, as meant
+            }
+            Directory.CreateDirectory(dir.File("data"));
+            var r = GameProcess.Run(["--headless", "--scene", "Menu", "--frames", "30", "--data-dir", dir.File("data")]);
+            Assert.True(r.ExitCode == GameHost.ProgressNotSaved, $"exit {r.ExitCode}: {r.Error}");
+            Assert.Contains("kerbside: progress could not be saved: the disk is full", r.Error);
+        }
+        finally
+        {
+            Process.Start("umount", [dir.Path])!.WaitForExit();
+        }
     }
 
     [Fact]

@@ -9,7 +9,7 @@ public static class FlagArt
     public const int Width = 96, Height = 64;
 
     /// <summary>The flag names in the shop's order (item 0 to 4).</summary>
-    public static readonly string[] Names = ["pakistan", "india", "china", "england", "usa"];
+    public static readonly string[] Names = Game.Core.PrefKeys.FlagItems;
 
     private static readonly Lazy<Texture[]> textures = new(() =>
     {

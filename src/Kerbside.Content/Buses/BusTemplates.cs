@@ -101,6 +101,7 @@ public static class BusTemplates
         var vehicle = root.Add<VehicleController>();
         Apply(vehicle, design.Handling);
         root.Add<ImpactFeedback>();
+        root.Add<EngineSound>().Voice = Sounds.EngineVoices.For(design.Index);
         root.Add<HitMarks>().Mark = Art.HitMarkArt.Sprite;
         var dress = root.Get<BusDressing>()!;
         // Hubs one radius above the ground when the springs carry the bus at rest.

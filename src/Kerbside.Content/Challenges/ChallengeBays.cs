@@ -105,6 +105,7 @@ internal sealed class ChallengeBays
         var volume = Volume("Start Gate", parent, at.Position, new Vector3(8, 4, 2), at.Heading);
         Prop("Start Arch", volume.Transform, Arch, Vector3.Zero, unlit: true);
         volume.Add<stopPassengeranimation>();
+        volume.Add<KnownOverlap>().Why = "the bus starts under the arch, which switches itself off as it passes";
     }
 
     /// <summary>Makes one mesh of every bay's paint.</summary>

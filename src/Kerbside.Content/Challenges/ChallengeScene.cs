@@ -36,6 +36,7 @@ public static class ChallengeScene
                 Color.FromHex(0x0B1026), Color.FromHex(0x27304F), Color.FromHex(0x1A2038), 40f, 190f);
         var world = new SceneObject("Challenge");
         ChallengeSet.Dress(record.Kind, course, world.Transform);
+        Sounds.Ambience.For(record.Kind.ToString());
         yield return 0.3f;
 
         yield return 0.5f;
@@ -58,6 +59,11 @@ public static class ChallengeScene
         referee.Blast = RoadRules.BlastTemplate();
         hud.Outcome.Referee = referee;
         hud.Outcome.Reward = record.Reward;
+        var replay = controller.Add<ChallengeReplay>();
+        replay.Referee = referee;
+        replay.Course = Fingerprint(course);
+        replay.WatchingBanner = hud.Watching;
+        hud.Outcome.Replay = replay;
         WireBuses(buses, bodies, hud);
         foreach (var bus in buses) bus.Add<ChallengeTouches>().Referee = referee;
         Lane(course, world.Transform, referee);
@@ -112,6 +118,34 @@ public static class ChallengeScene
             pilot.PlanMax = course.Area.Max;
         }
         yield return 1f;
+    }
+
+    /// <summary>A fingerprint of what a run drives through (the line, cones, barriers, the manoeuvre's solids and bay), the same on every load and every machine.</summary>
+    internal static int Fingerprint(ChallengeCourse course)
+    {
+        uint h = 2166136261;
+        void Add(float v)
+        {
+            h = (h ^ (uint)(int)MathF.Round(v * 100)) * 16777619;
+        }
+        void Point(Vector3 p)
+        {
+            Add(p.X);
+            Add(p.Y);
+            Add(p.Z);
+        }
+        foreach (var p in course.Line) Point(p);
+        foreach (var p in course.Cones) Point(p);
+        foreach (var b in course.Barriers) Point(b.Position);
+        foreach (var s in course.Area.Solids)
+        {
+            Point(s.Middle);
+            Point(s.Size);
+            Add(s.Heading);
+        }
+        Point(course.FinalBay.Position);
+        Add(course.FinalBay.Heading);
+        return (int)h;
     }
 
     /// <summary>The line the autopilot drives up to the manoeuvre: the course's.</summary>

@@ -45,7 +45,7 @@ public sealed class CityBuilder
         water.Transform.LocalScale = new Vector3(1100, 1, 392);
         water.Add<MeshView>().With(Mesh.Plane, Palette.Water).OnMap = true;
         // Below the harbour water, so it never covers it; the hills hide the step at the city's edge.
-        Art.Horizon.Ground(Palette.Grass, -1.6f, new Vector3(230, 0, 180)).Transform.SetParent(root.Transform);
+        Art.Horizon.Ground(Palette.Grass, -1.6f, new Vector3(230, 0, 180)).Transform.AttachTo(root.Transform);
         yield return 0.75f;
 
         var city = new Material("city", Color.White);

@@ -18,14 +18,14 @@ internal static class GalleryControls
         Widgets.TextButton("Button", panel, "Button", a, new Vector2(20, 62), new Vector2(170, 60));
         Widgets.TextButton("Green", panel, "Go", a, new Vector2(204, 62), new Vector2(120, 60), null, Palette.Good);
         Widgets.TextButton("Disabled", panel, "Disabled", a, new Vector2(338, 62), new Vector2(170, 60)).Interactable = false;
-        InputWidgets.Toggle("Sound", panel, "Sound", a, new Vector2(20, 140), 180).SetOnQuietly(true);
+        InputWidgets.Toggle("Sound", panel, "Sound", a, new Vector2(20, 140), 180).SetCheckedQuietly(true);
         InputWidgets.Toggle("Music", panel, "Music", a, new Vector2(210, 140), 180);
         motion.Slider = InputWidgets.Slider("Slider", panel, a, new Vector2(28, 214), 260);
         motion.Slider.Value = 0.6f;
         motion.SliderValue = Widgets.Text("Value", panel, "", Palette.Body, a, new Vector2(300, 206), new Vector2(100, 40), TextAlign.Left);
         motion.Gauge = InputWidgets.Slider("Gauge", panel, a, new Vector2(28, 262), 260, handle: false);
         var fuel = Widgets.Element("Fuel", panel, a, new Vector2(300, 248), new Vector2(36, 36)).SceneObject.Add<Image>();
-        fuel.Sprite = Symbols.Fuel;
+        fuel.Sprite = Art.RoadSymbols.Fuel;
         fuel.Color = Palette.TextMuted;
         motion.Field = InputWidgets.TextField("Name", panel, "Driver name", 12, a, new Vector2(20, 310), 360);
         motion.FieldEcho = Widgets.Text("Echo", panel, "", Palette.Small, a, new Vector2(390, 318), new Vector2(200, 40), TextAlign.Left, Palette.TextMuted);

@@ -35,7 +35,7 @@ internal static class GallerySounds
         {
             (Symbols.Pause, () => SoundManager._SoundManager?.musicSource?.Pause()),
             (Symbols.Play, () => SoundManager._SoundManager?.musicSource?.Resume()),
-            (Symbols.Horn, () => SoundManager._SoundManager?.playhorn1()),
+            (Art.RoadSymbols.Horn, () => SoundManager._SoundManager?.playhorn1()),
         };
         for (int i = 0; i < header.Length; i++)
             Widgets.IconButton(header[i].Item1.Name, panel, header[i].Item1, Vector2.Zero, new Vector2(176 + i * 56, 12), 46, header[i].Item2, Palette.PanelRaised);

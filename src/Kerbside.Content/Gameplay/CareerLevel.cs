@@ -49,24 +49,9 @@ public sealed class CareerLevel
     /// <summary>Seconds on the countdown; 0 for a level without one.</summary>
     public float TimeAllowed { get; init; }
 
-    /// <summary>Length of the opening fly-over in seconds; 0 for none.</summary>
-    public float CutScene { get; init; }
+    /// <summary>What else the level has (checkpoints, arrows, barriers, a fly-over ...), built in this order.</summary>
+    public LevelFeature[] Features { get; init; } = [];
 
-    /// <summary>The via stops before the end are checkpoints to cross in order.</summary>
-    public bool Checkpoints { get; init; }
-
-    /// <summary>Guidance arrows along the route, switched off as the bus reaches them.</summary>
-    public bool Arrows { get; init; }
-
-    /// <summary>Barriers of the city map that lift when the bus comes ("DepotGate", "DepotGateNorth", "CarParkGate").</summary>
-    public string[] Barriers { get; init; } = [];
-
-    /// <summary>The route goes through the toll plaza, whose barrier lifts for the bus.</summary>
-    public bool TollPlaza { get; init; }
-
-    /// <summary>A car waits at a side road while the bus passes the gate in front of it.</summary>
-    public bool HeldCar { get; init; }
-
-    /// <summary>Driving off the quay into the harbour fails the level.</summary>
-    public bool HarbourEdge { get; init; }
+    /// <summary>The level's feature of type <typeparamref name="T"/>, or null.</summary>
+    public T? Feature<T>() where T : LevelFeature => Features.OfType<T>().FirstOrDefault();
 }

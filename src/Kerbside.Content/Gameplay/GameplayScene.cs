@@ -19,16 +19,23 @@ public static class GameplayScene
     /// <summary>The gameplay scene with one moment of play set up and held for a screenshot.</summary>
     public static IEnumerable<float> BuildShot(string kind)
     {
-        foreach (var p in Build()) yield return p;
+        var built = new Built();
+        foreach (var p in Build(built)) yield return p;
         var shot = new SceneObject("Shot").Add<ShotSituation>();
         shot.Kind = kind;
-        shot.FuelControl = lastRoad!.Fuel;
-        shot.Reverse = lastRoad.Hud.Reverse;
+        shot.FuelControl = built.Road!.Fuel;
+        shot.Reverse = built.Road.Hud.Reverse;
     }
 
-    private static RoadRules.Parts? lastRoad;
+    // What one build made that a caller may want after it (one per build, never kept between builds).
+    private sealed class Built
+    {
+        public RoadRules.Parts? Road;
+    }
 
-    public static IEnumerable<float> Build()
+    public static IEnumerable<float> Build() => Build(new Built());
+
+    private static IEnumerable<float> Build(Built built)
     {
         RunServices.EnsureCreated();
         if (Unset.Is(AdsScript.instance)) RunServices.Ads();
@@ -45,6 +52,7 @@ public static class GameplayScene
             MapMarks.MarkBus(buses[b]);
         }
         Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
+        Sounds.Ambience.City();
         yield return 0.6f;
 
         var drive = DrivingAids.Build();
@@ -54,7 +62,7 @@ public static class GameplayScene
         var controller = new SceneObject("Gameplay Script Handler");
         var gsh = controller.Add<GameplayScript_Handler>();
         var road = RoadRules.Equip(buses, drive.Dashboard, drive.Minimap);
-        lastRoad = road;
+        built.Road = road;
         var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses), ObjectiveLine = hud.ObjectiveLine };
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];
@@ -108,8 +116,7 @@ public static class GameplayScene
         g.leftcontrol = drive.LeftButtons;
         g.rightcontrol = drive.RightButtons;
         g.fueltrigger = new SceneObject("Fuel Trigger", active: false);
-        g.flags = Pictures("Flag", Art.FlagArt.Sprite("pakistan"), Art.FlagArt.Sprite("india"), Art.FlagArt.Sprite("china"),
-            Art.FlagArt.Sprite("usa"), Art.FlagArt.Sprite("england"));
+        g.flags = Pictures("Flag", GameplayScript_Handler.FlagRows.OrderBy(r => r.Sprite).Select(r => Art.FlagArt.Sprite(r.Entry)).ToArray());
         g.tatto = Pictures("Decal", Art.DecalArt.Sprite(0), Art.DecalArt.Sprite(1), Art.DecalArt.Sprite(2), Art.DecalArt.Sprite(3), Art.DecalArt.Sprite(4));
         var dress = new BusDressing[buses.Length];
         for (int b = 0; b < buses.Length; b++) dress[b] = buses[b].Get<BusDressing>()!;

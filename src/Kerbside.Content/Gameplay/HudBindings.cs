@@ -9,8 +9,10 @@ public static class HudBindings
     {
         hud.Pause.Pressed += g.pauseGameDialoug;
         hud.Horn.Pressed += g.playhorn;
+        // The horn key and the pad's button sound the same chosen horn as the button.
+        foreach (var bus in g.cars!) bus.Get<Kerbside.Platform.Vehicle.VehicleController>()!.Horn += g.playhorn;
         hud.CameraView.Pressed += () => g.camera!.Get<Kerbside.Platform.Vehicle.DrivingCamera>()!.ChangeCamera();
-        hud.ObjectiveOk.Pressed += () => ObjectiveAccepted(g);
+        hud.ObjectiveOk.Pressed += () => ObjectiveDialog.Accepted(g);
         hud.SkipButton.Pressed += () =>
         {
             g.skipButtonPressed();
@@ -27,14 +29,5 @@ public static class HudBindings
         hud.CompleteHome.Pressed += g.home;
         hud.FailedRestart.Pressed += g.restartGame;
         hud.FailedHome.Pressed += g.home;
-    }
-
-    /// <summary>The objective's OK: the dialog goes, the in-game buttons come back and the countdown starts when the level has one.</summary>
-    public static void ObjectiveAccepted(GameplayScript_Handler g)
-    {
-        g.playButtonSound();
-        g.objDialoug!.Active = false;
-        g.showButtons();
-        if (g.currentLevelModel!.timeAloted > 0) g.displayTimerScript();
     }
 }

@@ -25,7 +25,7 @@ public static class HudBuilder
         // The driver's name, when one is stored, under the level in the same pill, which keeps the top row short.
         var driverName = Widgets.Text("DriverName", levelPill.Transform, "", 15, Centre, new Vector2(0, 13), new Vector2(180, 20), color: Palette.Text);
         var names = driverName.SceneObject.Add<Game.Frontend.DriverNameLabel>();
-        names.label = driverName;
+        names.Label = driverName;
         names.Beside = hud.LevelLabel.Get<RectLayout>();
         names.BesideWithName = new Vector2(0, -9);
         hud.LevelLabel.FontSize = 22;
@@ -80,6 +80,17 @@ public static class HudBuilder
     }
 
     /// <summary>A row of buttons centred along the bottom of a panel.</summary>
+    /// <summary>
+    /// A slider that is never drawn: a fuel component's reading (amount against the tank, or its own
+    /// drain), kept so the one gauge on screen, the dashboard's FUEL, is not contradicted by a second bar.
+    /// </summary>
+    internal static Slider Reading(string name, Transform parent)
+    {
+        var s = Widgets.Element(name, parent, Vector2.Zero, Vector2.Zero, Vector2.Zero).SceneObject.Add<Slider>();
+        s.Interactable = false;
+        return s;
+    }
+
     internal static Button[] ButtonRow(Transform panel, params (string Caption, Color Color)[] buttons)
     {
         const float width = 190, gap = 24;

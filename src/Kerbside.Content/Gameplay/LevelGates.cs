@@ -20,6 +20,7 @@ public static class LevelGates
     public static SceneObject Barrier(Transform parent, Pose pivot, string name, float length = 8.5f, bool toll = false, float reach = 0)
     {
         var gate = new SceneObject(name, parent);
+        gate.Add<KnownOverlap>().Why = "the post and arm stand inside the sensor that lifts them";
         gate.Transform.Position = pivot.Position;
         gate.Transform.Rotation = pivot.Rotation;
         var post = Prop("Post", gate.Transform, Post, Vector3.Zero);
@@ -46,6 +47,7 @@ public static class LevelGates
         var plaza = map.TollPlaza;
         var booth = Prop("TollBooth", parent, Booth, plaza.Position, plaza.Heading);
         Solid(booth, new Vector3(0, 1.4f, 0), new Vector3(2.2f, 2.8f, 2.6f));
+        booth.Add<KnownOverlap>().Why = "the booth's island stands inside the barrier's sensor";
         var arm = map.Barriers["TollNorth"];
         Barrier(parent, arm, "TollBarrier", 5f, toll: true);
     }

@@ -43,7 +43,7 @@ public sealed class RoadHud
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
         h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);
         h.Cash.SceneObject.Active = false;
-        counters.Transform.Find("CashCaption")!.SceneObject.Active = false;
+        counters.Transform.DescendantNamed("CashCaption")!.SceneObject.Active = false;
 
         var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 140), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
         fine.BlocksPointer = false;
@@ -98,9 +98,9 @@ public sealed class RoadHud
         h.BayFill = fill;
         bay.SceneObject.Active = false;
 
-        // Below the top-right buttons, each named, so neither bar reads as part of a button.
-        h.TankGauge = Gauge(t, "TankGauge", "TANK", 104);
-        h.FuelGauge = Gauge(t, "FuelGauge", "FUEL", 136);
+        // The fuel components keep their readings here; the dashboard's FUEL gauge is the one a player reads.
+        h.TankGauge = HudBuilder.Reading("TankGauge", t);
+        h.FuelGauge = HudBuilder.Reading("FuelGauge", t);
 
         // The rear camera draws into this part of the window under the interface; the frame is drawn round it.
         var rear = Widgets.Element("RearView", t, Top, new Vector2(0, RearTop), new Vector2(RearSize.X, RearSize.Y)).SceneObject.Add<Image>();
@@ -170,15 +170,6 @@ public sealed class RoadHud
         return l;
     }
 
-    private static Slider Gauge(Transform parent, string name, string caption, float top)
-    {
-        var s = InputWidgets.Slider(name, parent, new Vector2(1, 0), new Vector2(-20, top), 200, handle: false);
-        s.Interactable = false;
-        var label = Widgets.Text(name + "Caption", parent, caption, Palette.Small, new Vector2(1, 0), new Vector2(-228, top - 4), new Vector2(90, 32), TextAlign.Right, Palette.Text);
-        label.Shadow = true;
-        return s;
-    }
-
     private static (SceneObject, Transform, Button, Button) Panel(Transform parent, string name, string title, string yes, string no)
     {
         var dim = Widgets.Fill(name, parent).SceneObject;
@@ -188,6 +179,8 @@ public sealed class RoadHud
         var box = Widgets.Panel(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, 380));
         Widgets.Text("Title", box.Transform, title, Palette.Heading, Top, new Vector2(0, 30), new Vector2(460, 50), color: Palette.Accent);
         var row = HudBuilder.ButtonRow(box.Transform, (yes, Palette.Good), (no, Palette.PanelRaised));
+        // A dialog: the keys stay in it, Enter and Space press the focused button (the first at the start).
+        dim.Add<DialogKeys>().Primary = row[0];
         return (dim, box.Transform, row[0], row[1]);
     }
 }

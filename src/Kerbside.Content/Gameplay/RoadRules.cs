@@ -37,6 +37,11 @@ public static class RoadRules
             button.button1 = hud.DriveButton;
             button.button2 = hud.ReverseButton;
         }
+        var gears = new SceneObject("Gear Follow").Add<GearFollow>();
+        gears.RearCameras = rear;
+        gears.RearImage = hud.RearImage;
+        gears.DriveButton = hud.DriveButton;
+        gears.ReverseButton = hud.ReverseButton;
         hud.TankGauge.SceneObject.Add<slidervalue>().slider = hud.TankGauge;
         hud.FuelGauge.SceneObject.Add<HEALTHBARCONTROLLER>().slider = hud.FuelGauge;
 
@@ -57,14 +62,14 @@ public static class RoadRules
         hud.NotEnough.Add<Button>().Pressed += fc.notenoughcoin;
 
         var sounds = new SceneObject("Effect Sounds").Add<EffectSounds>();
-        sounds.channel = sounds.SceneObject.Add<AudioChannel>();
-        sounds.doorOpen = RoadSounds.DoorOpen;
-        sounds.doorClose = RoadSounds.DoorClose;
-        sounds.step = RoadSounds.Step;
-        sounds.coin = RoadSounds.Coin;
-        sounds.fine = RoadSounds.Fine;
-        sounds.explosion = RoadSounds.Explosion;
-        sounds.pump = RoadSounds.Pump;
+        sounds.Channel = sounds.SceneObject.Add<AudioChannel>();
+        sounds.DoorOpen = RoadSounds.DoorOpen;
+        sounds.DoorClose = RoadSounds.DoorClose;
+        sounds.Step = RoadSounds.Step;
+        sounds.Coin = RoadSounds.Coin;
+        sounds.Fine = RoadSounds.Fine;
+        sounds.Explosion = RoadSounds.Explosion;
+        sounds.Pump = RoadSounds.Pump;
         return new Parts(hud, fc);
     }
 

@@ -49,7 +49,7 @@ internal static class ScreenBuilder
 
         var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
         hud.CompleteCoins = CoinWidgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
-        complete.Add<BalanceLabel>().label = hud.CompleteCoins;
+        complete.Add<BalanceLabel>().Label = hud.CompleteCoins;
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;

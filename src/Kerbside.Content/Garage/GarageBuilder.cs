@@ -43,14 +43,15 @@ public static class GarageBuilder
         if (showroom is null)
         {
             stand = new SceneObject("Bus Stand", root.Transform).Add<GarageStand>();
-            stand.buses = new SceneObject[BusTemplates.Count];
-            for (int b = 0; b < stand.buses.Length; b++)
+            stand.Buses = new SceneObject[BusTemplates.Count];
+            for (int b = 0; b < stand.Buses.Length; b++)
             {
                 var bus = BusFactory.Build(BusTemplates.Designs[b]);
-                bus.Transform.SetParent(stand.Transform, false);
+                bus.Transform.AttachTo(stand.Transform, false);
                 bus.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
                 bus.Active = false;
-                stand.buses[b] = bus;
+                bus.Add<Platform.Vehicle.EngineSound>().Voice = Sounds.EngineVoices.For(b);
+                stand.Buses[b] = bus;
             }
             showroom = stand;
         }
@@ -60,7 +61,7 @@ public static class GarageBuilder
         {
             canvas = Widgets.Canvas("GarageCanvas");
             canvas.MinSize = Menu.MenuKit.PanelRoom;
-            canvas.SceneObject.Transform.SetParent(root.Transform, false);
+            canvas.SceneObject.Transform.AttachTo(root.Transform, false);
         }
         else canvas = setting.Ui.SceneObject.GetInParents<Canvas>()!;
         var ct = setting.Ui ?? canvas.Transform;
@@ -83,18 +84,19 @@ public static class GarageBuilder
         var busName = Widgets.Text("BusName", ct, "", Palette.Heading, Vector2.Zero, new Vector2(34, ty + 58), new Vector2(400, 40), TextAlign.Left);
         busName.Shadow = true;
         var naming = busName.SceneObject.Add<ShowroomLabel>();
-        (naming.showroom, naming.names, naming.label) = (showroom, BusNames, busName);
-        if (setting.CoinLabel) root.Add<BalanceLabel>().label = Art.CoinWidgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
+        (naming.Showroom, naming.Names, naming.Label) = (showroom, BusNames, busName);
+        if (setting.CoinLabel) root.Add<BalanceLabel>().Label = Art.CoinWidgets.CoinLabel("Coins", ct, new Vector2(1, 0), new Vector2(-24, 20));
 
         var shopPanel = Widgets.Panel("ShopPanel", ct, new Vector2(1, 0.5f), new Vector2(-24, 30), new Vector2(450, 560));
         var message = GaragePanels.NotEnoughCoins(ct);
+        var notOwned = GaragePanels.NotOwned(ct);
         // The shops live beside the workshop, so they register and dress the buses on show while the workshop is closed.
         var shops = new SceneObject("Garage Shops", active: false);
-        var flags = Shop<flagswipe>(shops, "Flag Shop", showroom, message);
-        var paint = Shop<colourimportingmaterial>(shops, "Paint Shop", showroom, message);
-        var tyres = Shop<bustyres>(shops, "Tyre Shop", showroom, message);
-        var decals = Shop<tattosbus>(shops, "Decal Shop", showroom, message);
-        var horns = Shop<bushornes>(shops, "Horn Shop", showroom, message);
+        var flags = Shop<flagswipe>(shops, "Flag Shop", showroom, message, notOwned);
+        var paint = Shop<colourimportingmaterial>(shops, "Paint Shop", showroom, message, notOwned);
+        var tyres = Shop<bustyres>(shops, "Tyre Shop", showroom, message, notOwned);
+        var decals = Shop<tattosbus>(shops, "Decal Shop", showroom, message, notOwned);
+        var horns = Shop<bushornes>(shops, "Horn Shop", showroom, message, notOwned);
         flags.flagSprites = [.. Enumerable.Range(0, 5).Select(FlagArt.Sprite)];
         decals.decalSprites = [.. Enumerable.Range(0, 5).Select(DecalArt.Sprite)];
         tyres.anim = tyresOnRack;
@@ -104,8 +106,8 @@ public static class GarageBuilder
         SceneObject Panel(GarageShop shop, ShopKind kind, Action[] choose, Action[] buy, out SceneObject[] subs)
         {
             var p = GaragePanels.Kind(shopPanel.Transform, kind, prices, choose, buy, out subs, out var tiles, out var buttons);
-            shop.tiles = tiles;
-            shop.buyButtons = buttons;
+            shop.Tiles = tiles;
+            shop.BuyButtons = buttons;
             return p;
         }
         flags.myflagpanel = Panel(flags, GarageKinds.Flags, [flags.pak, flags.india, flags.china, flags.england, flags.usa],
@@ -119,23 +121,44 @@ public static class GarageBuilder
         flags.myhornpanel = Panel(horns, GarageKinds.Horns, [horns.pak, horns.india, horns.china, horns.england, horns.usa],
             [horns.pakss, horns.indian, horns.chinaes, horns.englandes, horns.usaes], out flags.hornpanel);
         flags.flagbool = true;
-        message.Transform.MoveToChildIndex(ct.ChildCount - 1);
 
         var tabs = GarageTabs.Build(ct, flags);
+        // The bus switcher under the bus's name: the stand's four buses, or in the menu the buses the player owns.
         if (stand != null)
         {
             Widgets.TextButton("PreviousBus", ct, "<", Vector2.Zero, new Vector2(32, ty + 106), new Vector2(64, 52), stand.Previous);
             Widgets.TextButton("NextBus", ct, ">", Vector2.Zero, new Vector2(104, ty + 106), new Vector2(64, 52), stand.Next);
         }
+        else
+        {
+            var switcher = root.Add<GarageBusSwitch>();
+            switcher.Showroom = showroom;
+            Widgets.TextButton("PreviousBus", ct, "<", Vector2.Zero, new Vector2(32, ty + 106), new Vector2(64, 52), switcher.Previous);
+            Widgets.TextButton("NextBus", ct, ">", Vector2.Zero, new Vector2(104, ty + 106), new Vector2(64, 52), switcher.Next);
+        }
+        OnTop(ct);
         shops.Active = true;
         return new GarageParts(root, canvas, flags, paint, tyres, decals, horns, orbit, showroom, tabs);
     }
 
-    private static T Shop<T>(SceneObject shops, string name, IShowroom showroom, SceneObject message) where T : GarageShop, new()
+    /// <summary>Puts the garage's messages over everything else under <paramref name="ui"/> (the tabs, the switcher, a menu's BACK).</summary>
+    public static void OnTop(Transform ui)
+    {
+        foreach (var name in new[] { "NotEnoughCoins", "BusNotOwned" })
+            for (int i = 0; i < ui.ChildCount; i++)
+                if (ui.GetChild(i).SceneObject.Name == name)
+                {
+                    ui.GetChild(i).MoveToChildIndex(ui.ChildCount - 1);
+                    break;
+                }
+    }
+
+    private static T Shop<T>(SceneObject shops, string name, IShowroom showroom, SceneObject message, SceneObject notOwned) where T : GarageShop, new()
     {
         var shop = new SceneObject(name, shops.Transform).Add<T>();
-        shop.showroom = showroom;
+        shop.Showroom = showroom;
         shop.notEnoughCoins = message;
+        shop.NotOwned = notOwned;
         return shop;
     }
 
@@ -177,9 +200,9 @@ public static class GarageBuilder
         cam.Far = 12;
         cam.Viewport = new Rect(at.X / 1280f, at.Y / 720f, size.X / 1280f, size.Y / 720f);
         var view = o.Add<CloseUpView>();
-        view.showroom = showroom;
-        view.decal = decal;
-        view.frame = GaragePanels.CloseUpFrame(canvas, caption, at, size);
+        view.Showroom = showroom;
+        view.Decal = decal;
+        view.Frame = GaragePanels.CloseUpFrame(canvas, caption, at, size);
         return o;
     }
 }

@@ -75,13 +75,13 @@ internal static class GaragePanels
         buyButton.Active = false;
 
         var tile = edge.SceneObject.Add<ShopItemTile>();
-        tile.frame = edge;
-        tile.price = priceRow.SceneObject;
-        tile.status = status;
-        tile.normal = Palette.PanelRaised;
-        tile.chosenEdge = Palette.Accent;
-        tile.ownedText = Palette.TextMuted;
-        tile.chosenText = Palette.Good;
+        tile.Frame = edge;
+        tile.Price = priceRow.SceneObject;
+        tile.Status = status;
+        tile.Normal = Palette.PanelRaised;
+        tile.ChosenEdge = Palette.Accent;
+        tile.OwnedText = Palette.TextMuted;
+        tile.ChosenText = Palette.Good;
         return tile;
     }
 
@@ -96,8 +96,27 @@ internal static class GaragePanels
             Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
         body.Wrap = true;
         var close = shade.SceneObject.Add<MessageClose>();
-        close.message = shade.SceneObject;
-        Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        close.Message = shade.SceneObject;
+        var ok = Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        shade.SceneObject.Add<DialogKeys>().Primary = ok;
+        shade.SceneObject.Active = false;
+        return shade.SceneObject;
+    }
+
+    /// <summary>The message shown when the bus on show is not the player's; hidden until then.</summary>
+    public static SceneObject NotOwned(Transform canvas)
+    {
+        var shade = Widgets.Fill("BusNotOwned", canvas).SceneObject.Add<Image>();
+        shade.Color = Palette.Shade;
+        var panel = Widgets.Panel("Message", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 270));
+        Widgets.Text("Title", panel.Transform, "NOT YOUR BUS YET", Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(540, 44), color: Palette.Bad);
+        var body = Widgets.Text("Body", panel.Transform, "This bus is for sale: buy this bus first in the bus selection, then dress it here.",
+            Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
+        body.Wrap = true;
+        var close = shade.SceneObject.Add<MessageClose>();
+        close.Message = shade.SceneObject;
+        var ok = Widgets.TextButton("BusNotOwnedOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        shade.SceneObject.Add<DialogKeys>().Primary = ok;
         shade.SceneObject.Active = false;
         return shade.SceneObject;
     }

@@ -77,7 +77,9 @@ internal static class BusSelectionPanel
         s.notEnoughText = Widgets.Text("Message", warn.Transform, "", Palette.Body, Top, new Vector2(0, 78), new Vector2(500, 40));
         Widgets.Text("Hint", warn.Transform, "Finish levels or watch a video in the store.", Palette.Small, Top, new Vector2(0, 118), new Vector2(500, 30),
             color: Palette.TextMuted);
-        Button("OkButton", warn.Transform, "OK", Bottom, new Vector2(-100, -20), new Vector2(160, 56), () => warn.SceneObject.Active = false, Palette.Button);
+        var ok = Button("OkButton", warn.Transform, "OK", Bottom, new Vector2(-100, -20), new Vector2(160, 56), () => warn.SceneObject.Active = false, Palette.Button);
+        // A dialog over the selection: the keys stay in it until it closes (Esc closes it through the menu).
+        warn.SceneObject.Add<DialogKeys>().Primary = ok;
         Button("StoreButton", warn.Transform, "STORE", Bottom, new Vector2(100, -20), new Vector2(160, 56), () =>
         {
             warn.SceneObject.Active = false;

@@ -22,7 +22,9 @@ internal static class DriverPanel
         Widgets.Text("NowCaption", c, "On duty:", Palette.Body, TopLeft, new Vector2(50, 100), new Vector2(200, 44), TextAlign.Left, Palette.TextMuted);
         ps.noName = Widgets.Text("DriverName", c, "(no name yet)", Palette.Heading, TopLeft, new Vector2(190, 100), new Vector2(520, 44), TextAlign.Left, Palette.Accent);
         Widgets.Text("NameCaption", c, "Name", Palette.Body, TopLeft, new Vector2(50, 170), new Vector2(140, 56), TextAlign.Left);
-        ps.typeText = InputWidgets.TextField("NameField", c, "Type your name", 16, TopLeft, new Vector2(190, 170), 520);
+        ps.typeText = InputWidgets.TextField("NameField", c, "Type your name", PlayerSelection.NameLimit, TopLeft, new Vector2(190, 170), 520);
+        ps.nameHint = Widgets.Text("NameHint", c, "", Palette.Small, TopLeft, new Vector2(190, 224), new Vector2(520, 26), TextAlign.Left, Palette.Bad);
+        ps.nameHint.SceneObject.Active = false;
 
         Widgets.Text("BusCaption", c, "Bus", Palette.Body, TopLeft, new Vector2(50, 250), new Vector2(140, 56), TextAlign.Left);
         ps.PlayerSelected = new SceneObject[BusTemplates.Count];

@@ -20,13 +20,13 @@ internal static class GaragePanelBuilder
         var garage = GarageBuilder.Build(new GarageSetting(p, new SelectionShowroom(parts.Selection), CoinLabel: false, Turntable: false, TitleY: 96));
         garage.Root.Active = false;
         var view = parts.GaragePanel.Add<GarageView>();
-        view.workshop = garage.Root;
-        view.hideNames = ["Depot"];
-        view.hide = parts.Cameras;
-        view.shops = [garage.Flags, garage.Paint, garage.Tyres, garage.Decals, garage.Horns];
+        view.Workshop = garage.Root;
+        view.HiddenObjects = [parts.Depot, .. parts.Cameras];
+        view.Shops = [garage.Flags, garage.Paint, garage.Tyres, garage.Decals, garage.Horns];
         garage.Orbit.selectionCameras = parts.Cameras;
-        view.turntable = parts.Buses[0].Transform.Parent!.SceneObject.Get<ShowcaseTurn>();
+        view.Turntable = parts.Buses[0].Transform.Parent!.SceneObject.Get<ShowcaseTurn>();
         var back = Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -24), new Vector2(160, 64), parts.Menu.backToMainMenu, Palette.PanelRaised);
         parts.Menu.FirstFocus[parts.GaragePanel] = back;
+        GarageBuilder.OnTop(p);
     }
 }

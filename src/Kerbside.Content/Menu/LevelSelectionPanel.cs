@@ -24,6 +24,8 @@ internal static class LevelSelectionPanel
         var parent = Widgets.Element("Levels", f, Top, new Vector2(0, 100), new Vector2(5 * EntryWidth + 4 * Gap, 2 * EntryHeight + Gap));
         menu.levelsParent = parent.SceneObject;
         int count = CareerLevels.All.Length;
+        menu.LevelLocks = new SceneObject[count];
+        menu.LevelMarkers = new SceneObject[count];
         for (int k = 0; k < count; k++) Entry(parent.Transform, menu, k);
         Widgets.Text("Hint", f, "Finish the newest level to open the next one and earn its coins.", Palette.Small, Bottom, new Vector2(0, -30),
             new Vector2(900, 30), color: Palette.TextMuted);
@@ -61,6 +63,8 @@ internal static class LevelSelectionPanel
         marker.BlocksPointer = false;
         Widgets.FillText(marker.Transform, "PLAY NEXT", Palette.Small, TextAlign.Center, Palette.AccentText);
         marker.SceneObject.Active = false;
+        menu.LevelLocks[k] = lockCover.SceneObject;
+        menu.LevelMarkers[k] = marker.SceneObject;
 
         Widgets.Text("Number", face.Transform, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 58, Top, new Vector2(0, 10),
             new Vector2(EntryWidth, 70));

@@ -9,7 +9,7 @@ namespace Kerbside.Content.Menu;
 /// <summary>The menu's 3D backdrop: a bus depot at dusk, a turntable with the four buses (one shown at a time) and a camera per bus.</summary>
 internal static class MenuBackdrop
 {
-    public sealed record Parts(SceneObject[] Buses, SceneObject[] Cameras, SceneObject Turntable, SceneObject Spotlight, SceneObject IntroCamera);
+    public sealed record Parts(SceneObject[] Buses, SceneObject[] Cameras, SceneObject Turntable, SceneObject Spotlight, SceneObject IntroCamera, SceneObject Depot);
 
     private static readonly Color Concrete = Color.FromHex(0x5C6068), Wall = Color.FromHex(0x3E4A5C), Trim = Color.FromHex(0xF2C14E);
     private static readonly Color Steel = Color.FromHex(0x2A3240), Lamp = Color.FromHex(0xFFF2CC), Glass = Color.FromHex(0xF39A5B);
@@ -21,7 +21,8 @@ internal static class MenuBackdrop
             Vector3.Normalize(new Vector3(-0.5f, -1f, -0.35f)), new Color(1f, 0.9f, 0.78f), new Color(0.5f, 0.5f, 0.58f),
             Color.FromHex(0x2A2F55), Color.FromHex(0xE58A5A), Color.FromHex(0x3A3550), 40f, 140f);
 
-        new SceneObject("Depot").Add<MeshView>().Mesh = Depot();
+        var depot = new SceneObject("Depot");
+        depot.Add<MeshView>().Mesh = Depot();
 
         var turntable = new SceneObject("Turntable");
         var disc = new SceneObject("Disc", turntable.Transform);
@@ -48,15 +49,17 @@ internal static class MenuBackdrop
             var design = BusTemplates.Designs[b];
             var bus = BusFactory.Build(design);
             bus.Name = "Showroom " + design.Name;
-            bus.Transform.SetParent(turntable.Transform, false);
+            bus.Transform.AttachTo(turntable.Transform, false);
             bus.Transform.LocalPosition = new Vector3(0, 0.12f, 0);
             bus.Active = b == 0;
+            // The bus on show idles.
+            bus.Add<Platform.Vehicle.EngineSound>().Voice = Sounds.EngineVoices.For(b);
             buses[b] = bus;
             cams[b] = CameraFor(b, design);
         }
         var intro = new SceneObject("Intro Camera");
         intro.Add<Camera>();
-        return new Parts(buses, cams, turntable, spot, intro);
+        return new Parts(buses, cams, turntable, spot, intro, depot);
     }
 
     private static SceneObject CameraFor(int index, BusDesign design)

@@ -18,6 +18,9 @@ public sealed class MenuParts
     /// <summary>The camera of each bus, by bus index.</summary>
     public required SceneObject[] Cameras { get; init; }
 
+    /// <summary>The backdrop's depot building.</summary>
+    public required SceneObject Depot { get; init; }
+
     /// <summary>The garage's full-screen panel "GaragePanel" (inactive; <see cref="MainMenu_Manager.showGarage"/> opens it).</summary>
     public required SceneObject GaragePanel { get; init; }
 

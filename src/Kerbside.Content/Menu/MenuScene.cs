@@ -69,7 +69,7 @@ public static class MenuScene
         var parts = new MenuParts
         {
             Canvas = canvas, Menu = menu, Selection = selection, Popups = popups,
-            Buses = backdrop.Buses, Cameras = backdrop.Cameras, GaragePanel = garage, ChallengePanel = challenges,
+            Buses = backdrop.Buses, Cameras = backdrop.Cameras, Depot = backdrop.Depot, GaragePanel = garage, ChallengePanel = challenges,
         };
         GaragePanelBuilder.Build(parts);
         ChallengePanelBuilder.Build(parts);

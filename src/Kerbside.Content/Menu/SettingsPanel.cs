@@ -31,9 +31,10 @@ internal static class SettingsPanel
 
         Section(f, "DISPLAY", LeftX, 292);
         popups.fullscreenToggle = InputWidgets.Toggle("FullscreenToggle", f, "Full screen (F11)", TopLeft, new Vector2(LeftX, 322), 460);
-        popups.fullscreenToggle.SetOnQuietly(false);
+        popups.fullscreenToggle.SetCheckedQuietly(false);
         popups.focusPauseToggle = InputWidgets.Toggle("FocusPauseToggle", f, "Pause when the window loses focus", TopLeft, new Vector2(LeftX, 372), 500);
-        popups.focusPauseToggle.SetOnQuietly(true);
+        popups.focusPauseToggle.SetCheckedQuietly(true);
+        popups.focusMuteToggle = InputWidgets.Toggle("FocusMuteToggle", f, "Mute when away", TopLeft, new Vector2(LeftX + 290, 322), 280);
 
         Section(f, "DRIVING", LeftX, 424);
         Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 456), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
@@ -82,7 +83,7 @@ internal static class SettingsPanel
     {
         var toggle = InputWidgets.Toggle(name, f, caption, TopLeft, new Vector2(x, y), 360);
         // Both switches start on: a stored "off" is shown by flipping them once.
-        toggle.SetOnQuietly(true);
+        toggle.SetCheckedQuietly(true);
         on = Indicator(f, name + "On", Symbols.SoundOn, x + 380, y, Palette.Good);
         off = Indicator(f, name + "Off", Symbols.SoundOff, x + 380, y, Palette.Bad);
         return toggle;

@@ -49,6 +49,7 @@ public static class StopBuilder
 
         var dropGroup = new SceneObject("DROPPOINT", level, active: false);
         var alighting = new SceneObject("Alighting", level, active: false);
+        alighting.Add<KnownOverlap>().Why = "they wait together at the door inside the drop-off stop, each stepping off in turn";
         stop.droppoint = dropGroup;
         stop.passengerdrop = alighting;
         if (seated) Seated(dropGroup.Transform, alighting, index, drop, ctx, finish);
@@ -222,7 +223,7 @@ public static class StopBuilder
             d.person[k] = p;
         }
         // With no alighting scene to open it, the finish opens with the seated passengers aboard.
-        finish.Transform.SetParent(parent);
+        finish.Transform.AttachTo(parent);
         finish.Active = true;
     }
 

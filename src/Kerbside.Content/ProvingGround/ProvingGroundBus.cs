@@ -9,7 +9,7 @@ using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Content.ProvingGround;
 
-/// <summary>The proving ground's bus: the career's city bus (bus 0) with its engine sound, a horn and a map arrow.</summary>
+/// <summary>The proving ground's bus: the career's city bus (bus 0, its engine sound with it), a horn and a map arrow.</summary>
 public static class ProvingGroundBus
 {
     public static VehicleController Build(Vector3 at, Quaternion rotation)
@@ -17,7 +17,6 @@ public static class ProvingGroundBus
         var bus = BusTemplates.Spawn(0, at, rotation);
         bus.Name = "Test Bus";
         var vehicle = bus.Get<VehicleController>()!;
-        bus.Add<EngineSound>();
         var horn = new SceneObject("Horn", bus.Transform);
         var channel = horn.Add<AudioChannel>();
         channel.Clip = HornClip;

@@ -20,6 +20,8 @@ public static class ProvingGroundScene
 
     public static IEnumerable<float> Build()
     {
+        // The sound manager holds the world's sounds to the player's volumes here too.
+        RunServices.EnsureCreated();
         new SceneObject("Lighting").Add<SceneLighting>();
         var ground = Static("Ground", new Vector3(0, -1, 0), new Vector3(600, 2, 600), Color.FromHex(0x6FA35A));
         _ = ground;

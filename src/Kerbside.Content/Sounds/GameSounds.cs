@@ -58,6 +58,17 @@ public static class GameSounds
         list.Add(("indicator-tick", IndicatorTick));
         list.Add(("engine", EngineLoop));
         list.AddRange(RoadSounds.All());
+        list.AddRange(StreetSounds.All());
+        foreach (var v in EngineVoices.ByBus)
+        {
+            string name = v.Name.ToLowerInvariant().Replace(' ', '-');
+            list.Add(($"engine-{name}-idle", v.Layers[0]));
+            list.Add(($"engine-{name}-low", v.Layers[1]));
+            list.Add(($"engine-{name}-high", v.Layers[2]));
+            list.Add(($"engine-{name}-intake", v.Intake));
+            list.Add(($"air-brake-{name}", v.AirBrake));
+        }
+        list.Add(("tyre-squeal", Platform.Vehicle.EngineSound.TyreSqueal));
         return list;
     }
 }

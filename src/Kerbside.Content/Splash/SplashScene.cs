@@ -4,7 +4,7 @@ using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
-using Palette = Kerbside.Platform.Ui.Theme.Palette;
+using Palette = Kerbside.Game.Look.Palette;
 
 namespace Kerbside.Content.Splash;
 

@@ -18,8 +18,10 @@ internal static class PersonArt
     private static readonly Mesh[] bodies = new Mesh[shirts.Length];
     private static Mesh? leg, shadow;
 
-    public static SceneObject Make(string name, int look)
+    public static SceneObject Make(string name, int look, out Transform legL, out Transform legR)
     {
+        var legs = new Transform[2];
+        int n = 0;
         var root = new SceneObject(name, Tags.Civilian);
         var r = root.Add<MeshView>();
         r.Mesh = bodies[look % shirts.Length] ??= Body(shirts[look % shirts.Length]);
@@ -29,6 +31,7 @@ internal static class PersonArt
         foreach (var (legName, x) in new[] { ("LegL", -0.12f), ("LegR", 0.12f) })
         {
             var o = new SceneObject(legName, root.Transform, new Vector3(x, 0.9f + 0.12f, 0));
+            legs[n++] = o.Transform;
             var lr = o.Add<MeshView>();
             lr.Mesh = leg ??= new MeshBuilder().WithPaint(Color.FromHex(0x2C3E50)).Box(new(0, -0.45f, 0), new(0.18f, 0.9f, 0.22f)).Build("leg");
             lr.Material = r.Material;
@@ -41,6 +44,7 @@ internal static class PersonArt
         box.Center = new Vector3(0, 1.15f, 0);
         box.Size = new Vector3(0.6f, 1.5f, 0.5f);
         box.IsTrigger = true;
+        (legL, legR) = (legs[0], legs[1]);
         return root;
     }
 

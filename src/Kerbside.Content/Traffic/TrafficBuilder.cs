@@ -59,17 +59,21 @@ public static class TrafficBuilder
     public static TrafficCar MakeCar(string name, int look, SceneObject? parent = null)
     {
         var o = new SceneObject(name, Tags.Traffic);
-        if (parent != null) o.Transform.SetParent(parent.Transform, false);
+        if (parent != null) o.Transform.AttachTo(parent.Transform, false);
         var r = o.Add<MeshView>();
         r.Mesh = CarArt.For(look);
         r.ShadowMesh = CarArt.Shadow;
         r.Material = new Material("car", Color.White);
         r.DrawDistance = 200;
         o.Add<RigidBody>().IsKinematic = true;
+        o.Add<KnownOverlap>().Why = "traffic drives through the level's volumes, which answer the player's bus only";
         var box = o.Add<BoxCollider>();
         box.Center = new Vector3(0, 0.85f, 0);
         box.Size = new Vector3(2 * TrafficCar.HalfWidth, 1.5f, 2 * TrafficCar.HalfLength);
-        return o.Add<TrafficCar>();
+        var car = o.Add<TrafficCar>();
+        var sound = o.Add<TrafficCarSound>();
+        (sound.EngineClip, sound.HornClip) = (Sounds.StreetSounds.CarEngine, Sounds.StreetSounds.CarHorn);
+        return car;
     }
 
     private static Pedestrian AddWalker(int i, Random rng)
@@ -85,8 +89,10 @@ public static class TrafficBuilder
         float z0 = bj * CityMap.Spacing + WalkLine, z1 = (bj + 1) * CityMap.Spacing - WalkLine;
         Vector3[] loop = [new(x0, 0, z0), new(x1, 0, z0), new(x1, 0, z1), new(x0, 0, z1)];
         if (i % 2 == 1) Array.Reverse(loop);
-        var person = PersonArt.Make($"Walker {i}", i);
+        var person = PersonArt.Make($"Walker {i}", i, out var legL, out var legR);
         var walker = person.Add<Pedestrian>();
+        (walker.LegL, walker.LegR) = (legL, legR);
+        person.Add<KnownOverlap>().Why = "walkers cross the level's volumes, which answer the player's bus only";
         walker.Speed = 1.1f + (float)rng.NextDouble() * 0.5f;
         walker.Corners = loop;
         walker.Along = (float)rng.NextDouble() * 4 * (x1 - x0);

@@ -5,12 +5,17 @@ namespace Kerbside.Desktop.Interface;
 
 /// <summary>
 /// The interface's font at a few sizes (a system TrueType font, smoothly filtered, else the built-in
-/// one), with a codepoint table so text is measured and drawn glyph by glyph without allocating.
+/// one), with a codepoint table so text is measured and drawn glyph by glyph without allocating. The
+/// smaller sizes also hold the scripts a name may be typed in (Latin, Greek, Cyrillic, Armenian, Hebrew,
+/// Georgian, as far as the font has them); a glyph missing at one size is drawn from another.
 /// </summary>
 internal sealed unsafe class FontSet : IDisposable
 {
     private const int TableSize = 0x3000;
     private static readonly int[] Sizes = [24, 48, 96];
+
+    // The largest size keeps to the common set: every script at 96 px would make a texture of tens of MB.
+    private static readonly bool[] AllScripts = [true, true, false];
 
     private readonly Font[] fonts;
     private readonly int[][] tables;
@@ -27,8 +32,10 @@ internal sealed unsafe class FontSet : IDisposable
             Array.Fill(table, -1);
             for (int i = 0; i < fonts[f].GlyphCount; i++)
             {
-                int cp = fonts[f].Glyphs[i].Value;
-                if ((uint)cp < TableSize) table[cp] = i;
+                var glyph = fonts[f].Glyphs[i];
+                // A codepoint the font lacks comes back with no advance and no image.
+                bool drawn = glyph.AdvanceX > 0 || glyph.Image.Width > 0 || fonts[f].Recs[i].Width > 0;
+                if ((uint)glyph.Value < TableSize && drawn) table[glyph.Value] = i;
             }
             tables[f] = table;
         }
@@ -43,11 +50,13 @@ internal sealed unsafe class FontSet : IDisposable
         var path = SystemFont.Find();
         if (path != null)
         {
-            var codepoints = Codepoints();
+            var common = Codepoints(false);
+            var all = Codepoints(true);
             var loaded = new Font[Sizes.Length];
             bool ok = true;
             for (int i = 0; i < Sizes.Length && ok; i++)
             {
+                var codepoints = AllScripts[i] ? all : common;
                 loaded[i] = Raylib.LoadFontEx(path, Sizes[i], codepoints, codepoints.Length);
                 ok = loaded[i].Texture.Id != 0 && loaded[i].GlyphCount > 0 && loaded[i].Texture.Id != Raylib.GetFontDefault().Texture.Id;
                 if (ok) Raylib.SetTextureFilter(loaded[i].Texture, TextureFilter.Bilinear);
@@ -59,13 +68,28 @@ internal sealed unsafe class FontSet : IDisposable
         return new FontSet([Raylib.GetFontDefault()], false);
     }
 
-    private static int[] Codepoints()
+    private static int[] Codepoints(bool allScripts)
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
         for (int c = 160; c < 256; c++) list.Add(c);
-        list.AddRange([0x20AC, 0x2022, 0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x00D7]);
+        list.AddRange([0x20AC, 0x2022, 0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x2013, 0x2014, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713]);
+        if (allScripts)
+        {
+            // Latin extended, Greek, Cyrillic, Armenian, Hebrew, Georgian.
+            foreach (var (from, to) in (ReadOnlySpan<(int, int)>)[(0x100, 0x24F), (0x370, 0x3FF), (0x400, 0x52F), (0x531, 0x58A), (0x591, 0x5F4), (0x10A0, 0x10FF)])
+                for (int c = from; c <= to; c++) list.Add(c);
+        }
         return list.ToArray();
+    }
+
+    /// <summary>Whether some size of the font has a glyph for <paramref name="c"/> (the rest show as "?").</summary>
+    public bool CanDraw(char c)
+    {
+        if (c < ' ' || c >= TableSize) return false;
+        foreach (var t in tables)
+            if (t[c] >= 0) return true;
+        return false;
     }
 
     /// <summary>The font to draw <paramref name="pixelSize"/> text with, and the scale to apply to it.</summary>
@@ -88,7 +112,7 @@ internal sealed unsafe class FontSet : IDisposable
     /// <summary>How far the pen moves after <paramref name="c"/>.</summary>
     public float Advance(int font, char c, float scale, float spacing)
     {
-        int g = Glyph(font, c);
+        int g = Glyph(ref font, c, ref scale);
         if (g < 0) return 0;
         var info = fonts[font].Glyphs[g];
         float adv = info.AdvanceX != 0 ? info.AdvanceX : fonts[font].Recs[g].Width;
@@ -107,7 +131,7 @@ internal sealed unsafe class FontSet : IDisposable
     public void DrawGlyph(int font, char c, Vector2 pen, float scale, Raylib_cs.Color tint)
     {
         if (c == ' ') return;
-        int g = Glyph(font, c);
+        int g = Glyph(ref font, c, ref scale);
         if (g < 0) return;
         var f = fonts[font];
         var rec = f.Recs[g];
@@ -118,13 +142,23 @@ internal sealed unsafe class FontSet : IDisposable
         Raylib.DrawTexturePro(f.Texture, src, dst, Vector2.Zero, 0, tint);
     }
 
-    private int Glyph(int font, char c)
+    // The glyph of c in the font asked for, else in the nearest size that has it (font and scale follow).
+    private int Glyph(ref int font, char c, ref float scale)
     {
         var table = tables[font];
         // Control characters (a stray carriage return) take no room; a tab is a space.
         if (c < ' ') return c == '\t' ? table[' '] : -1;
-        int g = c < TableSize ? table[c] : -1;
-        return g >= 0 ? g : table['?'];
+        if (c >= TableSize) return table['?'];
+        if (table[c] >= 0) return table[c];
+        for (int step = 1; step < fonts.Length; step++)
+            foreach (int other in (ReadOnlySpan<int>)[font - step, font + step])
+            {
+                if ((uint)other >= (uint)fonts.Length || tables[other][c] < 0) continue;
+                scale *= (float)fonts[font].BaseSize / fonts[other].BaseSize;
+                font = other;
+                return tables[other][c];
+            }
+        return table['?'];
     }
 
     public void Dispose()

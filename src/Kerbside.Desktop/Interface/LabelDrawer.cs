@@ -11,6 +11,8 @@ internal sealed class LabelDrawer
     private const float LineSpacing = 1.12f;
     private readonly FontSet fonts;
     private int[] lines = new int[64];
+    private int[] order = new int[64];
+    private byte[] levels = new byte[64];
 
     public LabelDrawer(FontSet fonts) => this.fonts = fonts;
 
@@ -52,12 +54,70 @@ internal sealed class LabelDrawer
 
     private void DrawLine(ReadOnlySpan<char> line, int font, Vector2 pen, float scale, float spacing, Raylib_cs.Color tint)
     {
-        for (int i = 0; i < line.Length; i++)
+        bool mixed = RightToLeft(line);
+        if (mixed) VisualOrder(line);
+        for (int k = 0; k < line.Length; k++)
         {
-            fonts.DrawGlyph(font, line[i], pen, scale, tint);
-            pen.X += fonts.Advance(font, line[i], scale, spacing);
+            char c = line[mixed ? order[k] : k];
+            fonts.DrawGlyph(font, c, pen, scale, tint);
+            pen.X += fonts.Advance(font, c, scale, spacing);
         }
     }
+
+    private static bool IsRightToLeft(char c) => c is >= '\u0590' and <= '\u08FF' or >= '\uFB1D' and <= '\uFDFF' or >= '\uFE70' and <= '\uFEFF';
+
+    private static bool RightToLeft(ReadOnlySpan<char> line)
+    {
+        foreach (var c in line)
+            if (IsRightToLeft(c)) return true;
+        return false;
+    }
+
+    // A small form of the bidirectional rules, enough for a name or a label: the first strong letter sets
+    // the line's direction, a neutral between two letters of one direction takes it (else the line's),
+    // then runs are reversed from the deepest level up, so Hebrew reads right to left inside any line.
+    private void VisualOrder(ReadOnlySpan<char> line)
+    {
+        int n = line.Length;
+        if (order.Length < n)
+        {
+            order = new int[n * 2];
+            levels = new byte[n * 2];
+        }
+        int paragraph = 0;
+        foreach (var c in line)
+        {
+            if (IsRightToLeft(c)) { paragraph = 1; break; }
+            if (char.IsLetter(c)) break;
+        }
+        for (int i = 0; i < n; i++)
+        {
+            int strong = Strong(line[i]);
+            if (strong < 0)
+            {
+                int before = -1, after = -1;
+                for (int j = i - 1; j >= 0 && before < 0; j--) before = Strong(line[j]);
+                for (int j = i + 1; j < n && after < 0; j++) after = Strong(line[j]);
+                strong = before >= 0 && before == after ? before : paragraph;
+            }
+            // Right-to-left letters sit on an odd level, left-to-right ones on an even level above the line's.
+            levels[i] = (byte)(paragraph == 1 ? (strong == 1 ? 1 : 2) : strong);
+            order[i] = i;
+        }
+        for (int level = 2; level >= 1; level--)
+            for (int i = 0; i < n;)
+            {
+                if (levels[i] < level) { i++; continue; }
+                int end = i;
+                while (end < n && levels[end] >= level) end++;
+                order.AsSpan(i, end - i).Reverse();
+                levels.AsSpan(i, end - i).Reverse();
+                i = end;
+            }
+    }
+
+    // 1 right-to-left, 0 left-to-right, -1 neutral (spaces, punctuation, digits).
+    private static int Strong(char c) => IsRightToLeft(c) ? 1 : char.IsLetter(c) ? 0 : -1;
 
     /// <summary>Fills <see cref="lines"/> with [start, end) pairs; returns the number of lines.</summary>
     private int BreakLines(ReadOnlySpan<char> text, int font, float scale, float spacing, float width)

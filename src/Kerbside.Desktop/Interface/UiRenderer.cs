@@ -22,6 +22,9 @@ internal sealed class UiRenderer : IDisposable
         labels = new LabelDrawer(fonts);
     }
 
+    /// <summary>Whether the interface's fonts have a glyph for <paramref name="c"/>.</summary>
+    public bool CanDraw(char c) => fonts.CanDraw(c);
+
     public void Draw(UiSystem ui)
     {
         ui.Layout();

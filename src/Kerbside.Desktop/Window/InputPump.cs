@@ -24,7 +24,15 @@ internal static class InputPump
         float wheel = Raylib.GetMouseWheelMove();
         if (wheel != 0) input.AddWheel(wheel);
         for (int c = Raylib.GetCharPressed(); c != 0; c = Raylib.GetCharPressed())
-            if (c <= char.MaxValue && !char.IsControl((char)c)) input.AddTyped((char)c);
+        {
+            if (c <= char.MaxValue && !char.IsControl((char)c) && !char.IsSurrogate((char)c)) input.AddTyped((char)c);
+            else if (c > char.MaxValue && c <= 0x10FFFF)
+            {
+                // Passed on as its pair, so a text field can say it cannot take it instead of losing it unseen.
+                input.AddTyped(char.ConvertFromUtf32(c)[0]);
+                input.AddTyped(char.ConvertFromUtf32(c)[1]);
+            }
+        }
 
         FillPad(input);
     }

@@ -41,6 +41,7 @@ public static class WindowLoop
         try
         {
             engine = GameScenes.Boot(options.Launch, prefs, log);
+            engine.GetSystem<UiSystem>().CanDraw = ui.CanDraw;
             sound = Audio.AudioOutput.Open(engine);
             var host = engine.GetSystem<Platform.Os.SystemHost>();
             host.SetClipboard = Clipboard;

@@ -9,10 +9,13 @@ namespace Kerbside.Game.Core;
 public sealed partial class GameplayScript_Handler
 {
     // (key word, shop entry, sprite index), applied in this order; a later row overwrites an earlier one.
-    private static readonly (string Key, int Entry, int Sprite)[] FlagRows =
-        [("pakistan", 0, 0), ("india", 1, 1), ("china", 2, 2), ("usa", 4, 3), ("england", 3, 4)];
-    private static readonly (string Key, int Entry, int Sprite)[] DecalRows =
-        [("tatto1", 0, 0), ("tatto2", 1, 1), ("tatto3", 2, 2), ("tatto4", 3, 3), ("tatto5", 4, 4)];
+    // The scene's flag pictures follow this order too ("usa" before "england").
+    internal static readonly (string Key, int Entry, int Sprite)[] FlagRows = [Row(PrefKeys.FlagItems, 0, 0), Row(PrefKeys.FlagItems, 1, 1),
+        Row(PrefKeys.FlagItems, 2, 2), Row(PrefKeys.FlagItems, 4, 3), Row(PrefKeys.FlagItems, 3, 4)];
+    private static readonly (string Key, int Entry, int Sprite)[] DecalRows = [Row(PrefKeys.DecalItems, 0, 0), Row(PrefKeys.DecalItems, 1, 1),
+        Row(PrefKeys.DecalItems, 2, 2), Row(PrefKeys.DecalItems, 3, 3), Row(PrefKeys.DecalItems, 4, 4)];
+
+    private static (string Key, int Entry, int Sprite) Row(string[] items, int entry, int sprite) => (items[entry], entry, sprite);
     [SharedReference] private static bool launchApplied;
 
     /// <summary>Copies the garage's flag, decal, paint and tyre choices onto the bus in use.</summary>

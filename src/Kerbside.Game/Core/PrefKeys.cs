@@ -28,6 +28,9 @@ public static class PrefKeys
     public const string ControlSide = "ControlSide";
     /// <summary>Pauses the game when the window loses focus (1, the default) or not (0); the desktop host reads it.</summary>
     public const string PauseOnFocusLoss = "PauseOnFocusLoss";
+
+    /// <summary>1 silences the game while its window is in the background; off (0) by default.</summary>
+    public const string MuteOnFocusLoss = "MuteOnFocusLoss";
     /// <summary>Full screen (1) or a window (0); the desktop host reads it at start.</summary>
     public const string Fullscreen = "Fullscreen";
 

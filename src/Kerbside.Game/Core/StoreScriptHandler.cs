@@ -1,6 +1,8 @@
+using System.Globalization;
 using Kerbside.Platform;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Core;
 
@@ -47,11 +49,29 @@ public sealed class StoreScriptHandler : Component
     /// <summary><paramref name="balance"/> plus <paramref name="amount"/>, held within the range of a balance.</summary>
     public static int Saturated(int balance, int amount) => (int)Math.Clamp((long)balance + amount, int.MinValue, int.MaxValue);
 
+    /// <summary>
+    /// A balance as the coin labels show it: whole up to eight digits, beyond that in millions or
+    /// billions ("214.7M", "2.15B") so the figure stays inside its pill, clear of the "+" beside it.
+    /// </summary>
+    public static string ShownBalance(int coins)
+    {
+        long size = Math.Abs((long)coins);
+        if (size < 10_000_000) return NumberText.Of(coins);
+        return size < 1_000_000_000
+            ? (coins / 1e6).ToString("0.#", CultureInfo.InvariantCulture) + "M"
+            : (coins / 1e9).ToString("0.##", CultureInfo.InvariantCulture) + "B";
+    }
+
+    /// <summary>
+    /// The starting balance, once per install. It is added to what is stored, never set over it: coins
+    /// earned before the first menu (a start straight into a level) or a flag lost to a damaged file
+    /// must not be wiped.
+    /// </summary>
     public void firstTimeComing(int temp)
     {
         if (Prefs.GetInt(PrefKeys.FirstTimeComing, 0) != 0) return;
         Prefs.SetInt(PrefKeys.FirstTimeComing, 1);
-        setTotalEarnedCoins(temp);
+        AddCoins(temp);
     }
 
     public int getRewardOfLevel(int temp) => rewardPerLevels[temp];

@@ -3,7 +3,7 @@ using Kerbside.Platform.Physics;
 
 namespace Kerbside.Game.Core;
 
-/// <summary>A checkpoint: whatever crosses it switches it off and marks it crossed.</summary>
+/// <summary>A checkpoint: the bus crossing it switches it off and marks it crossed.</summary>
 public sealed class WayPoint : Component
 {
     /// <summary>The checkpoint that started last: the one to reach next.</summary>
@@ -15,6 +15,8 @@ public sealed class WayPoint : Component
 
     protected override void OnVolumeEnter(BoxCollider other)
     {
+        // A car of the traffic or a passer-by driving through would take the bus's checkpoint from it.
+        if (other.Tag != Tags.Player) return;
         SceneObject.Active = false;
         crosswaypoint = true;
     }

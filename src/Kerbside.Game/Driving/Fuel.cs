@@ -35,7 +35,7 @@ public sealed class Fuel : Component
             bus_Fuel.FuelConsumptionRate = rate;
         }
         // A career level may bring its own tank, set after the scene's.
-        if (scene == 2 && LevelTank.current is { IsLive: true } level)
+        if (scene == 2 && LevelTank.Current is { IsLive: true } level)
         {
             bus_Fuel!.FuelTankCapacity = level.Capacity;
             bus_Fuel.FuelAmount = level.Amount;

@@ -44,7 +44,7 @@ public sealed class FuelStation : Component
         Bus.Get<RigidBody>()!.IsKinematic = false;
         fuel!.Active = false;
         Log.Info("fuel station: the fuel panel opens");
-        EffectSounds.Play(EffectSounds.instance?.pump);
+        EffectSounds.Play(EffectSounds.Instance?.Pump);
     }
 
     public IEnumerator loadfuel1()

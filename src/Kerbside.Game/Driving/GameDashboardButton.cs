@@ -10,18 +10,19 @@ namespace Kerbside.Game.Driving;
 
 /// <summary>
 /// The dashboard button with the game's additions: the drive / reverse pair (<see cref="DRIVE"/>), the
-/// three-position gear lever (<see cref="ChangeGear"/>) with the bus's rear view on reverse, and the
-/// indicator sounds.
+/// log lines of the engine's gear lever (<see cref="ChangeGear"/>), and the indicator sounds.
 /// </summary>
 public sealed class GameDashboardButton : DashboardButton
 {
     public static readonly Color Lit = Color.FromBytes(255, 255, 225, 255), Unlit = Color.FromBytes(255, 255, 225, 50);
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     public SceneObject[] rearcanera = [];
     public SceneObject? rearimage;
     public SceneObject? button1, button2;
     public bool driveandreverse;
     public int cameracount;
+    #pragma warning restore IDE1006
 
     protected override bool HandlesGearLever => false;
 
@@ -34,76 +35,50 @@ public sealed class GameDashboardButton : DashboardButton
         rearimage!.Active = false;
         Light(button1, true);
         Light(button2, false);
-        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.OnValueChanged.Add(_ => ChangeGear());
+        if (ButtonType == DashboardButtonType.Gear && gearSlider != null) gearSlider.ValueChanged.Add(_ => ChangeGear());
     }
 
-    private static void Light(SceneObject? button, bool lit) => button!.Get<Image>()!.Color = lit ? Lit : Unlit;
+    internal static void Light(SceneObject? button, bool lit) => button!.Get<Image>()!.Color = lit ? Lit : Unlit;
 
-    private static SoundManager? Sound => Unset.Is(SoundManager._SoundManager) ? null : SoundManager._SoundManager;
+    internal static SoundManager? Sound => Unset.Is(SoundManager._SoundManager) ? null : SoundManager._SoundManager;
 
+    /// <summary>
+    /// The drive and reverse pair, one control with the lever and the keys: the drive button selects
+    /// drive and the reverse button reverse, whatever was chosen before (a press elsewhere toggles).
+    /// The rear view and the lamps follow the gear (<see cref="GearFollow"/>).
+    /// </summary>
     public void DRIVE()
     {
         var v = VehicleRegistry.ActivePlayerVehicle!;
-        if (!driveandreverse)
+        bool reverse = SceneObject == button2 || SceneObject != button1 && v.Selector != GearSelector.Reverse;
+        if (reverse)
         {
             Sound?.playbacksound();
-            Light(button2, true);
-            Light(button1, false);
-            v.SemiAutomatic = true;
-            v.StartGearChange(-1);
-            v.Neutral = false;
-            ShowRear();
-            driveandreverse = true;
+            v.Select(GearSelector.Reverse);
+            Log.Info("playerpref active" + NumberText.Of(cameracount));
             Log.Info("Backgear");
-            return;
         }
-        Sound?.playbacksoundoff();
-        Sound?.playGameplaySounds();
-        Light(button1, true);
-        Light(button2, false);
-        v.SemiAutomatic = true;
-        v.StartGearChange(0);
-        v.Neutral = false;
-        rearimage!.Active = false;
-        driveandreverse = false;
-    }
-
-    private void ShowRear()
-    {
-        Log.Info("playerpref active" + NumberText.Of(cameracount));
-        rearcanera[cameracount].Active = true;
-        rearimage!.Active = true;
+        else
+        {
+            Sound?.playbacksoundoff();
+            Sound?.playGameplaySounds();
+            v.Select(GearSelector.Drive);
+        }
+        driveandreverse = reverse;
     }
 
     /// <summary>The lever's position: 0 drive, 1 neutral, 2 reverse, from the scroll bar's value.</summary>
     public static int LeverPosition(float value) => (int)MathF.Ceiling(2f * value);
 
+    /// <summary>The engine's lever moves the gearbox; the game adds its log lines (the rear view follows the gear).</summary>
     public void ChangeGear()
     {
-        var v = VehicleRegistry.ActivePlayerVehicle;
-        if (v is null) return;
-        int position = LeverPosition(gearSlider!.Value);
-        if (position == gearDirection) return;
-        gearDirection = position;
-        v.SemiAutomatic = true;
-        switch (position)
-        {
-            case 2:
-                v.StartGearChange(-1);
-                v.Neutral = false;
-                ShowRear();
-                Log.Info("Backgear");
-                break;
-            case 1:
-                v.Neutral = true;
-                rearimage!.Active = false;
-                break;
-            default:
-                v.StartGearChange(0);
-                v.Neutral = false;
-                rearimage!.Active = false;
-                break;
-        }
+        if (VehicleRegistry.ActivePlayerVehicle is null) return;
+        int before = gearDirection;
+        OnGearLeverMoved(gearSlider!.Value);
+        if (gearDirection == before || gearDirection != (int)GearSelector.Reverse) return;
+        Log.Info("playerpref active" + NumberText.Of(cameracount));
+        Log.Info("Backgear");
     }
 
     protected override void OnClicked()

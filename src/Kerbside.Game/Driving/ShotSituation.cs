@@ -41,7 +41,7 @@ public sealed class ShotSituation : Component
         switch (Kind)
         {
             case "fine" when Bus.Get<collectables>()!.speed!.Active: Hold(0.3f); break;
-            case "mine" when Scene.FirstNamed("Explosion") != null && t > 0.2f: HoldAfter(ref explodedAt, 0.7f); break;
+            case "mine" when SceneObject.Engine.FindComponent<BlastEffect>() != null && t > 0.2f: HoldAfter(ref explodedAt, 0.7f); break;
             case "rear" when t > 3.5f: Hold(0); break;
             case "fuel" when t > 0.5f: Hold(0); break;
             case "bay" when Parked() && t > 0: HoldAfter(ref explodedAt, 2.5f); break;
@@ -84,11 +84,11 @@ public sealed class ShotSituation : Component
 
     private static bool Boarding() => Bus.Get<RigidBody>()!.IsKinematic;
 
-    private SceneObject? Find(string name)
+    private SceneObject? Find(string tag)
     {
         var all = new List<BoxCollider>();
         G.Levels[G.selectedLevel].GetAllInChildren(all);
-        foreach (var c in all) if (c.Name == name) return c.SceneObject;
+        foreach (var c in all) if (c.SceneObject.Tag == tag) return c.SceneObject;
         return null;
     }
 
@@ -100,7 +100,7 @@ public sealed class ShotSituation : Component
             case "fine":
             case "mine":
             {
-                var target = Find(Kind == "fine" ? "Speed Zone" : "Mine");
+                var target = Find(Kind == "fine" ? Tags.SpeedLimit : Tags.Mines);
                 if (target is null)
                 {
                     Log.Warning("shot " + Kind + ": this level has none; pick one with --level");

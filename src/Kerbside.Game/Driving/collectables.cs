@@ -81,11 +81,11 @@ public sealed class collectables : Component
                 Schedule(nameof(disableobject), 1f);
                 break;
             case Tags.Coins:
-                coin = Prefs.GetInt(PrefKeys.Coins, 0) + 1;
+                coin = StoreScriptHandler.Saturated(Prefs.GetInt(PrefKeys.Coins, 0), 1);
                 Prefs.SetInt(PrefKeys.Coins, coin);
                 other.SceneObject.Active = false;
                 AddScore(1);
-                EffectSounds.Play(EffectSounds.instance?.coin);
+                EffectSounds.Play(EffectSounds.Instance?.Coin);
                 break;
             case Tags.Cash: other.SceneObject.Active = false; AddScore(100); break;
             case Tags.Mines: Mine(); break;
@@ -106,7 +106,7 @@ public sealed class collectables : Component
     {
         if (!IsSpeeding(CurrentSpeed())) return;
         Log.Info("Speed limit exceed");
-        EffectSounds.Play(EffectSounds.instance?.fine);
+        EffectSounds.Play(EffectSounds.Instance?.Fine);
         speed!.Active = true;
         AddScore(-Fine);
         speedtext!.Text = "Fined";
@@ -115,14 +115,14 @@ public sealed class collectables : Component
 
     private void AddScore(int points)
     {
-        score = Prefs.GetInt(PrefKeys.Score, 0) + points;
+        score = StoreScriptHandler.Saturated(Prefs.GetInt(PrefKeys.Score, 0), points);
         Prefs.SetInt(PrefKeys.Score, score);
     }
 
     private void Mine()
     {
         Log.Info("mine hit");
-        EffectSounds.Play(EffectSounds.instance?.explosion);
+        EffectSounds.Play(EffectSounds.Instance?.Explosion);
         if (blasteffect != null) blast = blasteffect.Spawn(Transform.Position, Transform.Rotation);
         player!.Constraints = RigidBodyConstraints.FreezeAll;
         Schedule(nameof(restartlevel), 2f);

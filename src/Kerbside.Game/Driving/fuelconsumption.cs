@@ -28,6 +28,8 @@ public sealed class fuelconsumption : Component
     public SceneObject? but;
 
     private int shownPrice = int.MinValue, shownBalance = int.MinValue;
+    // The tank is at its last unit and a countdown runs: a purchase that cannot be paid does not save the level.
+    private bool inLastChance;
 
     private static GameplayScript_Handler G => GameplayScript_Handler.gsh!;
     private static SceneObject Bus => G.cars[G.currentCar];
@@ -89,6 +91,7 @@ public sealed class fuelconsumption : Component
             Hold();
             panelfuel!.Active = true;
             map!.Active = false;
+            inLastChance = true;
             StartRoutine(load1());
             Flag1 = false;
             Log.Info("fuel: the last chance");
@@ -119,13 +122,16 @@ public sealed class fuelconsumption : Component
         yield return new WaitSeconds(3f);
         revivefilling.SceneObject.Active = false;
         panelfuel!.Active = false;
+        bool outOfFuel = inLastChance && WholeFuel(Tank.FuelAmount) <= LastChance;
+        inLastChance = false;
         // Closing the panel after buying clears didfunctioncall; a tank that was filled meanwhile is not a run-out.
-        if (didfunctioncall || WholeFuel(Tank.FuelAmount) > LastChance)
+        if (didfunctioncall && !outOfFuel || WholeFuel(Tank.FuelAmount) > LastChance)
         {
             Flag = Flag1 = true;
             Body.IsKinematic = false;
             yield break;
         }
+        notEnoughCoins!.Active = false;
         Log.Info("fuel ran out");
         G.levelFailedBecause(FailReasons.OutOfFuel);
     }
@@ -145,7 +151,8 @@ public sealed class fuelconsumption : Component
         {
             notEnoughCoins!.Active = true;
             didfunctioncall = true;
-            StartRoutine(load1());
+            // With an empty tank the running countdown ends the level; a second one would only hold the bus longer.
+            if (!inLastChance) StartRoutine(load1());
             return;
         }
         if (WholeFuel(Tank.FuelAmount) > FullAbove) return;
@@ -165,7 +172,8 @@ public sealed class fuelconsumption : Component
 
     public void notenoughcoin()
     {
-        Clock.Scale = 0f;
+        // Stopping the clock on an empty tank would stop its countdown too, and the bus would stand for good.
+        if (!inLastChance) Clock.Scale = 0f;
         fuelow!.Active = false;
         panelfuel!.Active = true;
         Tank.FuelConsumption = false;

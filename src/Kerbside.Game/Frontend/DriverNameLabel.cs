@@ -8,7 +8,7 @@ namespace Kerbside.Game.Frontend;
 /// <summary>Shows the stored driver name on the gameplay screen (hidden while none is stored).</summary>
 public sealed class DriverNameLabel : Component
 {
-    public Label? label;
+    public Label? Label;
 
     /// <summary>A layout sharing the name's place, moved to <see cref="BesideWithName"/> while the name shows.</summary>
     public RectLayout? Beside;
@@ -16,8 +16,8 @@ public sealed class DriverNameLabel : Component
 
     protected override void OnStarted()
     {
-        string name = Prefs.GetString(PrefKeys.DriverName).Trim();
-        label!.Text = name;
+        string name = PlayerSelection.StoredName();
+        Label!.Text = name;
         SceneObject.Active = name.Length > 0;
         if (name.Length > 0) Beside?.Position = BesideWithName;
     }

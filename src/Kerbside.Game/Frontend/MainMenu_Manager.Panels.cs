@@ -26,7 +26,7 @@ public sealed partial class MainMenu_Manager
     public void closeStore()
     {
         storeDialoug!.Active = false;
-        CloseModal(mainMenu);
+        CloseModal(storeDialoug, mainMenu);
     }
 
     public void storepanel()
@@ -71,7 +71,7 @@ public sealed partial class MainMenu_Manager
     public void HandleOnRewardedVideoCompleted()
     {
         var wallet = StoreScriptHandler.storeScript!;
-        wallet.setTotalEarnedCoins(wallet.getTotalEarnedCoins() + coinstoadd);
+        wallet.AddCoins(coinstoadd);
         updateCoins();
     }
 
@@ -95,7 +95,7 @@ public sealed partial class MainMenu_Manager
     public void closeExit()
     {
         exitpanel!.Active = false;
-        CloseModal(mainMenu);
+        CloseModal(exitpanel, mainMenu);
     }
 
     public void Exitbtn() => SystemServices.Quit();
@@ -165,16 +165,13 @@ public sealed partial class MainMenu_Manager
         else if (mainMenu!.Active) loadingads();
     }
 
-    private void OpenModal(SceneObject panel)
-    {
-        UiSystem.Modal = panel;
-        FocusFirst(panel);
-    }
+    private void OpenModal(SceneObject panel) => UiSystem.AddModal(panel, FirstFocus.GetValueOrDefault(panel));
 
-    private void CloseModal(SceneObject? focusIn)
+    // The focus goes back to the button that opened the panel; only when that is gone to the first of focusIn.
+    private void CloseModal(SceneObject panel, SceneObject? focusIn)
     {
-        UiSystem.Modal = null;
-        FocusFirst(focusIn);
+        UiSystem.RemoveModal(panel);
+        if (UiSystem.Focused is null) FocusFirst(focusIn);
     }
 
     private void FocusFirst(SceneObject? panel)

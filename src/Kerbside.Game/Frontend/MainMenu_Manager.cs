@@ -35,6 +35,9 @@ public sealed partial class MainMenu_Manager : Component
     public bool inLevelSelection;
     public SceneObject? levelsParent;
     public SceneObject[] Levels = [];
+
+    /// <summary>By level entry: its lock overlay (child 0, active means locked) and its newest-level marker (child 1).</summary>
+    public SceneObject[] LevelLocks = [], LevelMarkers = [];
     public int totalLevelsUnlocked;
     public SceneObject? selectionScene;
     public bool inSelectionScene;
@@ -94,6 +97,9 @@ public sealed partial class MainMenu_Manager : Component
         steering?.Active = !scheme;
         leftcontrols?.Active = !ControlSide;
         rightcontrols?.Active = ControlSide;
+        // The quick mute lasts the run, past a fresh menu: its face shows what the output does.
+        soundState = OutputVolume.Level > 0;
+        soundButton?.Sprite = soundState ? soundOn : SoundOff;
         OnStart();
     }
 
@@ -108,7 +114,7 @@ public sealed partial class MainMenu_Manager : Component
         soundButton = null;
         soundOn = SoundOff = null;
         popups = null;
-        Levels = [];
+        Levels = LevelLocks = LevelMarkers = [];
         UserCoins = [];
         FirstFocus.Clear();
         gameplayLoad = null;
@@ -151,7 +157,7 @@ public sealed partial class MainMenu_Manager : Component
     public void updateCoins()
     {
         int coins = StoreScriptHandler.storeScript!.getTotalEarnedCoins();
-        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = NumberText.Of(coins);
+        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = StoreScriptHandler.ShownBalance(coins);
     }
 
     public void showSelectionScene()
@@ -194,23 +200,29 @@ public sealed partial class MainMenu_Manager : Component
     public void initLevelSelection()
     {
         int t = Prefs.GetInt(PrefKeys.TotalLevelsUnlocked);
+        if (t < 0)
+        {
+            // As the gameplay does: level 1 is always open, whatever a damaged file says.
+            Log.Warning($"stored unlocked level {t} is not a career level (0 to {Levels.Length - 1}); keeping 0");
+            t = 0;
+            Prefs.SetInt(PrefKeys.TotalLevelsUnlocked, 0);
+        }
         totalLevelsUnlocked = t;
-        if (t < 0) return;
         // A stored count beyond the entries (an edited file) opens them all rather than stopping here.
         int last = Math.Min(t, Levels.Length - 1);
         for (int k = 0; k <= last; k++)
         {
-            Levels[k].Transform.GetChild(0).SceneObject.Active = false;
-            Levels[k].Transform.GetChild(1).SceneObject.Active = true;
+            LevelLocks[k].Active = false;
+            LevelMarkers[k].Active = true;
         }
-        for (int k = 0; k < last; k++) Levels[k].Transform.GetChild(1).SceneObject.Active = false;
+        for (int k = 0; k < last; k++) LevelMarkers[k].Active = false;
     }
 
     public void selectLevel(int temp)
     {
         // One level per visit: a second press while the first one loads would start a second load.
         if (temp < 0 || temp >= Levels.Length || levelChosen) return;
-        if (Levels[temp].Transform.GetChild(0).SceneObject.Active) return;
+        if (LevelLocks[temp].Active) return;
         levelChosen = true;
         Prefs.SetInt(PrefKeys.SelectedLevel, temp);
         if (loadingLevel != null) loadingLevel.Text = "Level " + (temp + 1);
@@ -263,7 +275,7 @@ public sealed partial class MainMenu_Manager : Component
     {
         settingsDialoug!.Active = temp;
         if (temp) OpenModal(settingsDialoug);
-        else CloseModal(mainMenu);
+        else CloseModal(settingsDialoug!, mainMenu);
     }
 
     public void SoundToggle()

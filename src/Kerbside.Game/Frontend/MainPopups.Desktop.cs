@@ -13,6 +13,7 @@ public sealed partial class MainPopups
 {
     public Slider? musicVolume, effectsVolume;
     public Toggle? fullscreenToggle, focusPauseToggle;
+    [OptionalField] public Toggle? focusMuteToggle;
 
     /// <summary>One button per driving action, in <see cref="DriveAction"/> order; its label shows the key.</summary>
     public Button[] keyButtons = [];
@@ -49,15 +50,17 @@ public sealed partial class MainPopups
         effectsVolume?.SetValueQuietly(Prefs.GetFloat(PrefKeys.SfxVolume, 1.0f));
         var host = SceneObject.Engine.GetSystem<SystemHost>();
         bool full = host.IsFullscreen?.Invoke() ?? Prefs.GetInt(PrefKeys.Fullscreen, 0) == 1;
-        fullscreenToggle?.SetOnQuietly(full);
-        focusPauseToggle?.SetOnQuietly(Prefs.GetInt(PrefKeys.PauseOnFocusLoss, 1) != 0);
+        fullscreenToggle?.SetCheckedQuietly(full);
+        focusPauseToggle?.SetCheckedQuietly(Prefs.GetInt(PrefKeys.PauseOnFocusLoss, 1) != 0);
+        focusMuteToggle?.SetCheckedQuietly(Prefs.GetInt(PrefKeys.MuteOnFocusLoss, 0) != 0);
         if (!loaded)
         {
             loaded = true;
-            musicVolume?.OnValueChanged.Add(v => Prefs.SetFloat(PrefKeys.MusicVolume, v));
-            effectsVolume?.OnValueChanged.Add(v => Prefs.SetFloat(PrefKeys.SfxVolume, v));
-            fullscreenToggle?.OnValueChanged.Add(SetFullscreen);
-            focusPauseToggle?.OnValueChanged.Add(on => Prefs.SetInt(PrefKeys.PauseOnFocusLoss, on ? 1 : 0));
+            musicVolume?.ValueChanged.Add(v => Prefs.SetFloat(PrefKeys.MusicVolume, v));
+            effectsVolume?.ValueChanged.Add(v => Prefs.SetFloat(PrefKeys.SfxVolume, v));
+            fullscreenToggle?.ValueChanged.Add(SetFullscreen);
+            focusPauseToggle?.ValueChanged.Add(on => Prefs.SetInt(PrefKeys.PauseOnFocusLoss, on ? 1 : 0));
+            focusMuteToggle?.ValueChanged.Add(on => Prefs.SetInt(PrefKeys.MuteOnFocusLoss, on ? 1 : 0));
             for (int i = 0; i < keyButtons.Length; i++)
             {
                 int action = i;
@@ -108,7 +111,9 @@ public sealed partial class MainPopups
         var action = (DriveAction)listening;
         if (!DriveKeys.Bind(SceneObject.Engine.Prefs, action, key))
         {
-            keyHint?.Text = DriveKeys.KeyName(key) + " is kept for the menus - choose another key";
+            keyHint?.Text = key == Key.C
+                ? "C changes the camera - choose another key"
+                : DriveKeys.KeyName(key) + " is kept for the menus - choose another key";
             return;
         }
         listening = -1;
@@ -121,7 +126,7 @@ public sealed partial class MainPopups
     {
         if (fullscreenToggle is null) return;
         var asked = SceneObject.Engine.GetSystem<SystemHost>().IsFullscreen;
-        if (asked != null && asked() != fullscreenToggle.IsOn) fullscreenToggle.SetOnQuietly(!fullscreenToggle.IsOn);
+        if (asked != null && asked() != fullscreenToggle.Checked) fullscreenToggle.SetCheckedQuietly(!fullscreenToggle.Checked);
     }
 
     private void ListenForKey()

@@ -41,7 +41,7 @@ public sealed partial class MainPopups : Component
         }
         else
         {
-            soundtoggle!.IsOn = !soundtoggle.IsOn;
+            soundtoggle!.Checked = !soundtoggle.Checked;
             soundon!.Active = false;
             soundoff!.Active = true;
         }
@@ -52,7 +52,7 @@ public sealed partial class MainPopups : Component
         }
         else
         {
-            musictoggle!.IsOn = !musictoggle.IsOn;
+            musictoggle!.Checked = !musictoggle.Checked;
             musicon!.Active = false;
             musicoff!.Active = true;
         }
@@ -69,14 +69,14 @@ public sealed partial class MainPopups : Component
         ShowOnScreenControls();
         if (soundtoggle != null)
         {
-            bool on = soundtoggle.IsOn;
+            bool on = soundtoggle.Checked;
             soundon!.Active = on;
             soundoff!.Active = !on;
             Prefs.SetInt(PrefKeys.SoundOn, on ? 1 : 0);
         }
         if (musictoggle != null)
         {
-            bool on = musictoggle.IsOn;
+            bool on = musictoggle.Checked;
             musicon!.Active = on;
             musicoff!.Active = !on;
             Prefs.SetInt(PrefKeys.MusicOn, on ? 1 : 0);
@@ -94,7 +94,7 @@ public sealed partial class MainPopups : Component
     public void updateCoins()
     {
         int coins = StoreScriptHandler.storeScript!.getTotalEarnedCoins();
-        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = NumberText.Of(coins);
+        for (int i = 0; i < UserCoins.Length; i++) UserCoins[i].Text = StoreScriptHandler.ShownBalance(coins);
     }
 
     public void SetMobileController(int index)

@@ -14,6 +14,9 @@ public sealed class PlayerSelection : Component
     /// <summary>The name stored when none is typed.</summary>
     public const string DefaultName = "vorel";
 
+    /// <summary>Most characters a driver name holds, typed or stored.</summary>
+    public const int NameLimit = 16;
+
     public SceneObject[] PlayerSelected = [];
     public int currentSelected;
     public SceneObject? leftButton, rightButton;
@@ -30,11 +33,51 @@ public sealed class PlayerSelection : Component
     /// <summary>Says why a choice was not taken.</summary>
     [OptionalField] public Label? refusal;
 
+    /// <summary>Says which typed character cannot be shown (an emoji, a script no font here draws).</summary>
+    [OptionalField] public Label? nameHint;
+
     protected override void OnStarted()
     {
-        string stored = Prefs.GetString(PrefKeys.DriverName);
-        if (stored.Trim().Length > 0 && noName != null) noName.Text = stored;
+        string stored = StoredName();
+        if (stored.Length > 0 && noName != null) noName.Text = stored;
+        typeText?.Undrawable.Add(c =>
+        {
+            if (nameHint is null) return;
+            nameHint.Text = "\"" + c + "\" cannot be shown in a name - it is left out";
+            nameHint.SceneObject.Active = true;
+        });
         Arrows();
+    }
+
+    /// <summary>
+    /// The stored driver name as a typed one would be: no control characters (a newline would draw over
+    /// the card), no emoji, trimmed, at most <see cref="NameLimit"/> characters. A stored name that needed
+    /// it is stored again cleaned, with one warning.
+    /// </summary>
+    public static string StoredName()
+    {
+        string stored = Prefs.GetString(PrefKeys.DriverName);
+        string clean = CleanName(stored);
+        if (clean != stored.Trim())
+        {
+            Log.Warning($"the stored driver name ({stored.Length} characters) held characters a name cannot; kept as \"{clean}\"");
+            Prefs.SetString(PrefKeys.DriverName, clean.Length > 0 ? clean : DefaultName);
+        }
+        return clean;
+    }
+
+    /// <summary><paramref name="name"/> without control characters or emoji, trimmed and cut to <see cref="NameLimit"/>.</summary>
+    public static string CleanName(string name)
+    {
+        var kept = new System.Text.StringBuilder(Math.Min(name.Length, NameLimit));
+        foreach (var c in name)
+        {
+            if (char.IsControl(c) || char.IsSurrogate(c)) continue;
+            if (kept.Length == 0 && char.IsWhiteSpace(c)) continue;
+            kept.Append(c);
+            if (kept.Length == NameLimit) break;
+        }
+        return kept.ToString().TrimEnd();
     }
 
     public void leftRightState(bool temp)
@@ -65,10 +108,10 @@ public sealed class PlayerSelection : Component
         if (allowed) Prefs.SetInt(PrefKeys.CurrentSelectedPlayer, currentSelected);
         refusal?.SceneObject.Active = !allowed;
         // The typed name alone decides: an empty name label (every first visit) no longer throws the typing away.
-        string typed = typeText!.Text.Trim();
+        string typed = CleanName(typeText!.Text);
         if (typed.Length > 0) Prefs.SetString(PrefKeys.DriverName, typed);
         else if (string.IsNullOrWhiteSpace(Prefs.GetString(PrefKeys.DriverName))) Prefs.SetString(PrefKeys.DriverName, DefaultName);
-        noName!.Text = Prefs.GetString(PrefKeys.DriverName);
+        noName!.Text = StoredName();
         p!.Active = true;
     }
 }

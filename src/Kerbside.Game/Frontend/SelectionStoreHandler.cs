@@ -1,3 +1,4 @@
+using System.Globalization;
 using Kerbside.Game.Core;
 using Kerbside.Platform;
 using Kerbside.Platform.Animation;
@@ -65,7 +66,8 @@ public sealed class SelectionStoreHandler : Component
 
     protected override void OnFrame()
     {
-        if (panel is null || !panel.IsLive) return;
+        // A dialog over the selection (not enough coins) keeps the arrows for its own buttons.
+        if (panel is null || !panel.IsLive || SceneObject.Engine.GetSystem<UiSystem>().Modal != null) return;
         if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left) && leftButton!.Active) leftRightState(false);
         else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right) && rightButton!.Active) leftRightState(true);
     }
@@ -149,8 +151,9 @@ public sealed class SelectionStoreHandler : Component
         var wallet = StoreScriptHandler.storeScript!;
         if (!wallet.buyCurrentProduct(currentSelected))
         {
-            int missing = wallet.returnCostOfProduct(currentSelected) - wallet.getTotalEarnedCoins();
-            notEnoughText?.Text = "Not enough coins: " + NumberText.Of(missing) + " more needed";
+            // In long: a damaged balance near the bottom of the range must not wrap round to a negative need.
+            long missing = (long)wallet.returnCostOfProduct(currentSelected) - wallet.getTotalEarnedCoins();
+            notEnoughText?.Text = "Not enough coins: " + missing.ToString(CultureInfo.InvariantCulture) + " more needed";
             notEnoughCoins!.Active = true;
             return;
         }

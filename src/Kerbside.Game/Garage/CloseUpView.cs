@@ -11,37 +11,37 @@ namespace Kerbside.Game.Garage;
 /// </summary>
 public sealed class CloseUpView : Component
 {
-    public IShowroom? showroom;
-    public bool decal;
-    public SceneObject? frame;
-    public float distance = 2.6f;
+    public IShowroom? Showroom;
+    public bool Decal;
+    public SceneObject? Frame;
+    public float Distance = 2.6f;
     private int aimedAt = -1;
 
     protected override void OnEnabled()
     {
-        frame?.Active = true;
+        Frame?.Active = true;
         aimedAt = -1;
     }
 
-    protected override void OnDisabled() => frame?.Active = false;
+    protected override void OnDisabled() => Frame?.Active = false;
 
     // The frame is laid out in canvas units, whose width changes with the window's shape: the camera follows it.
     protected override void OnAfterFrame()
     {
-        if (frame?.Get<RectLayout>()?.WindowPart() is { Width: > 0 } part && Get<Camera>() is { } cam) cam.Viewport = part;
+        if (Frame?.Get<RectLayout>()?.WindowPart() is { Width: > 0 } part && Get<Camera>() is { } cam) cam.Viewport = part;
     }
 
     protected override void OnFrame()
     {
-        int b = showroom!.currentSelected;
-        if (b == aimedAt || (uint)b >= (uint)showroom.objectSelected.Length) return;
+        int b = Showroom!.ShownBus;
+        if (b == aimedAt || (uint)b >= (uint)Showroom.Buses.Length) return;
         aimedAt = b;
-        var dress = showroom.objectSelected[b].Get<BusDressing>();
+        var dress = Showroom.Buses[b].Get<BusDressing>();
         if (dress is null) return;
-        var picture = decal ? dress.DecalRenderer.Transform : dress.FlagRenderers[0].Transform;
+        var picture = Decal ? dress.DecalRenderer.Transform : dress.FlagRenderers[0].Transform;
         var at = picture.Position;
         var outward = picture.DirectionToWorld(-Vector3.UnitZ);
-        Transform.Position = at + outward * distance + new Vector3(0, 0.5f, 0) - picture.DirectionToWorld(Vector3.UnitX) * 0.6f;
+        Transform.Position = at + outward * Distance + new Vector3(0, 0.5f, 0) - picture.DirectionToWorld(Vector3.UnitX) * 0.6f;
         Transform.LookAt(at);
     }
 }

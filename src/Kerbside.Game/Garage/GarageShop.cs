@@ -15,24 +15,31 @@ public abstract class GarageShop : Component
 {
     public const int Items = 5, Buses = 4;
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     /// <summary>The choice flags of the five items: false = chosen.</summary>
     public bool[] function = [true, true, true, true, true];
 
     /// <summary>The message shown when the balance is below the price.</summary>
     public SceneObject? notEnoughCoins;
+    #pragma warning restore IDE1006
+
+    /// <summary>The message shown when the bus on show is not the player's: "buy this bus first".</summary>
+    [OptionalField] public SceneObject? NotOwned;
 
     /// <summary>The bus selection whose bus on show is dressed.</summary>
-    public IShowroom? showroom;
+    public IShowroom? Showroom;
 
     /// <summary>Per bus, per item: the buy buttons and the item tiles of that bus's sub-panel.</summary>
-    public SceneObject[][] buyButtons = [];
-    public ShopItemTile[][] tiles = [];
+    public SceneObject[][] BuyButtons = [];
+    public ShopItemTile[][] Tiles = [];
 
     /// <summary>The bus this shop last dressed (its <c>function</c> holds that bus's choice), or -1.</summary>
     public int DressedBus => dressedBus;
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     protected int current;
     protected int temp;
+    #pragma warning restore IDE1006
     private int dressedBus = -1;
 
     /// <summary>The ownership key words of items 0 to 4.</summary>
@@ -54,15 +61,15 @@ public abstract class GarageShop : Component
     protected virtual bool PreviewIsSound => false;
 
     /// <summary>The bus on show.</summary>
-    protected int Bus => showroom!.currentSelected;
+    protected int Bus => Showroom!.ShownBus;
 
     // The gameplay reads the choices after the menu is gone; the menu's objects can go.
     protected override void OnDestroyed()
     {
-        showroom = null;
-        notEnoughCoins = null;
-        buyButtons = [];
-        tiles = [];
+        Showroom = null;
+        notEnoughCoins = NotOwned = null;
+        BuyButtons = [];
+        Tiles = [];
         LetGo();
     }
 
@@ -81,7 +88,7 @@ public abstract class GarageShop : Component
         dressedBus = b;
         int chosen = StoredChoice(ChoiceKey, b);
         for (int i = 0; i < Items; i++) function[i] = i != chosen;
-        if ((uint)b < (uint)showroom!.objectSelected.Length && !PreviewIsSound)
+        if ((uint)b < (uint)Showroom!.Buses.Length && !PreviewIsSound)
         {
             if (chosen >= 0 && Owned(chosen, b)) Preview(chosen, b);
             else ShowFactory(b);
@@ -106,6 +113,7 @@ public abstract class GarageShop : Component
         }
         else if (item == Items - 1)
         {
+            if (RefusedForBus(b)) return;
             // The fifth item is given away on its first choice.
             HideBuyButtons(b);
             Highlight(item);
@@ -133,6 +141,7 @@ public abstract class GarageShop : Component
             Refresh(b);
             return;
         }
+        if (RefusedForBus(b)) return;
         var wallet = StoreScriptHandler.storeScript!;
         if (!wallet.buyFuell(item))
         {
@@ -146,6 +155,15 @@ public abstract class GarageShop : Component
         SetOwned(item, b);
         MakeChosen(item, b);
         Refresh(b);
+    }
+
+    // Coins buy items only for a bus the player owns; trying one on is free.
+    private bool RefusedForBus(int bus)
+    {
+        if (Showroom!.Owns(bus)) return false;
+        NotOwned?.Active = true;
+        Log.Info("garage: buy this bus first");
+        return true;
     }
 
     /// <summary>Takes a choice array as if bus <paramref name="bus"/> had just been dressed (a menu visit in tests).</summary>
@@ -183,22 +201,22 @@ public abstract class GarageShop : Component
 
     private void HideBuyButtons(int bus)
     {
-        if ((uint)bus >= (uint)buyButtons.Length) return;
-        foreach (var button in buyButtons[bus]) button.Active = false;
+        if ((uint)bus >= (uint)BuyButtons.Length) return;
+        foreach (var button in BuyButtons[bus]) button.Active = false;
     }
 
     private void ShowOnlyBuyButton(int item, int bus)
     {
-        if ((uint)bus >= (uint)buyButtons.Length) return;
-        var row = buyButtons[bus];
+        if ((uint)bus >= (uint)BuyButtons.Length) return;
+        var row = BuyButtons[bus];
         for (int i = 0; i < row.Length; i++) row[i].Active = i == item;
     }
 
     /// <summary>Owned and chosen looks of the bus's tiles.</summary>
     private void Refresh(int bus)
     {
-        if ((uint)bus >= (uint)tiles.Length) return;
-        var row = tiles[bus];
+        if ((uint)bus >= (uint)Tiles.Length) return;
+        var row = Tiles[bus];
         for (int i = 0; i < row.Length; i++) row[i].SetLook(Owned(i, bus), !function[i], i == Items - 1);
     }
 }

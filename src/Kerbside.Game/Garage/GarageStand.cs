@@ -10,23 +10,25 @@ namespace Kerbside.Game.Garage;
 /// </summary>
 public sealed class GarageStand : Component, IShowroom
 {
-    public SceneObject[] buses = [];
+    public SceneObject[] Buses { get; set; } = [];
     private int shown = -1;
 
-    public int currentSelected => shown < 0 ? Prefs.GetInt(PrefKeys.CurrentSelectedPlayer) : shown;
-    public SceneObject[] objectSelected => buses;
+    public int ShownBus => shown < 0 ? Prefs.GetInt(PrefKeys.CurrentSelectedPlayer) : shown;
 
     protected override void OnStarted() => Show(Prefs.GetInt(PrefKeys.CurrentSelectedPlayer));
 
-    public void Next() => Show((currentSelected + 1) % buses.Length);
-    public void Previous() => Show((currentSelected + buses.Length - 1) % buses.Length);
+    // The garage on its own is a showcase: every bus on its stand may be dressed.
+    public bool Owns(int bus) => true;
+
+    public void Next() => Show((ShownBus + 1) % Buses.Length);
+    public void Previous() => Show((ShownBus + Buses.Length - 1) % Buses.Length);
 
     /// <summary>Puts bus <paramref name="b"/> on show and stores it as the bus to drive.</summary>
     public void Show(int b)
     {
-        if ((uint)b >= buses.Length) b = 0;
+        if ((uint)b >= Buses.Length) b = 0;
         shown = b;
-        for (int i = 0; i < buses.Length; i++) buses[i].Active = i == b;
+        for (int i = 0; i < Buses.Length; i++) Buses[i].Active = i == b;
         Prefs.SetInt(PrefKeys.CurrentSelectedPlayer, b);
     }
 }

@@ -10,19 +10,16 @@ namespace Kerbside.Game.Garage;
 /// </summary>
 public sealed class GarageView : Component
 {
-    public SceneObject? workshop;
+    public SceneObject? Workshop;
 
-    /// <summary>Names of scene objects hidden while the garage is open (the menu's backdrop).</summary>
-    public string[] hideNames = [];
-
-    /// <summary>Objects hidden while the garage is open (the menu's bus cameras).</summary>
-    public SceneObject[] hide = [];
+    /// <summary>Objects hidden while the garage is open (the menu's depot and bus cameras).</summary>
+    public SceneObject[] HiddenObjects = [];
 
     /// <summary>The shops, whose tried-on items come off the bus when the garage closes.</summary>
-    public GarageShop[] shops = [];
+    public GarageShop[] Shops = [];
 
     /// <summary>A turntable stopped and faced forward while the garage is open.</summary>
-    public Component? turntable;
+    public Component? Turntable;
 
     private readonly List<SceneObject> hidden = new();
     private Quaternion turntablePose = Quaternion.Identity;
@@ -30,28 +27,26 @@ public sealed class GarageView : Component
     protected override void OnEnabled()
     {
         hidden.Clear();
-        foreach (var name in hideNames)
-            if (Scene.FirstNamed(name) is { } o) Hide(o);
-        foreach (var o in hide) Hide(o);
-        if (turntable != null)
+        foreach (var o in HiddenObjects) Hide(o);
+        if (Turntable != null)
         {
-            turntable.Enabled = false;
-            turntablePose = turntable.Transform.LocalRotation;
-            turntable.Transform.LocalRotation = Quaternion.Identity;
+            Turntable.Enabled = false;
+            turntablePose = Turntable.Transform.LocalRotation;
+            Turntable.Transform.LocalRotation = Quaternion.Identity;
         }
-        workshop!.Active = true;
+        Workshop!.Active = true;
     }
 
     protected override void OnDisabled()
     {
-        workshop!.Active = false;
-        foreach (var shop in shops) shop.Redress();
+        Workshop!.Active = false;
+        foreach (var shop in Shops) shop.Redress();
         foreach (var o in hidden) o.Active = true;
         hidden.Clear();
-        if (turntable != null)
+        if (Turntable != null)
         {
-            turntable.Transform.LocalRotation = turntablePose;
-            turntable.Enabled = true;
+            Turntable.Transform.LocalRotation = turntablePose;
+            Turntable.Enabled = true;
         }
     }
 

@@ -6,8 +6,14 @@ namespace Kerbside.Game.Garage;
 public interface IShowroom
 {
     /// <summary>The index of the bus on show.</summary>
-    int currentSelected { get; }
+    int ShownBus { get; }
 
     /// <summary>The bus models on show, by bus index.</summary>
-    SceneObject[] objectSelected { get; }
+    SceneObject[] Buses { get; }
+
+    /// <summary>Whether the player owns bus <paramref name="bus"/> (only an owned bus is dressed for coins).</summary>
+    bool Owns(int bus);
+
+    /// <summary>Puts bus <paramref name="bus"/> on show.</summary>
+    void Show(int bus);
 }

@@ -5,7 +5,7 @@ namespace Kerbside.Game.Garage;
 /// <summary>Closes a message panel (the not-enough-coins message's own control).</summary>
 public sealed class MessageClose : Component
 {
-    public SceneObject? message;
+    public SceneObject? Message;
 
-    public void Close() => message!.Active = false;
+    public void Close() => Message!.Active = false;
 }

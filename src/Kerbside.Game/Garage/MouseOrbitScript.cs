@@ -43,7 +43,7 @@ public sealed class MouseOrbitScript : Component
 
     protected override void OnStarted()
     {
-        var e = Transform.EulerAngles;
+        var e = Transform.WorldAngles;
         x = e.Y;
         y = e.X > 180f ? e.X - 360f : e.X;
         RegisterDrag();
@@ -89,11 +89,15 @@ public sealed class MouseOrbitScript : Component
             y -= Controls.Axis("Mouse Y") * ySpeed * 0.01f;
             moved = true;
         }
-        float keys = keySpeed * Clock.RealDelta;
-        if (Controls.Held(Key.Left)) { x += keys; moved = true; }
-        if (Controls.Held(Key.Right)) { x -= keys; moved = true; }
-        if (Controls.Held(Key.Up)) { y += keys; moved = true; }
-        if (Controls.Held(Key.Down)) { y -= keys; moved = true; }
+        // While a widget has the focus the arrows move it; with none they turn the camera.
+        float keys = SceneObject.Engine.GetSystem<Platform.Ui.UiSystem>().ArrowsTaken ? 0 : keySpeed * Clock.RealDelta;
+        if (keys > 0)
+        {
+            if (Controls.Held(Key.Left)) { x += keys; moved = true; }
+            if (Controls.Held(Key.Right)) { x -= keys; moved = true; }
+            if (Controls.Held(Key.Up)) { y += keys; moved = true; }
+            if (Controls.Held(Key.Down)) { y -= keys; moved = true; }
+        }
         float wheel = Controls.Wheel;
         if (wheel != 0)
         {

@@ -7,10 +7,10 @@ namespace Kerbside.Game.Garage;
 /// <summary>One item of a shop panel: its frame, its price (or "FREE"), and the owned and chosen marks.</summary>
 public sealed class ShopItemTile : Component
 {
-    public Image? frame;
-    public SceneObject? price;
-    public Label? status;
-    public Color normal, chosenEdge, ownedText, chosenText;
+    public Image? Frame;
+    public SceneObject? Price;
+    public Label? Status;
+    public Color Normal, ChosenEdge, OwnedText, ChosenText;
 
     /// <summary>Whether the tile shows the item as owned and as chosen (tests and the look read these).</summary>
     public bool ShowsOwned { get; private set; }
@@ -20,9 +20,9 @@ public sealed class ShopItemTile : Component
     {
         ShowsOwned = owned;
         ShowsChosen = chosen;
-        frame!.Color = chosen ? chosenEdge : normal;
-        price!.Active = !owned && !free;
-        status!.Text = chosen ? "CHOSEN" : owned ? "OWNED" : free ? "FREE" : "";
-        status.Color = chosen ? chosenText : ownedText;
+        Frame!.Color = chosen ? ChosenEdge : Normal;
+        Price!.Active = !owned && !free;
+        Status!.Text = chosen ? "CHOSEN" : owned ? "OWNED" : free ? "FREE" : "";
+        Status.Color = chosen ? ChosenText : OwnedText;
     }
 }

@@ -51,5 +51,5 @@ public sealed class bustyres : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ApplyTyres(-1);
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

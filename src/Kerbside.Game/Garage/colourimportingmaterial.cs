@@ -48,5 +48,5 @@ public sealed class colourimportingmaterial : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ApplyFactoryPaint();
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

@@ -89,5 +89,5 @@ public sealed class flagswipe : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ShowFlag(null);
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

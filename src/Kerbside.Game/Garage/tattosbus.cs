@@ -40,5 +40,5 @@ public sealed class tattosbus : GarageShop
     protected override void ShowFactory(int bus) => Dressing(bus)?.ShowDecal(null);
 
     private BusDressing? Dressing(int bus) =>
-        (uint)bus < (uint)showroom!.objectSelected.Length ? showroom.objectSelected[bus].Get<BusDressing>() : null;
+        (uint)bus < (uint)Showroom!.Buses.Length ? Showroom.Buses[bus].Get<BusDressing>() : null;
 }

@@ -57,7 +57,7 @@ public sealed class LOOKTOVEHICLE : Component
             {
                 boarded = true;
                 Log.Info("Passenger boarded: " + SceneObject.Name);
-                EffectSounds.Play(EffectSounds.instance?.step);
+                EffectSounds.Play(EffectSounds.Instance?.Step);
             }
             StartRoutine(loadanim2());
         }

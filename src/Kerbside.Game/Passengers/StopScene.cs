@@ -43,7 +43,7 @@ public static class StopScene
     {
         door.Get<AnimationController>()!.Play(DoorClose, 0);
         if (car == 1) secondLeaf!.Get<AnimationController>()!.Play(DoorClose, 0);
-        EffectSounds.Play(EffectSounds.instance?.doorClose);
+        EffectSounds.Play(EffectSounds.Instance?.DoorClose);
     }
 
     /// <summary>A stop scene ends: the bus solid and drivable again, the dashboard back.</summary>

@@ -75,7 +75,7 @@ public sealed class passengerdroppoint : Component
             second.Play("door2leftopen", 0);
         }
         else if (DoorOpening(car) is { } state) doorAnim.Play(state, 0);
-        EffectSounds.Play(EffectSounds.instance?.doorOpen);
+        EffectSounds.Play(EffectSounds.Instance?.DoorOpen);
         StepOff(passenger);
         yield return new WaitSeconds(5f);
         StepOff(passenger1);

@@ -56,7 +56,7 @@ public sealed class pickpoint : Component
         yield return new WaitSeconds(5f);
         door!.Get<AnimationController>()!.Enabled = true;
         if (car == 1) ddoor!.Get<AnimationController>()!.Enabled = true;
-        EffectSounds.Play(EffectSounds.instance?.doorOpen);
+        EffectSounds.Play(EffectSounds.Instance?.DoorOpen);
         Walk(passenger);
         yield return new WaitSeconds(2f);
         Walk(passenger1);

@@ -4,29 +4,30 @@ using Kerbside.Platform.Ads;
 
 namespace Kerbside.Game.Services;
 
-// The networks' event handlers: each writes one line; the rewarded video's closing and reward ask for a new one.
+// The networks' event handlers: each writes one line (to the log file only: they come every few seconds);
+// the rewarded video's closing and reward ask for a new one.
 public sealed partial class AdsScript
 {
-    public void HandleOnAdLoaded() => Log.Info("HandleAdLoaded event received");
-    public void HandleOnAdFailedToLoad(string message) => Log.Info("HandleFailedToReceiveAd event received with message: " + message);
-    public void HandleOnAdOpened() => Log.Info("HandleAdOpened event received");
-    public void HandleOnAdClosed() => Log.Info("HandleAdClosed event received");
-    public void HandleOnAdLeavingApplication() => Log.Info("HandleAdLeavingApplication event received");
+    public void HandleOnAdLoaded() => Log.Routine("HandleAdLoaded event received");
+    public void HandleOnAdFailedToLoad(string message) => Log.Routine("HandleFailedToReceiveAd event received with message: " + message);
+    public void HandleOnAdOpened() => Log.Routine("HandleAdOpened event received");
+    public void HandleOnAdClosed() => Log.Routine("HandleAdClosed event received");
+    public void HandleOnAdLeavingApplication() => Log.Routine("HandleAdLeavingApplication event received");
 
-    public void HandleRewardedAdLoaded() => Log.Info("HandleRewardedAdLoaded event received");
-    public void HandleRewardedAdFailedToLoad(string message) => Log.Info("HandleRewardedAdFailedToLoad event received with message: " + message);
-    public void HandleRewardedAdOpening() => Log.Info("HandleRewardedAdOpening event received");
-    public void HandleRewardedAdFailedToShow(string message) => Log.Info("HandleRewardedAdFailedToShow event received with message: " + message);
+    public void HandleRewardedAdLoaded() => Log.Routine("HandleRewardedAdLoaded event received");
+    public void HandleRewardedAdFailedToLoad(string message) => Log.Routine("HandleRewardedAdFailedToLoad event received with message: " + message);
+    public void HandleRewardedAdOpening() => Log.Routine("HandleRewardedAdOpening event received");
+    public void HandleRewardedAdFailedToShow(string message) => Log.Routine("HandleRewardedAdFailedToShow event received with message: " + message);
 
     public void HandleRewardedAdClosed()
     {
-        Log.Info("HandleRewardedAdClosed event received");
+        Log.Routine("HandleRewardedAdClosed event received");
         RequestRewardedVideo();
     }
 
     public void HandleUserEarnedReward(Reward reward)
     {
-        Log.Info("HandleRewardedAdRewarded event received for " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type);
+        Log.Routine("HandleRewardedAdRewarded event received for " + reward.Amount.ToString(CultureInfo.InvariantCulture) + " " + reward.Type);
         RequestRewardedVideo();
     }
 }

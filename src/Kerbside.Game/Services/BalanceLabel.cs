@@ -8,7 +8,7 @@ namespace Kerbside.Game.Services;
 /// <summary>Shows the wallet's balance on the complete screen, including a reward paid after the screen appeared.</summary>
 public sealed class BalanceLabel : Component
 {
-    public Label? label;
+    public Label? Label;
     private int shown = int.MinValue;
 
     protected override void OnAfterFrame()
@@ -16,6 +16,6 @@ public sealed class BalanceLabel : Component
         int balance = Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0);
         if (balance == shown) return;
         shown = balance;
-        label!.Text = NumberText.Of(balance);
+        Label!.Text = StoreScriptHandler.ShownBalance(balance);
     }
 }

@@ -6,18 +6,18 @@ namespace Kerbside.Game.Services;
 /// <summary>The road's one-shot sounds (doors, steps, coins, the fine buzzer, explosions, the pump), on a channel of their own.</summary>
 public sealed class EffectSounds : Component
 {
-    [SharedReference] public static EffectSounds? instance;
+    [SharedReference] public static EffectSounds? Instance;
 
-    public SoundClip? doorOpen, doorClose, step, coin, fine, explosion, pump;
-    public AudioChannel? channel;
+    public SoundClip? DoorOpen, DoorClose, Step, Coin, Fine, Explosion, Pump;
+    public AudioChannel? Channel;
 
-    protected override void OnCreated() => instance = this;
+    protected override void OnCreated() => Instance = this;
 
     public static void Play(SoundClip? clip)
     {
-        var s = instance;
-        if (s?.channel is null || clip is null || s.IsDestroyed) return;
-        s.channel.Clip = clip;
-        s.channel.Play();
+        var s = Instance;
+        if (s?.Channel is null || clip is null || s.IsDestroyed) return;
+        s.Channel.Clip = clip;
+        s.Channel.Play();
     }
 }

@@ -79,6 +79,8 @@ public sealed class SoundManager : Component
 
     public void verifyAudioSources()
     {
+        // Their volumes are the settings' own (the sound settings set them), so no group volume scales them again.
+        musicSource!.Group = sfxSource!.Group = levelFail_CompleteSource!.Group = SoundGroup.Interface;
         musicSource!.PlayOnActivation = false;
         musicSource.Loop = true;
         sfxSource!.PlayOnActivation = false;

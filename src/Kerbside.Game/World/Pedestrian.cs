@@ -8,7 +8,9 @@ public sealed class Pedestrian : Component
 {
     private Vector3[] corners = [];
     private float along, length;
-    private Transform? legL, legR;
+
+    /// <summary>The legs that swing as it walks.</summary>
+    public Transform? LegL, LegR;
 
     /// <summary>Largest leg swing either way, in degrees.</summary>
     public float Stride { get; set; } = 28f;
@@ -39,22 +41,16 @@ public sealed class Pedestrian : Component
         }
     }
 
-    protected override void OnStarted()
-    {
-        legL = Transform.Find("LegL");
-        legR = Transform.Find("LegR");
-    }
-
     protected override void OnFixedStep()
     {
         along += Speed * Clock.FixedStep;
         if (along > length) along -= length;
         Place();
-        if (legL is null || legR is null) return;
+        if (LegL is null || LegR is null) return;
         // One stride cycle per 1.6 m walked.
         float swing = MathF.Sin(along / 1.6f * MathF.Tau) * Stride * MathF.PI / 180f;
-        legL.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing);
-        legR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -swing);
+        LegL.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing);
+        LegR.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -swing);
     }
 
     private void Place()

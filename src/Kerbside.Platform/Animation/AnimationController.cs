@@ -192,7 +192,7 @@ public sealed class AnimationController : Component
             Transform? t = Transform;
             if (path.Length > 0)
                 foreach (var part in path.Split('/'))
-                    if (t != null) t = t.Find(part);
+                    if (t != null) t = t.DescendantNamed(part);
             if (t is null) Log.Warning($"{SceneObject.Name}: animation state '{state.Name}' drives a missing object '{path}'");
             result[i] = t;
         }

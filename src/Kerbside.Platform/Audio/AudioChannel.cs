@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Kerbside.Platform.Audio;
 
 /// <summary>
@@ -56,6 +58,33 @@ public sealed class AudioChannel : Component
     /// <summary>Bumped on every play from the start, so a mixer notices a restart.</summary>
     public int PlayCount { get; private set; }
 
+    /// <summary>Which of the settings' volumes scales it and whether a pause ducks it.</summary>
+    public SoundGroup Group { get; set; }
+
+    /// <summary>Sounds from its object's position: panned and attenuated by the distance from the listener.</summary>
+    public bool Spatial { get; set; }
+
+    /// <summary>Within this many metres a spatial sound is at full volume; it halves with each doubling beyond.</summary>
+    public float ReferenceDistance { get; set; } = 8f;
+
+    /// <summary>Beyond this many metres a spatial sound is silent.</summary>
+    public float MaxDistance { get; set; } = 150f;
+
+    /// <summary>Heard inside the player's cab (its own engine, the horn): the cab's muffling leaves it alone.</summary>
+    public bool InCab { get; set; }
+
+    /// <summary>Left and right gains the last frame sent to the mixer (0 when not mixed).</summary>
+    public (float Left, float Right) LastGains { get; internal set; }
+
+    // Unique over all channels, so a mixer voice handed to another channel never mistakes it for its last.
+    internal int PlayStamp;
+    internal int Slot = -1;
+    internal int PublishedFrame = -1;
+    internal float Loudness, DopplerPitch = 1f;
+    internal Vector3 LastPosition;
+    internal bool HasLastPosition;
+    private static int playSerial;
+
     /// <summary>Plays the clip from its beginning.</summary>
     public void Play()
     {
@@ -63,6 +92,7 @@ public sealed class AudioChannel : Component
         IsPaused = false;
         IsPlaying = clip != null;
         PlayCount++;
+        PlayStamp = Interlocked.Increment(ref playSerial);
     }
 
     /// <summary>Halts where it is; <see cref="Resume"/> goes on from there.</summary>
@@ -108,5 +138,6 @@ public sealed class AudioChannel : Component
     {
         AudioSystem.Current.Channels.Remove(this);
         Stop();
+        HasLastPosition = false;
     }
 }

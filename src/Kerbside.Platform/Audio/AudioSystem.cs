@@ -1,3 +1,4 @@
+using System.Numerics;
 using Kerbside.Platform;
 
 namespace Kerbside.Platform.Audio;
@@ -27,17 +28,70 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>A mixer advances the channels as it renders them.</summary>
     public bool MixerDriven { get; set; }
 
+    /// <summary>The effects volume: scales every <see cref="SoundGroup.World"/> channel, 0 to 1.</summary>
+    public float EffectsVolume { get => effects; set => effects = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f); }
+
+    /// <summary>How loud the world stays while game time stands still (a pause, a dialog).</summary>
+    public float PauseDuck { get; set; } = 0.25f;
+
+    /// <summary>Silences the output while the window is away (the mute-on-focus-loss setting).</summary>
+    public bool FocusMuted { get; set; }
+
+    /// <summary>0 to 1: how much the world outside the cab is muffled (the driver's view).</summary>
+    public float CabMuffle { get; set; }
+
+    /// <summary>
+    /// The device's stereo mixer, when one is attached: after every frame each playing channel's
+    /// wanted state is sent to it through its command queue.
+    /// </summary>
+    public Mixer? Mixer
+    {
+        get => feed?.Mixer;
+        set => feed = value is null ? null : new MixerFeed(value);
+    }
+
+    /// <summary>Where the listener (the active camera) was last frame.</summary>
+    public Vector3 ListenerPosition => feed?.ListenerPosition ?? default;
+
+    private float effects = 1f;
+    private MixerFeed? feed;
+
+    /// <summary>The gain every channel of <paramref name="group"/> gets before its own volume, with mute, pause and focus.</summary>
+    public float GroupGain(SoundGroup group)
+    {
+        if (Muted || FocusMuted) return 0f;
+        float g = listenerVolume;
+        if (group == SoundGroup.World)
+        {
+            g *= effects;
+            // The pause menu runs the world at a crawl, dialogs stop it: both duck it.
+            if (Owner != null && Owner.Timing.Scale < 0.05f) g *= PauseDuck;
+        }
+        return g;
+    }
+
     internal static AudioSystem Current => Engine.Current!.GetSystem<AudioSystem>();
 
     protected internal override void LateFrame()
     {
-        if (MixerDriven) return;
-        float dt = Owner.Timing.RealDelta;
-        for (int i = 0; i < Channels.Count; i++)
+        if (!MixerDriven)
         {
-            var c = Channels[i];
-            if (c.Clip != null) c.Advance(dt * c.Clip.SampleRate * c.Pitch);
+            float dt = Owner.Timing.RealDelta;
+            for (int i = 0; i < Channels.Count; i++)
+            {
+                var c = Channels[i];
+                if (c.Clip != null) c.Advance(dt * c.Clip.SampleRate * c.Pitch);
+            }
         }
+        feed?.Publish(this, Owner);
+    }
+
+    protected internal override void Shutdown() => feed?.StopAll();
+
+    // The frame reads its input now: a sound it starts is timed from here by the mixer's counter.
+    protected internal override void FrameStart()
+    {
+        if (feed != null) feed.FrameStartedAt = feed.Mixer.SamplesMixed;
     }
 
     /// <summary>

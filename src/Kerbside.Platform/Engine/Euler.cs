@@ -38,7 +38,7 @@ public static class Euler
     }
 
     /// <summary>A rotation whose forward (+Z) is <paramref name="forward"/> and up is as near <paramref name="up"/> as it can be.</summary>
-    public static Quaternion LookRotation(Vector3 forward, Vector3 up)
+    public static Quaternion Facing(Vector3 forward, Vector3 up)
     {
         var f = Vector3.Normalize(forward);
         var r = Vector3.Cross(up, f);

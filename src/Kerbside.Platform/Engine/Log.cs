@@ -3,8 +3,11 @@ namespace Kerbside.Platform;
 /// <summary>Severity of a log line.</summary>
 public enum LogLevel { Info, Warning, Error }
 
-/// <summary>One line written to the log.</summary>
-public readonly record struct LogLine(LogLevel Level, string Text);
+/// <summary>One line written to the log; a routine one goes to the log file only, not to the terminal.</summary>
+public readonly record struct LogLine(LogLevel Level, string Text)
+{
+    public bool Routine { get; init; }
+}
 
 /// <summary>
 /// The engine's log: information, warning and error lines, written to standard error, to an
@@ -13,8 +16,16 @@ public readonly record struct LogLine(LogLevel Level, string Text);
 public sealed class Logger
 {
     private readonly List<LogLine> captured = new();
+    private readonly Queue<string> tail = new();
     private TextWriter? file;
     private string fileName = "";
+    private long fileChars, tailChars, leftOut;
+
+    /// <summary>
+    /// Most characters a run writes to the log file: the first half as they come, then only the newest
+    /// lines, kept in memory and written when the log closes, so a long run's start and end both stay.
+    /// </summary>
+    public long FileLimit { get; set; } = 4 << 20;
 
     /// <summary>Whether lines also go to standard error (off in tests).</summary>
     public bool ToStandardError { get; set; } = true;
@@ -46,7 +57,8 @@ public sealed class Logger
         }
         try
         {
-            OpenWriter(new StreamWriter(new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true }, path);
+            // Never waits on open: a pipe in the log's place with no one reading is refused at once.
+            OpenWriter(new StreamWriter(Preferences.PlainFile.OpenToWrite(path)) { AutoFlush = true }, path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -71,17 +83,20 @@ public sealed class Logger
     }
 
     /// <summary>Writes one line. A log that cannot be written never stops the game: the file is dropped with one note on standard error.</summary>
-    public void Write(LogLevel level, string text)
+    public void Write(LogLevel level, string text) => Write(new LogLine(level, text));
+
+    /// <summary>Writes one line; a <see cref="LogLine.Routine"/> one skips standard error.</summary>
+    public void Write(LogLine line)
     {
-        var line = new LogLine(level, text);
         if (Capture) captured.Add(line);
-        string prefix = level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
-        if (ToStandardError) TryStandardError(prefix + text);
+        string prefix = line.Level switch { LogLevel.Warning => "warning: ", LogLevel.Error => "error: ", _ => "" };
+        string text = prefix + line.Text;
+        if (ToStandardError && !line.Routine) TryStandardError(text);
         if (file != null)
         {
             try
             {
-                file.WriteLine(prefix + text);
+                ToFile(text);
             }
             catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
             {
@@ -89,6 +104,24 @@ public sealed class Logger
             }
         }
         LineWritten?.Invoke(line);
+    }
+
+    private void ToFile(string text)
+    {
+        long size = text.Length + 1;
+        if (tail.Count == 0 && fileChars + size <= FileLimit / 2)
+        {
+            file!.WriteLine(text);
+            fileChars += size;
+            return;
+        }
+        tail.Enqueue(text);
+        tailChars += size;
+        while (tailChars > FileLimit / 2 && tail.Count > 1)
+        {
+            tailChars -= tail.Dequeue().Length + 1;
+            leftOut++;
+        }
     }
 
     private void DropFile(Exception e)
@@ -134,6 +167,12 @@ public sealed class Logger
         file = null;
         try
         {
+            if (open != null && (tail.Count > 0 || leftOut > 0))
+            {
+                if (leftOut > 0) open.WriteLine($"... {leftOut} lines left out to keep the log under {FileLimit >> 20} MB ...");
+                foreach (var line in tail) open.WriteLine(line);
+            }
+            tail.Clear();
             open?.Dispose();
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
@@ -158,4 +197,7 @@ public static class Log
 
     /// <summary>An error line: a scene-building fault or a refused request.</summary>
     public static void Error(string text) => Current.Write(LogLevel.Error, text);
+
+    /// <summary>An information line for the log file only: routine news (an ad service's events) the terminal need not show.</summary>
+    public static void Routine(string text) => Current.Write(new LogLine(LogLevel.Info, text) { Routine = true });
 }

@@ -22,7 +22,7 @@ public sealed class SceneObject
 
     /// <summary>Creates an object as a child of <paramref name="parent"/>, at its local origin.</summary>
     public SceneObject(string name, Transform parent, string tag = "Untagged", bool active = true) : this(name, tag, active) =>
-        Transform.SetParent(parent, false);
+        Transform.AttachTo(parent, false);
 
     /// <summary>
     /// Creates an object as a child of <paramref name="parent"/> at a local position, turned by
@@ -165,7 +165,7 @@ public sealed class SceneObject
     /// <summary>Keeps the object (a root) alive when another scene replaces the active one.</summary>
     public void SurviveSceneLoads()
     {
-        if (Transform.Parent != null) Transform.SetParent(null);
+        if (Transform.Parent != null) Transform.AttachTo(null);
         var was = IsRunning;
         MoveToScene(Engine.Persistent);
         // Made while its scene was still being built, it goes live now that it left that scene.

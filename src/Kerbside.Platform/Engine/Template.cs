@@ -27,7 +27,7 @@ public sealed class Template
         try
         {
             root = build();
-            if (parent != null) root.Transform.SetParent(parent, false);
+            if (parent != null) root.Transform.AttachTo(parent, false);
             root.Transform.Position = position;
             root.Transform.Rotation = rotation;
         }

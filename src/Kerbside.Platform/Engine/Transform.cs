@@ -30,17 +30,27 @@ public sealed class Transform
     public Transform GetChild(int index) => children[index];
 
     /// <summary>Position among the parent's children (or among the scene's roots).</summary>
-    public int SiblingIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.Roots.IndexOf(SceneObject) ?? 0;
+    public int ChildIndex => Parent?.children.IndexOf(this) ?? SceneObject.Scene?.Roots.IndexOf(SceneObject) ?? 0;
 
     public Vector3 LocalPosition { get => localPosition; set { localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); MarkDirty(); } }
-    public Vector3 LocalScale { get => localScale; set { localScale = value; MarkDirty(); } }
+    public Vector3 LocalScale
+    {
+        get => localScale;
+        set
+        {
+            if (localScale == value) return;
+            localScale = value;
+            MarkScaled();
+            MarkDirty();
+        }
+    }
 
     /// <summary>Local rotation as Euler angles in degrees (Z, then X, then Y).</summary>
-    public Vector3 LocalEulerAngles { get => Euler.ToEuler(localRotation); set => LocalRotation = Euler.ToQuaternion(value); }
+    public Vector3 LocalAngles { get => Euler.ToEuler(localRotation); set => LocalRotation = Euler.ToQuaternion(value); }
 
     /// <summary>World rotation as Euler angles in degrees.</summary>
-    public Vector3 EulerAngles { get => Euler.ToEuler(Rotation); set => Rotation = Euler.ToQuaternion(value); }
+    public Vector3 WorldAngles { get => Euler.ToEuler(Rotation); set => Rotation = Euler.ToQuaternion(value); }
 
     /// <summary>World matrix (row vectors, as System.Numerics uses them).</summary>
     public Matrix4x4 LocalToWorld
@@ -100,11 +110,11 @@ public sealed class Transform
     {
         var dir = target - Position;
         if (dir.LengthSquared() < 1e-12f) return;
-        Rotation = Euler.LookRotation(dir, up);
+        Rotation = Euler.Facing(dir, up);
     }
 
     /// <summary>Attaches to a new parent (null: a root of the object's scene).</summary>
-    public void SetParent(Transform? parent, bool keepWorldPose = true)
+    public void AttachTo(Transform? parent, bool keepWorldPose = true)
     {
         if (parent == Parent) return;
         for (var p = parent; p != null; p = p.Parent)
@@ -126,6 +136,7 @@ public sealed class Transform
             Position = pos;
             Rotation = rot;
         }
+        MarkScaled();
         MarkDirty();
         SceneObject.OnHierarchyActiveMaybeChanged(wasActive);
     }
@@ -147,12 +158,12 @@ public sealed class Transform
     }
 
     /// <summary>The first direct or indirect child with this name, or null.</summary>
-    public Transform? Find(string name)
+    public Transform? DescendantNamed(string name)
     {
         foreach (var c in children)
         {
             if (c.SceneObject.Name == name) return c;
-            var deeper = c.Find(name);
+            var deeper = c.DescendantNamed(name);
             if (deeper != null) return deeper;
         }
         return null;
@@ -167,6 +178,15 @@ public sealed class Transform
 
     /// <summary>Counts changes of the world pose (its own or a parent's), so a reader can tell it has not moved without reading it.</summary>
     internal int Changes { get; private set; }
+
+    /// <summary>Counts changes of the world scale (its own or a parent's): a collider's shape is built again when it moves on.</summary>
+    internal int ScaleChanges { get; private set; }
+
+    private void MarkScaled()
+    {
+        ScaleChanges++;
+        foreach (var c in children) c.MarkScaled();
+    }
 
     private void MarkDirty()
     {

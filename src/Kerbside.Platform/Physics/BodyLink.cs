@@ -9,13 +9,17 @@ namespace Kerbside.Platform.Physics;
 internal sealed class BodyLink
 {
     private const float TeleportStep = 1.0f;
+    private static readonly TimeSpan NeverSleeps = TimeSpan.FromDays(10000);
     private Vector3 lastPosition;
     private Quaternion lastRotation;
     private Vector3 fromPosition, toPosition;
     private Quaternion fromRotation = Quaternion.Identity, toRotation = Quaternion.Identity;
 
+    private readonly World world;
+
     public BodyLink(World world, SceneObject owner, RigidBody? body)
     {
+        this.world = world;
         Owner = owner;
         Body = body;
         Jitter = world.CreateRigidBody();
@@ -32,28 +36,15 @@ internal sealed class BodyLink
     private int seenChanges = -1;
     public bool IsDynamic => Body is { IsKinematic: false };
 
-    private Vector3 ComOffset => Body?.CenterOfMass ?? Vector3.Zero;
+    private Vector3 ComOffset => Body?.MassCenter ?? Vector3.Zero;
 
     /// <summary>Builds every collider's shape in the body's frame and sets mass and motion.</summary>
     public void Rebuild()
     {
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
         var t = Owner.Transform;
         var rot = t.Rotation;
-        var inv = Quaternion.Inverse(rot);
         var origin = t.ToWorld(ComOffset);
-        foreach (var c in Colliders)
-        {
-            var ct = c.Transform;
-            var scale = Vector3.Abs(ct.WorldScale);
-            var worldCenter = ct.ToWorld(c.Center);
-            var local = Vector3.Transform(worldCenter - origin, inv);
-            var relRot = Quaternion.Normalize(inv * ct.Rotation);
-            var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
-            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
-            c.Shape = shape;
-            Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
-        }
+        BuildShapes(origin, rot);
         Jitter.Position = origin;
         Jitter.Orientation = rot;
         lastPosition = t.Position;
@@ -68,13 +59,54 @@ internal sealed class BodyLink
         }
     }
 
+    /// <summary>Whether a collider's world scale changed since its shape was built.</summary>
+    public bool ScaleChanged()
+    {
+        for (int i = 0; i < Colliders.Count; i++)
+            if (Colliders[i].Transform.ScaleChanges != Colliders[i].ShapeScale) return true;
+        return false;
+    }
+
+    /// <summary>Builds the shapes again at the colliders' present size, keeping the body's pose and motion.</summary>
+    public void Reshape()
+    {
+        var t = Owner.Transform;
+        BuildShapes(t.ToWorld(ComOffset), t.Rotation);
+        ApplyMass();
+        Jitter.SetActivationState(true);
+    }
+
+    private void BuildShapes(Vector3 origin, Quaternion rot)
+    {
+        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        var inv = Quaternion.Inverse(rot);
+        foreach (var c in Colliders)
+        {
+            var ct = c.Transform;
+            var scale = Vector3.Abs(ct.WorldScale);
+            var worldCenter = ct.ToWorld(c.Center);
+            var local = Vector3.Transform(worldCenter - origin, inv);
+            var relRot = Quaternion.Normalize(inv * ct.Rotation);
+            var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
+            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
+            c.Shape = shape;
+            c.ShapeScale = ct.ScaleChanges;
+            Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        }
+    }
+
     public void ApplyMotion()
     {
         if (Body is null)
         {
             Jitter.MotionType = MotionType.Static;
+            Jitter.DeactivationTime = TimeSpan.Zero;
+            SetProxiesTracked(false);
             return;
         }
+        // A sleeping body drops out of trigger pairs and stops its wheels' forces: moving bodies never sleep.
+        Jitter.DeactivationTime = NeverSleeps;
+        SetProxiesTracked(true);
         ApplyMass();
         ApplyDamping();
         Jitter.Friction = Body.Friction;
@@ -109,7 +141,7 @@ internal sealed class BodyLink
     {
         if (Body is null) return;
         float dt = Clock.FixedStep;
-        Jitter.Damping = (Math.Clamp(Body.Drag * dt, 0f, 1f), Math.Clamp(Body.AngularDamping * dt, 0f, 1f));
+        Jitter.Damping = (Math.Clamp(Body.LinearDamping * dt, 0f, 1f), Math.Clamp(Body.AngularDamping * dt, 0f, 1f));
     }
 
     /// <summary>Before a step: static and kinematic bodies take their transform's pose; a moved dynamic body is placed where it was put.</summary>
@@ -119,6 +151,7 @@ internal sealed class BodyLink
         // Most static boxes never move: their pose is read again only after their transform (or a parent's) changed.
         if (IsStatic && t.Changes == seenChanges) return;
         seenChanges = t.Changes;
+        if (ScaleChanged()) Reshape();
         var pos = t.Position;
         var rot = t.Rotation;
         if (pos == lastPosition && rot == lastRotation)
@@ -154,6 +187,23 @@ internal sealed class BodyLink
         }
         lastPosition = pos;
         lastRotation = rot;
+    }
+
+    /// <summary>
+    /// Jitter keeps static bodies awake, so the broad phase would refresh every still box's bounds and
+    /// pair it with every box it touches (the whole city with its ground) on each step. A static
+    /// body's shapes are left out of that tracking; moving bodies still find them in the tree, and
+    /// moving a static body still updates its place there.
+    /// </summary>
+    private void SetProxiesTracked(bool tracked)
+    {
+        var tree = world.DynamicTree;
+        foreach (var c in Colliders)
+        {
+            if (c.Shape is not { } shape || tree.IsActive(shape) == tracked) continue;
+            if (tracked) tree.ActivateProxy(shape);
+            else tree.DeactivateProxy(shape);
+        }
     }
 
     /// <summary>After a step: a dynamic body moves its transform.</summary>

@@ -45,6 +45,8 @@ public sealed class BoxCollider : Component
     internal BodyLink? Link { get; set; }
     internal ColliderShape? Shape { get; set; }
     internal bool Registered { get; set; }
+    /// <summary>The transform's scale count when the shape was built.</summary>
+    internal int ShapeScale { get; set; }
     private PhysicsWorld? World { get; set; }
 
     protected internal override void OnEnabled()

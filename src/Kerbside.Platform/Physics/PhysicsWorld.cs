@@ -29,7 +29,8 @@ public sealed class PhysicsWorld : EngineSystem
         triggers = new TriggerTracker(this);
         world.BroadPhaseFilter = triggers;
         world.Gravity = new JVector(0, -9.81f, 0);
-        world.AllowDeactivation = false;
+        // Only still scenery sleeps: every moving body is kept awake for good (see BodyLink.ApplyMotion).
+        world.AllowDeactivation = true;
         rayPre = RayPre;
         registry = new ColliderRegistry(world, OnBeginCollide);
         world.PostSubStep += _ =>
@@ -66,12 +67,12 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Whether two colliders overlapped at the last step (one of them a trigger).</summary>
     public bool AreOverlapping(BoxCollider a, BoxCollider b) => triggers.IsOverlapping(a, b);
 
-    public void AddListener(IPhysicsStepListener l)
+    public void AddStepListener(IPhysicsStepListener l)
     {
         if (!listeners.Contains(l)) listeners.Add(l);
     }
 
-    public void RemoveListener(IPhysicsStepListener l) => listeners.Remove(l);
+    public void RemoveStepListener(IPhysicsStepListener l) => listeners.Remove(l);
 
     /// <summary>
     /// The nearest collider along a ray. Triggers are skipped unless <paramref name="hitTriggers"/>;
@@ -103,8 +104,15 @@ public sealed class PhysicsWorld : EngineSystem
         return true;
     }
 
+    /// <summary>A clock a benchmark hands in to time each step (the engine itself never reads one).</summary>
+    internal Func<long>? StepClock;
+
+    /// <summary>Ticks of <see cref="StepClock"/> spent in steps, and the steps timed.</summary>
+    internal long StepTicks, StepsTimed;
+
     protected internal override void FixedStep(float dt)
     {
+        long start = StepClock?.Invoke() ?? 0;
         Resolve();
         var links = registry.Links;
         for (int i = 0; i < links.Count; i++) links[i].PullPose(dt);
@@ -124,6 +132,11 @@ public sealed class PhysicsWorld : EngineSystem
         for (int i = 0; i < links.Count; i++) links[i].PushPose();
         triggers.Dispatch();
         DispatchCollisions();
+        if (StepClock is { } clock)
+        {
+            StepTicks += clock() - start;
+            StepsTimed++;
+        }
     }
 
     protected internal override void AfterFixedSteps(float between)

@@ -52,7 +52,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Linear velocity lost per second, as a fraction.</summary>
-    public float Drag
+    public float LinearDamping
     {
         get => drag;
         set { drag = Math.Clamp(value, 0f, 50f); Link?.ApplyDamping(); }
@@ -82,7 +82,7 @@ public sealed class RigidBody : Component
     public bool Interpolate { get; set; } = true;
 
     /// <summary>Centre of mass in the object's local space (the body turns about it).</summary>
-    public Vector3 CenterOfMass
+    public Vector3 MassCenter
     {
         get => centerOfMass;
         set { centerOfMass = value; if (Link != null) World?.Rehome(Link); }
@@ -143,7 +143,7 @@ public sealed class RigidBody : Component
     }
 
     /// <summary>Changes the velocity at once by an impulse (N s) at a world point.</summary>
-    public void AddImpulseAtPosition(Vector3 impulse, Vector3 worldPoint)
+    public void AddImpulseAt(Vector3 impulse, Vector3 worldPoint)
     {
         if (J is { } j && j.MotionType == MotionType.Dynamic) j.ApplyImpulse(impulse, worldPoint);
     }

@@ -32,8 +32,8 @@ public sealed class DataFolderLock : IDisposable
         FileStream fs;
         try
         {
-            // FileShare.None is an exclusive lock on the open file (flock on Linux and macOS).
-            fs = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            fs = OpenLockFile(file, out bool replaced);
+            if (replaced) note = $"the lock file {file} was not a regular file; it is replaced by a new one";
         }
         catch (IOException) when (File.Exists(file))
         {
@@ -49,20 +49,43 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             // Who holds it, for a person looking into the folder; the lock itself is the open file.
+            // Unbuffered, so a full disk refuses it here once and nothing is left to write at release.
             fs.SetLength(0);
             fs.Write(Encoding.ASCII.GetBytes(Environment.ProcessId.ToString(CultureInfo.InvariantCulture) + "\n"));
-            fs.Flush();
         }
-        catch (IOException)
+        catch (Exception e) when (e is IOException or NotSupportedException)
         {
             // A full disk: the lock holds all the same.
         }
         return new DataFolderLock(fs);
     }
 
+    // FileShare.None is an exclusive lock on the open file (flock on Linux and macOS). Only a regular file
+    // can hold it: a pipe or a link to one in its place is damage, removed (the link, not what it names).
+    private static FileStream OpenLockFile(string file, out bool replaced)
+    {
+        replaced = false;
+        for (int attempt = 0; ; attempt++)
+        {
+            var fs = new FileStream(file, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
+            if (fs.CanSeek || attempt > 0) return fs;
+            replaced = true;
+            fs.Dispose();
+            File.Delete(file);
+        }
+    }
+
     public void Dispose()
     {
-        stream?.Dispose();
+        var open = stream;
         stream = null;
+        try
+        {
+            open?.Dispose();
+        }
+        catch (IOException)
+        {
+            // Releasing the lock writes nothing; a disk that fails now loses nothing.
+        }
     }
 }

@@ -18,11 +18,16 @@ public sealed class PreferenceStore
     /// <summary>While saving fails, the end of a frame tries again only every this many frames.</summary>
     public const int RetryEveryFrames = 120;
 
-    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, string> strings = new(StringComparer.Ordinal);
+    private readonly PreferenceEntries entries = new();
+    private readonly PreferenceFileFormat format = new();
+    // Writes and saves may come from a second thread (a termination request saving while a scene is
+    // built); reads stay on the frame loop and need no lock.
+    private readonly Lock gate = new();
     private readonly HashSet<string> refusedKeys = new(StringComparer.Ordinal);
     private readonly string? path;
+    private readonly string? tmpPath;
+    private readonly string? spareTmpPath;
+    private readonly string? folder;
     private readonly Action<string> warn;
     private bool dirty;
     private int retryWait;
@@ -30,6 +35,12 @@ public sealed class PreferenceStore
     private PreferenceStore(string? path, Action<string>? warn)
     {
         this.path = path;
+        if (path != null)
+        {
+            tmpPath = path + ".tmp";
+            spareTmpPath = tmpPath + "-2";
+            folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
+        }
         this.warn = warn ?? (w => Log.Warning(w));
     }
 
@@ -73,11 +84,11 @@ public sealed class PreferenceStore
         byte[] bytes;
         try
         {
-            // A pipe or device never ends, and stats as empty like them: nothing worth reading is empty.
-            long length = new FileInfo(file).Length;
-            if (length == 0) throw new InvalidDataException("the file is empty or not a regular file");
-            if (length > MaxFileBytes) throw new InvalidDataException($"the file is {length} bytes, far larger than saved preferences");
-            bytes = File.ReadAllBytes(file);
+            bytes = PlainFile.ReadAll(file, MaxFileBytes);
+        }
+        catch (FileNotFoundException)
+        {
+            return store; // gone since it was seen, or a link to nothing: a fresh install
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -88,17 +99,17 @@ public sealed class PreferenceStore
         List<string> bad;
         try
         {
-            bad = store.Parse(bytes);
+            bad = PreferenceFileFormat.Read(bytes, store.entries);
         }
-        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException or ArgumentException)
+        catch (Exception e) when (e is JsonException or InvalidDataException or DecoderFallbackException or ArgumentException or InvalidOperationException)
         {
-            store.Clear();
+            store.entries.Clear();
             store.SetAside(file, e.Message, move: true, kept: 0);
             return store;
         }
         if (bad.Count > 0)
         {
-            int kept = store.ints.Count + store.floats.Count + store.strings.Count;
+            int kept = store.entries.Count;
             string shown = string.Join("; ", bad.Take(4)) + (bad.Count > 4 ? $"; and {bad.Count - 4} more" : "");
             store.SetAside(file, $"{bad.Count} bad {(bad.Count == 1 ? "entry" : "entries")}: {shown}", move: false, kept);
             store.dirty = true;
@@ -107,26 +118,36 @@ public sealed class PreferenceStore
         return store;
     }
 
-    public bool HasKey(string key) => ints.ContainsKey(key) || floats.ContainsKey(key) || strings.ContainsKey(key);
+    public bool HasKey(string key) => entries.Has(key);
 
     public int GetInt(string key) => GetInt(key, 0);
-    public int GetInt(string key, int defaultValue) => ints.TryGetValue(key, out var v) ? v : defaultValue;
+    public int GetInt(string key, int defaultValue) => entries.Ints.TryGet(key, out var v) ? v : defaultValue;
     public float GetFloat(string key) => GetFloat(key, 0f);
-    public float GetFloat(string key, float defaultValue) => floats.TryGetValue(key, out var v) ? v : defaultValue;
+    public float GetFloat(string key, float defaultValue) => entries.Floats.TryGet(key, out var v) ? v : defaultValue;
     public string GetString(string key) => GetString(key, "");
-    public string GetString(string key, string defaultValue) => strings.TryGetValue(key, out var v) ? v : defaultValue;
+    public string GetString(string key, string defaultValue) => entries.Strings.TryGet(key, out var v) ? v : defaultValue;
 
     public void SetInt(string key, int value)
     {
-        if (ints.TryGetValue(key, out var old) && old == value) return;
-        floats.Remove(key);
-        strings.Remove(key);
-        ints[key] = value;
+        lock (gate) SetIntLocked(key, value);
+    }
+
+    private void SetIntLocked(string key, int value)
+    {
+        if (entries.Ints.TryGet(key, out var old) && old == value) return;
+        entries.Floats.Remove(key);
+        entries.Strings.Remove(key);
+        entries.Ints.Set(key, value);
         dirty = true;
     }
 
     /// <summary>Stores a float; NaN or an infinity cannot be saved, so it is refused (one warning per key) and the old value stays.</summary>
     public void SetFloat(string key, float value)
+    {
+        lock (gate) SetFloatLocked(key, value);
+    }
+
+    private void SetFloatLocked(string key, float value)
     {
         if (!float.IsFinite(value))
         {
@@ -134,20 +155,25 @@ public sealed class PreferenceStore
                 warn($"preference '{key}' cannot hold {value.ToString(CultureInfo.InvariantCulture)}; it keeps its value");
             return;
         }
-        if (floats.TryGetValue(key, out var old) && old.Equals(value)) return;
-        ints.Remove(key);
-        strings.Remove(key);
-        floats[key] = value;
+        if (entries.Floats.TryGet(key, out var old) && old.Equals(value)) return;
+        entries.Ints.Remove(key);
+        entries.Strings.Remove(key);
+        entries.Floats.Set(key, value);
         dirty = true;
     }
 
     public void SetString(string key, string value)
     {
+        lock (gate) SetStringLocked(key, value);
+    }
+
+    private void SetStringLocked(string key, string value)
+    {
         ArgumentNullException.ThrowIfNull(value);
-        if (strings.TryGetValue(key, out var old) && old == value) return;
-        ints.Remove(key);
-        floats.Remove(key);
-        strings[key] = value;
+        if (entries.Strings.TryGet(key, out var old) && old == value) return;
+        entries.Ints.Remove(key);
+        entries.Floats.Remove(key);
+        entries.Strings.Set(key, value);
         dirty = true;
     }
 
@@ -157,13 +183,18 @@ public sealed class PreferenceStore
     /// <summary>Writes the file if a value changed (the end of a frame); while saving fails, only now and then.</summary>
     public void FlushIfChanged()
     {
+        lock (gate) FlushIfChangedLocked();
+    }
+
+    private void FlushIfChangedLocked()
+    {
         if (!dirty) return;
         if (retryWait > 0)
         {
             retryWait--;
             return;
         }
-        Flush();
+        FlushLocked();
     }
 
     /// <summary>
@@ -172,26 +203,32 @@ public sealed class PreferenceStore
     /// </summary>
     public void Flush()
     {
+        lock (gate) FlushLocked();
+    }
+
+    private void FlushLocked()
+    {
         if (path is null)
         {
             dirty = false;
             return;
         }
         if (!dirty && File.Exists(path)) return;
-        var tmp = path + ".tmp";
+        var tmp = tmpPath!;
         try
         {
             if (Directory.Exists(path)) throw new IOException(FolderInTheWay);
-            var folder = Path.GetDirectoryName(Path.GetFullPath(path))!;
-            Directory.CreateDirectory(folder);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            Directory.CreateDirectory(folder!);
+            tmp = FreeTemporaryPlace();
+            // No stream buffer: the format's own buffer is written in one call.
+            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0))
             {
-                fs.Write(Serialize());
+                fs.Write(format.Write(entries));
                 fs.Flush(flushToDisk: true);
             }
             File.Move(tmp, path, overwrite: true);
             // The rename lives in the folder: until it reaches the disk a power cut can undo the save.
-            if (FolderSync.Flush(folder)) FolderFlushCount++;
+            if (FolderSync.Flush(folder!)) FolderFlushCount++;
             dirty = false;
             WriteCount++;
             retryWait = 0;
@@ -211,6 +248,35 @@ public sealed class PreferenceStore
 
     private const string FolderInTheWay = "prefs.json is a folder";
 
+    /// <summary>The second place for the temporary file, when something that is not a file holds the first.</summary>
+    public string? SpareTemporaryPath => spareTmpPath;
+
+    // Whatever holds the temporary file's place is a leftover of a save or damage: a pipe or device
+    // there would hang the write and a folder would stop every save, so it is cleared, or the spare
+    // place is used when it is a folder with something in it.
+    private string FreeTemporaryPlace()
+    {
+        foreach (var place in (ReadOnlySpan<string?>)[tmpPath, spareTmpPath])
+        {
+            if (Directory.Exists(place))
+            {
+                try
+                {
+                    Directory.Delete(place);
+                    warn($"the folder {place} stood in the way of saving; it is removed");
+                }
+                catch (IOException)
+                {
+                    // Something in it may be someone's: left alone, and the save goes beside it.
+                    continue;
+                }
+            }
+            else File.Delete(place!);
+            return place!;
+        }
+        throw new IOException($"{tmpPath} and {spareTmpPath} are folders with files in them");
+    }
+
     private void Fail(string reason, string detail)
     {
         SaveProblem = reason;
@@ -222,78 +288,10 @@ public sealed class PreferenceStore
     private string Describe(Exception e)
     {
         if (e is IOException { Message: FolderInTheWay }) return FolderInTheWay;
-        if (!Directory.Exists(Path.GetDirectoryName(Path.GetFullPath(path!)))) return "the data folder cannot be made";
+        if (!Directory.Exists(folder)) return "the data folder cannot be made";
         if (e is UnauthorizedAccessException) return "the data folder cannot be written";
         if ((e.HResult & 0xFFFF) is 28 or 0x70) return "the disk is full";
         return e.Message;
-    }
-
-    internal byte[] Serialize()
-    {
-        using var ms = new MemoryStream();
-        using (var w = new Utf8JsonWriter(ms, new JsonWriterOptions { Indented = true }))
-        {
-            w.WriteStartObject();
-            w.WriteNumber("version", 1);
-            w.WriteStartObject("ints");
-            foreach (var (k, v) in ints.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
-            w.WriteEndObject();
-            w.WriteStartObject("floats");
-            foreach (var (k, v) in floats.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteNumber(k, v);
-            w.WriteEndObject();
-            w.WriteStartObject("strings");
-            foreach (var (k, v) in strings.OrderBy(p => p.Key, StringComparer.Ordinal)) w.WriteString(k, v);
-            w.WriteEndObject();
-            w.WriteEndObject();
-        }
-        return ms.ToArray();
-    }
-
-    /// <summary>Reads every sound entry; returns what was wrong with the others. Throws only when nothing can be read.</summary>
-    private List<string> Parse(byte[] bytes)
-    {
-        var bad = new List<string>();
-        using var doc = JsonDocument.Parse(bytes);
-        var root = doc.RootElement;
-        if (root.ValueKind != JsonValueKind.Object) throw new InvalidDataException("the file is not a JSON object");
-        foreach (var p in Section(root, "ints", bad))
-        {
-            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out var i)) Keep(ints, p.Name, i, bad);
-            else bad.Add($"'{p.Name}' is not a 32-bit integer");
-        }
-        foreach (var p in Section(root, "floats", bad))
-        {
-            if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetSingle(out var f) && float.IsFinite(f)) Keep(floats, p.Name, f, bad);
-            else bad.Add($"'{p.Name}' is not a finite float");
-        }
-        foreach (var p in Section(root, "strings", bad))
-        {
-            if (p.Value.ValueKind == JsonValueKind.String) Keep(strings, p.Name, p.Value.GetString()!, bad);
-            else bad.Add($"'{p.Name}' is not a string");
-        }
-        return bad;
-    }
-
-    // One type per key: a key seen before (in any section) keeps its first value.
-    private void Keep<T>(Dictionary<string, T> into, string key, T value, List<string> bad)
-    {
-        if (HasKey(key)) bad.Add($"'{key}' is given twice");
-        else into[key] = value;
-    }
-
-    private static JsonElement.ObjectEnumerator Section(JsonElement root, string name, List<string> bad)
-    {
-        if (!root.TryGetProperty(name, out var s)) return default;
-        if (s.ValueKind == JsonValueKind.Object) return s.EnumerateObject();
-        bad.Add($"'{name}' is not an object");
-        return default;
-    }
-
-    private void Clear()
-    {
-        ints.Clear();
-        floats.Clear();
-        strings.Clear();
     }
 
     /// <summary>Keeps the original file aside (moved, or copied when its sound entries stay in use) with one warning.</summary>

@@ -39,7 +39,7 @@ public sealed class Button : Component, ITapTarget, IPressTarget, IReleaseTarget
     public Color Tint => !Interactable ? DisabledTint : IsPressed ? PressedTint : IsHovered || IsFocused ? HoverTint : NormalTint;
 
     bool IFocusable.CanFocus => Interactable;
-    void IFocusable.OnSubmit() => Click();
+    void IFocusable.OnConfirmed() => Click();
     void IFocusable.OnFocusChanged(bool focused) => IsFocused = focused;
 
     void ITapTarget.OnTapped(PointerEvent e) => Click();

@@ -7,7 +7,7 @@ public interface IFocusable
     bool CanFocus { get; }
 
     /// <summary>Enter or Space while focused.</summary>
-    void OnSubmit();
+    void OnConfirmed();
 
     /// <summary>Focus arrived (true) or left (false).</summary>
     void OnFocusChanged(bool focused);

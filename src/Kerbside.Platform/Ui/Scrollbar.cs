@@ -23,7 +23,7 @@ public sealed class Scrollbar : Component, IPressTarget, IDragTarget, IDragStart
     public RectLayout? Thumb { get; set; }
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public Handlers<float> OnValueChanged { get; } = new();
+    public Handlers<float> ValueChanged { get; } = new();
 
     public float Value
     {
@@ -66,7 +66,7 @@ public sealed class Scrollbar : Component, IPressTarget, IDragTarget, IDragStart
         bool changed = v != value;
         value = v;
         UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(v);
+        if (changed && notify) ValueChanged.Invoke(v);
     }
 
     private void UpdateVisuals()

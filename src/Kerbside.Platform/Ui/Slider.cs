@@ -24,7 +24,7 @@ public sealed class Slider : Component, IPressTarget, IDragTarget, IFocusable
     public RectLayout? Knob { get; set; }
 
     /// <summary>Called with the new value whenever it changes.</summary>
-    public Handlers<float> OnValueChanged { get; } = new();
+    public Handlers<float> ValueChanged { get; } = new();
 
     public bool IsFocused { get; private set; }
 
@@ -64,7 +64,7 @@ public sealed class Slider : Component, IPressTarget, IDragTarget, IFocusable
         bool changed = v != value;
         value = v;
         UpdateVisuals();
-        if (changed && notify) OnValueChanged.Invoke(v);
+        if (changed && notify) ValueChanged.Invoke(v);
     }
 
     private void UpdateVisuals()
@@ -99,6 +99,6 @@ public sealed class Slider : Component, IPressTarget, IDragTarget, IFocusable
     void IDragTarget.OnDragged(PointerEvent e) => FromPointer(e);
 
     bool IFocusable.CanFocus => Interactable;
-    void IFocusable.OnSubmit() { }
+    void IFocusable.OnConfirmed() { }
     void IFocusable.OnFocusChanged(bool focused) => IsFocused = focused;
 }

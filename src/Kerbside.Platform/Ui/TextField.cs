@@ -22,7 +22,10 @@ public sealed class TextField : Component, IFocusable, ITapTarget
     public Label? TextLabel { get; set; }
     public Label? Placeholder { get; set; }
 
-    public Handlers<string> OnValueChanged { get; } = new();
+    public Handlers<string> ValueChanged { get; } = new();
+
+    /// <summary>Raised with a typed character (an emoji's pair as one) that was refused because it cannot be drawn.</summary>
+    public Handlers<string> Undrawable { get; } = new();
     public Handlers<string> EditEnded { get; } = new();
 
     public bool IsFocused { get; private set; }
@@ -49,7 +52,7 @@ public sealed class TextField : Component, IFocusable, ITapTarget
             text = clean;
             caret = Math.Min(caret, text.Length);
             dirty = true;
-            OnValueChanged.Invoke(text);
+            ValueChanged.Invoke(text);
         }
     }
 
@@ -57,11 +60,16 @@ public sealed class TextField : Component, IFocusable, ITapTarget
     public bool Type(char c)
     {
         if (!Interactable || char.IsControl(c) || char.IsSurrogate(c)) return false;
+        if (UiSystem.Current.CanDraw is { } canDraw && !canDraw(c))
+        {
+            Undrawable.Invoke(c.ToString());
+            return false;
+        }
         if (MaxLength > 0 && text.Length >= MaxLength) return false;
         text = text.Insert(caret, c.ToString());
         caret++;
         dirty = true;
-        OnValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
         return true;
     }
 
@@ -88,7 +96,17 @@ public sealed class TextField : Component, IFocusable, ITapTarget
 
     private void Edit(InputState input)
     {
-        foreach (var c in input.TypedText) Type(c);
+        var typed = input.TypedText;
+        for (int i = 0; i < typed.Length; i++)
+        {
+            // A character beyond the first plane (an emoji) comes as a pair, which no font of ours draws.
+            if (char.IsHighSurrogate(typed[i]) && i + 1 < typed.Length && char.IsLowSurrogate(typed[i + 1]))
+            {
+                if (Interactable) Undrawable.Invoke(typed.Slice(i, 2).ToString());
+                i++;
+            }
+            else Type(typed[i]);
+        }
         if (input.Pressed(Key.Backspace) && caret > 0) Remove(caret - 1);
         if (input.Pressed(Key.Delete) && caret < text.Length) Remove(caret);
         if (input.Pressed(Key.Left)) CaretIndex = caret - 1;
@@ -103,11 +121,11 @@ public sealed class TextField : Component, IFocusable, ITapTarget
         text = text.Remove(at, 1);
         caret = at;
         dirty = true;
-        OnValueChanged.Invoke(text);
+        ValueChanged.Invoke(text);
     }
 
     bool IFocusable.CanFocus => Interactable;
-    void IFocusable.OnSubmit() { }
+    void IFocusable.OnConfirmed() { }
 
     void IFocusable.OnFocusChanged(bool focused)
     {

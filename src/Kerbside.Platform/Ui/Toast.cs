@@ -17,9 +17,9 @@ public sealed class Toast : Component
         if (old != null) Destroy(old.SceneObject);
         var canvas = Widgets.Canvas("Notice", 1100);
         canvas.SceneObject.SurviveSceneLoads();
-        var pill = Widgets.Box("Pill", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(MathF.Min(1100, 80 + text.Length * 15), 64), Palette.Ink.WithAlpha(0.92f), 32);
+        var pill = Widgets.Box("Pill", canvas.Transform, new Vector2(0.5f, 1), new Vector2(0, -110), new Vector2(MathF.Min(1100, 80 + text.Length * 15), 64), Widgets.Theme.Ink.WithAlpha(0.92f), 32);
         pill.BlocksPointer = false;
-        Widgets.FillText(pill.Transform, text, Palette.Body, TextAlign.Center, Palette.Text, 10);
+        Widgets.FillText(pill.Transform, text, Widgets.Theme.Body, TextAlign.Center, Widgets.Theme.Text, 10);
         var t = canvas.SceneObject.Add<Toast>();
         t.Text = text;
         t.left = seconds;

@@ -1,7 +1,7 @@
 namespace Kerbside.Platform.Ui;
 
 /// <summary>
-/// An on/off switch: a click (or Enter or Space when focused) flips <see cref="IsOn"/>; its
+/// An on/off switch: a click (or Enter or Space when focused) flips <see cref="Checked"/>; its
 /// <see cref="Checkmark"/> object is shown while on.
 /// </summary>
 public sealed class Toggle : Component, ITapTarget, IFocusable
@@ -14,23 +14,23 @@ public sealed class Toggle : Component, ITapTarget, IFocusable
     public SceneObject? Checkmark { get; set; }
 
     /// <summary>Called with the new state whenever it changes.</summary>
-    public Handlers<bool> OnValueChanged { get; } = new();
+    public Handlers<bool> ValueChanged { get; } = new();
 
     public bool IsFocused { get; private set; }
 
-    public bool IsOn
+    public bool Checked
     {
         get => isOn;
         set
         {
             if (isOn == value) return;
-            SetOnQuietly(value);
-            OnValueChanged.Invoke(value);
+            SetCheckedQuietly(value);
+            ValueChanged.Invoke(value);
         }
     }
 
     /// <summary>Sets the state and its look without calling the handlers.</summary>
-    public void SetOnQuietly(bool value)
+    public void SetCheckedQuietly(bool value)
     {
         isOn = value;
         Checkmark?.Active = value;
@@ -40,10 +40,10 @@ public sealed class Toggle : Component, ITapTarget, IFocusable
 
     void ITapTarget.OnTapped(PointerEvent e)
     {
-        if (Interactable) IsOn = !IsOn;
+        if (Interactable) Checked = !Checked;
     }
 
     bool IFocusable.CanFocus => Interactable;
-    void IFocusable.OnSubmit() => IsOn = !IsOn;
+    void IFocusable.OnConfirmed() => Checked = !Checked;
     void IFocusable.OnFocusChanged(bool focused) => IsFocused = focused;
 }

@@ -33,6 +33,9 @@ public sealed partial class UiSystem : EngineSystem
     /// </summary>
     public bool CurrentEventIsDrag { get; private set; }
 
+    /// <summary>Whether the host's fonts can draw a character; unset (headless), every character can.</summary>
+    public Func<char, bool>? CanDraw { get; set; }
+
     /// <summary>Whether the pointer is over an element that catches it (so the world beneath should ignore it).</summary>
     public bool PointerOverInterface => Hit != null;
 
@@ -54,7 +57,7 @@ public sealed partial class UiSystem : EngineSystem
     protected internal override void FrameStart()
     {
         Layout();
-        if (Modal != null && Modal.IsDestroyed) Modal = null;
+        RefreshLayers();
         // A widget of an unloaded scene loses the focus too (kept, it would hold that scene in memory).
         if (Focused != null && (!Focused.CanFocus || !InModal(Focused) || Focused is Component { IsLive: false })) SetFocus(null);
         Pointer(Owner.Input);

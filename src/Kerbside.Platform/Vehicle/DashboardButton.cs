@@ -12,11 +12,13 @@ public class DashboardButton : Component, ITapTarget
     /// <summary>What the button does.</summary>
     public DashboardButtonType ButtonType { get; set; }
 
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     /// <summary>The gear lever's last position: 0 drive, 1 neutral, 2 reverse.</summary>
     public int gearDirection;
 
     /// <summary>The gear lever's scroll bar (on the same object), taken when a gear-lever button starts.</summary>
     [OptionalField] public Scrollbar? gearSlider;
+    #pragma warning restore IDE1006
 
     /// <summary>Whether this button moves the gearbox from its lever; a derived button that handles the lever itself says no.</summary>
     protected virtual bool HandlesGearLever => true;
@@ -25,7 +27,7 @@ public class DashboardButton : Component, ITapTarget
     {
         if (ButtonType != DashboardButtonType.Gear) return;
         gearSlider = Get<Scrollbar>();
-        if (gearSlider != null && HandlesGearLever) gearSlider.OnValueChanged.Add(OnGearLeverMoved);
+        if (gearSlider != null && HandlesGearLever) gearSlider.ValueChanged.Add(OnGearLeverMoved);
     }
 
     /// <summary>Runs the button's action, as a click does.</summary>
@@ -64,21 +66,17 @@ public class DashboardButton : Component, ITapTarget
         int position = Math.Clamp((int)MathF.Ceiling(2f * value), 0, 2);
         if (position == gearDirection) return;
         gearDirection = position;
-        v.SemiAutomatic = true;
-        switch (position)
-        {
-            case 2:
-                v.StartGearChange(-1);
-                v.Neutral = false;
-                break;
-            case 1:
-                v.Neutral = true;
-                break;
-            default:
-                v.StartGearChange(0);
-                v.Neutral = false;
-                break;
-        }
+        v.Select((GearSelector)position);
+    }
+
+    protected internal override void OnFrame()
+    {
+        // The lever shows the gear chosen anywhere else (keys, gear buttons, the gearbox itself).
+        if (ButtonType != DashboardButtonType.Gear || gearSlider is null || VehicleRegistry.ActivePlayerVehicle is not { } v) return;
+        int position = (int)v.Selector;
+        if (position == gearDirection) return;
+        gearDirection = position;
+        gearSlider.SetValueQuietly(position * 0.5f);
     }
 
     private static void Shift(VehicleController v, int gear)

@@ -14,7 +14,9 @@ namespace Kerbside.Platform.Vehicle;
 public sealed class DashboardDisplay : Component
 {
     /// <summary>The scene's dashboard display.</summary>
+    #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     [SharedReference] public static DashboardDisplay? vorel;
+    #pragma warning restore IDE1006
 
     /// <summary>The gauges' panel: its size, and its bottom edge above the bottom of the screen.</summary>
     public static readonly Vector2 PanelSize = new(560, 150);

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Kerbside.Platform.Input;
 using Kerbside.Platform.Preferences;
 
@@ -20,9 +21,17 @@ public static class DriveKeys
 
     private static readonly string[] PrefKeys = MakeKeys();
 
-    /// <summary>Keys a player may not take for driving: the menus and the host use them.</summary>
+    // The stores whose saved map has been checked for clashes (weakly held: a store ends with its engine).
+    private static readonly ConditionalWeakTable<PreferenceStore, object> Checked = new();
+
+    /// <summary>
+    /// Keys a player may not take for driving: the menus and the host use them, and C changes the camera
+    /// (the arrows drive whatever the map says).
+    /// </summary>
     public static bool Reserved(Key k) => k is Key.None or Key.Escape or Key.Tab or Key.Enter or Key.Up or Key.Down or Key.Left or Key.Right
-        or Key.F3 or Key.F11 or Key.F12 or Key.Count;
+        or Key.C or Key.F3 or Key.F11 or Key.F12 or Key.Count;
+
+    private static bool Usable(int k) => k > 0 && k < (int)Key.Count && !Reserved((Key)k);
 
     /// <summary>The key an action's preference is stored under.</summary>
     public static string PrefKey(DriveAction a) => PrefKeys[(int)a];
@@ -38,8 +47,49 @@ public static class DriveKeys
     {
         var store = Engine.Current?.Prefs;
         if (store is null) return Defaults[(int)a];
+        if (!Checked.TryGetValue(store, out _)) Repair(store);
         int k = store.GetInt(PrefKeys[(int)a], (int)Defaults[(int)a]);
-        return k <= 0 || k >= (int)Key.Count || Reserved((Key)k) ? Defaults[(int)a] : (Key)k;
+        return Usable(k) ? (Key)k : Defaults[(int)a];
+    }
+
+    /// <summary>
+    /// Makes the saved map one key per action, once per store: actions that share a key, or hold one the
+    /// game keeps, go back to their own default keys, with one warning. Returns whether anything changed.
+    /// </summary>
+    public static bool Repair(PreferenceStore store)
+    {
+        Checked.AddOrUpdate(store, Checked);
+        int n = (int)DriveAction.Count;
+        var keys = new Key[n];
+        var moved = new List<string>();
+        for (int i = 0; i < n; i++)
+        {
+            int k = store.GetInt(PrefKeys[i], (int)Defaults[i]);
+            keys[i] = Usable(k) ? (Key)k : Defaults[i];
+            if (!Usable(k)) moved.Add(Names[i]);
+        }
+        // Each pass puts clashing actions back on their defaults, which never clash with each other.
+        for (bool again = true; again;)
+        {
+            again = false;
+            for (int i = 0; i < n; i++)
+                for (int j = i + 1; j < n; j++)
+                {
+                    if (keys[i] != keys[j]) continue;
+                    foreach (int x in (ReadOnlySpan<int>)[i, j])
+                    {
+                        if (keys[x] == Defaults[x]) continue;
+                        keys[x] = Defaults[x];
+                        moved.Add(Names[x]);
+                        again = true;
+                    }
+                }
+        }
+        if (moved.Count == 0) return false;
+        for (int i = 0; i < n; i++)
+            if (store.HasKey(PrefKeys[i]) || keys[i] != Defaults[i]) store.SetInt(PrefKeys[i], (int)keys[i]);
+        Log.Warning($"the saved driving keys gave one key to several actions or a key the game keeps; back on their own keys: {string.Join(", ", moved.Distinct())}");
+        return true;
     }
 
     /// <summary>

@@ -87,11 +87,7 @@ public sealed class DrivingInput : EngineSystem
         if (input.Pressed(DriveKeys.Of(DriveAction.Lights)) || input.PadPressed(PadButton.DpadUp)) v.Headlights = !v.Headlights;
         if (input.Pressed(DriveKeys.Of(DriveAction.Neutral)) || input.PadPressed(PadButton.DpadDown)) v.Neutral = !v.Neutral;
         if (input.Pressed(DriveKeys.Of(DriveAction.Reverse)) || input.PadPressed(PadButton.East))
-        {
-            v.SemiAutomatic = true;
-            v.Neutral = false;
-            v.StartGearChange(v.Gear < 0 ? 0 : -1);
-        }
+            v.Select(v.Selector == GearSelector.Reverse ? GearSelector.Drive : GearSelector.Reverse);
     }
 
     /// <summary>Shows the controls the mode uses; in tilt mode the brake moves beside the steering side.</summary>

@@ -47,6 +47,8 @@ public sealed class ImpactFeedback : Component
         var sound = new SceneObject("Impact Sound", Transform);
         Channel = sound.Add<AudioChannel>();
         Channel.Clip = Thud;
+        Channel.Spatial = true;
+        Channel.ReferenceDistance = 12f;
         sparkRoot = new SceneObject("Sparks");
         var glow = new Material("spark", Color.FromHex(0xFFC04A)) { Emission = new Color(1f, 0.7f, 0.25f), Unlit = true };
         for (int i = 0; i < SparkCount; i++)

@@ -60,7 +60,7 @@ public sealed partial class VehicleController
                 float force = UnstickForce * MathF.Abs(steer) * ThrottleApplied;
                 var com = Body.WorldMassCenter;
                 var end = com + fwd * (dir * Wheelbase * 0.8f);
-                Body.AddImpulseAtPosition((side * force + push * force * 0.2f) * dt, end);
+                Body.AddImpulseAt((side * force + push * force * 0.2f) * dt, end);
             }
         }
         return ContactGrip;

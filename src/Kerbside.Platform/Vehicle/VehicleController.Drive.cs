@@ -36,7 +36,7 @@ public sealed partial class VehicleController
         AutoDirection();
         float sideGrip = SenseContacts(v, fwd, up, dt);
 
-        var localCom = Body.CenterOfMass;
+        var localCom = Body.MassCenter;
         int grounded = 0, drivenGrounded = 0;
         float driveSpeed = 0;
         foreach (var wh in Wheels)
@@ -95,7 +95,7 @@ public sealed partial class VehicleController
             var n = wh.ContactNormal;
             var p = wh.ContactPoint;
             var r = p - com;
-            Body.AddImpulseAtPosition(n * (load * dt), p);
+            Body.AddImpulseAt(n * (load * dt), p);
 
             var heading = Vector3.Transform(Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, wh.SteerAngle * MathF.PI / 180f)), rot);
             var f = heading - n * Vector3.Dot(heading, n);
@@ -127,8 +127,8 @@ public sealed partial class VehicleController
                 longitudinal *= k;
                 wh.Sliding = total > limit * 1.15f;
             }
-            Body.AddImpulseAtPosition(s * lateral, p + up * TyreForceLift);
-            Body.AddImpulseAtPosition(f * longitudinal, p);
+            Body.AddImpulseAt(s * lateral, p + up * TyreForceLift);
+            Body.AddImpulseAt(f * longitudinal, p);
         }
         float sp = v.Length();
         if (sp > 0.01f) Body.AddImpulse(-v * (sp * AirDrag * dt));

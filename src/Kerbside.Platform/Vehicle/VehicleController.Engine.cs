@@ -69,6 +69,21 @@ public sealed partial class VehicleController
         while (ChangingGear) yield return null;
     }
 
+    /// <summary>The gear driven, or the one a change under way is going to.</summary>
+    public int TargetGear => ChangingGear ? pendingGear : Gear;
+
+    /// <summary>The driver's choice of gear, however it was made (lever, buttons, keys, the gearbox itself).</summary>
+    public GearSelector Selector => Neutral ? GearSelector.Neutral : TargetGear < 0 ? GearSelector.Reverse : GearSelector.Drive;
+
+    /// <summary>Puts the gearbox in the driver's choice; a forward gear already in stays in when drive is chosen.</summary>
+    public void Select(GearSelector choice)
+    {
+        SemiAutomatic = true;
+        Neutral = choice == GearSelector.Neutral;
+        if (choice == GearSelector.Reverse && TargetGear >= 0) StartGearChange(-1);
+        else if (choice == GearSelector.Drive && TargetGear < 0) StartGearChange(0);
+    }
+
     /// <summary>Starts a gear change on this vehicle: the drive stops for <see cref="GearShiftTime"/>, then <paramref name="gear"/> is in.</summary>
     public void StartGearChange(int gear)
     {

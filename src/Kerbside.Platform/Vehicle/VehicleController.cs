@@ -149,13 +149,13 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     protected internal override void OnEnabled()
     {
         Body ??= Get<RigidBody>() ?? SceneObject.Add<RigidBody>();
-        PhysicsWorld.Of(SceneObject.Engine).AddListener(this);
+        PhysicsWorld.Of(SceneObject.Engine).AddStepListener(this);
         if (IsPlayer) RegisterAsPlayer();
     }
 
     protected internal override void OnDisabled()
     {
-        PhysicsWorld.Of(SceneObject.Engine).RemoveListener(this);
+        PhysicsWorld.Of(SceneObject.Engine).RemoveStepListener(this);
         VehicleRegistry.Released(this);
     }
 
@@ -185,9 +185,9 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
         if (Body is null) return;
         MeasureAxles();
         Body.Mass = Mass;
-        Body.CenterOfMass = new Vector3(0, CentreOfMassHeight, 0.3f);
+        Body.MassCenter = new Vector3(0, CentreOfMassHeight, 0.3f);
         Body.Inertia = new Vector3(Mass / 12f * (9f + 144f), Mass / 12f * (6.5f + 144f), Mass / 12f * (6.5f + 9f)) * 0.9f;
-        Body.Drag = 0;
+        Body.LinearDamping = 0;
         Body.AngularDamping = 0.3f;
         // Painted steel on a wall slides: the bus glances off rather than sticking.
         Body.Friction = 0.05f;

@@ -68,7 +68,7 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.Equal("turn", c.CurrentState());
         Assert.Equal(1f, o.Transform.LocalPosition.X, 2);
         test.RunSeconds(0.6f);
-        Assert.Equal(90f, o.Transform.LocalEulerAngles.Y, 1);
+        Assert.Equal(90f, o.Transform.LocalAngles.Y, 1);
 
         c.SetFlag("Walk", false);
         test.RunFrames(1);

@@ -29,6 +29,8 @@ public class MainMenuTests
     [InlineData(3, 3)]
     [InlineData(9, 9)]
     [InlineData(40, 9)]
+    [InlineData(-5, 0)]
+    [InlineData(int.MinValue, 0)]
     public void The_level_selection_opens_levels_up_to_the_stored_one_and_marks_only_that_one(int? stored, int newest)
     {
         using var t = Menu(stored);
@@ -196,18 +198,49 @@ public class MainMenuTests
         Assert.Null(ui.Modal);
     }
 
-    [Fact]
-    public void The_starting_balance_is_granted_once()
+    // prefs.json before the first menu ("" for none), the balance after it and as the coin label shows it:
+    // the grant adds to what is stored (coins earned in a level started from the command line, a flag
+    // dropped as damage), once; a balance too long for its pill is shown short.
+    [Theory]
+    [InlineData("", 500, "500")]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250}}", 1750, "1750")]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":1}}", 1250, "1250")]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":1.0}}", 1750, "1750")]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":\"1\"}}", 1750, "1750")]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":1250,\"FirstTimeComing_1\":null}}", 1750, "1750")]
+    [InlineData("{\"ints\":{\"TotalCoinsEarned\":2147483400}}", int.MaxValue, "2.15B")]
+    public void The_starting_balance_is_granted_once(string file, int expected, string shown)
     {
-        var store = PreferenceStore.InMemory();
-        using (var t = MenuJourneyTests.ToMenu(store))
+        using var dir = new Preferences.TempFolder();
+        var path = dir.File("prefs.json");
+        if (file != "") File.WriteAllText(path, file);
+        using (var t = MenuJourneyTests.ToMenu(PreferenceStore.Open(path, _ => { })))
         {
-            Assert.Equal(500, Prefs.GetInt("TotalCoinsEarned", 0));
+            Assert.Equal(expected, Prefs.GetInt("TotalCoinsEarned", 0));
+            Assert.Equal(shown, Text(t.Engine, "Amount", "Coins"));
             Prefs.SetInt("TotalCoinsEarned", 120);
         }
-        using var again = MenuJourneyTests.ToMenu(store);
+        using var again = MenuJourneyTests.ToMenu(PreferenceStore.Open(path, _ => { }));
         Assert.Equal(120, Prefs.GetInt("TotalCoinsEarned", 0));
         Assert.Equal(1, Prefs.GetInt("FirstTimeComing_1", 0));
+    }
+
+    // balance before a rewarded video watched from the menu's store, balance after: held at the top
+    [Theory]
+    [InlineData(500, 1500)]
+    [InlineData(int.MaxValue - 10, int.MaxValue)]
+    public void A_watched_video_pays_its_coins_held_at_the_top(int balance, int expected)
+    {
+        using var t = Menu(more: s =>
+        {
+            s.SetInt("FirstTimeComing_1", 1);
+            s.SetInt("TotalCoinsEarned", balance);
+        });
+        Click(t.Engine, "StoreButton", "MainMenu");
+        t.RunUntil(() => Kerbside.Game.Services.AdsScript.instance?.rewardedAd?.IsLoaded() == true, 120);
+        Click(t.Engine, "WatchButton");
+        t.RunUntil(() => Prefs.GetInt("TotalCoinsEarned", 0) != balance, 60 * 10);
+        Assert.Equal(expected, Prefs.GetInt("TotalCoinsEarned", 0));
     }
 
     [Fact]

@@ -35,9 +35,10 @@ public class SelectionTests
     }
 
     [Theory]
-    [InlineData(1500, true, 0)]
-    [InlineData(1499, false, 1499)]
-    public void Buying_needs_the_whole_price_and_does_not_select_the_bus(int balance, bool bought, int left)
+    [InlineData(1500, true, 0, "")]
+    [InlineData(1499, false, 1499, "Not enough coins: 1 more needed")]
+    [InlineData(int.MinValue, false, int.MinValue, "Not enough coins: 2147485148 more needed")]
+    public void Buying_needs_the_whole_price_and_does_not_select_the_bus(int balance, bool bought, int left, string said)
     {
         var store = PreferenceStore.InMemory();
         store.SetInt("FirstTimeComing_1", 1);
@@ -49,6 +50,7 @@ public class SelectionTests
         Assert.Equal(left, Prefs.GetInt("TotalCoinsEarned", 0));
         Assert.Equal(bought ? 1 : 0, Prefs.GetInt("UnlockedPlayer1", 0));
         Assert.Equal(!bought, s.notEnoughCoins!.Active);
+        if (!bought) Assert.Equal(said, s.notEnoughText!.Text);
         Assert.Equal(bought, s.selectPlayer!.Active);
         Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
         // Esc closes the message first, then leaves the bus selection.
@@ -105,14 +107,23 @@ public class SelectionTests
     [InlineData("", "Ada", "Ada")]
     [InlineData("Bo", "", "Bo")]
     [InlineData("Bo", "Cy", "Cy")]
+    // other scripts are kept; an emoji is left out with a word; stored names are cleaned and cut as typed ones
+    [InlineData("", "Шофёр", "Шофёр")]
+    [InlineData("", "דני כהן", "דני כהן")]
+    [InlineData("", "A\U0001F600da", "Ada")]
+    [InlineData("", "Abcdefghijklmnopqrstu", "Abcdefghijklmnop")]
+    [InlineData("Ada\nLovelace\r", "", "AdaLovelace")]
+    [InlineData("3 MB", "", "xxxxxxxxxxxxxxxx")]
     public void The_driver_card_stores_the_typed_name_keeps_an_old_one_and_falls_back_to_vorel(string stored, string typed, string expected)
     {
         var store = PreferenceStore.InMemory();
+        if (stored == "3 MB") stored = new string('x', 3 << 20);
         if (stored.Length > 0) store.SetString("name", stored);
         using var t = MenuJourneyTests.ToMenu(store);
         Click(t.Engine, "DriverButton");
-        var field = Find(t.Engine, "NameField").Get<TextField>()!;
-        foreach (char c in typed) field.Type(c);
+        t.Engine.GetSystem<UiSystem>().SetFocus(Find(t.Engine, "NameField").Get<TextField>()!);
+        foreach (char c in typed) t.Engine.Input.AddTyped(c);
+        t.RunFrames(1);
         Find(t.Engine, "Card", "DriverPanel").Get<PlayerSelection>()!.leftRightState(true);
         Click(t.Engine, "SaveButton", "DriverPanel");
         Assert.Equal(expected, Prefs.GetString("name"));
@@ -120,6 +131,8 @@ public class SelectionTests
         Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
         Assert.True(Shown(t.Engine, "NotOwned"));
         Assert.True(Shown(t.Engine, "Saved"));
+        Assert.Equal(typed.Any(char.IsSurrogate), Shown(t.Engine, "NameHint"));
+        if (typed.Any(char.IsSurrogate)) Assert.Contains("\U0001F600", Text(t.Engine, "NameHint"));
     }
 
     [Theory]

@@ -30,12 +30,12 @@ public class SettingsTests
         {
             var e = t.Engine;
             Click(e, "SettingsButton");
-            Find(e, "SoundToggle").Get<Toggle>()!.IsOn = false;
-            Find(e, "MusicToggle").Get<Toggle>()!.IsOn = true;
+            Find(e, "SoundToggle").Get<Toggle>()!.Checked = false;
+            Find(e, "MusicToggle").Get<Toggle>()!.Checked = true;
             Find(e, "MusicVolume").Get<Slider>()!.Value = 0.3f;
             Find(e, "EffectsVolume").Get<Slider>()!.Value = 0.6f;
-            Find(e, "FocusPauseToggle").Get<Toggle>()!.IsOn = false;
-            Find(e, "FullscreenToggle").Get<Toggle>()!.IsOn = true;
+            Find(e, "FocusPauseToggle").Get<Toggle>()!.Checked = false;
+            Find(e, "FullscreenToggle").Get<Toggle>()!.Checked = true;
             Click(e, "SchemeWheel");
             Click(e, "SideRight");
             Click(e, "Key5");
@@ -48,12 +48,12 @@ public class SettingsTests
         using var again = MenuJourneyTests.ToMenu(PreferenceStore.Open(file, _ => { }));
         var a = again.Engine;
         Click(a, "SettingsButton");
-        Assert.False(Find(a, "SoundToggle").Get<Toggle>()!.IsOn);
-        Assert.True(Find(a, "MusicToggle").Get<Toggle>()!.IsOn);
+        Assert.False(Find(a, "SoundToggle").Get<Toggle>()!.Checked);
+        Assert.True(Find(a, "MusicToggle").Get<Toggle>()!.Checked);
         Assert.Equal(0.3f, Find(a, "MusicVolume").Get<Slider>()!.Value, 3);
         Assert.Equal(0.6f, Find(a, "EffectsVolume").Get<Slider>()!.Value, 3);
-        Assert.False(Find(a, "FocusPauseToggle").Get<Toggle>()!.IsOn);
-        Assert.True(Find(a, "FullscreenToggle").Get<Toggle>()!.IsOn);
+        Assert.False(Find(a, "FocusPauseToggle").Get<Toggle>()!.Checked);
+        Assert.True(Find(a, "FullscreenToggle").Get<Toggle>()!.Checked);
         Assert.Equal(MobileControllerMode.SteeringWheel, MobileButtonRegistry.Mode);
         Assert.True(Find(a, "SchemeWheel").Transform.GetChild(1).SceneObject.IsLive);
         Assert.True(MainMenu_Manager.mmsh!.ControlSide);
@@ -71,8 +71,8 @@ public class SettingsTests
     {
         using var t = MenuJourneyTests.ToMenu();
         Click(t.Engine, "SettingsButton");
-        Assert.True(Find(t.Engine, "SoundToggle").Get<Toggle>()!.IsOn);
-        Assert.False(Find(t.Engine, "MusicToggle").Get<Toggle>()!.IsOn);
+        Assert.True(Find(t.Engine, "SoundToggle").Get<Toggle>()!.Checked);
+        Assert.False(Find(t.Engine, "MusicToggle").Get<Toggle>()!.Checked);
         Assert.Equal(0, Prefs.GetInt("musicOn", -1));
         Assert.Equal(1, Prefs.GetInt("SoundOn", -1));
         Assert.Equal(0f, SoundManager._SoundManager!.musicSource!.Volume);
@@ -93,12 +93,12 @@ public class SettingsTests
         };
         Click(t.Engine, "SettingsButton");
         var toggle = Find(t.Engine, "FullscreenToggle").Get<Toggle>()!;
-        toggle.IsOn = true;
+        toggle.Checked = true;
         Assert.Equal([true], asked);
         Assert.Equal(1, Prefs.GetInt("Fullscreen"));
         full = false;
         t.RunFrames(1);
-        Assert.False(toggle.IsOn);
+        Assert.False(toggle.Checked);
         Assert.Single(asked);
     }
 
@@ -123,6 +123,8 @@ public class SettingsTests
     [InlineData(Key.Escape, false)]
     [InlineData(Key.Up, false)]
     [InlineData(Key.F12, false)]
+    [InlineData(Key.C, false)]
+    [InlineData(Key.F3, false)]
     [InlineData(Key.K, true)]
     public void A_driving_key_takes_any_key_but_those_the_menus_and_the_window_use(Key key, bool taken)
     {
@@ -132,6 +134,34 @@ public class SettingsTests
         popups.Offer(key);
         Assert.Equal(taken ? key : Key.L, DriveKeys.Of(DriveAction.Lights));
         Assert.Equal(taken ? -1 : (int)DriveAction.Lights, popups.Listening);
+    }
+
+    // the saved map (action=key, "" for none), then what each named action drives with after the menu
+    // starts and the number of warnings: one key for several actions, or one the game keeps, is repaired
+    [Theory]
+    [InlineData("", "Accelerate=W Horn=H", 0)]
+    [InlineData("Horn=J Lights=K", "Horn=J Lights=K Accelerate=W", 0)]
+    [InlineData("Horn=W", "Horn=H Accelerate=W", 1)]
+    [InlineData("Horn=C", "Horn=H Accelerate=W", 1)]
+    [InlineData("Horn=J Lights=J Neutral=K", "Horn=H Lights=L Neutral=K", 1)]
+    [InlineData("*=Z", "Accelerate=W Brake=S SteerLeft=A SteerRight=D Handbrake=Space Horn=H IndicatorLeft=Q IndicatorRight=E Hazard=X Lights=L Reverse=R Neutral=N", 1)]
+    public void A_saved_key_map_that_gives_one_key_to_several_actions_is_repaired_once(string saved, string drives, int warnings)
+    {
+        var store = PreferenceStore.InMemory();
+        foreach (var pair in saved.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var (name, key) = (pair[..pair.IndexOf('=')], Enum.Parse<Key>(pair[(pair.IndexOf('=') + 1)..]));
+            for (var a = (DriveAction)0; a < DriveAction.Count; a++)
+                if (name == "*" || a.ToString() == name) store.SetInt(DriveKeys.PrefKey(a), (int)key);
+        }
+        using var t = MenuJourneyTests.ToMenu(store);
+        Click(t.Engine, "SettingsButton");
+        t.RunFrames(2);
+        foreach (var pair in drives.Split(' '))
+            Assert.Equal(Enum.Parse<Key>(pair[(pair.IndexOf('=') + 1)..]), DriveKeys.Of(Enum.Parse<DriveAction>(pair[..pair.IndexOf('=')])));
+        var shown = new HashSet<Key>();
+        for (var a = (DriveAction)0; a < DriveAction.Count; a++) Assert.True(shown.Add(DriveKeys.Of(a)), $"{DriveKeys.Of(a)} drives two things");
+        Assert.Equal(warnings, t.Log.Lines.Count(l => l.Level == LogLevel.Warning && l.Text.Contains("driving keys")));
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public class AdMannersTests
         var g = GameplayFixture.Gsh;
         new SceneObject("Keys").Add<PauseKeys>().PauseButton = g.gpButtons[0];
         t.RunSeconds(3.5f);
-        Content.Gameplay.HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         // Both networks have something loaded by now.
         t.RunSeconds(2);
         return (t, g, t.Engine.GetSystem<AdsSystem>());

@@ -71,6 +71,6 @@ public class CareerLevelTests
             typeof(barrieranimation), typeof(stopcars), typeof(LevelFailed), typeof(ondestroymapitem)];
         foreach (var type in expected) Assert.Contains(type, found);
         Assert.Contains(CareerLevels.All, l => l.TimeAllowed > 0);
-        Assert.Contains(CareerLevels.All, l => l.CutScene > 0);
+        Assert.Contains(CareerLevels.All, l => l.Feature<LevelFeature.FlyOver>() is { Seconds: > 0 });
     }
 }

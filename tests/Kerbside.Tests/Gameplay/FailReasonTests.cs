@@ -23,13 +23,13 @@ public class FailReasonTests
         using var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(level, 0)] });
         var g = GameplayScript_Handler.gsh!;
         t.RunUntil(() => g.objDialoug!.Active, 60 * 20);
-        Content.Gameplay.HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         t.RunSeconds(0.5f);
         var model = g.Levels[level - 1].Get<LevelModel_Handler>()!;
         switch (cause)
         {
             case Cause.Harbour:
-                var edge = g.Levels[level - 1].Transform.Find("HarbourEdge")!;
+                var edge = g.Levels[level - 1].Transform.DescendantNamed("HarbourEdge")!;
                 var bus = g.cars[g.currentCar].Transform;
                 bus.Position = edge.Position with { Y = 0 };
                 break;

@@ -92,7 +92,7 @@ public class FirstLevelTests
         var map = CityMap.Standard;
         foreach (var level in CareerLevels.All)
         {
-            if (!level.Arrows) continue;
+            if (level.Feature<LevelFeature.Arrows>() is null) continue;
             var places = RouteGuide.ArrowPlaces(CareerRoute.Plan(map, level));
             Assert.NotEmpty(places);
             float fromStart = Vector3.Distance(places[0].At, map.Spawns[level.Spawn].Position with { Y = 0 });
@@ -201,7 +201,7 @@ public class FirstLevelTests
         // Not while the objective waits for its OK.
         Assert.False(hints.Panel!.Active);
         Assert.Equal(ControlHints.Stage.Waiting, hints.State);
-        HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         t.RunFrames(2);
         Assert.True(hints.Panel.Active);
         t.RunSeconds(hints.ShowSeconds - 0.5f);

@@ -108,7 +108,7 @@ public static class GameplayFixture
         for (int i = 0; i < 5; i++)
         {
             all[i] = new SceneObject(side + " control " + i);
-            all[i].Transform.SetParent(layout.Transform);
+            all[i].Transform.AttachTo(layout.Transform);
             if (i < 4) all[i].Add<MobileButton>();
             else all[i].Add<SteeringWheel>();
         }
@@ -125,7 +125,7 @@ public static class GameplayFixture
         model.timeAloted = time;
         model.camera = camera;
         var timer = Inactive("Timer" + i);
-        timer.Transform.SetParent(level.Transform);
+        timer.Transform.AttachTo(level.Transform);
         model.timerScript = timer.Add<TimerScript>();
         model.spawnpoint = new SceneObject("Spawn" + i);
         model.spawnpoint.Transform.Position = new Vector3(10 * i + 3, 0, -7);
@@ -141,7 +141,7 @@ public static class GameplayFixture
         for (int c = 0; c < 14; c++)
         {
             var child = new SceneObject($"Bus{b}Child{c}");
-            child.Transform.SetParent(bus.Transform);
+            child.Transform.AttachTo(bus.Transform);
             if (c >= 11) child.Add<SpriteView>();
         }
         return bus;

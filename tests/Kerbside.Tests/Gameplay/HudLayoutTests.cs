@@ -58,7 +58,7 @@ public class HudLayoutTests
         t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
         // The controller has installed the left side by now; a second call swaps to the right.
         if (rightSide) g.changeControlSide();
-        HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         MobileButtonRegistry.Mode = scheme == 2 ? MobileControllerMode.SteeringWheel : MobileControllerMode.TouchScreen;
         t.RunFrames(3);
         return t;

@@ -20,7 +20,7 @@ public class PauseKeysTests
         t.RunSeconds(1.2f);
         Assert.False(g.pauseScreen!.Active);
 
-        HudBindings.ObjectiveAccepted(g);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         Press(t, byFocus);
         t.RunSeconds(1.1f);
         Assert.True(g.pauseScreen.Active);

@@ -20,7 +20,7 @@ public class VolumeTests
     [InlineData(nameof(OBJECTFALSE), "passenger1", Effect.None)]
     [InlineData(nameof(TRIGGERANIM), "civilian", Effect.Turns3)]
     [InlineData(nameof(TRIGGERANIM), "Player", Effect.None)]
-    [InlineData(nameof(WayPoint), "traffic", Effect.SelfOff)]
+    [InlineData(nameof(WayPoint), "traffic", Effect.None)]
     [InlineData(nameof(WayPoint), "Player", Effect.SelfOff)]
     [InlineData(nameof(CheckTrigger), "Player", Effect.None)]
     [InlineData(nameof(animator), "Player", Effect.None)]
@@ -44,19 +44,19 @@ public class VolumeTests
         if (c is OBJECTFALSE o) o.truckfalse = target;
         var visitor = new SceneObject("Visitor", tag).Add<BoxCollider>();
         t.RunFrames(1);
-        var before = visitor.Transform.EulerAngles.Y;
+        var before = visitor.Transform.WorldAngles.Y;
         c.OnVolumeEnter(visitor);
         t.RunFrames(1);
 
         Assert.Equal(effect == Effect.Fails, g.OutcomeDecided);
         Assert.Equal(effect != Effect.SelfOff, volume.Active);
         Assert.Equal(effect != Effect.TargetOff, target.Active);
-        Assert.Equal(effect == Effect.Turns3 ? 3f : 0f, visitor.Transform.EulerAngles.Y - before, 3);
-        if (c is WayPoint w) Assert.True(w.crosswaypoint);
+        Assert.Equal(effect == Effect.Turns3 ? 3f : 0f, visitor.Transform.WorldAngles.Y - before, 3);
+        if (c is WayPoint w) Assert.Equal(effect == Effect.SelfOff, w.crosswaypoint);
     }
 
     [Fact]
-    public void Checkpoints_show_one_at_a_time_advance_on_any_crossing_and_end_after_the_last()
+    public void Checkpoints_show_one_at_a_time_advance_when_the_bus_crosses_and_end_after_the_last()
     {
         using var t = GameplayFixture.Start();
         var chain = new SceneObject("Chain").Add<WayPointController>();
@@ -64,12 +64,18 @@ public class VolumeTests
         for (int i = 0; i < 3; i++) points[i] = new SceneObject("Checkpoint" + i).Add<WayPoint>();
         chain.CheckpointsList = points;
         var car = new SceneObject("Car", "traffic").Add<BoxCollider>();
+        var bus = new SceneObject("Bus", "Player").Add<BoxCollider>();
         t.RunFrames(2);
         Assert.Equal([true, false, false], points.Select(p => p.SceneObject.Active));
         Assert.Same(points[0], WayPoint.instance);
         for (int i = 0; i < 3; i++)
         {
+            // A car of the traffic passing through leaves the checkpoint for the bus.
             WayPoint.instance!.OnVolumeEnter(car);
+            t.RunFrames(2);
+            Assert.Equal(i, chain.CheckpointId);
+            Assert.True(points[i].SceneObject.Active);
+            WayPoint.instance!.OnVolumeEnter(bus);
             t.RunFrames(2);
             Assert.Equal(i + 1, chain.CheckpointId);
             Assert.False(points[i].SceneObject.Active);

@@ -116,7 +116,7 @@ public class GarageUiTests
         Assert.Same(FlagArt.TextureOf(1), bus.FlagRenderers[0].Sprite!.Texture);
     }
 
-    private static SceneObject GarageStandBus(int b) => Engine.Current!.FindComponent<GarageStand>()!.buses[b];
+    private static SceneObject GarageStandBus(int b) => Engine.Current!.FindComponent<GarageStand>()!.Buses[b];
 
     // China flag, yellow paint, the fourth tyre style and the first decal, as bus 1 (repainted by main texture) wears them.
     private static void AssertShowBusDressed(SceneObject bus)

@@ -75,7 +75,7 @@ public class ShopRuleTests
         t.RunFrames(1);
         paint.Yellow();
         Assert.Equal(0, Prefs.GetInt("yellow3"));
-        Assert.True(paint.buyButtons[3][1].Active);
+        Assert.True(paint.BuyButtons[3][1].Active);
     }
 
     [Fact]
@@ -108,11 +108,11 @@ public class ShopRuleTests
         stand.Show(1);
         t.RunFrames(1);
         Assert.Equal(Only(4), flags.function);
-        Assert.Equal("flag usa", stand.buses[1].Get<BusDressing>()!.FlagRenderers[0].Sprite!.Name);
+        Assert.Equal("flag usa", stand.Buses[1].Get<BusDressing>()!.FlagRenderers[0].Sprite!.Name);
         stand.Show(2);
         t.RunFrames(1);
         Assert.Equal([true, true, true, true, true], flags.function);
-        Assert.Null(stand.buses[2].Get<BusDressing>()!.FlagRenderers[0].Sprite);
+        Assert.Null(stand.Buses[2].Get<BusDressing>()!.FlagRenderers[0].Sprite);
     }
 
     [Fact]

@@ -20,6 +20,9 @@ public sealed class TestEngine : IDisposable
             Log = new Logger { Capture = true, ToStandardError = false },
             Launch = launch,
         });
+        // As the game's start-up does; this assembly's own fixtures keep shared references too.
+        Game.Look.GameSetup.Attach(Engine);
+        SharedReferences.Register(typeof(TestEngine).Assembly);
     }
 
     public Engine Engine { get; }

@@ -39,7 +39,91 @@ internal static class SceneLint
                 if (c is MeshView or BoxCollider) CheckPlace(o, city, problems);
             }
         }
+        CheckOverlaps(objects, problems);
         return problems;
+    }
+
+    // ---- nothing overlaps a trigger at load ----
+
+    /// <summary>
+    /// A trigger that something overlaps where the scene put it fires as soon as both are on, before
+    /// anyone drives: a solid or a trigger inside another trigger is a fault unless either object is
+    /// marked <see cref="KnownOverlap"/>. Everything under a live root counts, also what a level turns
+    /// on later (its checkpoints, its next stop); only pairs that raise events count: one of the two
+    /// moves with a body.
+    /// </summary>
+    private static void CheckOverlaps(List<SceneObject> objects, List<string> problems)
+    {
+        var boxes = new List<Box>();
+        foreach (var o in objects)
+        {
+            if (o.IsDestroyed || !RootOf(o).IsLive) continue;
+            foreach (var c in o.Components)
+                if (c is BoxCollider { Enabled: true } b) boxes.Add(Box.Of(b));
+        }
+        foreach (var t in boxes)
+        {
+            if (!t.Collider.IsTrigger) continue;
+            foreach (var other in boxes)
+            {
+                if (other.Collider == t.Collider || other.Collider.IsTrigger && string.CompareOrdinal(PathOf(other.Object), PathOf(t.Object)) < 0) continue;
+                var (tb, ob) = (t.Collider.GetInParents<RigidBody>(), other.Collider.GetInParents<RigidBody>());
+                if (tb is null && ob is null || tb == ob) continue;
+                if (Marked(t.Object) || Marked(other.Object) || !t.Overlaps(other)) continue;
+                problems.Add($"{PathOf(other.Object)} overlaps the trigger {PathOf(t.Object)} at load");
+            }
+        }
+    }
+
+    private static SceneObject RootOf(SceneObject o)
+    {
+        var t = o.Transform;
+        while (t.Parent != null) t = t.Parent;
+        return t.SceneObject;
+    }
+
+    private static bool Marked(SceneObject o)
+    {
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (t.SceneObject.Get<KnownOverlap>() != null) return true;
+        return false;
+    }
+
+    /// <summary>A collider's box in the world: its centre and three half-axis vectors (scaled and turned).</summary>
+    private readonly record struct Box(BoxCollider Collider, Vector3 Centre, Vector3 X, Vector3 Y, Vector3 Z)
+    {
+        public SceneObject Object => Collider.SceneObject;
+
+        public static Box Of(BoxCollider c)
+        {
+            var m = c.Transform.LocalToWorld;
+            var half = c.Size / 2;
+            return new Box(c, Vector3.Transform(c.Center, m), Vector3.TransformNormal(new Vector3(half.X, 0, 0), m),
+                Vector3.TransformNormal(new Vector3(0, half.Y, 0), m), Vector3.TransformNormal(new Vector3(0, 0, half.Z), m));
+        }
+
+        // Separating axes: the six face normals and their nine cross products. Boxes that only touch
+        // (within a centimetre) do not overlap.
+        public bool Overlaps(Box o)
+        {
+            Span<Vector3> axes = [X, Y, Z, o.X, o.Y, o.Z, default, default, default, default, default, default, default, default, default];
+            int n = 6;
+            foreach (var a in (ReadOnlySpan<Vector3>)[X, Y, Z])
+                foreach (var b in (ReadOnlySpan<Vector3>)[o.X, o.Y, o.Z])
+                    axes[n++] = Vector3.Cross(a, b);
+            var d = o.Centre - Centre;
+            foreach (var axis in axes)
+            {
+                float len = axis.Length();
+                if (len < 1e-6f) continue;
+                var l = axis / len;
+                float reach = Reach(l) + o.Reach(l);
+                if (MathF.Abs(Vector3.Dot(d, l)) >= reach - 0.01f) return false;
+            }
+            return true;
+        }
+
+        private float Reach(Vector3 l) => MathF.Abs(Vector3.Dot(X, l)) + MathF.Abs(Vector3.Dot(Y, l)) + MathF.Abs(Vector3.Dot(Z, l));
     }
 
     private static void Walk(SceneObject o, List<SceneObject> into)
@@ -96,7 +180,7 @@ internal static class SceneLint
         var t = from;
         foreach (var part in path.Split('/'))
         {
-            t = t.Find(part);
+            t = t.DescendantNamed(part);
             if (t is null) return false;
         }
         return true;

@@ -1,4 +1,8 @@
+using System.Numerics;
 using Kerbside.Content;
+using Kerbside.Game.Core;
+using Kerbside.Platform;
+using Kerbside.Platform.Physics;
 using Kerbside.Tests.Harness;
 
 namespace Kerbside.Tests.Lint;
@@ -33,5 +37,43 @@ public class SceneLintTests
         t.RunFrames(3);
         var problems = SceneLint.Check(t.Engine);
         Assert.True(problems.Count == 0, $"level {level}:\n" + string.Join("\n", problems.Take(40)));
+    }
+
+    // A walker with a kinematic body beside or inside a 4 m gate: only a real overlap, not marked known, is a fault.
+    public static TheoryData<string, bool> OverlapCases() => new()
+    {
+        { "inside", true },
+        { "touching its side", false },
+        { "beside a turned gate", false },
+        { "inside a turned gate", true },
+        { "inside, marked known", false },
+        { "inside, neither with a body", false },
+        { "inside, the gate turned on later", true },
+    };
+
+    [Theory]
+    [MemberData(nameof(OverlapCases))]
+    public void A_collider_inside_a_trigger_at_load_is_a_fault_unless_marked(string setup, bool reported)
+    {
+        using var t = new TestEngine();
+        var root = new SceneObject("Level");
+        var gate = new SceneObject("Gate", root.Transform, active: !setup.Contains("later"));
+        var g = gate.Add<BoxCollider>();
+        (g.Size, g.IsTrigger) = (new Vector3(4, 2, 0.2f), true);
+        if (setup.Contains("turned")) gate.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4);
+        var walker = new SceneObject("Walker", root.Transform);
+        walker.Transform.Position = setup switch
+        {
+            "touching its side" => new Vector3(2.25f, 0, 0),
+            "beside a turned gate" => new Vector3(1.2f, 0, 1.2f),
+            _ => new Vector3(0.5f, 0, 0),
+        };
+        if (!setup.Contains("neither")) walker.Add<RigidBody>().IsKinematic = true;
+        walker.Add<BoxCollider>().Size = new Vector3(0.5f, 1, 0.5f);
+        if (setup.Contains("marked")) walker.Add<KnownOverlap>().Why = "a test";
+        t.RunFrames(2);
+
+        var problems = SceneLint.Check(t.Engine);
+        Assert.Equal(reported, problems.Contains("Level/Walker overlaps the trigger Level/Gate at load"));
     }
 }

@@ -171,7 +171,7 @@ public class BayTests
         Assert.True(drop.pass1.GetFlag("IsWalking"));
         var first = Scene.FirstNamed("A")!.Transform;
         Assert.True(System.Numerics.Vector3.Distance(new(11.25f, 0.35f, 21.25f), first.Position) < 1e-4f, first.Position.ToString());
-        Assert.Equal(90f, first.EulerAngles.Y, 2);
+        Assert.Equal(90f, first.WorldAngles.Y, 2);
     }
 
     [Theory]

@@ -48,7 +48,7 @@ public class RoadRuleTests
         t.RunFrames(3);
         Assert.Equal(RigidBodyConstraints.FreezeAll, bus.Get<RigidBody>()!.Constraints);
         Assert.NotNull(Scene.FirstNamed("Explosion"));
-        Assert.Equal("scorched", bus.Transform.Find("Body")!.SceneObject.Get<Kerbside.Platform.Rendering.MeshView>()!.Materials[0].Name);
+        Assert.Equal("scorched", bus.Transform.DescendantNamed("Body")!.SceneObject.Get<Kerbside.Platform.Rendering.MeshView>()!.Materials[0].Name);
         t.RunSeconds(2.1f);
         Assert.Null(Scene.FirstNamed("Explosion"));
         Assert.True(g.OutcomeDecided);
@@ -186,6 +186,24 @@ public class RoadRuleTests
             Assert.Equal(coins + 1, Prefs.GetInt("Coins"));
             Assert.Equal(score + 1, Prefs.GetInt("Score"));
         }
+    }
+
+    // stored Score and Coins, then both after the bus takes one road coin: held at the top, never wrapping
+    [Theory]
+    [InlineData(10, 3, 11, 4)]
+    [InlineData(int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue)]
+    public void A_road_coin_adds_to_the_counters_held_at_the_top(int score, int coins, int scoreAfter, int coinsAfter)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt("Score", score);
+        prefs.SetInt("Coins", coins);
+        using var t = Level(4, 0, prefs);
+        var g = GameplayScript_Handler.gsh!;
+        Drive(t, g);
+        g.cars[0].Transform.Position = Named(g, "Coin").Transform.Position;
+        t.RunFrames(3);
+        Assert.Equal(scoreAfter, Prefs.GetInt("Score"));
+        Assert.Equal(coinsAfter, Prefs.GetInt("Coins"));
     }
 
     private static string NumberText(int v) => v.ToString(System.Globalization.CultureInfo.InvariantCulture);

@@ -34,7 +34,7 @@ public sealed class RigidBodyTests
         var p = body.Transform.Position;
         Assert.Equal(movesSideways, MathF.Abs(p.X) > 1 && MathF.Abs(p.Z) > 1);
         Assert.Equal(falls, p.Y < 17);
-        if (mask == 126) Assert.Equal(0f, body.Transform.EulerAngles.Y, 3);
+        if (mask == 126) Assert.Equal(0f, body.Transform.WorldAngles.Y, 3);
     }
 
     [Fact]
@@ -133,7 +133,7 @@ public sealed class RigidBodyTests
         using var t = new TestEngine();
         var arm = new SceneObject("Arm");
         var post = Box("Post", Vector3.Zero, Vector3.One);
-        post.Transform.SetParent(arm.Transform, false);
+        post.Transform.AttachTo(arm.Transform, false);
         var world = PhysicsWorld.Current;
         t.RunFrames(3);
         Assert.True(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out _));
@@ -143,5 +143,24 @@ public sealed class RigidBodyTests
         Assert.False(world.CastRay(new Vector3(0, 5, 0), -Vector3.UnitY, 20, out _));
         Assert.True(world.CastRay(new Vector3(10, 5, 0), -Vector3.UnitY, 20, out var hit));
         Assert.Equal("Post", hit.Collider!.Name);
+    }
+
+    [Fact]
+    public void A_static_platform_moved_from_under_a_box_lets_it_fall_and_catches_it_where_it_now_stands()
+    {
+        using var t = new TestEngine();
+        var platform = Box("Platform", new Vector3(0, 5, 0), new Vector3(4, 1, 4));
+        var box = Body("Crate", new Vector3(0, 6.5f, 0), Vector3.One);
+        t.RunFrames(60);
+        Assert.InRange(box.Transform.Position.Y, 5.9f, 6.1f);
+
+        // Still scenery is kept out of the broad phase's tracking; a move must still reach the tree.
+        platform.Transform.Position = new Vector3(0, 2, 0);
+        t.RunFrames(90);
+        Assert.InRange(box.Transform.Position.Y, 2.9f, 3.1f);
+
+        platform.Transform.Position = new Vector3(20, 2, 0);
+        t.RunFrames(120);
+        Assert.True(box.Transform.Position.Y < 0, $"the crate stayed at {box.Transform.Position.Y:F2} m over the moved platform");
     }
 }

@@ -109,4 +109,32 @@ public sealed class TriggerTests
         t.RunFrames(3);
         Assert.Equal((1, 1), (rec.Enters, rec.Exits));
     }
+
+    public enum Scaled { Own, Parent, StaticOwn }
+
+    [Theory]
+    [InlineData(Scaled.Own)]
+    [InlineData(Scaled.Parent)]
+    [InlineData(Scaled.StaticOwn)]
+    public void A_collider_grows_and_shrinks_with_its_objects_scale(Scaled which)
+    {
+        using var t = new TestEngine();
+        // A kinematic probe 1 m from the box's centre: inside the box at full size, clear of it at 1 %.
+        var probe = Body("Probe", new Vector3(1f, 1, 0), new Vector3(0.2f), kinematic: true, gravity: false);
+        var rec = probe.SceneObject.Add<TriggerRecorder>();
+        var holder = new SceneObject("Holder");
+        var box = Box("Person", new Vector3(0, 1, 0), new Vector3(2.5f, 2, 2.5f), trigger: true);
+        if (which == Scaled.Parent) box.Transform.AttachTo(holder.Transform);
+        if (which != Scaled.StaticOwn) box.SceneObject.Add<RigidBody>().IsKinematic = true;
+        var scaled = which == Scaled.Parent ? holder.Transform : box.Transform;
+        scaled.LocalScale = new Vector3(0.01f);
+        t.RunFrames(3);
+        Assert.Equal(0, rec.Enters);
+        scaled.LocalScale = Vector3.One;
+        t.RunFrames(3);
+        Assert.Equal(1, rec.Enters);
+        scaled.LocalScale = new Vector3(0.01f);
+        t.RunFrames(3);
+        Assert.Equal(1, rec.Exits);
+    }
 }

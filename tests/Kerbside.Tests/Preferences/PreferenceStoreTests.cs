@@ -65,15 +65,16 @@ public class PreferenceStoreTests
         s.SetInt("TotalCoinsEarned", 740);
         s.Flush();
         var saved = File.ReadAllBytes(file);
-        // The next save cannot make its temporary file: nothing of it may reach the saved one.
-        Directory.CreateDirectory(file + ".tmp");
+        // The next save cannot make its temporary file (both its places are folders with something in
+        // them): nothing of it may reach the saved one.
+        foreach (var place in new[] { file + ".tmp", s.SpareTemporaryPath! }) File.WriteAllText(Directory.CreateDirectory(place).FullName + "/x", "");
         s.SetInt("TotalCoinsEarned", 900);
         s.Flush();
         Assert.Equal(saved, File.ReadAllBytes(file));
         Assert.Equal(740, Open(file).GetInt("TotalCoinsEarned", 0));
         Assert.True(s.Unsaved);
 
-        Directory.Delete(file + ".tmp");
+        Directory.Delete(file + ".tmp", recursive: true);
         for (int frame = 0; frame <= PreferenceStore.RetryEveryFrames; frame++) s.FlushIfChanged();
         Assert.False(s.Unsaved);
         Assert.Equal(900, Open(file).GetInt("TotalCoinsEarned", 0));
@@ -117,18 +118,29 @@ public class PreferenceStoreTests
     [InlineData("{\"ints\":[1,2],\"strings\":{\"s\":\"x\"}}", "s:s=x")]
     [InlineData("{\"ints\":{\"k\":1},\"strings\":{\"k\":\"x\"}}", "i:k=1")]
     [InlineData("{\"ints\":{\"k\":{\"deep\":1},\"m\":4},\"floats\":{\"v\":2}}", "i:m=4 f:v=2")]
+    // \xHH is that raw byte in the file: broken UTF-8 in a text and in a key, then lone surrogates (valid JSON)
+    [InlineData("{\"strings\":{\"name\":\"x\\xC3(y\",\"b\":\"x\"}}", "s:b=x")]
+    [InlineData("{\"strings\":{\"na\\xFF\\xFEme\":\"y\",\"b\":\"x\"}}", "s:b=x")]
+    [InlineData("{\"strings\":{\"name\":\"ab\\ud800cd\",\"b\":\"x\"}}", "s:b=x")]
+    [InlineData("{\"strings\":{\"ab\\udc00\":\"y\"},\"ints\":{\"b\":2}}", "i:b=2")]
+    [InlineData("{\"strings\":{\"name\":\"a\u0001b\",\"b\":\"x\"}}", "s:b=x")]
+    // bare tokens other writers use for floats that are not finite; the exponent of a number stays a number
+    [InlineData("{\"floats\":{\"f\":NaN,\"g\":0.5,\"h\":-Infinity,\"i\":Infinity}}", "f:g=0.5")]
+    [InlineData("{\"ints\":{\"a\":NaN,\"b\":2},\"floats\":{\"e\":1e-3,\"E\":-2.5E+2}}", "i:b=2 f:e=0.001 f:E=-250")]
+    // a section given twice: both are read
+    [InlineData("{\"ints\":{\"a\":1},\"strings\":{\"s\":\"x\"},\"ints\":{\"b\":2}}", "i:a=1 i:b=2 s:s=x")]
     public void Bad_entries_are_dropped_with_one_warning_and_the_sound_ones_kept(string content, string keep)
     {
         using var dir = new TempFolder();
         var file = dir.File("prefs.json");
-        File.WriteAllText(file, content);
+        File.WriteAllBytes(file, RawBytes(content));
         var warnings = new List<string>();
 
         var s = Open(file, warnings);
 
         Assert.Single(warnings);
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
-        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Equal(RawBytes(content), File.ReadAllBytes(aside));
         // The file is rewritten at once with only the sound entries: the next start has nothing to warn about.
         var later = new List<string>();
         var again = Open(file, later);
@@ -144,6 +156,23 @@ public class PreferenceStoreTests
             }
             Assert.Equal(-99, store.GetInt("TotalCoinsEarned", -99));
         }
+    }
+
+    // The text as UTF-8, with each \xHH written as that one byte.
+    internal static byte[] RawBytes(string content)
+    {
+        var bytes = new List<byte>();
+        int text = 0;
+        for (int i = 0; i + 3 < content.Length; i++)
+        {
+            if (content[i] != '\\' || content[i + 1] != 'x') continue;
+            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..i]));
+            bytes.Add(Convert.ToByte(content.Substring(i + 2, 2), 16));
+            text = i + 4;
+            i += 3;
+        }
+        bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..]));
+        return bytes.ToArray();
     }
 
     [Fact]

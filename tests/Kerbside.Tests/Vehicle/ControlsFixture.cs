@@ -51,7 +51,7 @@ public sealed class ControlsFixture : IDisposable
     private static SceneObject Node(SceneObject parent, string name, Vector2 anchor, Vector2 at, Vector2 size)
     {
         var o = new SceneObject(name);
-        o.Transform.SetParent(parent.Transform, false);
+        o.Transform.AttachTo(parent.Transform, false);
         o.Add<RectLayout>().Place(anchor, at, size);
         // Containers as big as the screen catch no pointer.
         if (size.X < 1000) o.Add<Image>();

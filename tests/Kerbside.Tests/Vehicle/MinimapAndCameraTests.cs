@@ -117,13 +117,13 @@ public sealed class MinimapAndCameraTests
         var camera = cam.Add<Camera>();
         var follow = cam.Add<DrivingCamera>();
         f.Test.RunFrames(1);
-        Assert.Null(cam.Transform.Find("Cab"));
+        Assert.Null(cam.Transform.DescendantNamed("Cab"));
         follow.ChangeCamera();
         f.Test.RunFrames(1);
-        var cab = cam.Transform.Find("Cab")!;
+        var cab = cam.Transform.DescendantNamed("Cab")!;
         Assert.True(cab.SceneObject.IsLive);
         Assert.True(camera.Near < 0.15f);
-        var wheel = cab.Find("Steering Wheel")!;
+        var wheel = cab.DescendantNamed("Steering Wheel")!;
         var straight = wheel.LocalRotation;
         // A quarter of the lock: the wheel turns about a quarter of a turn or more.
         f.Bus.Steer = 0.25f;

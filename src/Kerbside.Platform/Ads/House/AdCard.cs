@@ -45,7 +45,7 @@ internal sealed class AdCard : Component
     protected internal override void OnEnabled()
     {
         Count();
-        UiSystem.Current.Modal = SceneObject;
+        UiSystem.Current.AddModal(SceneObject, CloseButton);
         if (CloseButton != null)
         {
             CloseButton.Interactable = false;
@@ -99,7 +99,6 @@ internal sealed class AdCard : Component
             ads.FullScreenShowing--;
             ads.CardGone(this);
         }
-        var ui = UiSystem.Current;
-        if (ui.Modal == SceneObject) ui.Modal = null;
+        UiSystem.Current.RemoveModal(SceneObject);
     }
 }

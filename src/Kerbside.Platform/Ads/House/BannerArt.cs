@@ -14,27 +14,27 @@ internal static class BannerArt
 
     public static void Paint(Transform box, AdSize size, bool test, HouseCreative creative)
     {
-        var stripe = Widgets.Box("Stripe", box, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, size.Height), Palette.Accent, 3);
+        var stripe = Widgets.Box("Stripe", box, new Vector2(0, 0.5f), Vector2.Zero, new Vector2(6, size.Height), Widgets.Theme.Accent, 3);
         stripe.Get<RectLayout>()!.AnchorMax = new Vector2(0, 0.5f);
         stripe.BlocksPointer = false;
         bool large = size.Height >= 200;
         if (large)
         {
             Icon(box, creative.Picture, new Vector2(0.5f, 0), new Vector2(0, 14), 110);
-            Widgets.Text("Title", box, creative.Name, Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(size.Width - 24, 40), TextAlign.Center, Rendering.Color.FromHex(0xC8901A));
-            var copy = Widgets.Text("Copy", box, creative.Slogan, Palette.Small,
+            Widgets.Text("Title", box, creative.Name, Widgets.Theme.Heading, new Vector2(0.5f, 0), new Vector2(0, 128), new Vector2(size.Width - 24, 40), TextAlign.Center, Rendering.Color.FromHex(0xC8901A));
+            var copy = Widgets.Text("Copy", box, creative.Slogan, Widgets.Theme.Small,
                 new Vector2(0.5f, 0), new Vector2(0, 168), new Vector2(size.Width - 32, 64), TextAlign.Center, InkText);
             copy.Wrap = true;
         }
         else
         {
             Icon(box, creative.Picture, new Vector2(0, 0.5f), new Vector2(10, 0), size.Height - 8);
-            Widgets.Text("Copy", box, creative.ShortSlogan, MathF.Min(Palette.Small, size.Height * 0.42f), new Vector2(0, 0.5f),
+            Widgets.Text("Copy", box, creative.ShortSlogan, MathF.Min(Widgets.Theme.Small, size.Height * 0.42f), new Vector2(0, 0.5f),
                 new Vector2(size.Height + 8, 0), new Vector2((size.FullWidth ? 600 : size.Width) - size.Height - 60, size.Height - 6), TextAlign.Left, InkText);
         }
-        var badge = Widgets.Box("Badge", box, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(test ? 74 : 34, 20), Palette.Accent, 4);
+        var badge = Widgets.Box("Badge", box, new Vector2(1, 0), new Vector2(-4, 4), new Vector2(test ? 74 : 34, 20), Widgets.Theme.Accent, 4);
         badge.BlocksPointer = false;
-        Widgets.FillText(badge.Transform, test ? "Test ad" : "Ad", 15, TextAlign.Center, Palette.AccentText);
+        Widgets.FillText(badge.Transform, test ? "Test ad" : "Ad", 15, TextAlign.Center, Widgets.Theme.AccentText);
     }
 
     private static void Icon(Transform box, Sprite? picture, Vector2 anchor, Vector2 position, float size)

@@ -1,12 +1,12 @@
 using System.Numerics;
 using Kerbside.Platform.Rendering;
-using static Kerbside.Platform.Ui.Theme.Shapes;
+using static Kerbside.Platform.Ui.Theme.SignedDistance;
 
 namespace Kerbside.Platform.Ui.Theme;
 
 /// <summary>
 /// White control symbols (tint them with the image colour), drawn in code once per process:
-/// pause, play, left, right, next, home, restart, sound on and off, lock, settings, camera, fuel, horn.
+/// pause, play, left, right, next, home, restart, sound on and off, lock, settings, camera.
 /// </summary>
 public static class Symbols
 {
@@ -57,22 +57,18 @@ public static class Symbols
         return MathF.Max(body, -Arc(p, V(0.5f, 0.56f), 0.13f, 0.04f, 0, 360));
     });
 
-    public static Sprite Fuel => Get("fuel", p =>
-    {
-        float pump = MathF.Max(Box(p, V(0.4f, 0.55f), V(0.2f, 0.33f), 0.04f), -Box(p, V(0.4f, 0.38f), V(0.12f, 0.09f)));
-        float hose = MathF.Min(Segment(p, V(0.6f, 0.35f), V(0.78f, 0.45f), 0.035f), Segment(p, V(0.78f, 0.45f), V(0.78f, 0.8f), 0.035f));
-        return MathF.Min(pump, hose);
-    });
-
-    public static Sprite Horn => Get("horn", p =>
-        MathF.Min(Polygon(p, V(0.3f, 0.42f), V(0.86f, 0.16f), V(0.86f, 0.84f), V(0.3f, 0.58f)), Box(p, V(0.2f, 0.5f), V(0.11f, 0.1f), 0.03f)));
-
     private static float Speaker(Vector2 p) =>
         MathF.Min(Box(p, V(0.2f, 0.5f), V(0.08f, 0.12f)), Polygon(p, V(0.22f, 0.38f), V(0.5f, 0.16f), V(0.5f, 0.84f), V(0.22f, 0.62f)));
 
     private static Vector2 V(float x, float y) => new(x, y);
 
-    private static Sprite Get(string name, Func<Vector2, float> distance)
+    private static Sprite Get(string name, Func<Vector2, float> distance) => Draw(name, distance);
+
+    /// <summary>
+    /// A white symbol of <paramref name="name"/> (made once) from a signed distance over the unit square,
+    /// negative inside (see <see cref="SignedDistance"/>).
+    /// </summary>
+    public static Sprite Draw(string name, Func<Vector2, float> distance)
     {
         if (Made.TryGetValue(name, out var s)) return s;
         const int size = 96;

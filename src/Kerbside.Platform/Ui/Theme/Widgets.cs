@@ -7,6 +7,9 @@ namespace Kerbside.Platform.Ui.Theme;
 /// <summary>Builds themed interface elements in code: panels, text, buttons.</summary>
 public static class Widgets
 {
+    /// <summary>The look every builder here uses; the game sets its own once at start-up.</summary>
+    public static UiTheme Theme { get; set; } = UiTheme.Neutral;
+
     /// <summary>An empty element under <paramref name="parent"/>, placed by anchor, position and size.</summary>
     public static RectLayout Element(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Vector2? pivot = null)
     {
@@ -33,23 +36,23 @@ public static class Widgets
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var edge = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
-        edge.Color = Palette.Edge;
-        edge.CornerRadius = Palette.Radius + 3;
+        edge.Color = Theme.Edge;
+        edge.CornerRadius = Theme.Radius + 3;
         // A panel is a surface: clicks on it never reach what lies beneath.
         edge.BlocksPointer = true;
         var inner = Fill("Face", edge.Transform, 3).SceneObject.Add<Image>();
-        inner.Color = color ?? Palette.Panel;
-        inner.CornerRadius = Palette.Radius;
+        inner.Color = color ?? Theme.Panel;
+        inner.CornerRadius = Theme.Radius;
         inner.BlocksPointer = false;
         return edge;
     }
 
     /// <summary>A plain rounded rectangle.</summary>
-    public static Image Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float radius = Palette.Radius)
+    public static Image Box(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color color, float? radius = null)
     {
         var img = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
         img.Color = color;
-        img.CornerRadius = radius;
+        img.CornerRadius = radius ?? Theme.Radius;
         return img;
     }
 
@@ -61,7 +64,7 @@ public static class Widgets
         l.Text = text;
         l.FontSize = fontSize;
         l.Align = align;
-        l.Color = color ?? Palette.Text;
+        l.Color = color ?? Theme.Text;
         return l;
     }
 
@@ -72,7 +75,7 @@ public static class Widgets
         l.Text = text;
         l.FontSize = fontSize;
         l.Align = align;
-        l.Color = color ?? Palette.Text;
+        l.Color = color ?? Theme.Text;
         return l;
     }
 
@@ -80,17 +83,17 @@ public static class Widgets
     public static Button TextButton(string name, Transform parent, string caption, Vector2 anchor, Vector2 position, Vector2 size,
         Action? onClick = null, Color? color = null, Color? textColor = null)
     {
-        var img = Box(name, parent, anchor, position, size, color ?? Palette.Button);
+        var img = Box(name, parent, anchor, position, size, color ?? Theme.Button);
         var b = img.SceneObject.Add<Button>();
         if (onClick != null) b.Pressed += onClick;
-        FillText(img.Transform, caption, Palette.Body, TextAlign.Center, textColor ?? Palette.Text, 6);
+        FillText(img.Transform, caption, Theme.Body, TextAlign.Center, textColor ?? Theme.Text, 6);
         return b;
     }
 
     /// <summary>A square button showing an icon.</summary>
     public static Button IconButton(string name, Transform parent, Sprite icon, Vector2 anchor, Vector2 position, float size, Action? onClick = null, Color? color = null)
     {
-        var img = Box(name, parent, anchor, position, new Vector2(size, size), color ?? Palette.Button, size * 0.25f);
+        var img = Box(name, parent, anchor, position, new Vector2(size, size), color ?? Theme.Button, size * 0.25f);
         var b = img.SceneObject.Add<Button>();
         if (onClick != null) b.Pressed += onClick;
         var pic = Fill("Icon", img.Transform, size * 0.2f).SceneObject.Add<Image>();
