@@ -7,6 +7,8 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // As the game's start-up does, so every engine a benchmark makes starts with the game's references clear.
+        Game.Look.GameSetup.Register();
         var all = typeof(Program).Assembly.GetTypes()
             .Where(t => typeof(IBenchmark).IsAssignableFrom(t) && !t.IsAbstract)
             .Select(t => (IBenchmark)Activator.CreateInstance(t)!)

@@ -24,6 +24,7 @@ public static class GameHost
     public static int Run(HostOptions options, TextWriter output, TextWriter error, StopSignal? stop = null)
     {
         if (options.ExportSounds != null) return Audio.SoundExport.Run(options.ExportSounds, output, error);
+        if (options.ExportIcons != null) return Release.IconExport.Run(options.ExportIcons, output, error);
         if (!options.Launch.Headless && Display.Problem() is { } problem)
         {
             error.WriteLine(problem);
@@ -53,8 +54,10 @@ public static class GameHost
             error.WriteLine("kerbside: " + refusal);
             return FolderInUse;
         }
+        if (folderProblem == null) log.OpenFile(Path.Combine(data, "kerbside.log"));
+        // The first line says which build wrote the log, so a report names the release it came from.
+        log.Write(LogLevel.Info, Banner(data));
         if (folderProblem != null) log.Write(LogLevel.Warning, folderProblem);
-        else log.OpenFile(Path.Combine(data, "kerbside.log"));
         if (lockNote != null && folderProblem == null) log.Write(LogLevel.Warning, lockNote);
 
         PreferenceStore? prefs = null;
@@ -71,7 +74,9 @@ public static class GameHost
                 return Settle(signalled, saved, error);
             });
             // Compiled while the title shows, the first level's build does not wait for the compiler.
-            CodeWarmup.Start(typeof(Content.GameScenes).Assembly, typeof(Game.Core.GameplayScript_Handler).Assembly, typeof(Engine).Assembly);
+            // (Compiled ahead of time as a whole, the executable has nothing left to compile.)
+            if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
+                CodeWarmup.Start(typeof(Content.GameScenes).Assembly, typeof(Game.Core.GameplayScript_Handler).Assembly, typeof(Engine).Assembly);
             if (options.Launch.Headless && options.Screenshot != null)
                 log.Write(LogLevel.Warning, "--screenshot needs a window; no screenshot is written with --headless");
             code = options.Launch.Headless ? RunHeadless(options, prefs, log, output, stop) : WindowLoop.Run(options, data, prefs, log, output, error, stop);
@@ -87,6 +92,10 @@ public static class GameHost
         }
         return Settle(code, prefs, error);
     }
+
+    /// <summary>The log's first line: the game, its version and commit, the platform, the data folder.</summary>
+    internal static string Banner(string data) =>
+        $"Kerbside {Game.Services.ProductVersion.Text} on {System.Runtime.InteropServices.RuntimeInformation.RuntimeIdentifier}, data folder {data}";
 
     /// <summary>A run that leaves values unsaved says so whatever its end; one that would end well ends with its own code.</summary>
     internal static int Settle(int code, PreferenceStore prefs, TextWriter error)

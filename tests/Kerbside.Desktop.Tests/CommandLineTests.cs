@@ -34,11 +34,24 @@ public sealed class CommandLineTests
     [InlineData("--data-dir", "")]
     [InlineData("--data-dir", "  ")]
     [InlineData("--export-sounds", "")]
+    [InlineData("--export-icons", "")]
+    [InlineData("--export-icons", " ")]
     public void An_empty_folder_is_a_bad_value(string option, string value)
     {
         var error = new StringWriter();
         Assert.Equal(CommandLine.UsageError, Program.Run(["--headless", "--frames", "1", option, value], TextWriter.Null, error));
         Assert.Contains(option + " needs a folder", error.ToString());
+    }
+
+    [Theory]
+    [InlineData(@"Z:\tmp\kerbside")]
+    [InlineData("c:/Users/me/kerbside")]
+    public void A_windows_data_folder_is_refused_elsewhere_with_the_reason(string dir)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var error = new StringWriter();
+        Assert.Equal(CommandLine.UsageError, Program.Run(["--headless", "--frames", "1", "--data-dir", dir], TextWriter.Null, error));
+        Assert.Contains($"--data-dir '{dir}' is a Windows path", error.ToString());
     }
 
     [Fact]

@@ -243,24 +243,14 @@ internal sealed partial class Geometry
     public Mesh HeadLamps()
     {
         var b = new PartMesh();
-        float hw = HalfWidth;
         foreach (var s in new[] { -1f, 1f })
         {
             switch (d.Kind)
             {
-                case BusKind.City:
-                    b.EndPane(true, FrontZ(0.8f) + 0.025f, s * (hw - 0.55f), s * (hw - 0.16f), 0.72f, 0.9f, Color.White, Color.White);
-                    break;
-                case BusKind.DoubleDecker:
-                    b.Cylinder(new(s * (hw - 0.36f), 0.84f, FrontZ(0.84f) + 0.02f), Vector3.UnitZ, 0.12f, 0.05f, 10);
-                    break;
-                case BusKind.Coach:
-                    b.EndPane(true, FrontZ(0.8f) + 0.025f, s * (hw - 0.75f), s * (hw - 0.18f), 0.8f, 0.92f, Color.White, Color.White);
-                    b.EndPane(true, FrontZ(0.8f) + 0.025f, s * (hw - 0.75f), s * (hw - 0.18f), 0.7f, 0.76f, Color.White, Color.White);
-                    break;
-                default:
-                    b.Cylinder(new(s * 0.7f, 1.02f, HalfLength + 0.02f), Vector3.UnitZ, 0.11f, 0.05f, 10);
-                    break;
+                case BusKind.City: CityHeadLamp(b, s); break;
+                case BusKind.DoubleDecker: DeckerHeadLamp(b, s); break;
+                case BusKind.Coach: CoachHeadLamp(b, s); break;
+                default: SchoolHeadLamp(b, s); break;
             }
         }
         return b.Build(d.Name + " head lamps");
@@ -270,24 +260,15 @@ internal sealed partial class Geometry
     public Mesh TailLamps()
     {
         var b = new PartMesh();
-        float hw = HalfWidth, z = RearZ(1f) - 0.025f;
+        float z = RearZ(1f) - 0.025f;
         foreach (var s in new[] { -1f, 1f })
         {
             switch (d.Kind)
             {
-                case BusKind.DoubleDecker:
-                    b.Cylinder(new(s * (hw - 0.3f), 0.95f, z), Vector3.UnitZ, 0.1f, 0.05f, 10);
-                    b.Cylinder(new(s * (hw - 0.3f), 1.2f, z), Vector3.UnitZ, 0.1f, 0.05f, 10);
-                    break;
-                case BusKind.School:
-                    b.Cylinder(new(s * (hw - 0.3f), 0.95f, z), Vector3.UnitZ, 0.12f, 0.05f, 10);
-                    break;
-                case BusKind.Coach:
-                    b.EndPane(false, z, s * (hw - 0.14f), s * (hw - 0.34f), 0.7f, 1.6f, Color.White, Color.White);
-                    break;
-                default:
-                    b.EndPane(false, z, s * (hw - 0.14f), s * (hw - 0.36f), 0.7f, 1.25f, Color.White, Color.White);
-                    break;
+                case BusKind.DoubleDecker: DeckerTailLamp(b, s, z); break;
+                case BusKind.School: SchoolTailLamp(b, s, z); break;
+                case BusKind.Coach: CoachTailLamp(b, s, z); break;
+                default: CityTailLamp(b, s, z); break;
             }
         }
         return b.Build(d.Name + " tail lamps");
@@ -316,29 +297,12 @@ internal sealed partial class Geometry
     public Mesh Sign()
     {
         var b = new PartMesh();
-        float hw = HalfWidth;
         switch (d.Kind)
         {
-            case BusKind.City:
-                FrontSign(b, 0.78f, Top - 0.42f, Top - 0.12f, SignArt.Front);
-                RearNumber(b, 0f, Top - 0.42f, 0.22f);
-                SideNumber(b, DoorFront - DoorLength - 0.55f, 2.22f, 0.2f);
-                break;
-            case BusKind.DoubleDecker:
-                FrontSign(b, 0.9f, 2.2f, 2.58f, SignArt.Front);
-                RearNumber(b, 0f, 2.4f, 0.22f);
-                SideNumber(b, DoorFront - DoorLength - 0.55f, 2.4f, 0.22f);
-                break;
-            case BusKind.Coach:
-                FrontSign(b, 0.62f, Top - 0.3f, Top - 0.08f, SignArt.Front);
-                RearNumber(b, hw - 0.7f, Top - 0.45f, 0.2f);
-                break;
-            default:
-                FrontSign(b, 0.7f, Top - 0.28f, Top - 0.02f, SignArt.Plate);
-                RearNumber(b, 0f, Top - 0.14f, 0.26f, SignArt.Plate, 0.7f);
-                // A route card inside the windscreen.
-                Uv(b, true, 0.035f, -hw + 0.28f, -hw + 0.68f, 1.7f, 1.9f, SignArt.Number, 0.5f);
-                break;
+            case BusKind.City: CitySign(b); break;
+            case BusKind.DoubleDecker: DeckerSign(b); break;
+            case BusKind.Coach: CoachSign(b); break;
+            default: SchoolSign(b); break;
         }
         return b.Build(d.Name + " sign");
     }

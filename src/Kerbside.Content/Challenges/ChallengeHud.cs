@@ -73,7 +73,7 @@ internal sealed class ChallengeHud
         hud.Touches = Widgets.Text("Touches", touchPill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);
         touchPill.SceneObject.Active = countdown;
 
-        // The low-fuel warning under the top-right corner, where the career warns too (below the pause button and the clock).
+        // The low-fuel warning under the top-right corner, where the career warns too (below the pause button and the clock; the dashboard's FUEL gauge is the one read).
         const float fuelTop = 92;
         hud.FuelAlert = Widgets.Text("FuelAlert", t, "LOW FUEL", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(200, 32), TextAlign.Right, Palette.Bad).SceneObject;
         hud.FuelAlert.Active = false;

@@ -21,10 +21,13 @@ internal static class EdgePainter
             b.Slab(new(x, -1.6f, q - 0.4f), new(xe, CityMap.KerbHeight, q), Palette.Stone * 0.85f);
             for (float bx = x + 4; bx < xe; bx += 9)
             {
-                // Bollards mark the quay's edge and stop a slow bus short of the water.
+                // Bollards mark the quay's edge; the chains between them make it an edge a bus feels.
                 b.Slab(new(bx - 0.25f, CityMap.KerbHeight, q + 0.3f), new(bx + 0.25f, 0.8f, q + 0.8f), Color.FromHex(0x33383E));
-                solids.Add(BlockPainter.Solid(new(bx - 0.25f, CityMap.KerbHeight, q + 0.3f), new(bx + 0.25f, 0.8f, q + 0.8f)));
+                float next = MathF.Min(bx + 9f, xe + 4f);
+                b.Slab(new(bx + 0.25f, 0.6f, q + 0.52f), new(next - 0.25f, 0.66f, q + 0.58f), Color.FromHex(0x23272B));
             }
+            // One low solid along the edge (bollards and chains together): the body stops against it, short of the water.
+            solids.Add(BlockPainter.Solid(new(x, CityMap.KerbHeight, q + 0.3f), new(xe, 0.8f, q + 0.8f)));
         }
         Boat(chunks.At(new Vector3(100, 0, -40)), new Vector3(100, -1.2f, -40), 18, Color.FromHex(0xC0392B));
         Boat(chunks.At(new Vector3(262, 0, -58)), new Vector3(262, -1.2f, -58), 26, Color.FromHex(0x2C3E50));

@@ -136,18 +136,19 @@ internal static class RoadPainter
             var off = right * side;
             for (float s = 20f; s < len - 15f; s += 26f)
             {
-                var lampAt = a + dir * s + off * (H + 0.6f) + new Vector3(0, Curb, 0);
-                if (!OnDriveway(map, lampAt, 3f)) chunks.Lamp(lampAt, -off);
+                // A metre in from the kerb, and none along a stop's bay: a bus pulling in or a wheel over the kerb clears them.
+                var lampAt = a + dir * s + off * (H + 1.0f) + new Vector3(0, Curb, 0);
+                if (!OnDriveway(map, lampAt, 3f) && !NearStop(map, lampAt, 16f)) chunks.Lamp(lampAt, -off);
                 var treeAt = a + dir * (s + 13f) + off * (H + Walk - 1.1f) + new Vector3(0, Curb, 0);
                 if (s + 13f < len - 14f && !NearStop(map, treeAt) && !NearPlace(map, treeAt) && !OnDriveway(map, treeAt, 3f)) chunks.Tree(treeAt, 0.85f);
             }
         }
     }
 
-    private static bool NearStop(CityMap map, Vector3 p)
+    private static bool NearStop(CityMap map, Vector3 p, float within = 9f)
     {
         foreach (var s in map.Stops)
-            if (Vector3.Distance(s.Kerb.Position with { Y = 0 }, p with { Y = 0 }) < 9f) return true;
+            if (Vector3.Distance(s.Kerb.Position with { Y = 0 }, p with { Y = 0 }) < within) return true;
         return false;
     }
 

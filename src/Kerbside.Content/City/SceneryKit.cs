@@ -58,8 +58,8 @@ internal static class SceneryKit
         var p = kerb.Position - f * 1.0f;
         var half = Vector3.Abs(r * 2.3f) + Vector3.Abs(f * 0.8f);
         chunks.Solids.Add(new AreaBox(p + new Vector3(0, 1.45f, 0), half * 2 + new Vector3(0, 2.6f, 0)));
-        // The stop's sign post at the kerb end.
-        var post = p + f * 0.7f + r * 2.6f;
+        // The stop's sign post beside the shelter's end, well back from the kerb: clear of a bus pulling into the bay.
+        var post = p - f * 0.2f + r * 2.6f;
         chunks.Solids.Add(new AreaBox(post + new Vector3(0, 1.6f, 0), new Vector3(PostWidth, 3.1f, PostWidth)));
     }
 
@@ -142,8 +142,8 @@ internal static class SceneryKit
         Box(p - r * 2.05f, 0.1f, 1.3f, 0, 2.4f, Color.FromHex(0x9FC3D6));
         Box(p, 4.6f, 1.6f, 2.4f, 2.6f, Color.FromHex(0x2F7D6D));
         Box(p - f * 0.35f, 3.2f, 0.4f, 0.45f, 0.55f, Color.FromHex(0x8A6A48));
-        Box(p + f * 0.7f + r * 2.6f, 0.1f, 0.1f, 0, 3.0f, Palette.Metal);
-        Box(p + f * 0.7f + r * 2.6f, 0.05f, 0.6f, 2.5f, 3.1f, Color.FromHex(0x2F7D6D));
+        Box(p - f * 0.2f + r * 2.6f, 0.1f, 0.1f, 0, 3.0f, Palette.Metal);
+        Box(p - f * 0.2f + r * 2.6f, 0.05f, 0.6f, 2.5f, 3.1f, Color.FromHex(0x2F7D6D));
         return b;
     }
 }

@@ -18,7 +18,7 @@ public static class ControlHintsBuilder
         var holder = new SceneObject("ControlHints", canvas);
         var hints = holder.Add<ControlHints>();
         float height = 52 + RowHeight * Actions.Length;
-        var panel = Widgets.Box("HintsPanel", holder.Transform, new Vector2(0, 0.5f), new Vector2(20, 92), new Vector2(Width, height), Palette.Ink.WithAlpha(0.78f), 16);
+        var panel = Widgets.Box("HintsPanel", holder.Transform, new Vector2(0, 0.5f), new Vector2(20, 92), new Vector2(Width, height), Palette.Ink.WithAlpha(0.88f), 16);
         panel.BlocksPointer = false;
         var fading = new List<Graphic> { panel };
         var title = Widgets.Text("HintsTitle", panel.Transform, "Controls", Palette.Small, HudBuilder.TopLeft, new Vector2(16, 10), new Vector2(Width - 32, 28), TextAlign.Left, Palette.TextMuted);

@@ -82,7 +82,8 @@ public static class DrivingAids
     private static SceneObject Pedal(Transform parent, string name, string caption, Vector2 anchor, Vector2 at, Vector2 size, Color color)
     {
         var img = Widgets.Box(name, parent, anchor, at, size, color.WithAlpha(0.72f), 18);
-        Widgets.FillText(img.Transform, caption, Palette.Body);
+        // The pedals let the road show through: their captions carry a shadow to read over any of it.
+        Widgets.FillText(img.Transform, caption, Palette.Body).Shadow = true;
         img.SceneObject.Add<MobileButton>();
         return img.SceneObject;
     }

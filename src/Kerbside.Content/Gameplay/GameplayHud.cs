@@ -23,6 +23,7 @@ public sealed class GameplayHud
     /// <summary>The objective in short, kept on screen after the dialog's OK.</summary>
     public SceneObject ObjectiveStrip = null!;
     public Label ObjectiveLine = null!;
+    public Label ObjectiveDistance = null!;
 
     public SceneObject Skip = null!;
     public Button SkipButton = null!;

@@ -43,6 +43,7 @@ public static class HudBuilder
         hud.Spinner = ring;
 
         (hud.ObjectiveStrip, hud.ObjectiveLine) = ObjectiveStrip(t);
+        hud.ObjectiveDistance = DistanceTab(hud.ObjectiveStrip);
 
         hud.Pause = Widgets.IconButton("PauseButton", t, HudIcons.Pause, TopRight, new Vector2(-20, 20), 68);
         hud.CameraView = Widgets.IconButton("CameraButton", t, HudIcons.View, TopRight, new Vector2(-100, 20), 68, color: Palette.PanelRaised);
@@ -67,6 +68,17 @@ public static class HudBuilder
         line.Wrap = true;
         line.SceneObject.Name = "ObjectiveLine";
         return (strip.SceneObject, line);
+    }
+
+    /// <summary>The distance left to the goal, in a small tab under the objective strip.</summary>
+    public static Label DistanceTab(SceneObject strip)
+    {
+        var tab = Widgets.Box("ObjectiveDistanceTab", strip.Transform, new Vector2(0.5f, 1), new Vector2(0, 2), new Vector2(96, 26), Palette.Ink.WithAlpha(0.8f), 13);
+        tab.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
+        tab.BlocksPointer = false;
+        var distance = Widgets.FillText(tab.Transform, "", 16, TextAlign.Center, Palette.Text, 2);
+        distance.SceneObject.Name = "ObjectiveDistance";
+        return distance;
     }
 
     /// <summary>A full-screen dimmer that catches the pointer, so nothing behind a dialog is pressed.</summary>

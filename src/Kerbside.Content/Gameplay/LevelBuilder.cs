@@ -18,6 +18,9 @@ public sealed record LevelContext(CityMap Map, SceneObject[] Buses, SceneObject 
 
     /// <summary>The HUD's objective strip line, which the level keeps at its current step.</summary>
     public Kerbside.Platform.Ui.Label? ObjectiveLine { get; init; }
+
+    /// <summary>Where the distance left to the next goal is written.</summary>
+    public Kerbside.Platform.Ui.Label? ObjectiveDistance { get; init; }
 }
 
 /// <summary>Turns a <see cref="CareerLevel"/> into its (inactive) level object with model, countdown, volumes and props.</summary>
@@ -53,6 +56,7 @@ public static class LevelBuilder
         // A seated drop-off has no alighting scene: its finish opens with the drop-off stop.
         steps.Steps = data.Seated ? data.Short : [.. data.Short, CareerLevel.ToFinish];
         steps.Reached = data.Seated ? [run.DropGroup] : [run.DropGroup, finish];
+        RouteGuide.Line(root.Transform, route, holds, steps.Steps.Length, steps, ctx.ObjectiveDistance);
         if (ctx.Road != null) RoadItems.Place(root.Transform, index, data, route, holds, ctx.Road);
         var site = new LevelSite(root.Transform, data, ctx, model, route, spawn, end);
         foreach (var feature in data.Features) feature.Build(site);
@@ -61,18 +65,11 @@ public static class LevelBuilder
         return root;
     }
 
-    // Faults the scene lint found and that are known: a checkpoint on the pick-up stop, where the waiting
-    // passengers stand inside it; the level's second gift beside the spawn point. Moving the object takes
-    // its row out. (level, object name, which of that name under the level from 1, why)
+    // Faults the scene lint found and that are known: level 3's second gift beside the spawn point.
+    // Moving the object takes its row out. (level, object name, which of that name under the level from 1, why)
     private static readonly (int Level, string Name, int Nth, string Why)[] KnownOverlaps =
     [
-        (2, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
-        (3, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
         (3, "Gift", 2, "the gift lies where the bus starts"),
-        (7, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
-        (8, "Checkpoint 2", 1, "the gate stands on the pick-up stop"),
-        (9, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
-        (10, "Checkpoint 1", 1, "the gate stands on the pick-up stop"),
     ];
 
     private static SceneObject Nth(Transform root, string name, int nth)
@@ -96,10 +93,10 @@ public static class LevelBuilder
         var volume = Volume("LevelEnd", parent, end.Position, new Vector3(9, 4, 12), end.Heading);
         var done = volume.Add<levelcomplete>();
         done.confetti = Prop("Confetti", volume.Transform, Beacon, Vector3.Zero, unlit: true);
+        done.confetti.Get<MeshView>()!.Material = new Material("FinishBeacon", MapMarks.Goal) { Unlit = true };
         // The finish shows on the minimap until the bus reaches it.
         var mark = done.confetti.Add<MinimapItem>();
-        mark.Color = MapMarks.Goal;
-        mark.Size = 12;
+        MapMarks.MarkGoal(mark);
         done.confetti.Add<ondestroymapitem>();
         ConfettiShower.Build(parent, end.Offset(-8).Position, done.confetti);
         done.but = ctx.Dashboard;
@@ -137,7 +134,7 @@ public static class LevelBuilder
             Prop("Arch", gate.Transform, Arch, Vector3.Zero, unlit: true);
             points[i] = gate.Add<WayPoint>();
             var mark = gate.Add<MinimapItem>();
-            mark.Color = MapMarks.Stop;
+            MapMarks.MarkStop(mark, keepInSight: false);
             mark.Size = 10;
         }
         controller.CheckpointsList = points;

@@ -46,10 +46,11 @@ public static class LevelProps
         b.Quad(from - d, from + d, to + d, to - d, outward);
     }
 
+    // Painted in white and a light grey, so the material's colour (a stop's blue, the goal's amber) is the beacon's colour.
     private static readonly Lazy<Mesh> beacon = new(() => new MeshBuilder()
-        .WithPaint(Color.FromHex(0x3FA65B)).Cylinder(new Vector3(0, 0.06f, 0), 5.5f, 0.12f, 24)
-        .WithPaint(Color.FromHex(0xF4F6F8)).Cylinder(new Vector3(0, 0.08f, 0), 4.6f, 0.13f, 24)
-        .WithPaint(Color.FromHex(0x3FA65B)).Cylinder(new Vector3(0, 3f, 0), 0.18f, 6f, 8)
+        .WithPaint(Color.FromHex(0xFFFFFF)).Cylinder(new Vector3(0, 0.06f, 0), 5.5f, 0.12f, 24)
+        .WithPaint(Color.FromHex(0xB4B4B4)).Cylinder(new Vector3(0, 0.08f, 0), 4.6f, 0.13f, 24)
+        .WithPaint(Color.FromHex(0xFFFFFF)).Cylinder(new Vector3(0, 3f, 0), 0.18f, 6f, 8)
         .Build("FinishBeacon"));
 
     private static readonly Lazy<Mesh> stopSign = new(() => new MeshBuilder()

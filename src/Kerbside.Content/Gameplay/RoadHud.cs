@@ -37,7 +37,7 @@ public sealed class RoadHud
         var h = new RoadHud();
         var canvas = Widgets.Canvas("RoadCanvas", 6);
         var t = canvas.Transform;
-        var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.8f), 26);
+        var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.9f), 26);
         counters.BlocksPointer = false;
         h.Score = Counter(counters.Transform, "Score", 10, Palette.Accent);
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
@@ -179,8 +179,10 @@ public sealed class RoadHud
         var box = Widgets.Panel(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, 380));
         Widgets.Text("Title", box.Transform, title, Palette.Heading, Top, new Vector2(0, 30), new Vector2(460, 50), color: Palette.Accent);
         var row = HudBuilder.ButtonRow(box.Transform, (yes, Palette.Good), (no, Palette.PanelRaised));
-        // A dialog: the keys stay in it, Enter and Space press the focused button (the first at the start).
-        dim.Add<DialogKeys>().Primary = row[0];
+        // A dialog: the keys stay in it, Enter and Space press the focused button (the first at the start), Esc the second.
+        var keys = dim.Add<DialogKeys>();
+        keys.Primary = row[0];
+        keys.Back = row[1];
         return (dim, box.Transform, row[0], row[1]);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Game.Core;
+using Kerbside.Game.Driving;
 using Kerbside.Game.World;
 using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
@@ -106,6 +107,52 @@ public static class RouteGuide
         view.Mesh = b.Build("RouteRibbon");
         view.Materials = [new Material("RouteRibbon", Color.White) { Unlit = true }];
         return ribbon;
+    }
+
+    /// <summary>Width of the line on the road to the next goal, and its height over the road (under the kerbs' top).</summary>
+    public const float LineWidth = 0.7f, LineLift = 0.035f;
+
+    // Faint: the ribbon's amber let down toward the asphalt, so it guides without shouting.
+    public static readonly Color LineColor = Color.FromHex(0xB59A4E);
+
+    /// <summary>
+    /// The line on the road to the next goal: the route cut at the stops into legs (to the pick-up, to the
+    /// drop-off, to the finish; <paramref name="legs"/> of them), one flat mesh each, shown by the level's steps.
+    /// </summary>
+    public static RouteLine Line(Transform parent, List<Vector3> route, List<int> holds, int legs, ObjectiveSteps steps, Kerbside.Platform.Ui.Label? distance)
+    {
+        var o = new SceneObject("RouteLine", parent);
+        var line = o.Add<RouteLine>();
+        line.Steps = steps;
+        line.Distance = distance;
+        var cuts = new List<int>();
+        for (int i = 0; i < holds.Count && cuts.Count < legs - 1; i++) cuts.Add(holds[i]);
+        cuts.Add(route.Count - 1);
+        line.Legs = new SceneObject[cuts.Count];
+        line.LegPoints = new Vector3[cuts.Count][];
+        int start = 0;
+        for (int k = 0; k < cuts.Count; k++)
+        {
+            var p = Resample(route.GetRange(start, cuts[k] - start + 1), Step);
+            line.LegPoints[k] = [.. p];
+            var b = new MeshBuilder().WithPaint(LineColor);
+            float half = LineWidth / 2;
+            for (int i = 0; i + 1 < p.Count; i++)
+            {
+                var r0 = Side(p, i) * half;
+                var r1 = Side(p, i + 1) * half;
+                var a = p[i] with { Y = LineLift };
+                var c = p[i + 1] with { Y = LineLift };
+                b.Quad(c - r1, c + r1, a + r0, a - r0, Vector3.UnitY);
+            }
+            var leg = new SceneObject("Leg " + (k + 1), o.Transform, active: false);
+            var view = leg.Add<MeshView>();
+            view.Mesh = b.Build("RouteLine " + (k + 1));
+            view.Materials = [new Material("RouteLine", Color.White) { Unlit = true }];
+            line.Legs[k] = leg;
+            start = cuts[k];
+        }
+        return line;
     }
 
     /// <summary>The route smoothed for a camera's eye to follow: every 10 m, each point the mean of its neighbours within 40 m.</summary>

@@ -39,23 +39,23 @@ internal static class ScreenBuilder
         Widgets.Text("Wait", adPanel.Transform, "Loading...", Palette.Body, Top, new Vector2(0, 100), new Vector2(400, 40), color: Palette.TextMuted);
         hud.AdPanel = ad.SceneObject;
 
-        var pause = Screen(t, "PauseScreen", "PAUSED", Palette.Accent, out _);
-        Caption(pause, "The passengers will wait for you.");
-        var pb = ButtonRow(pause.Transform.GetChild(0), ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
-        (hud.Resume, hud.PauseRestart, hud.PauseHome) = (pb[0], pb[1], pb[2]);
-        hud.PauseScreen = pause;
-        // Esc on the pause screen resumes already (the pause keys).
-        Keys(pause, hud.Resume, null);
+        var pause = PauseMenu.Build(t, "The passengers will wait for you.");
+        (hud.Resume, hud.PauseRestart, hud.PauseHome) = (pause.Resume, pause.Restart, pause.Home);
+        hud.PauseScreen = pause.Screen;
 
-        var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.Good, out hud.CompleteTitle);
+        var complete = Screen(t, "CompleteScreen", "LEVEL COMPLETE", Palette.GoodText, out hud.CompleteTitle);
         hud.CompleteCoins = CoinWidgets.CoinLabel("Balance", complete.Transform.GetChild(0), Top, new Vector2(0, 110), 260);
         complete.Add<BalanceLabel>().Label = hud.CompleteCoins;
         var cb = ButtonRow(complete.Transform.GetChild(0), ("NEXT", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
         (hud.Next, hud.CompleteRestart, hud.CompleteHome) = (cb[0], cb[1], cb[2]);
         hud.CompleteScreen = complete;
+        var record = new SceneObject("LevelRecord", t).Add<LevelRecord>();
+        record.CompleteScreen = complete;
+        record.Line = Widgets.Text("RecordLine", complete.Transform.GetChild(0), "", Palette.Small, Top, new Vector2(0, 168), new Vector2(640, 30),
+            color: Palette.TextMuted);
         Keys(complete, hud.Next, hud.CompleteHome);
 
-        var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.Bad, out hud.FailedTitle);
+        var failed = Screen(t, "FailedScreen", "LEVEL FAILED", Palette.BadText, out hud.FailedTitle);
         hud.FailReason = Caption(failed, FailReasons.None);
         hud.FailReason.Color = Palette.Text;
         var fb = ButtonRow(failed.Transform.GetChild(0), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));

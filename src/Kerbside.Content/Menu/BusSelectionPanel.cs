@@ -49,7 +49,7 @@ internal static class BusSelectionPanel
         s.leftButton = Icon("LeftButton", p, Symbols.Left, Left, new Vector2(40, 0), 96, () => s.leftRightState(false), Palette.PanelRaised).SceneObject;
         s.rightButton = Icon("RightButton", p, Symbols.Right, Right, new Vector2(-40, 0), 96, () => s.leftRightState(true), Palette.PanelRaised).SceneObject;
 
-        var owned = Widgets.Box("OwnedBadge", p, Bottom, new Vector2(0, -140), new Vector2(200, 44), Palette.Good.WithAlpha(0.9f), 22);
+        var owned = Widgets.Box("OwnedBadge", p, Bottom, new Vector2(0, -140), new Vector2(200, 44), Palette.Good, 22);
         owned.BlocksPointer = false;
         Widgets.FillText(owned.Transform, "OWNED", Palette.Body);
         s.ownedBadge = owned.SceneObject;

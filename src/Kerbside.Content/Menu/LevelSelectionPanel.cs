@@ -69,8 +69,7 @@ internal static class LevelSelectionPanel
         Widgets.Text("Number", face.Transform, (k + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 58, Top, new Vector2(0, 10),
             new Vector2(EntryWidth, 70));
         int reward = RunServices.LevelRewards[Math.Min(k, RunServices.LevelRewards.Length - 1)];
-        Widgets.Text("Reward", face.Transform, "+" + reward + " coins", Palette.Small, Top, new Vector2(0, 76), new Vector2(EntryWidth, 26),
-            color: Palette.Coin);
+        Widgets.Text("Reward", face.Transform, "+" + reward + " coins", Palette.Small, Top, new Vector2(0, 76), new Vector2(EntryWidth, 26));
     }
 
     public static void BuildLoading(Transform t, MainMenu_Manager menu)

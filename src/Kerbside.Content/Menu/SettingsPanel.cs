@@ -55,8 +55,11 @@ internal static class SettingsPanel
 
         Keys(f, popups);
         Links(f, menu);
+        Widgets.Text("VersionText", f, "v" + Game.Services.ProductVersion.Text, Palette.Small, BottomLeft, new Vector2(LeftX + 4 * 190, -33), new Vector2(160, 28),
+            TextAlign.Center, Palette.TextMuted);
         menu.FirstFocus[dim] = Button("CloseButton", f, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
             () => menu.settingsDialougStatus(false), Palette.Good);
+        OptionsPagesBuilder.Build(dim, frame.SceneObject, menu);
         dim.Active = false;
     }
 

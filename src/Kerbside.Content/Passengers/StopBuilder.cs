@@ -25,9 +25,9 @@ public static class StopBuilder
 
     public static Run Build(Transform level, int index, Pose pick, Pose drop, bool seated, SceneObject finish, LevelContext ctx)
     {
-        var pickBeacon = Beacon(level, "PickBeacon", pick, 0x3A7BD5, active: true);
+        var pickBeacon = Beacon(level, "PickBeacon", pick, MapMarks.Stop, active: true);
         var pickArrow = StopArrow(level, "PickArrow", pick, active: true);
-        var dropBeacon = Beacon(level, "DropBeacon", drop, 0xF2C14E, active: false);
+        var dropBeacon = Beacon(level, "DropBeacon", drop, MapMarks.Goal, active: false);
         var dropArrow = StopArrow(level, "DropArrow", drop, active: false);
         var finishArrow = StopArrow(level, "FinishArrow", drop.Offset(22), active: false);
         var finishMark = new SceneObject("FinishMark", level, active: false);
@@ -99,15 +99,15 @@ public static class StopBuilder
     private static SceneObject StopVolume(Transform parent, string name, Pose stop) =>
         Volume(name, parent, At(stop, 0, 4.5f), new Vector3(5, 4, 3), stop.Heading);
 
-    private static SceneObject Beacon(Transform parent, string name, Pose stop, uint colour, bool active)
+    private static SceneObject Beacon(Transform parent, string name, Pose stop, Color colour, bool active)
     {
         var o = Prop(name, parent, LevelProps.Beacon, Vector3.Zero, unlit: true);
         o.Transform.Position = stop.Position;
-        o.Get<MeshView>()!.Material = new Material(name, Color.FromHex(colour)) { Unlit = true };
+        o.Get<MeshView>()!.Material = new Material(name, colour) { Unlit = true };
         var mark = o.Add<MinimapItem>();
-        // On the map the pick-up is a stop and the drop-off the level's goal, whatever the beacon's colour.
-        mark.Color = name == "PickBeacon" ? MapMarks.Stop : MapMarks.Goal;
-        mark.Size = 12;
+        // On the map the pick-up is a stop and the drop-off the level's goal, each in its beacon's colour.
+        if (name == "PickBeacon") MapMarks.MarkStop(mark);
+        else MapMarks.MarkGoal(mark);
         o.Active = active;
         return o;
     }

@@ -15,7 +15,7 @@ public static class RoadSounds
         .Tone(0.25f, 0.05f, 0, Waveform.Noise, 0.35f, 0.001f, 0.04f).Build("steps", 0.5f);
     public static SoundClip Coin => coin ??= new Synth(0.35f).Tone(0, 0.08f, 1319, Waveform.Square, 0.35f, 0.002f, 0.05f)
         .Tone(0.08f, 0.25f, 1976, Waveform.Square, 0.35f, 0.002f, 0.2f).Build("coin", 0.6f);
-    public static SoundClip Fine => fine ??= new Synth(0.7f).Chord(0, 0.6f, Waveform.Saw, 0.5f, 0.01f, 0.05f, 110, 117).Build("fine buzzer", 0.7f);
+    public static SoundClip Fine => fine ??= new Synth(0.7f).Chord(0, 0.6f, Waveform.Saw, 0.5f, 0.01f, 0.05f, 110, 117).Build("fine buzzer", 0.7f).Captioned("[Fine buzzer: speeding]");
     public static SoundClip Explosion => explosion ??= new Synth(1.8f).Tone(0, 1.7f, 0, Waveform.Noise, 0.9f, 0.005f, 1.5f)
         .Tone(0, 1.2f, 45, Waveform.Sine, 0.8f, 0.005f, 1.0f).Build("explosion", 0.9f);
     public static SoundClip Pump => pump ??= new Synth(1.5f).Tone(0, 1.5f, 220, Waveform.Square, 0.15f, 0.05f, 0.2f, 12, 0.05f)

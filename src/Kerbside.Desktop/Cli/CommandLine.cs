@@ -15,7 +15,7 @@ public static class CommandLine
     private static readonly Option<bool> Headless = new("--headless") { Description = "Run without a window: fixed 1/60 s frames as fast as the machine goes" };
     private static readonly Option<int?> Frames = new("--frames") { Description = "Quit after N frames", HelpName = "N" };
     private static readonly Option<string?> Screenshot = new("--screenshot") { Description = "Write a PNG of the last frame to PATH", HelpName = "PATH" };
-    private static readonly Option<WindowSize?> Size = new("--size") { Description = "Window size in pixels (default 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
+    private static readonly Option<WindowSize?> Size = new("--size") { Description = "Window size in pixels (default: the last run's, else 1280x720)", HelpName = "WxH", CustomParser = ParseSize };
     private static readonly Option<bool> Fullscreen = new("--fullscreen") { Description = "Start in full screen" };
     private static readonly Option<string?> DataDir = new("--data-dir") { Description = "Folder for preferences, the log and screenshots", HelpName = "DIR" };
     private static readonly Option<string?> Scene = new("--scene") { Description = "Start in a scene, by name or build index", HelpName = "NAME|INDEX" };
@@ -30,6 +30,7 @@ public static class CommandLine
     private static readonly Option<bool> NoAds = new("--no-ads") { Description = "Show no advertisements" };
     private static readonly Option<bool> Autopilot = new("--autopilot") { Description = "The autopilot drives and presses through dialogs" };
     private static readonly Option<string?> ExportSounds = new("--export-sounds") { Description = "Write every synthesised sound as a WAV file into DIR and exit", HelpName = "DIR" };
+    private static readonly Option<string?> ExportIcons = new("--export-icons") { Description = "Write the application icon (PNG at each size, .ico, .icns) into DIR and exit", HelpName = "DIR" };
     private static readonly Option<bool> FixedFrames = new("--fixed-frames") { Description = "Step each window frame by 1/60 s of game time, however long it takes to draw (repeatable screenshots)" };
     private static readonly Option<Kerbside.Platform.Vehicle.DrivingCameraView?> View = new("--view") { Description = "Start driving in this view: chase, driver or top", HelpName = "VIEW", CustomParser = ParseView };
     private static readonly Option<bool> ExitOnResult = new("--exit-on-outcome") { Description = "Exit when a level ends: 0 completed, 3 failed, printing one outcome line" };
@@ -44,6 +45,9 @@ public static class CommandLine
             var dir = r.GetValue(DataDir);
             if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
                 r.AddError($"--data-dir needs a folder, not '{dir}'");
+            // Elsewhere a drive letter would silently make a folder named "Z:\..." in the current one.
+            else if (!OperatingSystem.IsWindows() && DriveLetter(dir))
+                r.AddError($"--data-dir '{dir}' is a Windows path; on this system name a folder such as {Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "kerbside")}");
         });
         Screenshot.Validators.Add(r =>
         {
@@ -63,6 +67,12 @@ public static class CommandLine
             if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
                 r.AddError($"--export-sounds needs a folder, not '{dir}'");
         });
+        ExportIcons.Validators.Add(r =>
+        {
+            var dir = r.GetValue(ExportIcons);
+            if (string.IsNullOrWhiteSpace(dir) || !FullPath(dir))
+                r.AddError($"--export-icons needs a folder, not '{dir}'");
+        });
         Scene.Validators.Add(r =>
         {
             var name = r.GetValue(Scene);
@@ -77,7 +87,7 @@ public static class CommandLine
     private static RootCommand Build()
     {
         var root = new RootCommand("Kerbside: drive a city bus, pick up passengers, park in the bays.");
-        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds, FixedFrames, View })
+        foreach (var o in new Option[] { Headless, Frames, Screenshot, Size, Fullscreen, DataDir, Scene, Level, Bus, MenuPanel, Mute, NoAds, Autopilot, ExitOnResult, ExportSounds, ExportIcons, FixedFrames, View })
             root.Options.Add(o);
         return root;
     }
@@ -118,9 +128,11 @@ public static class CommandLine
             Frames = result.GetValue(Frames),
             Screenshot = result.GetValue(Screenshot),
             Size = result.GetValue(Size) ?? WindowSize.Default,
+            SizeChosen = result.GetValue(Size) is not null,
             Fullscreen = result.GetValue(Fullscreen),
             DataDir = result.GetValue(DataDir),
             ExportSounds = result.GetValue(ExportSounds),
+            ExportIcons = result.GetValue(ExportIcons),
             FixedFrames = result.GetValue(FixedFrames),
             View = result.GetValue(View),
         };
@@ -158,6 +170,9 @@ public static class CommandLine
             : $"{name} needs a whole number from {min} to {max}, not '{text}'");
         return null;
     }
+
+    private static bool DriveLetter(string path) =>
+        path.Length >= 3 && char.IsAsciiLetter(path[0]) && path[1] == ':' && (path[2] == '\\' || path[2] == '/');
 
     private static bool FullPath(string dir)
     {

@@ -7,9 +7,8 @@ namespace Kerbside.Desktop.Drawing;
 /// <summary>Draws sprite renderers as textured quads in the world, turned to the camera when they are billboards.</summary>
 internal static class SpriteDrawer
 {
-    public static void Draw(List<SpriteView> sprites, Camera cam, in Frustum frustum, Vector3 camPos, TextureCache textures)
+    public static void Draw(List<SpriteView> sprites, Camera cam, Quaternion camRot, in Frustum frustum, Vector3 camPos, TextureCache textures, PoseBlend? blend)
     {
-        var camRot = cam.Transform.Rotation;
         var camRight = Vector3.Transform(Vector3.UnitX, camRot);
         var camUp = Vector3.Transform(Vector3.UnitY, camRot);
         for (int i = 0; i < sprites.Count; i++)
@@ -21,6 +20,8 @@ internal static class SpriteDrawer
             var scale = t.WorldScale;
             var half = new Vector2(s.Size.X * MathF.Abs(scale.X), s.Size.Y * MathF.Abs(scale.Y)) * 0.5f;
             var center = t.Position;
+            var rot = t.Rotation;
+            blend?.Pose(t, out center, out rot);
             float radius = half.Length();
             if (Vector3.Distance(center, camPos) - radius > cam.Far) continue;
             if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
@@ -32,7 +33,6 @@ internal static class SpriteDrawer
             }
             else
             {
-                var rot = t.Rotation;
                 right = Vector3.Transform(Vector3.UnitX, rot);
                 up = Vector3.Transform(Vector3.UnitY, rot);
             }

@@ -19,7 +19,33 @@ internal sealed class WorldRenderer : IDisposable
     private bool castShadows;
 
     /// <summary>Whether the window's perspective cameras draw cast shadows (KERBSIDE_SHADOWS=0 turns them off, for comparison).</summary>
-    public bool Shadows { get; set; } = Environment.GetEnvironmentVariable("KERBSIDE_SHADOWS") != "0";
+    public bool Shadows { get; set; } = ShadowsAllowed;
+
+    private static readonly bool ShadowsAllowed = Environment.GetEnvironmentVariable("KERBSIDE_SHADOWS") != "0";
+
+    /// <summary>The quality preset: 0 low (no shadows, 60 % of the view's distance, far meshes from half as near), 1 medium, 2 high.</summary>
+    public void UseQuality(int preset)
+    {
+        preset = Math.Clamp(preset, 0, 2);
+        Shadows = ShadowsAllowed && preset >= 1;
+        distanceScale = preset switch { 0 => 0.6f, 1 => 0.8f, _ => 1f };
+        detailScale = preset switch { 0 => 0.5f, 1 => 0.75f, _ => 1f };
+    }
+
+    private float distanceScale = 1f, detailScale = 1f;
+    private SceneLighting.Settings? fogFrom, fogNear;
+
+    // The fog closes in with a shorter view, so the world still fades out before it ends.
+    private SceneLighting.Settings Fogged(SceneLighting.Settings light)
+    {
+        if (distanceScale >= 1f) return light;
+        if (!ReferenceEquals(light, fogFrom) || fogNear is null || fogNear.FogEnd != light.FogEnd * distanceScale)
+        {
+            fogFrom = light;
+            fogNear = light with { FogStart = light.FogStart * distanceScale, FogEnd = light.FogEnd * distanceScale };
+        }
+        return fogNear;
+    }
     private LightingShader? bound;
 
     // A software renderer bins the whole frame on this thread and only then shades it on its own
@@ -41,6 +67,9 @@ internal sealed class WorldRenderer : IDisposable
 
     private int drawn, triangles;
     private Matrix4x4 viewProjection;
+
+    /// <summary>Where between the last two ticks moving objects are drawn (null: at the last tick's poses).</summary>
+    public PoseBlend? Blend { get; set; }
 
     /// <summary>Draws the cameras that have a target texture; call before the window's frame begins.</summary>
     public void DrawTargets(RenderWorld world)
@@ -91,18 +120,20 @@ internal sealed class WorldRenderer : IDisposable
 
     private void DrawCamera(RenderWorld world, KCamera cam, int fbWidth, int fbHeight, Rect vp)
     {
-        var light = world.Environment;
+        var light = cam.Orthographic ? world.Environment : Fogged(world.Environment);
         int x = (int)vp.X, y = (int)vp.Y, w = (int)vp.Width, h = (int)vp.Height;
         bool partial = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
         CameraClear.Run(cam, light, x, y, w, h, partial);
 
         var camPos = cam.Transform.Position;
+        var camRot = cam.Transform.Rotation;
+        Blend?.Pose(cam.Transform, out camPos, out camRot);
         float aspect = (float)w / h;
         float near = Math.Max(0.01f, cam.Near), far = Math.Max(near + 0.01f, cam.Far);
         var proj = cam.Orthographic
             ? ViewMath.Orthographic(Math.Max(0.01f, cam.ViewHeight), aspect, near, far)
             : ViewMath.Perspective(Math.Clamp(cam.FieldOfView, 1f, 179f), aspect, near, far);
-        var view = ViewMath.View(camPos, cam.Transform.Rotation);
+        var view = ViewMath.View(camPos, camRot);
         var frustum = Frustum.From(view * proj);
 
         Rlgl.DrawRenderBatchActive();
@@ -120,9 +151,9 @@ internal sealed class WorldRenderer : IDisposable
         sunInRenderSpace = ViewMath.Mirror(light.SunDirection);
         castShadows = Shadows && !cam.Orthographic && cam.Target is null;
         viewProjection = Matrix4x4.Transpose(view * proj);
-        bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, cam.Transform.Rotation).Y < -0.9999f;
+        bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, camRot).Y < -0.9999f;
         DrawMeshes(world.Meshes, cam, frustum, camPos, plan);
-        SpriteDrawer.Draw(world.Sprites, cam, frustum, camPos, textures);
+        SpriteDrawer.Draw(world.Sprites, cam, camRot, frustum, camPos, textures, Blend);
 
         Raylib.EndMode3D();
         if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
@@ -145,7 +176,7 @@ internal sealed class WorldRenderer : IDisposable
             var shadowSubs = r.ShadowMesh is { } shadowMesh ? meshes.Get(shadowMesh) : null;
             if (!cam.Draws(r.SceneObject.Layer)) continue;
             if (cam.PlansOnly && r.SceneObject.Layer == 0 && r.PlanMesh is null && !r.OnMap) continue;
-            var world = r.Transform.LocalToWorld;
+            var world = Blend?.World(r.Transform) ?? r.Transform.LocalToWorld;
             if (r.FacingPlane is { } facing && Behind(facing, world, camPos)) continue;
             var center = Vector3.Transform((mesh.BoundsMin + mesh.BoundsMax) * 0.5f, world);
             float radius = ((mesh.BoundsMax - mesh.BoundsMin) * 0.5f).Length() * MaxScale(world);
@@ -154,11 +185,12 @@ internal sealed class WorldRenderer : IDisposable
             var extents = WorldExtents(world, (mesh.BoundsMax - mesh.BoundsMin) * 0.5f);
             float nearest = Vector3.Max(Vector3.Abs(camPos - center) - extents, Vector3.Zero).Length();
             float limit = r.DrawDistance > 0 ? Math.Min(r.DrawDistance, cam.Far) : cam.Far;
+            if (!cam.Orthographic) limit *= distanceScale;
             if (nearest > limit) continue;
             if (!frustum.Sees(ViewMath.Mirror(center), radius)) continue;
             if (!frustum.SeesBox(ViewMath.Mirror(center), extents)) continue;
             if (plan && planSubs != null) subs = planSubs;
-            else if (farSubs != null && nearest > r.FarFrom) subs = farSubs;
+            else if (farSubs != null && nearest > r.FarFrom * detailScale) subs = farSubs;
             var mats = r.Materials;
             var model = Matrix4x4.Transpose(ViewMath.Model(world));
             for (int s = 0; s < subs.Length; s++)

@@ -25,7 +25,9 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Whether the interface's fonts have a glyph for <paramref name="c"/>.</summary>
     public bool CanDraw(char c) => fonts.CanDraw(c);
 
-    public void Draw(UiSystem ui)
+    private readonly List<(Component Target, string Button)> prompts = new();
+
+    public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)
     {
         ui.Layout();
         var order = ui.DrawOrder;
@@ -51,6 +53,32 @@ internal sealed class UiRenderer : IDisposable
             if (g.IsClipped) Raylib_cs.Raylib.EndScissorMode();
         }
         FocusRing(ui);
+        PadPrompts.Collect(ui, input, prompts);
+        foreach (var (target, button) in prompts) Badge(target, button);
+    }
+
+    // A round badge with the pad button's letter on the widget's top-left corner.
+    private void Badge(Component target, string button)
+    {
+        var layout = target.Get<RectLayout>();
+        var canvas = UiSystem.CanvasOf(target);
+        if (layout is null || canvas is null) return;
+        var px = canvas.ToPixels(layout.Rect);
+        float r = 15 * canvas.Scale;
+        var centre = new System.Numerics.Vector2(px.X + r * 0.6f, px.Y + r * 0.6f);
+        var face = button == "A" ? new Raylib_cs.Color(42, 122, 64, 255) : new Raylib_cs.Color(191, 59, 54, 255);
+        Raylib_cs.Raylib.DrawCircleV(centre, r + 2 * canvas.Scale, new Raylib_cs.Color(22, 32, 44, 255));
+        Raylib_cs.Raylib.DrawCircleV(centre, r, face);
+        float size = r * 1.3f;
+        int font = fonts.Pick(size, out float scale);
+        float spacing = fonts.Spacing(size);
+        float width = fonts.Measure(button, font, scale, spacing);
+        var pen = new System.Numerics.Vector2(centre.X - width / 2, centre.Y - size / 2);
+        foreach (char c in button)
+        {
+            fonts.DrawGlyph(font, c, pen, scale, new Raylib_cs.Color(244, 246, 248, 255));
+            pen.X += fonts.Advance(font, c, scale, spacing);
+        }
     }
 
     // The widget with the keyboard focus gets an accent outline, so Tab and Enter can be followed by eye.

@@ -32,6 +32,9 @@ internal sealed class FrameStats
     /// <summary>Meshes drawn in the last frame.</summary>
     public int Drawn { get; set; }
 
+    /// <summary>The size the 3D view was drawn at in the last frame, and the window's.</summary>
+    public (int Width, int Height, int WindowWidth, int WindowHeight) WorldSize { get; set; }
+
     private long triangles;
 
     /// <summary>Adds the triangles drawn in a frame, for the mean.</summary>
@@ -42,13 +45,23 @@ internal sealed class FrameStats
 
     private double realSeconds;
     private int realFrames;
+    private readonly List<double> intervals = new(capacity: 1 << 16);
 
-    /// <summary>Adds the real length of a frame (work plus the wait for the next).</summary>
-    public void Real(float seconds)
+    /// <summary>Adds the real length of a frame (work plus the wait for the next): the frame time a player sees.</summary>
+    public void Real(double seconds)
     {
         if (ms.Count < Warmup) return;
         realSeconds += seconds;
         realFrames++;
+        if (intervals.Count < intervals.Capacity) intervals.Add(seconds * 1000);
+    }
+
+    /// <summary>The mean and 99th percentile of the frame times after the first frames, in ms.</summary>
+    public (double Mean, double P99, int Count) FrameTimes()
+    {
+        if (intervals.Count == 0) return (0, 0, 0);
+        var sorted = intervals.Order().ToArray();
+        return (sorted.Average(), sorted[Math.Min(sorted.Length - 1, (int)Math.Ceiling(sorted.Length * 0.99) - 1)], sorted.Length);
     }
 
     public void Begin()
@@ -91,6 +104,9 @@ internal sealed class FrameStats
             text.Append($" {(Phase)p} {phaseMs[p] / steady.Length:0.00} ms (this thread's own work {phaseCpuMs[p] / steady.Length:0.00} ms) {phaseBytes[p] / steady.Length} B,");
         text.Length--;
         text.Append($"; {(realSeconds > 0 ? realFrames / realSeconds : 0):0.0} frames per second");
+        text.Append($"; the 3D view drawn at {WorldSize.Width}x{WorldSize.Height} in a {WorldSize.WindowWidth}x{WorldSize.WindowHeight} window");
+        var (mean, p99, count) = FrameTimes();
+        text.Append($"; frame times: mean {mean:0.00} ms, 99th percentile {p99:0.00} ms over {count} frames");
         log.Write(LogLevel.Info, text.ToString());
     }
 }

@@ -10,7 +10,7 @@ using Raylib_cs;
 
 namespace Kerbside.Desktop.Window;
 
-/// <summary>The windowed frame loop: 60 frames per second, input in, one engine frame, the world and the interface drawn.</summary>
+/// <summary>The windowed frame loop: input in, the game's 60 Hz ticks that are due, the world (between ticks) and the interface drawn, at the frame rate the settings ask.</summary>
 public static class WindowLoop
 {
     /// <summary>The preference that pauses the game when the window loses focus (1 on, 0 off).</summary>
@@ -23,14 +23,17 @@ public static class WindowLoop
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(options.Size.Width, options.Size.Height, "Kerbside");
+        var size = WindowPlacement.StartSize(options, prefs);
+        Raylib.InitWindow(size.Width, size.Height, "Kerbside");
         if (!Raylib.IsWindowReady())
         {
             error.WriteLine("kerbside: the window could not be opened; run with --headless, or start the game under a virtual display with xvfb-run -a");
             return GameHost.NoDisplay;
         }
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(60);
+        WindowIcon.Apply();
+        if (WindowFit.Apply() is { } fitted) log.Write(LogLevel.Warning, fitted);
+        if (WindowPlacement.StartPlace(prefs, size, PacedWindow.Displays()) is { } place) Raylib.SetWindowPosition(place.X, place.Y);
         if (options.Fullscreen || prefs.GetInt(Fullscreen, 0) == 1) Raylib.ToggleBorderlessWindowed();
 
         var textures = new TextureCache();
@@ -69,8 +72,6 @@ public static class WindowLoop
         return true;
     }
 
-    private const double LoadBudgetMs = 10;
-
     // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
     private const double MeshPreparationMs = 4;
 
@@ -91,14 +92,25 @@ public static class WindowLoop
     {
         var render = RenderWorld.Of(engine);
         var uiSystem = engine.GetSystem<UiSystem>();
+        var blend = PoseBlend.Of(engine);
+        world.Blend = blend;
+        var ticks = new TickClock();
+        var pacing = new FramePacing();
+        var window = new PacedWindow();
+        using var scaled = new ScaledView();
+        var probe = PlayerOptions.QualityOf(engine.Prefs) < 0 ? new QualityProbe() : null;
         bool focused = true, pausedForFocus = false;
         // A scene load builds as many chunks as fit in part of a frame, so loading takes frames, not seconds.
         var frameClock = new System.Diagnostics.Stopwatch();
-        engine.Scenes.ContinueBuilding = () => frameClock.Elapsed.TotalMilliseconds < LoadBudgetMs;
+        var budget = new LoadBudget(options.FixedFrames, () => frameClock.Elapsed.TotalMilliseconds);
+        engine.Scenes.ContinueBuilding = budget.Continue;
+        long lastFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
+            pacing.Apply(engine.Prefs, window);
             frameClock.Restart();
+            budget.NewFrame();
             stats?.Begin();
             bool shoot = DesktopKeys(engine);
 
@@ -122,25 +134,43 @@ public static class WindowLoop
             else engine.Input.ScreenSize = new(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
             stats?.Mark(FrameStats.Phase.Input);
-            stats?.Real(Raylib.GetFrameTime());
-            engine.Tick(options.FixedFrames ? 1f / 60f : Raylib.GetFrameTime());
-            sound?.Update();
+            long now = System.Diagnostics.Stopwatch.GetTimestamp();
+            double real = System.Diagnostics.Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
+            lastFrame = now;
+            stats?.Real(real);
+            // The game ticks at 60 Hz whatever the drawing's rate; the first frame ticks at once so it has a scene to draw.
+            int due = options.FixedFrames || frame == 1 ? 1 : ticks.Advance(real);
+            for (int i = 0; i < due && engine.Result is null && !engine.QuitRequested; i++)
+            {
+                blend.Remember();
+                engine.Tick((float)TickClock.Tick);
+            }
+            blend.Amount = options.FixedFrames ? 1f : ticks.Between;
+            if (due > 0) sound?.Update();
             int? exit = FrameRules.AfterTick(engine, options, frame, output, stop);
+            var at = Raylib.GetWindowPosition();
+            WindowPlacement.Keep(engine.Prefs, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) || Raylib.IsWindowFullscreen(),
+                Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), (int)at.X, (int)at.Y);
 
+            int quality = PlayerOptions.QualityOf(engine.Prefs);
+            // Until the first start's measurement has chosen, the world is drawn at the highest quality it measures.
+            world.UseQuality(quality < 0 ? 2 : quality);
             world.PrepareMeshes(MeshPreparationMs);
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             Raylib.BeginDrawing();
-            world.DrawWindow(render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+            scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), PlayerOptions.RenderScaleOf(engine.Prefs));
             stats?.Mark(FrameStats.Phase.World);
-            ui.Draw(uiSystem);
+            ui.Draw(uiSystem, engine.Input);
             stats?.Mark(FrameStats.Phase.Interface);
+            if (probe != null && quality < 0) Measure(engine, probe, frameClock, world.DrawnLastFrame);
             if (exit != null && options.Screenshot != null) Screenshots.Save(options.Screenshot, engine.Log);
             if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
             if (stats != null)
             {
                 stats.Mark(FrameStats.Phase.Finish);
                 stats.Drawn = world.DrawnLastFrame;
+                stats.WorldSize = (scaled.Drawn.Width, scaled.Drawn.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 stats.Triangles(world.TrianglesLastFrame);
             }
             Raylib.EndDrawing();
@@ -150,12 +180,27 @@ public static class WindowLoop
         }
     }
 
+    // The first start's measurement: the frame's work until the renderer has finished it, on frames that draw a street.
+    private static void Measure(Engine engine, QualityProbe probe, System.Diagnostics.Stopwatch frameClock, int meshes)
+    {
+        Gl.Finish();
+        if (probe.Add(frameClock.Elapsed.TotalMilliseconds, meshes) is not int chosen) return;
+        engine.Prefs.SetInt(PlayerOptions.Quality, chosen);
+        string[] names = ["low", "medium", "high"];
+        engine.Log.Write(LogLevel.Info, $"quality: a frame's work measured at {probe.Median:0.0} ms (median of {QualityProbe.Samples}); chose {names[chosen]}");
+    }
+
     /// <summary>Esc (or a gamepad's Start), full screen and the screenshot key; returns whether a screenshot was asked for.</summary>
     private static bool DesktopKeys(Engine engine)
     {
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) engine.NotifyBack();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            Raylib.ToggleBorderlessWindowed();
+            // The choice is kept for the next run, as the settings' switch keeps it.
+            engine.Prefs.SetInt(Fullscreen, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
+        }
         return Raylib.IsKeyPressed(KeyboardKey.F12);
     }
 }

@@ -10,11 +10,20 @@ public sealed partial class GameplayScript_Handler
     private static readonly WaitSeconds OutcomeWait = new(2f);
     private bool outcomeDecided;
 
+    /// <summary>
+    /// Pauses at once: PAUSED shows in this frame and game time stops (no countdown creeps behind the
+    /// menu). The facade still hears of the pause; on the desktop it answers with no card.
+    /// </summary>
     public void pauseGameDialoug()
     {
         ClickSound();
-        loadingadspause();
+        if (pauseScreen!.Active) return;
+        SceneObject.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().Withhold(PauseCardWithhold);
+        loadadsendpause();
     }
+
+    // Long enough that the facade's pause call finds no card to fill.
+    private const float PauseCardWithhold = 2f;
 
     public void loadingadspause()
     {
@@ -28,7 +37,7 @@ public sealed partial class GameplayScript_Handler
         AdLevelPause();
         pauseScreen!.Active = true;
         map!.Active = false;
-        Clock.Scale = 0.01f;
+        Clock.Scale = 0f;
     }
 
     public void resumeGameplay()

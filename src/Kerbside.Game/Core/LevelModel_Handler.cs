@@ -28,7 +28,10 @@ public sealed class LevelModel_Handler : Component
     protected override void OnStarted()
     {
         var gsh = GameplayScript_Handler.gsh!;
-        timerScript!.time = timeAloted;
+        // The assist setting gives more time, or none runs out at all.
+        float factor = PlayerOptions.TimerFactor(SceneObject.Engine.Prefs);
+        timerScript!.untimed = float.IsInfinity(factor);
+        timerScript.time = timerScript.untimed ? timeAloted : timeAloted * factor;
         timerScript.timerText = gsh.timerText;
         gsh.cars[Prefs.GetInt(PrefKeys.CurrentSelectedPlayer)].Transform.Position = spawnpoint!.Transform.Position;
         gsh.cars[Prefs.GetInt(PrefKeys.CurrentSelectedPlayer)].Transform.Rotation = spawnpoint.Transform.Rotation;

@@ -35,7 +35,9 @@ public sealed class PauseKeys : Component
         if (SceneObject.Engine.GetSystem<AdsSystem>().HandleBack()) return;
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g)) return;
-        if (g!.pauseScreen!.Active) g.resumeGameplay();
+        // On the pause menu's settings page Esc goes back to the menu; on the menu it resumes.
+        if (g!.pauseScreen!.Active && g.pauseScreen.TryGet<Driving.ViewSettings>(out var settings) && settings.Page is { IsLive: true }) settings.Close();
+        else if (g.pauseScreen.Active) g.resumeGameplay();
         else if (CanPause(g, PauseButton)) g.pauseGameDialoug();
     }
 

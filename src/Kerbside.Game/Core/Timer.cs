@@ -1,5 +1,6 @@
 using System.Globalization;
 using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Core;
@@ -16,12 +17,27 @@ public sealed class Timer : Component
     public int Minutes;
     public int Seconds;
 
-    protected override void OnStarted() => CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
+    // The assist setting: more time, or a countdown that stands still.
+    private bool untimed;
+
+    protected override void OnStarted()
+    {
+        float factor = PlayerOptions.TimerFactor(SceneObject.Engine.Prefs);
+        untimed = float.IsInfinity(factor);
+        if (!untimed && factor > 1f)
+        {
+            float total = (Totalmin * 60 + totalsec) * factor;
+            Totalmin = (int)(total / 60);
+            totalsec = MathF.Max(1f, total - Totalmin * 60);
+        }
+        CountdownLabels.Show(timersec, timermin, totalsec, Totalmin);
+    }
 
     private bool ranOut;
 
     protected override void OnFrame()
     {
+        if (untimed) return;
         if (ranOut) return;
         var referee = Get<ChallengeReferee>();
         // A decided challenge stops its clock where it stands.

@@ -19,7 +19,13 @@ public sealed class TimerScript : Component
     public bool stopTimer;
     public bool stopSpinner;
 
+    /// <summary>The assist setting turned the countdown off: the time shows but never runs down.</summary>
+    public bool untimed;
+
     private int shownMinutes = -1, shownSeconds = -1;
+
+    /// <summary>What the countdown shows while the assist setting has it off.</summary>
+    public const string NoLimit = "No time limit";
 
     protected override void OnStarted()
     {
@@ -33,7 +39,7 @@ public sealed class TimerScript : Component
         // One routine loops instead of starting a fresh one per cycle: the same steps, no garbage per frame.
         while (!stopTimer)
         {
-            time -= Clock.Delta;
+            if (!untimed) time -= Clock.Delta;
             yield return Cycle;
             ShowTime();
             if (time < 10f && timerText != null) timerText.Color = Color.Red;
@@ -43,6 +49,11 @@ public sealed class TimerScript : Component
     private void ShowTime()
     {
         if (timerText is null) return;
+        if (untimed)
+        {
+            timerText.Text = NoLimit;
+            return;
+        }
         // The whole remainder is rounded first, then split: 59.6 s reads "01:00", never "00:60" nor "00:59".
         int total = (int)MathF.Floor(MathF.Max(0f, time) + 0.5f);
         int minutes = total / 60, seconds = total % 60;

@@ -71,6 +71,9 @@ public sealed class ControlHints : Component
         }
         Panel!.Active = driving;
         if (!driving) return;
+        // The keys named follow what the player drives with: the pad's buttons while it is in use.
+        bool pad = SceneObject.Engine.Input.PadInUse;
+        if (pad != namesPad) NameKeys(pad);
         if (State == Stage.Showing)
         {
             Shown += Clock.Delta;
@@ -97,8 +100,25 @@ public sealed class ControlHints : Component
     {
         colors = new Color[Fading.Length];
         for (int i = 0; i < Fading.Length; i++) colors[i] = Fading[i].Color;
-        for (int i = 0; i < Keys.Length && i < Rows.Length; i++) Keys[i].Text = KeysFor(Rows[i]);
+        NameKeys(SceneObject.Engine.Input.PadInUse);
     }
+
+    private bool namesPad;
+
+    private void NameKeys(bool pad)
+    {
+        namesPad = pad;
+        for (int i = 0; i < Keys.Length && i < Rows.Length; i++) Keys[i].Text = pad ? PadFor(Rows[i]) : KeysFor(Rows[i]);
+    }
+
+    /// <summary>What the panel names for an action while the pad is in use.</summary>
+    public static string PadFor(DriveAction a) => a switch
+    {
+        DriveAction.Accelerate => "Right trigger",
+        DriveAction.Brake => "Left trigger",
+        DriveAction.SteerLeft or DriveAction.SteerRight => "Left stick",
+        _ => DrivePads.Name(DrivePads.Of(a)),
+    };
 
     /// <summary>What the panel names for an action: its bound key, with the arrow key that does the same.</summary>
     public static string KeysFor(DriveAction a) => a switch

@@ -14,7 +14,7 @@ namespace Kerbside.Game.Driving;
 /// </summary>
 public sealed class GameDashboardButton : DashboardButton
 {
-    public static readonly Color Lit = Color.FromBytes(255, 255, 225, 255), Unlit = Color.FromBytes(255, 255, 225, 50);
+    public static readonly Color Lit = Color.FromBytes(255, 255, 225, 255), Unlit = Color.FromBytes(150, 150, 140, 255);
 
     #pragma warning disable IDE1006 // the names the game's screens and tests were designed with
     public SceneObject[] rearcanera = [];

@@ -4,7 +4,7 @@ namespace Kerbside.Game.Frontend;
 /// <param name="Panel">One of <see cref="Names"/>.</param>
 public sealed record MenuPanelChoice(string Panel)
 {
-    public static readonly string[] Names = ["main", "buses", "levels", "settings", "store", "coins", "exit", "driver", "garage", "challenges"];
+    public static readonly string[] Names = ["main", "buses", "levels", "settings", "store", "coins", "exit", "driver", "garage", "challenges", "video", "accessibility", "pad"];
 
     /// <summary>Opens the panel on <paramref name="menu"/>; false for a name that is not a panel.</summary>
     public bool Open(MainMenu_Manager menu)
@@ -30,7 +30,18 @@ public sealed record MenuPanelChoice(string Panel)
             case "driver": menu.showDriverCard(); return true;
             case "garage": menu.showGarage(); return true;
             case "challenges": menu.showChallenges(); return true;
+            case "video": return OpenPage(menu, OptionsPages.Video);
+            case "accessibility": return OpenPage(menu, OptionsPages.Accessibility);
+            case "pad": return OpenPage(menu, OptionsPages.Pad);
             default: return false;
         }
+    }
+
+    private static bool OpenPage(MainMenu_Manager menu, int page)
+    {
+        menu.settingsDialougStatus(true);
+        if (menu.settingsDialoug?.Get<OptionsPages>() is not { } pages) return false;
+        pages.ShowPage(page);
+        return true;
     }
 }

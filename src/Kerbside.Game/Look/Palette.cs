@@ -3,7 +3,10 @@ using Kerbside.Platform.Ui.Theme;
 
 namespace Kerbside.Game.Look;
 
-/// <summary>The one look of the game's interface: colours, text sizes and corner radius, in canvas units.</summary>
+/// <summary>
+/// The one look of the game's interface: colours, text sizes and corner radius, in canvas units. The text colours
+/// keep at least 4.5:1 contrast with the surfaces they are written on (white on a green, blue or red button too).
+/// </summary>
 public static class Palette
 {
     public static readonly Color Ink = Color.FromHex(0x16202C);
@@ -13,9 +16,12 @@ public static class Palette
     public static readonly Color Edge = Color.FromHex(0xF2C14E);
     public static readonly Color Accent = Color.FromHex(0xF2C14E);
     public static readonly Color AccentText = Color.FromHex(0x1B1B1B);
-    public static readonly Color Button = Color.FromHex(0x3A7BD5);
-    public static readonly Color Good = Color.FromHex(0x3FA65B);
-    public static readonly Color Bad = Color.FromHex(0xD9534F);
+    public static readonly Color Button = Color.FromHex(0x2F6BC0);
+    public static readonly Color Good = Color.FromHex(0x2A7A40);
+    public static readonly Color Bad = Color.FromHex(0xBF3B36);
+
+    /// <summary>Green and red for text on a dark panel, where the buttons' darker green and red would not read.</summary>
+    public static readonly Color GoodText = Color.FromHex(0x7BD88F), BadText = Color.FromHex(0xFF8A80);
     public static readonly Color Text = Color.FromHex(0xF4F6F8);
     public static readonly Color TextMuted = Color.FromHex(0xAEB9C6);
     public static readonly Color Track = Color.FromHex(0x121A23);

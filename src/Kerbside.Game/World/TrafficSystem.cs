@@ -2,6 +2,7 @@ using Kerbside.Game.Core;
 using System.Numerics;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
+using Kerbside.Platform.Preferences;
 
 namespace Kerbside.Game.World;
 
@@ -13,6 +14,9 @@ public sealed partial class TrafficSystem : Component
 {
     public const float MinGap = 2.2f, Braking = 4f, Accel = 2f, TurnSpeed = 5.5f;
     private const float SampleStep = 1.5f, Clearance = 0.35f;
+
+    // The assist setting's slower traffic, read each step so a change shows at once.
+    private float pace = 1f;
     private const int RayEvery = 4;
 
     private readonly List<TrafficCar> cars = new();
@@ -59,6 +63,7 @@ public sealed partial class TrafficSystem : Component
     protected override void OnFixedStep()
     {
         float dt = Clock.FixedStep;
+        pace = PlayerOptions.TrafficPace(SceneObject.Engine.Prefs);
         FindPlayer();
         physics ??= PhysicsWorld.Of(SceneObject.Engine);
         stepCount++;
@@ -83,7 +88,7 @@ public sealed partial class TrafficSystem : Component
 
     private void Step(TrafficCar c, int index, float dt)
     {
-        float cruise = c.Edge.IsTurn ? TurnSpeed : c.Cruise;
+        float cruise = (c.Edge.IsTurn ? TurnSpeed : c.Cruise) * pace;
         float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
         float free = FreeDistance(c, index, look);
         if ((stepCount + index) % RayEvery == 0) c.RayHit = Probe(c, look);
@@ -125,7 +130,7 @@ public sealed partial class TrafficSystem : Component
     }
 
     /// <summary>Seconds a standing car may keep the bus waiting right behind it before it leaves the road.</summary>
-    public const float BlockingSeconds = 5f;
+    public const float BlockingSeconds = 3f;
 
     /// <summary>Whether the car has stood too long just in front of the bus facing the same way, or against the bus (across its way in a junction).</summary>
     private bool HoldsUpBus(TrafficCar c, float dt)

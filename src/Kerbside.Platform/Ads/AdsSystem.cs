@@ -50,7 +50,16 @@ public sealed class AdsSystem : EngineSystem
         lastCardAt = playSeconds;
     }
 
-    internal void CardGone(AdCard card) => cards.Remove(card);
+    internal void CardGone(AdCard card)
+    {
+        cards.Remove(card);
+        goneOnFrame = Owner.Timing.Frame;
+    }
+
+    private int goneOnFrame = -1;
+
+    /// <summary>A card closed in this frame: the key that closed it is spent, and the screen behind it does not take it too.</summary>
+    public bool CardClosedThisFrame => goneOnFrame == Owner.Timing.Frame;
 
     /// <summary>The network of banners, interstitials and rewarded videos.</summary>
     public IMainAdNetwork Main

@@ -93,6 +93,7 @@ public sealed class AudioChannel : Component
         IsPlaying = clip != null;
         PlayCount++;
         PlayStamp = Interlocked.Increment(ref playSerial);
+        if (clip?.Caption is { } caption) Ui.Captions.Heard(caption);
     }
 
     /// <summary>Halts where it is; <see cref="Resume"/> goes on from there.</summary>

@@ -15,6 +15,16 @@ public sealed class SoundClip
     public const int DefaultRate = 22050;
 
     public string Name { get; }
+
+    /// <summary>What a player who cannot hear the sound should read when it plays (null: nothing, it carries no meaning).</summary>
+    public string? Caption { get; set; }
+
+    /// <summary>Gives the clip its <see cref="Caption"/>; returns the clip.</summary>
+    public SoundClip Captioned(string caption)
+    {
+        Caption = caption;
+        return this;
+    }
     public float[] Samples { get; }
     public int SampleRate { get; }
 

@@ -188,6 +188,10 @@ public sealed class Transform
         foreach (var c in children) c.MarkScaled();
     }
 
+    // The world pose as the last tick began, kept so a host drawing faster than the tick can draw between ticks.
+    internal Matrix4x4 TickStartWorld;
+    internal int TickStartChanges, TickStartMark;
+
     private void MarkDirty()
     {
         Changes++;

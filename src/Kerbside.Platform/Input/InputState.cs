@@ -13,6 +13,9 @@ public sealed class InputState
     private readonly bool[] before = new bool[(int)Key.Count];
     private readonly bool[] rawPointer = new bool[3], pointerNow = new bool[3], pointerBefore = new bool[3];
     private readonly bool[] rawPad = new bool[(int)PadButton.Count], padNow = new bool[(int)PadButton.Count], padBefore = new bool[(int)PadButton.Count];
+    // Downs seen since the last latch: a host that polls faster than the game ticks must not lose a tap
+    // that was pressed and let go between two ticks.
+    private readonly bool[] downSince = new bool[(int)Key.Count], pointerDownSince = new bool[3], padDownSince = new bool[(int)PadButton.Count];
     private readonly float[] padAxes = new float[(int)PadAxis.Count];
     private readonly char[] typedRaw = new char[32];
     private readonly char[] typed = new char[32];
@@ -36,6 +39,19 @@ public sealed class InputState
     /// <summary>Whether a gamepad is plugged in.</summary>
     public bool PadConnected { get; set; }
 
+    /// <summary>
+    /// While set (the interface sets it when a menu or dialog is on screen), the pad works the menus as the keys do:
+    /// its D-pad and left stick press the arrow keys, A presses Enter and B Esc.
+    /// </summary>
+    public bool PadWorksMenus { get; set; }
+
+    /// <summary>Whether the pad was the last thing used (a button or a stick), not the keyboard or the mouse: prompts show its buttons.</summary>
+    public bool PadInUse { get; private set; }
+
+    // A stick pushed this far counts as a press of its arrow; it lets go below the lower mark.
+    private const float StickPress = 0.6f, StickRelease = 0.35f;
+    private readonly bool[] stickArrows = new bool[4];
+
     /// <summary>Touch points this frame; on the desktop, 1 while the primary button is held.</summary>
     public int PointerCount => PointerHeld(0) ? 1 : 0;
 
@@ -44,11 +60,25 @@ public sealed class InputState
 
     // ---- written by the host ----
 
-    public void SetKey(Key key, bool down) => raw[(int)key] = down;
-    public void SetPointerButton(int button, bool down) => rawPointer[button] = down;
+    public void SetKey(Key key, bool down)
+    {
+        raw[(int)key] = down;
+        downSince[(int)key] |= down;
+    }
+
+    public void SetPointerButton(int button, bool down)
+    {
+        rawPointer[button] = down;
+        pointerDownSince[button] |= down;
+    }
+
     public void SetPointerPosition(Vector2 pixels) => rawPointerPosition = pixels;
     public void AddWheel(float turns) => rawWheel += turns;
-    public void SetPadButton(PadButton b, bool down) => rawPad[(int)b] = down;
+    public void SetPadButton(PadButton b, bool down)
+    {
+        rawPad[(int)b] = down;
+        padDownSince[(int)b] |= down;
+    }
     public void SetPadAxis(PadAxis a, float value) => padAxes[(int)a] = value;
 
     public void AddTyped(char c)
@@ -62,6 +92,9 @@ public sealed class InputState
         Array.Clear(raw);
         Array.Clear(rawPointer);
         Array.Clear(rawPad);
+        Array.Clear(downSince);
+        Array.Clear(pointerDownSince);
+        Array.Clear(padDownSince);
         Array.Clear(padAxes);
     }
 
@@ -69,11 +102,13 @@ public sealed class InputState
     public void Latch()
     {
         Array.Copy(now, before, now.Length);
-        Array.Copy(raw, now, raw.Length);
+        LatchInto(now, raw, downSince);
         Array.Copy(pointerNow, pointerBefore, 3);
-        Array.Copy(rawPointer, pointerNow, 3);
+        LatchInto(pointerNow, rawPointer, pointerDownSince);
         Array.Copy(padNow, padBefore, padNow.Length);
-        Array.Copy(rawPad, padNow, rawPad.Length);
+        LatchInto(padNow, rawPad, padDownSince);
+        NoteDevice();
+        if (PadWorksMenus) PadAsKeys();
         PointerDelta = pointerSeen ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
         pointerSeen = true;
         lastPointerPosition = rawPointerPosition;
@@ -83,6 +118,47 @@ public sealed class InputState
         Array.Copy(typedRaw, typed, typedRawCount);
         typedCount = typedRawCount;
         typedRawCount = 0;
+    }
+
+    private void PadAsKeys()
+    {
+        Stick(0, -padAxes[(int)PadAxis.LeftY]);
+        Stick(2, padAxes[(int)PadAxis.LeftX]);
+        now[(int)Key.Up] |= padNow[(int)PadButton.DpadUp] || stickArrows[0];
+        now[(int)Key.Down] |= padNow[(int)PadButton.DpadDown] || stickArrows[1];
+        now[(int)Key.Right] |= padNow[(int)PadButton.DpadRight] || stickArrows[2];
+        now[(int)Key.Left] |= padNow[(int)PadButton.DpadLeft] || stickArrows[3];
+        now[(int)Key.Enter] |= padNow[(int)PadButton.South];
+        now[(int)Key.Escape] |= padNow[(int)PadButton.East];
+    }
+
+    // Arrows first (up or right) and second (down or left) of a stick axis, with a gap between press and release.
+    private void Stick(int first, float value)
+    {
+        stickArrows[first] = stickArrows[first] ? value > StickRelease : value > StickPress;
+        stickArrows[first + 1] = stickArrows[first + 1] ? value < -StickRelease : value < -StickPress;
+    }
+
+    private void NoteDevice()
+    {
+        bool pad = false, other = false;
+        for (int i = 0; i < padNow.Length; i++) pad |= padNow[i] && !padBefore[i];
+        for (int a = 0; a < (int)PadAxis.Count; a++) pad |= MathF.Abs(padAxes[a]) > 0.5f;
+        for (int i = 0; i < now.Length; i++) other |= now[i] && !before[i];
+        for (int b = 0; b < 3; b++) other |= pointerNow[b] && !pointerBefore[b];
+        other |= pointerSeen && (rawPointerPosition - lastPointerPosition).LengthSquared() > 4f;
+        if (other) PadInUse = false;
+        else if (pad) PadInUse = true;
+    }
+
+    // Held now, or pressed at some moment since the last latch (then let go: held for this one frame).
+    private static void LatchInto(bool[] into, bool[] rawNow, bool[] since)
+    {
+        for (int i = 0; i < into.Length; i++)
+        {
+            into[i] = rawNow[i] || since[i];
+            since[i] = false;
+        }
     }
 
     // ---- read by the game ----

@@ -21,6 +21,9 @@ public sealed class MinimapItem : Component
     /// <summary>The marker's shape: a round dot by default; a mesh such as an arrow for the player.</summary>
     public Mesh? Icon { get; set; }
 
+    /// <summary>Beyond the map's edge the marker waits on the edge, in the object's direction, so it is always in sight.</summary>
+    public bool KeepInSight { get; set; }
+
     /// <summary>Turns the marker with the object (the player's heading).</summary>
     public bool Rotates { get; set; }
 
@@ -57,10 +60,26 @@ public sealed class MinimapItem : Component
 
     protected internal override void OnAfterFrame() => Place();
 
+    // The point itself inside the map's square; else where the line from the centre to it meets a square a
+    // little inside the edge (the map turns with the heading, so the square does too).
+    private Vector3 OnEdge(MinimapView map, Vector3 p)
+    {
+        float half = map.Range * 0.86f - Size * 0.5f;
+        var up = map.Up;
+        var right = new Vector3(up.Z, 0, -up.X);
+        var d = p - map.Centre;
+        float u = Vector3.Dot(d, right), v = Vector3.Dot(d, up);
+        float most = MathF.Max(MathF.Abs(u), MathF.Abs(v));
+        if (most <= half || most < 1e-3f) return p;
+        float k = half / most;
+        return map.Centre + right * (u * k) + up * (v * k);
+    }
+
     private void Place()
     {
         if (marker is null) return;
         var p = Transform.Position;
+        if (KeepInSight && MinimapView.Shown is { } map) p = OnEdge(map, p);
         marker.Transform.Position = new Vector3(p.X, MinimapView.MarkerHeight, p.Z);
         marker.Transform.LocalScale = new Vector3(Size, 1, Size);
         if (!Rotates) return;

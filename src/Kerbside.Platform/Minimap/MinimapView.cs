@@ -18,7 +18,7 @@ public sealed class MinimapView : Component
     /// <summary>Height of markers above the world.</summary>
     public const float MarkerHeight = 150f;
 
-    private static Mesh? dot, arrow;
+    private static Mesh? dot, arrow, diamond, star;
     private SceneObject? cameraObject;
 
     /// <summary>A flat round marker of 1 m.</summary>
@@ -30,6 +30,40 @@ public sealed class MinimapView : Component
         .Box(new(-0.2f, 0, 0.1f), new(0.16f, 0.05f, 0.75f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.45f))
         .Box(new(0, 0, -0.05f), new(0.2f, 0.05f, 0.8f))
         .Build("MapArrow");
+
+    /// <summary>A flat diamond of 1 m (a stop: a shape of its own, not only a colour).</summary>
+    public static Mesh DiamondMesh => diamond ??= new MeshBuilder()
+        .Box(Vector3.Zero, new(0.72f, 0.05f, 0.72f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 4))
+        .Build("MapDiamond");
+
+    /// <summary>A flat five-pointed star of 1 m (a goal).</summary>
+    public static Mesh StarMesh => star ??= Star();
+
+    private static Mesh Star()
+    {
+        var b = new MeshBuilder();
+        Span<Vector3> p = stackalloc Vector3[10];
+        for (int i = 0; i < 10; i++)
+        {
+            float a = i * MathF.PI / 5f;
+            float r = i % 2 == 0 ? 0.5f : 0.21f;
+            p[i] = new Vector3(MathF.Sin(a) * r, 0.03f, MathF.Cos(a) * r);
+        }
+        for (int i = 0; i < 10; i++)
+        {
+            var c = p[(i + 1) % 10];
+            b.Quad(Vector3.UnitY * 0.03f, p[i], c, c, Vector3.UnitY);
+            b.Quad(c, p[i], Vector3.UnitY * 0.03f, Vector3.UnitY * 0.03f, Vector3.UnitY);
+        }
+        return b.Build("MapStar");
+    }
+
+    /// <summary>The map shown last: its centre, its heading (up on the map) and <see cref="Range"/>.</summary>
+    public static MinimapView? Shown { get; private set; }
+
+    /// <summary>Where the map is centred and which ground direction is up on it, as of its last frame.</summary>
+    public Vector3 Centre { get; private set; }
+    public Vector3 Up { get; private set; } = Vector3.UnitZ;
 
     /// <summary>The texture the map is drawn into.</summary>
     public Texture? Texture { get; private set; }
@@ -83,9 +117,17 @@ public sealed class MinimapView : Component
         MapCamera!.Viewport = new Rect(r.X / size.X, r.Y / size.Y, r.Width / size.X, r.Height / size.Y);
     }
 
-    protected internal override void OnEnabled() => cameraObject?.Active = true;
+    protected internal override void OnEnabled()
+    {
+        cameraObject?.Active = true;
+        Shown = this;
+    }
 
-    protected internal override void OnDisabled() => cameraObject?.Active = false;
+    protected internal override void OnDisabled()
+    {
+        cameraObject?.Active = false;
+        if (Shown == this) Shown = null;
+    }
 
     protected internal override void OnDestroyed() => cameraObject?.Destroy();
 
@@ -104,6 +146,9 @@ public sealed class MinimapView : Component
             var f = follow.Forward with { Y = 0 };
             if (f.LengthSquared() > 1e-4f) heading = Vector3.Normalize(f);
         }
+        Centre = at;
+        Up = heading;
+        Shown = this;
         cameraObject.Transform.Position = new Vector3(at.X, MarkerHeight + 40f, at.Z);
         cameraObject.Transform.LookAt(new Vector3(at.X, 0, at.Z), heading);
     }

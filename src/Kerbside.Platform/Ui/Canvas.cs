@@ -37,13 +37,27 @@ public sealed class Canvas : Component
     /// </summary>
     public Vector2 MinSize { get; set; }
 
-    /// <summary>Fits the canvas to a window of <paramref name="pixels"/>.</summary>
-    public void Fit(Vector2 pixels)
+    /// <summary>
+    /// The least size in canvas units an interface keeps when the player makes it bigger, unless
+    /// <see cref="MinSize"/> says more: the driving screen's layout holds down to it on every window shape.
+    /// </summary>
+    public static readonly Vector2 GrowthRoom = new(992, 660);
+
+    /// <summary>
+    /// Fits the canvas to a window of <paramref name="pixels"/>, made <paramref name="grow"/> times bigger (the
+    /// player's interface scale) as far as the window leaves the canvas its room.
+    /// </summary>
+    public void Fit(Vector2 pixels, float grow = 1f)
     {
         if (pixels.X < 1 || pixels.Y < 1) return;
         Scale = MathF.Sqrt(pixels.X / Reference.X * (pixels.Y / Reference.Y));
         if (MinSize.X > 0) Scale = MathF.Min(Scale, pixels.X / MinSize.X);
         if (MinSize.Y > 0) Scale = MathF.Min(Scale, pixels.Y / MinSize.Y);
+        if (grow > 1f)
+        {
+            var room = Vector2.Max(MinSize, GrowthRoom);
+            Scale = MathF.Max(Scale, MathF.Min(Scale * grow, MathF.Min(pixels.X / room.X, pixels.Y / room.Y)));
+        }
         Size = pixels / Scale;
     }
 

@@ -40,6 +40,7 @@ public sealed class DialogKeys : Component
     {
         bool enter = input.Pressed(Input.Key.Enter) || input.Pressed(Input.Key.Space), esc = input.Pressed(Input.Key.Escape);
         if (!enter && !esc) return;
+        if (ui.Owner.GetSystem<Ads.AdsSystem>().CardClosedThisFrame) return;
         var top = TopOf(ui.Dialogs);
         if (top is null || ui.Modal != null && !UiSystem.IsWithin(top.SceneObject, ui.Modal)) return;
         if (enter && top.Primary is { } p) p.Click();

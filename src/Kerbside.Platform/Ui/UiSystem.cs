@@ -122,13 +122,14 @@ public sealed partial class UiSystem : EngineSystem
     public void Layout()
     {
         var size = Owner.Input.ScreenSize;
+        float grow = Preferences.PlayerOptions.InterfaceScaleOf(Owner.Prefs) / 100f;
         order.Clear();
         if (canvasesDirty && Canvases.Count > 1) Canvases.Sort(CanvasOrder.Instance);
         canvasesDirty = false;
         for (int c = 0; c < Canvases.Count; c++)
         {
             var canvas = Canvases[c];
-            canvas.Fit(size);
+            canvas.Fit(size, grow);
             var root = new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
             var t = canvas.Transform;
             for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, root, false, default);

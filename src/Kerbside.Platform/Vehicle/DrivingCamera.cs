@@ -25,8 +25,12 @@ public sealed class DrivingCamera : Component
     /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
     public float ShakeAmount => shake;
 
-    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1).</summary>
-    public void Shake(float amount) => shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
+    /// <summary>Shakes the view briefly, by <paramref name="amount"/> (0 to 1), unless the player turned camera shake off.</summary>
+    public void Shake(float amount)
+    {
+        if (!Preferences.PlayerOptions.CameraShakeOf(SceneObject.Engine.Prefs)) return;
+        shake = MathF.Max(shake, Math.Clamp(amount, 0f, 1f));
+    }
 
     /// <summary>The most recently enabled driving camera.</summary>
     public static DrivingCamera? Current => Unset.Is(current) || !current!.IsLive ? null : current;
@@ -48,6 +52,30 @@ public sealed class DrivingCamera : Component
     /// <summary>The vehicle followed; the active player vehicle when unset.</summary>
     public VehicleController? Target { get; set; }
 
+    /// <summary>Preference keys: the chase view's distance (a factor of the bus's own, by the mouse wheel) and the horizontal field of view at 16:9.</summary>
+    public const string DistancePref = "CameraDistance", FieldOfViewPref = "CameraFieldOfView";
+
+    /// <summary>Limits of the distance factor and the field of view (degrees, horizontal at 16:9), and their defaults.</summary>
+    public const float NearestFactor = 0.6f, FarthestFactor = 1.6f, NarrowestView = 60f, WidestView = 100f, DefaultView = 85f;
+
+    /// <summary>The chase view's distance as a factor of the bus's own (the mouse wheel changes it; kept in the preferences).</summary>
+    public float DistanceFactor
+    {
+        get => Math.Clamp(SceneObject.Engine.Prefs.GetFloat(DistancePref, 1f), NearestFactor, FarthestFactor);
+        set => SceneObject.Engine.Prefs.SetFloat(DistancePref, Math.Clamp(value, NearestFactor, FarthestFactor));
+    }
+
+    /// <summary>The horizontal field of view at 16:9 (kept in the preferences); other shapes keep the same vertical one.</summary>
+    public float HorizontalFieldOfView
+    {
+        get => Math.Clamp(SceneObject.Engine.Prefs.GetFloat(FieldOfViewPref, DefaultView), NarrowestView, WidestView);
+        set => SceneObject.Engine.Prefs.SetFloat(FieldOfViewPref, Math.Clamp(value, NarrowestView, WidestView));
+    }
+
+    /// <summary>The vertical field of view (degrees) that shows <paramref name="horizontal"/> degrees across a 16:9 picture.</summary>
+    public static float VerticalFor(float horizontal) =>
+        2f * MathF.Atan(MathF.Tan(horizontal * MathF.PI / 360f) * 9f / 16f) * 180f / MathF.PI;
+
     /// <summary>Steps to the next view.</summary>
     public void ChangeCamera()
     {
@@ -65,7 +93,12 @@ public sealed class DrivingCamera : Component
 
     protected internal override void OnAfterFrame()
     {
-        if (SceneObject.Engine.Input.Pressed(Key.C)) ChangeCamera();
+        var input = SceneObject.Engine.Input;
+        if (input.Pressed(Key.C) || !input.PadWorksMenus && input.PadPressed(PadButton.North)) ChangeCamera();
+        // The wheel brings the chase view in (up) or takes it out (down).
+        if (input.Wheel != 0 && View == DrivingCameraView.ThirdPerson) DistanceFactor -= input.Wheel * 0.1f;
+        var lens = Get<Camera>();
+        if (lens != null) lens.FieldOfView = VerticalFor(HorizontalFieldOfView);
         var v = Unset.Is(Target) ? VehicleRegistry.ActivePlayerVehicle : Target;
         if (v is null) return;
         var t = v.Transform;
@@ -89,11 +122,13 @@ public sealed class DrivingCamera : Component
                 break;
             default:
                 smoothedHeading = placed ? Vector3.Normalize(Vector3.Lerp(smoothedHeading, heading, 1f - MathF.Exp(-2.5f * dt)) + new Vector3(1e-6f, 0, 0)) : heading;
-                var wanted = pos - smoothedHeading * ThirdPersonDistance + Vector3.UnitY * ThirdPersonHeight;
+                // A taller bus hides more of the road: the view sits higher and farther back behind it.
+                float taller = MathF.Max(0, BodyTop(v) - 3.4f);
+                float height = ThirdPersonHeight + taller * 1.3f;
+                float distance = (ThirdPersonDistance + taller * 4f) * DistanceFactor;
+                var wanted = pos - smoothedHeading * distance + Vector3.UnitY * height;
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
-                var pivot = pos + Vector3.UnitY * 2.2f;
-                var placedAt = Unblocked(pivot, smoothed, v.Body);
-                Transform.Position = PastLowObstacle(v, pos, heading, placedAt);
+                Transform.Position = Clearance(v, smoothed);
                 // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
                 Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
                 break;
@@ -143,20 +178,61 @@ public sealed class DrivingCamera : Component
         var bottom = at - Vector3.UnitY * (ThirdPersonHeight * 0.7f);
         var d = bottom - rear;
         float len = d.Length();
-        if (len < 1f || !PhysicsWorld.Of(SceneObject.Engine).CastRay(rear, d / len, len, out var hit, v.Body)) return at;
+        if (len < 1f || !PhysicsWorld.Of(SceneObject.Engine).CastRay(rear, d / len, len, out var hit, v.Body) || IsSmallProp(hit)) return at;
         float k = MathF.Max(hit.Distance - 0.6f, 0.5f) / len;
         var flat = rear + d * k;
         return new Vector3(flat.X, at.Y, flat.Z);
     }
 
-    /// <summary>The camera point pulled in front of whatever stands between it and the vehicle.</summary>
+    /// <summary>
+    /// Where the chase view may stand, wanting <paramref name="wanted"/>: in front of a wall or a building
+    /// between it and the vehicle (posts and trees looked past), and in over a car just behind it.
+    /// </summary>
+    public Vector3 Clearance(VehicleController v, Vector3 wanted)
+    {
+        var pos = v.Transform.Position;
+        var heading = v.Transform.Forward with { Y = 0 };
+        heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        var placedAt = Unblocked(pos + Vector3.UnitY * 2.2f, wanted, v.Body);
+        return PastLowObstacle(v, pos, heading, placedAt);
+    }
+
+    private static float BodyTop(VehicleController v) =>
+        v.SceneObject.TryGet<BoxCollider>(out var box) ? box.Center.Y + box.Size.Y / 2 : 3.2f;
+
+    /// <summary>Props thinner than this (posts, trunks, signs) are looked past, not pulled in front of.</summary>
+    public const float SmallProp = 1.2f;
+
+    private static bool IsSmallProp(in RayHit hit) =>
+        hit.Collider is { } c && c.AttachedBody is null && c.Size.X < SmallProp && c.Size.Z < SmallProp;
+
+    /// <summary>
+    /// The camera point pulled in front of whatever stands between it and the vehicle: a wall or a
+    /// building, not a post or a tree, which the view looks past. Pulled in close, it rises, so it
+    /// looks down over the bus rather than sitting on its roof.
+    /// </summary>
     private Vector3 Unblocked(Vector3 pivot, Vector3 wanted, RigidBody? own)
     {
         var d = wanted - pivot;
         float len = d.Length();
         if (len < 0.01f) return wanted;
-        if (PhysicsWorld.Of(SceneObject.Engine).CastRay(pivot, d / len, len + 0.3f, out var hit, own))
-            return pivot + d / len * MathF.Max(hit.Distance - 0.4f, 0.5f);
+        var dir = d / len;
+        var world = PhysicsWorld.Of(SceneObject.Engine);
+        float from = 0;
+        for (int i = 0; i < 4; i++)
+        {
+            if (!world.CastRay(pivot + dir * from, dir, len + 0.3f - from, out var hit, own)) return wanted;
+            float at = from + hit.Distance;
+            if (IsSmallProp(hit))
+            {
+                from = at + SmallProp;
+                if (from >= len) return wanted;
+                continue;
+            }
+            float clear = MathF.Max(at - 0.4f, 0.5f);
+            float rise = (1f - clear / len) * 3f;
+            return pivot + dir * clear + Vector3.UnitY * rise;
+        }
         return wanted;
     }
 }

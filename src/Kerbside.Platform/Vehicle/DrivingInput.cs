@@ -14,6 +14,7 @@ public sealed class DrivingInput : EngineSystem
     private MobileControllerMode shownMode = (MobileControllerMode)(-1);
     private MobileButton? placedBrake;
     private float tilt;
+    private float keySteer;
 
     /// <summary>After the interface has routed the pointer.</summary>
     public override int Order => 0;
@@ -33,8 +34,11 @@ public sealed class DrivingInput : EngineSystem
         }
 
         float steer = 0, throttle = 0, brake = 0;
-        if (input.Held(Key.Left) || input.Held(DriveKeys.Of(DriveAction.SteerLeft))) steer -= 1;
-        if (input.Held(Key.Right) || input.Held(DriveKeys.Of(DriveAction.SteerRight))) steer += 1;
+        int keys = 0;
+        if (input.Held(Key.Left) || input.Held(DriveKeys.Of(DriveAction.SteerLeft))) keys -= 1;
+        if (input.Held(Key.Right) || input.Held(DriveKeys.Of(DriveAction.SteerRight))) keys += 1;
+        keySteer = KeyboardSteer.Next(keySteer, keys, MathF.Abs(v.ForwardSpeed), Clock.Delta);
+        steer += keySteer;
         if (input.Held(Key.Up) || input.Held(DriveKeys.Of(DriveAction.Accelerate))) throttle = 1;
         if (input.Held(Key.Down) || input.Held(DriveKeys.Of(DriveAction.Brake))) brake = 1;
 
@@ -74,19 +78,23 @@ public sealed class DrivingInput : EngineSystem
         v.Steer = steer;
         v.Throttle = throttle;
         v.Brake = brake;
-        v.Handbrake = input.Held(DriveKeys.Of(DriveAction.Handbrake)) || input.PadHeld(PadButton.South);
-        Commands(input, v);
+        // While a dialog is up the pad's buttons work it, not the bus (B resumes a pause, it does not reverse).
+        bool pad = !input.PadWorksMenus;
+        v.Handbrake = input.Held(DriveKeys.Of(DriveAction.Handbrake)) || pad && DrivePads.Held(input, DriveAction.Handbrake);
+        Commands(input, v, pad);
     }
 
-    private static void Commands(InputState input, VehicleController v)
+    private static bool Pressed(InputState input, DriveAction a, bool pad) => input.Pressed(DriveKeys.Of(a)) || pad && DrivePads.Pressed(input, a);
+
+    private static void Commands(InputState input, VehicleController v, bool pad)
     {
-        if (input.Pressed(DriveKeys.Of(DriveAction.Horn)) || input.PadPressed(PadButton.West)) v.SoundHorn();
-        if (input.Pressed(DriveKeys.Of(DriveAction.IndicatorLeft)) || input.PadPressed(PadButton.LeftShoulder)) v.IndicatorState = v.IndicatorState == 2 ? 0 : 2;
-        if (input.Pressed(DriveKeys.Of(DriveAction.IndicatorRight)) || input.PadPressed(PadButton.RightShoulder)) v.IndicatorState = v.IndicatorState == 1 ? 0 : 1;
-        if (input.Pressed(DriveKeys.Of(DriveAction.Hazard)) || input.PadPressed(PadButton.Back)) v.IndicatorState = v.IndicatorState == 3 ? 0 : 3;
-        if (input.Pressed(DriveKeys.Of(DriveAction.Lights)) || input.PadPressed(PadButton.DpadUp)) v.Headlights = !v.Headlights;
-        if (input.Pressed(DriveKeys.Of(DriveAction.Neutral)) || input.PadPressed(PadButton.DpadDown)) v.Neutral = !v.Neutral;
-        if (input.Pressed(DriveKeys.Of(DriveAction.Reverse)) || input.PadPressed(PadButton.East))
+        if (Pressed(input, DriveAction.Horn, pad)) v.SoundHorn();
+        if (Pressed(input, DriveAction.IndicatorLeft, pad)) v.IndicatorState = v.IndicatorState == 2 ? 0 : 2;
+        if (Pressed(input, DriveAction.IndicatorRight, pad)) v.IndicatorState = v.IndicatorState == 1 ? 0 : 1;
+        if (Pressed(input, DriveAction.Hazard, pad)) v.IndicatorState = v.IndicatorState == 3 ? 0 : 3;
+        if (Pressed(input, DriveAction.Lights, pad)) v.Headlights = !v.Headlights;
+        if (Pressed(input, DriveAction.Neutral, pad)) v.Neutral = !v.Neutral;
+        if (Pressed(input, DriveAction.Reverse, pad))
             v.Select(v.Selector == GearSelector.Reverse ? GearSelector.Drive : GearSelector.Reverse);
     }
 

@@ -48,6 +48,8 @@ public sealed partial class VehicleController
 
         float dir = Gear < 0 ? -1f : 1f;
         bool pressing = Vector3.Dot(fwd * dir, push) < -0.2f;
+        if (pressing && ThrottleApplied > 0.2f && MathF.Abs(ForwardSpeed) < 1.5f && MathF.Abs(steer) <= 0.1f && !Neutral)
+            GlanceOff(point, fwd, up, dir, dt);
         if (pressing && ThrottleApplied > 0.2f && MathF.Abs(ForwardSpeed) < 1.5f && MathF.Abs(steer) > 0.1f && !Neutral)
         {
             // The blocked end scrapes sideways the way the wheel is turned (the other end pivots).
@@ -64,5 +66,20 @@ public sealed partial class VehicleController
             }
         }
         return ContactGrip;
+    }
+
+    // A post, a tree or a wall's end caught by one corner of the bus, the wheel straight: the blocked end
+    // slides off it sideways, away from that corner. Square against a wall (the contact across the
+    // front) nothing slides, and the bus stays put.
+    private void GlanceOff(Vector3 point, Vector3 fwd, Vector3 up, float dir, float dt)
+    {
+        var right = Vector3.Normalize(Vector3.Cross(up, fwd));
+        var com = Body!.WorldMassCenter;
+        float across = Vector3.Dot(point - com, right);
+        if (MathF.Abs(across) < Track * 0.3f) return;
+        var side = -right * MathF.Sign(across);
+        float force = UnstickForce * 0.7f * ThrottleApplied;
+        var end = com + fwd * (dir * Wheelbase * 0.8f);
+        Body.AddImpulseAt(side * force * dt, end);
     }
 }

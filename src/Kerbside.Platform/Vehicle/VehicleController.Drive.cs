@@ -74,7 +74,9 @@ public sealed partial class VehicleController
         DrainFuel(dt);
         if (grounded == 0) return;
 
-        bool hold = ThrottleApplied < 0.05f && MathF.Abs(ForwardSpeed) < HoldSpeed;
+        if (ThrottleApplied > 0.05f) Parked = false;
+        else if (MathF.Abs(ForwardSpeed) < HoldSpeed && (BrakeApplied > 0.3f || Handbrake || Neutral || !EngineRunning)) Parked = true;
+        bool hold = Parked && ThrottleApplied < 0.05f && MathF.Abs(ForwardSpeed) < HoldSpeed;
         for (int i = 0; i < Wheels.Count; i++)
         {
             var wh = Wheels[i];

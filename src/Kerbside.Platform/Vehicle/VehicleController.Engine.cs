@@ -18,6 +18,10 @@ public sealed partial class VehicleController
     public float MaxTorque { get; set; } = 640f;
     public float ConverterMultiplication { get; set; } = 1.5f;
     public float EngineBrakeTorque { get; set; } = 260f;
+    /// <summary>Speed (km/h) an automatic bus creeps at in gear with both pedals up: walking pace.</summary>
+    public float CreepKmh { get; set; } = 5f;
+    /// <summary>How hard (m/s²) the engine and retarder slow a bus in gear with the throttle up, above creeping pace.</summary>
+    public float CoastDeceleration { get; set; } = 0.55f;
     public float DrivelineEfficiency { get; set; } = 0.85f;
     public float[] GearRatios { get; set; } = [3.0f, 1.9f, 1.35f, 1.0f];
     public float ReverseRatio { get; set; } = 3.0f;
@@ -157,8 +161,9 @@ public sealed partial class VehicleController
                 torque *= governor;
                 if (Gear < 0 && MathF.Abs(wheelSpeed) * 3.6f > ReverseTopSpeedKmh) torque = 0;
             }
-            else torque = fromWheels > IdleRpm * 1.1f ? -EngineBrakeTorque * fromWheels / MaxRpm : 0f;
+            else torque = 0;
             force = torque * total * DrivelineEfficiency / radius * dir;
+            if (th <= 0.02f) force = CreepForce(along) * dir;
             EngineLoad = Math.Clamp(torque / MaxTorque, 0f, 1f);
             AutoShift(fromWheels, th);
         }
@@ -167,6 +172,19 @@ public sealed partial class VehicleController
         if (!EngineRunning && EngineRpm < 1f) EngineRpm = 0;
         return force;
     }
+
+    // Pedals up in gear: the converter pulls the bus to walking pace and the engine brakes it down to it,
+    // so a released key neither stops a bus dead nor lets it roll on. A bus brought to rest stays there.
+    private float CreepForce(float along)
+    {
+        if (Parked || Handbrake || BrakeApplied > 0.05f) return along > CreepKmh / 3.6f ? -Mass * CoastDeceleration * 0.5f : 0f;
+        float creep = (Gear < 0 ? 0.6f : 1f) * CreepKmh / 3.6f;
+        float accel = Math.Clamp((creep - along) * 0.8f, -CoastDeceleration, 0.45f);
+        return Mass * accel;
+    }
+
+    /// <summary>At rest with the brake applied (or never driven): held there until the throttle is pressed.</summary>
+    public bool Parked { get; private set; } = true;
 
     private void AutoShift(float rpm, float th)
     {

@@ -68,8 +68,8 @@ public sealed partial class VehicleController : Component, IPhysicsStepListener
     public float MaxSteerAngle { get; set; } = 50f;
     /// <summary>Steering narrows with speed so the sideways pull stays near this (m/s²).</summary>
     public float SteerLateralLimit { get; set; } = 5f;
-    public float SteerRate { get; set; } = 70f;
-    public float SteerReturnRate { get; set; } = 100f;
+    public float SteerRate { get; set; } = 90f;
+    public float SteerReturnRate { get; set; } = 360f;
     public float SpringRate { get; set; } = 120000f;
     public float DamperRate { get; set; } = 17000f;
     public float AntiRollRate { get; set; } = 90000f;

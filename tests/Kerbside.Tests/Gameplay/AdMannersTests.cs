@@ -20,77 +20,76 @@ public class AdMannersTests
         return (t, g, t.Engine.GetSystem<AdsSystem>());
     }
 
-    /// <summary>Pauses (by Esc or by losing the focus) and counts the cards seen until the pause menu shows.</summary>
-    private static int PauseAndCountCards(Harness.TestEngine t, GameplayScript_Handler g, AdsSystem ads, bool byFocus)
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pause_by_Esc_or_a_lost_focus_shows_PAUSED_at_once_and_never_a_card(bool byFocus)
     {
-        int cards = 0;
-        bool was = false;
-        if (byFocus) t.Engine.NotifyFocus(false);
-        else t.Engine.NotifyBack();
-        for (int i = 0; i < 90; i++)
+        var (t, g, ads) = Driving();
+        using var _ = t;
+        for (int round = 0; round < 2; round++)
         {
+            if (byFocus) t.Engine.NotifyFocus(false);
+            else t.Engine.NotifyBack();
             t.RunFrames(1);
-            bool showing = ads.FullScreenShowing > 0;
-            if (showing && !was) cards++;
-            was = showing;
+            Assert.True(g.pauseScreen!.Active);
+            Assert.Equal(0f, Clock.Scale);
+            for (int i = 0; i < 120; i++)
+            {
+                t.RunFrames(1);
+                Assert.Equal(0, ads.FullScreenShowing);
+            }
+            g.resumeGameplay();
+            t.RunSeconds(ads.CardInterval);
         }
-        Assert.True(g.pauseScreen!.Active);
-        Assert.True(g.loadingadspanel is { Active: false });
-        return cards;
     }
 
-    private static void CloseCardsAndResume(Harness.TestEngine t, GameplayScript_Handler g, AdsSystem ads)
+    // The level fails: after the outcome wait and its second, a card may show in front of the failed screen.
+    private static void Fail(Harness.TestEngine t, GameplayScript_Handler g)
     {
-        t.RunSeconds(6);
-        Assert.Equal(0, ads.FullScreenShowing);
-        g.resumeGameplay();
-    }
-
-    [Fact]
-    public void Pausing_twice_within_three_minutes_shows_the_card_once_and_again_after_them()
-    {
-        var (t, g, ads) = Driving();
-        using var _ = t;
-        Assert.Equal(1, PauseAndCountCards(t, g, ads, byFocus: false));
-        CloseCardsAndResume(t, g, ads);
-        t.RunSeconds(60);
-        Assert.Equal(0, PauseAndCountCards(t, g, ads, byFocus: false));
-        CloseCardsAndResume(t, g, ads);
-        t.RunSeconds(ads.CardInterval);
-        Assert.Equal(1, PauseAndCountCards(t, g, ads, byFocus: false));
-    }
-
-    [Fact]
-    public void A_pause_from_a_lost_focus_shows_no_card_and_does_not_use_up_the_next()
-    {
-        var (t, g, ads) = Driving();
-        using var _ = t;
-        Assert.Equal(0, PauseAndCountCards(t, g, ads, byFocus: true));
-        g.resumeGameplay();
-        t.RunSeconds(5);
-        Assert.Equal(1, PauseAndCountCards(t, g, ads, byFocus: false));
+        g.levelFail_CompleteStatusEvent(false);
+        t.RunUntil(() => g.failedScreen!.Active, 60 * 6);
     }
 
     [Theory]
     [InlineData(Key.Escape)]
     [InlineData(Key.Enter)]
     [InlineData(Key.Space)]
-    public void A_key_closes_the_card_after_its_first_second_and_the_pause_menu_stays(Key key)
+    public void A_key_closes_the_level_end_card_at_once_and_the_failed_screen_behind_it_stays(Key key)
     {
         var (t, g, ads) = Driving();
         using var _ = t;
-        t.Engine.NotifyBack();
-        t.RunUntil(() => ads.FullScreenShowing > 0, 120);
-        Press(t, key);
+        Fail(t, g);
+        t.RunFrames(2);
         Assert.Equal(1, ads.FullScreenShowing);
-        t.RunSeconds(1.1f);
         Press(t, key);
         Assert.Equal(0, ads.FullScreenShowing);
-        Assert.True(g.pauseScreen!.Active);
-        Assert.Equal(0.01f, Clock.Scale);
-        // The next Esc is the pause menu's again: it resumes.
-        t.Engine.NotifyBack();
-        Assert.False(g.pauseScreen.Active);
+        Assert.True(g.failedScreen!.IsLive, "the key that closed the card also left the failed screen");
+        Assert.Equal(2, Scenes.ActiveIndex);
+    }
+
+    [Fact]
+    public void The_level_end_card_comes_at_most_once_in_three_minutes()
+    {
+        var (t, g, ads) = Driving();
+        using var _ = t;
+        Fail(t, g);
+        t.RunFrames(2);
+        Assert.Equal(1, ads.FullScreenShowing);
+        t.RunSeconds(6);
+        Assert.Equal(0, ads.FullScreenShowing);
+        Assert.True(ads.PlaySeconds < ads.CardInterval);
+        g.restartGame();
+        t.RunUntil(() => GameplayFixture.Gsh != g, 60 * 10);
+        var again = GameplayFixture.Gsh;
+        t.RunSeconds(4);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(again);
+        Fail(t, again);
+        for (int i = 0; i < 120; i++)
+        {
+            t.RunFrames(1);
+            Assert.Equal(0, ads.FullScreenShowing);
+        }
     }
 
     private static void Press(Harness.TestEngine t, Key key)

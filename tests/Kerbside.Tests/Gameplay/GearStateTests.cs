@@ -92,5 +92,5 @@ public class GearStateTests
         Assert.Equal(reverse, sound.musicSource!.Clip == sound.backsou && sound.musicSource.IsPlaying);
     }
 
-    private static bool Lit(string name) => Clicks.Live(name).Get<Image>()!.Color.A > 0.5f;
+    private static bool Lit(string name) => Clicks.Live(name).Get<Image>()!.Color.Equals(Kerbside.Game.Driving.GameDashboardButton.Lit);
 }

@@ -48,9 +48,9 @@ public class HudLayoutTests
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
 
     /// <summary>Level 1 past its objective, with the on-screen controls always shown.</summary>
-    private static TestEngine Driving(int scheme, bool rightSide)
+    internal static TestEngine Driving(int scheme, bool rightSide, PreferenceStore? store = null)
     {
-        var prefs = PreferenceStore.InMemory();
+        var prefs = store ?? PreferenceStore.InMemory();
         prefs.SetInt(PrefKeys.OnScreenControls, 1);
         prefs.SetInt(PrefKeys.Controls, scheme);
         var t = TestEngine.WithGameScenes("Gameplay", prefs);
@@ -101,7 +101,7 @@ public class HudLayoutTests
         AssertClear(pressable, panels, w, h);
     }
 
-    private static void AssertClear(List<(string Name, Rect Rect)> pressable, List<(string Name, Rect Rect)> panels, int w, int h)
+    internal static void AssertClear(List<(string Name, Rect Rect)> pressable, List<(string Name, Rect Rect)> panels, int w, int h)
     {
         Assert.Contains(pressable, p => p.Name == "Accelerator");
         Assert.Contains(panels, p => p.Name == "Gauges");

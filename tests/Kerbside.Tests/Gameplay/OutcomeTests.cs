@@ -85,19 +85,19 @@ public class OutcomeTests
     }
 
     [Fact]
-    public void Pause_shows_after_the_panel_second_at_one_hundredth_speed_and_resume_restores()
+    public void Pause_shows_at_once_with_game_time_stopped_and_resume_restores()
     {
         using var t = GameplayFixture.Start();
         var g = GameplayFixture.Gsh;
         g.pauseGameDialoug();
-        Assert.True(g.loadingadspanel!.Active);
-        t.RunFrames(58);
-        Assert.False(g.pauseScreen!.Active);
-        t.RunFrames(4);
-        Assert.True(g.pauseScreen.Active);
-        Assert.False(g.loadingadspanel.Active);
+        Assert.True(g.pauseScreen!.Active);
+        Assert.False(g.loadingadspanel!.Active);
         Assert.False(g.map!.Active);
-        Assert.Equal(0.01f, Clock.Scale);
+        Assert.Equal(0f, Clock.Scale);
+        float before = Clock.Now;
+        t.RunFrames(120);
+        Assert.Equal(before, Clock.Now);
+        Assert.True(g.pauseScreen.Active);
         g.resumeGameplay();
         Assert.False(g.pauseScreen.Active);
         Assert.True(g.map.Active);

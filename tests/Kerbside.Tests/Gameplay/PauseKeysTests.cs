@@ -22,11 +22,12 @@ public class PauseKeysTests
 
         Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
         Press(t, byFocus);
-        t.RunSeconds(1.1f);
+        t.RunFrames(1);
+        // PAUSED in the frame of the key, game time stopped, and no card in front of it.
         Assert.True(g.pauseScreen.Active);
-        // A card over the pause takes Esc for itself (AdMannersTests); once it is gone, Esc is the menu's.
-        t.RunUntil(() => t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing == 0, 60 * 6);
-        Assert.Equal(0.01f, Clock.Scale);
+        Assert.Equal(0f, Clock.Scale);
+        t.RunSeconds(1.5f);
+        Assert.Equal(0, t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing);
         t.Engine.NotifyBack();
         Assert.False(g.pauseScreen.Active);
         Assert.Equal(1f, Clock.Scale);
@@ -36,6 +37,37 @@ public class PauseKeysTests
         t.RunSeconds(4);
         Assert.True(g.failedScreen!.Active);
         Assert.False(g.pauseScreen.Active);
+    }
+
+    [Fact]
+    public void The_pause_menu_reaches_the_view_settings_whose_sliders_are_kept_and_Esc_goes_back_to_it()
+    {
+        using var t = Harness.TestEngine.WithGameScenes("Gameplay", Kerbside.Platform.Preferences.PreferenceStore.InMemory(),
+            new LaunchOptions { Choices = [new LaunchChoice(1, 0)] });
+        var g = GameplayScript_Handler.gsh!;
+        t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
+        t.RunFrames(2);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.True(g.pauseScreen!.IsLive);
+        Harness.ShownWidgets.Click(t.Engine, "SettingsButton", "PauseScreen");
+        t.RunFrames(1);
+        Assert.True(Harness.ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        var fov = Harness.ShownWidgets.Find(t.Engine, "FieldOfView", "PauseSettings").Get<Kerbside.Platform.Ui.Slider>()!;
+        fov.Value = 96;
+        t.RunFrames(1);
+        Assert.Equal(96f, t.Engine.Prefs.GetFloat(Kerbside.Platform.Vehicle.DrivingCamera.FieldOfViewPref), 3);
+        Assert.Equal("96°", Harness.ShownWidgets.Text(t.Engine, "FieldOfViewValue", "PauseSettings"));
+        // Esc: back to the menu, still paused; again: back to driving, the new view in use.
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(Harness.ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        Assert.True(g.pauseScreen.IsLive);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(g.pauseScreen.IsLive);
+        Assert.Equal(Kerbside.Platform.Vehicle.DrivingCamera.VerticalFor(96), g.camera!.Get<Kerbside.Platform.Rendering.Camera>()!.FieldOfView, 2);
     }
 
     private static void Press(Harness.TestEngine t, bool byFocus)

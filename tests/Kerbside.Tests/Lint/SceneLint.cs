@@ -3,6 +3,8 @@ using System.Numerics;
 using System.Reflection;
 using Kerbside.Content.City;
 using Kerbside.Game.Core;
+using Kerbside.Game.Frontend;
+using Kerbside.Game.Garage;
 using Kerbside.Platform;
 using Kerbside.Platform.Animation;
 using Kerbside.Platform.Physics;
@@ -37,10 +39,36 @@ internal static class SceneLint
                 if (c.GetType().Assembly == GameAssembly && o.IsLive) CheckWiring(c, problems);
                 if (c is AnimationController anim) CheckPaths(anim, problems);
                 if (c is MeshView or BoxCollider) CheckPlace(o, city, problems);
+                if (c is BusDressing bus) CheckBusLayout(bus, problems);
+                if (c is MainMenu_Manager menu && o.IsLive) CheckLevelEntries(menu, problems);
             }
         }
         CheckOverlaps(objects, problems);
         return problems;
+    }
+
+    // ---- the children the game reaches by position hold what the typed fields name ----
+
+    private static void CheckBusLayout(BusDressing bus, List<string> problems)
+    {
+        var t = bus.Transform;
+        if (t.ChildCount <= BusChild.Decal || bus.FlagRenderers.Length != 2
+            || bus.FlagRenderers[0].Transform != t.GetChild(BusChild.FlagLeft) || bus.FlagRenderers[1].Transform != t.GetChild(BusChild.FlagRight)
+            || bus.DecalRenderer.Transform != t.GetChild(BusChild.Decal))
+            problems.Add($"{PathOf(bus.SceneObject)}: its flags are not children {BusChild.FlagLeft} and {BusChild.FlagRight} or its decal child {BusChild.Decal}");
+    }
+
+    private static void CheckLevelEntries(MainMenu_Manager menu, List<string> problems)
+    {
+        var entries = menu.levelsParent!.Transform;
+        if (menu.LevelLocks.Length != entries.ChildCount || menu.LevelMarkers.Length != entries.ChildCount)
+        {
+            problems.Add($"{PathOf(menu.SceneObject)}: {menu.LevelLocks.Length} locks and {menu.LevelMarkers.Length} markers for {entries.ChildCount} level entries");
+            return;
+        }
+        for (int k = 0; k < entries.ChildCount; k++)
+            if (menu.LevelLocks[k].Transform != entries.GetChild(k).GetChild(0) || menu.LevelMarkers[k].Transform != entries.GetChild(k).GetChild(1))
+                problems.Add($"{PathOf(menu.SceneObject)}: level entry {k}'s lock and marker are not its children 0 and 1");
     }
 
     // ---- nothing overlaps a trigger at load ----

@@ -12,17 +12,17 @@ namespace Kerbside.Tests.Passengers;
 
 public class RoadRuleTests
 {
-    private static TestEngine Level(int level, int bus, PreferenceStore prefs, bool autopilot = false) =>
+    internal static TestEngine Level(int level, int bus, PreferenceStore prefs, bool autopilot = false) =>
         TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new LaunchChoice(level, bus)], Autopilot = autopilot });
 
-    private static SceneObject Named(GameplayScript_Handler g, string name)
+    internal static SceneObject Named(GameplayScript_Handler g, string name)
     {
         var all = new List<BoxCollider>();
         g.Levels[g.selectedLevel].GetAllInChildren(all);
         return all.First(c => c.Name == name).SceneObject;
     }
 
-    private static void Drive(TestEngine t, GameplayScript_Handler g)
+    internal static void Drive(TestEngine t, GameplayScript_Handler g)
     {
         t.RunUntil(() => g.objDialoug!.Active, 1800);
         g.objDialoug!.Active = false;

@@ -13,7 +13,7 @@ namespace Kerbside.Tests.Vehicle;
 /// <summary>The city bus against the city's solids at 20 km/h: kerbs are mounted, walls and posts stop it, it always drives away.</summary>
 public sealed class CollisionTests(ITestOutputHelper output)
 {
-    public enum Obstacle { Kerb, Wall, LampPost, WallAtAngle }
+    public enum Obstacle { Kerb, Wall, LampPost, WallAtAngle, PostAtCorner, TreeAtCorner }
 
     private const float FaceZ = 30f;
 
@@ -38,6 +38,9 @@ public sealed class CollisionTests(ITestOutputHelper output)
                 case Obstacle.WallAtAngle:
                     Solid(new Vector3(0, 0.7f, FaceZ + 0.2f), new Vector3(40, 1.4f, 0.4f)).Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, 0.6f);
                     break;
+                // Only the bus's front corner meets these: it should glance off with the wheel straight.
+                case Obstacle.PostAtCorner: Solid(new Vector3(1.1f, 3, FaceZ + SceneryKit.PostWidth / 2), new Vector3(SceneryKit.PostWidth, 6, SceneryKit.PostWidth)); break;
+                case Obstacle.TreeAtCorner: Solid(new Vector3(-1.05f, 1.6f, FaceZ + 0.2f), new Vector3(0.45f, 3, 0.45f)); break;
                 case Obstacle.LampPost: Solid(new Vector3(0.6f, 3, FaceZ + SceneryKit.PostWidth / 2), new Vector3(SceneryKit.PostWidth, 6, SceneryKit.PostWidth)); break;
             }
             var cam = new SceneObject("Camera");
@@ -105,11 +108,35 @@ public sealed class CollisionTests(ITestOutputHelper output)
         }
         var at = r.Bus.Transform.Position;
         r.LongestHeld = r.Held = 0;
-        r.Drive(6, 1);
+        // At the angled wall the bus has glanced off to the left and slides along it: the wheel turns away from it.
+        r.Drive(6, what == Obstacle.WallAtAngle ? -1 : 1);
         float moved = Vector3.Distance(at, r.Bus.Transform.Position);
         output.WriteLine($"  full lock forward: moved {moved:F1} m, longest held {r.LongestHeld:F2} s");
         Assert.True(r.LongestHeld <= 1f, $"held still with the throttle on for {r.LongestHeld:F2} s");
         Assert.True(moved > 2f, $"moved only {moved:F2} m");
+    }
+
+    [Fact]
+    public void With_camera_shake_off_a_hit_still_thuds_but_the_view_stays_steady()
+    {
+        using var r = new Run(Obstacle.Wall);
+        r.Test.Engine.Prefs.SetInt(Kerbside.Platform.Preferences.PlayerOptions.CameraShake, 0);
+        r.Drive(8);
+        Assert.Contains(r.Impacts, s => s * 3.6f > 12f);
+        Assert.True(r.Thudded, "no thud");
+        Assert.Equal(0, r.MostShake);
+    }
+
+    [Theory]
+    [InlineData(Obstacle.PostAtCorner)]
+    [InlineData(Obstacle.TreeAtCorner)]
+    public void A_post_or_tree_met_with_a_corner_is_glanced_off_with_the_wheel_straight(Obstacle what)
+    {
+        using var r = new Run(what);
+        r.Drive(10);
+        output.WriteLine($"{what}: nose reached z {r.FurthestNose:F2}, longest held {r.LongestHeld:F2} s, {r.Bus.SpeedKmh:F1} km/h");
+        Assert.True(r.LongestHeld <= 1f, $"held still with the throttle on for {r.LongestHeld:F2} s");
+        Assert.True(r.Nose > FaceZ + 5, $"the bus did not get past (nose at {r.Nose:F2})");
     }
 
     [Theory]

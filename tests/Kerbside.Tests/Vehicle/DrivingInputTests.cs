@@ -41,6 +41,8 @@ public sealed class DrivingInputTests
             case Source.WheelHalf: f.Wheel.Turn(90); break;
             case Source.Joystick: f.Joystick.Set(new Vector2(0.5f, 1f)); break;
         }
+        // The steering keys ease the lock in: held half a second at a standstill, they reach full lock.
+        if (source == Source.LeftKey) f.Test.RunFrames(30);
         f.Test.Engine.Tick(0);
         Assert.Equal(throttle, f.Bus.Throttle, 2);
         Assert.Equal(brake, f.Bus.Brake, 2);

@@ -43,7 +43,8 @@ internal sealed class HouseInterstitial : IInterstitialAd
         if (!IsLoaded()) return;
         loaded = false;
         card = AdCardView.Build(ads, ads.Creative.TipTitle, ads.Creative.NextTip(), "Advert", HouseAdNetwork.IsTestUnit(unitId));
-        card.ClosableAfter = 1f;
+        // A desktop player closes a card at once, by key or click.
+        card.ClosableAfter = 0f;
         card.CloseAfter = 5f;
         card.Closed = () => ads.Post(0, () => OnAdClosed?.Invoke());
         ads.Post(0, () => OnAdOpening?.Invoke());

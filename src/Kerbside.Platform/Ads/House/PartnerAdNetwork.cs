@@ -39,7 +39,8 @@ public sealed class PartnerAdNetwork : ISecondAdNetwork
         if (!IsReady(placement)) return;
         ready = false;
         var card = AdCardView.Build(ads, "Partner video", ads.Creative.NextTip(), "Video", TestMode);
-        card.ClosableAfter = 1f;
+        // A desktop player closes a card at once, by key or click.
+        card.ClosableAfter = 0f;
         card.CloseAfter = 4f;
         card.Closed = Prepare;
     }

@@ -1,0 +1,91 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using RenderWorld = Kerbside.Platform.Rendering.RenderWorld;
+using Raylib_cs;
+
+namespace Kerbside.Desktop.Drawing;
+
+/// <summary>
+/// The 3D view at a share of the window's resolution (the render scale): the world is drawn into the window's
+/// lower-left corner at the smaller size, copied into a texture and stretched over the whole window, before
+/// the interface is drawn on top at full resolution. A software renderer shades a quarter of the pixels at 50 %.
+/// </summary>
+internal sealed unsafe class ScaledView : IDisposable
+{
+    private const uint Texture2D = 0x0DE1;
+    private static readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage =
+        (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Find("glCopyTexSubImage2D");
+    private Texture2D texture;
+    private bool made;
+
+    /// <summary>The size the 3D view was last drawn at, in pixels.</summary>
+    public (int Width, int Height) Drawn { get; private set; }
+
+    /// <summary>Draws the window's cameras at <paramref name="percent"/> % of <paramref name="width"/> x <paramref name="height"/>; call inside the frame.</summary>
+    public void Draw(WorldRenderer world, RenderWorld render, int width, int height, int percent)
+    {
+        int w = Math.Max(1, width * percent / 100), h = Math.Max(1, height * percent / 100);
+        if (percent >= 100 || CopyTexSubImage == null || width < 2 || height < 2)
+        {
+            Drawn = (width, height);
+            world.DrawWindow(render, width, height);
+            return;
+        }
+        Drawn = (w, h);
+        Prepare(width, height);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.Viewport(0, 0, w, h);
+        // The sky's flat parts are drawn in pixels of the smaller frame.
+        Ortho(w, h);
+        world.DrawWindow(render, w, h);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableTexture(texture.Id);
+        CopyTexSubImage(Texture2D, 0, 0, 0, 0, 0, w, h);
+        Rlgl.DisableTexture();
+        Rlgl.Viewport(0, 0, width, height);
+        Ortho(width, height);
+        // The copy's first row is the frame's bottom one: drawn with a negative height, it stands the right way up.
+        // Copied as it is, alpha and all: whatever alpha the world left must not let the clear colour through.
+        Rlgl.DisableColorBlend();
+        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, w, -h), new Rectangle(0, 0, width, height), Vector2.Zero, 0, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    private static void Ortho(int width, int height)
+    {
+        Rlgl.MatrixMode(MatrixMode.Projection);
+        Rlgl.LoadIdentity();
+        Rlgl.Ortho(0, width, height, 0, 0, 1);
+        Rlgl.MatrixMode(MatrixMode.ModelView);
+        Rlgl.LoadIdentity();
+    }
+
+    private void Prepare(int width, int height)
+    {
+        if (made && texture.Width == width && texture.Height == height) return;
+        if (made) Raylib.UnloadTexture(texture);
+        var image = Raylib.GenImageColor(width, height, Color.Black);
+        texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        made = true;
+    }
+
+    public void Dispose()
+    {
+        if (made) Raylib.UnloadTexture(texture);
+        made = false;
+    }
+
+    private static nint Find(string function)
+    {
+        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
+            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
+            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
+        foreach (var name in names)
+            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var fn))
+                return fn;
+        return 0;
+    }
+}

@@ -1,0 +1,54 @@
+using Kerbside.Platform.Preferences;
+
+namespace Kerbside.Desktop.Window;
+
+/// <summary>What the frame pacing asks of the window library.</summary>
+internal interface IPacedWindow
+{
+    /// <summary>Frames a second the library waits for (0: it does not wait).</summary>
+    void SetTargetFps(int fps);
+
+    /// <summary>Whether showing a frame waits for the display's refresh.</summary>
+    void SetVSync(bool on);
+
+    /// <summary>The display's refresh rate, or 0 when it cannot say.</summary>
+    int DisplayRate { get; }
+}
+
+/// <summary>Keeps the window's frame rate and vsync as the settings say, applying a change as soon as it is stored.</summary>
+internal sealed class FramePacing
+{
+    // A display that cannot tell its rate (a virtual one) is taken as a common desktop display.
+    public const int FallbackRate = 60;
+
+    private int limit = int.MinValue, vsync = -1;
+
+    /// <summary>The frames a second the window now waits for (0: none).</summary>
+    public int TargetFps { get; private set; }
+
+    /// <summary>Reads the settings and hands a change to the window.</summary>
+    public void Apply(PreferenceStore prefs, IPacedWindow window)
+    {
+        int l = PlayerOptions.FrameLimitOf(prefs);
+        int v = PlayerOptions.VSyncOf(prefs) ? 1 : 0;
+        if (v != vsync)
+        {
+            vsync = v;
+            window.SetVSync(v == 1);
+        }
+        if (l != limit)
+        {
+            limit = l;
+            TargetFps = FpsFor(l, window.DisplayRate);
+            window.SetTargetFps(TargetFps);
+        }
+    }
+
+    /// <summary>The target frames a second for a limit setting on a display of <paramref name="displayRate"/> Hz.</summary>
+    public static int FpsFor(int limit, int displayRate) => limit switch
+    {
+        PlayerOptions.Unlimited => 0,
+        PlayerOptions.DisplayRate => displayRate > 0 ? displayRate : FallbackRate,
+        _ => limit,
+    };
+}

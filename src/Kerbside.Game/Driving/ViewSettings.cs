@@ -1,0 +1,61 @@
+using Kerbside.Platform;
+using Kerbside.Platform.Ui;
+using Kerbside.Platform.Vehicle;
+
+namespace Kerbside.Game.Driving;
+
+/// <summary>
+/// The pause menu's settings page: the field of view (degrees across a 16:9 picture) and the chase
+/// view's distance, read from the preferences when the page opens and written back as the sliders move.
+/// Sits on the pause screen: the page closes with it.
+/// </summary>
+public sealed class ViewSettings : Component
+{
+    public SceneObject? Page;
+    public Slider? FieldOfView, Distance;
+    public Label? FieldOfViewValue, DistanceValue;
+    private bool bound;
+
+    /// <summary>Shows the page with the stored values.</summary>
+    public void Open()
+    {
+        var prefs = SceneObject.Engine.Prefs;
+        Bind();
+        FieldOfView!.SetValueQuietly(Math.Clamp(prefs.GetFloat(DrivingCamera.FieldOfViewPref, DrivingCamera.DefaultView), DrivingCamera.NarrowestView, DrivingCamera.WidestView));
+        Distance!.SetValueQuietly(Math.Clamp(prefs.GetFloat(DrivingCamera.DistancePref, 1f), DrivingCamera.NearestFactor, DrivingCamera.FarthestFactor));
+        Show();
+        Page!.Active = true;
+    }
+
+    /// <summary>Back to the pause menu.</summary>
+    public void Close() => Page!.Active = false;
+
+    protected override void OnDisabled() => Page?.Active = false;
+
+    private void Bind()
+    {
+        if (bound) return;
+        bound = true;
+        FieldOfView!.MinValue = DrivingCamera.NarrowestView;
+        FieldOfView.MaxValue = DrivingCamera.WidestView;
+        FieldOfView.RoundsToWhole = true;
+        Distance!.MinValue = DrivingCamera.NearestFactor;
+        Distance.MaxValue = DrivingCamera.FarthestFactor;
+        FieldOfView.ValueChanged.Add(v =>
+        {
+            SceneObject.Engine.Prefs.SetFloat(DrivingCamera.FieldOfViewPref, v);
+            Show();
+        });
+        Distance.ValueChanged.Add(v =>
+        {
+            SceneObject.Engine.Prefs.SetFloat(DrivingCamera.DistancePref, v);
+            Show();
+        });
+    }
+
+    private void Show()
+    {
+        FieldOfViewValue?.Text = $"{FieldOfView!.Value:F0}°";
+        DistanceValue?.Text = $"{Distance!.Value * 100:F0}%";
+    }
+}

@@ -1,0 +1,56 @@
+using Kerbside.Game.Core;
+using Kerbside.Game.Driving;
+using Kerbside.Platform;
+using Kerbside.Platform.Physics;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Ui;
+using Kerbside.Tests.Harness;
+using Kerbside.Tests.Passengers;
+
+namespace Kerbside.Tests.Ui;
+
+public class CaptionTests
+{
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(0, false)]
+    public void A_fine_is_captioned_while_captions_are_on(int setting, bool captioned)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PlayerOptions.Captions, setting);
+        using var t = RoadRuleTests.Level(2, 1, prefs);
+        var g = GameplayScript_Handler.gsh!;
+        RoadRuleTests.Drive(t, g);
+        var bus = g.cars[1];
+        var zone = RoadRuleTests.Named(g, "Speed Zone");
+        var c = bus.Get<collectables>()!;
+        var pickups = new List<BoxCollider>();
+        g.Levels[g.selectedLevel].GetAllInChildren(pickups);
+        foreach (var p in pickups) if (p.Tag is "coins" or "gifts" or "fuel" or "Cash") p.SceneObject.Active = false;
+        bus.Transform.Position = zone.Transform.Position - zone.Transform.Forward * 9;
+        bus.Transform.Rotation = zone.Transform.Rotation;
+        t.RunFrames(1);
+        bus.Get<RigidBody>()!.Velocity = zone.Transform.Forward * 20f;
+        t.RunUntil(() => c.speed!.Active, 120);
+        t.RunFrames(1);
+        var board = t.Engine.FindComponent<Captions>();
+        Assert.Equal(captioned, board?.Shown.Contains("[Fine buzzer: speeding]") ?? false);
+        if (!captioned) return;
+        var plate = t.Engine.Objects.Single(o => o.Name == "Caption" + (Captions.MaxLines - 1));
+        Assert.True(plate.IsLive);
+        // The line goes by itself after a few seconds.
+        t.RunSeconds(Captions.Seconds + 0.2f);
+        Assert.Empty(board!.Shown);
+        Assert.False(plate.IsLive);
+    }
+
+    [Fact]
+    public void The_board_keeps_the_newest_lines_and_renews_a_repeated_one()
+    {
+        using var t = new TestEngine();
+        t.Engine.Prefs.SetInt(PlayerOptions.Captions, 1);
+        foreach (var line in new[] { "[a]", "[b]", "[c]", "[d]", "[b]" }) Captions.Heard(line);
+        t.RunFrames(1);
+        Assert.Equal(["[b]", "[c]", "[d]"], t.Engine.FindComponent<Captions>()!.Shown);
+    }
+}

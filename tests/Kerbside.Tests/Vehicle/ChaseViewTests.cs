@@ -1,0 +1,128 @@
+using System.Numerics;
+using Kerbside.Content.Buses;
+using Kerbside.Platform;
+using Kerbside.Platform.Physics;
+using Kerbside.Platform.Preferences;
+using Kerbside.Platform.Rendering;
+using Kerbside.Platform.Vehicle;
+using Kerbside.Tests.Harness;
+
+namespace Kerbside.Tests.Vehicle;
+
+/// <summary>The chase view around what stands behind the bus, for each bus, and the player's settings for it.</summary>
+public sealed class ChaseViewTests
+{
+    private static (TestEngine T, VehicleController Bus, DrivingCamera Cam) Scene(int bus = 0, PreferenceStore? prefs = null)
+    {
+        var t = new TestEngine(prefs: prefs);
+        var ground = new SceneObject("Ground");
+        ground.Transform.Position = new Vector3(0, -1, 0);
+        ground.Add<BoxCollider>().Size = new Vector3(400, 2, 400);
+        var v = BusTemplates.Spawn(bus, Vector3.Zero, Quaternion.Identity).Get<VehicleController>()!;
+        v.ExternallyDriven = true;
+        var o = new SceneObject("Camera");
+        o.Add<Camera>();
+        var cam = o.Add<DrivingCamera>();
+        cam.ThirdPersonDistance = 20;
+        cam.ThirdPersonHeight = 4.5f;
+        return (t, v, cam);
+    }
+
+    private static void Solid(Vector3 at, Vector3 size) => new SceneObject("Solid") { Transform = { Position = at } }.Add<BoxCollider>().Size = size;
+
+    public enum Behind { Nothing, LampPost, Tree, Wall }
+
+    [Theory]
+    // what stands 10 m behind the bus; whether the view keeps its distance
+    [InlineData(Behind.Nothing, true)]
+    [InlineData(Behind.LampPost, true)]
+    [InlineData(Behind.Tree, true)]
+    [InlineData(Behind.Wall, false)]
+    public void Posts_and_trees_are_looked_past_and_a_wall_brings_the_view_in_and_up_off_the_roof(Behind what, bool keepsDistance)
+    {
+        var (t, bus, cam) = Scene();
+        using var _ = t;
+        switch (what)
+        {
+            case Behind.LampPost: Solid(new Vector3(0, 3, -10), new Vector3(0.3f, 6, 0.3f)); break;
+            case Behind.Tree: Solid(new Vector3(0.2f, 1.6f, -10), new Vector3(0.45f, 3, 0.45f)); break;
+            case Behind.Wall: Solid(new Vector3(0, 4, -10), new Vector3(30, 8, 1)); break;
+        }
+        t.RunSeconds(2);
+        var p = cam.Transform.Position;
+        if (keepsDistance) Assert.InRange(p.Z, -20.5f, -19.5f);
+        else
+        {
+            Assert.InRange(p.Z, -9.6f, -1f);
+            // Never in the roof: well above the bus's top, looking down over it.
+            Assert.True(p.Y > 3.1f + 1.5f, $"camera at {p}");
+        }
+    }
+
+    [Fact]
+    public void The_double_decker_is_followed_from_higher_and_farther_back()
+    {
+        Vector3 At(int bus)
+        {
+            var (t, _, cam) = Scene(bus);
+            using var _ = t;
+            t.RunSeconds(1);
+            return cam.Transform.Position;
+        }
+        var city = At(0);
+        var decker = At(1);
+        Assert.True(decker.Y > city.Y + 1f, $"city bus {city}, double-decker {decker}");
+        Assert.True(decker.Z < city.Z - 3f, $"city bus {city}, double-decker {decker}");
+    }
+
+    [Fact]
+    public void The_mouse_wheel_sets_the_distance_and_it_is_kept_as_is_the_field_of_view()
+    {
+        var prefs = PreferenceStore.InMemory();
+        var (t, _, cam) = Scene(0, prefs);
+        using (t)
+        {
+            t.RunSeconds(1);
+            float before = cam.Transform.Position.Z;
+            // Three notches down: farther out.
+            for (int i = 0; i < 3; i++)
+            {
+                t.Engine.Input.AddWheel(-1);
+                t.RunFrames(1);
+            }
+            t.RunSeconds(2);
+            Assert.True(cam.Transform.Position.Z < before - 4f, $"{before} then {cam.Transform.Position.Z}");
+            cam.HorizontalFieldOfView = 120;
+            Assert.Equal(DrivingCamera.WidestView, cam.HorizontalFieldOfView);
+            cam.HorizontalFieldOfView = 70;
+            t.RunFrames(1);
+            // 70 degrees across a 16:9 picture is about 43 up and down.
+            Assert.Equal(DrivingCamera.VerticalFor(70), cam.Get<Camera>()!.FieldOfView, 3);
+            Assert.InRange(DrivingCamera.VerticalFor(70), 42f, 44f);
+        }
+        var (again, _, cam2) = Scene(0, prefs);
+        using (again)
+        {
+            again.RunFrames(1);
+            Assert.Equal(1.3f, cam2.DistanceFactor, 3);
+            Assert.Equal(70f, cam2.HorizontalFieldOfView, 3);
+        }
+    }
+
+    [Fact]
+    public void Back_after_a_scene_that_took_the_view_the_camera_is_behind_the_bus_at_once()
+    {
+        var (t, bus, cam) = Scene();
+        using var _ = t;
+        t.RunSeconds(1);
+        cam.SceneObject.Active = false;
+        // The scene set the bus down facing another way.
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2);
+        t.RunFrames(2);
+        cam.SceneObject.Active = true;
+        t.RunFrames(1);
+        var behind = bus.Transform.Position - bus.Transform.Forward * 20f;
+        var p = cam.Transform.Position;
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(behind.X, behind.Z)) < 1.5f, $"camera at {p}, behind is {behind}");
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Kerbside.Content.Buses;
+using Kerbside.Platform;
+using Kerbside.Platform.Physics;
+using Kerbside.Platform.Vehicle;
+using Kerbside.Tests.Harness;
+using Xunit.Abstractions;
+
+namespace Kerbside.Tests.Vehicle;
+
+/// <summary>
+/// The kerb clinic: a short street with a 12 cm kerb and a pavement along x = 0. The city bus comes at the
+/// kerb at an angle and a speed, its front wheels climb it, and the driver gets back onto the road: by
+/// steering away at a shallow angle, by reversing off at a steep one (a 12 m bus cannot turn off a kerb
+/// it meets square). It is back when no wheel stands on the pavement.
+/// </summary>
+public sealed class KerbClinicTests(ITestOutputHelper output)
+{
+    private const float Kerb = 0.12f;
+
+    private static (bool Mounted, float Back) Run(float angle, float kmh)
+    {
+        using var t = new TestEngine();
+        var ground = new SceneObject("Road");
+        ground.Transform.Position = new Vector3(0, -1, 0);
+        ground.Add<BoxCollider>().Size = new Vector3(400, 2, 400);
+        var pavement = new SceneObject("Pavement");
+        pavement.Transform.Position = new Vector3(10, Kerb / 2, 0);
+        pavement.Add<BoxCollider>().Size = new Vector3(20, Kerb, 400);
+        float a = angle * MathF.PI / 180f;
+        var heading = new Vector3(MathF.Sin(a), 0, MathF.Cos(a));
+        // Far enough back to reach the speed before the front wheels meet the kerb.
+        float run = 8f + kmh * 0.9f;
+        var start = new Vector3(-1.2f, 0, 0) - heading * (run + 3.4f);
+        var bus = BusTemplates.Spawn(0, start, Quaternion.CreateFromAxisAngle(Vector3.UnitY, a)).Get<VehicleController>()!;
+        bus.ExternallyDriven = true;
+        t.RunSeconds(1);
+        bool OnPavement(Wheel w) => w.Grounded && w.ContactPoint.Y > Kerb * 0.5f;
+        bool front = false, mounted = false;
+        float since = -1, time = 0;
+        for (int i = 0; i < 60 * 40; i++)
+        {
+            float v = MathF.Abs(bus.ForwardSpeed) * 3.6f;
+            if (!front)
+            {
+                front = OnPavement(bus.Wheels[0]) || OnPavement(bus.Wheels[1]);
+                if (front) since = time;
+                bus.Throttle = v < kmh - 1 ? 1f : v < kmh ? 0.3f : 0;
+                bus.Brake = v > kmh + 2 ? 0.6f : 0;
+            }
+            else
+            {
+                mounted |= bus.Wheels.Count(OnPavement) >= 2 && bus.Wheels[0].Grounded && bus.Wheels[1].Grounded && OnPavement(bus.Wheels[0]) && OnPavement(bus.Wheels[1]);
+                if (!bus.Wheels.Any(OnPavement)) return (mounted, time - since);
+                if (angle <= 30f)
+                {
+                    // Steer back towards the road and drive on.
+                    bus.Steer = -1;
+                    bus.Throttle = v < MathF.Max(kmh, 8f) ? 0.6f : 0;
+                    bus.Brake = 0;
+                }
+                else
+                {
+                    // Brake, reverse and back off the kerb.
+                    if (bus.Gear >= 0 && !bus.ChangingGear)
+                    {
+                        bus.Throttle = 0;
+                        bus.Brake = 1;
+                        if (bus.ForwardSpeed < 0.3f) bus.StartGearChange(-1);
+                    }
+                    else if (bus.Gear < 0)
+                    {
+                        bus.Brake = 0;
+                        bus.Throttle = 0.8f;
+                    }
+                }
+            }
+            t.RunFrames(1);
+            time += TestEngine.Frame;
+        }
+        return (mounted, float.PositiveInfinity);
+    }
+
+    [Fact]
+    public void At_any_angle_the_bus_climbs_the_kerb_and_is_back_on_the_road_within_3_s_from_low_speed()
+    {
+        float[] angles = [10, 30, 60, 90], speeds = [5, 15, 30];
+        output.WriteLine("| angle | speed | kerb | back on the road |");
+        output.WriteLine("|---|---|---|---|");
+        var late = new List<string>();
+        foreach (var angle in angles)
+            foreach (var kmh in speeds)
+            {
+                var (mounted, back) = Run(angle, kmh);
+                output.WriteLine($"| {angle} deg | {kmh} km/h | {(mounted ? "mounted" : "glanced")} | {back:F1} s |");
+                // Square on at 30 km/h the bus is 6 m onto the pavement before it stops: backing off takes longer.
+                float limit = kmh <= 15f || angle <= 30f ? 3f : 6.5f;
+                if (!(back <= limit)) late.Add($"{angle} deg at {kmh} km/h: {back:F1} s");
+            }
+        Assert.True(late.Count == 0, "not back on the road in time: " + string.Join(", ", late));
+    }
+}
