@@ -66,7 +66,7 @@ public static class ChallengeScene
         hud.Outcome.Replay = replay;
         WireBuses(buses, bodies, hud);
         foreach (var bus in buses) bus.Add<ChallengeTouches>().Referee = referee;
-        Lane(course, world.Transform, referee);
+        Lane(course, world.Transform, referee, buses);
         yield return 0.7f;
 
         var bays = new ChallengeBays(world.Transform, bodies, hud, referee);
@@ -165,24 +165,27 @@ public static class ChallengeScene
         return list.ToArray();
     }
 
-    private static void Lane(ChallengeCourse course, Transform parent, ChallengeReferee referee)
+    private static void Lane(ChallengeCourse course, Transform parent, ChallengeReferee referee, SceneObject[] buses)
     {
         var lane = new SceneObject("Lane", parent);
+        var cones = new List<KnockableCone>();
         foreach (var at in course.Cones)
         {
             var o = new SceneObject("Cone", lane.Transform, Tags.Cone);
             o.Transform.Position = at;
-            var box = o.Add<BoxCollider>();
-            box.Center = new Vector3(0, 0.36f, 0);
-            box.Size = new Vector3(0.45f, 0.7f, 0.45f);
-            box.IsTrigger = true;
-            o.Add<KnockableCone>().Referee = referee;
+            var cone = o.Add<KnockableCone>();
+            cone.Referee = referee;
+            cones.Add(cone);
             o.Add<Obstacle>().Kind = ObstacleKind.Cone;
             var r = o.Add<MeshView>();
             r.Mesh = ChallengeArt.Cone;
             r.Material = new Material("cone", Color.White);
             r.DrawDistance = 160;
         }
+        // The lane watches for the bus itself: standing cones have no collider.
+        var watch = lane.Add<ConeLane>();
+        watch.Cones = cones.ToArray();
+        watch.Buses = Array.ConvertAll(buses, b => b.Get<BoxCollider>()!);
         if (course.Barriers.Count == 0) return;
         var blocks = new MeshBuilder();
         var solids = new SceneObject("Barrier Blocks", lane.Transform);

@@ -6,9 +6,9 @@ using Kerbside.Platform.Physics;
 namespace Kerbside.Game.World;
 
 /// <summary>
-/// A cone of a challenge lane. Standing, it is a still volume, not a body, so a lane of hundreds
-/// costs the physics nothing; the bus reaching it makes it a light solid body with the push of the
-/// bus, which shoves it along and over. Each cone knocked counts one touch with the referee.
+/// A cone of a challenge lane. Standing, it is only a picture (its lane watches for the bus, or its
+/// own volume when it has one); the bus reaching it makes it a light solid body with the push of
+/// the bus, which shoves it along and over. Each cone knocked counts one touch with the referee.
 /// </summary>
 public sealed class KnockableCone : Component
 {
@@ -26,14 +26,22 @@ public sealed class KnockableCone : Component
 
     protected override void OnVolumeEnter(BoxCollider other)
     {
-        if (Knocked || other.Tag != Tags.Player) return;
+        if (other.Tag == Tags.Player) Knock(other);
+    }
+
+    /// <summary>The bus whose box is <paramref name="other"/> has reached the cone.</summary>
+    public void Knock(BoxCollider other)
+    {
+        if (Knocked) return;
         Knocked = true;
         var away = Transform.Position - other.Transform.Position;
         away.Y = 0;
         away = away.LengthSquared() > 1e-4f ? Vector3.Normalize(away) : Vector3.UnitX;
         var bus = other.GetInParents<RigidBody>();
         var push = bus is null ? Vector3.Zero : bus.VelocityAt(Transform.Position);
-        var box = Get<BoxCollider>()!;
+        var box = Get<BoxCollider>() ?? SceneObject.Add<BoxCollider>();
+        box.Center = new Vector3(0, 0.36f, 0);
+        box.Size = new Vector3(0.45f, 0.7f, 0.45f);
         box.IsTrigger = false;
         var body = SceneObject.Add<RigidBody>();
         body.Mass = Mass;
