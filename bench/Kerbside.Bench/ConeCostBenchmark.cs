@@ -14,7 +14,7 @@ namespace Kerbside.Bench;
 public sealed class ConeCostBenchmark : IBenchmark
 {
     public string Name => "cone-cost";
-    public string Description => "headless rate of the challenge with the most cones, with and without them (median of 5 each, in turns; budget 5 %)";
+    public string Description => "headless rate of the challenge with the most cones, with and without them (median of 5 each, in turns; budget 5 %); arguments: scene, then 'watch' to stop only the lane's watch, or a name prefix of what to take away (default Cone)";
 
     public void Run(string[] args)
     {
@@ -32,7 +32,15 @@ public sealed class ConeCostBenchmark : IBenchmark
             var list = new List<KnockableCone>();
             engine.FindComponents(list);
             cones = Math.Max(cones, list.Count);
-            if (!keep) foreach (var c in list) c.SceneObject.Active = false;
+            // Without: the cones and the batches that draw them go; the lane's barriers stay.
+            if (!keep && args.Length > 1 && args[1] == "watch")
+            {
+                foreach (var lane in engine.Objects)
+                    if (lane.Get<ConeLane>() is { } w) w.Enabled = false;
+            }
+            else if (!keep)
+                foreach (var o in engine.Objects)
+                    if (o.Name.StartsWith(args.Length > 1 ? args[1] : "Cone", StringComparison.Ordinal)) o.Active = false;
             for (int i = 0; i < 300; i++) engine.Tick(1f / 60f);
             var sw = Stopwatch.StartNew();
             const int frames = 1200;

@@ -177,15 +177,13 @@ public static class ChallengeScene
             cone.Referee = referee;
             cones.Add(cone);
             o.Add<Obstacle>().Kind = ObstacleKind.Cone;
-            var r = o.Add<MeshView>();
-            r.Mesh = ChallengeArt.Cone;
-            r.Material = new Material("cone", Color.White);
-            r.DrawDistance = 160;
         }
         // The lane watches for the bus itself: standing cones have no collider.
         var watch = lane.Add<ConeLane>();
         watch.Cones = cones.ToArray();
         watch.Buses = Array.ConvertAll(buses, b => b.Get<BoxCollider>()!);
+        watch.ConeMesh = ChallengeArt.Cone;
+        watch.ConeMaterial = new Material("cone", Color.White);
         if (course.Barriers.Count == 0) return;
         var blocks = new MeshBuilder();
         var solids = new SceneObject("Barrier Blocks", lane.Transform);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
+using Kerbside.Platform.Rendering;
 
 namespace Kerbside.Game.World;
 
@@ -8,7 +9,8 @@ namespace Kerbside.Game.World;
 /// Watches a lane's standing cones for the bus: each physics step the cones within reach of the bus
 /// along the lane (found by halving a list sorted along Z) are tested against the body's box seen from
 /// above, and one it touches is knocked. Standing cones have no collider at all, so a lane of
-/// hundreds costs the physics nothing.
+/// hundreds costs the physics nothing. They are drawn in batches along the lane, one mesh a batch,
+/// so they cost the drawing little too; a knocked cone leaves its batch and is drawn on its own.
 /// </summary>
 public sealed class ConeLane : Component
 {
@@ -18,7 +20,19 @@ public sealed class ConeLane : Component
     /// <summary>The buses that can knock them (the one in use is the one live).</summary>
     public BoxCollider[] Buses = [];
 
+    /// <summary>A standing cone's look, and its material.</summary>
+    public Mesh? ConeMesh;
+    public Material? ConeMaterial;
+
+    /// <summary>Cones drawn together in one mesh.</summary>
+    public const int BatchSize = 24;
+
+    // Where the standing cones stand (they do not move until knocked): read once, not from their transforms each step.
     private float[] along = [];
+    private Vector3[] at = [];
+    private MeshView[] batches = [];
+    private RigidBody?[]? bodies;
+    private Matrix4x4 fromWorld = Matrix4x4.Identity;
 
     /// <summary>Half a cone's footprint.</summary>
     public const float ConeHalf = 0.225f;
@@ -27,17 +41,59 @@ public sealed class ConeLane : Component
     {
         Array.Sort(Cones, (a, b) => a.Transform.Position.Z.CompareTo(b.Transform.Position.Z));
         along = new float[Cones.Length];
-        for (int i = 0; i < Cones.Length; i++) along[i] = Cones[i].Transform.Position.Z;
+        at = new Vector3[Cones.Length];
+        for (int i = 0; i < Cones.Length; i++)
+        {
+            at[i] = Cones[i].Transform.Position;
+            along[i] = at[i].Z;
+            Cones[i].Lane = this;
+        }
+        if (ConeMesh is null) return;
+        // The batches hang under the lane: each cone's place seen from the lane.
+        if (!Matrix4x4.Invert(Transform.LocalToWorld, out fromWorld)) fromWorld = Matrix4x4.Identity;
+        batches = new MeshView[(Cones.Length + BatchSize - 1) / BatchSize];
+        for (int b = 0; b < batches.Length; b++)
+        {
+            var o = new SceneObject("Cone Batch " + (b + 1), Transform);
+            batches[b] = o.Add<MeshView>();
+            batches[b].Material = ConeMaterial ?? new Material("cone", Color.White);
+            Rebuild(b);
+        }
+    }
+
+    // The batch's mesh again, of its cones still standing (only when one is knocked).
+    private void Rebuild(int b)
+    {
+        var mb = new MeshBuilder();
+        for (int i = b * BatchSize; i < Math.Min(Cones.Length, (b + 1) * BatchSize); i++)
+            if (!Cones[i].Knocked) mb.Append(ConeMesh!, Cones[i].Transform.LocalToWorld * fromWorld);
+        batches[b].Mesh = mb.Build("Cones " + (b + 1));
+    }
+
+    /// <summary>A cone of the lane was knocked: it leaves its batch to be drawn where it goes.</summary>
+    public void Knocked(KnockableCone cone)
+    {
+        int i = Array.IndexOf(Cones, cone);
+        if (i < 0 || batches.Length == 0) return;
+        var view = cone.SceneObject.Add<MeshView>();
+        view.Mesh = ConeMesh!;
+        view.Material = batches[i / BatchSize].Material;
+        Rebuild(i / BatchSize);
     }
 
     protected override void OnFixedStep()
     {
-        foreach (var bus in Buses)
+        for (int k = 0; k < Buses.Length; k++)
         {
+            var bus = Buses[k];
             if (!bus.IsLive) continue;
-            var t = bus.Transform;
-            var middle = t.ToWorld(bus.Center);
-            var fwd = t.Forward;
+            // The pose straight from the body: reading the bus's transform mid-step costs more.
+            bodies ??= new RigidBody?[Buses.Length];
+            var body = bodies[k] ??= bus.GetInParents<RigidBody>();
+            if (body is null) continue;
+            var rot = body.Rotation;
+            var middle = body.WorldMassCenter + Vector3.Transform(bus.Center - body.MassCenter, rot);
+            var fwd = Vector3.Transform(Vector3.UnitZ, rot);
             var f = new Vector2(fwd.X, fwd.Z);
             if (f.LengthSquared() < 1e-6f) continue;
             f = Vector2.Normalize(f);
@@ -48,7 +104,7 @@ public sealed class ConeLane : Component
             {
                 var cone = Cones[i];
                 if (cone.Knocked) continue;
-                var p = cone.Transform.Position;
+                var p = at[i];
                 if (MathF.Abs(p.Y - middle.Y) > bus.Size.Y) continue;
                 var d = new Vector2(p.X - middle.X, p.Z - middle.Z);
                 // A cone's square against the bus's box: the box grown by the cone, close enough for a cone.

@@ -6,8 +6,8 @@ using Kerbside.Platform.Physics;
 namespace Kerbside.Game.World;
 
 /// <summary>
-/// A cone of a challenge lane. Standing, it is only a picture (its lane watches for the bus, or its
-/// own volume when it has one); the bus reaching it makes it a light solid body with the push of
+/// A cone of a challenge lane. Standing, it is only a place in its lane (which watches for the bus
+/// and draws it); the bus reaching it makes it a light solid body with the push of
 /// the bus, which shoves it along and over. Each cone knocked counts one touch with the referee.
 /// </summary>
 public sealed class KnockableCone : Component
@@ -22,12 +22,10 @@ public sealed class KnockableCone : Component
 
     [OptionalField] public ChallengeReferee? Referee;
 
-    protected override void OnStarted() => StoodAt = Transform.Position;
+    /// <summary>The lane that draws and watches it, when it has one.</summary>
+    [OptionalField] public ConeLane? Lane;
 
-    protected override void OnVolumeEnter(BoxCollider other)
-    {
-        if (other.Tag == Tags.Player) Knock(other);
-    }
+    protected override void OnStarted() => StoodAt = Transform.Position;
 
     /// <summary>The bus whose box is <paramref name="other"/> has reached the cone.</summary>
     public void Knock(BoxCollider other)
@@ -48,6 +46,7 @@ public sealed class KnockableCone : Component
         // Out of the bus's way, a little faster than the bus at that point, and tipping over away from it.
         body.Velocity = push * 1.15f + away * 1.5f + new Vector3(0, 0.8f, 0);
         body.AngularVelocity = Vector3.Cross(Vector3.UnitY, away) * 6f;
+        Lane?.Knocked(this);
         Referee?.Touch();
     }
 }
