@@ -98,7 +98,7 @@ public sealed class ChallengeRow
         name.Wrap = true;
         name.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
         if (real) Records(card.Transform, scene);
-        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -8), new Vector2(34, 34), new Vector2(0.5f, 1))
+        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(30, 30), new Vector2(0.5f, 1))
             .SceneObject.Add<Image>();
         lockImage.KeepsAspect = true;
         lockImage.BlocksPointer = false;
@@ -110,14 +110,14 @@ public sealed class ChallengeRow
     {
         var engine = Engine.Current;
         if (engine is null || scene > ChallengeTable.Last || !Game.Core.ChallengeReplay.Kept(engine, scene)) return;
-        var watch = Widgets.TextButton("WatchButton", card, "WATCH", new Vector2(1, 1), new Vector2(-8, -8), new Vector2(74, 30), () =>
+        var watch = Widgets.TextButton("WatchButton", card, "WATCH", new Vector2(0.5f, 0), new Vector2(0, 158), new Vector2(120, 32), () =>
         {
             if (Game.Core.ChallengeReplay.Load(engine, scene) is not { } tape) return;
             Platform.Preferences.Prefs.SetInt(Game.Core.PrefKeys.CurrentSelectedPlayer, tape.Bus);
             Platform.Preferences.Prefs.SetInt(Game.Core.ChallengeReplay.WatchKey, scene);
             start(scene);
         }, Palette.Button);
-        watch.Get<RectLayout>()!.Pivot = new Vector2(1, 1);
+        watch.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
     }
 
     // The manoeuvre, the stars won and the best time and touches, as the store keeps them.

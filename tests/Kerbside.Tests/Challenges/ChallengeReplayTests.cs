@@ -51,6 +51,25 @@ public sealed class ChallengeReplayTests : IDisposable
         }
     }
 
+    [Fact]
+    public void The_cards_watch_button_plays_the_kept_run()
+    {
+        var store = Store();
+        Drive(3, autopilot: true, out var first, store);
+        first.Dispose();
+        using var t = Kerbside.Tests.Harness.TestEngine.WithGameScenes("Menu", store);
+        t.RunUntil(() => Game.Frontend.MainMenu_Manager.mmsh is { IsLive: true }, 120);
+        t.RunFrames(2);
+        Kerbside.Tests.Harness.ShownWidgets.Click(t.Engine, "ChallengesButton");
+        t.RunFrames(2);
+        // Only the challenge with a kept run offers it.
+        Assert.False(Kerbside.Tests.Harness.ShownWidgets.Shown(t.Engine, "WatchButton", "Entry 3"));
+        Kerbside.Tests.Harness.ShownWidgets.Click(t.Engine, "WatchButton", "Entry 2");
+        t.RunUntil(() => Scenes.ActiveIndex == 3 && t.Engine.FindComponent<ChallengeReplay>() is { Watching: true }, 600);
+        Assert.True(t.Find<ChallengeReplay>().Watching);
+        Assert.True(Kerbside.Tests.Harness.ShownWidgets.Shown(t.Engine, "WatchingPill"));
+    }
+
     [Theory]
     [InlineData("damaged", "is damaged")]
     [InlineData("another course", "no longer reproduces")]
