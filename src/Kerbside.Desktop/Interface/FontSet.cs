@@ -54,6 +54,8 @@ internal sealed unsafe class FontSet : IDisposable
             var all = Codepoints(true);
             var loaded = new Font[Sizes.Length];
             bool ok = true;
+            // A few tall letters (Ĵ, Ѯ) outgrow the size asked for, which the library notes for each one.
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             for (int i = 0; i < Sizes.Length && ok; i++)
             {
                 var codepoints = AllScripts[i] ? all : common;
@@ -61,6 +63,7 @@ internal sealed unsafe class FontSet : IDisposable
                 ok = loaded[i].Texture.Id != 0 && loaded[i].GlyphCount > 0 && loaded[i].Texture.Id != Raylib.GetFontDefault().Texture.Id;
                 if (ok) Raylib.SetTextureFilter(loaded[i].Texture, TextureFilter.Bilinear);
             }
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             if (ok) return new FontSet(loaded, true) { Source = path };
             warn($"font {path} could not be loaded; using the built-in font");
         }

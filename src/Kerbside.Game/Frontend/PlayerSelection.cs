@@ -40,13 +40,23 @@ public sealed class PlayerSelection : Component
     {
         string stored = StoredName();
         if (stored.Length > 0 && noName != null) noName.Text = stored;
-        typeText?.Undrawable.Add(c =>
-        {
-            if (nameHint is null) return;
-            nameHint.Text = "\"" + c + "\" cannot be shown in a name - it is left out";
-            nameHint.SceneObject.Active = true;
-        });
+        typeText?.Undrawable.Add(c => Hint("\"" + c + "\" cannot be shown in a name - it is left out"));
+        // A name stored elsewhere (another machine, an edited file) may hold letters no font here has.
+        if (SceneObject.Engine.GetSystem<UiSystem>().CanDraw is { } canDraw)
+            foreach (var c in stored)
+                if (!canDraw(c))
+                {
+                    Hint("\"" + c + "\" in the stored name cannot be shown here");
+                    break;
+                }
         Arrows();
+    }
+
+    private void Hint(string text)
+    {
+        if (nameHint is null) return;
+        nameHint.Text = text;
+        nameHint.SceneObject.Active = true;
     }
 
     /// <summary>

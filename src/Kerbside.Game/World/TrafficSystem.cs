@@ -90,7 +90,7 @@ public sealed partial class TrafficSystem : Component
     {
         float cruise = (c.Edge.IsTurn ? TurnSpeed : c.Cruise) * pace;
         float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
-        float free = FreeDistance(c, index, look);
+        float free = MathF.Min(FreeDistance(c, index, look), KeepOutFree(c, look));
         if ((stepCount + index) % RayEvery == 0) c.RayHit = Probe(c, look);
         if (c.RayHit is { } hit) free = MathF.Min(free, Vector3.Dot(hit - c.Transform.Position, c.Transform.Forward) - TrafficCar.HalfLength - MinGap);
         if (!c.Edge.IsTurn)
@@ -101,6 +101,9 @@ public sealed partial class TrafficSystem : Component
         }
         float target = free <= 0 ? 0 : MathF.Min(cruise, MathF.Sqrt(2 * Braking * free));
         c.Speed = MathF.Max(0, c.Speed + Math.Clamp(target - c.Speed, -2 * Braking * dt, Accel * dt));
+        // Nothing left to brake in (the bus pulled out in front): stand at once. A car that cannot be
+        // pushed, crept on into the bus, makes the physics throw the bus across the street.
+        if (free <= 0) c.Speed = 0;
         c.Along += c.Speed * dt;
         while (c.Along > c.Edge.Length)
         {

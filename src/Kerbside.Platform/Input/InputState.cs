@@ -60,8 +60,10 @@ public sealed class InputState
 
     // ---- written by the host ----
 
+    /// <summary>Sets a key's state; a key outside the table (a host's code that maps to nothing) is ignored.</summary>
     public void SetKey(Key key, bool down)
     {
+        if ((uint)key >= (uint)Key.Count) return;
         raw[(int)key] = down;
         downSince[(int)key] |= down;
     }
@@ -163,9 +165,9 @@ public sealed class InputState
 
     // ---- read by the game ----
 
-    public bool Held(Key k) => now[(int)k];
-    public bool Pressed(Key k) => now[(int)k] && !before[(int)k];
-    public bool Released(Key k) => !now[(int)k] && before[(int)k];
+    public bool Held(Key k) => (uint)k < (uint)Key.Count && now[(int)k];
+    public bool Pressed(Key k) => (uint)k < (uint)Key.Count && now[(int)k] && !before[(int)k];
+    public bool Released(Key k) => (uint)k < (uint)Key.Count && !now[(int)k] && before[(int)k];
 
     /// <summary>Button 0 is the primary (left) button, 1 the right, 2 the middle.</summary>
     public bool PointerHeld(int button) => pointerNow[button];

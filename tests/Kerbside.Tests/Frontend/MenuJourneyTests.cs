@@ -125,16 +125,33 @@ public class MenuJourneyTests
 
     private static bool AdsReady() => Kerbside.Game.Services.AdsScript.instance?.rewardedAd?.IsLoaded() == true;
 
-    [Fact]
-    public void The_attract_path_goes_from_the_splash_through_the_menu_to_level_one()
+    // the bus stored and owned before the run (-1: a fresh install), which the path drives to the end of level 1;
+    // bus 2 meets a crossing car at the first junction, which once shoved it across the street
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(2)]
+    public void The_attract_path_goes_from_the_splash_through_the_menu_to_the_end_of_level_one(int stored)
     {
-        using var t = TestEngine.WithGameScenes(prefs: PreferenceStore.InMemory(), launch: new LaunchOptions { Autopilot = true });
+        var prefs = PreferenceStore.InMemory();
+        if (stored >= 0)
+        {
+            // A returning player's: the first bus and this one owned, this one chosen.
+            prefs.SetInt("FirstTimeComing_1", 1);
+            prefs.SetInt("UnlockedPlayer0", 1);
+            prefs.SetInt("UnlockedPlayer" + stored, 1);
+            prefs.SetInt("currentSelectedPlayer", stored);
+        }
+        using var t = TestEngine.WithGameScenes(prefs: prefs, launch: new LaunchOptions { Autopilot = true });
         t.RunUntil(() => Scenes.ActiveName == "Menu", 60 * 8);
         Assert.True(Shown(t.Engine, "MainMenu"));
         t.RunUntil(() => Shown(t.Engine, "BusSelection"), 60 * 4);
         t.RunUntil(() => Shown(t.Engine, "LevelSelection"), 60 * 4);
         t.RunUntil(() => Scenes.ActiveIndex == 2 && GameplayScript_Handler.gsh is { IsLive: true }, 60 * 20);
+        t.RunFrames(2);
         Assert.Equal(0, Prefs.GetInt("SelectedLevel"));
-        Assert.Equal(0, GameplayScript_Handler.gsh!.currentCar);
+        var g = GameplayScript_Handler.gsh!;
+        Assert.Equal(Math.Max(stored, 0), g.currentCar);
+        t.RunUntil(() => g.completeScreen!.Active || g.failedScreen!.Active, 60 * 60 * 4);
+        Assert.True(g.completeScreen!.Active, "level 1 failed");
     }
 }

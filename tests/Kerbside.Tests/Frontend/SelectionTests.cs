@@ -114,12 +114,16 @@ public class SelectionTests
     [InlineData("", "Abcdefghijklmnopqrstu", "Abcdefghijklmnop")]
     [InlineData("Ada\nLovelace\r", "", "AdaLovelace")]
     [InlineData("3 MB", "", "xxxxxxxxxxxxxxxx")]
+    // with fonts that stop short of the CJK letters: a typed one is left out, a stored one kept, both said
+    [InlineData("", "Bo\u6F22", "Bo")]
+    [InlineData("\u6F22\u5B57", "", "\u6F22\u5B57")]
     public void The_driver_card_stores_the_typed_name_keeps_an_old_one_and_falls_back_to_vorel(string stored, string typed, string expected)
     {
         var store = PreferenceStore.InMemory();
         if (stored == "3 MB") stored = new string('x', 3 << 20);
         if (stored.Length > 0) store.SetString("name", stored);
         using var t = MenuJourneyTests.ToMenu(store);
+        t.Engine.GetSystem<UiSystem>().CanDraw = c => c < '\u3000';
         Click(t.Engine, "DriverButton");
         t.Engine.GetSystem<UiSystem>().SetFocus(Find(t.Engine, "NameField").Get<TextField>()!);
         foreach (char c in typed) t.Engine.Input.AddTyped(c);
@@ -131,8 +135,9 @@ public class SelectionTests
         Assert.Equal(0, Prefs.GetInt("currentSelectedPlayer"));
         Assert.True(Shown(t.Engine, "NotOwned"));
         Assert.True(Shown(t.Engine, "Saved"));
-        Assert.Equal(typed.Any(char.IsSurrogate), Shown(t.Engine, "NameHint"));
-        if (typed.Any(char.IsSurrogate)) Assert.Contains("\U0001F600", Text(t.Engine, "NameHint"));
+        var undrawn = (stored + typed).Where(c => char.IsSurrogate(c) || c >= '\u3000').ToArray();
+        Assert.Equal(undrawn.Length > 0, Shown(t.Engine, "NameHint"));
+        if (undrawn.Length > 0) Assert.Contains(undrawn[0], Text(t.Engine, "NameHint"));
     }
 
     [Theory]
