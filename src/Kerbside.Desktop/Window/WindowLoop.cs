@@ -108,7 +108,7 @@ public static class WindowLoop
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
-            pacing.Apply(engine.Prefs, window);
+            if (pacing.Apply(engine.Prefs, window) is { } paced) engine.Log.Write(LogLevel.Info, paced);
             frameClock.Restart();
             budget.NewFrame();
             stats?.Begin();
@@ -158,8 +158,10 @@ public static class WindowLoop
             world.PrepareMeshes(MeshPreparationMs);
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
+            int renderScale = PlayerOptions.RenderScaleOf(engine.Prefs);
+            scaled.DrawAhead(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
             Raylib.BeginDrawing();
-            scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), PlayerOptions.RenderScaleOf(engine.Prefs));
+            scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
             stats?.Mark(FrameStats.Phase.World);
             ui.Draw(uiSystem, engine.Input);
             stats?.Mark(FrameStats.Phase.Interface);
