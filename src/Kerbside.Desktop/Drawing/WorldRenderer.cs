@@ -88,9 +88,19 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
+    /// <summary>Areas of the window (pixels) the interface will cover with opaque panels this frame, asked for before the window's cameras draw.</summary>
+    public Func<IReadOnlyList<Rect>>? Covered { get; set; }
+
+    private IReadOnlyList<Rect>? coveredNow;
+    private float coverScaleX, coverScaleY;
+
     /// <summary>Draws the window's cameras into a frame of <paramref name="width"/> x <paramref name="height"/> pixels.</summary>
     public void DrawWindow(RenderWorld world, int width, int height)
     {
+        coveredNow = Covered?.Invoke();
+        // The frame can be smaller than the window (the render scale); it is stretched over it.
+        coverScaleX = (float)width / Math.Max(1, Raylib.GetRenderWidth());
+        coverScaleY = (float)height / Math.Max(1, Raylib.GetRenderHeight());
         bool any = false;
         for (int i = 0; i < cameras.Count; i++)
         {
@@ -103,6 +113,7 @@ internal sealed class WorldRenderer : IDisposable
             if (px.Width >= 1 && px.Height >= 1) DrawCamera(world, cam, width, height, px, i + 1);
         }
         if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        coveredNow = null;
         DrawnLastFrame = drawn;
         TrianglesLastFrame = triangles;
         meshes.EndFrame();
@@ -183,6 +194,17 @@ internal sealed class WorldRenderer : IDisposable
             var px = Pixels(c.Viewport, fbWidth, fbHeight);
             int x0 = Math.Max(0, (int)px.X), y0 = Math.Max(0, (int)px.Y);
             int x1 = Math.Min(fbWidth, (int)(px.X + px.Width)), y1 = Math.Min(fbHeight, (int)(px.Y + px.Height));
+            if (x1 > x0 && y1 > y0) CameraClear.HoldBack(x0, y0, x1 - x0, y1 - y0, fbHeight);
+        }
+        // So do the interface's opaque panels. Only pixels wholly inside one are held back; a stretched frame keeps a
+        // pixel more round each, since smoothing when it is stretched reads its neighbours.
+        if (coveredNow is not { Count: > 0 } panels) return;
+        int margin = coverScaleX < 0.999f || coverScaleY < 0.999f ? 2 : 0;
+        foreach (var r in panels)
+        {
+            int x0 = Math.Max(0, (int)MathF.Ceiling(r.X * coverScaleX) + margin), y0 = Math.Max(0, (int)MathF.Ceiling(r.Y * coverScaleY) + margin);
+            int x1 = Math.Min(fbWidth, (int)MathF.Floor((r.X + r.Width) * coverScaleX) - margin);
+            int y1 = Math.Min(fbHeight, (int)MathF.Floor((r.Y + r.Height) * coverScaleY) - margin);
             if (x1 > x0 && y1 > y0) CameraClear.HoldBack(x0, y0, x1 - x0, y1 - y0, fbHeight);
         }
     }

@@ -27,9 +27,48 @@ internal sealed class UiRenderer : IDisposable
 
     private readonly List<(Component Target, string Button)> prompts = new();
 
-    public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)
+    private readonly List<Rect> covered = new();
+    private bool laidOut;
+
+    // Smaller panels are not worth the renderer's extra step.
+    private const float SmallestCover = 48;
+
+    /// <summary>
+    /// Lays the interface out for this frame (before the world is drawn) and lists the window's areas, in pixels,
+    /// that its opaque panels cover whole: the world need not be shaded there.
+    /// </summary>
+    public IReadOnlyList<Rect> Covering(UiSystem ui)
     {
         ui.Layout();
+        laidOut = true;
+        covered.Clear();
+        var order = ui.DrawOrder;
+        for (int i = 0; i < order.Count; i++)
+        {
+            // A plain panel (no picture, not filled in part, not clipped) of a colour with no see-through.
+            if (order[i] is not Image { IsLive: true, IsClipped: false, Sprite: null } image) continue;
+            if (image.Fill != FillMethod.None && image.FillAmount < 1) continue;
+            if ((image.Color * ButtonTint(image)).A < 1f) continue;
+            var canvas = UiSystem.CanvasOf(image);
+            if (canvas is null) continue;
+            var px = canvas.ToPixels(image.Rect);
+            // A rounded panel covers the cross between its corners.
+            float r = Math.Clamp(image.CornerRadius * canvas.Scale, 0f, MathF.Min(px.Width, px.Height) / 2);
+            Cover(new Rect(px.X, px.Y + r, px.Width, px.Height - 2 * r));
+            if (r > 0) Cover(new Rect(px.X + r, px.Y, px.Width - 2 * r, px.Height));
+        }
+        return covered;
+    }
+
+    private void Cover(Rect r)
+    {
+        if (r.Width >= SmallestCover && r.Height >= SmallestCover) covered.Add(r);
+    }
+
+    public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)
+    {
+        if (!laidOut) ui.Layout();
+        laidOut = false;
         var order = ui.DrawOrder;
         for (int i = 0; i < order.Count; i++)
         {

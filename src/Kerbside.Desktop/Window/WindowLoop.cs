@@ -94,6 +94,7 @@ public static class WindowLoop
         var uiSystem = engine.GetSystem<UiSystem>();
         var blend = PoseBlend.Of(engine);
         world.Blend = blend;
+        world.Covered = () => ui.Covering(uiSystem);
         var ticks = new TickClock();
         var pacing = new FramePacing();
         var window = new PacedWindow();
