@@ -33,13 +33,13 @@ public sealed class Captions : Component
 
     /// <summary>
     /// A sound with a caption started: its line goes up if the player has captions on. A sound in the street
-    /// (<paramref name="from"/> spatial, not the player's own bus) says where it is, and is left out when too far away to be heard.
+    /// (<paramref name="from"/> spatial) says where it is, and is left out when too far away to be heard.
     /// </summary>
     public static void Heard(string caption, Audio.AudioChannel? from = null)
     {
         var engine = Engine.Current;
         if (engine is null || !PlayerOptions.CaptionsOf(engine.Prefs)) return;
-        // The player's own bus (its doors, its fine) is no place to point at: only the street's sounds say where.
+        // The bus's own sounds need no direction: only what is heard from the street says where it is.
         if (from is { Spatial: true, InCab: false } && Where(engine, from) is var where)
         {
             if (where is null) return;
