@@ -24,7 +24,22 @@ internal sealed class FrameStats
     private readonly long[] phaseBytes = new long[(int)Phase.Count];
     private readonly double[] phaseCpuMs = new double[(int)Phase.Count];
     private long start, last, allocated, lastAllocated;
-    private double lastCpu;
+    private double lastCpu, processCpuAtBegin;
+
+    // Every frame from the first, for the hitches: work, bytes allocated on this thread, the whole
+    // process's processor time (the renderer's threads too) and the scene it ran.
+    private const int Kept = 1 << 16;
+    private const double HitchMs = 33;
+    private readonly float[] frameWork = new float[Kept], frameCpu = new float[Kept];
+    private readonly long[] frameBytes = new long[Kept];
+    private readonly string?[] frameScene = new string?[Kept];
+    private int frames;
+
+    /// <summary>Scenes loaded since the window opened.</summary>
+    public int Loads { get; set; }
+
+    /// <summary>The scene that ran in the frame that is being measured.</summary>
+    public string? Scene { get; set; }
 
     public static FrameStats? FromEnvironment() =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats() : null;
@@ -66,6 +81,7 @@ internal sealed class FrameStats
 
     public void Begin()
     {
+        processCpuAtBegin = Environment.CpuUsage.TotalTime.TotalMilliseconds;
         lastAllocated = allocated = GC.GetAllocatedBytesForCurrentThread();
         last = start = Stopwatch.GetTimestamp();
         lastCpu = ThreadCpu.Milliseconds();
@@ -86,6 +102,37 @@ internal sealed class FrameStats
         last = now;
         lastAllocated = bytes;
         if (phase == Phase.Finish && ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
+        if (phase == Phase.Present && frames < Kept)
+        {
+            frameWork[frames] = (float)(ms.Count > 0 ? ms[^1] : 0);
+            frameBytes[frames] = bytes - allocated;
+            frameCpu[frames] = (float)(Environment.CpuUsage.TotalTime.TotalMilliseconds - processCpuAtBegin);
+            frameScene[frames] = Scene;
+            frames++;
+        }
+    }
+
+    /// <summary>The frames after the first whose work took longer than 33 ms, worst first (frame numbers from 1).</summary>
+    public IEnumerable<(int Frame, double Ms, long Bytes, string? Scene)> Hitches() =>
+        Enumerable.Range(1, Math.Max(0, frames - 1)).Where(i => frameWork[i] > HitchMs).OrderByDescending(i => frameWork[i])
+            .Select(i => (i + 1, (double)frameWork[i], frameBytes[i], frameScene[i]));
+
+    /// <summary>The frame after the first with the longest work.</summary>
+    public (int Frame, double Ms, long Bytes, string? Scene) WorstAfterFirst()
+    {
+        int worst = -1;
+        for (int i = 1; i < frames; i++)
+            if (worst < 0 || frameWork[i] > frameWork[worst]) worst = i;
+        return worst < 0 ? (0, 0, 0, null) : (worst + 1, frameWork[worst], frameBytes[worst], frameScene[worst]);
+    }
+
+    /// <summary>The frames (after the first ones) that allocated nothing, and how many were counted.</summary>
+    public (int Quiet, int Count) AllocationFree()
+    {
+        int quiet = 0, count = 0;
+        for (int i = Warmup; i < frames; i++, count++)
+            if (frameBytes[i] == 0) quiet++;
+        return (quiet, count);
     }
 
     public void Report(Logger log)
@@ -107,6 +154,21 @@ internal sealed class FrameStats
         text.Append($"; the 3D view drawn at {WorldSize.Width}x{WorldSize.Height} in a {WorldSize.WindowWidth}x{WorldSize.WindowHeight} window");
         var (mean, p99, count) = FrameTimes();
         text.Append($"; frame times: mean {mean:0.00} ms, 99th percentile {p99:0.00} ms over {count} frames");
+        if (frames > Warmup)
+        {
+            var cpu = frameCpu.AsSpan(Warmup, frames - Warmup).ToArray();
+            Array.Sort(cpu);
+            text.Append($"; process CPU per frame: mean {cpu.Average():0.00} ms, median {cpu[cpu.Length / 2]:0.00} ms");
+            if (realSeconds > 0) text.Append($" ({cpu.Sum() / 1000 / realSeconds:0.00} cores)");
+        }
+        var (quiet, counted) = AllocationFree();
+        text.Append($"; frames allocating nothing: {quiet} of {counted}");
+        var worst = WorstAfterFirst();
+        text.Append($"; worst frame after the first: {worst.Ms:0.0} ms (frame {worst.Frame}, {worst.Scene}, {worst.Bytes} B allocated)");
+        var hitches = Hitches().ToList();
+        text.Append($"; scenes loaded: {Loads}");
+        text.Append($"; frames over {HitchMs} ms after the first: {hitches.Count}");
+        foreach (var h in hitches.Take(12)) text.Append($" [{h.Ms:0.0} ms, frame {h.Frame}, {h.Scene}, {h.Bytes} B]");
         log.Write(LogLevel.Info, text.ToString());
     }
 }

@@ -104,6 +104,7 @@ public static class WindowLoop
         var frameClock = new System.Diagnostics.Stopwatch();
         var budget = new LoadBudget(options.FixedFrames, () => frameClock.Elapsed.TotalMilliseconds);
         engine.Scenes.ContinueBuilding = budget.Continue;
+        if (stats != null) engine.Scenes.Loaded += _ => stats.Loads++;
         long lastFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
         {
@@ -168,6 +169,7 @@ public static class WindowLoop
             if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
             if (stats != null)
             {
+                stats.Scene = engine.Scenes.Active.Name;
                 stats.Mark(FrameStats.Phase.Finish);
                 stats.Drawn = world.DrawnLastFrame;
                 stats.WorldSize = (scaled.Drawn.Width, scaled.Drawn.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
