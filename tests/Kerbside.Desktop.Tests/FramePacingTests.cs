@@ -161,3 +161,20 @@ public sealed class RenderScaleWindowTests
         }
     }
 }
+
+public sealed class FramePacingWindowTests
+{
+    [WindowTheory]
+    [InlineData(120, 0, "frame pacing: 120 frames a second, vsync off")]
+    [InlineData(-1, 1, "frame pacing: no limit, vsync on")]
+    [InlineData(0, 1, "frame pacing: 60 frames a second, vsync on")]
+    public void The_window_is_handed_the_stored_limit_and_vsync(int limit, int vsync, string handed)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"),
+            "{\"version\":1,\"ints\":{\"FrameLimit\":" + limit + ",\"VSync\":" + vsync + "},\"floats\":{},\"strings\":{}}");
+        var r = GameProcess.Run(["--frames", "10", "--data-dir", dir.Path, "--size", "320x180"]);
+        Assert.True(r.ExitCode == 0, r.Error);
+        Assert.Contains(handed, File.ReadAllText(dir.File("kerbside.log")));
+    }
+}

@@ -68,4 +68,19 @@ public sealed class WindowPlacementTests
         var png = Png.Read(shot);
         Assert.Equal((width, height), (png.Width, png.Height));
     }
+
+    [WindowTheory]
+    [InlineData(200, 150)]
+    public void The_window_opens_where_it_was_last_and_keeps_its_place(int x, int y)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"), "{\"version\":1,\"ints\":{\"WindowX\":" + x + ",\"WindowY\":" + y
+            + ",\"WindowWidth\":640,\"WindowHeight\":360},\"floats\":{},\"strings\":{}}");
+        var r = GameProcess.Run(["--frames", "20", "--data-dir", dir.Path]);
+        Assert.True(r.ExitCode == 0, r.Error);
+        // Left to itself the window would open in the middle of the display, and the store would say so.
+        using var prefs = System.Text.Json.JsonDocument.Parse(File.ReadAllText(dir.File("prefs.json")));
+        var ints = prefs.RootElement.GetProperty("ints");
+        Assert.Equal((x, y), (ints.GetProperty("WindowX").GetInt32(), ints.GetProperty("WindowY").GetInt32()));
+    }
 }

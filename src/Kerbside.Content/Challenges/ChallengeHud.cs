@@ -60,7 +60,8 @@ internal sealed class ChallengeHud
 
         // Coins and score along the top row, as the career has its counters.
         hud.Coins = Art.CoinWidgets.CoinLabel("Coins", t, TopLeft, new Vector2(280, 21), 160);
-        var scorePill = Widgets.Box("ScorePill", t, TopLeft, new Vector2(450, 21), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 28);
+        // Under the level's name: the top centre is the banner's strip.
+        var scorePill = Widgets.Box("ScorePill", t, TopLeft, new Vector2(20, 110), new Vector2(170, 56), Palette.Ink.WithAlpha(0.8f), 28);
         scorePill.BlocksPointer = false;
         Widgets.Text("Caption", scorePill.Transform, "SCORE", Palette.Small, new Vector2(0, 0.5f), new Vector2(14, 0), new Vector2(70, 40), TextAlign.Left, Palette.TextMuted);
         hud.Score = Widgets.Text("Score", scorePill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);

@@ -95,9 +95,10 @@ public static class GameplayScene
         g.loadingScreen = hud.Loading;
         g.loadingScreenDisplayTime = 4f;
         g.LoadingImage = hud.LoadingBar;
-        g.LoadingImage.FillAmount = 0.4f;
         g.Isloading = true;
         g.loading_Text = hud.LoadingText;
+        // The label agrees with the bar from the first frame drawn, before the bar's own updates start.
+        Kerbside.Platform.Ui.LoadingProgress.Show(0.4f, hud.LoadingText, g.LoadingImage);
         g.pauseScreen = hud.PauseScreen;
         g.failedScreen = hud.FailedScreen;
         g.failReasonText = hud.FailReason;

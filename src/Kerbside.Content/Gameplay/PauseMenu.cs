@@ -25,6 +25,9 @@ public static class PauseMenu
         var settings = Widgets.TextButton("SettingsButton", panel.Transform, "SETTINGS", Top, new Vector2(0, 186), new Vector2(220, Palette.ButtonHeight),
             color: Palette.PanelRaised);
         settings.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
+        var house = Widgets.Text("HouseLine", panel.Transform, "", 15, Top, new Vector2(0, 248), new Vector2(660, 44), color: Palette.TextMuted);
+        house.Wrap = true;
+        dim.SceneObject.Add<Kerbside.Game.Core.PauseHouseLine>().Line = house;
         // Esc on the pause screen resumes (the pause keys); Enter is RESUME.
         dim.SceneObject.Add<DialogKeys>().Primary = row[0];
 

@@ -13,6 +13,7 @@ public sealed class RoadHud
 {
     public Label Score = null!, Coins = null!, Cash = null!;
     public SceneObject Fine = null!;
+    public RectLayout Counters = null!;
     public Label FineText = null!;
     public SceneObject FuelPanel = null!, FuelLow = null!, NotEnough = null!, RunLow = null!, StationNotice = null!, FuelAlert = null!;
     public Label Price = null!, Balance = null!;
@@ -39,24 +40,26 @@ public sealed class RoadHud
         var t = canvas.Transform;
         var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.9f), 26);
         counters.BlocksPointer = false;
+        h.Counters = counters.Get<RectLayout>()!;
         h.Score = Counter(counters.Transform, "Score", 10, Palette.Accent);
         h.Coins = Counter(counters.Transform, "Coins", 130, Palette.Coin);
         h.Cash = Counter(counters.Transform, "Cash", 250, Palette.Good);
         h.Cash.SceneObject.Active = false;
         counters.Transform.DescendantNamed("CashCaption")!.SceneObject.Active = false;
 
-        var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 140), new Vector2(300, 70), Palette.Bad.WithAlpha(0.92f), 20);
+        // The fine and what it cost, both inside the box (a line hanging below it ran over the view).
+        var fine = Widgets.Box("FinePopup", t, Top, new Vector2(0, 140), new Vector2(320, 96), Palette.Bad.WithAlpha(0.92f), 20);
         fine.BlocksPointer = false;
         h.Fine = fine.SceneObject;
-        h.FineText = Widgets.FillText(fine.Transform, "Fined", Palette.Heading, TextAlign.Center, Palette.Text);
-        Widgets.Text("FineAmount", fine.Transform, "-100 score, limit 55 km/h", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 22), new Vector2(300, 30));
+        h.FineText = Widgets.Text("FineTitle", fine.Transform, "Fined", Palette.Heading, Top, new Vector2(0, 8), new Vector2(300, 48), color: Palette.Text);
+        Widgets.Text("FineAmount", fine.Transform, "-100 score, limit 55 km/h", Palette.Small, Top, new Vector2(0, 58), new Vector2(300, 30));
         h.Fine.Active = false;
 
         h.FuelAlert = Widgets.Box("FuelAlert", t, Top, new Vector2(0, 230), new Vector2(260, 44), Palette.Accent.WithAlpha(0.9f), 16).SceneObject;
         Widgets.FillText(h.FuelAlert.Transform, "Check your fuel", Palette.Small, TextAlign.Center, Palette.AccentText);
         h.FuelAlert.Active = false;
 
-        (h.FuelPanel, var fuelBox, h.Buy, h.Close) = Panel(t, "FuelPanel", "Fuel", "Buy", "Close");
+        (h.FuelPanel, var fuelBox, h.Buy, h.Close) = Panel(t, "FuelPanel", "Fuel", "Buy", "Close", 440);
         h.Price = Widgets.Text("Price", fuelBox, "0$", Palette.Heading, Top, new Vector2(0, 100), new Vector2(400, 50), color: Palette.Accent);
         Widgets.Text("PriceCaption", fuelBox, "to fill up to 100", Palette.Small, Top, new Vector2(0, 150), new Vector2(400, 30), color: Palette.TextMuted);
         h.Balance = Widgets.Text("Balance", fuelBox, "0", Palette.Body, Top, new Vector2(0, 185), new Vector2(400, 36), color: Palette.Coin);
@@ -170,13 +173,13 @@ public sealed class RoadHud
         return l;
     }
 
-    private static (SceneObject, Transform, Button, Button) Panel(Transform parent, string name, string title, string yes, string no)
+    private static (SceneObject, Transform, Button, Button) Panel(Transform parent, string name, string title, string yes, string no, float height = 380)
     {
         var dim = Widgets.Fill(name, parent).SceneObject;
         var shade = dim.Add<Image>();
         shade.Color = Palette.Shade.WithAlpha(0.45f);
         shade.BlocksPointer = true;
-        var box = Widgets.Panel(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, 380));
+        var box = Widgets.Panel(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, height));
         Widgets.Text("Title", box.Transform, title, Palette.Heading, Top, new Vector2(0, 30), new Vector2(460, 50), color: Palette.Accent);
         var row = HudBuilder.ButtonRow(box.Transform, (yes, Palette.Good), (no, Palette.PanelRaised));
         // A dialog: the keys stay in it, Enter and Space press the focused button (the first at the start), Esc the second.

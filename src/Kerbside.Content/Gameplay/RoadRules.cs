@@ -37,6 +37,8 @@ public static class RoadRules
             button.button1 = hud.DriveButton;
             button.button2 = hud.ReverseButton;
         }
+        // A stop's scene, a fly-over and a result show the picture alone: the score and the map go with the dashboard.
+        new SceneObject("Shown With Dashboard").Add<ShownWithDashboard>().Layouts = [hud.Counters, minimap.Get<RectLayout>()!];
         var gears = new SceneObject("Gear Follow").Add<GearFollow>();
         gears.RearCameras = rear;
         gears.RearImage = hud.RearImage;

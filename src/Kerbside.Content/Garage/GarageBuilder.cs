@@ -189,7 +189,8 @@ public static class GarageBuilder
 
     private static SceneObject CloseUp(SceneObject root, Transform canvas, IShowroom showroom, bool decal, string caption)
     {
-        var at = new Vector2(440, 56);
+        // Its caption stands above the frame; both keep below the banner's strip at the top centre.
+        var at = new Vector2(440, 100);
         var size = new Vector2(330, 186);
         var o = new SceneObject("CloseUp " + caption, root.Transform, active: false);
         var cam = o.Add<Camera>();

@@ -72,7 +72,7 @@ internal static class BusSelectionPanel
         Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -40), new Vector2(180, 64), menu.backFromLevelSelection, Palette.PanelRaised);
         menu.FirstFocus[panel] = select;
 
-        var warn = Widgets.Panel("NotEnoughCoins", p, Centre, new Vector2(0, 40), new Vector2(560, 220), Palette.Panel);
+        var warn = Widgets.Panel("NotEnoughCoins", p, Centre, new Vector2(0, 40), new Vector2(560, 260), Palette.Panel);
         Widgets.Text("Title", warn.Transform, "NOT ENOUGH COINS", Palette.Heading, Top, new Vector2(0, 24), new Vector2(500, 44), color: Palette.Bad);
         s.notEnoughText = Widgets.Text("Message", warn.Transform, "", Palette.Body, Top, new Vector2(0, 78), new Vector2(500, 40));
         Widgets.Text("Hint", warn.Transform, "Finish levels or watch a video in the store.", Palette.Small, Top, new Vector2(0, 118), new Vector2(500, 30),

@@ -1,14 +1,44 @@
+using System.Reflection;
+using System.Text.Json;
+
 namespace Kerbside.Content.Menu;
 
-/// <summary>The addresses the menu's link buttons open (settings of the game, not of the player).</summary>
+/// <summary>
+/// The addresses the menu's link buttons open, read from the one settings file that ships with the game
+/// (links.json), and the privacy statement that ships with it (privacy.txt), shown in a panel of its own.
+/// </summary>
 public static class MenuLinks
 {
-    public const string Privacy = "https://kerbside.example.org/privacy";
-    public const string MoreGames = "https://kerbside.example.org/games";
-    public const string StoreDeveloperPrefix = "https://kerbside.example.org/developer/";
-    public const string GameStore = "https://kerbside.example.org/kerbside";
-    public const string PopupPrivacy = "https://kerbside.example.org/privacy/settings";
-    public const string PopupMoreGames = "https://kerbside.example.org/games/all";
-    public const string RateOther = "https://kerbside.example.org/games/coach-days";
-    public const string Transport = "https://kerbside.example.org/games/car-transport";
+    private static readonly Lazy<Dictionary<string, string>> Addresses = new(Read);
+
+    public static string MoreGames => Address("moreGames");
+    public static string StoreDeveloperPrefix => Address("storeDeveloperPrefix");
+    public static string GameStore => Address("gameStore");
+    public static string PopupMoreGames => Address("popupMoreGames");
+    public static string RateOther => Address("rateOther");
+    public static string Transport => Address("transport");
+
+    /// <summary>The privacy statement: what the game stores, and that nothing leaves the machine.</summary>
+    public static string PrivacyStatement => Resource("Kerbside.privacy.txt").Trim();
+
+    /// <summary>The address stored under <paramref name="key"/>; a missing one is an empty address (the button says it cannot open it).</summary>
+    public static string Address(string key) => Addresses.Value.TryGetValue(key, out var a) ? a : "";
+
+    /// <summary>Every address the settings file holds, by key.</summary>
+    public static IReadOnlyDictionary<string, string> All => Addresses.Value;
+
+    private static Dictionary<string, string> Read()
+    {
+        var all = JsonSerializer.Deserialize<Dictionary<string, string>>(Resource("Kerbside.links.json")) ?? new();
+        all.Remove("//");
+        return all;
+    }
+
+    private static string Resource(string name)
+    {
+        using var s = Assembly.GetExecutingAssembly().GetManifestResourceStream(name)
+            ?? throw new InvalidOperationException($"the game was built without its {name}");
+        using var r = new StreamReader(s);
+        return r.ReadToEnd();
+    }
 }

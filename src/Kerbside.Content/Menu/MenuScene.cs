@@ -35,10 +35,11 @@ public static class MenuScene
         menu.popups = popups;
         menu.coinstoadd = 1000;
         menu.loadingDelayTime = 3f;
+        // The privacy statement ships with the game and shows in its own panel; no address for it.
         (menu.privacyLink, menu.moreAppsLink, menu.storeDeveloperPrefix, menu.gameStoreLink) =
-            (MenuLinks.Privacy, MenuLinks.MoreGames, MenuLinks.StoreDeveloperPrefix, MenuLinks.GameStore);
+            ("", MenuLinks.MoreGames, MenuLinks.StoreDeveloperPrefix, MenuLinks.GameStore);
         (popups.privacyLink, popups.moreGamesLink, popups.rateLink, popups.transportLink, popups.showroomScene) =
-            (MenuLinks.PopupPrivacy, MenuLinks.PopupMoreGames, MenuLinks.RateOther, MenuLinks.Transport, "Bus Showroom");
+            ("", MenuLinks.PopupMoreGames, MenuLinks.RateOther, MenuLinks.Transport, "");
 
         var coins = new List<Label>();
         TopBar(t, menu, coins);
@@ -55,6 +56,7 @@ public static class MenuScene
         menu.ChallengePanel = challenges;
         menu.driverPanel = driver;
         SettingsPanel.Build(t, menu, popups);
+        PrivacyPanel.Build(t, menu);
         StoreExitPanels.Build(t, menu, coins);
         LevelSelectionPanel.BuildLoading(t, menu);
         menu.notice = Widgets.Text("Notice", t, "", Palette.Body, Bottom, new Vector2(0, -110), new Vector2(900, 48), color: Palette.Accent);

@@ -21,7 +21,9 @@ internal static class SettingsPanel
         menu.settingsDialoug = dim;
         var frame = Widgets.Panel("Frame", dim.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
         var f = frame.Transform;
-        Heading(f, "SETTINGS", new Vector2(0, 14));
+        // At the left: the top centre of the screen is the banner's strip.
+        var title = Widgets.Text("Heading", f, "SETTINGS", Palette.Title, TopLeft, new Vector2(LeftX, 10), new Vector2(360, 60), TextAlign.Left, Palette.Accent);
+        title.Shadow = true;
 
         Section(f, "SOUND", LeftX, 78);
         popups.soundtoggle = Switch(f, "SoundToggle", "Sound effects", LeftX, 108, out popups.soundon, out popups.soundoff);
@@ -129,7 +131,7 @@ internal static class SettingsPanel
         Button("ResetKeysButton", f, "RESET KEYS", TopLeft, new Vector2(RightX + 270, 110 + n * RowKeys + 2), new Vector2(190, 40), popups.ResetKeys,
             Palette.PanelRaised, Palette.Small);
         popups.keyHint = Widgets.Text("KeyHint", f, "Click a key to change it", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys + 44),
-            new Vector2(520, 30), TextAlign.Left, Palette.TextMuted);
+            new Vector2(1180 - RightX - 30, 30), TextAlign.Left, Palette.TextMuted);
     }
 
     private static void Links(Transform f, MainMenu_Manager menu)

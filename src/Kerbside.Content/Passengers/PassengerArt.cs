@@ -188,7 +188,10 @@ internal static class PassengerArt
         return c;
     }
 
-    /// <summary>A seated person: sits until "root|young_woman_sitting_end", then stands and walks off.</summary>
+    /// <summary>
+    /// A seated person: sits until "root|young_woman_sitting_end", stands up and waits; "Go" walks (in place:
+    /// the way out is walked by its <c>WalkPath</c>) until it is cleared again.
+    /// </summary>
     public static AnimationController Seated(SceneObject person, string getUp)
     {
         var c = person.Add<AnimationController>();
@@ -202,9 +205,12 @@ internal static class PassengerArt
             new AnimationTrack("LegL", AnimatedProperty.Rotation, new Keyframe(0, sitLegs), new Keyframe(1.2f, Vector3.Zero)),
             new AnimationTrack("LegR", AnimatedProperty.Rotation, new Keyframe(0, sitLegs), new Keyframe(1.2f, Vector3.Zero)))
         { Motion = new(0, 0.375f, 0) });
-        c.AddState(Walking("Leave", new(0, 0, WalkSpeed)));
+        c.AddState(new AnimationState("Stand", Still()) { Loop = true });
+        c.AddState(Walking("Leave", Vector3.Zero));
         c.AddTransition(new AnimationTransition("Sitting", "StandUp") { Flag = getUp });
-        c.AddTransition(new AnimationTransition("StandUp", "Leave") { AtEnd = true });
+        c.AddTransition(new AnimationTransition("StandUp", "Stand") { AtEnd = true });
+        c.AddTransition(new AnimationTransition("Stand", "Leave") { Flag = "Go" });
+        c.AddTransition(new AnimationTransition("Leave", "Stand") { Flag = "Go", Value = false });
         return c;
     }
 }

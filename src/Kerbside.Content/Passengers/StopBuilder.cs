@@ -45,7 +45,7 @@ public static class StopBuilder
         stop.Arrow = pickArrow;
         stop.Arrow1 = dropArrow;
         stop.but = ctx.Dashboard;
-        Waiting(group.Transform, index, pick, ctx.Buses);
+        stop.cameraanim.Get<StopCamera>()!.Follow = Waiting(group.Transform, index, pick, ctx.Buses);
 
         var dropGroup = new SceneObject("DROPPOINT", level, active: false);
         var alighting = new SceneObject("Alighting", level, active: false);
@@ -67,7 +67,7 @@ public static class StopBuilder
             d.arrow1 = finishArrow;
             d.levelend = finish;
             d.but = ctx.Dashboard;
-            Alighting(alighting.Transform, dropGroup.Transform, index, drop, ctx.Buses);
+            d.cameraanim.Get<StopCamera>()!.Follow = Alighting(alighting.Transform, dropGroup.Transform, index, drop, ctx.Buses);
         }
         return new Run(group, dropGroup);
     }
@@ -152,8 +152,9 @@ public static class StopBuilder
     private static readonly string[] PickTags = [Tags.Passenger1, Tags.Passenger2, Tags.Passenger3, Tags.Passenger4];
     private static readonly string[] DropTags = [Tags.Drop1, Tags.Drop2, Tags.Drop3, Tags.Drop4];
 
-    private static void Waiting(Transform parent, int index, Pose stop, SceneObject[] buses)
+    private static Transform[] Waiting(Transform parent, int index, Pose stop, SceneObject[] buses)
     {
+        var people = new Transform[4];
         var door = DoorPoint(buses);
         var target = new SceneObject("DoorTarget", parent);
         target.Transform.Position = At(stop, door.X, door.Y, 1);
@@ -172,15 +173,18 @@ public static class StopBuilder
             look.mycurrentTarget2 = turns;
             look.Target = target.Transform;
             look.Target2 = beyond.Transform;
+            people[k] = p.Transform;
         }
         Volume("Anim", parent, At(stop, door.X + 0.55f, door.Y), new Vector3(0.8f, 2, 1.6f), stop.Heading).Tag = Tags.Anim;
         // The far passenger's path bends past the shelter's end.
         Volume("turn", parent, At(stop, door.X + 1.3f, door.Y - 2.4f), new Vector3(0.5f, 2, 0.5f), stop.Heading).Tag = Tags.Turn;
         Volume("walk1", parent, At(stop, door.X + 1.0f, door.Y - 1.6f), new Vector3(0.5f, 2, 0.5f), stop.Heading).Tag = Tags.Walk1;
+        return people;
     }
 
-    private static void Alighting(Transform people, Transform paths, int index, Pose stop, SceneObject[] buses)
+    private static Transform[] Alighting(Transform people, Transform paths, int index, Pose stop, SceneObject[] buses)
     {
+        var walkers = new Transform[4];
         var door = DoorPoint(buses);
         var target = new SceneObject("KerbTarget", paths);
         target.Transform.Position = At(stop, door.X + 4, door.Y, 1);
@@ -191,6 +195,7 @@ public static class StopBuilder
             p.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (stop.Heading + 90) * MathF.PI / 180f);
             PassengerArt.Alighting(p);
             p.Add<lookatdrop>().Target = target.Transform;
+            walkers[k] = p.Transform;
         }
         Volume("Anim", paths, At(stop, door.X + 0.9f, door.Y), new Vector3(0.8f, 2, 1.6f), stop.Heading).Tag = Tags.Anim;
         string[] cubes = [Tags.Cube, Tags.Cube1, Tags.Cube2, Tags.Cube3];
@@ -198,6 +203,7 @@ public static class StopBuilder
             Volume(cubes[k], paths, At(stop, door.X + 1.3f, door.Y + 2.5f + 2 * k), new Vector3(1.6f, 2, 0.5f), stop.Heading).Tag = cubes[k];
         var stair = Volume("Stair", paths, At(stop, door.X + 0.2f, door.Y), new Vector3(0.4f, 2, 1.2f), stop.Heading);
         stair.Add<stairdownoff>().passenger = people.SceneObject;
+        return walkers;
     }
 
     private static void Seated(Transform parent, SceneObject alighting, int index, Pose stop, LevelContext ctx, SceneObject finish)
@@ -212,14 +218,17 @@ public static class StopBuilder
         d.camera = ctx.DrivingCamera;
         d.cameraanim = SceneCamera(parent, stop, "SeatedCamera", droppassenger.SceneLength, rightSide: false, ctx.Buses);
         d.passenger = alighting;
-        (d.doortrigger, d.doortrigger2) = GateLeaves(parent, stop);
+        d.pavementHeight = CityMap.KerbHeight;
+        (d.doortrigger, d.doortrigger2) = DoorTimers(parent, stop);
         d.person = new SceneObject[4];
         for (int k = 0; k < 4; k++)
         {
             var p = PassengerArt.Make("Seated " + (k + 1), "Untagged", index * 8 + 4 + k, alighting.Transform);
-            p.Transform.Position = At(stop, door.X - 0.6f - 0.55f * k, door.Y, 0.42f);
-            p.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (stop.Heading + 90) * MathF.PI / 180f);
+            // In their seats behind the door, where the bus will stand; the scene seats them on the bus that comes.
+            p.Transform.Position = At(stop, door.X - 1.0f, door.Y - 1.0f - 0.85f * k, 0.42f);
+            p.Transform.Rotation = stop.Rotation;
             PassengerArt.Seated(p, droppassenger.GetUp);
+            p.Add<WalkPath>().Speed = PassengerArt.WalkSpeed;
             d.person[k] = p;
         }
         // With no alighting scene to open it, the finish opens with the seated passengers aboard.
@@ -227,22 +236,18 @@ public static class StopBuilder
         finish.Active = true;
     }
 
-    // The two leaves of the stop's gate, which swing open while the seated passengers leave.
-    private static (SceneObject, SceneObject) GateLeaves(Transform parent, Pose stop)
+    // The scene's two door timers: they run while the bus's own door is open (nothing of them is drawn).
+    private static (SceneObject, SceneObject) DoorTimers(Transform parent, Pose stop)
     {
-        SceneObject Leaf(string name, float forward, float yaw)
+        SceneObject Timer(string name)
         {
-            var hinge = new SceneObject(name, parent);
-            hinge.Transform.Position = At(stop, 3.2f, forward);
-            hinge.Transform.Rotation = stop.Rotation;
-            var panel = Prop("Panel", hinge.Transform, Mesh.Cube, new Vector3(0, 0.6f, forward < 3.5f ? 0.6f : -0.6f));
-            panel.Transform.LocalScale = new Vector3(0.06f, 1.1f, 1.1f);
-            panel.Get<MeshView>()!.Material = new Material("gate", Color.FromHex(0x3A7BD5));
-            var c = hinge.Add<AnimationController>();
+            var o = new SceneObject(name, parent);
+            o.Transform.Position = stop.Position;
+            var c = o.Add<AnimationController>();
             c.AddState(new AnimationState("open", new AnimationTrack("", AnimatedProperty.Rotation,
-                new Keyframe(0, new(0, stop.Heading, 0)), new Keyframe(1, new(0, stop.Heading + yaw, 0)))));
-            return hinge;
+                new Keyframe(0, new(0, stop.Heading, 0)), new Keyframe(1, new(0, stop.Heading, 0)))));
+            return o;
         }
-        return (Leaf("Gate", 2.3f, 80), Leaf("Gate2", 4.7f, -80));
+        return (Timer("DoorTimer"), Timer("DoorTimer2"));
     }
 }

@@ -22,7 +22,7 @@ public static class StreetSounds
     /// <summary>The car's engine loop (its pitch follows the car's speed).</summary>
     public static SoundClip CarEngine => CarVoice.Layers[1];
 
-    public static SoundClip CarHorn => carHorn ??= new Synth(0.45f).Chord(0, 0.4f, Waveform.Triangle, 0.7f, 0.01f, 0.05f, 466, 587).Build("car horn", 0.7f);
+    public static SoundClip CarHorn => carHorn ??= new Synth(0.45f).Chord(0, 0.4f, Waveform.Triangle, 0.7f, 0.01f, 0.05f, 466, 587).Build("car horn", 0.7f).Captioned("[Car horn]");
 
     public static SoundClip CityHum => cityHum ??= Bed("city hum", (d, r) =>
     {

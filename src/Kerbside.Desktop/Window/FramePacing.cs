@@ -26,9 +26,10 @@ internal sealed class FramePacing
     /// <summary>The frames a second the window now waits for (0: none).</summary>
     public int TargetFps { get; private set; }
 
-    /// <summary>Reads the settings and hands a change to the window.</summary>
-    public void Apply(PreferenceStore prefs, IPacedWindow window)
+    /// <summary>Reads the settings and hands a change to the window; returns what it handed, or null when nothing changed.</summary>
+    public string? Apply(PreferenceStore prefs, IPacedWindow window)
     {
+        int before = limit, beforeSync = vsync;
         int l = PlayerOptions.FrameLimitOf(prefs);
         int v = PlayerOptions.VSyncOf(prefs) ? 1 : 0;
         if (v != vsync)
@@ -42,6 +43,8 @@ internal sealed class FramePacing
             TargetFps = FpsFor(l, window.DisplayRate);
             window.SetTargetFps(TargetFps);
         }
+        if (before == limit && beforeSync == vsync) return null;
+        return $"frame pacing: {(TargetFps == 0 ? "no limit" : TargetFps + " frames a second")}, vsync {(vsync == 1 ? "on" : "off")}";
     }
 
     /// <summary>The target frames a second for a limit setting on a display of <paramref name="displayRate"/> Hz.</summary>

@@ -109,7 +109,7 @@ public static class WindowLoop
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
-            pacing.Apply(engine.Prefs, window);
+            if (pacing.Apply(engine.Prefs, window) is { } paced) engine.Log.Write(LogLevel.Info, paced);
             frameClock.Restart();
             budget.NewFrame();
             stats?.Begin();

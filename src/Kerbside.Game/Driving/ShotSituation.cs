@@ -115,8 +115,8 @@ public sealed class ShotSituation : Component
                 break;
             }
             case "rear":
+                // The pair's R button selects reverse, as a player's press does.
                 Reverse!.DRIVE();
-                Reverse.DRIVE();
                 break;
             case "fuel":
                 bus.Get<VehicleController>()!.FuelAmount = 14.5f;

@@ -75,12 +75,12 @@ public sealed partial class MainMenu_Manager
         updateCoins();
     }
 
+    /// <summary>The exit question, at once: the facade still hears of the moment, but on the desktop no card stands before the question.</summary>
     public void loadingads()
     {
         if (loadingadspanel!.Active || exitpanel!.Active) return;
-        loadingadspanel.Active = true;
-        UiSystem.Modal = loadingadspanel;
-        Schedule(nameof(loadadsend), 1f);
+        SceneObject.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().Withhold(2f);
+        loadadsend();
     }
 
     public void loadadsend()
@@ -127,7 +127,18 @@ public sealed partial class MainMenu_Manager
         FocusFirst(panel);
     }
 
-    public void OpenPrivacyLink() => SystemServices.OpenUrl(privacyLink);
+    /// <summary>The privacy statement ships with the game: it shows in its own panel (an address, if one is set, is not needed).</summary>
+    public void OpenPrivacyLink()
+    {
+        if (privacyPanel is null)
+        {
+            SystemServices.OpenUrl(privacyLink);
+            return;
+        }
+        privacyPanel.Active = true;
+    }
+
+    public void closePrivacy() => privacyPanel?.Active = false;
 
     public void OpenMoreapps() => SystemServices.OpenUrl(moreAppsLink);
 
@@ -152,7 +163,8 @@ public sealed partial class MainMenu_Manager
         if (SceneObject.Engine.GetSystem<AdsSystem>().HandleBack()) return;
         // Esc in a text field only ends the typing.
         if (UiSystem.Focused is TextField) return;
-        if (exitpanel!.Active) closeExit();
+        if (privacyPanel is { Active: true }) closePrivacy();
+        else if (exitpanel!.Active) closeExit();
         else if (settingsDialoug!.Active)
         {
             // Esc while a key is being rebound cancels that, not the settings.

@@ -80,6 +80,9 @@ public sealed partial class MainMenu_Manager : Component
     /// <summary>The addresses the link buttons open (settings of the game).</summary>
     public string privacyLink = "", moreAppsLink = "", storeDeveloperPrefix = "", gameStoreLink = "";
 
+    /// <summary>The panel with the privacy statement that ships with the game.</summary>
+    [OptionalField] public SceneObject? privacyPanel;
+
     private Action? onBack;
     private SceneLoad? gameplayLoad;
     private bool levelChosen;
@@ -110,7 +113,7 @@ public sealed partial class MainMenu_Manager : Component
         loading_Text = loadingLevel = notice = null;
         loadingPanel = mainMenu = settingsDialoug = levelSelection = levelsParent = selectionScene = null;
         touch = steering = leftcontrols = rightcontrols = storepanel1 = storepanel2 = loadingadspanel = exitpanel = null;
-        GaragePanel = ChallengePanel = storeDialoug = driverPanel = null;
+        GaragePanel = ChallengePanel = storeDialoug = driverPanel = privacyPanel = null;
         soundButton = null;
         soundOn = SoundOff = null;
         popups = null;

@@ -83,7 +83,7 @@ public sealed partial class MainPopups
         ShowKeys();
         listening = action;
         keyLabels[action].Text = "Press a key";
-        keyHint?.Text = "Press the new key for " + DriveKeys.Title((DriveAction)action) + " - Esc keeps the old one";
+        keyHint?.Text = "New key for " + DriveKeys.Title((DriveAction)action) + " (Esc: keep)";
     }
 
     /// <summary>Stops waiting for a key; true when it was waiting.</summary>

@@ -154,11 +154,26 @@ public sealed partial class MainPopups : Component
 
     public void scenecarselection1() => Scenes.Load("City & Hills");
 
-    public void scenecarselection() => Scenes.Load(showroomScene);
+    /// <summary>The vehicle selection: the menu's bus selection panel (a scene is loaded instead only when one is named).</summary>
+    public void scenecarselection()
+    {
+        if (showroomScene.Length > 0)
+        {
+            Scenes.Load(showroomScene);
+            return;
+        }
+        if (Unset.Is(MainMenu_Manager.mmsh)) return;
+        MainMenu_Manager.mmsh!.backToMainMenu();
+        MainMenu_Manager.mmsh.showSelectionScene();
+    }
 
     public void RateUs() => SystemServices.OpenUrl(rateLink);
 
-    public void PrivacyPolicy() => SystemServices.OpenUrl(privacyLink);
+    public void PrivacyPolicy()
+    {
+        if (!Unset.Is(MainMenu_Manager.mmsh)) MainMenu_Manager.mmsh!.OpenPrivacyLink();
+        else SystemServices.OpenUrl(privacyLink);
+    }
 
     public void MoreGame() => SystemServices.OpenUrl(moreGamesLink);
 

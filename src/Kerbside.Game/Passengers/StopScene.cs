@@ -9,6 +9,16 @@ namespace Kerbside.Game.Passengers;
 /// <summary>What the stop scenes share.</summary>
 public static class StopScene
 {
+    /// <summary>How far round a stop the traffic keeps out while its scene runs, in metres.</summary>
+    public const float KeepOutRadius = 30f;
+
+    private static Kerbside.Game.World.TrafficSystem? Traffic => Engine.Current?.FindComponent<Kerbside.Game.World.TrafficSystem>();
+
+    /// <summary>The traffic keeps out of the stop round <paramref name="at"/> until <see cref="LetTrafficIn"/>.</summary>
+    public static void KeepTrafficOut(System.Numerics.Vector3 at) => Traffic?.KeepOut(at, KeepOutRadius);
+
+    public static void LetTrafficIn() => Traffic?.EndKeepOut();
+
     /// <summary>Every bus door's closing state.</summary>
     public const string DoorClose = "doorclose";
 
@@ -32,6 +42,8 @@ public static class StopScene
     public static void Hold(GameplayScript_Handler gsh, Transform[] anchors, SceneObject dashboard, SceneObject driving, SceneObject stopCamera)
     {
         PlaceBuses(gsh, anchors);
+        // No car drives into the scene or waits stacked behind the bus when it is handed back.
+        KeepTrafficOut(anchors[Math.Clamp(gsh.currentCar, 0, anchors.Length - 1)].Position);
         gsh.cars[gsh.currentCar].Get<RigidBody>()!.IsKinematic = true;
         GameplayScript_Handler.SetDashboard(dashboard, false);
         driving.Active = false;
@@ -50,6 +62,7 @@ public static class StopScene
     public static void HandBack(GameplayScript_Handler gsh, int car, SceneObject dashboard)
     {
         var bus = gsh.cars[car];
+        LetTrafficIn();
         bus.Get<BoxCollider>()!.IsTrigger = false;
         bus.Get<RigidBody>()!.IsKinematic = false;
         GameplayScript_Handler.SetDashboard(dashboard, true);

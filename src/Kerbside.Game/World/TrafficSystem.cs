@@ -90,7 +90,7 @@ public sealed partial class TrafficSystem : Component
     {
         float cruise = (c.Edge.IsTurn ? TurnSpeed : c.Cruise) * pace;
         float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
-        float free = FreeDistance(c, index, look);
+        float free = MathF.Min(FreeDistance(c, index, look), KeepOutFree(c, look));
         if ((stepCount + index) % RayEvery == 0) c.RayHit = Probe(c, look);
         if (c.RayHit is { } hit) free = MathF.Min(free, Vector3.Dot(hit - c.Transform.Position, c.Transform.Forward) - TrafficCar.HalfLength - MinGap);
         if (!c.Edge.IsTurn)

@@ -93,7 +93,7 @@ public sealed class AudioChannel : Component
         IsPlaying = clip != null;
         PlayCount++;
         PlayStamp = Interlocked.Increment(ref playSerial);
-        if (clip?.Caption is { } caption) Ui.Captions.Heard(caption);
+        if (clip?.Caption is { } caption) Ui.Captions.Heard(caption, this);
     }
 
     /// <summary>Halts where it is; <see cref="Resume"/> goes on from there.</summary>

@@ -179,6 +179,10 @@ public sealed class Transform
     /// <summary>Counts changes of the world pose (its own or a parent's), so a reader can tell it has not moved without reading it.</summary>
     internal int Changes { get; private set; }
 
+    // The world pose as the last tick began, kept so a host drawing faster than the tick can draw between ticks.
+    internal Matrix4x4 TickStartWorld;
+    internal int TickStartChanges, TickStartMark;
+
     /// <summary>Counts changes of the world scale (its own or a parent's): a collider's shape is built again when it moves on.</summary>
     internal int ScaleChanges { get; private set; }
 
@@ -187,10 +191,6 @@ public sealed class Transform
         ScaleChanges++;
         foreach (var c in children) c.MarkScaled();
     }
-
-    // The world pose as the last tick began, kept so a host drawing faster than the tick can draw between ticks.
-    internal Matrix4x4 TickStartWorld;
-    internal int TickStartChanges, TickStartMark;
 
     private void MarkDirty()
     {

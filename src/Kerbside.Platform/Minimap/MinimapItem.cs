@@ -13,7 +13,18 @@ public sealed class MinimapItem : Component
     private SceneObject? marker;
     private bool removed;
 
-    public Color Color { get; set; } = Color.FromHex(0xF2C14E);
+    private Color color = Color.FromHex(0xF2C14E);
+
+    /// <summary>The marker's colour; a change shows at once, also on a marker already made.</summary>
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            color = value;
+            if (marker?.Get<MeshView>() is { } view) view.Material = new Material("Marker", value) { Unlit = true };
+        }
+    }
 
     /// <summary>Marker size in metres.</summary>
     public float Size { get; set; } = 6f;

@@ -25,6 +25,7 @@ public static class SystemServices
         if (!IsWebAddress(address, out var uri))
         {
             Log.Warning($"not opening '{Printable(address)}': only http and https addresses open in the browser");
+            Toast.Show("This link has no address to open", 3f);
             return false;
         }
         var info = BrowserCommand(uri!.AbsoluteUri);
@@ -37,6 +38,8 @@ public static class SystemServices
         {
             Log.Warning($"the browser could not be started ({info.FileName}) for {uri.AbsoluteUri}: {e.Message}");
         }
+        // Said on screen too: a player who pressed a link and saw nothing would think the button broken.
+        Toast.Show("The browser could not be started for " + uri.Host, 3f);
         return false;
     }
 

@@ -31,13 +31,36 @@ public sealed class Captions : Component
         }
     }
 
-    /// <summary>A sound with a caption started: its line goes up if the player has captions on.</summary>
-    public static void Heard(string caption)
+    /// <summary>
+    /// A sound with a caption started: its line goes up if the player has captions on. A sound in the street
+    /// (<paramref name="from"/> spatial) says where it is, and is left out when too far away to be heard.
+    /// </summary>
+    public static void Heard(string caption, Audio.AudioChannel? from = null)
     {
         var engine = Engine.Current;
         if (engine is null || !PlayerOptions.CaptionsOf(engine.Prefs)) return;
+        if (from is { Spatial: true } && Where(engine, from) is var where)
+        {
+            if (where is null) return;
+            caption = caption.Length > 1 && caption[^1] == ']' ? caption[..^1] + where + "]" : caption + where;
+        }
         var board = engine.FindComponent<Captions>() ?? Make();
         board.Say(caption);
+    }
+
+    /// <summary>Where a sound is from the window's camera (", on the left"), or null when it is out of hearing.</summary>
+    private static string? Where(Engine engine, Audio.AudioChannel from)
+    {
+        Rendering.Camera? eye = null;
+        foreach (var c in Rendering.RenderWorld.Of(engine).Cameras)
+            if (c.Target is null && (eye is null || c.Depth >= eye.Depth)) eye = c;
+        if (eye is null) return "";
+        var offset = from.Transform.Position - eye.Transform.Position;
+        if (offset.Length() > from.MaxDistance) return null;
+        var local = Vector3.Transform(offset, Quaternion.Inverse(eye.Transform.Rotation));
+        if (local.Z < -MathF.Abs(local.X)) return ", behind";
+        if (MathF.Abs(local.X) < 0.35f * MathF.Abs(local.Z)) return ", ahead";
+        return local.X > 0 ? ", on the right" : ", on the left";
     }
 
     private static Captions Make()

@@ -95,6 +95,12 @@ public sealed partial class UiSystem
         target?.OnFocusChanged(true);
     }
 
+    /// <summary>While set (a setting waits for a pad button to bind), the pad's buttons do nothing in the menus.</summary>
+    public bool PadCaptured { get; set; }
+
+    /// <summary>Whether a menu or a dialog is on screen, so the pad works it (else the pad drives).</summary>
+    public bool MenuOnScreen => ArrowsMoveFocus || Modal != null || topLayer != null || DialogKeys.TopOf(Dialogs) != null;
+
     // Drops layers no longer shown and moves the focus when the layer on top changes.
     private void RefreshLayers()
     {
@@ -150,18 +156,11 @@ public sealed partial class UiSystem
         return null;
     }
 
-    /// <summary>While set (a setting waits for a pad button to bind), the pad's buttons do nothing in the menus.</summary>
-    public bool PadCaptured { get; set; }
-
-    /// <summary>Whether a menu or a dialog is on screen, so the pad works it (else the pad drives).</summary>
-    public bool MenuOnScreen => ArrowsMoveFocus || Modal != null || DialogKeys.TopOf(Dialogs) != null;
-
     private void Keyboard(InputState input)
     {
         // The pad's B goes back where Esc would (the pad's keys themselves come in as the arrows, Enter and Esc).
-        // A press that closes a menu is the menu's for the whole frame: it must not reach the bus as well.
+        // A press that closes a menu is the menu's for the whole frame (the menu mode changes only at its end): it must not reach the bus as well.
         if (input.PadWorksMenus && input.PadPressed(PadButton.East)) Owner.NotifyBack();
-        else input.PadWorksMenus = MenuOnScreen && !PadCaptured;
         if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
         if (Focused is TextField) return;
         // In a modal layer the arrows go to the neighbouring widget that way (a row of buttons, a grid of items).

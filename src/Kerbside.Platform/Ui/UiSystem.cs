@@ -65,7 +65,13 @@ public sealed partial class UiSystem : EngineSystem
     }
 
     // Rects are laid out again after the frame's updates so the host draws what the widgets set.
-    protected internal override void LateFrame() => Layout();
+    protected internal override void LateFrame()
+    {
+        Layout();
+        // Decided at the end of a frame for the whole of the next: the press of B that closes a dialog is not
+        // also the bus's drive / reverse in the same frame.
+        Owner.Input.PadWorksMenus = MenuOnScreen && !PadCaptured;
+    }
 
     private void Pointer(InputState input)
     {

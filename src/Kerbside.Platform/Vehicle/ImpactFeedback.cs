@@ -13,7 +13,20 @@ public sealed class ImpactFeedback : Component
 {
     private const int SparkCount = 14;
     private const float SparkLife = 0.45f;
-    private static SoundClip? thud;
+    private static SoundClip? thud, bump;
+    private Action<float>? onBump;
+
+    /// <summary>The kerb bump's channel (made on start).</summary>
+    public AudioChannel? BumpChannel { get; private set; }
+
+    /// <summary>Kerbs climbed or dropped so far.</summary>
+    public int Bumps { get; private set; }
+
+    /// <summary>A short, low knock of a tyre up or down a kerb.</summary>
+    public static SoundClip Bump => bump ??= new Synth(0.25f)
+        .Tone(0, 0.18f, 95, Waveform.Sine, 0.8f, 0.002f, 0.15f, glideTo: 60)
+        .Tone(0, 0.05f, 0, Waveform.Noise, 0.25f, 0.001f, 0.04f)
+        .Build("Kerb bump", 0.7f);
     private readonly Transform[] sparks = new Transform[SparkCount];
     private readonly Vector3[] sparkVelocity = new Vector3[SparkCount];
     private readonly float[] sparkAge = new float[SparkCount];
@@ -64,11 +77,19 @@ public sealed class ImpactFeedback : Component
         }
         onImpact = Hit;
         if (vehicle != null) vehicle.Impact += onImpact;
+        var knock = new SceneObject("Kerb Sound", Transform);
+        BumpChannel = knock.Add<AudioChannel>();
+        BumpChannel.Clip = Bump;
+        BumpChannel.Spatial = true;
+        BumpChannel.ReferenceDistance = 10f;
+        onBump = Kerb;
+        if (vehicle != null) vehicle.KerbBump += onBump;
     }
 
     protected internal override void OnDestroyed()
     {
         if (vehicle != null && onImpact != null) vehicle.Impact -= onImpact;
+        if (vehicle != null && onBump != null) vehicle.KerbBump -= onBump;
         if (sparkRoot is { IsDestroyed: false }) sparkRoot.Destroy();
     }
 
@@ -94,6 +115,19 @@ public sealed class ImpactFeedback : Component
             sparkVelocity[k] = dir * (1.5f + speed * 0.5f);
             sparks[k].SceneObject.Active = true;
         }
+    }
+
+    /// <summary>A tyre up or down a kerb of <paramref name="height"/> m: a knock and a small jolt of the view, no sparks.</summary>
+    public void Kerb(float height)
+    {
+        Bumps++;
+        if (BumpChannel != null)
+        {
+            BumpChannel.Volume = Math.Clamp(height / 0.15f, 0.3f, 0.8f);
+            BumpChannel.Pitch = 0.9f + 0.2f * (float)random.NextDouble();
+            BumpChannel.Play();
+        }
+        DrivingCamera.Current?.Shake(Math.Clamp(height * 1.5f, 0.08f, 0.25f));
     }
 
     private int FreeSpark()

@@ -7,6 +7,13 @@ namespace Kerbside.Platform.Vehicle;
 public sealed partial class VehicleController
 {
     private const float HoldSpeed = 0.4f;
+    private float sinceBump = 1f;
+
+    /// <summary>A wheel's ground stepping by more than this (m) between steps is a kerb climbed or dropped.</summary>
+    public const float KerbStep = 0.06f;
+
+    /// <summary>A wheel went up or down a kerb: the height of the step (m).</summary>
+    public event Action<float>? KerbBump;
 
     void IPhysicsStepListener.BeforePhysicsStep(float dt)
     {
@@ -37,6 +44,7 @@ public sealed partial class VehicleController
         float sideGrip = SenseContacts(v, fwd, up, dt);
 
         var localCom = Body.MassCenter;
+        float step = 0;
         int grounded = 0, drivenGrounded = 0;
         float driveSpeed = 0;
         foreach (var wh in Wheels)
@@ -46,6 +54,8 @@ public sealed partial class VehicleController
             wh.LastCompression = wh.Compression;
             if (world.CastRay(attach, -up, reach, out var hit, Body))
             {
+                // The ground under a rolling wheel stepping up or down a kerb's height: the bus feels it.
+                if (wh.Grounded) step = MathF.Max(step, MathF.Abs(hit.Point.Y - wh.ContactPoint.Y));
                 wh.Grounded = true;
                 wh.SpringLength = Math.Clamp(hit.Distance - wh.Radius, 0f, SuspensionTravel);
                 wh.Compression = SuspensionTravel - wh.SpringLength;
@@ -69,6 +79,12 @@ public sealed partial class VehicleController
             }
         }
         GroundedWheels = grounded;
+        sinceBump += dt;
+        if (step > KerbStep && step < SuspensionTravel && sinceBump > 0.15f)
+        {
+            sinceBump = 0;
+            KerbBump?.Invoke(step);
+        }
         float radius = Wheels.Count > 0 ? Wheels[^1].Radius : 0.5f;
         float engineForce = EngineForce(drivenGrounded > 0 ? driveSpeed / drivenGrounded : ForwardSpeed, radius, dt);
         DrainFuel(dt);

@@ -99,14 +99,13 @@ public class MainMenuTests
         Assert.True(m.mainMenu.Active);
         Assert.False(m.loadingadspanel!.Active);
 
+        // The question comes at once, with no card before it.
         t.Engine.NotifyBack();
-        Assert.True(m.loadingadspanel.Active);
-        Assert.False(m.exitpanel!.Active);
-        t.RunSeconds(0.9f);
-        Assert.False(m.exitpanel.Active);
-        t.RunSeconds(0.2f);
         Assert.False(m.loadingadspanel.Active);
+        Assert.True(m.exitpanel!.Active);
+        t.RunSeconds(1.1f);
         Assert.True(m.exitpanel.Active);
+        Assert.Equal(0, t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing);
         Assert.False(t.Engine.QuitRequested);
         // The interstitial before the question is on top: Esc is the card's until it has gone.
         var ads = t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>();

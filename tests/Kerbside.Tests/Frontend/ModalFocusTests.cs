@@ -63,6 +63,7 @@ public class ModalFocusTests
     {
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt("TotalCoinsEarned", coins);
+        prefs.SetInt(Kerbside.Game.Core.PrefKeys.FirstTimeComing, 1);
         return MenuJourneyTests.ToMenu(prefs);
     }
 
@@ -71,6 +72,9 @@ public class ModalFocusTests
     [InlineData("StoreButton", "StoreDialog")]
     [InlineData("ExitQuestion", "ExitPanel")]
     [InlineData("NotEnoughCoins", "NotEnoughCoins")]
+    [InlineData("PrivacyButton", "PrivacyDialog")]
+    [InlineData("GarageNotEnough", "NotEnoughCoins")]
+    [InlineData("GarageNotOwned", "BusNotOwned")]
     public void Tab_stays_in_a_menu_dialog(string open, string root)
     {
         using var t = Menu(coins: 20);
@@ -88,6 +92,26 @@ public class ModalFocusTests
                 Click(e, "PlayButton");
                 Click(e, "RightButton");
                 Click(e, "BuyButton");
+                t.RunFrames(2);
+                break;
+            case "PrivacyButton":
+                Click(e, "SettingsButton", "MainMenu");
+                Click(e, "PrivacyButton");
+                t.RunFrames(2);
+                break;
+            case "GarageNotEnough":
+            case "GarageNotOwned":
+                if (open == "GarageNotOwned")
+                {
+                    Click(e, "PlayButton");
+                    Click(e, "RightButton");
+                    Click(e, "BackButton", "BusSelection");
+                }
+                Click(e, "GarageButton", "MainMenu");
+                t.RunFrames(3);
+                int bus = open == "GarageNotOwned" ? 1 : 0;
+                Kerbside.Tests.Garage.Clicks.Click(t, $"FlagBus{bus}Item3");
+                Kerbside.Tests.Garage.Clicks.Click(t, $"FlagBus{bus}Buy3");
                 t.RunFrames(2);
                 break;
             default:
@@ -113,6 +137,7 @@ public class ModalFocusTests
     [InlineData("ObjectiveDialog")]
     [InlineData("PauseScreen")]
     [InlineData("FailedScreen")]
+    [InlineData("CompleteScreen")]
     [InlineData("FuelPanel")]
     [InlineData("LowFuelPanel")]
     public void Tab_stays_in_a_gameplay_dialog(string root)
@@ -136,6 +161,10 @@ public class ModalFocusTests
                 g.levelFailedBecause(FailReasons.TimeUp);
                 t.RunUntil(() => g.failedScreen!.Active, 60 * 10);
                 break;
+            case "CompleteScreen":
+                g.levelFail_CompleteStatusEvent(true);
+                t.RunUntil(() => g.completeScreen!.Active, 60 * 10);
+                break;
             case "FuelPanel":
                 tank.FuelAmount = 1.5f;
                 t.RunUntil(() => Shown(e, root), 60);
@@ -156,7 +185,12 @@ public class ModalFocusTests
         var e = t.Engine;
         var ads = e.GetSystem<Kerbside.Platform.Ads.AdsSystem>();
         e.NotifyBack();
-        t.RunUntil(() => Shown(e, "ExitPanel") && ads.FullScreenShowing > 0, 60 * 5);
+        t.RunUntil(() => Shown(e, "ExitPanel"), 60 * 5);
+        // No card comes before the question; one that arrives over it (a later interstitial) takes the keys.
+        t.RunSeconds(2.2f);
+        Assert.Equal(0, ads.FullScreenShowing);
+        Kerbside.Game.Services.AdsScript.instance!.ShowInterstitial();
+        t.RunUntil(() => ads.FullScreenShowing > 0, 60 * 5);
         var ui = e.GetSystem<UiSystem>();
         var exit = Find(e, "ExitPanel");
         for (int i = 0; i < 6; i++)

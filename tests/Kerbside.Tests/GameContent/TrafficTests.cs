@@ -57,6 +57,43 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void A_car_coming_up_behind_gives_way_to_the_bus_pulling_out_of_a_stop_and_never_touches_it()
+    {
+        var system = new SceneObject("Traffic").Add<TrafficSystem>();
+        system.Use(Map);
+        var stop = Map.Stop("Park");
+        var lane = Lane(stop.From, stop.To);
+        var car = TrafficBuilder.MakeCar("Car", 0);
+        float stopAlong = Vector3.Dot(stop.Bus.Position - lane.Points[0], Vector3.Normalize(lane.Points[^1] - lane.Points[0]));
+        system.Add(car, lane, MathF.Max(2f, stopAlong - 45f), 1);
+
+        // The bus at the kerb; after 3 s it pulls out into the lane ahead of the car, at walking pace and then faster.
+        var bus = new SceneObject("Bus", "Player");
+        var box = bus.Add<BoxCollider>();
+        box.Center = new Vector3(0, 1.6f, 0);
+        box.Size = new Vector3(2.5f, 2.8f, 12);
+        var laneAtStop = lane.Sample(stopAlong).Point;
+        float closest = float.MaxValue, slowest = float.MaxValue;
+        for (int i = 0; i < 60 * 14; i++)
+        {
+            float t = i / 60f;
+            float out_ = Math.Clamp((t - 3f) / 4f, 0f, 1f);
+            float on = t < 3f ? 0 : (t - 3f) * (t - 3f) * 0.6f;
+            var at = Vector3.Lerp(stop.Bus.Position, laneAtStop, out_) + stop.Bus.Forward * on;
+            bus.Transform.Position = at;
+            bus.Transform.Rotation = stop.Bus.Rotation;
+            test.RunFrames(1);
+            var d = car.Transform.Position - at;
+            float along = MathF.Abs(Vector3.Dot(d, stop.Bus.Forward)) - 6f - TrafficCar.HalfLength;
+            float across = MathF.Abs(Vector3.Dot(d, stop.Bus.Right)) - 1.25f - TrafficCar.HalfWidth;
+            closest = MathF.Min(closest, MathF.Max(along, across));
+            if (t > 3f && t < 9f) slowest = MathF.Min(slowest, car.Speed);
+        }
+        Assert.True(closest > 0.5f, $"the car came within {closest:F2} m of the bus");
+        Assert.True(slowest < car.Cruise - 1f, $"the car never gave way (slowest {slowest:F1} m/s)");
+    }
+
+    [Fact]
     public void A_car_stops_for_a_body_standing_in_its_lane()
     {
         var ground = new SceneObject("Ground");

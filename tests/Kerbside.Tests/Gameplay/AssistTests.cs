@@ -19,7 +19,7 @@ public class AssistTests
         var t = TestEngine.WithGameScenes("Gameplay", prefs);
         var g = GameplayScript_Handler.gsh!;
         t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
-        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
+        ObjectiveDialog.Accepted(g);
         return (t, g);
     }
 

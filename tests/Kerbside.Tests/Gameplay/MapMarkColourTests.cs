@@ -86,4 +86,14 @@ public class MapMarkColourTests
         }
         Assert.True(beacons >= 2, $"level {level + 1} has {beacons} beacons with a mark");
     }
+
+    [Fact]
+    public void A_mark_takes_a_new_colour_even_after_it_shows()
+    {
+        using var t = new TestEngine();
+        var item = new SceneObject("Beacon").Add<MinimapItem>();
+        t.RunFrames(1);
+        item.Color = MapMarks.Goal;
+        Assert.Equal(MapMarks.Goal, item.Marker!.Get<MeshView>()!.Material.Color);
+    }
 }

@@ -40,7 +40,7 @@ public class PauseKeysTests
     }
 
     [Fact]
-    public void The_pause_menu_reaches_the_view_settings_whose_sliders_are_kept_and_Esc_goes_back_to_it()
+    public void The_pause_menu_shows_a_house_line_and_reaches_the_view_settings_whose_sliders_are_kept_and_Esc_goes_back_to_it()
     {
         using var t = Harness.TestEngine.WithGameScenes("Gameplay", Kerbside.Platform.Preferences.PreferenceStore.InMemory(),
             new LaunchOptions { Choices = [new LaunchChoice(1, 0)] });
@@ -51,6 +51,9 @@ public class PauseKeysTests
         t.Engine.NotifyBack();
         t.RunFrames(1);
         Assert.True(g.pauseScreen!.IsLive);
+        // The house network's answer to the pause: a line in the menu, no card in front of it.
+        Assert.StartsWith("Kerbside tip: ", Harness.ShownWidgets.Text(t.Engine, "HouseLine", "PauseScreen"));
+        Assert.Equal(0, t.Engine.GetSystem<Kerbside.Platform.Ads.AdsSystem>().FullScreenShowing);
         Harness.ShownWidgets.Click(t.Engine, "SettingsButton", "PauseScreen");
         t.RunFrames(1);
         Assert.True(Harness.ShownWidgets.Shown(t.Engine, "PauseSettings"));

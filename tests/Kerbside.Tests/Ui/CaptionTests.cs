@@ -53,4 +53,27 @@ public class CaptionTests
         t.RunFrames(1);
         Assert.Equal(["[b]", "[c]", "[d]"], t.Engine.FindComponent<Captions>()!.Shown);
     }
+
+    [Theory]
+    // where the horn is from the camera (which looks along +Z) -> the line, or none when out of hearing
+    [InlineData(-20f, 5f, "[Car horn, on the left]")]
+    [InlineData(20f, 5f, "[Car horn, on the right]")]
+    [InlineData(0f, 30f, "[Car horn, ahead]")]
+    [InlineData(2f, -30f, "[Car horn, behind]")]
+    [InlineData(0f, 400f, null)]
+    public void A_horn_in_the_street_says_where_it_is(float x, float z, string? line)
+    {
+        using var t = new TestEngine();
+        t.Engine.Prefs.SetInt(PlayerOptions.Captions, 1);
+        new SceneObject("Eye").Add<Kerbside.Platform.Rendering.Camera>();
+        var car = new SceneObject("Car");
+        car.Transform.Position = new System.Numerics.Vector3(x, 0, z);
+        var horn = car.Add<Kerbside.Platform.Audio.AudioChannel>();
+        horn.Spatial = true;
+        horn.Clip = Kerbside.Content.Sounds.StreetSounds.CarHorn;
+        t.RunFrames(1);
+        horn.Play();
+        var shown = t.Engine.FindComponent<Captions>()?.Shown.ToArray() ?? [];
+        Assert.Equal(line is null ? [] : [line], shown);
+    }
 }

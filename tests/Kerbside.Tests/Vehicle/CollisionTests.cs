@@ -24,7 +24,7 @@ public sealed class CollisionTests(ITestOutputHelper output)
         public readonly List<float> Impacts = new();
         public readonly DrivingCamera Camera;
         public float Held, LongestHeld, FurthestNose, MostShake;
-        public bool Thudded;
+        public bool Thudded, Knocked;
 
         public Run(Obstacle what)
         {
@@ -75,6 +75,7 @@ public sealed class CollisionTests(ITestOutputHelper output)
                 FurthestNose = MathF.Max(FurthestNose, Nose);
                 MostShake = MathF.Max(MostShake, Camera.ShakeAmount);
                 Thudded |= Bus.Get<ImpactFeedback>()!.Channel!.IsPlaying;
+                Knocked |= Bus.Get<ImpactFeedback>()!.BumpChannel!.IsPlaying;
             }
         }
 
@@ -97,7 +98,11 @@ public sealed class CollisionTests(ITestOutputHelper output)
             Assert.InRange(r.Bus.SpeedKmh, 15f, 25f);
             Assert.Empty(r.Impacts);
             Assert.False(r.Thudded);
-            Assert.Equal(0, r.MostShake);
+            // Not a hit: a knock and a small jolt as each axle climbs it.
+            var feel = r.Bus.Get<ImpactFeedback>()!;
+            Assert.InRange(feel.Bumps, 2, 4);
+            Assert.True(r.Knocked, "no knock at the kerb");
+            Assert.InRange(r.MostShake, 0.05f, 0.3f);
         }
         else
         {
