@@ -30,7 +30,7 @@ internal sealed class FrameStats
     // process's processor time (the renderer's threads too) and the scene it ran.
     private const int Kept = 1 << 16;
     private const double HitchMs = 33;
-    private readonly float[] frameWork = new float[Kept], frameCpu = new float[Kept];
+    private readonly float[] frameWork = new float[Kept], frameCpu = new float[Kept], frameEngine = new float[Kept];
     private readonly long[] frameBytes = new long[Kept];
     private readonly string?[] frameScene = new string?[Kept];
     private int frames;
@@ -101,6 +101,7 @@ internal sealed class FrameStats
         lastCpu = cpu;
         last = now;
         lastAllocated = bytes;
+        if (phase == Phase.Engine && frames < Kept) frameEngine[frames] = (float)Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
         if (phase == Phase.Finish && ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
         if (phase == Phase.Present && frames < Kept)
         {
@@ -113,9 +114,9 @@ internal sealed class FrameStats
     }
 
     /// <summary>The frames after the first whose work took longer than 33 ms, worst first (frame numbers from 1).</summary>
-    public IEnumerable<(int Frame, double Ms, long Bytes, string? Scene)> Hitches() =>
+    public IEnumerable<(int Frame, double Ms, double EngineMs, long Bytes, string? Scene)> Hitches() =>
         Enumerable.Range(1, Math.Max(0, frames - 1)).Where(i => frameWork[i] > HitchMs).OrderByDescending(i => frameWork[i])
-            .Select(i => (i + 1, (double)frameWork[i], frameBytes[i], frameScene[i]));
+            .Select(i => (i + 1, (double)frameWork[i], (double)frameEngine[i], frameBytes[i], frameScene[i]));
 
     /// <summary>The frame after the first with the longest work.</summary>
     public (int Frame, double Ms, long Bytes, string? Scene) WorstAfterFirst()
@@ -168,7 +169,7 @@ internal sealed class FrameStats
         var hitches = Hitches().ToList();
         text.Append($"; scenes loaded: {Loads}");
         text.Append($"; frames over {HitchMs} ms after the first: {hitches.Count}");
-        foreach (var h in hitches.Take(12)) text.Append($" [{h.Ms:0.0} ms, frame {h.Frame}, {h.Scene}, {h.Bytes} B]");
+        foreach (var h in hitches.Take(12)) text.Append($" [{h.Ms:0.0} ms ({h.EngineMs:0.0} before drawing), frame {h.Frame}, {h.Scene}, {h.Bytes} B]");
         log.Write(LogLevel.Info, text.ToString());
     }
 }

@@ -104,6 +104,7 @@ public static class WindowLoop
         var frameClock = new System.Diagnostics.Stopwatch();
         var budget = new LoadBudget(options.FixedFrames, () => frameClock.Elapsed.TotalMilliseconds);
         engine.Scenes.ContinueBuilding = budget.Continue;
+        engine.Scenes.Loaded += _ => budget.Activated();
         if (stats != null) engine.Scenes.Loaded += _ => stats.Loads++;
         long lastFrame = System.Diagnostics.Stopwatch.GetTimestamp();
         for (int frame = 1; ; frame++)
@@ -140,7 +141,8 @@ public static class WindowLoop
             lastFrame = now;
             stats?.Real(real);
             // The game ticks at 60 Hz whatever the drawing's rate; the first frame ticks at once so it has a scene to draw.
-            int due = options.FixedFrames || frame == 1 ? 1 : ticks.Advance(real);
+            // After a frame that built part of a scene, the game does not catch up: each tick would build another chunk.
+            int due = options.FixedFrames || frame == 1 ? 1 : ticks.Advance(real, budget.BuiltLastFrame ? 1 : TickClock.MaxTicksPerFrame);
             for (int i = 0; i < due && engine.Result is null && !engine.QuitRequested; i++)
             {
                 blend.Remember();
