@@ -58,14 +58,43 @@ internal sealed class FrameStats
         if (ms.Count >= Warmup) triangles += count;
     }
 
-    private double realSeconds;
+    private double realSeconds, realCpuMs, idleSeconds, idleCpuMs, lastCpuAtBegin;
+    private int idleFrames;
     private int realFrames;
     private readonly List<double> intervals = new(capacity: 1 << 16);
 
     /// <summary>Adds the real length of a frame (work plus the wait for the next): the frame time a player sees.</summary>
-    public void Real(double seconds)
+    // The frames after the idle menu last woke: how soon the full rate came back.
+    private const int AfterWaking = 30;
+    private int sinceWaking = -1;
+    private double firstAwakeMs, awakeMs;
+
+    /// <summary>The idle menu woke in this frame: the next frames are measured.</summary>
+    public void Woke()
     {
+        sinceWaking = 0;
+        awakeMs = 0;
+    }
+
+    public void Real(double seconds, bool idle = false)
+    {
+        // Frame by frame, an interval is the length of the frame before: the first counted is the first awake one.
+        if (sinceWaking >= 0 && sinceWaking <= AfterWaking)
+        {
+            if (sinceWaking == 1) firstAwakeMs = seconds * 1000;
+            if (sinceWaking >= 1) awakeMs += seconds * 1000;
+            sinceWaking++;
+        }
+        // The processor time of the whole frame that just ended, its wait included.
+        double cpu = lastCpuAtBegin > 0 ? processCpuAtBegin - lastCpuAtBegin : 0;
+        if (idle)
+        {
+            idleSeconds += seconds;
+            idleFrames++;
+            idleCpuMs += cpu;
+        }
         if (ms.Count < Warmup) return;
+        realCpuMs += cpu;
         realSeconds += seconds;
         realFrames++;
         if (intervals.Count < intervals.Capacity) intervals.Add(seconds * 1000);
@@ -81,6 +110,7 @@ internal sealed class FrameStats
 
     public void Begin()
     {
+        lastCpuAtBegin = processCpuAtBegin;
         processCpuAtBegin = Environment.CpuUsage.TotalTime.TotalMilliseconds;
         lastAllocated = allocated = GC.GetAllocatedBytesForCurrentThread();
         last = start = Stopwatch.GetTimestamp();
@@ -155,13 +185,12 @@ internal sealed class FrameStats
         text.Append($"; the 3D view drawn at {WorldSize.Width}x{WorldSize.Height} in a {WorldSize.WindowWidth}x{WorldSize.WindowHeight} window");
         var (mean, p99, count) = FrameTimes();
         text.Append($"; frame times: mean {mean:0.00} ms, 99th percentile {p99:0.00} ms over {count} frames");
-        if (frames > Warmup)
-        {
-            var cpu = frameCpu.AsSpan(Warmup, frames - Warmup).ToArray();
-            Array.Sort(cpu);
-            text.Append($"; process CPU per frame: mean {cpu.Average():0.00} ms, median {cpu[cpu.Length / 2]:0.00} ms");
-            if (realSeconds > 0) text.Append($" ({cpu.Sum() / 1000 / realSeconds:0.00} cores)");
-        }
+        if (realFrames > 0)
+            text.Append($"; process CPU per frame: mean {realCpuMs / realFrames:0.00} ms ({realCpuMs / 1000 / realSeconds:0.00} cores)");
+        if (idleFrames > 0)
+            text.Append($"; idle menu: {idleFrames} frames, mean frame time {idleSeconds * 1000 / idleFrames:0.00} ms, process CPU per frame {idleCpuMs / idleFrames:0.00} ms ({idleCpuMs / 1000 / idleSeconds:0.00} cores)");
+        if (sinceWaking > AfterWaking)
+            text.Append($"; after the idle menu woke: the first frame {firstAwakeMs:0.00} ms, the next {AfterWaking} a mean {awakeMs / AfterWaking:0.00} ms");
         var (quiet, counted) = AllocationFree();
         text.Append($"; frames allocating nothing: {quiet} of {counted}");
         var worst = WorstAfterFirst();
