@@ -111,6 +111,38 @@ public class ChallengePauseTests
         Assert.Equal(1f, Clock.Scale);
     }
 
+    // The same pause menu as the career's: its settings page opens from it and Esc leaves the page first.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void The_pause_is_the_careers_menu_with_its_settings_page(int scene)
+    {
+        using var t = ChallengeRun.Start(scene);
+        t.RunFrames(5);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.Equal(0f, Clock.Scale);
+        // One pause menu in the scene: the old panel of the challenges is gone.
+        var menus = new List<Game.Driving.ViewSettings>();
+        t.Engine.FindComponents(menus);
+        Assert.Single(menus);
+        ShownWidgets.Click(t.Engine, "SettingsButton", "PauseScreen");
+        t.RunFrames(1);
+        Assert.True(ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        ShownWidgets.Find(t.Engine, "FieldOfView", "PauseSettings").Get<Platform.Ui.Slider>()!.Value = 90;
+        t.RunFrames(1);
+        Assert.Equal(90f, t.Engine.Prefs.GetFloat(Platform.Vehicle.DrivingCamera.FieldOfViewPref), 3);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        Assert.True(ShownWidgets.Shown(t.Engine, "PauseScreen"));
+        Assert.Equal(0f, Clock.Scale);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(ShownWidgets.Shown(t.Engine, "PauseScreen"));
+        Assert.Equal(1f, Clock.Scale);
+    }
+
     [Fact]
     public void The_complete_screen_shows_the_runs_time_touches_and_stars_and_has_menu()
     {
