@@ -101,8 +101,10 @@ public sealed class ChallengeCourse
         else c.Straight(0, z, barriers: true);
 
         // The stop bays and the drop-off come between bends, spread along the course.
-        int breaks = r.StopBays + (r.DropOff ? 1 : 0);
-        int stopsLeft = r.StopBays;
+        // A hill start's stop bay is the one on the ramp, laid with it.
+        int lanesStops = r.StopBays - (r.Manoeuvre == ParkingManoeuvre.HillStart ? 1 : 0);
+        int breaks = lanesStops + (r.DropOff ? 1 : 0);
+        int stopsLeft = lanesStops;
         bool dropLeft = r.DropOff;
         for (int b = 0; b < bends; b++)
         {

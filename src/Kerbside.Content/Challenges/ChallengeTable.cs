@@ -23,7 +23,7 @@ public static class ChallengeTable
             Name = "Coin Run", Kind = ChallengeKind.Quay, Coins = 60, ParkedCars = 3, Minutes = 4,
             Objective = "Collect 50 coins along the quay, then take the angled bay" },
         new() { Scene = 7, Manoeuvre = ParkingManoeuvre.HillStart, Gap = 1.2f, ParSeconds = 140, TouchLimit = 4, Reward = 90,
-            Name = "Hill Start", Kind = ChallengeKind.HillStreet, Coins = 10, ParkedCars = 4,
+            Name = "Hill Start", Kind = ChallengeKind.HillStreet, Coins = 10, ParkedCars = 4, StopBays = 1,
             Objective = "Stop in the bay on the slope, pull away uphill, then park between the buses at the top" },
         new() { Scene = 8, Manoeuvre = ParkingManoeuvre.ReverseIn, Gap = 1.5f, ParSeconds = 95, TouchLimit = 4, Reward = 100,
             Name = "Back Yard", Kind = ChallengeKind.Yard, Coins = 10, ParkedCars = 4, StopBays = 1,

@@ -38,6 +38,12 @@ public class ChallengeBayTests
     {
         using var t = ChallengeRun.Start(7);
         t.RunFrames(2);
+        // Its stop bay on the ramp first, as a player calls at it.
+        var stop = t.Find<ChallengeReferee>().StopBays.Single();
+        SetDown(t, stop.Get<BayLines>()!, 0, 0, 0, 0);
+        t.RunUntil(() => stop.parked, 60);
+        t.RunSeconds(8.5f);
+        Assert.False(stop.SceneObject.Active);
         var bay = t.FinalBay();
         var lines = bay.Get<BayLines>()!;
         SetDown(t, lines, kmh, yaw, across, along);
