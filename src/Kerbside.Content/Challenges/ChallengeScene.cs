@@ -238,9 +238,21 @@ public static class ChallengeScene
     }
 
     /// <summary>Each bus's pickups, fines and fuel, reported on the challenge's labels.</summary>
-    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud) =>
+    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud)
+    {
         BusSensors.Fit(buses, bodies, new BusSensors.Screen(hud.Score, hud.Coins, hud.Cash, hud.Fined, hud.FinedText, hud.FuelAlert, hud.Failed)
         {
             FuelGauge = hud.FuelGauge,
         });
+        // The career's rear view, following the gear: on in reverse, whatever put the bus in it.
+        var rear = new SceneObject[buses.Length];
+        for (int b = 0; b < buses.Length; b++)
+        {
+            rear[b] = RoadRules.RearCamera(buses[b]);
+            rear[b].Add<RearViewCamera>().Picture = hud.RearImage;
+        }
+        var gears = new SceneObject("Gear Follow").Add<GearFollow>();
+        gears.RearCameras = rear;
+        gears.RearImage = hud.RearImage;
+    }
 }

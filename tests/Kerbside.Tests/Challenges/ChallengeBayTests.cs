@@ -199,3 +199,27 @@ public class ChallengePauseTests
         Assert.StartsWith("Best 0:0", ShownWidgets.Text(t.Engine, "Note", "LevelComplete"));
     }
 }
+
+// Reversing in a challenge shows the bus's rear view, as in the career; back in drive it goes.
+public class ChallengeRearViewTests
+{
+    [Theory]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void The_rear_view_follows_the_gear(int scene)
+    {
+        using var t = ChallengeRun.Start(scene);
+        t.RunFrames(5);
+        Assert.False(ShownWidgets.Shown(t.Engine, "RearView"));
+        foreach (bool reverse in new[] { true, false })
+        {
+            t.Engine.Input.SetKey(Platform.Input.Key.R, true);
+            t.RunFrames(1);
+            t.Engine.Input.SetKey(Platform.Input.Key.R, false);
+            t.RunSeconds(0.5f);
+            Assert.Equal(reverse, ShownWidgets.Shown(t.Engine, "RearView"));
+            var camera = t.Bus().Transform.DescendantNamed("RearCamera")!.SceneObject.Get<Platform.Rendering.Camera>()!;
+            Assert.Equal(reverse, camera.Enabled && camera.SceneObject.IsLive);
+        }
+    }
+}
