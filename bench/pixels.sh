@@ -4,7 +4,8 @@
 # high quality (shadows on), as KERBSIDE_FRAME_STATS=1 measures it: the median of each run's median frame
 # work and of its frames per second, over REPS runs (default 3). Frames are stepped by 1/60 s (--fixed-frames), so
 # each run shows the same moments; a level's first 240 or so frames are its loading screen, so its runs are long
-# enough for the median to be a driving frame. Given a second checkout (BASE=/path), runs
+# enough for the median to be a driving frame; the menu's runs are short, since after 5 s with no input the menu
+# idles at a lower frame rate (its frame work stays the figure to compare). Given a second checkout (BASE=/path), runs
 # it alternately with this one, so both see the same load on a shared machine, and prints the ratio.
 # Usage: [BASE=DIR] [REPS=N] [VIEWS="drive rear garage menu"] [SIZES="1080 720"] bench/pixels.sh
 set -u
@@ -26,8 +27,8 @@ run() {
   case $view in
     drive) set -- --scene Gameplay --level 3 --autopilot --frames 840 ;;
     rear) set -- --scene "Shot rear" --level 3 --frames 840 ;;
-    garage) set -- --scene Menu --menu garage --frames 300 ;;
-    *) set -- --scene Menu --frames 300 ;;
+    garage) set -- --scene Menu --menu garage --frames 240 ;;
+    *) set -- --scene Menu --frames 240 ;;
   esac
   LP_NUM_THREADS=$threads KERBSIDE_FRAME_STATS=1 xvfb-run -a -s "-screen 0 ${wh}x24" \
     dotnet "$root/src/Kerbside.Desktop/bin/Release/net10.0/Kerbside.Desktop.dll" "$@" --size "$wh" --fixed-frames \
