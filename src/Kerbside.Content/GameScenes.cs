@@ -29,6 +29,7 @@ public static class GameScenes
         list.Add(Buses.BusLineupScene.Name, Buses.BusLineupScene.Build);
         list.Add(Buses.BusLineupScene.CloseUpName, Buses.BusLineupScene.BuildCloseUp);
         list.Add(Buses.BusLineupScene.KnockName, Buses.BusLineupScene.BuildKnock);
+        list.Add(Sounds.CarPassScene.Name, Sounds.CarPassScene.Build);
         return list;
     }
 

@@ -59,6 +59,7 @@ public static class RunServices
 
     public static SoundManager Sound()
     {
+        EngineVoices.PrepareAhead();
         var o = new SceneObject("Sound Manager", active: false);
         var m = o.Add<SoundManager>();
         m.mainMenuSound = GameSounds.MenuMusic;

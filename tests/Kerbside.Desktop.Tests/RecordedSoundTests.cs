@@ -61,6 +61,11 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
         output.WriteLine("RMS by second (dBFS): " + string.Join(" ", seconds.Select(d => d.ToString("0.0", CultureInfo.InvariantCulture))));
         output.WriteLine($"peak {heard.Peak():0.000}");
         for (int s = 5; s < 14; s++) Assert.True(seconds[s] > -46, $"second {s} is at {seconds[s]:0.0} dBFS");
+        // The city bus idles at 36 Hz firing (700 rpm) while the objective shows; driving, the note rises with the rpm.
+        var pitch = Enumerable.Range(0, 14).Select(s => heard.Fundamental(t0 + s * Rate, Rate / 2, 28, 110)).ToList();
+        output.WriteLine("fundamental by second (Hz): " + string.Join(" ", pitch.Select(p => p.ToString("0.0", CultureInfo.InvariantCulture))));
+        Assert.InRange(pitch[1], 33, 39);
+        Assert.True(pitch.Skip(5).Max() > pitch[1] * 1.4, "the engine's note never rose while the bus drove");
         Assert.True(heard.Peak() < 0.98, $"peak {heard.Peak():0.000}");
 
         using var muted = new TempFolder();
@@ -113,7 +118,7 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
         Assert.True(quietest > median * 0.3, $"a 10 ms window fell to {StereoSound.Db(quietest / median):0.0} dB under the median");
     }
 
-    [SoundFact]
+    [SoundFact(pressesKeys: true)]
     public void The_horn_key_is_heard_within_100_ms_of_the_frame_that_read_it()
     {
         using var dir = new TempFolder();
@@ -130,6 +135,30 @@ public sealed class RecordedSoundTests(ITestOutputHelper output)
         output.WriteLine(line);
         var ms = double.Parse(line[(line.LastIndexOf('(') + 1)..line.LastIndexOf(" ms", StringComparison.Ordinal)], CultureInfo.InvariantCulture);
         Assert.True(ms < 100, line);
+    }
+
+    [SoundFact]
+    public void A_car_passing_left_to_right_is_heard_moving_from_the_left_channel_to_the_right_and_dropping_in_pitch()
+    {
+        using var dir = new TempFolder();
+        var heard = Play(dir, ["--scene", "Car Pass", "--frames", "600"]);
+        int t0 = heard.FirstSound(), half = Rate / 2;
+        var balance = new List<double>();
+        for (int at = t0; at + half <= heard.Frames; at += half)
+        {
+            double l = heard.Rms(at, half, 0), r = heard.Rms(at, half, 1);
+            if (l + r < 1e-4) break;
+            balance.Add(StereoSound.Db(l / r));
+        }
+        output.WriteLine("left over right by half second (dB): " + string.Join(" ", balance.Select(b => b.ToString("0.0", CultureInfo.InvariantCulture))));
+        Assert.True(balance.Count >= 12, $"only {balance.Count} half seconds heard");
+        Assert.True(balance[0] > 6, $"the car starts on the left: {balance[0]:0.0} dB");
+        Assert.True(balance[^1] < -6, $"the car ends on the right: {balance[^1]:0.0} dB");
+        for (int i = 1; i < balance.Count; i++) Assert.True(balance[i] <= balance[i - 1] + 1, $"the car went back left at {i * 0.5:0.0} s");
+        // A little Doppler: higher coming (2 s in, 45 m off), lower going (8 s in, 45 m past).
+        double coming = heard.Fundamental(t0 + 2 * Rate, half, 100, 140), going = heard.Fundamental(t0 + 8 * Rate, half, 100, 140);
+        output.WriteLine($"engine note coming {coming:0.0} Hz, going {going:0.0} Hz");
+        Assert.True(coming > going * 1.02, $"coming {coming:0.0} Hz, going {going:0.0} Hz");
     }
 
     private static void Xdotool(string args)

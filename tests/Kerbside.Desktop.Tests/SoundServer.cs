@@ -122,6 +122,46 @@ internal sealed class StereoSound(float[] samples, int rate)
         return end > from ? Math.Sqrt(sum / (2 * (end - from))) : 0;
     }
 
+    /// <summary>The level of one channel (0 left, 1 right).</summary>
+    public double Rms(int from, int count, int channel)
+    {
+        double sum = 0;
+        int end = Math.Min(Frames, from + count);
+        for (int i = from; i < end; i++) sum += Samples[2 * i + channel] * (double)Samples[2 * i + channel];
+        return end > from ? Math.Sqrt(sum / (end - from)) : 0;
+    }
+
+    /// <summary>
+    /// The fundamental between <paramref name="lowHz"/> and <paramref name="highHz"/> of the frames from
+    /// <paramref name="from"/>: the frequency whose first five harmonics hold the most power (DFT bins).
+    /// </summary>
+    public double Fundamental(int from, int count, double lowHz, double highHz)
+    {
+        var x = new float[Math.Min(count, Frames - from)];
+        for (int i = 0; i < x.Length; i++) x[i] = 0.5f * (Samples[2 * (from + i)] + Samples[2 * (from + i) + 1]);
+        double best = 0, bestHz = 0;
+        for (double f = lowHz; f <= highHz; f += 0.5)
+        {
+            double sum = 0;
+            for (int k = 1; k <= 5; k++) sum += Math.Sqrt(Power(x, f * k));
+            if (sum > best) (best, bestHz) = (sum, f);
+        }
+        return bestHz;
+    }
+
+    private double Power(float[] x, double hz)
+    {
+        double w = 2 * Math.PI * hz / Rate, k = 2 * Math.Cos(w), s1 = 0, s2 = 0;
+        for (int i = 0; i < x.Length; i++)
+        {
+            double win = 0.5 - 0.5 * Math.Cos(2 * Math.PI * i / (x.Length - 1));
+            double s0 = x[i] * win + k * s1 - s2;
+            s2 = s1;
+            s1 = s0;
+        }
+        return s1 * s1 + s2 * s2 - k * s1 * s2;
+    }
+
     public double Peak()
     {
         double p = 0;

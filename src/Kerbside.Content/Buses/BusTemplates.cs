@@ -102,6 +102,7 @@ public static class BusTemplates
         Apply(vehicle, design.Handling);
         root.Add<ImpactFeedback>();
         root.Add<EngineSound>().Voice = Sounds.EngineVoices.For(design.Index);
+        root.Add<BusSignalSound>().ReverseBeep = Sounds.GameSounds.ReverseBeep;
         root.Add<HitMarks>().Mark = Art.HitMarkArt.Sprite;
         var dress = root.Get<BusDressing>()!;
         // Hubs one radius above the ground when the springs carry the bus at rest.

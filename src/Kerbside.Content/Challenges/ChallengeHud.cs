@@ -25,6 +25,9 @@ internal sealed class ChallengeHud
     public Label Touches = null!, Hint = null!, FailedReason = null!, ResultLine = null!, ResultNote = null!;
     public Image[] ResultStars = [];
 
+    /// <summary>Shown while a kept run is being watched.</summary>
+    public SceneObject Watching = null!;
+
     /// <summary>The canvas of the screens over the course (pause, complete, failed).</summary>
     public Transform Screens = null!;
 
@@ -71,7 +74,7 @@ internal sealed class ChallengeHud
         hud.Touches = Widgets.Text("Touches", touchPill.Transform, "0", Palette.Body, new Vector2(1, 0.5f), new Vector2(-14, 0), new Vector2(80, 40), TextAlign.Right);
         touchPill.SceneObject.Active = countdown;
 
-        // The low-fuel warning under the top-right corner, where the career warns too (the dashboard's FUEL gauge is the one read).
+        // The low-fuel warning under the top-right corner, where the career warns too (below the pause button and the clock; the dashboard's FUEL gauge is the one read).
         const float fuelTop = 92;
         hud.FuelAlert = Widgets.Text("FuelAlert", t, "LOW FUEL", Palette.Small, TopRight, new Vector2(-20, fuelTop + 22), new Vector2(200, 32), TextAlign.Right, Palette.Bad).SceneObject;
         hud.FuelAlert.Active = false;
@@ -105,6 +108,12 @@ internal sealed class ChallengeHud
         hud.Hint = Widgets.FillText(hint.Transform, "", Palette.Body, TextAlign.Center, Palette.Accent);
         hud.Hint.SceneObject.Name = "HintLine";
         hint.SceneObject.Active = false;
+
+        var watching = Widgets.Box("WatchingPill", t, TopLeft, new Vector2(20, 104), new Vector2(250, 40), Palette.Accent.WithAlpha(0.92f), 16);
+        watching.BlocksPointer = false;
+        Widgets.FillText(watching.Transform, "REPLAY OF YOUR BEST RUN", 16, TextAlign.Center, Palette.Ink);
+        hud.Watching = watching.SceneObject;
+        hud.Watching.Active = false;
 
         if (bomb) BuildBomb(hud, t);
         var screens = Widgets.Canvas("ChallengeScreens", 20);

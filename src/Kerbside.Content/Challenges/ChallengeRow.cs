@@ -18,7 +18,7 @@ public sealed class ChallengeRow
     public const int FirstEntry = 2, LastEntry = 19, Entries = 21;
 
     public const float Spacing = 250f;
-    private static readonly Vector2 CardSize = new(176, 236);
+    private static readonly Vector2 CardSize = new(176, 224);
 
     public swipe Swipe { get; private init; } = null!;
     public LevelSelection Selection { get; private init; } = null!;
@@ -61,6 +61,7 @@ public sealed class ChallengeRow
             float x = viewport / 2 + (k - FirstEntry) * Spacing;
             (buttons[k], locks[k]) = Entry(holder, k, onShow ? x : 0);
             if (onShow) Picture(pictures.Transform, k, x);
+            if (onShow) Watch(buttons[k].Transform, SceneOf(k), start);
             var button = buttons[k];
             int scene = SceneOf(k);
             button.Pressed += () =>
@@ -97,11 +98,26 @@ public sealed class ChallengeRow
         name.Wrap = true;
         name.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
         if (real) Records(card.Transform, scene);
-        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(40, 40), new Vector2(0.5f, 1))
+        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(30, 30), new Vector2(0.5f, 1))
             .SceneObject.Add<Image>();
         lockImage.KeepsAspect = true;
         lockImage.BlocksPointer = false;
         return (button, lockImage);
+    }
+
+    // A completed challenge with its best run kept can be watched: the run plays on the bus it was driven with.
+    private static void Watch(Transform card, int scene, Action<int> start)
+    {
+        var engine = Engine.Current;
+        if (engine is null || scene > ChallengeTable.Last || !Game.Core.ChallengeReplay.Kept(engine, scene)) return;
+        var watch = Widgets.TextButton("WatchButton", card, "WATCH", new Vector2(0.5f, 0), new Vector2(0, 158), new Vector2(120, 32), () =>
+        {
+            if (Game.Core.ChallengeReplay.Load(engine, scene) is not { } tape) return;
+            Platform.Preferences.Prefs.SetInt(Game.Core.PrefKeys.CurrentSelectedPlayer, tape.Bus);
+            Platform.Preferences.Prefs.SetInt(Game.Core.ChallengeReplay.WatchKey, scene);
+            start(scene);
+        }, Palette.Button);
+        watch.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
     }
 
     // The manoeuvre, the stars won and the best time and touches, as the store keeps them.

@@ -59,9 +59,14 @@ public static class ChallengeScene
         referee.Blast = RoadRules.BlastTemplate();
         hud.Outcome.Referee = referee;
         hud.Outcome.Reward = record.Reward;
+        var replay = controller.Add<ChallengeReplay>();
+        replay.Referee = referee;
+        replay.Course = Fingerprint(course);
+        replay.WatchingBanner = hud.Watching;
+        hud.Outcome.Replay = replay;
         WireBuses(buses, bodies, hud);
         foreach (var bus in buses) bus.Add<ChallengeTouches>().Referee = referee;
-        Lane(course, world.Transform, referee);
+        Lane(course, world.Transform, referee, buses);
         yield return 0.7f;
 
         var bays = new ChallengeBays(world.Transform, bodies, hud, referee);
@@ -115,6 +120,34 @@ public static class ChallengeScene
         yield return 1f;
     }
 
+    /// <summary>A fingerprint of what a run drives through (the line, cones, barriers, the manoeuvre's solids and bay), the same on every load and every machine.</summary>
+    internal static int Fingerprint(ChallengeCourse course)
+    {
+        uint h = 2166136261;
+        void Add(float v)
+        {
+            h = (h ^ (uint)(int)MathF.Round(v * 100)) * 16777619;
+        }
+        void Point(Vector3 p)
+        {
+            Add(p.X);
+            Add(p.Y);
+            Add(p.Z);
+        }
+        foreach (var p in course.Line) Point(p);
+        foreach (var p in course.Cones) Point(p);
+        foreach (var b in course.Barriers) Point(b.Position);
+        foreach (var s in course.Area.Solids)
+        {
+            Point(s.Middle);
+            Point(s.Size);
+            Add(s.Heading);
+        }
+        Point(course.FinalBay.Position);
+        Add(course.FinalBay.Heading);
+        return (int)h;
+    }
+
     /// <summary>The line the autopilot drives up to the manoeuvre: the course's.</summary>
     internal static List<Vector3> AutopilotLine(ChallengeCourse course) => new(course.Line);
 
@@ -132,24 +165,25 @@ public static class ChallengeScene
         return list.ToArray();
     }
 
-    private static void Lane(ChallengeCourse course, Transform parent, ChallengeReferee referee)
+    private static void Lane(ChallengeCourse course, Transform parent, ChallengeReferee referee, SceneObject[] buses)
     {
         var lane = new SceneObject("Lane", parent);
+        var cones = new List<KnockableCone>();
         foreach (var at in course.Cones)
         {
             var o = new SceneObject("Cone", lane.Transform, Tags.Cone);
             o.Transform.Position = at;
-            var box = o.Add<BoxCollider>();
-            box.Center = new Vector3(0, 0.36f, 0);
-            box.Size = new Vector3(0.45f, 0.7f, 0.45f);
-            box.IsTrigger = true;
-            o.Add<KnockableCone>().Referee = referee;
+            var cone = o.Add<KnockableCone>();
+            cone.Referee = referee;
+            cones.Add(cone);
             o.Add<Obstacle>().Kind = ObstacleKind.Cone;
-            var r = o.Add<MeshView>();
-            r.Mesh = ChallengeArt.Cone;
-            r.Material = new Material("cone", Color.White);
-            r.DrawDistance = 160;
         }
+        // The lane watches for the bus itself: standing cones have no collider.
+        var watch = lane.Add<ConeLane>();
+        watch.Cones = cones.ToArray();
+        watch.Buses = Array.ConvertAll(buses, b => b.Get<BoxCollider>()!);
+        watch.ConeMesh = ChallengeArt.Cone;
+        watch.ConeMaterial = new Material("cone", Color.White);
         if (course.Barriers.Count == 0) return;
         var blocks = new MeshBuilder();
         var solids = new SceneObject("Barrier Blocks", lane.Transform);

@@ -34,12 +34,12 @@ internal static class ChallengeScreens
     public static void Complete(ChallengeHud hud, Transform screens, int scene, string name)
     {
         var dim = Dimmer("LevelComplete", screens, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(920, 360));
+        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(920, 400));
         Widgets.Text("Title", panel.Transform, "CHALLENGE COMPLETE", Palette.Title, Top, new Vector2(0, 26), new Vector2(860, 60), color: Palette.Good);
         Widgets.Text("Name", panel.Transform, name, Palette.Heading, Top, new Vector2(0, 90), new Vector2(860, 44), color: Palette.Accent);
         hud.ResultLine = Widgets.Text("Result", panel.Transform, "", Palette.Body, Top, new Vector2(0, 142), new Vector2(860, 40), color: Palette.Text);
-        hud.ResultStars = Stars(panel.Transform, new Vector2(0, 190), 44);
-        hud.ResultNote = Widgets.Text("Note", panel.Transform, "", Palette.Small, Top, new Vector2(0, 238), new Vector2(860, 30), color: Palette.TextMuted);
+        hud.ResultStars = Stars(panel.Transform, new Vector2(0, 188), 44);
+        hud.ResultNote = Widgets.Text("Note", panel.Transform, "", Palette.Small, Top, new Vector2(0, 242), new Vector2(860, 30), color: Palette.TextMuted);
         string next = scene + 1 == ChallengeTable.FreeDrive ? "CITY & HILLS" : "NEXT";
         // The first challenge has no previous one (scene 2 is the career).
         Button[] row = scene > ChallengeTable.First

@@ -30,7 +30,7 @@ public static class FreeDriveScene
         foreach (var p in city.Build()) yield return p * 0.6f;
         HillDistrict.Build(city.Root!.Transform);
         Traffic.TrafficBuilder.Spawn(map, cars: 8, walkers: 10);
-        Sounds.Ambience.City();
+        Sounds.Ambience.City(map);
         yield return 0.7f;
 
         var buses = new SceneObject[BusTemplates.Count];

@@ -9,7 +9,7 @@ namespace Kerbside.Content.Gameplay;
 
 /// <summary>
 /// The pause menu of every driving scene (career levels and challenges): PAUSED with its buttons, and a
-/// SETTINGS page for the view (field of view, chase distance) that goes back to the menu.
+/// SETTINGS page for the view (field of view, chase distance) and the volumes that goes back to the menu.
 /// </summary>
 public static class PauseMenu
 {
@@ -32,12 +32,14 @@ public static class PauseMenu
         dim.SceneObject.Add<DialogKeys>().Primary = row[0];
 
         var page = Dimmer("PauseSettings", dim.Transform, Palette.Shade.WithAlpha(0.3f));
-        var box = Widgets.Panel("Panel", page.Transform, Centre, Vector2.Zero, new Vector2(720, 380));
+        var box = Widgets.Panel("Panel", page.Transform, Centre, Vector2.Zero, new Vector2(720, 470));
         Widgets.Text("Title", box.Transform, "SETTINGS", Palette.Heading, Top, new Vector2(0, 30), new Vector2(660, 50), color: Palette.Accent);
         var view = dim.SceneObject.Add<ViewSettings>();
         view.Page = page.SceneObject;
-        (view.FieldOfView, view.FieldOfViewValue) = Row(box.Transform, "FieldOfView", "Field of view", 120);
-        (view.Distance, view.DistanceValue) = Row(box.Transform, "CameraDistance", "Camera distance", 200);
+        (view.FieldOfView, view.FieldOfViewValue) = Row(box.Transform, "FieldOfView", "Field of view", 110);
+        (view.Distance, view.DistanceValue) = Row(box.Transform, "CameraDistance", "Camera distance", 175);
+        (view.Music, view.MusicValue) = Row(box.Transform, "MusicVolume", "Music", 240);
+        (view.Sounds, view.SoundsValue) = Row(box.Transform, "SoundVolume", "Sounds", 305);
         var back = ButtonRow(box.Transform, ("BACK", Palette.Good))[0];
         back.Pressed += view.Close;
         settings.Pressed += view.Open;
@@ -51,8 +53,8 @@ public static class PauseMenu
     {
         var tl = new Vector2(0, 0);
         Widgets.Text(name + "Caption", box, caption, Palette.Body, tl, new Vector2(40, y - 10), new Vector2(230, 44), TextAlign.Left);
-        var s = InputWidgets.Slider(name, box, tl, new Vector2(280, y), 300);
-        var value = Widgets.Text(name + "Value", box, "", Palette.Body, tl, new Vector2(600, y - 10), new Vector2(90, 44), TextAlign.Left);
+        var s = InputWidgets.Slider(name, box, tl, new Vector2(270, y), 290);
+        var value = Widgets.Text(name + "Value", box, "", Palette.Body, tl, new Vector2(608, y - 10), new Vector2(100, 44), TextAlign.Left);
         return (s, value);
     }
 }

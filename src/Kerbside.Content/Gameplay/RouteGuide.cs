@@ -152,6 +152,12 @@ public static class RouteGuide
             line.Legs[k] = leg;
             start = cuts[k];
         }
+        // The arrow over the roof that points along the line.
+        var pointer = o.Add<RoutePointer>();
+        pointer.Line = line;
+        pointer.Arrow = Prop("RoutePointer", o.Transform, ArrowMesh, Vector3.Zero, unlit: true);
+        pointer.Arrow.Transform.LocalScale = new Vector3(0.55f);
+        pointer.Arrow.Active = false;
         return line;
     }
 

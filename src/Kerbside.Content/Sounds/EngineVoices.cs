@@ -13,6 +13,23 @@ public static class EngineVoices
         new() { Name = "School bus petrol", LayerHz = [46, 82, 140], CutoffHz = 2600, Slope = 0.8f, FormantHz = 950, Roughness = 0.12f, WhistleHz = 0, Seed = 4 },
     ];
 
+    private static int preparing;
+
+    /// <summary>
+    /// Makes every bus's loops and the street's beds on a pool thread, once a run, so the frame that first
+    /// shows a bus or a street does not spend tens of milliseconds making them.
+    /// </summary>
+    public static void PrepareAhead()
+    {
+        if (Interlocked.Exchange(ref preparing, 1) == 1) return;
+        ThreadPool.QueueUserWorkItem(static state =>
+        {
+            foreach (var v in ByBus) v.Prepare();
+            StreetSounds.CarVoice.Prepare();
+            _ = StreetSounds.All(); // making the list makes each of its clips
+        });
+    }
+
     /// <summary>Bus <paramref name="index"/>'s voice (0 to 3).</summary>
     public static EngineVoice For(int index) => ByBus[Math.Clamp(index, 0, ByBus.Length - 1)];
 }

@@ -4,11 +4,12 @@ namespace Kerbside.Content.Sounds;
 
 /// <summary>
 /// The game's clips, synthesised once per process (they never change, so every engine shares them):
-/// two music loops, the click, two jingles, five horns, the reverse beeper and the indicator tick.
+/// two music loops, the click, two jingles, five horns, the reverse beeper and the indicator tick;
+/// <see cref="All"/> also lists the road's, the street's and every bus engine's.
 /// </summary>
 public static class GameSounds
 {
-    private static SoundClip? menu, drive, click, failed, complete, reverse, indicator, engine;
+    private static SoundClip? menu, drive, click, failed, complete, reverse, indicator;
     private static SoundClip[]? horns;
 
     public static SoundClip MenuMusic => menu ??= Music.Menu();
@@ -22,11 +23,6 @@ public static class GameSounds
         .Tone(0, 0.03f, 2600, Waveform.Triangle, 0.5f, 0.001f, 0.025f).Tone(0, 0.01f, 0, Waveform.Noise, 0.3f, 0.001f, 0.008f)
         .Tone(0.4f, 0.03f, 1900, Waveform.Triangle, 0.5f, 0.001f, 0.025f).Tone(0.4f, 0.01f, 0, Waveform.Noise, 0.3f, 0.001f, 0.008f)
         .Build("indicator tick", 0.5f);
-
-    /// <summary>A diesel idle that loops seamlessly; raise the channel's pitch with the engine's rpm.</summary>
-    public static SoundClip EngineLoop => engine ??= new Synth(0.5f)
-        .Tone(0, 0.5f, 36, Waveform.Saw, 0.5f, 0, 0).Tone(0, 0.5f, 72, Waveform.Square, 0.2f, 0, 0)
-        .Tone(0, 0.5f, 0, Waveform.Noise, 0.08f, 0, 0).Build("engine", 0.5f);
 
     /// <summary>The five horns, in the horn shop's order; each sounds clearly different.</summary>
     public static IReadOnlyList<SoundClip> Horns => horns ??= new[]
@@ -56,7 +52,6 @@ public static class GameSounds
         for (int i = 0; i < Horns.Count; i++) list.Add(($"horn{i + 1}", Horns[i]));
         list.Add(("reverse-beep", ReverseBeep));
         list.Add(("indicator-tick", IndicatorTick));
-        list.Add(("engine", EngineLoop));
         list.AddRange(RoadSounds.All());
         list.AddRange(StreetSounds.All());
         foreach (var v in EngineVoices.ByBus)

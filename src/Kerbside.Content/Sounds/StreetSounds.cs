@@ -10,8 +10,16 @@ namespace Kerbside.Content.Sounds;
 /// </summary>
 public static class StreetSounds
 {
-    private const int Rate = SoundClip.DefaultRate;
+    // The output's own rate: noise beds resampled from a lower one leave images up to the top of the band.
+    private const int Rate = 44100;
     private static SoundClip? carHorn, cityHum, birds, quay, depot;
+    // The beds may be made ahead on another thread (see EngineVoices.PrepareAhead); whoever comes second waits.
+    private static readonly Lock gate = new();
+
+    private static SoundClip Once(ref SoundClip? field, Func<SoundClip> make)
+    {
+        lock (gate) return field ??= make();
+    }
 
     /// <summary>A small petrol engine for the town's cars.</summary>
     public static readonly EngineVoice CarVoice = new()
@@ -22,31 +30,31 @@ public static class StreetSounds
     /// <summary>The car's engine loop (its pitch follows the car's speed).</summary>
     public static SoundClip CarEngine => CarVoice.Layers[1];
 
-    public static SoundClip CarHorn => carHorn ??= new Synth(0.45f).Chord(0, 0.4f, Waveform.Triangle, 0.7f, 0.01f, 0.05f, 466, 587).Build("car horn", 0.7f).Captioned("[Car horn]");
+    public static SoundClip CarHorn => Once(ref carHorn, () => new Synth(0.45f).Chord(0, 0.4f, Waveform.Triangle, 0.7f, 0.01f, 0.05f, 466, 587).Build("car horn", 0.7f).Captioned("[Car horn]"));
 
-    public static SoundClip CityHum => cityHum ??= Bed("city hum", (d, r) =>
+    public static SoundClip CityHum => Once(ref cityHum, () => Bed("city hum", (d, r) =>
     {
         // A low rumble of distant traffic that swells and fades, with a hum of engines under it.
-        Noise(d, r, 0.06f, 0.9f, t => 0.6f + 0.4f * MathF.Sin(t * MathF.Tau / 8f) * MathF.Sin(t * MathF.Tau / 2.7f));
+        Noise(d, r, 0.5f, 0.03f, t => 0.6f + 0.4f * MathF.Sin(t * MathF.Tau / 8f) * MathF.Sin(t * MathF.Tau / 2.7f));
         for (int k = 1; k <= 6; k++) Partial(d, 45 * k, 0.08f / k);
         for (int i = 0; i < 3; i++) Swell(d, r, 1f + i * 2.6f + (float)r.NextDouble(), 2.2f, 70 + r.Next(40));
-    });
+    }));
 
-    public static SoundClip Birds => birds ??= Bed("birds", (d, r) =>
+    public static SoundClip Birds => Once(ref birds, () => Bed("birds", (d, r) =>
     {
-        Noise(d, r, 0.015f, 0.5f, _ => 1f);
+        Noise(d, r, 0.05f, 0.04f, _ => 1f);
         for (int i = 0; i < 26; i++)
         {
             float at = (float)r.NextDouble() * 7.5f, hz = 2600 + r.Next(2200);
             int notes = 1 + r.Next(4);
             for (int n = 0; n < notes; n++) Chirp(d, at + n * 0.11f, 0.07f, hz, hz * (0.7f + 0.6f * (float)r.NextDouble()), 0.25f);
         }
-    });
+    }));
 
-    public static SoundClip Quay => quay ??= Bed("gulls and water", (d, r) =>
+    public static SoundClip Quay => Once(ref quay, () => Bed("gulls and water", (d, r) =>
     {
         // Water: soft noise that laps in slow waves.
-        Noise(d, r, 0.25f, 0.15f, t => 0.4f + 0.6f * MathF.Pow(0.5f + 0.5f * MathF.Sin(t * MathF.Tau / 2f), 2));
+        Noise(d, r, 0.4f, 0.08f, t => 0.4f + 0.6f * MathF.Pow(0.5f + 0.5f * MathF.Sin(t * MathF.Tau / 2f), 2));
         for (int i = 0; i < 4; i++)
         {
             float at = 0.5f + i * 1.9f + (float)r.NextDouble() * 0.5f;
@@ -56,12 +64,12 @@ public static class StreetSounds
                 Chirp(d, at + n * 0.32f, 0.26f, 3000, 1800, 0.08f);
             }
         }
-    });
+    }));
 
-    public static SoundClip DepotEcho => depot ??= Bed("depot echo", (d, r) =>
+    public static SoundClip DepotEcho => Once(ref depot, () => Bed("depot echo", (d, r) =>
     {
         // The hall's air, a fan's hum and now and then a distant clank that rings back off the walls.
-        Noise(d, r, 0.04f, 0.6f, _ => 1f);
+        Noise(d, r, 0.15f, 0.05f, _ => 1f);
         Partial(d, 100, 0.05f);
         Partial(d, 200, 0.02f);
         for (int i = 0; i < 4; i++)
@@ -69,7 +77,7 @@ public static class StreetSounds
             float at = 0.4f + i * 1.9f + (float)r.NextDouble();
             for (int echo = 0; echo < 4; echo++) Clank(d, at + echo * 0.19f, 0.5f * MathF.Pow(0.45f, echo), 330 + 97 * i);
         }
-    });
+    }));
 
     public static IEnumerable<(string File, SoundClip Clip)> All() =>
     [
@@ -112,7 +120,15 @@ public static class StreetSounds
 
     private static void Partial(float[] d, float hz, float amp)
     {
-        for (int i = 0; i < d.Length; i++) d[i] += amp * MathF.Sin(MathF.Tau * hz * i / Rate);
+        // A rotating phasor: a multiply-add a sample instead of a sine.
+        double w = Math.Tau * hz / Rate, c = Math.Cos(w), sn = Math.Sin(w), re = 1, im = 0;
+        for (int i = 0; i < d.Length; i++)
+        {
+            d[i] += (float)(im * amp);
+            double r2 = re * c - im * sn;
+            im = re * sn + im * c;
+            re = r2;
+        }
     }
 
     private static void Chirp(float[] d, float at, float length, float fromHz, float toHz, float amp)

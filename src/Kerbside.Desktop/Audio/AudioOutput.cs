@@ -17,9 +17,6 @@ internal sealed unsafe class AudioOutput : IDisposable
     /// <summary>The output rate: what desktop sound servers run at, so nothing is resampled twice.</summary>
     public const int Rate = 44100;
 
-    /// <summary>The preference that silences the game while its window is in the background (1 on, 0 off).</summary>
-    public const string MuteOnFocusLoss = "MuteOnFocusLoss";
-
     // The callback is a static native entry point; it finds the mixer here.
     private static Mixer? live;
 
@@ -100,7 +97,7 @@ internal sealed unsafe class AudioOutput : IDisposable
     public void Update()
     {
         if (++frame == stallFrame) Thread.Sleep(200);
-        audio.FocusMuted = !Raylib.IsWindowFocused() && engine.Prefs.GetInt(MuteOnFocusLoss, 0) == 1;
+        audio.FocusMuted = !Raylib.IsWindowFocused() && engine.Prefs.GetInt(Game.Core.PrefKeys.MuteOnFocusLoss, 0) == 1;
         if (!trace) return;
         int n = mixer.StartCount;
         if (n - traced > 64) traced = n - 64;

@@ -19,7 +19,7 @@ public static class SoundExport
             {
                 var path = Path.Combine(folder, file + ".wav");
                 WavWriter.Write(path, clip);
-                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-20} {1,6:0.000} s  peak {2:0.000}  {3} Hz", file + ".wav", clip.Length, clip.Peak, clip.SampleRate));
+                output.WriteLine(string.Format(CultureInfo.InvariantCulture, "{0,-40} {1,6:0.000} s  peak {2:0.000}  {3} Hz", file + ".wav", clip.Length, clip.Peak, clip.SampleRate));
             }
             return 0;
         }

@@ -178,8 +178,10 @@ public static class WindowLoop
             world.PrepareMeshes(MeshPreparationMs);
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
+            int renderScale = PlayerOptions.RenderScaleOf(engine.Prefs);
+            scaled.DrawAhead(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
             Raylib.BeginDrawing();
-            scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), PlayerOptions.RenderScaleOf(engine.Prefs));
+            scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
             stats?.Mark(FrameStats.Phase.World);
             ui.Draw(uiSystem, engine.Input);
             stats?.Mark(FrameStats.Phase.Interface);

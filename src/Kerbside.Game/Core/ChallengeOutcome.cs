@@ -24,6 +24,9 @@ public sealed class ChallengeOutcome : Component
 
     /// <summary>Wallet coins paid the first time the challenge is completed.</summary>
     public int Reward;
+
+    /// <summary>Keeps the run as the challenge's replay when it is the best.</summary>
+    [OptionalField] public ChallengeReplay? Replay;
     public Color StarLit = Color.White, StarUnlit = Color.Black;
 
     protected override void OnEnabled()
@@ -44,7 +47,11 @@ public sealed class ChallengeOutcome : Component
             for (int i = 0; i < Stars.Length; i++) Stars[i].Color = i < stars ? StarLit : StarUnlit;
             bool paid = Prefs.GetInt(ChallengeRecords.PaidKey(scene), 0) == 0 && Reward > 0;
             var before = ChallengeRecords.Of(scene);
-            bool best = ChallengeRecords.Store(scene, Referee.Elapsed, Referee.Touches, stars, Reward);
+            bool watching = Replay is { Watching: true };
+            // A watched replay is not a run of the player's: it keeps no records and pays nothing.
+            bool best = !watching && ChallengeRecords.Store(scene, Referee.Elapsed, Referee.Touches, stars, Reward);
+            if (watching) paid = false;
+            Replay?.Completed(best);
             if (ResultNote != null)
                 ResultNote.Text = (best ? "New best time!" : "Best " + ClockText(before.BestSeconds)) + (paid ? "    +" + NumberText.Of(Reward) + " coins" : "");
         }

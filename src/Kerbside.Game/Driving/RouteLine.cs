@@ -32,6 +32,9 @@ public sealed class RouteLine : Component
     /// <summary>The points of the line drawn now.</summary>
     public Vector3[] Points => Leg < LegPoints.Length ? LegPoints[Leg] : [];
 
+    /// <summary>The line's point nearest the bus.</summary>
+    public int Nearest => nearest;
+
     /// <summary>Metres left along the line from the bus to its goal.</summary>
     public float Remaining { get; private set; }
 

@@ -5,15 +5,16 @@ using Kerbside.Platform.Vehicle;
 namespace Kerbside.Game.Driving;
 
 /// <summary>
-/// The pause menu's settings page: the field of view (degrees across a 16:9 picture) and the chase
-/// view's distance, read from the preferences when the page opens and written back as the sliders move.
+/// The pause menu's settings page: the field of view (degrees across a 16:9 picture), the chase view's
+/// distance and the music and sound volumes, read from the preferences when the page opens and written
+/// back as the sliders move (the sound settings apply them at once).
 /// Sits on the pause screen: the page closes with it.
 /// </summary>
 public sealed class ViewSettings : Component
 {
     public SceneObject? Page;
-    public Slider? FieldOfView, Distance;
-    public Label? FieldOfViewValue, DistanceValue;
+    public Slider? FieldOfView, Distance, Music, Sounds;
+    public Label? FieldOfViewValue, DistanceValue, MusicValue, SoundsValue;
     private bool bound;
 
     /// <summary>Shows the page with the stored values.</summary>
@@ -23,6 +24,8 @@ public sealed class ViewSettings : Component
         Bind();
         FieldOfView!.SetValueQuietly(Math.Clamp(prefs.GetFloat(DrivingCamera.FieldOfViewPref, DrivingCamera.DefaultView), DrivingCamera.NarrowestView, DrivingCamera.WidestView));
         Distance!.SetValueQuietly(Math.Clamp(prefs.GetFloat(DrivingCamera.DistancePref, 1f), DrivingCamera.NearestFactor, DrivingCamera.FarthestFactor));
+        Music!.SetValueQuietly(Math.Clamp(prefs.GetFloat(Core.PrefKeys.MusicVolume, 0.7f), 0f, 1f));
+        Sounds!.SetValueQuietly(Math.Clamp(prefs.GetFloat(Core.PrefKeys.SfxVolume, 1f), 0f, 1f));
         Show();
         Page!.Active = true;
     }
@@ -51,11 +54,23 @@ public sealed class ViewSettings : Component
             SceneObject.Engine.Prefs.SetFloat(DrivingCamera.DistancePref, v);
             Show();
         });
+        foreach (var (slider, key) in new[] { (Music!, Core.PrefKeys.MusicVolume), (Sounds!, Core.PrefKeys.SfxVolume) })
+        {
+            slider.MinValue = 0;
+            slider.MaxValue = 1;
+            slider.ValueChanged.Add(v =>
+            {
+                SceneObject.Engine.Prefs.SetFloat(key, v);
+                Show();
+            });
+        }
     }
 
     private void Show()
     {
         FieldOfViewValue?.Text = $"{FieldOfView!.Value:F0}°";
         DistanceValue?.Text = $"{Distance!.Value * 100:F0}%";
+        MusicValue?.Text = $"{Music!.Value * 100:F0}%";
+        SoundsValue?.Text = $"{Sounds!.Value * 100:F0}%";
     }
 }

@@ -36,6 +36,10 @@ public sealed class TrafficCar : Component
     /// <summary>Seconds it has stood right in front of the bus.</summary>
     internal float Blocking;
 
+    /// <summary>Metres still to back off from the bus pressing on it; whether it has backed off since it last drove.</summary>
+    internal float Backing;
+    internal bool BackedOff;
+
     /// <summary>Where the car stands on the ground.</summary>
     internal Footprint Footprint => new(Transform.Position, Transform.Forward, HalfWidth, HalfLength);
 

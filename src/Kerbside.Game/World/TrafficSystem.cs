@@ -88,6 +88,7 @@ public sealed partial class TrafficSystem : Component
 
     private void Step(TrafficCar c, int index, float dt)
     {
+        if (BackOff(c, index, dt)) return;
         float cruise = (c.Edge.IsTurn ? TurnSpeed : c.Cruise) * pace;
         float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
         float free = MathF.Min(FreeDistance(c, index, look), KeepOutFree(c, look));
@@ -141,6 +142,7 @@ public sealed partial class TrafficSystem : Component
         if (player is null || c.Speed > 0.5f)
         {
             c.Blocking = 0;
+            if (c.Speed > 0.5f) c.BackedOff = false;
             return false;
         }
         var bus = BusFootprint();
@@ -153,7 +155,34 @@ public sealed partial class TrafficSystem : Component
             || bus.DistanceTo(t.Position + t.Forward * TrafficCar.HalfLength) < 1f
             || bus.DistanceTo(t.Position - t.Forward * TrafficCar.HalfLength) < 1f);
         c.Blocking = behind || against ? c.Blocking + dt : 0;
-        return c.Blocking > BlockingSeconds;
+        if (c.Blocking <= BlockingSeconds) return false;
+        // Pressed by the bus coming at its front: first it backs off down its lane; held again, it goes.
+        bool busInFront = Vector3.Dot(bus.Center - t.Position, t.Forward) > 0;
+        if (against && busInFront && !c.BackedOff && c.Along > BackOffDistance)
+        {
+            c.BackedOff = true;
+            c.Backing = BackOffDistance;
+            c.Blocking = 0;
+            return false;
+        }
+        return true;
+    }
+
+    /// <summary>How far a car pressed by the bus backs off along its lane (m), and how fast (m/s).</summary>
+    public const float BackOffDistance = 4f, BackOffSpeed = 2f;
+
+    // A car backing off: straight back along its lane, nothing else this step.
+    private bool BackOff(TrafficCar c, int index, float dt)
+    {
+        if (c.Backing <= 0) return false;
+        float d = MathF.Min(c.Backing, BackOffSpeed * dt);
+        c.Backing -= d;
+        c.Speed = 0;
+        c.Along = MathF.Max(0, c.Along - d);
+        c.Place();
+        prints[index] = c.Footprint;
+        at[index] = prints[index].Center;
+        return true;
     }
 
     /// <summary>Takes a car that holds up the bus to a free lane far from it (the bus must never be stuck behind traffic).</summary>
@@ -180,6 +209,8 @@ public sealed partial class TrafficSystem : Component
             c.Along = along;
             c.Speed = 0;
             c.Blocking = 0;
+            c.Backing = 0;
+            c.BackedOff = false;
             return;
         }
     }

@@ -37,7 +37,7 @@ public sealed class AudioSystem : EngineSystem
     /// <summary>Silences the output while the window is away (the mute-on-focus-loss setting).</summary>
     public bool FocusMuted { get; set; }
 
-    /// <summary>0 to 1: how much the world outside the cab is muffled (the driver's view).</summary>
+    /// <summary>0 to 1: how much the world outside the cab is muffled (the driver's view); set afresh every frame.</summary>
     public float CabMuffle { get; set; }
 
     /// <summary>
@@ -92,6 +92,8 @@ public sealed class AudioSystem : EngineSystem
     protected internal override void FrameStart()
     {
         if (feed != null) feed.FrameStartedAt = feed.Mixer.SamplesMixed;
+        // Whoever listens from a cab says so again this frame; a scene without one is not muffled.
+        CabMuffle = 0f;
     }
 
     /// <summary>

@@ -76,6 +76,8 @@ public sealed class Mixer
                 voice.Stopping = voice.Clip != null;
                 continue;
             }
+            // A one-shot that has run out here stays out, though the frame loop's clock has not yet seen it end.
+            if (voice.Clip is null && c.PlayId == voice.EndedPlayId) continue;
             if (voice.Clip != c.Clip || voice.PlayId != c.PlayId)
             {
                 voice.Clip = c.Clip;
@@ -130,6 +132,7 @@ public sealed class Mixer
         voice.Left = voice.TargetLeft;
         voice.Right = voice.TargetRight;
         voice.Filtered = z;
+        if (ended) voice.EndedPlayId = voice.PlayId;
         if (ended || (voice.Stopping && voice.TargetLeft == 0 && voice.TargetRight == 0)) voice.Clip = null;
     }
 
@@ -150,7 +153,7 @@ public sealed class Mixer
     private struct Voice
     {
         public SoundClip? Clip;
-        public int PlayId;
+        public int PlayId, EndedPlayId;
         public bool Loop, Stopping;
         public double Position, BaseStep;
         public float Pitch, Left, Right, TargetLeft, TargetRight, Pass, Filtered;

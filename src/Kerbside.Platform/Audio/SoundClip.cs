@@ -11,8 +11,8 @@ public sealed class SoundClip
         SampleRate = sampleRate;
     }
 
-    /// <summary>The rate the synthesiser and the mixer use.</summary>
-    public const int DefaultRate = 22050;
+    /// <summary>The rate the synthesiser makes clips at: the output's own, so the mixer's resampling adds no images above them.</summary>
+    public const int DefaultRate = 44100;
 
     public string Name { get; }
 

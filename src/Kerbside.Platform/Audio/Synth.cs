@@ -33,7 +33,7 @@ public sealed class Synth
             float f = glideTo > 0 ? hz + (glideTo - hz) * (t / duration) : hz;
             if (vibratoDepth > 0) f *= 1 + vibratoDepth * MathF.Sin(2 * MathF.PI * vibratoHz * t);
             phase += f / Rate;
-            data[s0 + i] += Sample(wave, phase) * amp * Envelope(t, duration, attack, release);
+            data[s0 + i] += Sample(wave, phase, f / Rate) * amp * Envelope(t, duration, attack, release);
         }
         return this;
     }
@@ -52,19 +52,43 @@ public sealed class Synth
     /// <summary>A note number's frequency.</summary>
     public static float Hz(int note) => 440f * MathF.Pow(2f, (note - 69) / 12f);
 
-    private float Sample(Waveform wave, double phase)
+    private float Sample(Waveform wave, double phase, float dt)
     {
         float p = (float)(phase - Math.Floor(phase));
+        // Square and saw edges are smoothed over a sample either side (polyBLEP), so their harmonics
+        // stop at the rate's limit instead of folding back down as a hiss of aliases.
         switch (wave)
         {
-            case Waveform.Square: return p < 0.5f ? 0.8f : -0.8f;
-            case Waveform.Saw: return 2 * p - 1;
+            case Waveform.Square:
+            {
+                float q = p + 0.5f;
+                q -= MathF.Floor(q);
+                return 0.8f * ((p < 0.5f ? 1f : -1f) + Blep(p, dt) - Blep(q, dt));
+            }
+            case Waveform.Saw: return 2 * p - 1 - Blep(p, dt);
             case Waveform.Triangle: return 1 - 4 * MathF.Abs(p - 0.5f);
             case Waveform.Noise:
                 noise ^= noise << 13; noise ^= noise >> 17; noise ^= noise << 5;
                 return noise / (float)uint.MaxValue * 2 - 1;
             default: return MathF.Sin(2 * MathF.PI * p);
         }
+    }
+
+    // The step's correction near a jump at phase 0, for a phase advancing dt a sample.
+    private static float Blep(float p, float dt)
+    {
+        if (dt <= 0) return 0;
+        if (p < dt)
+        {
+            float x = p / dt;
+            return x + x - x * x - 1;
+        }
+        if (p > 1 - dt)
+        {
+            float x = (p - 1) / dt;
+            return x * x + x + x + 1;
+        }
+        return 0;
     }
 
     private static float Envelope(float t, float duration, float attack, float release)

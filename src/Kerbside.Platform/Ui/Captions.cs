@@ -39,7 +39,8 @@ public sealed class Captions : Component
     {
         var engine = Engine.Current;
         if (engine is null || !PlayerOptions.CaptionsOf(engine.Prefs)) return;
-        if (from is { Spatial: true } && Where(engine, from) is var where)
+        // The bus's own sounds need no direction: only what is heard from the street says where it is.
+        if (from is { Spatial: true, InCab: false } && Where(engine, from) is var where)
         {
             if (where is null) return;
             caption = caption.Length > 1 && caption[^1] == ']' ? caption[..^1] + where + "]" : caption + where;

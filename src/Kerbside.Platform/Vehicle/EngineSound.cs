@@ -116,7 +116,8 @@ public sealed class EngineSound : Component
         {
             var c = layers[i];
             c.Pitch = r / rpms[i];
-            float onLoad = i == 0 ? 1f : 0.55f + 0.45f * load;
+            // Idle is a murmur; the running layers swell with the load but keep their body coasting.
+            float onLoad = i == 0 ? 0.75f : 0.75f + 0.25f * load;
             c.Volume = MaxVolume * dip * onLoad * Weight(i, r, rpms);
             if (!c.IsPlaying) c.Play();
         }

@@ -10,6 +10,8 @@ namespace Kerbside.Platform.Vehicle;
 /// </summary>
 public sealed class EngineVoice
 {
+    // The loops may be made ahead on another thread; whoever comes second waits for them.
+    private readonly Lock gate = new();
     private SoundClip[]? layers;
     private SoundClip? intake, airBrake;
 
@@ -48,39 +50,39 @@ public sealed class EngineVoice
     public const int Rate = 44100;
 
     /// <summary>The three rpm layers, made on first use.</summary>
-    public IReadOnlyList<SoundClip> Layers => layers ??= [Layer(0), Layer(1), Layer(2)];
-
-    /// <summary>Makes the loops ahead of their first use, one a step (each takes milliseconds), so a scene builder can spread them over frames.</summary>
-    public IEnumerable<float> Prepare()
+    public IReadOnlyList<SoundClip> Layers
     {
-        if (layers is null)
+        get
         {
-            var made = new SoundClip[3];
-            for (int i = 0; i < made.Length; i++)
-            {
-                made[i] = Layer(i);
-                yield return (i + 1) / 5f;
-            }
-            layers ??= made;
+            lock (gate) return layers ??= [Layer(0, CutoffHz * 0.8f, 1.15f), Layer(1, CutoffHz, 1f), Layer(2, CutoffHz * 1.15f, 0.9f)];
         }
-        _ = Intake;
-        yield return 0.8f;
-        _ = AirBrake;
-        yield return 1f;
     }
 
-    private SoundClip Layer(int index) => index switch
-    {
-        0 => Layer(0, CutoffHz * 0.8f, 1.15f),
-        1 => Layer(1, CutoffHz, 1f),
-        _ => Layer(2, CutoffHz * 1.15f, 0.9f),
-    };
-
     /// <summary>The intake's breath and the turbo's whistle, at the high layer's rpm.</summary>
-    public SoundClip Intake => intake ??= MakeIntake();
+    public SoundClip Intake
+    {
+        get
+        {
+            lock (gate) return intake ??= MakeIntake();
+        }
+    }
 
     /// <summary>The air brake's release: a short falling hiss with a valve's click.</summary>
-    public SoundClip AirBrake => airBrake ??= MakeAirBrake();
+    public SoundClip AirBrake
+    {
+        get
+        {
+            lock (gate) return airBrake ??= MakeAirBrake();
+        }
+    }
+
+    /// <summary>Makes every loop now (on whatever thread calls it), so the first frame that needs them does not.</summary>
+    public void Prepare()
+    {
+        _ = Layers;
+        _ = Intake;
+        _ = AirBrake;
+    }
 
     private SoundClip Layer(int index, float cutoff, float slopeScale)
     {

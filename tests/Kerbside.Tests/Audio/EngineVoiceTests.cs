@@ -5,7 +5,7 @@ using Kerbside.Tests.Vehicle;
 
 namespace Kerbside.Tests.Audio;
 
-public sealed class EngineVoiceTests
+public sealed class EngineVoiceTests(Xunit.Abstractions.ITestOutputHelper output)
 {
     public static TheoryData<int> Buses => new() { 0, 1, 2, 3 };
 
@@ -40,6 +40,7 @@ public sealed class EngineVoiceTests
             seen.Add((f.Bus.EngineRpm, Heard(f.Bus.EngineRpm)));
         }
         string table = string.Join("; ", seen.Select(s => $"{s.Rpm:0} rpm {s.Hz:0.0} Hz"));
+        output.WriteLine($"bus {bus}: {table}");
         var top = seen.MaxBy(s => s.Rpm);
         Assert.True(top.Rpm > idleRpm * 1.6f, table);
         // The note is the engine's firing: its frequency is the rpm's, within 8 %, at idle and under load.
@@ -65,7 +66,7 @@ public sealed class EngineVoiceTests
     [Fact]
     public void The_four_buses_sound_different_the_double_decker_deepest_and_the_school_bus_highest()
     {
-        var idle = EngineVoices.ByBus.Select(v => new Recording(Stereo(v.Layers[0]), SoundClip.DefaultRate).Fundamental()).ToArray();
+        var idle = EngineVoices.ByBus.Select(v => new Recording(Stereo(v.Layers[0]), v.Layers[0].SampleRate).Fundamental()).ToArray();
         Assert.True(idle[1] < idle[0] && idle[0] < idle[2] && idle[2] < idle[3], string.Join(", ", idle));
     }
 

@@ -140,4 +140,26 @@ public sealed class MixerTests
         for (int i = 8; i < 1008; i++) while (!q.TryPost(new VoiceCommand { Slot = i })) Thread.Yield();
         Assert.Equal(Enumerable.Range(0, 1008), await reader);
     }
+
+    [Fact]
+    public void A_one_shot_is_heard_once_even_when_the_frames_clock_runs_behind_the_devices()
+    {
+        using var t = new TestEngine();
+        var ear = new Listening(t);
+        var beep = new Synth(0.1f).Tone(0, 0.1f, 880, Waveform.Sine, 0.5f, 0.005f, 0.01f).Build("beep");
+        var c = new SceneObject("Beep").Add<AudioChannel>();
+        c.Clip = beep;
+        t.RunFrames(1);
+        c.Play();
+        // The device takes 1.5 frames' worth of sound a frame, so the clip runs out there first.
+        for (int i = 0; i < 30; i++)
+        {
+            t.RunFrames(1);
+            ear.Render(1100);
+        }
+        int starts = 0;
+        for (int i = 0; i < ear.Mixer.StartCount; i++) if (ear.Mixer.StartAt(i).Clip == beep) starts++;
+        Assert.Equal(1, starts);
+        Assert.Equal(0, ear.Last(0.2f).Peak());
+    }
 }

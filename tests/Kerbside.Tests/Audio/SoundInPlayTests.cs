@@ -114,4 +114,95 @@ public sealed class SoundInPlayTests
         double full = Level(1f), part = Level(volume);
         Assert.InRange(Recording.Db(part / full), db - 1, db + 1);
     }
+
+    [Fact]
+    public void The_indicator_key_ticks_from_the_bus_and_reverse_sounds_the_beeper_until_drive_again()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        var g = GameplayScript_Handler.gsh!;
+        t.RunUntil(() => g.objDialoug!.Active, 60 * 20);
+        var ok = new List<Button>();
+        g.objDialoug!.GetAllInChildren(ok);
+        ok[0].Click();
+        ear.Seconds(1);
+        var bus = VehicleRegistry.ActivePlayerVehicle!;
+        var signals = bus.Get<BusSignalSound>()!;
+        void Tap(Key k)
+        {
+            t.Engine.Input.SetKey(k, true);
+            ear.Frames(2);
+            t.Engine.Input.SetKey(k, false);
+            ear.Frames(2);
+        }
+        int before = signals.Clicks;
+        Tap(Key.Q);
+        ear.Seconds(2.8f);
+        // The lamps blink every 0.7 s: a tick and a tock each time, heard through the mixer.
+        int clicks = signals.Clicks - before;
+        Assert.InRange(clicks, 7, 9);
+        int heard = 0;
+        for (int i = 0; i < ear.Mixer.StartCount; i++) if (ear.Mixer.StartAt(i).Clip == BusSignalSound.Tick) heard++;
+        Assert.True(heard >= 3, $"{heard} ticks reached the mixer");
+        Tap(Key.Q);
+        ear.Seconds(1);
+        int after = signals.Clicks;
+        ear.Seconds(1.5f);
+        Assert.Equal(after, signals.Clicks);
+
+        Tap(Key.R);
+        ear.Seconds(1.5f);
+        Assert.True(bus.Gear < 0, "R puts the bus in reverse");
+        // The bus's own beeper, or the sound manager's when the gear buttons started it: one of them, mixed.
+        var audio = t.Engine.GetSystem<AudioSystem>();
+        bool Beeping() => audio.Channels.Count(c => c.IsPlaying && c.Clip == GameSounds.ReverseBeep && c.Slot >= 0) == 1;
+        Assert.True(Beeping(), string.Join(", ", audio.Channels.Where(c => c.Clip == GameSounds.ReverseBeep).Select(c => $"{c.SceneObject.Name} playing {c.IsPlaying} slot {c.Slot}")));
+        Tap(Key.R);
+        ear.Seconds(1.5f);
+        Assert.False(signals.Beeper!.IsPlaying);
+    }
+
+    [Fact]
+    public void A_coin_picked_up_while_the_doors_hiss_leaves_the_doors_playing_and_both_sound_from_the_bus()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        t.RunUntil(() => VehicleRegistry.ActivePlayerVehicle != null && Game.Services.EffectSounds.Instance != null, 60 * 20);
+        ear.Seconds(1);
+        Game.Services.EffectSounds.Play(RoadSounds.DoorOpen);
+        ear.Frames(6);
+        Game.Services.EffectSounds.Play(RoadSounds.Coin);
+        ear.Frames(6);
+        var audio = t.Engine.GetSystem<AudioSystem>();
+        foreach (var clip in new[] { RoadSounds.DoorOpen, RoadSounds.Coin })
+        {
+            var c = Assert.Single(audio.Channels, c => c.Clip == clip && c.IsPlaying);
+            Assert.True(c.Spatial && c.Slot >= 0, $"{clip.Name} is mixed from a place");
+            Assert.True(System.Numerics.Vector3.Distance(c.Transform.Position, VehicleRegistry.ActivePlayerVehicle!.Transform.Position) < 3);
+        }
+    }
+
+    [Theory]
+    [InlineData(0, 0.7f, false)]
+    [InlineData(1, 0.5f, true)]
+    [InlineData(1, 1.0f, true)]
+    public void The_menu_music_is_off_until_switched_on_and_then_plays_at_the_music_volume(int on, float volume, bool heard)
+    {
+        using var t = TestEngine.WithGameScenes("Menu", Prefs(p =>
+        {
+            if (on == 1) p.SetInt(PrefKeys.MusicOn, 1);
+            p.SetFloat(PrefKeys.MusicVolume, volume);
+        }));
+        var ear = new Listening(t);
+        ear.Seconds(3);
+        var music = t.Engine.GetSystem<AudioSystem>().Channels.SingleOrDefault(c => c.Clip == GameSounds.MenuMusic && c.IsPlaying);
+        if (!heard)
+        {
+            Assert.True(music is null || music.LastGains == (0f, 0f), "the music is heard while switched off");
+            return;
+        }
+        Assert.NotNull(music);
+        Assert.Equal(volume, music!.LastGains.Left, 3);
+        Assert.True(music.Slot >= 0);
+    }
 }

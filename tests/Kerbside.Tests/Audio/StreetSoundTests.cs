@@ -25,8 +25,8 @@ public sealed class StreetSoundTests
 
     public static TheoryData<string, string[]> Places => new()
     {
-        { "Gameplay", ["city hum", "birds"] },
-        { "20", ["city hum", "birds"] },
+        { "Gameplay", ["city hum"] },
+        { "20", ["city hum"] },
         { SceneOf(ChallengeKind.Depot).ToString(), ["depot echo"] },
         { SceneOf(ChallengeKind.Quay).ToString(), ["gulls and water"] },
         { SceneOf(ChallengeKind.HillStreet).ToString(), ["birds", "city hum"] },
@@ -122,5 +122,69 @@ public sealed class StreetSoundTests
         f.Bus.Brake = 1;
         ear.Seconds(8);
         Assert.False(sound.Squeal.IsPlaying);
+    }
+
+    [Fact]
+    public void The_driver_view_muffles_the_street_outside_but_not_the_own_engine()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        t.RunUntil(() => VehicleRegistry.ActivePlayerVehicle != null && DrivingCamera.Current != null, 60 * 20);
+        var bus = VehicleRegistry.ActivePlayerVehicle!;
+        // A bright sound just outside the bus, on a post by the road.
+        var post = new SceneObject("Post");
+        var hiss = post.Add<AudioChannel>();
+        hiss.Clip = bus.Get<EngineSound>()!.Voice.AirBrake;
+        hiss.Loop = true;
+        hiss.Spatial = true;
+        double Bright()
+        {
+            // The post's sound alone.
+            foreach (var c in t.Engine.GetSystem<AudioSystem>().Channels.ToArray()) if (c != hiss) c.Enabled = false;
+            post.Transform.Position = bus.Transform.Position + bus.Transform.Right * 4;
+            hiss.Play();
+            ear.Frames(20);
+            var x = ear.Last(0.25f).Mono();
+            return Recording.Power(x, Listening.Rate, 6000) / Recording.Power(x, Listening.Rate, 300);
+        }
+        ear.Frames(10);
+        double chase = Bright();
+        var cam = DrivingCamera.Current!;
+        while (cam.View != DrivingCameraView.Driver)
+        {
+            t.Engine.Input.SetKey(Platform.Input.Key.C, true);
+            ear.Frames(1);
+            t.Engine.Input.SetKey(Platform.Input.Key.C, false);
+            ear.Frames(1);
+        }
+        double cab = Bright();
+        double db = 10 * Math.Log10(cab / chase);
+        Assert.True(db < -2, $"the cab takes {db:0.0} dB off the outside's highs against its lows");
+        Assert.True(bus.Get<EngineSound>()!.Layers[0].InCab, "the own engine is heard as inside the cab");
+    }
+
+    [Fact]
+    public void In_the_city_the_birds_sing_from_the_park_and_the_gulls_cry_from_the_harbour()
+    {
+        using var t = TestEngine.WithGameScenes("Gameplay", Prefs());
+        var ear = new Listening(t);
+        ear.Seconds(2);
+        var map = Content.City.CityMap.Standard;
+        var audio = t.Engine.GetSystem<AudioSystem>();
+        AudioChannel Bed(string clip) => audio.Channels.Single(c => c.Clip?.Name == clip);
+        // A camera drawn over every other one: the listener stands where it is.
+        var ears = new SceneObject("Walker");
+        ears.Add<Platform.Rendering.Camera>().Depth = 1000;
+        (float Birds, float Gulls) At(Vector3 p)
+        {
+            ears.Transform.Position = p with { Y = 2 };
+            ear.Frames(3);
+            return (Bed("birds").LastGains.Left + Bed("birds").LastGains.Right, Bed("gulls and water").LastGains.Left + Bed("gulls and water").LastGains.Right);
+        }
+        var park = At(map.Park.Center);
+        var harbour = At(map.HarbourWater.Center);
+        Assert.True(park.Birds > 4 * harbour.Birds, $"birds: {park.Birds:0.000} in the park, {harbour.Birds:0.000} at the harbour");
+        Assert.True(harbour.Gulls > 4 * park.Gulls, $"gulls: {harbour.Gulls:0.000} at the harbour, {park.Gulls:0.000} in the park");
+        Assert.True(Bed("city hum").LastGains.Left > 0, "the city's hum is heard everywhere");
     }
 }

@@ -28,6 +28,7 @@ public sealed class HandsDriver
     /// <summary>Times the bus stood still for more than 2 s with the accelerator held.</summary>
     public int KerbStops { get; private set; }
 
+
     /// <summary>Where each of <see cref="KerbStops"/> happened.</summary>
     public List<string> Stops { get; } = new();
 
@@ -94,6 +95,27 @@ public sealed class HandsDriver
         var target = PointAhead(line, ahead, out var dirThere);
         var side = new Vector2(dirThere.Y, -dirThere.X);
         target += side * (aimBias + aimDrift);
+        // A mine seen near the line ahead: aim wide of it, and take it slowly.
+        bool mineAhead = false;
+        foreach (var m in s.Mines)
+        {
+            int near = -1;
+            float best = 6f * 6f;
+            for (int i = along; i < Math.Min(line.Length, along + 40); i++)
+            {
+                float d = Vector2.DistanceSquared(Flat(line[i]), m);
+                if (d < best) (best, near) = (d, i);
+            }
+            if (near < 0) continue;
+            mineAhead = true;
+            var lp = Flat(line[near]);
+            var ld = Flat(line[Math.Min(near + 1, line.Length - 1)]) - Flat(line[Math.Max(near - 1, 0)]);
+            if (ld.LengthSquared() < 1e-6f) continue;
+            ld = Vector2.Normalize(ld);
+            var lside = new Vector2(ld.Y, -ld.X);
+            float off = Vector2.Dot(m - lp, lside);
+            if (MathF.Abs(off) < 4.6f) target -= lside * (MathF.Sign(off == 0 ? 1 : off) * (4.6f - MathF.Abs(off)));
+        }
         var to = target - s.Bus;
         float dist = to.Length();
         float angle = dist > 0.1f ? SignedAngle(s.Heading, to / dist) : 0;
@@ -104,6 +126,7 @@ public sealed class HandsDriver
 
         float goalLeft = LeftAlong(line, s.Bus);
         float target_kmh = CruiseFor(line, goalLeft);
+        if (mineAhead) target_kmh = MathF.Min(target_kmh, 20f);
         bool carAhead = CarAhead(s, out float carGap);
         if (carAhead) target_kmh = carGap < 11f ? 0f : MathF.Min(target_kmh, 10f);
 

@@ -12,7 +12,11 @@ namespace Kerbside.Tests.Driver;
 /// <summary>One frame of what the screen shows a player: the bus's mark on the minimap, the speed on the
 /// dashboard, the line on the road, the cars in sight and which panel is up.</summary>
 public sealed record Sight(float Time, Vector2 Bus, Vector2 Heading, float Kmh, Vector3[] Line, int Leg, Vector2[] Cars,
-    bool Dialog, bool Driving, bool Over, string Gear);
+    bool Dialog, bool Driving, bool Over, string Gear)
+{
+    /// <summary>Mines on the road in sight.</summary>
+    public Vector2[] Mines { get; init; } = [];
+}
 
 /// <summary>Reads the drawn state of a career level into <see cref="Sight"/>s: never the level's own route or the autopilot.</summary>
 public sealed class PlayerEyes(Engine engine)
@@ -21,7 +25,8 @@ public sealed class PlayerEyes(Engine engine)
     private Label? speed;
     private SceneObject[]? panels, bayShown;
     private Label? gear;
-    private readonly List<Vector2> seen = new();
+    private readonly List<Vector2> seen = new(), minesSeen = new();
+    private SceneObject[]? mines;
 
     /// <summary>How far the player sees cars on the road (metres).</summary>
     public const float CarSight = 40f;
@@ -45,6 +50,15 @@ public sealed class PlayerEyes(Engine engine)
             var at = new Vector2(cp.X, cp.Z);
             if (Vector2.Distance(at, new Vector2(p.X, p.Z)) < CarSight) seen.Add(at);
         }
+        mines ??= engine.Objects.Where(o => o.Tag == Tags.Mines).ToArray();
+        minesSeen.Clear();
+        foreach (var m in mines)
+        {
+            if (!m.IsLive) continue;
+            var mp = m.Transform.Position;
+            var at = new Vector2(mp.X, mp.Z);
+            if (Vector2.Distance(at, new Vector2(p.X, p.Z)) < CarSight) minesSeen.Add(at);
+        }
         var dash = DashboardDisplay.vorel;
         bool driving = dash != null && dash.DisplayMode != DashboardDisplayMode.Off && g.gpButtons.Length > 0 && g.gpButtons[0].IsLive;
         panels ??= engine.Objects.Where(o => o.Name is "FuelPanel" or "LowFuelPanel").ToArray();
@@ -53,7 +67,7 @@ public sealed class PlayerEyes(Engine engine)
         driving &= g.camera!.IsLive && !bayShown.Any(o => o.IsLive);
         bool dialog = g.objDialoug!.IsLive || panels.Any(o => o.IsLive);
         bool over = g.completeScreen!.IsLive || g.failedScreen!.IsLive;
-        return new Sight(Clock.Now, new Vector2(p.X, p.Z), heading, SpeedShown(), line?.Points ?? [], line?.Leg ?? 0, [.. seen], dialog, driving, over, GearShown());
+        return new Sight(Clock.Now, new Vector2(p.X, p.Z), heading, SpeedShown(), line?.Points ?? [], line?.Leg ?? 0, [.. seen], dialog, driving, over, GearShown()) { Mines = [.. minesSeen] };
     }
 
     // The letter or number in the middle of the dashboard.

@@ -35,6 +35,8 @@ public class SettingsTests
             Find(e, "MusicVolume").Get<Slider>()!.Value = 0.3f;
             Find(e, "EffectsVolume").Get<Slider>()!.Value = 0.6f;
             Find(e, "FocusPauseToggle").Get<Toggle>()!.Checked = false;
+            Assert.False(Find(e, "FocusMuteToggle").Get<Toggle>()!.Checked);
+            Find(e, "FocusMuteToggle").Get<Toggle>()!.Checked = true;
             Find(e, "FullscreenToggle").Get<Toggle>()!.Checked = true;
             Click(e, "SchemeWheel");
             Click(e, "SideRight");
@@ -53,6 +55,8 @@ public class SettingsTests
         Assert.Equal(0.3f, Find(a, "MusicVolume").Get<Slider>()!.Value, 3);
         Assert.Equal(0.6f, Find(a, "EffectsVolume").Get<Slider>()!.Value, 3);
         Assert.False(Find(a, "FocusPauseToggle").Get<Toggle>()!.Checked);
+        Assert.True(Find(a, "FocusMuteToggle").Get<Toggle>()!.Checked);
+        Assert.Equal(1, a.Prefs.GetInt("MuteOnFocusLoss"));
         Assert.True(Find(a, "FullscreenToggle").Get<Toggle>()!.Checked);
         Assert.Equal(MobileControllerMode.SteeringWheel, MobileButtonRegistry.Mode);
         Assert.True(Find(a, "SchemeWheel").Transform.GetChild(1).SceneObject.IsLive);

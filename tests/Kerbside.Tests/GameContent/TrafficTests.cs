@@ -94,6 +94,34 @@ public sealed class TrafficTests : IDisposable
     }
 
     [Fact]
+    public void A_car_the_bus_presses_on_backs_off_down_its_lane_after_3_s_and_stays_clear()
+    {
+        var system = new SceneObject("Traffic").Add<TrafficSystem>();
+        system.Use(Map);
+        var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
+        var car = TrafficBuilder.MakeCar("Car", 0);
+        system.Add(car, lane, 30, 0);
+        test.RunFrames(2);
+        var (p, dir) = lane.Sample(30);
+        // The bus nose to nose with the car, half a metre off its bumper.
+        var bus = new SceneObject("Bus", "Player");
+        bus.Transform.Position = p + dir * (TrafficCar.HalfLength + 0.5f + 6f);
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(-dir.X, -dir.Z));
+        var box = bus.Add<BoxCollider>();
+        box.Center = new Vector3(0, 1.6f, 0);
+        box.Size = new Vector3(2.5f, 2.8f, 12);
+        float Gap() => Vector3.Dot(bus.Transform.Position - car.Transform.Position, dir) - 6f - TrafficCar.HalfLength;
+        test.RunSeconds(TrafficSystem.BlockingSeconds - 0.5f);
+        Assert.True(Gap() < 1f, $"gap {Gap():F2} m before the wait was over");
+        test.RunSeconds(4f);
+        Assert.True(Gap() > 1.5f, $"still pressed: gap {Gap():F2} m");
+        // Backed off where it was, not taken away.
+        Assert.True(Vector3.Distance(car.Transform.Position, p) < 10f, $"the car went to {car.Transform.Position}");
+        test.RunSeconds(6f);
+        Assert.True(Gap() > 1.5f, $"came back against the bus: gap {Gap():F2} m");
+    }
+
+    [Fact]
     public void A_car_stops_for_a_body_standing_in_its_lane()
     {
         var ground = new SceneObject("Ground");

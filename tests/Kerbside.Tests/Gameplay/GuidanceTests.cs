@@ -46,8 +46,20 @@ public class GuidanceTests
         t.RunSeconds(10);
         int later = int.Parse(Text(t.Engine, "ObjectiveDistance").Split(' ')[0]);
         Assert.True(later < first - 30, $"{first} m, then {later} m");
+        // The arrow over the roof points along the line a little way ahead, not at the stop across the blocks.
+        var pointer = line.Get<RoutePointer>()!;
+        Assert.True(pointer.Arrow!.IsLive);
+        var pointing = Vector3.Transform(Vector3.UnitX, pointer.Arrow.Transform.Rotation) with { Y = 0 };
+        int k = line.Nearest;
+        for (float run = 0; k + 1 < line.Points.Length && run < RoutePointer.Ahead; k++) run += Vector3.Distance(line.Points[k], line.Points[k + 1]);
+        var along = (line.Points[k] - bus.Position) with { Y = 0 };
+        float angle = MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(pointing), Vector3.Normalize(along)), -1f, 1f)) * 180f / MathF.PI;
+        Assert.True(angle < 5f, $"the arrow is {angle:F0} degrees off the line ahead");
 
-        // After the boarding the line and the map lead on to the drop-off, shown as the goal.
+        // Through the boarding scene the arrow is away; after it the line and the map lead on to the drop-off, shown as the goal.
+        t.RunUntil(() => g.cars[g.currentCar].Get<Kerbside.Platform.Physics.RigidBody>()!.IsKinematic, 60 * 90);
+        t.RunFrames(2);
+        Assert.False(pointer.Arrow.IsLive);
         t.RunUntil(() => line.Leg == 1, 60 * 90);
         t.RunFrames(2);
         Assert.True(line.Legs[1].IsLive && !line.Legs[0].IsLive);

@@ -62,6 +62,11 @@ public class PauseKeysTests
         t.RunFrames(1);
         Assert.Equal(96f, t.Engine.Prefs.GetFloat(Kerbside.Platform.Vehicle.DrivingCamera.FieldOfViewPref), 3);
         Assert.Equal("96°", Harness.ShownWidgets.Text(t.Engine, "FieldOfViewValue", "PauseSettings"));
+        // The sounds' volume is the same setting the main menu's settings keep.
+        Harness.ShownWidgets.Find(t.Engine, "SoundVolume", "PauseSettings").Get<Kerbside.Platform.Ui.Slider>()!.Value = 0.25f;
+        t.RunFrames(1);
+        Assert.Equal(0.25f, t.Engine.Prefs.GetFloat(PrefKeys.SfxVolume), 3);
+        Assert.Equal("25%", Harness.ShownWidgets.Text(t.Engine, "SoundVolumeValue", "PauseSettings"));
         // Esc: back to the menu, still paused; again: back to driving, the new view in use.
         t.Engine.NotifyBack();
         t.RunFrames(1);
