@@ -60,10 +60,10 @@ internal static class ChallengeArt
     }
 
     /// <summary>The painted outline of a bay (its lines and a tinted floor), lying on the ground at <paramref name="at"/>.</summary>
-    public static void BayPaint(MeshBuilder b, Vector3 at, float length, float width, Color tint, float heading = 0)
+    public static void BayPaint(MeshBuilder b, Vector3 at, float length, float width, Color tint, float heading = 0, float pitch = 0)
     {
         const float w = 0.16f;
-        var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f);
+        var r = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading * MathF.PI / 180f) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, -pitch);
         Vector3 P(float x, float y, float z) => at + Vector3.Transform(new Vector3(x, y, z), r);
         b.WithPaint(tint.WithAlpha(1f)).Box(P(0, 0.015f, 0), new Vector3(width, 0.01f, length), r);
         b.WithPaint(Line);

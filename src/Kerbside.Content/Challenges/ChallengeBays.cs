@@ -65,9 +65,10 @@ internal sealed class ChallengeBays
         return root;
     }
 
-    public SceneObject StopBay(Pose bay, int index)
+    /// <summary>A stop bay; on a ramp its paint climbs by <paramref name="pitch"/> (radians) with the ground.</summary>
+    public SceneObject StopBay(Pose bay, int index, float pitch = 0)
     {
-        var root = Bay("Stop Bay " + (index + 1), bay, ChallengeArt.StopBlue);
+        var root = Bay("Stop Bay " + (index + 1), bay, ChallengeArt.StopBlue, pitch: pitch);
         var volume = BayVolume(root, bay, final: false);
         var stop = volume.Add<PickNdrop>();
         stop.ReviveButton = hud.Indicator;
@@ -114,12 +115,12 @@ internal sealed class ChallengeBays
     private const float BayLength = ChallengeCourse.BayLength, BayWidth = ChallengeCourse.BayWidth;
 
     // The sensors run from the end the bus comes in by: the back of the bay, or its front for a bus that reverses in.
-    private SceneObject Bay(string name, Pose bay, Color tint, bool reversed = false)
+    private SceneObject Bay(string name, Pose bay, Color tint, bool reversed = false, float pitch = 0)
     {
         var root = new SceneObject(name, parent);
         root.Transform.Position = bay.Position;
         root.Transform.Rotation = bay.Rotation;
-        ChallengeArt.BayPaint(paint, bay.Position, BayLength, BayWidth, tint, bay.Heading);
+        ChallengeArt.BayPaint(paint, bay.Position, BayLength, BayWidth, tint, bay.Heading, pitch);
         for (int i = 0; i < SensorAt.Length; i++)
         {
             var sensor = Volume("Sensor " + (i + 1), root.Transform, bay.Offset(reversed ? -SensorAt[i] : SensorAt[i]).Position, new Vector3(BayWidth, 3, 0.6f), bay.Heading);

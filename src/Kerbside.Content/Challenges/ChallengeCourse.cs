@@ -32,6 +32,15 @@ public sealed class ChallengeCourse
 
     public List<Pose> ParkedCars { get; } = new();
     public List<Pose> StopBays { get; } = new();
+
+    /// <summary>A slalom's gates in the order they are passed: the middle between the posts, facing the way through.</summary>
+    public List<Pose> Gates { get; } = new();
+
+    /// <summary>The clear width between a slalom gate's posts: the bus and 1.3 m either side.</summary>
+    public const float GateWidth = 5.2f;
+
+    /// <summary>How far a slalom's gates stand out from the middle, either side in turn, and how far apart along it.</summary>
+    public const float GateSway = 2.6f, GateSpacing = 30f;
     public Pose FinalBay { get; private set; }
     public List<Vector3> Coins { get; } = new();
 
@@ -59,6 +68,9 @@ public sealed class ChallengeCourse
     public float Sway { get; private set; }
 
     /// <summary>Ground height at a distance along Z.</summary>
+    /// <summary>The ground's climb at a distance along Z, in radians (0 off the ramp).</summary>
+    public float Slope(float z) => Rise <= 0 || z <= RampStart || z >= RampEnd ? 0 : MathF.Atan2(Rise, RampEnd - RampStart);
+
     public float Height(float z) => Rise <= 0 || z <= RampStart ? 0 : z >= RampEnd ? Rise : Rise * (z - RampStart) / (RampEnd - RampStart);
 
     public static ChallengeCourse Lay(ChallengeRecord r)
@@ -79,11 +91,20 @@ public sealed class ChallengeCourse
             c.Rise = r.Deck > 0 ? r.Deck : 3.6f + 2.4f * d;
             z = c.RampEnd + 8f;
         }
-        c.Straight(0, z, barriers: true);
+        if (r.Manoeuvre == ParkingManoeuvre.HillStart)
+        {
+            // The hill start: a stop bay on the climb itself, all of it on the slope.
+            c.Straight(0, c.RampStart + 4f, barriers: true);
+            c.StopBay(c.RampStart + 4f);
+            c.Straight(c.RampStart + 4f + BayLength + 12f, z, barriers: true);
+        }
+        else c.Straight(0, z, barriers: true);
 
         // The stop bays and the drop-off come between bends, spread along the course.
-        int breaks = r.StopBays + (r.DropOff ? 1 : 0);
-        int stopsLeft = r.StopBays;
+        // A hill start's stop bay is the one on the ramp, laid with it.
+        int lanesStops = r.StopBays - (r.Manoeuvre == ParkingManoeuvre.HillStart ? 1 : 0);
+        int breaks = lanesStops + (r.DropOff ? 1 : 0);
+        int stopsLeft = lanesStops;
         bool dropLeft = r.DropOff;
         for (int b = 0; b < bends; b++)
         {
@@ -116,8 +137,25 @@ public sealed class ChallengeCourse
             c.Straight(z, z + 20, barriers: true);
             z += 20;
         }
+        if (r.Manoeuvre == ParkingManoeuvre.Slalom)
+            for (int g = 0; g < 5; g++)
+            {
+                float side = g % 2 == 0 ? GateSway : -GateSway;
+                c.Bend(z, GateSpacing, side, withCones: false);
+                c.Gates.Add(new Pose(new Vector3(side, c.Height(z + GateSpacing / 2), z + GateSpacing / 2), 0));
+                z += GateSpacing;
+            }
         c.Straight(z, z + Approach, barriers: true);
         z += Approach;
+        if (r.Manoeuvre == ParkingManoeuvre.FerryRamp)
+        {
+            // The ferry's ramp, between the lane's barriers, up to its deck.
+            c.RampStart = z + 2f;
+            c.RampEnd = z + 22f;
+            c.Rise = 2.6f;
+            c.Straight(z, z + 28f, barriers: true);
+            z += 28f;
+        }
         c.AddPoint(new Vector3(0, 0, z));
         c.LaneEnd = z;
         c.Area = ParkingArea.Lay(r.Manoeuvre, z, c.Height(z), r.Gap);
@@ -148,11 +186,12 @@ public sealed class ChallengeCourse
     }
 
     // One bump to the side and back, with no slope at either end: x = A (1 - cos(2 pi u)) / 2.
-    private void Bend(float from, float length, float amplitude)
+    private void Bend(float from, float length, float amplitude, bool withCones = true)
     {
         int steps = (int)(length / 2f);
         Vector3 X(float u) => new(amplitude * (1 - MathF.Cos(2 * MathF.PI * u)) / 2, 0, from + length * u);
         for (int i = 0; i < steps; i++) AddPoint(X(i / (float)steps));
+        if (!withCones) return;
         int cones = (int)(length / 3.5f);
         float sharpest = MathF.Abs(amplitude) * 2 * MathF.PI * MathF.PI / (length * length);
         for (int i = 0; i < cones; i++)

@@ -28,6 +28,9 @@ internal sealed class ChallengeHud
     /// <summary>Shown while a kept run is being watched.</summary>
     public SceneObject Watching = null!;
 
+    /// <summary>The rear view's frame, shown in reverse.</summary>
+    public SceneObject RearImage = null!;
+
     /// <summary>The canvas of the screens over the course (pause, complete, failed).</summary>
     public Transform Screens = null!;
 
@@ -43,6 +46,7 @@ internal sealed class ChallengeHud
         var hud = new ChallengeHud();
         var canvas = Widgets.Canvas("ChallengeCanvas", 5);
         var t = canvas.Transform;
+        hud.RearImage = Gameplay.RoadHud.RearView(t);
 
         var pill = Widgets.Box("LevelPill", t, TopLeft, new Vector2(20, 20), new Vector2(250, 78), Palette.Ink.WithAlpha(0.82f), 20);
         pill.BlocksPointer = false;

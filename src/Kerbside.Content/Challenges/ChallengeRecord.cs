@@ -31,6 +31,10 @@ public sealed class ChallengeRecord
         ParkingManoeuvre.Parallel => "Parallel at the kerb",
         ParkingManoeuvre.TurnIn => "90-degree turn-in",
         ParkingManoeuvre.Angled => "Angled bay",
+        ParkingManoeuvre.Slalom => "Slalom through the gates",
+        ParkingManoeuvre.HillStart => "Hill start on the ramp",
+        ParkingManoeuvre.FerryRamp => "Up the ferry ramp",
+        ParkingManoeuvre.ContainerYard => "Container slot",
         _ => "Turn round in a dead end",
     };
 

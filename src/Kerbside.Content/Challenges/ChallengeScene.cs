@@ -71,7 +71,8 @@ public static class ChallengeScene
 
         var bays = new ChallengeBays(world.Transform, bodies, hud, referee);
         var stopBays = new SceneObject[course.StopBays.Count];
-        for (int i = 0; i < stopBays.Length; i++) stopBays[i] = bays.StopBay(course.StopBays[i], i);
+        for (int i = 0; i < stopBays.Length; i++) stopBays[i] = bays.StopBay(course.StopBays[i], i, course.Slope(course.StopBays[i].Position.Z));
+        ChallengeGates.Build(course, world.Transform, controller, referee);
         referee.StopBays = Array.ConvertAll(stopBays, b => b.Get<PickNdrop>()!);
         bays.FinalBay(course.FinalBay, course.Area.Reversed);
         var drops = course.DropOff is Pose drop ? new[] { bays.DropOff(drop) } : [];
@@ -137,6 +138,7 @@ public static class ChallengeScene
         foreach (var p in course.Line) Point(p);
         foreach (var p in course.Cones) Point(p);
         foreach (var b in course.Barriers) Point(b.Position);
+        foreach (var g in course.Gates) Point(g.Position);
         foreach (var s in course.Area.Solids)
         {
             Point(s.Middle);
@@ -236,9 +238,21 @@ public static class ChallengeScene
     }
 
     /// <summary>Each bus's pickups, fines and fuel, reported on the challenge's labels.</summary>
-    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud) =>
+    internal static void WireBuses(SceneObject[] buses, RigidBody[] bodies, ChallengeHud hud)
+    {
         BusSensors.Fit(buses, bodies, new BusSensors.Screen(hud.Score, hud.Coins, hud.Cash, hud.Fined, hud.FinedText, hud.FuelAlert, hud.Failed)
         {
             FuelGauge = hud.FuelGauge,
         });
+        // The career's rear view, following the gear: on in reverse, whatever put the bus in it.
+        var rear = new SceneObject[buses.Length];
+        for (int b = 0; b < buses.Length; b++)
+        {
+            rear[b] = RoadRules.RearCamera(buses[b]);
+            rear[b].Add<RearViewCamera>().Picture = hud.RearImage;
+        }
+        var gears = new SceneObject("Gear Follow").Add<GearFollow>();
+        gears.RearCameras = rear;
+        gears.RearImage = hud.RearImage;
+    }
 }

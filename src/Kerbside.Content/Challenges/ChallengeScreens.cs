@@ -5,29 +5,25 @@ using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
+using Kerbside.Content.Gameplay;
 using static Kerbside.Content.Gameplay.HudBuilder;
 
 namespace Kerbside.Content.Challenges;
 
-/// <summary>The screens over a challenge: the pause (RESUME, RESTART, MENU), the complete screen with the run's result, and the failed screen with its reason.</summary>
+/// <summary>The screens over a challenge: the pause (RESUME, RESTART, MENU, SETTINGS), the complete screen with the run's result, and the failed screen with its reason.</summary>
 internal static class ChallengeScreens
 {
-    /// <summary>The pause screen, with the component that runs it; reusable by any driving scene that has no pause of its own.</summary>
+    /// <summary>The driving scenes' own pause menu (with its settings page), run by the challenge's pause.</summary>
     public static ChallengePause Pause(Transform screens, SceneObject host, SceneObject? button)
     {
-        var dim = Dimmer("PauseScreen", screens, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 300));
-        Widgets.Text("Title", panel.Transform, "PAUSED", Palette.Title, Top, new Vector2(0, 34), new Vector2(660, 60), color: Palette.Accent);
-        Widgets.Text("Caption", panel.Transform, "Esc to drive on", Palette.Body, Top, new Vector2(0, 110), new Vector2(640, 40), color: Palette.TextMuted);
-        var row = ButtonRow(panel.Transform, ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("MENU", Palette.PanelRaised));
+        var menu = PauseMenu.Build(screens, "Esc to drive on", "MENU");
         var pause = host.Add<ChallengePause>();
-        pause.Screen = dim.SceneObject;
+        pause.Screen = menu.Screen;
+        pause.Settings = menu.Screen.Get<Kerbside.Game.Driving.ViewSettings>();
         pause.Button = button;
-        row[0].Pressed += pause.Resume;
-        row[1].Pressed += pause.Restart;
-        row[2].Pressed += pause.Menu;
-        // Enter resumes; Esc is the pause's own key.
-        dim.SceneObject.Add<DialogKeys>().Primary = row[0];
+        menu.Resume.Pressed += pause.Resume;
+        menu.Restart.Pressed += pause.Restart;
+        menu.Home.Pressed += pause.Menu;
         return pause;
     }
 

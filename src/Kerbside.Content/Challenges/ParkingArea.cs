@@ -23,6 +23,18 @@ public enum ParkingManoeuvre
 
     /// <summary>A dead end: turn the bus round and park facing the way it came.</summary>
     TurnRound,
+
+    /// <summary>A slalom of gates passed in order, then forward into a bay.</summary>
+    Slalom,
+
+    /// <summary>A stop in a bay halfway up the ramp, a start on the slope, then a bay on the deck.</summary>
+    HillStart,
+
+    /// <summary>Up a ramp onto a ferry's deck and into a marked lane between the lorries.</summary>
+    FerryRamp,
+
+    /// <summary>Back into a slot between stacks of containers off a narrow aisle of them.</summary>
+    ContainerYard,
 }
 
 /// <summary>
@@ -36,6 +48,9 @@ public sealed class ParkingArea
     public readonly record struct Solid(Vector3 Middle, Vector3 Size, float Heading, ObstacleKind Kind);
 
     public const float BusLength = 12.2f, BusWidth = 2.55f;
+
+    /// <summary>A shipping container's width (a 40-foot one is as long as a bus).</summary>
+    public const float ContainerWidth = 2.44f;
 
     public ParkingManoeuvre Manoeuvre { get; private init; }
 
@@ -65,7 +80,7 @@ public sealed class ParkingArea
         float beside = BusWidth / 2 + gap + BusWidth / 2;
         switch (m)
         {
-            case ParkingManoeuvre.ForwardBetweenBuses:
+            case ParkingManoeuvre.ForwardBetweenBuses or ParkingManoeuvre.Slalom or ParkingManoeuvre.HillStart:
             {
                 a.StreetHalf = 9f;
                 var bay = new Pose(new Vector3(0, height, from + 22), 0);
@@ -123,6 +138,38 @@ public sealed class ParkingArea
                 a.End = from + 48;
                 break;
             }
+            case ParkingManoeuvre.FerryRamp:
+            {
+                // The deck: lanes of lorries either side of the marked one, the bow closed ahead, the hull's sides close.
+                a.StreetHalf = 8f;
+                var bay = new Pose(new Vector3(0, height, from + 20), 0);
+                a.Bay = bay;
+                a.Neighbours(bay, beside, ObstacleKind.ParkedCar, bus: true, ahead: 0.8f);
+                a.Wall(bay.Offset(bayL / 2 + 1.6f), 2 * a.StreetHalf, 90);
+                a.End = from + 20 + bayL / 2 + 3;
+                break;
+            }
+            case ParkingManoeuvre.ContainerYard:
+            {
+                // A slot between two stacks of containers, two high, with more stacks along the aisle.
+                a.StreetHalf = 6.5f;
+                var bay = new Pose(new Vector3(a.StreetHalf + bayL / 2, height, from + 20), 270);
+                a.Bay = bay;
+                a.Reversed = true;
+                float stack = BusWidth / 2 + gap + ContainerWidth / 2;
+                foreach (float side in new[] { -1f, 1f })
+                    for (int k = 0; k < 3; k++)
+                    {
+                        var p = bay.Offset(0.4f, side * (stack + k * (ContainerWidth + 0.3f)));
+                        a.Solids.Add(new Solid(p.Position, new Vector3(ContainerWidth, 5.2f, BusLength), bay.Heading, ObstacleKind.Container));
+                    }
+                a.Wall(bay.Offset(-bayL / 2 - 1.2f), 2 * stack + 6 * ContainerWidth, 0);
+                // The aisle's far side is a row of stacks too.
+                for (float z = from + 2; z < from + 44; z += BusLength + 0.4f)
+                    a.Solids.Add(new Solid(new Vector3(-a.StreetHalf - 0.9f - ContainerWidth / 2, height, z + BusLength / 2), new Vector3(ContainerWidth, 5.2f, BusLength), 0, ObstacleKind.Container));
+                a.End = from + 44;
+                break;
+            }
             default:
             {
                 // A yard closed ahead; the bay along its left side faces back down the lane, closed behind by the yard's end wall.
@@ -140,10 +187,10 @@ public sealed class ParkingArea
         if (m != ParkingManoeuvre.TurnRound) a.Wall(new Pose(new Vector3(0, height, a.End), 0), 2 * a.StreetHalf + 40, 90);
         // The street's sides, open where the bay leaves it.
         a.Side(-1, from, a.End, m == ParkingManoeuvre.TurnIn ? a.Bay.Position.Z : float.NaN, height);
-        a.Side(1, from, a.End, m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled ? a.Bay.Position.Z : float.NaN, height);
+        a.Side(1, from, a.End, m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled or ParkingManoeuvre.ContainerYard ? a.Bay.Position.Z : float.NaN, height);
         float reach = ChallengeCourse.BayLength + 3;
         a.Min = new Vector2(-a.StreetHalf - (m == ParkingManoeuvre.TurnIn ? reach : 0), from - 14);
-        a.Max = new Vector2(a.StreetHalf + (m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled ? reach : 0), a.End);
+        a.Max = new Vector2(a.StreetHalf + (m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled or ParkingManoeuvre.ContainerYard ? reach : 0), a.End);
         return a;
     }
 

@@ -10,18 +10,19 @@ namespace Kerbside.Content.Gameplay;
 /// <summary>
 /// The pause menu of every driving scene (career levels and challenges): PAUSED with its buttons, and a
 /// SETTINGS page for the view (field of view, chase distance) and the volumes that goes back to the menu.
+/// The third button leaves the drive: HOME in the career, MENU in the challenges and the free drive.
 /// </summary>
 public static class PauseMenu
 {
     public sealed record Parts(SceneObject Screen, Button Resume, Button Restart, Button Home, Button Settings, SceneObject SettingsPage);
 
-    public static Parts Build(Transform parent, string caption)
+    public static Parts Build(Transform parent, string caption, string leave = "HOME")
     {
         var dim = Dimmer("PauseScreen", parent, Palette.Shade);
         var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 390));
         Widgets.Text("Title", panel.Transform, "PAUSED", Palette.Title, Top, new Vector2(0, 34), new Vector2(660, 60), color: Palette.Accent);
         Widgets.Text("Caption", panel.Transform, caption, Palette.Body, Top, new Vector2(0, 120), new Vector2(640, 44), color: Palette.TextMuted);
-        var row = ButtonRow(panel.Transform, ("RESUME", Palette.Good), ("RESTART", Palette.Button), ("HOME", Palette.PanelRaised));
+        var row = ButtonRow(panel.Transform, ("RESUME", Palette.Good), ("RESTART", Palette.Button), (leave, Palette.PanelRaised));
         var settings = Widgets.TextButton("SettingsButton", panel.Transform, "SETTINGS", Top, new Vector2(0, 186), new Vector2(220, Palette.ButtonHeight),
             color: Palette.PanelRaised);
         settings.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);

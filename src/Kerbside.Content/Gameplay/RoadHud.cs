@@ -105,22 +105,7 @@ public sealed class RoadHud
         h.TankGauge = HudBuilder.Reading("TankGauge", t);
         h.FuelGauge = HudBuilder.Reading("FuelGauge", t);
 
-        // The rear camera draws into this part of the window under the interface; the frame is drawn round it.
-        var rear = Widgets.Element("RearView", t, Top, new Vector2(0, RearTop), new Vector2(RearSize.X, RearSize.Y)).SceneObject.Add<Image>();
-        rear.Color = Color.Clear;
-        rear.BlocksPointer = false;
-        foreach (var (anchor, at, size) in new[]
-        {
-            (new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(RearSize.X + 8, 5)), (new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(RearSize.X + 8, 5)),
-            (new Vector2(0, 0.5f), new Vector2(-4, 0), new Vector2(5, RearSize.Y + 8)), (new Vector2(1, 0.5f), new Vector2(-1, 0), new Vector2(5, RearSize.Y + 8)),
-        })
-        {
-            var edge = Widgets.Box("Frame", rear.Transform, anchor, at, size, Palette.Ink, 2);
-            edge.BlocksPointer = false;
-        }
-        Widgets.Text("RearCaption", rear.Transform, "REAR VIEW", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 16), new Vector2(200, 26), color: Palette.Accent);
-        h.RearImage = rear.SceneObject;
-        h.RearImage.Active = false;
+        h.RearImage = RearView(t);
 
         // The pointer's own buttons (gears, indicators) show and hide with the pedals.
         var pointer = Widgets.Fill("PointerButtons", t).SceneObject;
@@ -187,5 +172,26 @@ public sealed class RoadHud
         keys.Primary = row[0];
         keys.Back = row[1];
         return (dim, box.Transform, row[0], row[1]);
+    }
+
+    /// <summary>The rear view's frame at the top of the screen, hidden; the rear camera draws into its part of the window (also the challenges').</summary>
+    internal static SceneObject RearView(Transform t)
+    {
+        // The rear camera draws into this part of the window under the interface; the frame is drawn round it.
+        var rear = Widgets.Element("RearView", t, Top, new Vector2(0, RearTop), new Vector2(RearSize.X, RearSize.Y)).SceneObject.Add<Image>();
+        rear.Color = Color.Clear;
+        rear.BlocksPointer = false;
+        foreach (var (anchor, at, size) in new[]
+        {
+            (new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(RearSize.X + 8, 5)), (new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(RearSize.X + 8, 5)),
+            (new Vector2(0, 0.5f), new Vector2(-4, 0), new Vector2(5, RearSize.Y + 8)), (new Vector2(1, 0.5f), new Vector2(-1, 0), new Vector2(5, RearSize.Y + 8)),
+        })
+        {
+            var edge = Widgets.Box("Frame", rear.Transform, anchor, at, size, Palette.Ink, 2);
+            edge.BlocksPointer = false;
+        }
+        Widgets.Text("RearCaption", rear.Transform, "REAR VIEW", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 16), new Vector2(200, 26), color: Palette.Accent);
+        rear.SceneObject.Active = false;
+        return rear.SceneObject;
     }
 }

@@ -75,7 +75,8 @@ public static class RoadRules
         return new Parts(hud, fc);
     }
 
-    private static SceneObject RearCamera(SceneObject bus)
+    /// <summary>A bus's rear camera, off until the bus is put in reverse.</summary>
+    internal static SceneObject RearCamera(SceneObject bus)
     {
         var box = bus.Get<BoxCollider>()!;
         var o = new SceneObject("RearCamera", bus.Transform, active: false);

@@ -21,7 +21,9 @@ public static class MenuScene
         if (Game.Services.AdsScript.instance is null) RunServices.Ads();
         var backdrop = MenuBackdrop.Build();
         yield return 0.3f;
-        // The engines' loops are made ahead on another thread; the tyres' squeal here, not in the first frame the bus idles.
+        // The buses' engine loops are made here, a step each, not all in the first frame the bus on show idles.
+        foreach (var voice in Sounds.EngineVoices.ByBus)
+            foreach (var _ in voice.Prepare()) yield return 0.3f;
         _ = Platform.Vehicle.EngineSound.TyreSqueal;
         yield return 0.4f;
 

@@ -4,7 +4,7 @@ namespace Kerbside.Game.Core;
 
 /// <summary>
 /// The pause of a challenge or the free drive, at once: Esc or the pause button stops game time and
-/// shows RESUME, RESTART and MENU; Esc again resumes; losing the window's focus pauses too. Nothing
+/// shows the pause menu (RESUME, RESTART, MENU, SETTINGS); Esc again resumes, or leaves the settings page; losing the window's focus pauses too. Nothing
 /// pauses once the challenge is decided (its own screen is up then).
 /// </summary>
 public sealed class ChallengePause : Component
@@ -15,6 +15,9 @@ public sealed class ChallengePause : Component
     [OptionalField] public SceneObject? Button;
 
     [OptionalField] public ChallengeReferee? Referee;
+
+    /// <summary>The pause menu's settings page, which Esc closes first.</summary>
+    [OptionalField] public Driving.ViewSettings? Settings;
 
     /// <summary>The menu scene MENU goes to.</summary>
     public string MenuScene = "Menu";
@@ -71,7 +74,8 @@ public sealed class ChallengePause : Component
 
     private void Back()
     {
-        if (Paused) Resume();
+        if (Paused && Settings?.Page is { IsLive: true }) Settings.Close();
+        else if (Paused) Resume();
         else Pause();
     }
 

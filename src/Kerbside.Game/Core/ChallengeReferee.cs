@@ -40,6 +40,9 @@ public sealed class ChallengeReferee : Component
     /// <summary>The stop bays of the scene, all to be called at before the final bay takes the bus.</summary>
     [OptionalField] public PickNdrop[] StopBays = [];
 
+    /// <summary>The scene's slalom, when it has one: every gate before the final bay.</summary>
+    [OptionalField] public SlalomGates? Gates;
+
     /// <summary>The bus in use, set by the start.</summary>
     public RigidBody? Bus;
 
@@ -61,6 +64,9 @@ public sealed class ChallengeReferee : Component
             return true;
         }
     }
+
+    /// <summary>What the final bay still waits for, as the line to say; null when nothing.</summary>
+    public string? StillToDo => !StopsCalled ? StopBayFirst : Gates is { AllPassed: false } ? SlalomGates.GatesFirst : null;
 
     protected override void OnStarted() => ShowTouches();
 

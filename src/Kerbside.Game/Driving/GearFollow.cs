@@ -12,7 +12,10 @@ namespace Kerbside.Game.Driving;
 public sealed class GearFollow : Component
 {
     public SceneObject[] RearCameras = [];
-    public SceneObject? RearImage, DriveButton, ReverseButton;
+    public SceneObject? RearImage;
+
+    /// <summary>The gear pair on the screen, when the scene has one (the challenges have only the keys and the dashboard).</summary>
+    [OptionalField] public SceneObject? DriveButton, ReverseButton;
 
     private GearSelector? shown;
 
@@ -25,8 +28,8 @@ public sealed class GearFollow : Component
         bool wasReverse = shown == GearSelector.Reverse;
         shown = now;
         bool reverse = now == GearSelector.Reverse;
-        GameDashboardButton.Light(DriveButton, now == GearSelector.Drive);
-        GameDashboardButton.Light(ReverseButton, reverse);
+        if (DriveButton != null) GameDashboardButton.Light(DriveButton, now == GearSelector.Drive);
+        if (ReverseButton != null) GameDashboardButton.Light(ReverseButton, reverse);
         if (reverse)
         {
             int bus = Prefs.GetInt(PrefKeys.CurrentSelectedPlayer, 0);

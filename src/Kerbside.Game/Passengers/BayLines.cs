@@ -36,9 +36,9 @@ public sealed class BayLines : Component
         var body = bus.GetInParents<RigidBody>();
         if (body is null || body.Velocity.Length() * 3.6f >= StoppedKmh) return false;
         if (!Inside(bus) || !Square(bus.Transform.Forward)) return false;
-        if (Final && Referee is { StopsCalled: false })
+        if (Final && Referee?.StillToDo is { } waiting)
         {
-            Referee.Say(ChallengeReferee.StopBayFirst);
+            Referee.Say(waiting);
             return false;
         }
         held = true;

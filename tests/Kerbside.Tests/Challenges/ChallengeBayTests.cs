@@ -38,6 +38,12 @@ public class ChallengeBayTests
     {
         using var t = ChallengeRun.Start(7);
         t.RunFrames(2);
+        // Its stop bay on the ramp first, as a player calls at it.
+        var stop = t.Find<ChallengeReferee>().StopBays.Single();
+        SetDown(t, stop.Get<BayLines>()!, 0, 0, 0, 0);
+        t.RunUntil(() => stop.parked, 60);
+        t.RunSeconds(8.5f);
+        Assert.False(stop.SceneObject.Active);
         var bay = t.FinalBay();
         var lines = bay.Get<BayLines>()!;
         SetDown(t, lines, kmh, yaw, across, along);
@@ -111,6 +117,38 @@ public class ChallengePauseTests
         Assert.Equal(1f, Clock.Scale);
     }
 
+    // The same pause menu as the career's: its settings page opens from it and Esc leaves the page first.
+    [Theory]
+    [InlineData(3)]
+    [InlineData(20)]
+    public void The_pause_is_the_careers_menu_with_its_settings_page(int scene)
+    {
+        using var t = ChallengeRun.Start(scene);
+        t.RunFrames(5);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.Equal(0f, Clock.Scale);
+        // One pause menu in the scene: the old panel of the challenges is gone.
+        var menus = new List<Game.Driving.ViewSettings>();
+        t.Engine.FindComponents(menus);
+        Assert.Single(menus);
+        ShownWidgets.Click(t.Engine, "SettingsButton", "PauseScreen");
+        t.RunFrames(1);
+        Assert.True(ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        ShownWidgets.Find(t.Engine, "FieldOfView", "PauseSettings").Get<Platform.Ui.Slider>()!.Value = 90;
+        t.RunFrames(1);
+        Assert.Equal(90f, t.Engine.Prefs.GetFloat(Platform.Vehicle.DrivingCamera.FieldOfViewPref), 3);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(ShownWidgets.Shown(t.Engine, "PauseSettings"));
+        Assert.True(ShownWidgets.Shown(t.Engine, "PauseScreen"));
+        Assert.Equal(0f, Clock.Scale);
+        t.Engine.NotifyBack();
+        t.RunFrames(1);
+        Assert.False(ShownWidgets.Shown(t.Engine, "PauseScreen"));
+        Assert.Equal(1f, Clock.Scale);
+    }
+
     [Fact]
     public void The_complete_screen_shows_the_runs_time_touches_and_stars_and_has_menu()
     {
@@ -159,5 +197,29 @@ public class ChallengePauseTests
         Assert.Equal(first, second);
         Assert.Equal(110, prefs.GetInt("TotalCoinsEarned"));
         Assert.StartsWith("Best 0:0", ShownWidgets.Text(t.Engine, "Note", "LevelComplete"));
+    }
+}
+
+// Reversing in a challenge shows the bus's rear view, as in the career; back in drive it goes.
+public class ChallengeRearViewTests
+{
+    [Theory]
+    [InlineData(8)]
+    [InlineData(20)]
+    public void The_rear_view_follows_the_gear(int scene)
+    {
+        using var t = ChallengeRun.Start(scene);
+        t.RunFrames(5);
+        Assert.False(ShownWidgets.Shown(t.Engine, "RearView"));
+        foreach (bool reverse in new[] { true, false })
+        {
+            t.Engine.Input.SetKey(Platform.Input.Key.R, true);
+            t.RunFrames(1);
+            t.Engine.Input.SetKey(Platform.Input.Key.R, false);
+            t.RunSeconds(0.5f);
+            Assert.Equal(reverse, ShownWidgets.Shown(t.Engine, "RearView"));
+            var camera = t.Bus().Transform.DescendantNamed("RearCamera")!.SceneObject.Get<Platform.Rendering.Camera>()!;
+            Assert.Equal(reverse, camera.Enabled && camera.SceneObject.IsLive);
+        }
     }
 }
