@@ -14,6 +14,11 @@ namespace Kerbside.Desktop.Drawing;
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly LightingShader plain = new(withTexture: false), textured = new(withTexture: true);
+    // Only small scenery inside the chase view's fade zone pays for the fading versions.
+    private readonly LightingShader plainFading = new(withTexture: false, fading: true), texturedFading = new(withTexture: true, fading: true);
+    private FadeZone? fadeZone;
+    // KERBSIDE_FADE=0 draws the props in the way, for comparison.
+    private static readonly bool FadesAllowed = Environment.GetEnvironmentVariable("KERBSIDE_FADE") != "0";
     private readonly ShadowShader shadows = new();
     private Vector3 sunInRenderSpace;
     private bool castShadows;
@@ -167,6 +172,14 @@ internal sealed class WorldRenderer : IDisposable
 
         plain.BeginPass(light);
         textured.BeginPass(light);
+        fadeZone = FadesAllowed ? cam.FadeZone : null;
+        if (fadeZone is { } zone)
+        {
+            plainFading.BeginPass(light);
+            texturedFading.BeginPass(light);
+            plainFading.SetFadeZone(zone);
+            texturedFading.SetFadeZone(zone);
+        }
         sunInRenderSpace = ViewMath.Mirror(light.SunDirection);
         castShadows = Shadows && !cam.Orthographic && cam.Target is null;
         viewProjection = Matrix4x4.Transpose(view * proj);
@@ -244,11 +257,12 @@ internal sealed class WorldRenderer : IDisposable
             else if (farSubs != null && nearest > r.FarFrom * detailScale) subs = farSubs;
             var mats = r.Materials;
             var model = Matrix4x4.Transpose(ViewMath.Model(world));
+            bool fades = r.FadesInView && fadeZone is { } zone && zone.Touches(center, extents);
             for (int s = 0; s < subs.Length; s++)
             {
                 var mat = mats[Math.Min(s, mats.Length - 1)];
                 var queue = mat.Color.A < 0.999f ? seeThrough : Solid(mat, meshes.HasSeeThroughColors(subs)) ? opaque : blendedOpaque;
-                queue.Add(new Queued(subs[s], Caster(r, subs, shadowSubs, s), mat, model, dist));
+                queue.Add(new Queued(subs[s], Caster(r, subs, shadowSubs, s), mat, model, dist, fades));
             }
         }
     }
@@ -269,7 +283,7 @@ internal sealed class WorldRenderer : IDisposable
         for (int i = 0; i < near.Length; i++)
         {
             ref readonly var q = ref near[i];
-            DrawSub(q.Chunks, q.Material, q.Model);
+            DrawSub(q.Chunks, q.Material, q.Model, q.Fades);
             if (i % FlushEvery == FlushEvery - 1) Gl.Flush();
         }
         Rlgl.EnableColorBlend();
@@ -283,7 +297,7 @@ internal sealed class WorldRenderer : IDisposable
         bound = null;
         var near = CollectionsMarshal.AsSpan(blendedOpaque);
         near.Sort(Queued.NearFirst);
-        foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model);
+        foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model, q.Fades);
         if (castShadows)
         {
             Gl.Flush();
@@ -291,7 +305,7 @@ internal sealed class WorldRenderer : IDisposable
         }
         var far = CollectionsMarshal.AsSpan(seeThrough);
         far.Sort(Queued.FarFirst);
-        foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model);
+        foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model, q.Fades);
         bound?.Unbind();
         bound = null;
     }
@@ -319,9 +333,9 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
+    private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model, bool fades)
     {
-        var shader = mat.MainTexture is null ? plain : textured;
+        var shader = fades ? mat.MainTexture is null ? plainFading : texturedFading : mat.MainTexture is null ? plain : textured;
         if (shader != bound)
         {
             shader.Bind();
@@ -376,10 +390,12 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
         plain.Dispose();
         textured.Dispose();
+        plainFading.Dispose();
+        texturedFading.Dispose();
         shadows.Dispose();
     }
 
-    private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, Raylib_cs.Mesh[]? Caster, KMaterial Material, Matrix4x4 Model, float Distance)
+    private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, Raylib_cs.Mesh[]? Caster, KMaterial Material, Matrix4x4 Model, float Distance, bool Fades)
     {
         public static readonly Comparison<Queued> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
         public static readonly Comparison<Queued> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);
