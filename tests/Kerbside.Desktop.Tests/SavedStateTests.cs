@@ -31,7 +31,7 @@ public sealed class SavedStateTests
     public void A_damaged_preferences_file_never_stops_the_start(string content, bool keeps)
     {
         using var dir = new TempFolder();
-        File.WriteAllBytes(dir.File("prefs.json"), RawBytes(content));
+        File.WriteAllBytes(dir.File("prefs.json"), Kerbside.TestShared.RawText.Bytes(content));
 
         var r = RunQuickly(dir.Path);
 
@@ -39,7 +39,7 @@ public sealed class SavedStateTests
         Assert.Single(log, l => l.StartsWith("warning: ") && l.Contains("prefs.json"));
         Assert.Single(Warnings(r));
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
-        Assert.Equal(RawBytes(content), File.ReadAllBytes(aside));
+        Assert.Equal(Kerbside.TestShared.RawText.Bytes(content), File.ReadAllBytes(aside));
         Assert.Equal(keeps, File.ReadAllText(dir.File("prefs.json")).Contains("\"Keep\": 42"));
     }
 
@@ -89,23 +89,6 @@ public sealed class SavedStateTests
     }
 
     private static string[] Warnings(GameProcess.Result r) => r.Error.Split('\n').Where(l => l.StartsWith("warning: ")).ToArray();
-
-    // The text as UTF-8, with each \xHH written as that one byte.
-    private static byte[] RawBytes(string content)
-    {
-        var bytes = new List<byte>();
-        int text = 0;
-        for (int i = 0; i + 3 < content.Length; i++)
-        {
-            if (content[i] != '\\' || content[i + 1] != 'x') continue;
-            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..i]));
-            bytes.Add(Convert.ToByte(content.Substring(i + 2, 2), 16));
-            text = i + 4;
-            i += 3;
-        }
-        bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..]));
-        return bytes.ToArray();
-    }
 
     [Fact]
     public void A_pipe_named_prefs_json_does_not_hang_the_start()

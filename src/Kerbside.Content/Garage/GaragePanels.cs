@@ -86,36 +86,25 @@ internal static class GaragePanels
     }
 
     /// <summary>The message shown when the balance is below an item's price; hidden until then.</summary>
-    public static SceneObject NotEnoughCoins(Transform canvas)
-    {
-        var shade = Widgets.Fill("NotEnoughCoins", canvas).SceneObject.Add<Image>();
-        shade.Color = Palette.Shade;
-        var panel = Widgets.Panel("Message", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 270));
-        Widgets.Text("Title", panel.Transform, "NOT ENOUGH COINS", Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(540, 44), color: Palette.Bad);
-        var body = Widgets.Text("Body", panel.Transform, "This item costs more coins than you have. Drive levels and pick up coins to earn more.",
-            Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
-        body.Wrap = true;
-        var close = shade.SceneObject.Add<MessageClose>();
-        close.Message = shade.SceneObject;
-        var ok = Widgets.TextButton("NotEnoughCoinsOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
-        shade.SceneObject.Add<DialogKeys>().Primary = ok;
-        shade.SceneObject.Active = false;
-        return shade.SceneObject;
-    }
+    public static SceneObject NotEnoughCoins(Transform canvas) => Message(canvas, "NotEnoughCoins", "NOT ENOUGH COINS",
+        "This item costs more coins than you have. Drive levels and pick up coins to earn more.");
 
     /// <summary>The message shown when the bus on show is not the player's; hidden until then.</summary>
-    public static SceneObject NotOwned(Transform canvas)
+    public static SceneObject NotOwned(Transform canvas) => Message(canvas, "BusNotOwned", "NOT YOUR BUS YET",
+        "This bus is for sale: buy this bus first in the bus selection, then dress it here.");
+
+    // A garage message: a title, a line of text and OK, over a shade that keeps the keys inside it.
+    private static SceneObject Message(Transform canvas, string name, string title, string text)
     {
-        var shade = Widgets.Fill("BusNotOwned", canvas).SceneObject.Add<Image>();
+        var shade = Widgets.Fill(name, canvas).SceneObject.Add<Image>();
         shade.Color = Palette.Shade;
         var panel = Widgets.Panel("Message", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 270));
-        Widgets.Text("Title", panel.Transform, "NOT YOUR BUS YET", Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(540, 44), color: Palette.Bad);
-        var body = Widgets.Text("Body", panel.Transform, "This bus is for sale: buy this bus first in the bus selection, then dress it here.",
-            Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
+        Widgets.Text("Title", panel.Transform, title, Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(540, 44), color: Palette.Bad);
+        var body = Widgets.Text("Body", panel.Transform, text, Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
         body.Wrap = true;
         var close = shade.SceneObject.Add<MessageClose>();
         close.Message = shade.SceneObject;
-        var ok = Widgets.TextButton("BusNotOwnedOk", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
+        var ok = Widgets.TextButton(name + "Ok", panel.Transform, "OK", new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(180, 60), close.Close, Palette.Button);
         shade.SceneObject.Add<DialogKeys>().Primary = ok;
         shade.SceneObject.Active = false;
         return shade.SceneObject;

@@ -133,14 +133,14 @@ public class PreferenceStoreTests
     {
         using var dir = new TempFolder();
         var file = dir.File("prefs.json");
-        File.WriteAllBytes(file, RawBytes(content));
+        File.WriteAllBytes(file, Kerbside.TestShared.RawText.Bytes(content));
         var warnings = new List<string>();
 
         var s = Open(file, warnings);
 
         Assert.Single(warnings);
         var aside = Assert.Single(Directory.GetFiles(dir.Path, "prefs.json.corrupt-*"));
-        Assert.Equal(RawBytes(content), File.ReadAllBytes(aside));
+        Assert.Equal(Kerbside.TestShared.RawText.Bytes(content), File.ReadAllBytes(aside));
         // The file is rewritten at once with only the sound entries: the next start has nothing to warn about.
         var later = new List<string>();
         var again = Open(file, later);
@@ -156,23 +156,6 @@ public class PreferenceStoreTests
             }
             Assert.Equal(-99, store.GetInt("TotalCoinsEarned", -99));
         }
-    }
-
-    // The text as UTF-8, with each \xHH written as that one byte.
-    internal static byte[] RawBytes(string content)
-    {
-        var bytes = new List<byte>();
-        int text = 0;
-        for (int i = 0; i + 3 < content.Length; i++)
-        {
-            if (content[i] != '\\' || content[i + 1] != 'x') continue;
-            bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..i]));
-            bytes.Add(Convert.ToByte(content.Substring(i + 2, 2), 16));
-            text = i + 4;
-            i += 3;
-        }
-        bytes.AddRange(System.Text.Encoding.UTF8.GetBytes(content[text..]));
-        return bytes.ToArray();
     }
 
     [Fact]
