@@ -8,7 +8,7 @@ using Kerbside.Platform.Vehicle;
 
 namespace Kerbside.Bench;
 
-/// <summary>The chase camera's clearance (its ray casts past walls, props and cars) in a career level's streets, per frame.</summary>
+/// <summary>The chase camera's clearance (its ray casts past walls, props and cars, and the zone its props fade in) in a career level's streets, per frame.</summary>
 public sealed class CameraClearanceBenchmark : IBenchmark
 {
     public string Name => "camera";
@@ -43,6 +43,7 @@ public sealed class CameraClearanceBenchmark : IBenchmark
                 var wanted = t.Position - t.Forward * cam.ThirdPersonDistance + Vector3.UnitY * cam.ThirdPersonHeight;
                 sw.Restart();
                 _ = cam.Clearance(v, wanted);
+                _ = cam.FadeZoneFor(v);
                 sw.Stop();
                 total += sw.Elapsed.TotalMilliseconds;
             }

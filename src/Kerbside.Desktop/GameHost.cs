@@ -76,7 +76,8 @@ public static class GameHost
             // Compiled while the title shows, the first level's build does not wait for the compiler.
             // (Compiled ahead of time as a whole, the executable has nothing left to compile.)
             if (System.Runtime.CompilerServices.RuntimeFeature.IsDynamicCodeCompiled)
-                CodeWarmup.Start(typeof(Content.GameScenes).Assembly, typeof(Game.Core.GameplayScript_Handler).Assembly, typeof(Engine).Assembly);
+                CodeWarmup.Start(typeof(Content.GameScenes).Assembly, typeof(Game.Core.GameplayScript_Handler).Assembly, typeof(Engine).Assembly,
+                    typeof(Jitter2.World).Assembly);
             if (options.Launch.Headless && options.Screenshot != null)
                 log.Write(LogLevel.Warning, "--screenshot needs a window; no screenshot is written with --headless");
             code = options.Launch.Headless ? RunHeadless(options, prefs, log, output, stop) : WindowLoop.Run(options, data, prefs, log, output, error, stop);

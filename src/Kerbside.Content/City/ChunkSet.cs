@@ -58,21 +58,24 @@ internal sealed class ChunkSet
     }
 
     /// <summary>The meshes, named by square; a square's props come with their far version when it has one.</summary>
-    public List<(Mesh Mesh, Mesh? Far, ChunkLayer Layer)> Build()
+    /// <summary>The meshes one by one, so a caller can spread them over frames.</summary>
+    public IEnumerable<(Mesh Mesh, Mesh? Far, ChunkLayer Layer)> Build()
     {
-        var meshes = new List<(Mesh, Mesh?, ChunkLayer)>();
         int n = 0;
-        foreach (var (key, b) in closed) meshes.Add((b.Build($"city {key.X},{key.Z} #{n++}"), null, ChunkLayer.Main));
+        foreach (var (key, b) in closed) yield return (b.Build($"city {key.X},{key.Z} #{n++}"), null, ChunkLayer.Main);
         foreach (var (key, b) in open)
-            if (b.VertexCount > 0) meshes.Add((b.Build($"city {key.X},{key.Z}"), null, ChunkLayer.Main));
+            if (b.VertexCount > 0) yield return (b.Build($"city {key.X},{key.Z}"), null, ChunkLayer.Main);
         foreach (var (key, (near, far)) in details)
             if (near.VertexCount > 0)
-                meshes.Add((near.Build($"city props {key.X},{key.Z}"), far.VertexCount > 0 ? far.Build($"city far props {key.X},{key.Z}") : null, ChunkLayer.Detail));
+                yield return (near.Build($"city props {key.X},{key.Z}"), far.VertexCount > 0 ? far.Build($"city far props {key.X},{key.Z}") : null, ChunkLayer.Detail);
         foreach (var (key, (near, far)) in windows)
             if (near.VertexCount > 0)
-                meshes.Add((near.Build($"city windows {key.X},{key.Z} {key.Side}"), far.Build($"city far windows {key.X},{key.Z} {key.Side}"), ChunkLayer.Windows));
-        return meshes;
+                yield return (near.Build($"city windows {key.X},{key.Z} {key.Side}"), far.Build($"city far windows {key.X},{key.Z} {key.Side}"), ChunkLayer.Windows);
     }
+
+    /// <summary>How many meshes <see cref="Build"/> gives.</summary>
+    public int MeshCount => closed.Count + open.Count(o => o.Value.VertexCount > 0) + details.Count(d => d.Value.Item1.VertexCount > 0)
+        + windows.Count(w => w.Value.Item1.VertexCount > 0);
 
     private static (int X, int Z) Key(Vector3 p) => ((int)MathF.Floor(p.X / Size), (int)MathF.Floor(p.Z / Size));
 }

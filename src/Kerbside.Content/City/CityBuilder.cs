@@ -68,6 +68,8 @@ public sealed class CityBuilder
                 continue;
             }
             if (chunk.Layer != ChunkLayer.Detail) continue;
+            // Between the chase view and the bus a post or a tree is drawn see-through, not in the way.
+            r.FadesInView = true;
             // Props are most of the city's triangles, yet far away a cheaper version looks the same.
             r.FarMesh = chunk.Far;
             r.FarFrom = PropsFarFrom;

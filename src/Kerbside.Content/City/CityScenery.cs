@@ -39,8 +39,12 @@ internal sealed class CityScenery
         yield return 0.85f;
         solids.AddRange(chunks.Solids);
         var list = new List<SceneryChunk>();
+        // Each square's meshes and shadow take a few milliseconds: a handful a step keeps a frame short.
+        const int PerStep = 6;
+        int total = Math.Max(1, chunks.MeshCount);
         foreach (var (mesh, far, layer) in chunks.Build())
         {
+            if (list.Count > 0 && list.Count % PerStep == 0) yield return 0.85f + 0.14f * list.Count / total;
             var centre = ((mesh.BoundsMin + mesh.BoundsMax) / 2) with { Y = 0 };
             var near = Centred(mesh, centre);
             var farAway = far is null ? null : Centred(far, centre);

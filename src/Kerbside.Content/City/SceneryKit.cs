@@ -52,7 +52,10 @@ internal static class SceneryKit
     /// <summary>A bus shelter in its square, with one collider around its walls and roof.</summary>
     public static void Shelter(this ChunkSet chunks, Pose kerb)
     {
-        chunks.At(kerb.Position).Shelter(kerb);
+        // With the props, so it fades when it stands between the chase view and the bus.
+        var (near, far) = chunks.DetailAt(kerb.Position);
+        near.Shelter(kerb);
+        far.Shelter(kerb);
         var f = kerb.Forward;
         var r = kerb.Right;
         var p = kerb.Position - f * 1.0f;

@@ -50,7 +50,19 @@ public static class GameplayScene
             buses[b] = BusTemplates.Spawn(b, Vector3.Zero, Quaternion.Identity);
             buses[b].Active = false;
             MapMarks.MarkBus(buses[b]);
+            yield return 0.5f + 0.02f * b;
         }
+        // The sounds are made once a run, each a step of its own (tens of milliseconds together).
+        foreach (var _ in Sounds.StreetSounds.CarVoice.Prepare()) yield return 0.58f;
+        foreach (var voice in Sounds.EngineVoices.ByBus)
+            foreach (var _ in voice.Prepare()) yield return 0.58f;
+        _ = Platform.Vehicle.EngineSound.TyreSqueal;
+        yield return 0.58f;
+        _ = Sounds.StreetSounds.CarHorn;
+        _ = Sounds.StreetSounds.CityHum;
+        yield return 0.59f;
+        _ = Sounds.StreetSounds.Birds;
+        yield return 0.59f;
         Traffic.TrafficBuilder.Spawn(map, cars: 10, walkers: 14);
         Sounds.Ambience.City(map);
         yield return 0.6f;

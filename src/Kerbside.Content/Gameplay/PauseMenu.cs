@@ -8,8 +8,9 @@ using static Kerbside.Content.Gameplay.HudBuilder;
 namespace Kerbside.Content.Gameplay;
 
 /// <summary>
-/// The pause menu of every driving scene (career levels and challenges): PAUSED with its buttons, and a
-/// SETTINGS page for the view (field of view, chase distance) and the volumes that goes back to the menu.
+/// The pause menu of every driving scene (career levels and challenges): PAUSED with its buttons, and the SETTINGS:
+/// a page of its own for the view, the volumes, the display and the driving keys, with the main menu's video,
+/// accessibility and pad pages beside it; Esc or BACK goes back to PAUSED.
 /// The third button leaves the drive: HOME in the career, MENU in the challenges and the free drive.
 /// </summary>
 public static class PauseMenu
@@ -33,22 +34,61 @@ public static class PauseMenu
         dim.SceneObject.Add<DialogKeys>().Primary = row[0];
 
         var page = Dimmer("PauseSettings", dim.Transform, Palette.Shade.WithAlpha(0.3f));
-        var box = Widgets.Panel("Panel", page.Transform, Centre, Vector2.Zero, new Vector2(720, 470));
-        Widgets.Text("Title", box.Transform, "SETTINGS", Palette.Heading, Top, new Vector2(0, 30), new Vector2(660, 50), color: Palette.Accent);
+        var box = Widgets.Panel("Panel", page.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
+        box.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
+        Widgets.Text("Title", box.Transform, "SETTINGS", Palette.Title, TopLeft, new Vector2(40, 10), new Vector2(360, 60), TextAlign.Left, Palette.Accent);
         var view = dim.SceneObject.Add<ViewSettings>();
         view.Page = page.SceneObject;
-        (view.FieldOfView, view.FieldOfViewValue) = Row(box.Transform, "FieldOfView", "Field of view", 110);
-        (view.Distance, view.DistanceValue) = Row(box.Transform, "CameraDistance", "Camera distance", 175);
-        (view.Music, view.MusicValue) = Row(box.Transform, "MusicVolume", "Music", 240);
-        (view.Sounds, view.SoundsValue) = Row(box.Transform, "SoundVolume", "Sounds", 305);
-        var back = ButtonRow(box.Transform, ("BACK", Palette.Good))[0];
+        Section(box.Transform, "VIEW AND SOUND", 40, 84);
+        (view.FieldOfView, view.FieldOfViewValue) = Row(box.Transform, "FieldOfView", "Field of view", 134);
+        (view.Distance, view.DistanceValue) = Row(box.Transform, "CameraDistance", "Camera distance", 194);
+        (view.Music, view.MusicValue) = Row(box.Transform, "MusicVolume", "Music", 254);
+        (view.Sounds, view.SoundsValue) = Row(box.Transform, "SoundVolume", "Sounds", 314);
+        Section(box.Transform, "DISPLAY", 40, 372);
+        view.Fullscreen = InputWidgets.Toggle("FullscreenToggle", box.Transform, "Full screen (F11)", TopLeft, new Vector2(40, 402), 460);
+        view.FocusPause = InputWidgets.Toggle("FocusPauseToggle", box.Transform, "Pause when the window loses focus", TopLeft, new Vector2(40, 452), 560);
+        view.Keys = KeyList(page.SceneObject, box.Transform);
+        var back = Widgets.TextButton("BackButton", box.Transform, "BACK", BottomRight, new Vector2(-30, -22), new Vector2(180, 56), color: Palette.Good);
         back.Pressed += view.Close;
         settings.Pressed += view.Open;
+        // The main menu's other pages (video, accessibility, pad) beside this one, their CLOSE back to PAUSED.
+        Kerbside.Content.Menu.OptionsPagesBuilder.Build(page.SceneObject, box.SceneObject, view.Close);
         var keys = page.SceneObject.Add<DialogKeys>();
         keys.Primary = back;
         page.SceneObject.Active = false;
         return new Parts(dim.SceneObject, row[0], row[1], row[2], settings, page.SceneObject);
     }
+
+    private const float KeysX = 730, KeyRow = 34;
+
+    private static DriveKeyList KeyList(SceneObject page, Transform box)
+    {
+        Section(box, "DRIVING KEYS", KeysX, 84);
+        var list = page.Add<DriveKeyList>();
+        int n = (int)Kerbside.Platform.Vehicle.DriveAction.Count;
+        list.Buttons = new Button[n];
+        list.Labels = new Label[n];
+        for (int i = 0; i < n; i++)
+        {
+            float y = 116 + i * KeyRow;
+            Widgets.Text("Action" + i, box, Kerbside.Platform.Vehicle.DriveKeys.Title((Kerbside.Platform.Vehicle.DriveAction)i), Palette.Small, TopLeft,
+                new Vector2(KeysX, y), new Vector2(200, 30), TextAlign.Left);
+            var face = Widgets.Box("Key" + i, box, TopLeft, new Vector2(KeysX + 210, y), new Vector2(190, 30), Palette.Track, 8);
+            list.Buttons[i] = face.SceneObject.Add<Button>();
+            list.Labels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
+        }
+        float end = 116 + n * KeyRow;
+        var reset = Widgets.TextButton("ResetKeysButton", box, "RESET KEYS", TopLeft, new Vector2(KeysX + 210, end + 2), new Vector2(190, 38),
+            color: Palette.PanelRaised);
+        reset.GetInChildren<Label>(true)!.FontSize = Palette.Small;
+        reset.Pressed += list.Reset;
+        list.HintLabel = Widgets.Text("KeyHint", box, DriveKeyList.Hint, Palette.Small, TopLeft, new Vector2(KeysX, end + 44), new Vector2(420, 30),
+            TextAlign.Left, Palette.TextMuted);
+        return list;
+    }
+
+    private static void Section(Transform box, string title, float x, float y) =>
+        Widgets.Text("Section" + title, box, title, Palette.Small, TopLeft, new Vector2(x, y), new Vector2(300, 28), TextAlign.Left, Palette.Accent);
 
     private static (Slider, Label) Row(Transform box, string name, string caption, float y)
     {

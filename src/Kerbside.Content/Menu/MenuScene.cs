@@ -20,6 +20,11 @@ public static class MenuScene
         RunServices.EnsureCreated();
         if (Game.Services.AdsScript.instance is null) RunServices.Ads();
         var backdrop = MenuBackdrop.Build();
+        yield return 0.3f;
+        // The buses' engine loops are made here, a step each, not all in the first frame the bus on show idles.
+        foreach (var voice in Sounds.EngineVoices.ByBus)
+            foreach (var _ in voice.Prepare()) yield return 0.3f;
+        _ = Platform.Vehicle.EngineSound.TyreSqueal;
         yield return 0.4f;
 
         var canvas = Widgets.Canvas("MenuCanvas");
@@ -74,6 +79,7 @@ public static class MenuScene
             Buses = backdrop.Buses, Cameras = backdrop.Cameras, Depot = backdrop.Depot, GaragePanel = garage, ChallengePanel = challenges,
         };
         GaragePanelBuilder.Build(parts);
+        yield return 0.92f;
         ChallengePanelBuilder.Build(parts);
 
         if (Engine.Current!.Launch.Autopilot)

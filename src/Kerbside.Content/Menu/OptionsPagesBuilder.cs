@@ -13,12 +13,14 @@ internal static class OptionsPagesBuilder
     private const float LeftX = 40, CaptionWidth = 250, ChoiceX = LeftX + CaptionWidth, RowHeight = 44;
     private static readonly Vector2 FrameSize = new(1180, 700);
 
-    public static OptionsPages Build(SceneObject dim, SceneObject general, MainMenu_Manager menu)
+    /// <summary>The pages beside <paramref name="general"/> under <paramref name="dim"/>; their CLOSE runs <paramref name="close"/>
+    /// (the main menu's settings and the pause menu's share them).</summary>
+    public static OptionsPages Build(SceneObject dim, SceneObject general, Action close)
     {
         var pages = dim.Add<OptionsPages>();
-        var video = Page(dim, "VideoPage", "VIDEO", menu);
-        var access = Page(dim, "AccessibilityPage", "ACCESSIBILITY", menu);
-        var pad = Page(dim, "PadPage", "PAD", menu);
+        var video = Page(dim, "VideoPage", "VIDEO", close);
+        var access = Page(dim, "AccessibilityPage", "ACCESSIBILITY", close);
+        var pad = Page(dim, "PadPage", "PAD", close);
         pages.Pages = [general, video, access, pad];
         pages.FirstFocus =
         [
@@ -33,12 +35,11 @@ internal static class OptionsPagesBuilder
         return pages;
     }
 
-    private static SceneObject Page(SceneObject dim, string name, string title, MainMenu_Manager menu)
+    private static SceneObject Page(SceneObject dim, string name, string title, Action close)
     {
         var frame = Widgets.Panel(name, dim.Transform, Top, new Vector2(0, 10), FrameSize);
         Heading(frame.Transform, title, new Vector2(0, 14));
-        Button("CloseButton", frame.Transform, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56), () => menu.settingsDialougStatus(false),
-            Palette.Good);
+        Button("CloseButton", frame.Transform, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56), close, Palette.Good);
         frame.SceneObject.Active = false;
         return frame.SceneObject;
     }

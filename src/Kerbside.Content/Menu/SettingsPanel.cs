@@ -61,7 +61,7 @@ internal static class SettingsPanel
             TextAlign.Center, Palette.TextMuted);
         menu.FirstFocus[dim] = Button("CloseButton", f, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
             () => menu.settingsDialougStatus(false), Palette.Good);
-        OptionsPagesBuilder.Build(dim, frame.SceneObject, menu);
+        OptionsPagesBuilder.Build(dim, frame.SceneObject, () => menu.settingsDialougStatus(false));
         dim.Active = false;
     }
 

@@ -24,8 +24,8 @@ public static class EngineVoices
         if (Interlocked.Exchange(ref preparing, 1) == 1) return;
         ThreadPool.QueueUserWorkItem(static state =>
         {
-            foreach (var v in ByBus) v.Prepare();
-            StreetSounds.CarVoice.Prepare();
+            foreach (var v in ByBus) v.PrepareNow();
+            StreetSounds.CarVoice.PrepareNow();
             _ = StreetSounds.All(); // making the list makes each of its clips
         });
     }

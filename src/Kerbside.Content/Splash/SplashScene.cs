@@ -14,6 +14,7 @@ public static class SplashScene
     public static IEnumerable<float> Build()
     {
         RunServices.Build();
+        PhysicsWarmUp();
         var cam = new SceneObject("Camera").Add<Camera>();
         cam.Clear = ClearMode.Color;
         cam.Background = Color.FromHex(0x1B2145);
@@ -36,5 +37,18 @@ public static class SplashScene
         splash.splashSprite = sprite;
         splash.Preload = static () => CityScenery.TryGet(CityMap.Standard, out _) ? null : CityScenery.Make(CityMap.Standard);
         yield return 1f;
+    }
+
+    // The run's first bodies and steps compile the physics code; a box (nothing draws it) dropped on a floor here
+    // does it under the title, not in the first frames of the first level.
+    private static void PhysicsWarmUp()
+    {
+        var floor = new SceneObject("Warm-up Floor");
+        floor.Transform.Position = new Vector3(0, -0.5f, 0);
+        floor.Add<Platform.Physics.BoxCollider>().Size = new Vector3(6, 1, 6);
+        var box = new SceneObject("Warm-up Box");
+        box.Transform.Position = new Vector3(0, 1.5f, 0);
+        box.Add<Platform.Physics.RigidBody>().Mass = 100;
+        box.Add<Platform.Physics.BoxCollider>().Size = new Vector3(2, 1, 4);
     }
 }

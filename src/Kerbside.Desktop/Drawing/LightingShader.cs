@@ -34,6 +34,12 @@ internal sealed class LightingShader : IDisposable
         #endif
         out vec4 fragColor;
         out float fragFog;
+        #ifdef FADING
+        uniform mat4 matModel;
+        uniform vec4 fadeLine;
+        uniform vec3 fadeShape;
+        out float fragFade;
+        #endif
         void main()
         {
             vec3 n = normalize((matNormal * vec4(vertexNormal, 0.0)).xyz);
@@ -47,6 +53,15 @@ internal sealed class LightingShader : IDisposable
             gl_Position = mvp * vec4(vertexPosition, 1.0);
             // Fog by view depth (clip w): linear across a triangle, so it is exact per vertex; clamped per pixel.
             fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) * (1.0 - unlit);
+            #ifdef FADING
+            // Inside the ground strip from the view to the bus, between its bottom and top: see-through.
+            vec3 w = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            vec2 ab = fadeLine.zw - fadeLine.xy, ap = w.xz - fadeLine.xy;
+            float t = clamp(dot(ap, ab) / max(dot(ab, ab), 1e-6), 0.0, 1.0);
+            // Softly at the sides, so a crown that reaches in thins out rather than showing a cut.
+            float inside = clamp((fadeShape.x - length(ap - ab * t)) / 0.8 + 0.5, 0.0, 1.0);
+            fragFade = inside * step(fadeShape.y, w.y) * step(w.y, fadeShape.z);
+            #endif
         }
         """;
 
@@ -58,12 +73,21 @@ internal sealed class LightingShader : IDisposable
         #endif
         in vec4 fragColor;
         in float fragFog;
+        #ifdef FADING
+        in float fragFade;
+        #endif
         uniform vec4 colDiffuse;
         uniform vec3 emission;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
+            #ifdef FADING
+            // Screen-door see-through, nothing to sort: up to 60 % of the pixels left out in an ordered pattern.
+            const float bayer[16] = float[16](0.0, 8.0, 2.0, 10.0, 12.0, 4.0, 14.0, 6.0, 3.0, 11.0, 1.0, 9.0, 15.0, 7.0, 13.0, 5.0);
+            ivec2 q = ivec2(gl_FragCoord.xy) & 3;
+            if (fragFade * 0.6 > (bayer[q.y * 4 + q.x] + 0.5) / 16.0) discard;
+            #endif
             vec4 base = colDiffuse * fragColor;
             #ifdef TEXTURED
             base *= texture(texture0, fragTexCoord);
@@ -73,15 +97,16 @@ internal sealed class LightingShader : IDisposable
         """;
 
     private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, flipV, emission, fogColor, fogRange;
-    private readonly int mvp, normal, diffuse;
+    private readonly int mvp, normal, diffuse, model = -1, fadeLine = -1, fadeShape = -1;
     private uint boundTexture;
     private float lastUnlit = -1, lastTextured = -1, lastFlip = -1;
     private Vector3 lastEmission = new(-1);
 
-    public LightingShader(bool withTexture)
+    public LightingShader(bool withTexture, bool fading = false)
     {
-        // The version line must stay first: the switch goes after it.
-        string define = withTexture ? "#define TEXTURED\n" : "";
+        // The version line must stay first: the switches go after it.
+        string define = (withTexture ? "#define TEXTURED\n" : "") + (fading ? "#define FADING\n" : "");
+        Fading = fading;
         static string With(string source, string define) => source.Insert(source.IndexOf('\n') + 1, define);
         Textured = withTexture;
         Shader = Raylib.LoadShaderFromMemory(With(Vertex, define), With(Fragment, define));
@@ -95,6 +120,12 @@ internal sealed class LightingShader : IDisposable
         emission = Raylib.GetShaderLocation(Shader, "emission");
         fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
         fogRange = Raylib.GetShaderLocation(Shader, "fogRange");
+        if (fading)
+        {
+            model = Raylib.GetShaderLocation(Shader, "matModel");
+            fadeLine = Raylib.GetShaderLocation(Shader, "fadeLine");
+            fadeShape = Raylib.GetShaderLocation(Shader, "fadeShape");
+        }
         unsafe
         {
             mvp = Shader.Locs[(int)ShaderLocationIndex.MatrixMvp];
@@ -107,6 +138,19 @@ internal sealed class LightingShader : IDisposable
 
     /// <summary>Whether this version samples the main texture.</summary>
     public bool Textured { get; }
+
+    /// <summary>Whether this version leaves out every other pixel inside a camera's fade zone.</summary>
+    public bool Fading { get; }
+
+    /// <summary>Sets the fade zone of this camera's pass, in render space (a fading version only).</summary>
+    public void SetFadeZone(FadeZone zone)
+    {
+        if (!Fading) return;
+        var a = ViewMath.Mirror(zone.From);
+        var b = ViewMath.Mirror(zone.To);
+        SetValue(fadeLine, new Vector4(a.X, a.Z, b.X, b.Z), ShaderUniformDataType.Vec4);
+        Set(fadeShape, new Vector3(zone.Radius, zone.Bottom, zone.Top));
+    }
 
 
     /// <summary>Sets the scene's light for one camera's pass.</summary>
@@ -158,6 +202,7 @@ internal sealed class LightingShader : IDisposable
         var c = new Vector4(color.R, color.G, color.B, color.A);
         Rlgl.SetUniform(diffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniformMatrix(mvp, viewProjection * model);
+        if (Fading) Rlgl.SetUniformMatrix(this.model, model);
         Matrix4x4.Invert(model, out var inverse);
         Rlgl.SetUniformMatrix(normal, Matrix4x4.Transpose(inverse));
         for (int i = 0; i < chunks.Length; i++)

@@ -26,6 +26,7 @@ internal sealed class MeshCache : IDisposable
     public const double FrameBudgetMs = 12;
 
     private readonly Dictionary<KMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<RMesh[][]> seeThroughColors = new(ReferenceEqualityComparer.Instance);
     private readonly List<KMesh> evict = new();
     private readonly Queue<KMesh> made = new(256);
     private int frame;
@@ -45,6 +46,9 @@ internal sealed class MeshCache : IDisposable
         return e.SubMeshes;
     }
 
+    /// <summary>Whether some vertex of the uploaded mesh has a colour that is not fully opaque.</summary>
+    public bool HasSeeThroughColors(RMesh[][] subMeshes) => seeThroughColors.Count > 0 && seeThroughColors.Contains(subMeshes);
+
     /// <summary>Uploads meshes made since the last call for up to <paramref name="budgetMs"/>; the rest wait for the next.</summary>
     public void Prepare(double budgetMs)
     {
@@ -61,6 +65,7 @@ internal sealed class MeshCache : IDisposable
         long start = Stopwatch.GetTimestamp();
         var e = new Entry { SubMeshes = Upload(mesh) };
         entries.Add(mesh, e);
+        if (mesh.Colors is { } colors && Array.Exists(colors, c => c.A8 != 255)) seeThroughColors.Add(e.SubMeshes);
         spentMs += Stopwatch.GetElapsedTime(start).TotalMilliseconds;
         return e;
     }
@@ -76,6 +81,7 @@ internal sealed class MeshCache : IDisposable
         foreach (var mesh in evict)
         {
             Unload(entries[mesh]);
+            seeThroughColors.Remove(entries[mesh].SubMeshes);
             entries.Remove(mesh);
         }
         evict.Clear();
@@ -161,5 +167,6 @@ internal sealed class MeshCache : IDisposable
         if (KMesh.Made == made.Enqueue) KMesh.Made = null;
         foreach (var e in entries.Values) Unload(e);
         entries.Clear();
+        seeThroughColors.Clear();
     }
 }

@@ -103,23 +103,19 @@ internal sealed class ShadowShader : IDisposable
     // The stencil calls of OpenGL 1.1, which the window library does not wrap; its context is current.
     private static class Gl
     {
-        private const uint StencilTest = 0x0B90, StencilBit = 0x0400, Equal = 0x0202, Keep = 0x1E00, Incr = 0x1E02;
+        private const uint StencilTest = 0x0B90, Equal = 0x0202, Keep = 0x1E00, Incr = 0x1E02;
         private static readonly IntPtr Library = Load();
         private static readonly unsafe delegate* unmanaged<uint, void> enable = (delegate* unmanaged<uint, void>)Symbol("glEnable");
         private static readonly unsafe delegate* unmanaged<uint, void> disable = (delegate* unmanaged<uint, void>)Symbol("glDisable");
-        private static readonly unsafe delegate* unmanaged<uint, void> clear = (delegate* unmanaged<uint, void>)Symbol("glClear");
-        private static readonly unsafe delegate* unmanaged<int, void> clearStencil = (delegate* unmanaged<int, void>)Symbol("glClearStencil");
         private static readonly unsafe delegate* unmanaged<uint, int, uint, void> stencilFunc = (delegate* unmanaged<uint, int, uint, void>)Symbol("glStencilFunc");
         private static readonly unsafe delegate* unmanaged<uint, uint, uint, void> stencilOp = (delegate* unmanaged<uint, uint, uint, void>)Symbol("glStencilOp");
 
-        private static unsafe bool Ready => enable != null && disable != null && clear != null && clearStencil != null && stencilFunc != null && stencilOp != null;
+        private static unsafe bool Ready => enable != null && disable != null && stencilFunc != null && stencilOp != null;
 
-        /// <summary>From now on a pixel takes a fragment only while its stencil is still 0, then counts up.</summary>
+        /// <summary>From now on a pixel takes a fragment only while its stencil is still 0 (as the camera's clear left it), then counts up.</summary>
         public static unsafe void FirstOnly()
         {
             if (!Ready) return;
-            clearStencil(0);
-            clear(StencilBit);
             enable(StencilTest);
             stencilFunc(Equal, 0, 0xFF);
             stencilOp(Keep, Keep, Incr);

@@ -7,7 +7,7 @@ namespace Kerbside.Desktop.Drawing;
 
 /// <summary>
 /// The sun (where the scene's light comes from) and a ring of low clouds, drawn flat onto the sky
-/// before the world: directions projected into the view, so they stay put as the camera turns.
+/// at the far plane: directions projected into the view, so they stay put as the camera turns.
 /// </summary>
 internal static class SkyDome
 {
@@ -20,8 +20,9 @@ internal static class SkyDome
 
     private static readonly Vector2[] Puffs = [new(-0.55f, 0.1f), new(-0.2f, -0.25f), new(0.2f, -0.1f), new(0.55f, 0.12f), new(0f, 0.12f)];
 
-    public static void Draw(KCamera cam, SceneLighting.Settings light, int x, int y, int w, int h)
+    public static void Draw(KCamera cam, SceneLighting.Settings light, SkyArea area)
     {
+        int x = 0, y = 0, w = area.Width, h = area.Height;
         var rot = cam.Transform.Rotation;
         var fwd = Vector3.Transform(Vector3.UnitZ, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);
@@ -34,9 +35,9 @@ internal static class SkyDome
         if (Project(toSun, fwd, right, up, tanHalf, aspect, x, y, w, h, out var sun))
         {
             float r = pxPerRad * 0.045f;
-            Raylib.DrawCircleV(sun, r * 3.2f, new Raylib_cs.Color(255, 250, 220, 40));
-            Raylib.DrawCircleV(sun, r * 1.8f, new Raylib_cs.Color(255, 248, 215, 90));
-            Raylib.DrawCircleV(sun, r, new Raylib_cs.Color(255, 252, 235, 255));
+            Ellipse(area, SunRim, sun, r * 3.2f, r * 3.2f, new Raylib_cs.Color(255, 250, 220, 40));
+            Ellipse(area, SunRim, sun, r * 1.8f, r * 1.8f, new Raylib_cs.Color(255, 248, 215, 90));
+            Ellipse(area, SunRim, sun, r, r, new Raylib_cs.Color(255, 252, 235, 255));
         }
         foreach (var c in Clouds)
         {
@@ -49,32 +50,31 @@ internal static class SkyDome
             {
                 var centre = at + p * size * new Vector2(1f, 0.5f);
                 float rx = size * 0.32f, ry = size * 0.16f;
-                Ellipse(centre with { Y = centre.Y + ry * 0.25f }, rx, ry, new Raylib_cs.Color(214, 224, 236, 230));
-                Ellipse(centre, rx * 0.95f, ry * 0.9f, new Raylib_cs.Color(250, 251, 253, 240));
+                Ellipse(area, Rim, centre with { Y = centre.Y + ry * 0.25f }, rx, ry, new Raylib_cs.Color(214, 224, 236, 230));
+                Ellipse(area, Rim, centre, rx * 0.95f, ry * 0.9f, new Raylib_cs.Color(250, 251, 253, 240));
             }
         }
     }
 
-    private const int Segments = 18;
-    private static readonly Vector2[] Rim = MakeRim();
+    // A soft puff is round enough with half the window library's 36 segments for a circle, and costs the renderer half; the sun keeps 36.
+    private static readonly Vector2[] Rim = MakeRim(18), SunRim = MakeRim(36);
 
-    private static Vector2[] MakeRim()
+    private static Vector2[] MakeRim(int segments)
     {
-        var rim = new Vector2[Segments + 1];
-        for (int i = 0; i <= Segments; i++) rim[i] = new Vector2(MathF.Cos(i * MathF.Tau / Segments), MathF.Sin(i * MathF.Tau / Segments));
+        var rim = new Vector2[segments + 1];
+        for (int i = 0; i <= segments; i++) rim[i] = new Vector2(MathF.Cos(i * MathF.Tau / segments), MathF.Sin(i * MathF.Tau / segments));
         return rim;
     }
 
-    // A soft puff is round enough with half the window library's 36 segments, and costs the renderer half.
-    private static void Ellipse(Vector2 centre, float rx, float ry, Raylib_cs.Color color)
+    private static void Ellipse(SkyArea area, Vector2[] rim, Vector2 centre, float rx, float ry, Raylib_cs.Color color)
     {
         Rlgl.Begin(DrawMode.Triangles);
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        for (int i = 0; i < Segments; i++)
+        for (int i = 0; i + 1 < rim.Length; i++)
         {
-            Rlgl.Vertex2f(centre.X, centre.Y);
-            Rlgl.Vertex2f(centre.X + Rim[i + 1].X * rx, centre.Y + Rim[i + 1].Y * ry);
-            Rlgl.Vertex2f(centre.X + Rim[i].X * rx, centre.Y + Rim[i].Y * ry);
+            area.Vertex(centre.X, centre.Y);
+            area.Vertex(centre.X + rim[i + 1].X * rx, centre.Y + rim[i + 1].Y * ry);
+            area.Vertex(centre.X + rim[i].X * rx, centre.Y + rim[i].Y * ry);
         }
         Rlgl.End();
     }

@@ -16,6 +16,7 @@ internal sealed class TextureCache : IDisposable
         public Texture2D Gpu;
         public RenderTexture2D Target;
         public bool IsTarget;
+        public bool Opaque;
         public int Version;
         public int LastUsed;
     }
@@ -29,6 +30,9 @@ internal sealed class TextureCache : IDisposable
 
     /// <summary>The uploaded texture (a render target's colour texture, drawn upside down).</summary>
     public Texture2D Get(KTexture texture) => Find(texture).Gpu;
+
+    /// <summary>Whether every pixel of the texture is fully opaque (a render target never counts as opaque).</summary>
+    public bool IsOpaque(KTexture texture) => Find(texture).Opaque;
 
     /// <summary>The render texture a camera with this target draws into.</summary>
     public RenderTexture2D Target(KTexture texture) => Find(texture).Target;
@@ -47,6 +51,7 @@ internal sealed class TextureCache : IDisposable
                 fixed (byte* p = texture.Pixels) Raylib.UpdateTexture(e.Gpu, p);
             }
             e.Version = texture.Version;
+            e.Opaque = AllOpaque(texture.Pixels!);
         }
         e.LastUsed = frame;
         return e;
@@ -64,6 +69,7 @@ internal sealed class TextureCache : IDisposable
         }
         else
         {
+            e.Opaque = AllOpaque(t.Pixels!);
             fixed (byte* p = t.Pixels)
             {
                 var image = new Image { Data = p, Width = t.Width, Height = t.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -73,6 +79,13 @@ internal sealed class TextureCache : IDisposable
         Raylib.SetTextureFilter(e.Gpu, t.Smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         Raylib.SetTextureWrap(e.Gpu, t.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         return e;
+    }
+
+    private static bool AllOpaque(byte[] rgba)
+    {
+        for (int i = 3; i < rgba.Length; i += 4)
+            if (rgba[i] != 255) return false;
+        return true;
     }
 
     // A new render target holds whatever memory it got until its camera draws; clear it so a widget

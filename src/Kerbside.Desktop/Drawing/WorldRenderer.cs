@@ -14,6 +14,11 @@ namespace Kerbside.Desktop.Drawing;
 internal sealed class WorldRenderer : IDisposable
 {
     private readonly LightingShader plain = new(withTexture: false), textured = new(withTexture: true);
+    // Only small scenery inside the chase view's fade zone pays for the fading versions.
+    private readonly LightingShader plainFading = new(withTexture: false, fading: true), texturedFading = new(withTexture: true, fading: true);
+    private FadeZone? fadeZone;
+    // KERBSIDE_FADE=0 draws the props in the way, for comparison.
+    private static readonly bool FadesAllowed = Environment.GetEnvironmentVariable("KERBSIDE_FADE") != "0";
     private readonly ShadowShader shadows = new();
     private Vector3 sunInRenderSpace;
     private bool castShadows;
@@ -55,7 +60,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly MeshCache meshes = new();
     private readonly TextureCache textures;
     private readonly List<KCamera> cameras = new();
-    private readonly List<Queued> opaque = new(512), seeThrough = new(64);
+    private readonly List<Queued> opaque = new(512), blendedOpaque = new(64), seeThrough = new(64);
 
     public WorldRenderer(TextureCache textures) => this.textures = textures;
 
@@ -83,7 +88,7 @@ internal sealed class WorldRenderer : IDisposable
             if (cam.Target is not { IsRenderTarget: true } || !cam.RedrawsThisFrame()) continue;
             var rt = textures.Target(cam.Target);
             Raylib.BeginTextureMode(rt);
-            DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height, new Rect(0, 0, rt.Texture.Width, rt.Texture.Height));
+            DrawCamera(world, cam, rt.Texture.Width, rt.Texture.Height, new Rect(0, 0, rt.Texture.Width, rt.Texture.Height), cameras.Count);
             Raylib.EndTextureMode();
         }
     }
@@ -92,20 +97,26 @@ internal sealed class WorldRenderer : IDisposable
     public void DrawWindow(RenderWorld world, int width, int height)
     {
         bool any = false;
-        foreach (var cam in cameras)
+        for (int i = 0; i < cameras.Count; i++)
         {
+            var cam = cameras[i];
             if (cam.Target != null) continue;
-            if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            // The first camera writes every pixel itself when it fills the window and clears to a colour or a sky.
+            if (!any && !(CameraClear.CoversColor(cam) && Fills(cam.Viewport))) Raylib.ClearBackground(Raylib_cs.Color.Black);
             any = true;
-            var v = cam.Viewport;
-            var px = new Rect(MathF.Round(v.X * width), MathF.Round(v.Y * height), MathF.Round(v.Width * width), MathF.Round(v.Height * height));
-            if (px.Width >= 1 && px.Height >= 1) DrawCamera(world, cam, width, height, px);
+            var px = Pixels(cam.Viewport, width, height);
+            if (px.Width >= 1 && px.Height >= 1) DrawCamera(world, cam, width, height, px, i + 1);
         }
         if (!any) Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawnLastFrame = drawn;
         TrianglesLastFrame = triangles;
         meshes.EndFrame();
     }
+
+    private static Rect Pixels(Rect v, int width, int height) =>
+        new(MathF.Round(v.X * width), MathF.Round(v.Y * height), MathF.Round(v.Width * width), MathF.Round(v.Height * height));
+
+    private static bool Fills(Rect v) => v.X <= 0 && v.Y <= 0 && v.X + v.Width >= 1 && v.Y + v.Height >= 1;
 
     private void Sort(List<KCamera> source)
     {
@@ -118,12 +129,14 @@ internal sealed class WorldRenderer : IDisposable
         }
     }
 
-    private void DrawCamera(RenderWorld world, KCamera cam, int fbWidth, int fbHeight, Rect vp)
+    // The window's cameras from index `later` on are drawn over this one.
+    private void DrawCamera(RenderWorld world, KCamera cam, int fbWidth, int fbHeight, Rect vp, int later)
     {
         var light = cam.Orthographic ? world.Environment : Fogged(world.Environment);
         int x = (int)vp.X, y = (int)vp.Y, w = (int)vp.Width, h = (int)vp.Height;
         bool partial = x != 0 || y != 0 || w != fbWidth || h != fbHeight;
-        CameraClear.Run(cam, light, x, y, w, h, partial);
+        CameraClear.Run(cam, light, x, y, w, h, fbHeight, partial);
+        HoldBack(later, fbWidth, fbHeight);
 
         var camPos = cam.Transform.Position;
         var camRot = cam.Transform.Rotation;
@@ -148,20 +161,49 @@ internal sealed class WorldRenderer : IDisposable
 
         plain.BeginPass(light);
         textured.BeginPass(light);
+        fadeZone = FadesAllowed ? cam.FadeZone : null;
+        if (fadeZone is { } zone)
+        {
+            plainFading.BeginPass(light);
+            texturedFading.BeginPass(light);
+            plainFading.SetFadeZone(zone);
+            texturedFading.SetFadeZone(zone);
+        }
         sunInRenderSpace = ViewMath.Mirror(light.SunDirection);
         castShadows = Shadows && !cam.Orthographic && cam.Target is null;
         viewProjection = Matrix4x4.Transpose(view * proj);
         bool plan = cam.Orthographic && Vector3.Transform(Vector3.UnitZ, camRot).Y < -0.9999f;
-        DrawMeshes(world.Meshes, cam, frustum, camPos, plan);
+        Queue(world.Meshes, cam, frustum, camPos, plan);
+        DrawSolid();
+        CameraClear.DrawSky(cam, light, w, h);
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        DrawBlended();
         SpriteDrawer.Draw(world.Sprites, cam, camRot, frustum, camPos, textures, Blend);
 
         Raylib.EndMode3D();
         if (partial) Rlgl.Viewport(0, 0, fbWidth, fbHeight);
     }
 
-    private void DrawMeshes(List<MeshView> renderers, KCamera cam, in Frustum frustum, Vector3 camPos, bool plan)
+    // A later window camera that draws every pixel of its own viewport (a picture in the picture) hides this
+    // camera's there: the depth test keeps the renderer from shading it.
+    private void HoldBack(int later, int fbWidth, int fbHeight)
+    {
+        for (int i = later; i < cameras.Count; i++)
+        {
+            var c = cameras[i];
+            if (c.Target != null || !CameraClear.CoversColor(c)) continue;
+            var px = Pixels(c.Viewport, fbWidth, fbHeight);
+            int x0 = Math.Max(0, (int)px.X), y0 = Math.Max(0, (int)px.Y);
+            int x1 = Math.Min(fbWidth, (int)(px.X + px.Width)), y1 = Math.Min(fbHeight, (int)(px.Y + px.Height));
+            if (x1 > x0 && y1 > y0) CameraClear.HoldBack(x0, y0, x1 - x0, y1 - y0, fbHeight);
+        }
+    }
+
+    private void Queue(List<MeshView> renderers, KCamera cam, in Frustum frustum, Vector3 camPos, bool plan)
     {
         opaque.Clear();
+        blendedOpaque.Clear();
         seeThrough.Clear();
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -193,40 +235,73 @@ internal sealed class WorldRenderer : IDisposable
             else if (farSubs != null && nearest > r.FarFrom * detailScale) subs = farSubs;
             var mats = r.Materials;
             var model = Matrix4x4.Transpose(ViewMath.Model(world));
+            bool fades = r.FadesInView && fadeZone is { } zone && zone.Touches(center, extents);
             for (int s = 0; s < subs.Length; s++)
             {
                 var mat = mats[Math.Min(s, mats.Length - 1)];
-                (mat.Color.A < 0.999f ? seeThrough : opaque).Add(new Queued(subs[s], Caster(r, subs, shadowSubs, s), mat, model, dist));
+                var queue = mat.Color.A < 0.999f ? seeThrough : Solid(mat, meshes.HasSeeThroughColors(subs)) ? opaque : blendedOpaque;
+                queue.Add(new Queued(subs[s], Caster(r, subs, shadowSubs, s), mat, model, dist, fades));
             }
         }
-        // Opaque near to far, so the depth test spares the shading of what is hidden; see-through far to near.
+    }
+
+    // Whether a surface covers what is behind it in every pixel: then it is drawn without blending, which spares
+    // the renderer reading the frame under it. A texture or vertex colours with see-through parts still blend.
+    private bool Solid(KMaterial mat, bool seeThroughColors) =>
+        mat.Color.A >= 1f && !seeThroughColors && (mat.MainTexture is null || textures.IsOpaque(mat.MainTexture));
+
+    // Opaque near to far, so the depth test spares the shading of what is hidden, and without blending.
+    private void DrawSolid()
+    {
         bound = null;
         var near = CollectionsMarshal.AsSpan(opaque);
         near.Sort(Queued.NearFirst);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
         for (int i = 0; i < near.Length; i++)
         {
             ref readonly var q = ref near[i];
-            DrawSub(q.Chunks, q.Material, q.Model);
+            DrawSub(q.Chunks, q.Material, q.Model, q.Fades);
             if (i % FlushEvery == FlushEvery - 1) Gl.Flush();
         }
-        if (castShadows)
-        {
-            Gl.Flush();
-            DrawShadows(near);
-        }
-        var far = CollectionsMarshal.AsSpan(seeThrough);
-        far.Sort(Queued.FarFirst);
-        foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model);
+        Rlgl.EnableColorBlend();
         bound?.Unbind();
         bound = null;
     }
 
-    private void DrawShadows(ReadOnlySpan<Queued> near)
+    // After the sky: opaque surfaces with see-through texels (near to far), the shadows on all of it, then see-through surfaces far to near.
+    private void DrawBlended()
+    {
+        bound = null;
+        var near = CollectionsMarshal.AsSpan(blendedOpaque);
+        near.Sort(Queued.NearFirst);
+        foreach (ref readonly var q in near) DrawSub(q.Chunks, q.Material, q.Model, q.Fades);
+        if (castShadows)
+        {
+            Gl.Flush();
+            DrawShadows(CollectionsMarshal.AsSpan(opaque), near);
+        }
+        var far = CollectionsMarshal.AsSpan(seeThrough);
+        far.Sort(Queued.FarFirst);
+        foreach (ref readonly var q in far) DrawSub(q.Chunks, q.Material, q.Model, q.Fades);
+        bound?.Unbind();
+        bound = null;
+    }
+
+    // Both lists sorted near first.
+    private void DrawShadows(ReadOnlySpan<Queued> solid, ReadOnlySpan<Queued> blended)
     {
         bound?.Unbind();
         bound = null;
-        if (near.Length == 0) return;
+        if (solid.Length + blended.Length == 0) return;
         shadows.Begin(sunInRenderSpace, 0.36f, viewProjection);
+        Casters(solid);
+        Casters(blended);
+        shadows.End();
+    }
+
+    private void Casters(ReadOnlySpan<Queued> near)
+    {
         foreach (ref readonly var q in near)
         {
             if (q.Distance > ShadowShader.Distance) break;
@@ -234,12 +309,11 @@ internal sealed class WorldRenderer : IDisposable
             shadows.Draw(q.Caster, q.Model);
             drawn += q.Caster.Length;
         }
-        shadows.End();
     }
 
-    private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model)
+    private unsafe void DrawSub(Raylib_cs.Mesh[] chunks, KMaterial mat, in Matrix4x4 model, bool fades)
     {
-        var shader = mat.MainTexture is null ? plain : textured;
+        var shader = fades ? mat.MainTexture is null ? plainFading : texturedFading : mat.MainTexture is null ? plain : textured;
         if (shader != bound)
         {
             shader.Bind();
@@ -294,10 +368,12 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
         plain.Dispose();
         textured.Dispose();
+        plainFading.Dispose();
+        texturedFading.Dispose();
         shadows.Dispose();
     }
 
-    private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, Raylib_cs.Mesh[]? Caster, KMaterial Material, Matrix4x4 Model, float Distance)
+    private readonly record struct Queued(Raylib_cs.Mesh[] Chunks, Raylib_cs.Mesh[]? Caster, KMaterial Material, Matrix4x4 Model, float Distance, bool Fades)
     {
         public static readonly Comparison<Queued> NearFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
         public static readonly Comparison<Queued> FarFirst = static (a, b) => b.Distance.CompareTo(a.Distance);

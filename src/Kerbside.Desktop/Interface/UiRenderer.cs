@@ -55,6 +55,8 @@ internal sealed class UiRenderer : IDisposable
         FocusRing(ui);
         PadPrompts.Collect(ui, input, prompts);
         foreach (var (target, button) in prompts) Badge(target, button);
+        // Handed to the renderer now rather than when the frame is shown, so its threads start on it at once.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
     }
 
     // A round badge with the pad button's letter on the widget's top-left corner.

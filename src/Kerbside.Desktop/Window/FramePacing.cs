@@ -21,10 +21,34 @@ internal sealed class FramePacing
     // A display that cannot tell its rate (a virtual one) is taken as a common desktop display.
     public const int FallbackRate = 60;
 
-    private int limit = int.MinValue, vsync = -1;
+    /// <summary>At most this many frames a second while the menu is idle.</summary>
+    public const int IdleFps = 20;
 
-    /// <summary>The frames a second the window now waits for (0: none).</summary>
+    private int limit = int.MinValue, vsync = -1, idleFps;
+
+    /// <summary>The frames a second the settings ask for (0: no limit).</summary>
     public int TargetFps { get; private set; }
+
+    /// <summary>The frames a second the window now waits for: the settings', or the idle menu's.</summary>
+    public int HandedFps => idleFps > 0 ? IdleCap(TargetFps, idleFps) : TargetFps;
+
+    /// <summary>The idle menu's rate for a target: at most <paramref name="idle"/>, never above the target.</summary>
+    public static int IdleCap(int target, int idle = IdleFps) => target == 0 || target > idle ? idle : target;
+
+    /// <summary>
+    /// Holds the window to the idle menu's rate (<paramref name="fps"/>, 0 when not idle) or hands it back the
+    /// settings' rate at once; returns what it said when the menu fell idle or woke, else null.
+    /// </summary>
+    public string? Idle(int fps, IPacedWindow window)
+    {
+        if (fps == idleFps) return null;
+        bool was = idleFps > 0;
+        int handed = HandedFps;
+        idleFps = fps;
+        if (HandedFps != handed) window.SetTargetFps(HandedFps);
+        if (was == fps > 0) return null;
+        return fps > 0 ? $"menu idle: at most {HandedFps} frames a second" : $"menu awake: {(TargetFps == 0 ? "no limit" : TargetFps + " frames a second")}";
+    }
 
     /// <summary>Reads the settings and hands a change to the window; returns what it handed, or null when nothing changed.</summary>
     public string? Apply(PreferenceStore prefs, IPacedWindow window)
@@ -41,7 +65,7 @@ internal sealed class FramePacing
         {
             limit = l;
             TargetFps = FpsFor(l, window.DisplayRate);
-            window.SetTargetFps(TargetFps);
+            window.SetTargetFps(HandedFps);
         }
         if (before == limit && beforeSync == vsync) return null;
         return $"frame pacing: {(TargetFps == 0 ? "no limit" : TargetFps + " frames a second")}, vsync {(vsync == 1 ? "on" : "off")}";

@@ -24,7 +24,22 @@ internal sealed class FrameStats
     private readonly long[] phaseBytes = new long[(int)Phase.Count];
     private readonly double[] phaseCpuMs = new double[(int)Phase.Count];
     private long start, last, allocated, lastAllocated;
-    private double lastCpu;
+    private double lastCpu, processCpuAtBegin;
+
+    // Every frame from the first, for the hitches: work, bytes allocated on this thread, the whole
+    // process's processor time (the renderer's threads too) and the scene it ran.
+    private const int Kept = 1 << 16;
+    private const double HitchMs = 33;
+    private readonly float[] frameWork = new float[Kept], frameCpu = new float[Kept], frameEngine = new float[Kept];
+    private readonly long[] frameBytes = new long[Kept];
+    private readonly string?[] frameScene = new string?[Kept];
+    private int frames;
+
+    /// <summary>Scenes loaded since the window opened.</summary>
+    public int Loads { get; set; }
+
+    /// <summary>The scene that ran in the frame that is being measured.</summary>
+    public string? Scene { get; set; }
 
     public static FrameStats? FromEnvironment() =>
         Environment.GetEnvironmentVariable(EnvironmentVariable) == "1" ? new FrameStats() : null;
@@ -43,14 +58,43 @@ internal sealed class FrameStats
         if (ms.Count >= Warmup) triangles += count;
     }
 
-    private double realSeconds;
+    private double realSeconds, realCpuMs, idleSeconds, idleCpuMs, lastCpuAtBegin;
+    private int idleFrames;
     private int realFrames;
     private readonly List<double> intervals = new(capacity: 1 << 16);
 
     /// <summary>Adds the real length of a frame (work plus the wait for the next): the frame time a player sees.</summary>
-    public void Real(double seconds)
+    // The frames after the idle menu last woke: how soon the full rate came back.
+    private const int AfterWaking = 30;
+    private int sinceWaking = -1;
+    private double firstAwakeMs, awakeMs;
+
+    /// <summary>The idle menu woke in this frame: the next frames are measured.</summary>
+    public void Woke()
     {
+        sinceWaking = 0;
+        awakeMs = 0;
+    }
+
+    public void Real(double seconds, bool idle = false)
+    {
+        // Frame by frame, an interval is the length of the frame before: the first counted is the first awake one.
+        if (sinceWaking >= 0 && sinceWaking <= AfterWaking)
+        {
+            if (sinceWaking == 1) firstAwakeMs = seconds * 1000;
+            if (sinceWaking >= 1) awakeMs += seconds * 1000;
+            sinceWaking++;
+        }
+        // The processor time of the whole frame that just ended, its wait included.
+        double cpu = lastCpuAtBegin > 0 ? processCpuAtBegin - lastCpuAtBegin : 0;
+        if (idle)
+        {
+            idleSeconds += seconds;
+            idleFrames++;
+            idleCpuMs += cpu;
+        }
         if (ms.Count < Warmup) return;
+        realCpuMs += cpu;
         realSeconds += seconds;
         realFrames++;
         if (intervals.Count < intervals.Capacity) intervals.Add(seconds * 1000);
@@ -66,6 +110,8 @@ internal sealed class FrameStats
 
     public void Begin()
     {
+        lastCpuAtBegin = processCpuAtBegin;
+        processCpuAtBegin = Environment.CpuUsage.TotalTime.TotalMilliseconds;
         lastAllocated = allocated = GC.GetAllocatedBytesForCurrentThread();
         last = start = Stopwatch.GetTimestamp();
         lastCpu = ThreadCpu.Milliseconds();
@@ -85,7 +131,39 @@ internal sealed class FrameStats
         lastCpu = cpu;
         last = now;
         lastAllocated = bytes;
+        if (phase == Phase.Engine && frames < Kept) frameEngine[frames] = (float)Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
         if (phase == Phase.Finish && ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
+        if (phase == Phase.Present && frames < Kept)
+        {
+            frameWork[frames] = (float)(ms.Count > 0 ? ms[^1] : 0);
+            frameBytes[frames] = bytes - allocated;
+            frameCpu[frames] = (float)(Environment.CpuUsage.TotalTime.TotalMilliseconds - processCpuAtBegin);
+            frameScene[frames] = Scene;
+            frames++;
+        }
+    }
+
+    /// <summary>The frames after the first whose work took longer than 33 ms, worst first (frame numbers from 1).</summary>
+    public IEnumerable<(int Frame, double Ms, double EngineMs, long Bytes, string? Scene)> Hitches() =>
+        Enumerable.Range(1, Math.Max(0, frames - 1)).Where(i => frameWork[i] > HitchMs).OrderByDescending(i => frameWork[i])
+            .Select(i => (i + 1, (double)frameWork[i], (double)frameEngine[i], frameBytes[i], frameScene[i]));
+
+    /// <summary>The frame after the first with the longest work.</summary>
+    public (int Frame, double Ms, long Bytes, string? Scene) WorstAfterFirst()
+    {
+        int worst = -1;
+        for (int i = 1; i < frames; i++)
+            if (worst < 0 || frameWork[i] > frameWork[worst]) worst = i;
+        return worst < 0 ? (0, 0, 0, null) : (worst + 1, frameWork[worst], frameBytes[worst], frameScene[worst]);
+    }
+
+    /// <summary>The frames (after the first ones) that allocated nothing, and how many were counted.</summary>
+    public (int Quiet, int Count) AllocationFree()
+    {
+        int quiet = 0, count = 0;
+        for (int i = Warmup; i < frames; i++, count++)
+            if (frameBytes[i] == 0) quiet++;
+        return (quiet, count);
     }
 
     public void Report(Logger log)
@@ -107,6 +185,20 @@ internal sealed class FrameStats
         text.Append($"; the 3D view drawn at {WorldSize.Width}x{WorldSize.Height} in a {WorldSize.WindowWidth}x{WorldSize.WindowHeight} window");
         var (mean, p99, count) = FrameTimes();
         text.Append($"; frame times: mean {mean:0.00} ms, 99th percentile {p99:0.00} ms over {count} frames");
+        if (realFrames > 0)
+            text.Append($"; process CPU per frame: mean {realCpuMs / realFrames:0.00} ms ({realCpuMs / 1000 / realSeconds:0.00} cores)");
+        if (idleFrames > 0)
+            text.Append($"; idle menu: {idleFrames} frames, mean frame time {idleSeconds * 1000 / idleFrames:0.00} ms, process CPU per frame {idleCpuMs / idleFrames:0.00} ms ({idleCpuMs / 1000 / idleSeconds:0.00} cores)");
+        if (sinceWaking > AfterWaking)
+            text.Append($"; after the idle menu woke: the first frame {firstAwakeMs:0.00} ms, the next {AfterWaking} a mean {awakeMs / AfterWaking:0.00} ms");
+        var (quiet, counted) = AllocationFree();
+        text.Append($"; frames allocating nothing: {quiet} of {counted}");
+        var worst = WorstAfterFirst();
+        text.Append($"; worst frame after the first: {worst.Ms:0.0} ms (frame {worst.Frame}, {worst.Scene}, {worst.Bytes} B allocated)");
+        var hitches = Hitches().ToList();
+        text.Append($"; scenes loaded: {Loads}");
+        text.Append($"; frames over {HitchMs} ms after the first: {hitches.Count}");
+        foreach (var h in hitches.Take(12)) text.Append($" [{h.Ms:0.0} ms ({h.EngineMs:0.0} before drawing), frame {h.Frame}, {h.Scene}, {h.Bytes} B]");
         log.Write(LogLevel.Info, text.ToString());
     }
 }

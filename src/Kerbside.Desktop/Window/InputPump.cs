@@ -37,6 +37,23 @@ internal static class InputPump
         FillPad(input);
     }
 
+    /// <summary>Whether the player did anything since the last frame: a key, a button or a pad held, the pointer moved, the wheel turned.</summary>
+    public static bool Acted()
+    {
+        if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0) return true;
+        if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle)) return true;
+        var keys = KeyMap.Keys;
+        for (int i = 0; i < keys.Length; i++)
+            if (Raylib.IsKeyDown(keys[i].From)) return true;
+        if (!Raylib.IsGamepadAvailable(0)) return false;
+        var buttons = KeyMap.PadButtons;
+        for (int i = 0; i < buttons.Length; i++)
+            if (Raylib.IsGamepadButtonDown(0, buttons[i].From)) return true;
+        return MathF.Abs(Stick(GamepadAxis.LeftX)) > 0.2f || MathF.Abs(Stick(GamepadAxis.LeftY)) > 0.2f
+            || MathF.Abs(Stick(GamepadAxis.RightX)) > 0.2f || MathF.Abs(Stick(GamepadAxis.RightY)) > 0.2f
+            || Trigger(GamepadAxis.LeftTrigger) > 0.2f || Trigger(GamepadAxis.RightTrigger) > 0.2f;
+    }
+
     private static void FillPad(InputState input)
     {
         bool connected = Raylib.IsGamepadAvailable(0);

@@ -12,10 +12,26 @@ internal sealed class LoadBudget(bool fixedFrames, Func<double> frameMs)
     public const int FixedChunks = 8;
 
     private int chunks;
+    private bool built;
+
+    /// <summary>Whether the last frame built part of a scene or put a new one live.</summary>
+    public bool BuiltLastFrame { get; private set; }
 
     /// <summary>Called as each frame begins.</summary>
-    public void NewFrame() => chunks = 0;
+    public void NewFrame()
+    {
+        BuiltLastFrame = built;
+        built = false;
+        chunks = 0;
+    }
 
     /// <summary>Asked after each chunk: whether the frame builds another.</summary>
-    public bool Continue() => fixedFrames ? ++chunks < FixedChunks : frameMs() < WallMs;
+    public bool Continue()
+    {
+        built = true;
+        return fixedFrames ? ++chunks < FixedChunks : frameMs() < WallMs;
+    }
+
+    /// <summary>Called when a new scene went live.</summary>
+    public void Activated() => built = true;
 }

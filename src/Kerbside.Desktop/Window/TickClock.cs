@@ -18,16 +18,16 @@ internal sealed class TickClock
     /// <summary>How far the time since the last tick is into the next one (0 to 1), for drawing between ticks.</summary>
     public float Between => (float)Math.Clamp(owed / Tick, 0, 1);
 
-    /// <summary>Adds a drawn frame's real length; returns how many ticks are due now.</summary>
-    public int Advance(double realSeconds)
+    /// <summary>Adds a drawn frame's real length; returns how many ticks are due now, at most <paramref name="most"/> (the time beyond them is let go).</summary>
+    public int Advance(double realSeconds, int most = MaxTicksPerFrame)
     {
         owed += Math.Max(0, realSeconds);
         // A frame a little short of a tick still ticks (the time is owed back), or drawing at 60 Hz with a
         // jittery timer would tick 0 and 2 times in turn.
         int ticks = (int)Math.Floor((owed + Tick * Slack) / Tick);
-        if (ticks > MaxTicksPerFrame)
+        if (ticks > most)
         {
-            ticks = MaxTicksPerFrame;
+            ticks = most;
             owed = 0;
             return ticks;
         }

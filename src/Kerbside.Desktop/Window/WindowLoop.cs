@@ -72,6 +72,9 @@ public static class WindowLoop
         return true;
     }
 
+    // The scene whose idle moments draw fewer frames.
+    private const string MenuScene = "Menu";
+
     // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
     private const double MeshPreparationMs = 4;
 
@@ -104,7 +107,15 @@ public static class WindowLoop
         var frameClock = new System.Diagnostics.Stopwatch();
         var budget = new LoadBudget(options.FixedFrames, () => frameClock.Elapsed.TotalMilliseconds);
         engine.Scenes.ContinueBuilding = budget.Continue;
+        var idleWatch = new IdleWatch();
+        engine.Scenes.Loaded += _ =>
+        {
+            budget.Activated();
+            idleWatch.Restart();
+        };
+        if (stats != null) engine.Scenes.Loaded += _ => stats.Loads++;
         long lastFrame = System.Diagnostics.Stopwatch.GetTimestamp();
+        double lastCpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
         for (int frame = 1; ; frame++)
         {
             if (Raylib.WindowShouldClose()) return 0;
@@ -137,9 +148,18 @@ public static class WindowLoop
             long now = System.Diagnostics.Stopwatch.GetTimestamp();
             double real = System.Diagnostics.Stopwatch.GetElapsedTime(lastFrame, now).TotalSeconds;
             lastFrame = now;
-            stats?.Real(real);
+            stats?.Real(real, idleWatch.Idle);
+            double cpu = Environment.CpuUsage.TotalTime.TotalMilliseconds;
+            idleWatch.Update(real, focused && engine.Scenes.Active.Name == MenuScene && !budget.BuiltLastFrame, focused && InputPump.Acted());
+            if (pacing.Idle(idleWatch.Fps(cpu - lastCpu), window) is { } said)
+            {
+                engine.Log.Write(LogLevel.Info, $"{said} (frame {frame})");
+                if (!idleWatch.Idle) stats?.Woke();
+            }
+            lastCpu = cpu;
             // The game ticks at 60 Hz whatever the drawing's rate; the first frame ticks at once so it has a scene to draw.
-            int due = options.FixedFrames || frame == 1 ? 1 : ticks.Advance(real);
+            // After a frame that built part of a scene, the game does not catch up: each tick would build another chunk.
+            int due = options.FixedFrames || frame == 1 ? 1 : ticks.Advance(real, budget.BuiltLastFrame ? 1 : TickClock.MaxTicksPerFrame);
             for (int i = 0; i < due && engine.Result is null && !engine.QuitRequested; i++)
             {
                 blend.Remember();
@@ -170,6 +190,7 @@ public static class WindowLoop
             if (shoot) Screenshots.Save(Screenshots.NextPath(dataFolder), engine.Log);
             if (stats != null)
             {
+                stats.Scene = engine.Scenes.Active.Name;
                 stats.Mark(FrameStats.Phase.Finish);
                 stats.Drawn = world.DrawnLastFrame;
                 stats.WorldSize = (scaled.Drawn.Width, scaled.Drawn.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());

@@ -100,6 +100,12 @@ public sealed partial class GameplayScript_Handler
     {
         completeScreen!.Active = true;
         PayAndUnlock();
+        // The next level's scene is built behind the complete screen, over frames, so next() shows it at once.
+        if (Prefs.GetInt(PrefKeys.SelectedLevel, 0) < Levels.Length - 1 && nextLevelBuild is null)
+        {
+            nextLevelBuild = Scenes.LoadAsync(Scenes.ActiveName);
+            nextLevelBuild.Held = true;
+        }
         SceneObject.Engine.ReportResult(new RunResult(
             "outcome: complete level " + (selectedLevel + 1) + " coins " + Prefs.GetInt(PrefKeys.TotalCoinsEarned, 0), 0));
     }
@@ -133,9 +139,15 @@ public sealed partial class GameplayScript_Handler
             home();
             return;
         }
+        if (leavingForNext) return;
+        leavingForNext = true;
         Prefs.SetInt(PrefKeys.SelectedLevel, Prefs.GetInt(PrefKeys.SelectedLevel, 0) + 1);
-        Scenes.Load(Scenes.ActiveName);
+        if (nextLevelBuild is { Failed: false }) nextLevelBuild.Held = false;
+        else Scenes.Load(Scenes.ActiveName);
     }
+
+    private SceneLoad? nextLevelBuild;
+    private bool leavingForNext;
 
     public void restartGame()
     {

@@ -36,7 +36,7 @@ public sealed class PauseKeys : Component
         var g = GameplayScript_Handler.gsh;
         if (Unset.Is(g)) return;
         // On the pause menu's settings page Esc goes back to the menu; on the menu it resumes.
-        if (g!.pauseScreen!.Active && g.pauseScreen.TryGet<Driving.ViewSettings>(out var settings) && settings.Page is { IsLive: true }) settings.Close();
+        if (g!.pauseScreen!.Active && g.pauseScreen.TryGet<Driving.ViewSettings>(out var settings) && settings.Page is { IsLive: true }) settings.Back();
         else if (g.pauseScreen.Active) g.resumeGameplay();
         else if (CanPause(g, PauseButton)) g.pauseGameDialoug();
     }

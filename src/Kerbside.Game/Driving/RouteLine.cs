@@ -98,6 +98,18 @@ public sealed class RouteLine : Component
         int tens = (int)MathF.Round(left / 10f);
         if (Distance is null || tens == written) return;
         written = tens;
-        Distance.Text = tens * 10 >= 1000 ? $"{tens / 100f:F1} km" : $"{tens * 10} m";
+        Distance.Text = DistanceText(tens);
     }
+
+    // Every text the distance can show up to 50 km, made together once: a drive counts through them one by one.
+    private const int MostTens = 5000;
+    private static string[]? distanceTexts;
+
+    private static string DistanceText(int tens)
+    {
+        var texts = distanceTexts ??= Enumerable.Range(0, MostTens).Select(Format).ToArray();
+        return tens >= 0 && tens < texts.Length ? texts[tens] : Format(tens);
+    }
+
+    private static string Format(int tens) => tens * 10 >= 1000 ? $"{tens / 100f:F1} km" : $"{tens * 10} m";
 }

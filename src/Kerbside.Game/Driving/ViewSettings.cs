@@ -5,16 +5,18 @@ using Kerbside.Platform.Vehicle;
 namespace Kerbside.Game.Driving;
 
 /// <summary>
-/// The pause menu's settings page: the field of view (degrees across a 16:9 picture), the chase view's
-/// distance and the music and sound volumes, read from the preferences when the page opens and written
-/// back as the sliders move (the sound settings apply them at once).
-/// Sits on the pause screen: the page closes with it.
+/// The pause menu's settings: its general page holds the field of view (degrees across a 16:9 picture), the chase
+/// view's distance, the music and sound volumes, full screen, pause on focus loss and the driving keys, read from the
+/// preferences when the page opens and written back as they change (the sound settings apply them at once); the
+/// video, accessibility and pad pages are the main menu's own. Sits on the pause screen: the page closes with it.
 /// </summary>
 public sealed class ViewSettings : Component
 {
     public SceneObject? Page;
     public Slider? FieldOfView, Distance, Music, Sounds;
     public Label? FieldOfViewValue, DistanceValue, MusicValue, SoundsValue;
+    [OptionalField] public Toggle? Fullscreen, FocusPause;
+    [OptionalField] public DriveKeyList? Keys;
     private bool bound;
 
     /// <summary>Shows the page with the stored values.</summary>
@@ -26,12 +28,22 @@ public sealed class ViewSettings : Component
         Distance!.SetValueQuietly(Math.Clamp(prefs.GetFloat(DrivingCamera.DistancePref, 1f), DrivingCamera.NearestFactor, DrivingCamera.FarthestFactor));
         Music!.SetValueQuietly(Math.Clamp(prefs.GetFloat(Core.PrefKeys.MusicVolume, 0.7f), 0f, 1f));
         Sounds!.SetValueQuietly(Math.Clamp(prefs.GetFloat(Core.PrefKeys.SfxVolume, 1f), 0f, 1f));
+        var host = SceneObject.Engine.GetSystem<Platform.Os.SystemHost>();
+        Fullscreen?.SetCheckedQuietly(host.IsFullscreen?.Invoke() ?? prefs.GetInt(Core.PrefKeys.Fullscreen, 0) == 1);
+        FocusPause?.SetCheckedQuietly(prefs.GetInt(Core.PrefKeys.PauseOnFocusLoss, 1) != 0);
         Show();
         Page!.Active = true;
     }
 
     /// <summary>Back to the pause menu.</summary>
     public void Close() => Page!.Active = false;
+
+    /// <summary>Esc on the page: a key being chosen keeps its old one; otherwise back to the pause menu.</summary>
+    public void Back()
+    {
+        if (Keys?.CancelListening() ?? false) return;
+        Close();
+    }
 
     protected override void OnDisabled() => Page?.Active = false;
 
@@ -54,6 +66,12 @@ public sealed class ViewSettings : Component
             SceneObject.Engine.Prefs.SetFloat(DrivingCamera.DistancePref, v);
             Show();
         });
+        Fullscreen?.ValueChanged.Add(on =>
+        {
+            SceneObject.Engine.Prefs.SetInt(Core.PrefKeys.Fullscreen, on ? 1 : 0);
+            SceneObject.Engine.GetSystem<Platform.Os.SystemHost>().SetFullscreen?.Invoke(on);
+        });
+        FocusPause?.ValueChanged.Add(on => SceneObject.Engine.Prefs.SetInt(Core.PrefKeys.PauseOnFocusLoss, on ? 1 : 0));
         foreach (var (slider, key) in new[] { (Music!, Core.PrefKeys.MusicVolume), (Sounds!, Core.PrefKeys.SfxVolume) })
         {
             slider.MinValue = 0;

@@ -18,22 +18,35 @@ public sealed class Splash : Component
     /// <summary>Work to do while the splash shows, one step a frame; null when there is none.</summary>
     public Func<IEnumerable?>? Preload { get; set; }
 
+    // The menu is built behind the splash, after the preload (or from this moment at the latest), and shown at 3 s.
+    private const float Shown = 3f, BuildMenuBy = 1.5f;
+    private bool preloading;
+
     protected override void OnStarted()
     {
         AdsScript.instance!.ShowTopCentertBanner();
         SplashImage!.Sprite = splashSprite;
+        if (Preload?.Invoke() is { } steps)
+        {
+            preloading = true;
+            StartRoutine(Run(steps));
+        }
         StartRoutine(LoadScene());
-        if (Preload?.Invoke() is { } steps) StartRoutine(Run(steps));
     }
 
-    private static IEnumerator LoadScene()
+    private IEnumerator LoadScene()
     {
-        yield return new WaitSeconds(3f);
-        Scenes.Load(1);
+        float start = Clock.Now;
+        while (preloading && Clock.Now - start < BuildMenuBy) yield return null;
+        var menu = Scenes.LoadAsync(1);
+        menu.Held = true;
+        yield return new WaitSeconds(Shown - (Clock.Now - start));
+        menu.Held = false;
     }
 
-    private static IEnumerator Run(IEnumerable steps)
+    private IEnumerator Run(IEnumerable steps)
     {
         foreach (var _ in steps) yield return null;
+        preloading = false;
     }
 }

@@ -98,7 +98,9 @@ public sealed class StopCamera : Component
         if (len < 0.5f) return true;
         var side = Vector3.Normalize(Vector3.Cross(d, Vector3.UnitY)) * 0.6f;
         var up = new Vector3(0, 0.6f, 0);
-        foreach (var o in new[] { Vector3.Zero, side, -side, up, -up })
+        // On the stack: this runs for several eyes every frame of a stop scene.
+        Span<Vector3> offsets = [Vector3.Zero, side, -side, up, -up];
+        foreach (var o in offsets)
         {
             var from = Focus + o;
             var to = eye - from;

@@ -21,6 +21,13 @@ public sealed class SceneLoad
     /// <summary>True when the load was refused (no such scene) or cut short by another load.</summary>
     public bool Failed { get; internal set; }
 
+    /// <summary>
+    /// While true, a finished build waits and the running scene goes on; the new scene replaces it in
+    /// the frame this is cleared. Lets a scene be built ahead, over frames, and shown at a chosen moment.
+    /// </summary>
+    public bool Held { get; set; }
+
     internal IEnumerator<float>? Steps;
+    internal bool Built;
     internal Scene? Building;
 }

@@ -79,14 +79,22 @@ public sealed class SceneLoader
         if (load is null) return;
         load.Building ??= new Scene(load.Index, load.Name);
         load.Steps ??= BuildSteps(load.Building, load.Index);
-        bool more;
-        float p;
-        while ((more = Step(load.Building, load.Steps, out p)) && ContinueBuilding?.Invoke() == true) { }
-        if (more)
+        if (!load.Built)
         {
-            load.Progress = Math.Clamp(p, load.Progress, 0.99f);
-            return;
+            bool more;
+            float p;
+            while ((more = Step(load.Building, load.Steps, out p)) && ContinueBuilding?.Invoke() == true) { }
+            if (more)
+            {
+                load.Progress = Math.Clamp(p, load.Progress, 0.99f);
+                return;
+            }
+            load.Built = true;
+            load.Progress = 0.99f;
+            // Going live is work of its own: when the last chunk used up the frame's share, it waits a frame.
+            if (ContinueBuilding?.Invoke() == false) return;
         }
+        if (load.Held) return;
         pendingAsync = null;
         Activate(load.Building);
         load.Progress = 1f;

@@ -71,23 +71,33 @@ internal sealed class BodyLink
     public void Reshape()
     {
         var t = Owner.Transform;
-        BuildShapes(t.ToWorld(ComOffset), t.Rotation);
+        BuildShapes(t.ToWorld(ComOffset), t.Rotation, inPlace: true);
         ApplyMass();
         Jitter.SetActivationState(true);
     }
 
-    private void BuildShapes(Vector3 origin, Quaternion rot)
+    private void BuildShapes(Vector3 origin, Quaternion rot, bool inPlace = false)
     {
-        Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
+        // A collider that grows or shrinks (a passenger stepping aboard) keeps its shape: no new one each step.
+        inPlace &= !IsStatic && Jitter.Shapes.Count == Colliders.Count;
+        for (int i = 0; inPlace && i < Colliders.Count; i++) inPlace = Colliders[i].Shape is { } s && Jitter.Shapes[i] == s;
+        if (!inPlace) Jitter.ClearShapes(MassInertiaUpdateMode.Preserve);
         var inv = Quaternion.Inverse(rot);
-        foreach (var c in Colliders)
+        for (int i = 0; i < Colliders.Count; i++)
         {
+            var c = Colliders[i];
             var ct = c.Transform;
             var scale = Vector3.Abs(ct.WorldScale);
             var worldCenter = ct.ToWorld(c.Center);
             var local = Vector3.Transform(worldCenter - origin, inv);
             var relRot = Quaternion.Normalize(inv * ct.Rotation);
             var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
+            if (inPlace)
+            {
+                c.Shape!.Resize(size, local, JMatrix.CreateFromQuaternion(relRot));
+                c.ShapeScale = ct.ScaleChanges;
+                continue;
+            }
             var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
             c.Shape = shape;
             c.ShapeScale = ct.ScaleChanges;

@@ -10,4 +10,12 @@ internal sealed class ColliderShape : TransformedShape
         : base(new BoxShape(size), offset, rotation) => Owner = owner;
 
     public BoxCollider Owner { get; }
+
+    /// <summary>Takes a new size and place in the body's frame, keeping the shape (and its pairs) in the world.</summary>
+    public void Resize(JVector size, JVector offset, JMatrix rotation)
+    {
+        ((BoxShape)OriginalShape).Size = size;
+        Translation = offset;
+        Transformation = rotation;
+    }
 }

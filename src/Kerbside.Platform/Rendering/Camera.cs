@@ -55,6 +55,9 @@ public sealed class Camera : Component
     /// </summary>
     public bool PlansOnly { get; set; }
 
+    /// <summary>Where small scenery stands between the camera and what it follows, drawn see-through this frame (null: none).</summary>
+    public FadeZone? FadeZone { get; set; }
+
     /// <summary>Whether this camera draws objects of <paramref name="layer"/>.</summary>
     public bool Draws(int layer) => (DrawsLayers & (1 << layer)) != 0;
 

@@ -55,6 +55,9 @@ public sealed class MeshView : Component
     /// </summary>
     public System.Numerics.Plane? FacingPlane { get; set; }
 
+    /// <summary>Small scenery (posts, trees, shelters): drawn see-through where it stands inside a camera's <see cref="Camera.FadeZone"/>.</summary>
+    public bool FadesInView { get; set; }
+
     /// <summary>Whether the mesh throws a shadow at all.</summary>
     public bool CastsShadow { get; set; } = true;
 

@@ -133,6 +133,7 @@ public sealed class DrivingCamera : Component
                 Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
                 break;
         }
+        if (lens != null) lens.FadeZone = View == DrivingCameraView.ThirdPerson ? FadeZoneFor(v) : null;
         placed = true;
         if (shake > 0.005f)
         {
@@ -195,6 +196,21 @@ public sealed class DrivingCamera : Component
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         var placedAt = Unblocked(pos + Vector3.UnitY * 2.2f, wanted, v.Body);
         return PastLowObstacle(v, pos, heading, placedAt);
+    }
+
+    /// <summary>Posts, trunks and shelters this near the line from the chase view to the bus are drawn see-through.</summary>
+    public const float FadeRadius = 1.6f;
+
+    /// <summary>From the view where it stands to just short of the bus's rear, ground to above the view: what stands there hides the bus.</summary>
+    public FadeZone FadeZoneFor(VehicleController v)
+    {
+        var pos = v.Transform.Position;
+        var heading = v.Transform.Forward with { Y = 0 };
+        heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
+        float half = v.SceneObject.TryGet<BoxCollider>(out var box) ? box.Size.Z / 2 : 6f;
+        var rear = pos - heading * (half + FadeRadius + 0.3f);
+        var at = Transform.Position;
+        return new FadeZone(at, rear with { Y = pos.Y }, FadeRadius, pos.Y - 1f, MathF.Max(at.Y, pos.Y + BodyTop(v)) + 2.5f);
     }
 
     private static float BodyTop(VehicleController v) =>

@@ -54,9 +54,35 @@ public sealed class EngineVoice
     {
         get
         {
-            lock (gate) return layers ??= [Layer(0, CutoffHz * 0.8f, 1.15f), Layer(1, CutoffHz, 1f), Layer(2, CutoffHz * 1.15f, 0.9f)];
+            lock (gate) return layers ??= [Layer(0), Layer(1), Layer(2)];
         }
     }
+
+    /// <summary>Makes the loops ahead of their first use, one a step (each takes milliseconds), so a scene builder can spread them over frames.</summary>
+    public IEnumerable<float> Prepare()
+    {
+        if (layers is null)
+        {
+            var made = new SoundClip[3];
+            for (int i = 0; i < made.Length; i++)
+            {
+                made[i] = Layer(i);
+                yield return (i + 1) / 5f;
+            }
+            lock (gate) layers ??= made;
+        }
+        _ = Intake;
+        yield return 0.8f;
+        _ = AirBrake;
+        yield return 1f;
+    }
+
+    private SoundClip Layer(int index) => index switch
+    {
+        0 => Layer(0, CutoffHz * 0.8f, 1.15f),
+        1 => Layer(1, CutoffHz, 1f),
+        _ => Layer(2, CutoffHz * 1.15f, 0.9f),
+    };
 
     /// <summary>The intake's breath and the turbo's whistle, at the high layer's rpm.</summary>
     public SoundClip Intake
@@ -77,7 +103,7 @@ public sealed class EngineVoice
     }
 
     /// <summary>Makes every loop now (on whatever thread calls it), so the first frame that needs them does not.</summary>
-    public void Prepare()
+    public void PrepareNow()
     {
         _ = Layers;
         _ = Intake;

@@ -146,6 +146,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void A_held_load_builds_ahead_and_replaces_the_scene_in_the_frame_it_is_let_go()
+    {
+        using var t = new TestEngine(Fixture());
+        t.Engine.Start(0);
+        var load = Scenes.LoadAsync("Second");
+        load.Held = true;
+        t.RunFrames(20);
+        Assert.Equal(0, Scenes.ActiveIndex);
+        Assert.False(load.IsDone);
+        Assert.Equal(0.99f, load.Progress);
+        load.Held = false;
+        t.RunFrames(1);
+        Assert.True(load.IsDone);
+        Assert.Equal(1, Scenes.ActiveIndex);
+    }
+
+    [Fact]
     public void A_reserved_place_holds_no_scene_until_one_is_put_there()
     {
         var list = Fixture();

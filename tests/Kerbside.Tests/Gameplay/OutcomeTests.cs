@@ -85,6 +85,27 @@ public class OutcomeTests
     }
 
     [Fact]
+    public void The_next_level_is_built_behind_the_complete_screen_and_shown_in_the_frame_next_is_pressed()
+    {
+        using var t = GameplayFixture.Start(1, unlocked: 4);
+        var g = GameplayFixture.Gsh;
+        g.levelFail_CompleteStatusEvent(true);
+        t.RunSeconds(3.2f);
+        Assert.True(g.completeScreen!.Active);
+        t.RunSeconds(2);
+        Assert.Same(g, GameplayFixture.Gsh);
+        g.next();
+        // A second press before the scene changes must not skip a level.
+        g.next();
+        t.RunFrames(1);
+        Assert.True(g.IsDestroyed);
+        t.RunFrames(2);
+        Assert.Equal(2, Scenes.ActiveIndex);
+        Assert.Equal(2, Prefs.GetInt("SelectedLevel"));
+        Assert.Equal("level # 3", GameplayFixture.Gsh.levelnogame!.Text);
+    }
+
+    [Fact]
     public void Pause_shows_at_once_with_game_time_stopped_and_resume_restores()
     {
         using var t = GameplayFixture.Start();

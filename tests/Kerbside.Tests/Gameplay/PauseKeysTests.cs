@@ -78,6 +78,78 @@ public class PauseKeysTests
         Assert.Equal(Kerbside.Platform.Vehicle.DrivingCamera.VerticalFor(96), g.camera!.Get<Kerbside.Platform.Rendering.Camera>()!.FieldOfView, 2);
     }
 
+    [Fact]
+    public void By_keys_alone_the_pause_menu_reaches_the_driving_keys_and_the_menus_video_page_and_Esc_steps_back_out()
+    {
+        using var t = Harness.TestEngine.WithGameScenes("Gameplay", Kerbside.Platform.Preferences.PreferenceStore.InMemory(),
+            new LaunchOptions { Choices = [new LaunchChoice(1, 0)] });
+        var g = GameplayScript_Handler.gsh!;
+        var e = t.Engine;
+        var ui = e.GetSystem<Kerbside.Platform.Ui.UiSystem>();
+        t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
+        t.RunFrames(2);
+        Key(t, Kerbside.Platform.Input.Key.Escape);
+        Assert.True(g.pauseScreen!.IsLive);
+        TabTo(t, Harness.ShownWidgets.Find(e, "SettingsButton", "PauseScreen"));
+        Key(t, Kerbside.Platform.Input.Key.Enter);
+        Assert.True(Harness.ShownWidgets.Shown(e, "PauseSettings"));
+
+        // A driving key: Enter waits for a key, Esc keeps the old one (still on the settings), then J takes it.
+        var accelerate = Harness.ShownWidgets.Find(e, "Key0", "PauseSettings");
+        TabTo(t, accelerate);
+        Key(t, Kerbside.Platform.Input.Key.Enter);
+        Assert.Equal("Press a key", Harness.ShownWidgets.Text(e, "Key0", "PauseSettings"));
+        Key(t, Kerbside.Platform.Input.Key.Escape);
+        Assert.True(Harness.ShownWidgets.Shown(e, "PauseSettings"));
+        Assert.Equal("W", Harness.ShownWidgets.Text(e, "Key0", "PauseSettings"));
+        Key(t, Kerbside.Platform.Input.Key.Enter);
+        Key(t, Kerbside.Platform.Input.Key.J);
+        Assert.Equal(Kerbside.Platform.Input.Key.J, Kerbside.Platform.Vehicle.DriveKeys.Of(Kerbside.Platform.Vehicle.DriveAction.Accelerate));
+        Assert.Equal("J", Harness.ShownWidgets.Text(e, "Key0", "PauseSettings"));
+
+        // The main menu's own video page, by its tab; a choice there is stored as the menu stores it.
+        TabTo(t, Harness.ShownWidgets.Find(e, "TabVIDEO", "PauseSettings"));
+        Key(t, Kerbside.Platform.Input.Key.Enter);
+        Assert.True(Harness.ShownWidgets.Shown(e, "VideoPage", "PauseSettings"));
+        TabTo(t, Harness.ShownWidgets.Find(e, "QualityLow", "PauseSettings"));
+        Key(t, Kerbside.Platform.Input.Key.Enter);
+        Assert.Equal(0, e.Prefs.GetInt(Kerbside.Platform.Preferences.PlayerOptions.Quality, -1));
+        // The pad's page too, by a click this time.
+        Harness.ShownWidgets.Click(e, "TabPAD", "PauseSettings");
+        t.RunFrames(1);
+        Assert.True(Harness.ShownWidgets.Shown(e, "PadPage", "PauseSettings"));
+
+        // Esc: back to PAUSED, game time still stopped; the pad's B: back to driving with the new key.
+        Key(t, Kerbside.Platform.Input.Key.Escape);
+        Assert.False(Harness.ShownWidgets.Shown(e, "PauseSettings"));
+        Assert.True(g.pauseScreen.IsLive);
+        Assert.Equal(0f, Clock.Scale);
+        e.Input.SetPadButton(Kerbside.Platform.Input.PadButton.East, true);
+        t.RunFrames(2);
+        e.Input.SetPadButton(Kerbside.Platform.Input.PadButton.East, false);
+        t.RunFrames(2);
+        Assert.False(g.pauseScreen.IsLive);
+        Assert.Equal(1f, Clock.Scale);
+    }
+
+    private static void Key(Harness.TestEngine t, Kerbside.Platform.Input.Key key)
+    {
+        // Esc reaches the game as the back key, as the host sends it; the others through the input snapshot.
+        if (key == Kerbside.Platform.Input.Key.Escape) t.Engine.NotifyBack();
+        t.Engine.Input.SetKey(key, true);
+        t.RunFrames(2);
+        t.Engine.Input.SetKey(key, false);
+        t.RunFrames(2);
+    }
+
+    private static void TabTo(Harness.TestEngine t, SceneObject target)
+    {
+        var ui = t.Engine.GetSystem<Kerbside.Platform.Ui.UiSystem>();
+        for (int i = 0; i < 80 && ((Component?)ui.Focused)?.SceneObject != target; i++) Key(t, Kerbside.Platform.Input.Key.Tab);
+        Assert.Same(target, ((Component?)ui.Focused)?.SceneObject);
+    }
+
     private static void Press(Harness.TestEngine t, bool byFocus)
     {
         if (byFocus) t.Engine.NotifyFocus(false);

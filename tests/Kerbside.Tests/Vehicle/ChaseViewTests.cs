@@ -59,6 +59,32 @@ public sealed class ChaseViewTests
         }
     }
 
+    [Theory]
+    // where a post stands, seen from above (the bus at the origin looking along +Z, the view 20 m behind); whether it is drawn see-through
+    [InlineData(0f, -10f, true)]
+    [InlineData(0.8f, -15f, true)]
+    [InlineData(0f, -19f, true)]
+    [InlineData(3f, -10f, false)]
+    [InlineData(0f, 4f, false)]
+    public void A_post_or_a_trunk_between_the_chase_view_and_the_bus_is_drawn_see_through_whole_while_the_bus_is_not(float x, float z, bool fades)
+    {
+        var (t, bus, cam) = Scene();
+        using var _ = t;
+        Solid(new Vector3(x, 3, z), new Vector3(0.3f, 6, 0.3f));
+        t.RunSeconds(2);
+        Assert.InRange(cam.Transform.Position.Z, -20.5f, -19.5f);
+        var zone = cam.Get<Camera>()!.FadeZone!.Value;
+        // Its foot, its middle and its top: the whole post, not a slice of it.
+        foreach (float y in new[] { 0.05f, 2.5f, 5.9f }) Assert.Equal(fades, zone.Holds(new Vector3(x, y, z)));
+        var box = bus.Get<BoxCollider>()!;
+        for (float along = -0.5f; along <= 0.5f; along += 0.25f)
+            Assert.False(zone.Holds(bus.Transform.ToWorld(box.Center + new Vector3(0, 0, along * box.Size.Z))), $"the bus at {along} of its length");
+        // Only the chase view fades: the driver's own view has nothing between it and the bus.
+        cam.ChangeCamera();
+        t.RunFrames(2);
+        Assert.Null(cam.Get<Camera>()!.FadeZone);
+    }
+
     [Fact]
     public void The_double_decker_is_followed_from_higher_and_farther_back()
     {

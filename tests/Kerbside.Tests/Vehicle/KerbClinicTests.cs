@@ -11,8 +11,8 @@ namespace Kerbside.Tests.Vehicle;
 /// <summary>
 /// The kerb clinic: a short street with a 12 cm kerb and a pavement along x = 0. The city bus comes at the
 /// kerb at an angle and a speed, its front wheels climb it, and the driver gets back onto the road: by
-/// steering away at a shallow angle, by reversing off at a steep one (a 12 m bus cannot turn off a kerb
-/// it meets square). It is back when no wheel stands on the pavement.
+/// steering away at a shallow angle or when too fast to stop short at a steep one, by reversing off
+/// otherwise (a 12 m bus cannot turn off a kerb it meets square). It is back when no wheel stands on the pavement.
 /// </summary>
 public sealed class KerbClinicTests(ITestOutputHelper output)
 {
@@ -59,6 +59,13 @@ public sealed class KerbClinicTests(ITestOutputHelper output)
                     bus.Throttle = v < MathF.Max(kmh, 8f) ? 0.6f : 0;
                     bus.Brake = 0;
                 }
+                else if (angle <= 60f && kmh > 15f)
+                {
+                    // Too fast to stop short: steer round on the pavement, slowing to 20 km/h for the lock, and off again.
+                    bus.Steer = -1;
+                    bus.Throttle = v < 20f ? 0.8f : 0;
+                    bus.Brake = v > 22f ? 1f : 0;
+                }
                 else
                 {
                     // Brake, reverse and back off the kerb.
@@ -93,8 +100,9 @@ public sealed class KerbClinicTests(ITestOutputHelper output)
             {
                 var (mounted, back) = Run(angle, kmh);
                 output.WriteLine($"| {angle} deg | {kmh} km/h | {(mounted ? "mounted" : "glanced")} | {back:F1} s |");
-                // Square on at 30 km/h the bus is 6 m onto the pavement before it stops: backing off takes longer.
-                float limit = kmh <= 15f || angle <= 30f ? 3f : 6.5f;
+                // Square on at 30 km/h the bus is 5 m onto the pavement before it can stop (1.9 s at a bus's 4.5 m/s²):
+                // backing off, or turning round on the pavement, takes longer. At 60 degrees it steers round.
+                float limit = kmh <= 15f || angle <= 30f ? 3f : angle <= 60f ? 3.5f : 6.5f;
                 if (!(back <= limit)) late.Add($"{angle} deg at {kmh} km/h: {back:F1} s");
             }
         Assert.True(late.Count == 0, "not back on the road in time: " + string.Join(", ", late));
