@@ -121,6 +121,8 @@ internal sealed class ChallengeHud
 
         if (bomb) BuildBomb(hud, t);
         var screens = Widgets.Canvas("ChallengeScreens", 20);
+        // The results' widest panel and its row of four buttons hold down to this, so they grow further than the HUD.
+        screens.Room = new Vector2(960, 440);
         hud.Screens = screens.Transform;
         ChallengeScreens.Complete(hud, screens.Transform, scene, name);
         ChallengeScreens.Failed(hud, screens.Transform);

@@ -30,10 +30,11 @@ internal sealed class CityScenery
         RoadPainter.Paint(map, chunks);
         yield return 0.2f;
         for (int bj = 0; bj < 4; bj++)
-        {
-            for (int bi = 0; bi < 4; bi++) BlockPainter.Paint(map, chunks, solids, bi, bj);
-            yield return 0.2f + 0.15f * (bj + 1);
-        }
+            for (int bi = 0; bi < 4; bi++)
+            {
+                BlockPainter.Paint(map, chunks, solids, bi, bj);
+                yield return 0.2f + 0.15f * bj + 0.0375f * (bi + 1);
+            }
         EdgePainter.Paint(map, chunks, solids);
         Hills(chunks);
         yield return 0.85f;

@@ -5,6 +5,7 @@ using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 using Kerbside.Platform.Vehicle;
+using Kerbside.Game.Driving;
 
 namespace Kerbside.Content.Gameplay;
 
@@ -12,7 +13,14 @@ namespace Kerbside.Content.Gameplay;
 public static class DrivingAids
 {
     public sealed record Parts(SceneObject Camera, SceneObject Dashboard, SceneObject Minimap, SceneObject LeftControls, SceneObject RightControls,
-        SceneObject[] LeftButtons, SceneObject[] RightButtons);
+        SceneObject[] LeftButtons, SceneObject[] RightButtons)
+    {
+        /// <summary>The driving screen's arrangement, which the other driving canvases join.</summary>
+        public HudArrangement Arrangement { get; init; } = null!;
+    }
+
+    /// <summary>The minimap's size while the driving screen is compact: clear of the objective strip on the narrowest canvas.</summary>
+    public const float CompactMap = 150;
 
     public static Parts Build() => Build(MapMarks.Career);
 
@@ -45,7 +53,11 @@ public static class DrivingAids
         frame.BlocksPointer = false;
         map.Add<MinimapView>();
         MapMarks.Legend(map, legend);
-        return new Parts(cam, dash, map, leftLayout, rightLayout, leftButtons, rightButtons);
+        var arrangement = canvas.SceneObject.Add<HudArrangement>();
+        arrangement.Controls = shows;
+        arrangement.AddCanvas(canvas);
+        arrangement.Move(map.Get<RectLayout>()!, new Vector2(20, 86), new Vector2(CompactMap, CompactMap));
+        return new Parts(cam, dash, map, leftLayout, rightLayout, leftButtons, rightButtons) { Arrangement = arrangement };
     }
 
     // [0] accelerator, [1] brake, [2] steer left, [3] steer right, [4] steering wheel; then the two sides' groups.

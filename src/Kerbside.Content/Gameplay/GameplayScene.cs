@@ -75,6 +75,9 @@ public static class GameplayScene
         var gsh = controller.Add<GameplayScript_Handler>();
         var road = RoadRules.Equip(buses, drive.Dashboard, drive.Minimap);
         built.Road = road;
+        HudBuilder.Arrange(drive.Arrangement, hud);
+        road.Hud.Arrange(drive.Arrangement);
+        drive.Arrangement.CanCompact = true;
         var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses), ObjectiveLine = hud.ObjectiveLine, ObjectiveDistance = hud.ObjectiveDistance };
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];

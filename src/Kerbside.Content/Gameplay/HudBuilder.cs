@@ -3,6 +3,7 @@ using Kerbside.Platform;
 using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
+using Kerbside.Game.Driving;
 
 namespace Kerbside.Content.Gameplay;
 
@@ -54,8 +55,24 @@ public static class HudBuilder
         return hud;
     }
 
+    /// <summary>The least canvas the gameplay's dialogs (objective, pause and its settings, results) hold at.</summary>
+    public static readonly Vector2 DialogRoom = new(760, 500);
+
+    /// <summary>
+    /// Joins the top row to the driving screen's arrangement: on a compact canvas the countdown and its run-out
+    /// ring stand under the buttons rather than beside the counters.
+    /// </summary>
+    public static void Arrange(HudArrangement arrangement, GameplayHud hud)
+    {
+        arrangement.AddCanvas(hud.Root.Get<Canvas>()!);
+        arrangement.Move(hud.TimerText.Get<RectLayout>()!, new Vector2(-20, 96), new Vector2(150, 40));
+        arrangement.Move(hud.Spinner.Get<RectLayout>()!, new Vector2(-20, 140));
+        // Lower, clear of the buttons, which on a narrow canvas reach over the strip's ends.
+        arrangement.Move(hud.ObjectiveStrip.Get<RectLayout>()!, new Vector2(0, CompactStripTop));
+    }
+
     /// <summary>Where the objective strip stands: under the top row, centred, narrow enough for a 640-pixel window.</summary>
-    public const float StripTop = 84;
+    public const float StripTop = 84, CompactStripTop = 96;
     public static readonly Vector2 StripSize = new(400, 48);
 
     /// <summary>The one-line objective kept on screen while driving, in every driving scene.</summary>

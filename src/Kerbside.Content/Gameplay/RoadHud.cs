@@ -21,6 +21,7 @@ public sealed class RoadHud
     public Button Buy = null!, Close = null!, LowBuy = null!, LowLater = null!;
     public Slider FuelGauge = null!, TankGauge = null!;
     public SceneObject RearImage = null!;
+    public Canvas Canvas = null!;
     /// <summary>Where the rear view shows, in canvas units: top edge (under the objective strip) and size, centred.</summary>
     public const float RearTop = 140;
     public static readonly Vector2 RearSize = new(400, 225);
@@ -37,6 +38,7 @@ public sealed class RoadHud
     {
         var h = new RoadHud();
         var canvas = Widgets.Canvas("RoadCanvas", 6);
+        h.Canvas = canvas;
         var t = canvas.Transform;
         var counters = Widgets.Box("Counters", t, TopLeft, new Vector2(240, 20), new Vector2(250, 52), Palette.Ink.WithAlpha(0.9f), 26);
         counters.BlocksPointer = false;
@@ -137,6 +139,20 @@ public sealed class RoadHud
         return h;
     }
 
+    /// <summary>The rear view's size on a compact screen, where it stays above the gauges.</summary>
+    public static readonly Vector2 CompactRearSize = new(208, 117);
+
+    /// <summary>
+    /// Joins the road's interface to the driving screen's arrangement: on a compact canvas the rear view is
+    /// smaller and the warning under it higher, both clear of the gauges.
+    /// </summary>
+    public void Arrange(HudArrangement arrangement)
+    {
+        arrangement.AddCanvas(Canvas);
+        arrangement.Move(RearImage.Get<RectLayout>()!, new Vector2(0, 178), CompactRearSize);
+        arrangement.Move(RunLow.Get<RectLayout>()!, new Vector2(0, 262));
+    }
+
     /// <summary>Where the gear controls stand, in canvas units from the top-right corner.</summary>
     public const float GearsTop = 168;
     public static readonly Vector2 GearsSize = new(180, 120);
@@ -181,13 +197,17 @@ public sealed class RoadHud
         var rear = Widgets.Element("RearView", t, Top, new Vector2(0, RearTop), new Vector2(RearSize.X, RearSize.Y)).SceneObject.Add<Image>();
         rear.Color = Color.Clear;
         rear.BlocksPointer = false;
-        foreach (var (anchor, at, size) in new[]
+        // Each edge spans its side of the picture, which is smaller on a compact screen.
+        foreach (var (from, to, at, size) in new[]
         {
-            (new Vector2(0.5f, 0), new Vector2(0, -4), new Vector2(RearSize.X + 8, 5)), (new Vector2(0.5f, 1), new Vector2(0, -1), new Vector2(RearSize.X + 8, 5)),
-            (new Vector2(0, 0.5f), new Vector2(-4, 0), new Vector2(5, RearSize.Y + 8)), (new Vector2(1, 0.5f), new Vector2(-1, 0), new Vector2(5, RearSize.Y + 8)),
+            (new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, -4), new Vector2(8, 5)), (new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, -1), new Vector2(8, 5)),
+            (new Vector2(0, 0), new Vector2(0, 1), new Vector2(-4, 0), new Vector2(5, 8)), (new Vector2(1, 0), new Vector2(1, 1), new Vector2(-1, 0), new Vector2(5, 8)),
         })
         {
-            var edge = Widgets.Box("Frame", rear.Transform, anchor, at, size, Palette.Ink, 2);
+            var edge = Widgets.Box("Frame", rear.Transform, (from + to) / 2, at, size, Palette.Ink, 2);
+            var layout = edge.Get<RectLayout>()!;
+            layout.AnchorMin = from;
+            layout.AnchorMax = to;
             edge.BlocksPointer = false;
         }
         Widgets.Text("RearCaption", rear.Transform, "REAR VIEW", Palette.Small, new Vector2(0.5f, 1), new Vector2(0, 16), new Vector2(200, 26), color: Palette.Accent);

@@ -16,6 +16,7 @@ internal static class ScreenBuilder
     public static void Build(GameplayHud hud)
     {
         var canvas = Widgets.Canvas("ScreenCanvas", 20);
+        canvas.Room = DialogRoom;
         var t = canvas.Transform;
 
         var skip = Widgets.TextButton("SkipButton", t, "SKIP  >>", TopRight, new Vector2(-20, 20), new Vector2(200, Palette.ButtonHeight),

@@ -38,10 +38,19 @@ public sealed class Canvas : Component
     public Vector2 MinSize { get; set; }
 
     /// <summary>
-    /// The least size in canvas units an interface keeps when the player makes it bigger, unless
-    /// <see cref="MinSize"/> says more: the driving screen's layout holds down to it on every window shape.
+    /// The least size in canvas units an interface keeps when the player makes it bigger, unless it says
+    /// otherwise in <see cref="Room"/>: the driving screen's layout with its on-screen controls holds down to it.
     /// </summary>
     public static readonly Vector2 GrowthRoom = new(992, 660);
+
+    /// <summary>
+    /// The least size in canvas units this canvas keeps when the player makes the interface bigger (with
+    /// <see cref="MinSize"/>): the size its layout still holds at. A dialog needs less than the driving screen.
+    /// </summary>
+    public Vector2 Room { get; set; } = GrowthRoom;
+
+    /// <summary>Raised by <see cref="Fit"/> when the canvas's size in canvas units changes, before it is laid out.</summary>
+    public event Action<Canvas>? Resized;
 
     /// <summary>
     /// Fits the canvas to a window of <paramref name="pixels"/>, made <paramref name="grow"/> times bigger (the
@@ -55,10 +64,13 @@ public sealed class Canvas : Component
         if (MinSize.Y > 0) Scale = MathF.Min(Scale, pixels.Y / MinSize.Y);
         if (grow > 1f)
         {
-            var room = Vector2.Max(MinSize, GrowthRoom);
+            var room = Vector2.Max(MinSize, Room);
             Scale = MathF.Max(Scale, MathF.Min(Scale * grow, MathF.Min(pixels.X / room.X, pixels.Y / room.Y)));
         }
-        Size = pixels / Scale;
+        var size = pixels / Scale;
+        if (Vector2.DistanceSquared(size, Size) < 1e-4f) return;
+        Size = size;
+        Resized?.Invoke(this);
     }
 
     /// <summary>Canvas units to window pixels.</summary>

@@ -28,7 +28,7 @@ public class HudLayoutTests
             if (!o.IsLive || o.IsDestroyed || o.Get<RectLayout>() is not { } layout || UiSystem.CanvasOf(layout) is not { } canvas) continue;
             var rect = canvas.ToPixels(layout.Rect);
             if (Pressable(o)) pressable.Add((o.Name, rect));
-            else if (o.Get<MinimapView>() != null || o.Name is "Gauges" or "ObjectiveStrip" or "Legend") panels.Add((o.Name, rect));
+            else if (o.Get<MinimapView>() != null || o.Name is "Gauges" or "ObjectiveStrip" or "Legend" or "LevelPill" or "Counters") panels.Add((o.Name, rect));
         }
         return (pressable, panels);
     }
@@ -48,10 +48,10 @@ public class HudLayoutTests
         MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
 
     /// <summary>Level 1 past its objective, with the on-screen controls always shown.</summary>
-    internal static TestEngine Driving(int scheme, bool rightSide, PreferenceStore? store = null)
+    internal static TestEngine Driving(int scheme, bool rightSide, PreferenceStore? store = null, bool controls = true)
     {
         var prefs = store ?? PreferenceStore.InMemory();
-        prefs.SetInt(PrefKeys.OnScreenControls, 1);
+        prefs.SetInt(PrefKeys.OnScreenControls, (int)(controls ? OnScreenControlsMode.On : OnScreenControlsMode.Off));
         prefs.SetInt(PrefKeys.Controls, scheme);
         var t = TestEngine.WithGameScenes("Gameplay", prefs);
         var g = GameplayScript_Handler.gsh!;
@@ -64,23 +64,40 @@ public class HudLayoutTests
         return t;
     }
 
-    [Theory]
-    [InlineData(640, 600, 0, false)]
-    [InlineData(640, 600, 2, true)]
-    [InlineData(800, 600, 0, true)]
-    [InlineData(1024, 768, 2, false)]
-    [InlineData(1280, 720, 0, false)]
-    [InlineData(1280, 720, 2, true)]
-    [InlineData(1920, 1080, 0, true)]
-    [InlineData(2560, 1080, 0, false)]
-    [InlineData(2560, 1080, 2, true)]
-    [InlineData(1680, 720, 2, false)]
-    public void Nothing_the_player_presses_overlaps_another_or_a_panel_and_all_of_it_is_on_screen(int w, int h, int scheme, bool rightSide)
+    private static readonly (int W, int H, int Scheme, bool Right)[] Shapes =
+    [
+        (640, 600, 0, false), (640, 600, 2, true), (800, 600, 0, true), (1024, 768, 2, false), (1280, 720, 0, false),
+        (1280, 720, 2, true), (1920, 1080, 0, true), (2560, 1080, 0, false), (2560, 1080, 2, true), (1680, 720, 2, false),
+    ];
+
+    // Every shape at every interface scale, with the on-screen controls shown (they need the most room) and hidden
+    // (the desktop's usual screen, which packs tighter and so grows further).
+    public static TheoryData<int, int, int, bool, int, bool> Cases()
     {
-        using var t = Driving(scheme, rightSide);
+        var data = new TheoryData<int, int, int, bool, int, bool>();
+        foreach (var controls in new[] { true, false })
+            foreach (var percent in new[] { 100, 150, 200 })
+                foreach (var (w, h, scheme, right) in Shapes) data.Add(w, h, scheme, right, percent, controls);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Cases))]
+    public void Nothing_the_player_presses_overlaps_another_or_a_panel_and_all_of_it_is_on_screen(int w, int h, int scheme, bool rightSide, int percent,
+        bool controls)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PlayerOptions.InterfaceScale, percent);
+        using var t = Driving(scheme, rightSide, prefs, controls);
         var (pressable, panels) = Widgets(t.Engine, new Vector2(w, h));
         Assert.Contains(pressable, p => p.Name == "PauseButton");
-        AssertClear(pressable, panels, w, h);
+        if (!controls)
+        {
+            // Hidden controls stand far off the window; what is left must hold the compact screen's rules.
+            Assert.Contains(pressable, p => p.Name == "Accelerator" && p.Rect.Y > 10 * h);
+            pressable.RemoveAll(p => p.Rect.Y > 10 * h);
+        }
+        AssertClear(pressable, panels, w, h, controls);
     }
 
     // The other driving scenes share the career's pieces; the challenges have no buttons of their own on top.
@@ -101,11 +118,18 @@ public class HudLayoutTests
         AssertClear(pressable, panels, w, h);
     }
 
-    internal static void AssertClear(List<(string Name, Rect Rect)> pressable, List<(string Name, Rect Rect)> panels, int w, int h)
+    internal static void AssertClear(List<(string Name, Rect Rect)> pressable, List<(string Name, Rect Rect)> panels, int w, int h, bool controls = true)
     {
-        Assert.Contains(pressable, p => p.Name == "Accelerator");
+        if (controls) Assert.Contains(pressable, p => p.Name == "Accelerator");
         Assert.Contains(panels, p => p.Name == "Gauges");
         var faults = new List<string>();
+        for (int i = 0; i < panels.Count; i++)
+        {
+            var (name, r) = panels[i];
+            if (r.X < -0.5f || r.Y < -0.5f || r.Right > w + 0.5f || r.Bottom > h + 0.5f) faults.Add($"the {name} {r} is off the {w}x{h} window");
+            for (int j = i + 1; j < panels.Count; j++)
+                if (Overlap(r, panels[j].Rect)) faults.Add($"the {name} {r} overlaps the {panels[j].Name} {panels[j].Rect}");
+        }
         for (int i = 0; i < pressable.Count; i++)
         {
             var (name, r) = pressable[i];

@@ -49,4 +49,55 @@ public class InterfaceScaleTests
         Assert.Equal(bigger, grown.Scale / plain.Scale, 2);
         if (bigger > 1f) Assert.True(grown.Size.X >= Canvas.GrowthRoom.X - 0.5f && grown.Size.Y >= Canvas.GrowthRoom.Y - 0.5f, $"{grown.Size}");
     }
+
+    [Theory]
+    // window, interface scale, on-screen controls shown -> how many times bigger than at 100 % the driving screen and its dialogs are drawn
+    [InlineData(1280, 720, 150, false, 1.5f, 1.44f)]
+    [InlineData(1920, 1080, 200, false, 1.53f, 1.44f)]
+    [InlineData(1280, 720, 200, false, 1.53f, 1.44f)]
+    [InlineData(1024, 768, 200, false, 1.46f, 1.46f)]
+    [InlineData(2560, 1080, 200, false, 1.33f, 1.25f)]
+    [InlineData(640, 600, 200, false, 1.3f, 1.3f)]
+    [InlineData(1920, 1080, 200, true, 1.09f, 1.44f)]
+    [InlineData(1920, 1080, 100, false, 1f, 1f)]
+    public void The_driving_screen_grows_alike_on_every_canvas_and_further_while_the_controls_are_hidden(int w, int h, int percent, bool controls, float bigger,
+        float dialogs)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PlayerOptions.InterfaceScale, percent);
+        using var t = HudLayoutTests.Driving(0, false, prefs, controls);
+        HudLayoutTests.Widgets(t.Engine, new Vector2(w, h));
+        var plain = new Canvas();
+        plain.Fit(new Vector2(w, h));
+        string[] driving = ["DrivingCanvas", "HudCanvas", "RoadCanvas"];
+        foreach (var name in driving)
+        {
+            var canvas = t.Engine.Objects.First(o => o.Name == name).Get<Canvas>()!;
+            Assert.Equal(bigger, canvas.Scale / plain.Scale, 2);
+        }
+        var screens = t.Engine.Objects.First(o => o.Name == "ScreenCanvas").Get<Canvas>()!;
+        Assert.Equal(dialogs, screens.Scale / plain.Scale, 2);
+    }
+
+    [Theory]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 720)]
+    public void The_pause_button_of_the_grown_screen_pauses_where_it_is_drawn(int w, int h)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PlayerOptions.InterfaceScale, 200);
+        using var t = HudLayoutTests.Driving(0, false, prefs, controls: false);
+        t.Engine.Input.ScreenSize = new Vector2(w, h);
+        t.RunFrames(2);
+        var (pressable, _) = HudLayoutTests.Widgets(t.Engine, new Vector2(w, h));
+        var pause = pressable.First(p => p.Name == "PauseButton").Rect;
+        var input = t.Engine.Input;
+        input.SetPointerPosition(pause.Center);
+        t.RunFrames(1);
+        input.SetPointerButton(0, true);
+        t.RunFrames(4);
+        input.SetPointerButton(0, false);
+        t.RunFrames(2);
+        Assert.True(Kerbside.Tests.Harness.ShownWidgets.Shown(t.Engine, "PauseScreen"), $"pressed at {pause.Center}: no pause screen");
+    }
 }
