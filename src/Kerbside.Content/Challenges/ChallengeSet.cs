@@ -215,6 +215,22 @@ internal sealed class ChallengeSet
             mesh.Box(new Vector3(edge - 8, 9, cz + dz), new Vector3(0.8f, 18, 0.8f));
         }
         mesh.Box(new Vector3(edge - 6, 18.5f, cz), new Vector3(34, 1.2f, 9));
+        if (course.Area.Manoeuvre == ParkingManoeuvre.FerryRamp) Ferry();
+    }
+
+    // The ferry round its deck: a dark hull with a white rail band along both sides, the bridge beyond the bow.
+    private void Ferry()
+    {
+        float deck = course.Rise, half = course.Area.StreetHalf + 1.4f;
+        float z0 = course.RampEnd - 1f, z1 = course.Area.End + 4f, mid = (z0 + z1) / 2, len = z1 - z0;
+        foreach (float side in new[] { -1f, 1f })
+        {
+            mesh.WithPaint(Color.FromHex(0x1F3A5F)).Box(new Vector3(side * half, (deck + 1.4f) / 2, mid), new Vector3(1.2f, deck + 1.4f, len));
+            mesh.WithPaint(Color.FromHex(0xF2F2F2)).Box(new Vector3(side * half, deck + 1.6f, mid), new Vector3(1.3f, 0.4f, len));
+        }
+        mesh.WithPaint(Color.FromHex(0xF2F2F2)).Box(new Vector3(0, deck + 4f, z1 + 4f), new Vector3(2 * half, 8f, 8f));
+        mesh.WithPaint(Color.FromHex(0x1B2631)).Box(new Vector3(0, deck + 6f, z1 - 0.05f), new Vector3(2 * half - 2f, 1.4f, 0.1f));
+        mesh.WithPaint(Color.FromHex(0xC0392B)).Cylinder(new Vector3(0, deck + 10f, z1 + 5f), 1.4f, 4f, 12);
     }
 
     private void Hill()

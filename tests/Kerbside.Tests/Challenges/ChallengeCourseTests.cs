@@ -92,6 +92,52 @@ public class ChallengeCourseTests
         Assert.True(ChallengeCourse.Lay(ChallengeTable.Of(6)).Coins.Count >= 50);
     }
 
+    // The manoeuvres that are more than a bay: each has the ground its name promises.
+    [Theory]
+    [InlineData(ParkingManoeuvre.Slalom)]
+    [InlineData(ParkingManoeuvre.HillStart)]
+    [InlineData(ParkingManoeuvre.FerryRamp)]
+    [InlineData(ParkingManoeuvre.ContainerYard)]
+    public void Each_new_manoeuvre_lays_what_it_names(ParkingManoeuvre m)
+    {
+        var record = ChallengeTable.All.Single(r => r.Manoeuvre == m);
+        var c = ChallengeCourse.Lay(record);
+        switch (m)
+        {
+            case ParkingManoeuvre.Slalom:
+                // Five gates on the line, either side of the middle in turn, far enough out that a straight run misses them.
+                Assert.Equal(5, c.Gates.Count);
+                for (int g = 0; g < c.Gates.Count; g++)
+                {
+                    Assert.True(DistanceToLine(c.Line, c.Gates[g].Position) < 0.3f);
+                    Assert.Equal(g % 2 == 0 ? 1 : -1, MathF.Sign(c.Gates[g].Position.X));
+                    Assert.True(MathF.Abs(c.Gates[g].Position.X) - ChallengeCourse.GateWidth / 2 > -ParkingArea.BusWidth / 2, "a bus down the middle touches the gate's inner post");
+                    if (g > 0) Assert.True(c.Gates[g].Position.Z > c.Gates[g - 1].Position.Z);
+                }
+                break;
+            case ParkingManoeuvre.HillStart:
+                // The stop bay lies all on the slope: its two ends at different heights.
+                var bay = Assert.Single(c.StopBays);
+                float back = bay.Position.Z - ChallengeCourse.BayLength / 2, front = bay.Position.Z + ChallengeCourse.BayLength / 2;
+                Assert.True(c.Slope(back) > 0.08f && c.Slope(front) > 0.08f);
+                Assert.True(c.Height(front) - c.Height(back) > 1f);
+                Assert.True(c.FinalBay.Position.Y >= c.Rise - 0.01f);
+                break;
+            case ParkingManoeuvre.FerryRamp:
+                // Up a ramp at the lane's end: the deck with its lane stands well above the quay.
+                Assert.True(c.FinalBay.Position.Y > 2.5f);
+                Assert.InRange(c.RampEnd, c.LaneEnd - 10f, c.LaneEnd);
+                Assert.Equal(0f, c.Height(c.StopBays[^1].Position.Z));
+                break;
+            default:
+                // A slot between containers, the tight gap, and the aisle lined with them.
+                Assert.InRange(record.Gap, 0.6f, 1.0f);
+                Assert.True(c.Area.Reversed);
+                Assert.True(c.Area.Solids.Count(s => s.Kind == Game.World.ObstacleKind.Container) >= 8);
+                break;
+        }
+    }
+
     private static float DistanceToLine(List<Vector3> line, Vector3 p)
     {
         float best = float.MaxValue;
