@@ -7,7 +7,7 @@ namespace Kerbside.Game.Core;
 /// shows the pause menu (RESUME, RESTART, MENU, SETTINGS); Esc again resumes, or leaves the settings page; losing the window's focus pauses too. Nothing
 /// pauses once the challenge is decided (its own screen is up then).
 /// </summary>
-public sealed class ChallengePause : Component
+public sealed class ChallengePause : BackAndFocusListener
 {
     public SceneObject? Screen;
 
@@ -22,24 +22,8 @@ public sealed class ChallengePause : Component
     /// <summary>The menu scene MENU goes to.</summary>
     public string MenuScene = "Menu";
 
-    private Action? onBack;
-    private Action<bool>? onFocus;
 
     public bool Paused => Screen is { Active: true };
-
-    protected override void OnEnabled()
-    {
-        onBack ??= Back;
-        onFocus ??= Focus;
-        SceneObject.Engine.BackPressed += onBack;
-        SceneObject.Engine.FocusChanged += onFocus;
-    }
-
-    protected override void OnDisabled()
-    {
-        SceneObject.Engine.BackPressed -= onBack;
-        SceneObject.Engine.FocusChanged -= onFocus;
-    }
 
     private bool CanPause => Screen != null && !Paused && Referee is not { Decided: true };
 
@@ -72,14 +56,14 @@ public sealed class ChallengePause : Component
         Scenes.Load(MenuScene);
     }
 
-    private void Back()
+    protected override void Back()
     {
         if (Paused && Settings?.Page is { IsLive: true }) Settings.Close();
         else if (Paused) Resume();
         else Pause();
     }
 
-    private void Focus(bool focused)
+    protected override void Focus(bool focused)
     {
         if (!focused) Pause();
     }

@@ -5,31 +5,15 @@ using Kerbside.Platform.Ads;
 namespace Kerbside.Game.Core;
 
 /// <summary>Esc works as the pause button (and resumes from the pause screen); losing the window's focus pauses.</summary>
-public sealed class PauseKeys : Component
+public sealed class PauseKeys : BackAndFocusListener
 {
     /// <summary>Long enough to cover the pause's advertisement moment (1 s after the pause).</summary>
     public const float FocusPauseWithholdSeconds = 3f;
 
     /// <summary>The in-game pause button: Esc pauses only while it is on screen.</summary>
     public SceneObject? PauseButton;
-    private Action? onBack;
-    private Action<bool>? onFocus;
 
-    protected override void OnEnabled()
-    {
-        onBack ??= Back;
-        onFocus ??= Focus;
-        SceneObject.Engine.BackPressed += onBack;
-        SceneObject.Engine.FocusChanged += onFocus;
-    }
-
-    protected override void OnDisabled()
-    {
-        SceneObject.Engine.BackPressed -= onBack;
-        SceneObject.Engine.FocusChanged -= onFocus;
-    }
-
-    private void Back()
+    protected override void Back()
     {
         // A card over the game takes Esc for itself: the pause menu beneath it stays.
         if (SceneObject.Engine.GetSystem<AdsSystem>().HandleBack()) return;
@@ -41,7 +25,7 @@ public sealed class PauseKeys : Component
         else if (CanPause(g, PauseButton)) g.pauseGameDialoug();
     }
 
-    private void Focus(bool focused)
+    protected override void Focus(bool focused)
     {
         var g = GameplayScript_Handler.gsh;
         if (focused || Unset.Is(g) || !CanPause(g!, PauseButton)) return;
