@@ -27,10 +27,13 @@ public static class MenuLinks
     /// <summary>Every address the settings file holds, by key.</summary>
     public static IReadOnlyDictionary<string, string> All => Addresses.Value;
 
+    // Read as a document, not by reflection: the trimmed release has reflection-based JSON switched off.
     private static Dictionary<string, string> Read()
     {
-        var all = JsonSerializer.Deserialize<Dictionary<string, string>>(Resource("Kerbside.links.json")) ?? new();
-        all.Remove("//");
+        var all = new Dictionary<string, string>();
+        using var doc = JsonDocument.Parse(Resource("Kerbside.links.json"));
+        foreach (var p in doc.RootElement.EnumerateObject())
+            if (p.Name != "//" && p.Value.ValueKind == JsonValueKind.String) all[p.Name] = p.Value.GetString()!;
         return all;
     }
 
