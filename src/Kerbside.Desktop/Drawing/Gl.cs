@@ -84,7 +84,8 @@ internal static unsafe class Gl
         if (FlushFn != null) FlushFn();
     }
 
-    private static nint Find(string function)
+    /// <summary>The address of a GL function in the system's GL library, or 0.</summary>
+    internal static nint Find(string function)
     {
         string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
             : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]

@@ -15,14 +15,14 @@ internal sealed unsafe class ScaledView : IDisposable
 {
     private const uint Texture2D = 0x0DE1, Renderbuffer = 0x8D41, Framebuffer = 0x8D40, DepthStencil = 0x88F0, DepthStencilAttachment = 0x821A;
     private static readonly delegate* unmanaged<uint, int, int, int, int, int, int, int, void> CopyTexSubImage =
-        (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Find("glCopyTexSubImage2D");
+        (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)Gl.Find("glCopyTexSubImage2D");
     // A frame buffer of its own (where the GL library offers one): the world is drawn into it with no wait for the
     // renderer, where a copy out of the window would make it finish the world first. Shadows need its stencil.
-    private static readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glGenRenderbuffers");
-    private static readonly delegate* unmanaged<int, uint*, void> DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Find("glDeleteRenderbuffers");
-    private static readonly delegate* unmanaged<uint, uint, void> BindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Find("glBindRenderbuffer");
-    private static readonly delegate* unmanaged<uint, uint, int, int, void> RenderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)Find("glRenderbufferStorage");
-    private static readonly delegate* unmanaged<uint, uint, uint, uint, void> FramebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Find("glFramebufferRenderbuffer");
+    private static readonly delegate* unmanaged<int, uint*, void> GenRenderbuffers = (delegate* unmanaged<int, uint*, void>)Gl.Find("glGenRenderbuffers");
+    private static readonly delegate* unmanaged<int, uint*, void> DeleteRenderbuffers = (delegate* unmanaged<int, uint*, void>)Gl.Find("glDeleteRenderbuffers");
+    private static readonly delegate* unmanaged<uint, uint, void> BindRenderbuffer = (delegate* unmanaged<uint, uint, void>)Gl.Find("glBindRenderbuffer");
+    private static readonly delegate* unmanaged<uint, uint, int, int, void> RenderbufferStorage = (delegate* unmanaged<uint, uint, int, int, void>)Gl.Find("glRenderbufferStorage");
+    private static readonly delegate* unmanaged<uint, uint, uint, uint, void> FramebufferRenderbuffer = (delegate* unmanaged<uint, uint, uint, uint, void>)Gl.Find("glFramebufferRenderbuffer");
     private static bool OwnTarget => GenRenderbuffers != null && DeleteRenderbuffers != null && BindRenderbuffer != null && RenderbufferStorage != null
         && FramebufferRenderbuffer != null;
 
@@ -145,16 +145,5 @@ internal sealed unsafe class ScaledView : IDisposable
         if (made) Raylib.UnloadTexture(texture);
         made = false;
         FreeTarget();
-    }
-
-    private static nint Find(string function)
-    {
-        string[] names = OperatingSystem.IsWindows() ? ["opengl32.dll"]
-            : OperatingSystem.IsMacOS() ? ["/System/Library/Frameworks/OpenGL.framework/OpenGL"]
-            : ["libGL.so.1", "libGL.so", "libOpenGL.so.0"];
-        foreach (var name in names)
-            if (NativeLibrary.TryLoad(name, out var lib) && NativeLibrary.TryGetExport(lib, function, out var fn))
-                return fn;
-        return 0;
     }
 }

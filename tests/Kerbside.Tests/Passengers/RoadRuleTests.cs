@@ -132,6 +132,19 @@ public class RoadRuleTests
         var prefs = PreferenceStore.InMemory();
         prefs.SetInt("Score", 50);
         using var t = Level(2, 1, prefs);
+        var c = SpeedIntoTheZone(t);
+        Assert.Equal(-50, Prefs.GetInt("Score"));
+        Assert.Equal("Fined", c.speedtext!.Text);
+        Assert.Contains(t.Log.Lines, l => l.Text == "Speed limit exceed");
+        t.RunFrames(1);
+        Assert.Equal("-50", c.scoretext!.Text);
+        t.RunSeconds(1.05f);
+        Assert.False(c.speed!.Active);
+    }
+
+    /// <summary>Bus 1 of a started level, sent at 72 km/h into its speed zone with nothing else on the way; returns when the fine shows.</summary>
+    internal static collectables SpeedIntoTheZone(TestEngine t)
+    {
         var g = GameplayScript_Handler.gsh!;
         Drive(t, g);
         var bus = g.cars[1];
@@ -146,13 +159,7 @@ public class RoadRuleTests
         t.RunFrames(1);
         bus.Get<RigidBody>()!.Velocity = zone.Transform.Forward * 20f;
         t.RunUntil(() => c.speed!.Active, 120);
-        Assert.Equal(-50, Prefs.GetInt("Score"));
-        Assert.Equal("Fined", c.speedtext!.Text);
-        Assert.Contains(t.Log.Lines, l => l.Text == "Speed limit exceed");
-        t.RunFrames(1);
-        Assert.Equal("-50", c.scoretext!.Text);
-        t.RunSeconds(1.05f);
-        Assert.False(c.speed!.Active);
+        return c;
     }
 
     [Fact]
