@@ -92,16 +92,7 @@ public static class RouteGuide
     public static SceneObject Ribbon(Transform parent, List<Vector3> route)
     {
         var p = Resample(route, Step);
-        var b = new MeshBuilder().WithPaint(RibbonColor);
-        float half = RibbonWidth / 2;
-        for (int i = 0; i + 1 < p.Count; i++)
-        {
-            var r0 = Side(p, i) * half;
-            var r1 = Side(p, i + 1) * half;
-            var a = p[i] with { Y = RibbonLift };
-            var c = p[i + 1] with { Y = RibbonLift };
-            b.Quad(c - r1, c + r1, a + r0, a - r0, Vector3.UnitY);
-        }
+        var b = Strip(new MeshBuilder().WithPaint(RibbonColor), p, RibbonWidth, RibbonLift);
         var ribbon = new SceneObject("RouteRibbon", parent, active: false);
         var view = ribbon.Add<MeshView>();
         view.Mesh = b.Build("RouteRibbon");
@@ -135,16 +126,7 @@ public static class RouteGuide
         {
             var p = Resample(route.GetRange(start, cuts[k] - start + 1), Step);
             line.LegPoints[k] = [.. p];
-            var b = new MeshBuilder().WithPaint(LineColor);
-            float half = LineWidth / 2;
-            for (int i = 0; i + 1 < p.Count; i++)
-            {
-                var r0 = Side(p, i) * half;
-                var r1 = Side(p, i + 1) * half;
-                var a = p[i] with { Y = LineLift };
-                var c = p[i + 1] with { Y = LineLift };
-                b.Quad(c - r1, c + r1, a + r0, a - r0, Vector3.UnitY);
-            }
+            var b = Strip(new MeshBuilder().WithPaint(LineColor), p, LineWidth, LineLift);
             var leg = new SceneObject("Leg " + (k + 1), o.Transform, active: false);
             var view = leg.Add<MeshView>();
             view.Mesh = b.Build("RouteLine " + (k + 1));
@@ -230,5 +212,20 @@ public static class RouteGuide
         var d = Dir(p, Math.Min(i, p.Count - 2)) + Dir(p, Math.Max(i - 1, 0));
         d = d.LengthSquared() > 1e-6f ? Vector3.Normalize(d) : Vector3.UnitZ;
         return new Vector3(d.Z, 0, -d.X);
+    }
+
+    // A flat band of the given width along the points, lying at the given height over the road.
+    private static MeshBuilder Strip(MeshBuilder b, List<Vector3> p, float width, float lift)
+    {
+        float half = width / 2;
+        for (int i = 0; i + 1 < p.Count; i++)
+        {
+            var r0 = Side(p, i) * half;
+            var r1 = Side(p, i + 1) * half;
+            var a = p[i] with { Y = lift };
+            var c = p[i + 1] with { Y = lift };
+            b.Quad(c - r1, c + r1, a + r0, a - r0, Vector3.UnitY);
+        }
+        return b;
     }
 }
