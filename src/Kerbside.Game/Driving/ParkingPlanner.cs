@@ -81,6 +81,9 @@ public sealed class ParkingPlanner
             var n = nodes[at];
             int key = Key(n.Pose);
             if (IsClosed(key)) continue;
+            // Each step's sweep is checked only when the step comes up: most steps put on the queue are
+            // overtaken by a cheaper way to the same cell and never need it.
+            if (n.Parent >= 0 && !Clear(bus, nodes[n.Parent].Pose, n.Pose.Direction, n.K, Step)) continue;
             Close(key);
             if (++Expansions > MaxExpansions) return null;
             if (Vector2.Distance(n.Pose.Position, goal.Position) < LinkRange && Link(bus, n.Pose, goal, kMax) is { } tail)
@@ -90,7 +93,6 @@ public sealed class ParkingPlanner
                 {
                     var next = Arc(n.Pose, dir, s * kMax, Step);
                     if (!Inside(next.Position) || IsClosed(Key(next))) continue;
-                    if (!Clear(bus, n.Pose, dir, s * kMax, Step)) continue;
                     float cost = n.Cost + Step * (dir < 0 ? ReversePenalty : 1f) + SteerPenalty * MathF.Abs(s - n.Steer) * 2
                         + (at > 0 && n.Pose.Direction != dir ? SwitchPenalty : 0f);
                     Add(new Node { Pose = next with { Direction = dir }, Cost = cost, Parent = at, Steer = s, K = s * kMax });
