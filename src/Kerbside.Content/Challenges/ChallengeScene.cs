@@ -25,10 +25,12 @@ public static class ChallengeScene
     /// <summary>A builder for the build list.</summary>
     public static SceneBuilder For(int scene) => () => Build(ChallengeTable.Of(scene));
 
-    public static IEnumerable<float> Build(ChallengeRecord record)
+    /// <summary>The challenge of <paramref name="record"/>; <paramref name="adjust"/>, when given, changes its course before anything is built on it.</summary>
+    public static IEnumerable<float> Build(ChallengeRecord record, Action<ChallengeCourse>? adjust = null)
     {
         RunServices.EnsureCreated();
         var course = ChallengeCourse.Lay(record);
+        adjust?.Invoke(course);
         var lighting = new SceneObject("Lighting").Add<SceneLighting>();
         // At night: a dark blue sky, a low moon, the fog close in.
         if (record.Night)
