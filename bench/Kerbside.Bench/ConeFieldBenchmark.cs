@@ -18,7 +18,9 @@ namespace Kerbside.Bench;
 /// Window: the game itself under xvfb-run at 1280 x 720 with the software renderer on 4 threads
 /// (LP_NUM_THREADS=4), about 600 frames of each scene in turns, as KERBSIDE_FRAME_STATS=1 reports them:
 /// the frame times' mean and 99th percentile, the frame work's mean, and the frames per second (budget 60).
-/// Arguments: "headless" or "window" for one half; REPS=N runs of each in the window (default 3).
+/// Arguments: "headless" or "window" for one half, then for the headless half a number of the extra
+/// cones to knock over as each run starts (the bus's box shoves them; default 0), to price the bodies
+/// they become; REPS=N runs of each in the window (default 3).
 /// Needs the desktop's Release build for the window half (dotnet build src/Kerbside.Desktop -c Release).
 /// </summary>
 public sealed class ConeFieldBenchmark : IBenchmark
@@ -31,11 +33,11 @@ public sealed class ConeFieldBenchmark : IBenchmark
     public void Run(string[] args)
     {
         bool headless = args.Length == 0 || args[0] == "headless", window = args.Length == 0 || args[0] == "window";
-        if (headless) Headless();
+        if (headless) Headless(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 0);
         if (window) Window();
     }
 
-    private static void Headless()
+    private static void Headless(int knock)
     {
         using var engine = GameScenes.Boot(new LaunchOptions { Scene = "Menu", Headless = true, NoAds = true, Autopilot = true }, PreferenceStore.InMemory(), new Logger { ToStandardError = false });
         for (int i = 0; i < 30; i++) engine.Tick(1f / 60f);
@@ -47,7 +49,9 @@ public sealed class ConeFieldBenchmark : IBenchmark
         {
             bool field = run < 0 ? run % 2 == 0 : (run % 4 == 0 || run % 4 == 3);
             Scenes.Load(field ? ConeFieldScene.Name : Plain);
-            for (int i = 0; i < 300; i++) engine.Tick(1f / 60f);
+            for (int i = 0; i < 5; i++) engine.Tick(1f / 60f);
+            if (field && knock > 0) Knock(engine, knock);
+            for (int i = 0; i < 295; i++) engine.Tick(1f / 60f);
             GC.Collect();
             GC.WaitForPendingFinalizers();
             var sw = Stopwatch.StartNew();
@@ -66,8 +70,22 @@ public sealed class ConeFieldBenchmark : IBenchmark
         with.Sort();
         without.Sort();
         double a = (with[3] + with[4]) / 2, b = (without[3] + without[4]) / 2;
-        Console.WriteLine($"headless: {cones} cones ({knocked} knocked): {a:F0} simulated s per s; {plainCones} cones: {b:F0}; ratio {a / b:F3}, the cones cost {100 * (1 - a / b):F1} % of the rate (budget 5 %)");
+        Console.WriteLine($"headless: {cones} cones ({knocked} knocked, {knock} of them as the run started): {a:F0} simulated s per s; {plainCones} cones: {b:F0}; ratio {a / b:F3}, the cones cost {100 * (1 - a / b):F1} % of the rate (budget 5 %)");
         Console.WriteLine($"  runs with: {string.Join(" ", with.Select(r => r.ToString("F0", CultureInfo.InvariantCulture)))}; without: {string.Join(" ", without.Select(r => r.ToString("F0", CultureInfo.InvariantCulture)))}");
+    }
+
+    // Knocks the cones furthest down the lane (the bus does not reach them in the run), as the bus would.
+    private static void Knock(Engine engine, int count)
+    {
+        var cones = new List<KnockableCone>();
+        engine.FindComponents(cones);
+        var bus = engine.FindComponent<Kerbside.Game.Core.ChallengeStart>()!.Buses.Select(b => b.Get<Kerbside.Platform.Physics.BoxCollider>()).First(b => b is { IsLive: true })!;
+        // Not counted as touches: the run is to go on as it would with the cones standing.
+        foreach (var c in cones.OrderByDescending(c => c.Transform.Position.Z).Take(count))
+        {
+            c.Referee = null;
+            c.Knock(bus);
+        }
     }
 
     private static void Window()
