@@ -22,6 +22,9 @@ public sealed class DrivingCamera : Component
     private Transform? steeringWheel;
     private float normalNear = -1;
 
+    /// <summary>The right stick's look round the vehicle (the chase view) or from the driver's seat; it springs back.</summary>
+    public PadLook Look { get; } = new();
+
     /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
     public float ShakeAmount => shake;
 
@@ -107,12 +110,14 @@ public sealed class DrivingCamera : Component
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : smoothedHeading;
         float dt = Clock.Delta;
         float k = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        if (!placed) Look.Reset();
+        Look.Update(input, dt, View == DrivingCameraView.Driver);
         ShowCab(v);
         switch (View)
         {
             case DrivingCameraView.Driver:
                 Transform.Position = t.ToWorld(DriverEye);
-                Transform.Rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
+                Transform.Rotation = t.Rotation * Quaternion.CreateFromYawPitchRoll(Look.Yaw, 6f * MathF.PI / 180f + Look.Pitch, 0);
                 break;
             case DrivingCameraView.Top:
                 smoothed = placed ? Vector3.Lerp(smoothed, pos, k) : pos;
@@ -128,9 +133,11 @@ public sealed class DrivingCamera : Component
                 float distance = (ThirdPersonDistance + taller * 4f) * DistanceFactor;
                 var wanted = pos - smoothedHeading * distance + Vector3.UnitY * height;
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
-                Transform.Position = Clearance(v, smoothed);
+                // The stick's look swings the view round the bus after the follow's smoothing, so it never cuts across the roof.
+                var round = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Look.Yaw);
+                Transform.Position = Clearance(v, pos + Vector3.Transform(smoothed - pos, round));
                 // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
-                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
+                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + Vector3.Transform(heading, round) * 3f);
                 break;
         }
         if (lens != null) lens.FadeZone = View == DrivingCameraView.ThirdPerson ? FadeZoneFor(v) : null;
