@@ -116,9 +116,15 @@ public sealed class DrivingCamera : Component
         switch (View)
         {
             case DrivingCameraView.Driver:
+            {
+                var seat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
+                var head = Quaternion.CreateFromYawPitchRoll(Look.Yaw, 6f * MathF.PI / 180f + Look.Pitch, 0);
                 Transform.Position = t.ToWorld(DriverEye);
-                Transform.Rotation = t.Rotation * Quaternion.CreateFromYawPitchRoll(Look.Yaw, 6f * MathF.PI / 180f + Look.Pitch, 0);
+                Transform.Rotation = t.Rotation * head;
+                // The cab hangs under the camera: it stays with the bus while the head turns inside it.
+                if (cab != null) cab.Transform.LocalRotation = Quaternion.Inverse(head) * seat;
                 break;
+            }
             case DrivingCameraView.Top:
                 smoothed = placed ? Vector3.Lerp(smoothed, pos, k) : pos;
                 // High and nearly straight down: no building beside the road stands between it and the bus.

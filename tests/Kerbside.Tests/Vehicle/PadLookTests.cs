@@ -82,6 +82,9 @@ public class PadLookTests
         t.RunSeconds(0.8f);
         Assert.True(Vector3.Dot(Flat(cam.Transform.Forward), -Flat(bus.Right)) > 0.9f, "the head did not turn left");
         Assert.True(Vector3.Distance(eye, cam.Transform.Position - bus.Position) < 0.3f, "the eye left the seat");
+        // The cab stays where it is in the bus: the head turns inside it.
+        var cab = cam.Transform.DescendantNamed("Cab")!;
+        Assert.True(Vector3.Dot(Flat(cab.Forward), Flat(bus.Forward)) > 0.99f, "the cab turned with the head");
         t.Engine.Input.SetPadAxis(PadAxis.RightX, 0);
         t.Engine.Input.SetPadAxis(PadAxis.RightY, 1f);
         t.RunSeconds(0.8f);
