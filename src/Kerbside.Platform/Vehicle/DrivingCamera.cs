@@ -214,14 +214,16 @@ public sealed class DrivingCamera : Component
     /// <summary>Posts, trunks and shelters this near the line from the chase view to the bus are drawn see-through.</summary>
     public const float FadeRadius = 1.6f;
 
-    /// <summary>From the view where it stands to just short of the bus's rear, ground to above the view: what stands there hides the bus.</summary>
+    /// <summary>From the view where it stands to just short of the bus's rear (or the end it looks round to), ground to above the view: what stands there hides the bus.</summary>
     public FadeZone FadeZoneFor(VehicleController v)
     {
         var pos = v.Transform.Position;
         var heading = v.Transform.Forward with { Y = 0 };
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         float half = v.SceneObject.TryGet<BoxCollider>(out var box) ? box.Size.Z / 2 : 6f;
-        var rear = pos - heading * (half + FadeRadius + 0.3f);
+        // The end of the bus that faces the view: the rear, or whichever the right stick looks round to.
+        var away = Look.Looking ? Vector3.Transform(-heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Look.Yaw)) : -heading;
+        var rear = pos + away * (half + FadeRadius + 0.3f);
         var at = Transform.Position;
         return new FadeZone(at, rear with { Y = pos.Y }, FadeRadius, pos.Y - 1f, MathF.Max(at.Y, pos.Y + BodyTop(v)) + 2.5f);
     }

@@ -57,6 +57,9 @@ public class PadLookTests
         // Round the bus, not turning on the spot: the bus stays ahead of the view, in the middle of it.
         var toBus = Flat(bus.Position - cam.Transform.Position);
         Assert.True(Vector3.Dot(view, toBus) > 0.9f, $"the bus is not in the middle of the view ({toBus})");
+        // What stands between the view and the bus is drawn see-through up to the end of the bus it looks at.
+        var zone = cam.Get<Kerbside.Platform.Rendering.Camera>()!.FadeZone!.Value;
+        Assert.True(Vector3.Dot(Flat(zone.To - bus.Position), -view) > 0.9f, $"the see-through strip ends on the wrong side of the bus ({zone.To - bus.Position})");
 
         t.Engine.Input.SetPadAxis(PadAxis.RightX, 0);
         t.Engine.Input.SetPadAxis(PadAxis.RightY, 0);
