@@ -8,7 +8,7 @@ public static class DataFolder
 
     /// <summary>
     /// The folder from the command line, else <c>KERBSIDE_DATA_DIR</c>, else the user's data folder
-    /// ($XDG_DATA_HOME/kerbside, ~/.local/share/kerbside, or the platform's application-data folder).
+    /// ($XDG_DATA_HOME/kerbside, ~/.local/share/kerbside, ~/Library/Application Support/Kerbside on macOS, or the platform's application-data folder).
     /// </summary>
     public static string Resolve(string? fromCommandLine, Func<string, string?>? getEnv = null)
     {
@@ -22,6 +22,9 @@ public static class DataFolder
             if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "kerbside");
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "kerbside");
         }
+        // .NET maps ApplicationData to ~/.config on macOS; Mac players look in Application Support.
+        if (OperatingSystem.IsMacOS())
+            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Kerbside");
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Kerbside");
     }
 }
