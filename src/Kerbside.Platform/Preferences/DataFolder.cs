@@ -24,7 +24,13 @@ public static class DataFolder
         }
         // .NET maps ApplicationData to ~/.config on macOS; Mac players look in Application Support.
         if (OperatingSystem.IsMacOS())
-            return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), "Library", "Application Support", "Kerbside");
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var support = Path.Combine(home, "Library", "Application Support", "Kerbside");
+            // An earlier build saved under ~/.config; keep reading it rather than lose that save.
+            var earlier = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Kerbside");
+            return !Directory.Exists(support) && Directory.Exists(earlier) ? earlier : support;
+        }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Kerbside");
     }
 }
