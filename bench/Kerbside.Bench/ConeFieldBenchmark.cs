@@ -43,6 +43,10 @@ public sealed class ConeFieldBenchmark : IBenchmark
         for (int i = 0; i < 30; i++) engine.Tick(1f / 60f);
         var with = new List<double>();
         var without = new List<double>();
+        var stepWith = new List<double>();
+        var stepWithout = new List<double>();
+        var physics = Kerbside.Platform.Physics.PhysicsWorld.Of(engine);
+        physics.StepClock = Stopwatch.GetTimestamp;
         int cones = 0, plainCones = 0, knocked = 0;
         const int warmUp = 6, runs = 16, frames = 1200;
         for (int run = -warmUp; run < runs; run++)
@@ -54,9 +58,12 @@ public sealed class ConeFieldBenchmark : IBenchmark
             for (int i = 0; i < 295; i++) engine.Tick(1f / 60f);
             GC.Collect();
             GC.WaitForPendingFinalizers();
+            long ticks = physics.StepTicks, steps = physics.StepsTimed;
             var sw = Stopwatch.StartNew();
             for (int i = 0; i < frames; i++) engine.Tick(1f / 60f);
             double rate = frames / 60.0 / sw.Elapsed.TotalSeconds;
+            double stepUs = (physics.StepTicks - ticks) * 1e6 / Stopwatch.Frequency / Math.Max(1, physics.StepsTimed - steps);
+            if (run >= 0) (field ? stepWith : stepWithout).Add(stepUs);
             var list = new List<KnockableCone>();
             engine.FindComponents(list);
             if (field)
@@ -69,8 +76,11 @@ public sealed class ConeFieldBenchmark : IBenchmark
         }
         with.Sort();
         without.Sort();
+        stepWith.Sort();
+        stepWithout.Sort();
         double a = (with[3] + with[4]) / 2, b = (without[3] + without[4]) / 2;
         Console.WriteLine($"headless: {cones} cones ({knocked} knocked, {knock} of them as the run started): {a:F0} simulated s per s; {plainCones} cones: {b:F0}; ratio {a / b:F3}, the cones cost {100 * (1 - a / b):F1} % of the rate (budget 5 %)");
+        Console.WriteLine($"  physics step: {(stepWith[3] + stepWith[4]) / 2:F1} us with, {(stepWithout[3] + stepWithout[4]) / 2:F1} us without");
         Console.WriteLine($"  runs with: {string.Join(" ", with.Select(r => r.ToString("F0", CultureInfo.InvariantCulture)))}; without: {string.Join(" ", without.Select(r => r.ToString("F0", CultureInfo.InvariantCulture)))}");
     }
 
