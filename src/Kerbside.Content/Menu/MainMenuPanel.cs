@@ -56,6 +56,7 @@ internal static class MainMenuPanel
     private static void Tighten(MenuArrangement arrangement, RectLayout column, Button play, List<Button> buttons, SceneObject greeting, SceneObject hint)
     {
         arrangement.Move(column, new HudPlace(new Vector2(0, 80), TightGrid, Top, Top));
+        arrangement.Grid = column;
         var playLayout = play.Get<RectLayout>()!;
         arrangement.Move(playLayout, new HudPlace(new Vector2(0, 14), new Vector2(TightGrid.X - 32, 64), playLayout.AnchorMin, playLayout.Pivot));
         float width = (TightGrid.X - 48) / 2;

@@ -117,6 +117,7 @@ public static class MenuScene
         {
             var l = o.Get<RectLayout>()!;
             arrangement.Move(l, new HudPlace(new Vector2(x, 14), l.Size, l.AnchorMin, l.Pivot));
+            arrangement.TopRow.Add(l);
         }
         menu.soundButton = mute.SceneObject.Transform.GetChild(0).SceneObject.Get<Image>();
         (menu.soundOn, menu.SoundOff) = (Symbols.SoundOn, Symbols.SoundOff);
