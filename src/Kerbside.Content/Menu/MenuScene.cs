@@ -70,8 +70,10 @@ public static class MenuScene
         menu.notice = Widgets.Text("Notice", t, "", Palette.Body, Bottom, new Vector2(0, -110), new Vector2(900, 48), color: Palette.Accent);
         menu.notice.Shadow = true;
         menu.notice.SceneObject.Active = false;
-        // Every panel but the main menu needs the whole room; the top bar and the notice go with any of them.
-        string[] growing = ["MainMenu", "Brand", "Coins", "AddCoinsButton", "MuteButton", "Notice"];
+        // The wide panels need the whole room; the main menu, the top bar, the notice and the dialogs (which shrink to
+        // fit) grow.
+        string[] growing = ["MainMenu", "Brand", "Coins", "AddCoinsButton", "MuteButton", "Notice", "DriverPanel", "PrivacyDialog", "StoreDialog",
+            "LoadingAdsPanel", "ExitPanel"];
         for (int i = 0; i < t.ChildCount; i++)
             if (!growing.Contains(t.GetChild(i).SceneObject.Name)) arrangement.Roomy.Add(t.GetChild(i).SceneObject);
         (popups.loadingpanel, popups.busselect) = (menu.loadingPanel, menu.selectionScene);

@@ -91,4 +91,28 @@ public class MenuScaleTests
         var frame = Pixels(Find(grown.Engine, "Frame", "SettingsDialog"));
         Assert.True(frame.X >= -0.5f && frame.Right <= w + 0.5f && frame.Bottom <= h + 0.5f, $"the settings {frame} run off the {w}x{h} window");
     }
+
+    [Theory]
+    [InlineData(1280, 720, 1.09f)]
+    [InlineData(1920, 1080, 1.09f)]
+    [InlineData(640, 600, 1.13f)]
+    public void The_driver_card_grows_at_twice_the_size_as_far_as_it_fits_inside_the_window_and_clear_of_the_top_bar(int w, int h, float bigger)
+    {
+        float Drawn(TestEngine t)
+        {
+            Click(t.Engine, "DriverButton", "MainMenu");
+            t.RunFrames(3);
+            var card = Find(t.Engine, "Card", "DriverPanel").Get<RectLayout>()!;
+            return UiSystem.CanvasOf(card)!.Scale * card.DrawnZoom;
+        }
+        float plain;
+        using (var t = Menu(100, new Vector2(w, h))) plain = Drawn(t);
+        using var grown = Menu(200, new Vector2(w, h));
+        Assert.Equal(bigger, Drawn(grown) / plain, 2);
+        var e = grown.Engine;
+        var card = Pixels(Find(e, "Card", "DriverPanel"));
+        Assert.True(card.X >= 0 && card.Y >= 0 && card.Right <= w && card.Bottom <= h, $"the card {card} runs off the {w}x{h} window");
+        foreach (var name in new[] { "MuteButton", "Coins", "AddCoinsButton" })
+            Assert.False(Overlap(card, Pixels(Find(e, name))), $"the card {card} covers the {name}");
+    }
 }
