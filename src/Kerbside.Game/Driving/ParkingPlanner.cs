@@ -30,8 +30,13 @@ public sealed class ParkingPlanner
     public int Expansions { get; private set; }
 
     // Storage is kept between plans: a planner that plans again allocates nothing new unless the ground grows.
-    private Node[] nodes = new Node[1024];
+    // In chunks, so the storage grows without copying what it holds (a turn-in puts some 200,000 steps on the queue).
+    private const int ChunkBits = 14, ChunkSize = 1 << ChunkBits;
+    private Node[][] chunks = [];
     private int nodeCount;
+    private float kMax;
+    private static readonly float[] Steers = [-1f, -0.5f, -0.15f, 0f, 0.15f, 0.5f, 1f];
+    private const byte Straight = 3;
     private ulong[] closed = [];
     private int cellsX, cellsZ;
     private readonly PriorityQueue<int, float> open = new();
@@ -39,13 +44,15 @@ public sealed class ParkingPlanner
     private int obstacleCount;
     private Vector2 min, max;
 
+    // 24 bytes: the pose without its record's padding, the way it drives there and the steering as an index.
     private struct Node
     {
-        public AxlePose Pose;
-        public float Cost;
+        public float X, Z, Heading, Cost;
         public int Parent;
-        public float Steer;
-        public float K;
+        public sbyte Direction;
+        public byte Steer;
+
+        public readonly AxlePose Pose => new(X, Z, Heading, Direction);
     }
 
     // An obstacle ready for the overlap test: its axes worked out once, not for every pose tried.
@@ -72,30 +79,31 @@ public sealed class ParkingPlanner
         nodeCount = 0;
         open.Clear();
         Expansions = 0;
-        float kMax = bus.MaxCurvature * LockShare;
-        Span<float> steers = [-1f, -0.5f, -0.15f, 0f, 0.15f, 0.5f, 1f];
-        Add(new Node { Pose = start, Cost = 0, Parent = -1 });
+        kMax = bus.MaxCurvature * LockShare;
+        Add(start, 0, -1, Straight);
         open.Enqueue(0, Heuristic(start, goal));
         while (open.TryDequeue(out int at, out _))
         {
-            var n = nodes[at];
-            int key = Key(n.Pose);
+            var n = At(at);
+            var pose = n.Pose;
+            int key = Key(pose);
             if (IsClosed(key)) continue;
             // Each step's sweep is checked only when the step comes up: most steps put on the queue are
             // overtaken by a cheaper way to the same cell and never need it.
-            if (n.Parent >= 0 && !Clear(bus, nodes[n.Parent].Pose, n.Pose.Direction, n.K, Step)) continue;
+            if (n.Parent >= 0 && !Clear(bus, At(n.Parent).Pose, n.Direction, Steers[n.Steer] * kMax, Step)) continue;
             Close(key);
             if (++Expansions > MaxExpansions) return null;
-            if (Vector2.Distance(n.Pose.Position, goal.Position) < LinkRange && Link(bus, n.Pose, goal, kMax) is { } tail)
+            if (Vector2.Distance(pose.Position, goal.Position) < LinkRange && Link(bus, pose, goal, kMax) is { } tail)
                 return Build(at, tail);
             foreach (int dir in (ReadOnlySpan<int>)[1, -1])
-                foreach (float s in steers)
+                for (byte si = 0; si < Steers.Length; si++)
                 {
-                    var next = Arc(n.Pose, dir, s * kMax, Step);
+                    float s = Steers[si];
+                    var next = Arc(pose, dir, s * kMax, Step);
                     if (!Inside(next.Position) || IsClosed(Key(next))) continue;
-                    float cost = n.Cost + Step * (dir < 0 ? ReversePenalty : 1f) + SteerPenalty * MathF.Abs(s - n.Steer) * 2
-                        + (at > 0 && n.Pose.Direction != dir ? SwitchPenalty : 0f);
-                    Add(new Node { Pose = next with { Direction = dir }, Cost = cost, Parent = at, Steer = s, K = s * kMax });
+                    float cost = n.Cost + Step * (dir < 0 ? ReversePenalty : 1f) + SteerPenalty * MathF.Abs(s - Steers[n.Steer]) * 2
+                        + (at > 0 && n.Direction != dir ? SwitchPenalty : 0f);
+                    Add(next with { Direction = dir }, cost, at, si);
                     open.Enqueue(nodeCount - 1, cost + Greed * Heuristic(next, goal));
                 }
         }
@@ -113,11 +121,16 @@ public sealed class ParkingPlanner
         }
     }
 
-    private void Add(in Node node)
+    private void Add(in AxlePose pose, float cost, int parent, byte steer)
     {
-        if (nodeCount == nodes.Length) Array.Resize(ref nodes, nodes.Length * 2);
-        nodes[nodeCount++] = node;
+        int chunk = nodeCount >> ChunkBits;
+        if (chunk == chunks.Length) Array.Resize(ref chunks, chunks.Length + 1);
+        chunks[chunk] ??= new Node[ChunkSize];
+        chunks[chunk][nodeCount & (ChunkSize - 1)] = new Node { X = pose.X, Z = pose.Z, Heading = pose.Heading, Direction = (sbyte)pose.Direction, Cost = cost, Parent = parent, Steer = steer };
+        nodeCount++;
     }
+
+    private ref Node At(int i) => ref chunks[i >> ChunkBits][i & (ChunkSize - 1)];
 
     private bool IsClosed(int key) => key >= 0 && (closed[key >> 6] & (1UL << (key & 63))) != 0;
 
@@ -266,16 +279,16 @@ public sealed class ParkingPlanner
     private List<AxlePose> Build(int last, List<AxlePose> tail)
     {
         var chain = new List<int>();
-        for (int i = last; i >= 0; i = nodes[i].Parent) chain.Add(i);
+        for (int i = last; i >= 0; i = At(i).Parent) chain.Add(i);
         chain.Reverse();
-        int firstDir = chain.Count > 1 ? nodes[chain[1]].Pose.Direction : tail[0].Direction;
-        var path = new List<AxlePose> { nodes[chain[0]].Pose with { Direction = firstDir } };
+        int firstDir = chain.Count > 1 ? At(chain[1]).Direction : tail[0].Direction;
+        var path = new List<AxlePose> { At(chain[0]).Pose with { Direction = firstDir } };
         for (int c = 1; c < chain.Count; c++)
         {
-            var from = nodes[chain[c - 1]].Pose;
-            var to = nodes[chain[c]];
+            var from = At(chain[c - 1]).Pose;
+            var to = At(chain[c]);
             int dir = to.Pose.Direction;
-            for (int i = 1; i <= 4; i++) path.Add(Arc(from, dir, to.K, Step * i / 4));
+            for (int i = 1; i <= 4; i++) path.Add(Arc(from, dir, Steers[to.Steer] * kMax, Step * i / 4));
         }
         path.AddRange(tail);
         return path;
