@@ -53,7 +53,11 @@ public sealed partial class DrivingCamera
         if (len < 1f || !world.CastRay(rear, d / len, len, out var hit, v.Body) || IsSmallProp(hit)) return at;
         float k = MathF.Max(hit.Distance - 0.6f, 0.5f) / len;
         var flat = rear + d * k;
-        return new Vector3(flat.X, at.Y, flat.Z);
+        var over = new Vector3(flat.X, at.Y, flat.Z);
+        var side = Vector3.Cross(heading, Vector3.UnitY);
+        // Walls close either side halfway to the bus (it stands in a slot, looked into from its end): the view rises over them.
+        var between = new Vector3((pos.X + over.X) / 2, at.Y, (pos.Z + over.Z) / 2);
+        return over + Vector3.UnitY * Rise(world, over, between, side, float.NaN, 0, 1f - k, v.Body);
     }
 
     private static bool IsSmallProp(in RayHit hit) =>
@@ -75,30 +79,64 @@ public sealed partial class DrivingCamera
         side = side.LengthSquared() > 1e-4f ? Vector3.Normalize(side) : Vector3.UnitX;
         var up = Vector3.Cross(side, dir);
         float nearest = float.MaxValue;
+        BoxCollider? blocker = null;
         foreach (var l in Lines)
         {
             var origin = pivot + (side * l.X + up * l.Y) * Reach;
-            nearest = MathF.Min(nearest, FirstSolid(world, origin, dir, len + Reach, own));
+            float first = FirstSolid(world, origin, dir, len + Reach, own, out var what);
+            if (first < nearest)
+            {
+                nearest = first;
+                blocker = what;
+            }
         }
         if (nearest >= len + Reach) return wanted;
         float clear = MathF.Max(nearest - Reach, 0.5f);
         if (clear >= len) return wanted;
         var at = pivot + dir * clear;
-        // Rising never takes it into a roof or a deck above.
-        float rise = (1f - clear / len) * 3f;
+        float inFrom = 1f - clear / len;
+        return at + Vector3.UnitY * Rise(world, at, at, side, blocker != null ? Top(blocker) : float.NaN, inFrom * 3f, inFrom, own);
+    }
+
+    /// <summary>
+    /// How far a view brought in by <paramref name="inFrom"/> of its distance rises above <paramref name="at"/>:
+    /// at least <paramref name="least"/>; over what brought it in when that is low enough to look over (a
+    /// container stack, a yard wall, top <paramref name="low"/>), and over the lower side when walls stand close
+    /// either side of <paramref name="between"/> (a slot between stacks), so it looks down into the slot rather
+    /// than along the roof between two walls; never into a roof or a deck above.
+    /// </summary>
+    private static float Rise(PhysicsWorld world, Vector3 at, Vector3 between, Vector3 side, float low, float least, float inFrom, RigidBody? own)
+    {
+        float rise = least;
+        if (world.CastRay(between, side, 2.5f, out var left, own) && !IsSmallProp(left) && world.CastRay(between, -side, 2.5f, out var right, own) && !IsSmallProp(right))
+        {
+            float walls = MathF.Min(Top(left.Collider!), Top(right.Collider!));
+            low = float.IsNaN(low) ? walls : MathF.Max(low, walls);
+        }
+        if (!float.IsNaN(low))
+        {
+            float over = low + 0.8f - at.Y;
+            if (over > rise && over < 5f) rise = MathF.Max(rise, over * MathF.Min(1f, inFrom * 2f));
+        }
         if (rise > 0 && world.CastRay(at, Vector3.UnitY, rise + Reach, out var roof, own)) rise = MathF.Max(roof.Distance - Reach, 0);
-        return at + Vector3.UnitY * rise;
+        return rise;
     }
 
     /// <summary>How far along a ray the first thing stands that the view must stay in front of.</summary>
-    private float FirstSolid(PhysicsWorld world, Vector3 origin, Vector3 dir, float max, RigidBody? own)
+    private static float FirstSolid(PhysicsWorld world, Vector3 origin, Vector3 dir, float max, RigidBody? own, out BoxCollider? what)
     {
+        what = null;
         float from = 0;
         for (int i = 0; i < 4; i++)
         {
             if (!world.CastRay(origin + dir * from, dir, max + 1f - from, out var hit, own)) return float.MaxValue;
             float at = from + hit.Distance;
-            if (!IsSmallProp(hit)) return at > max ? float.MaxValue : at;
+            if (!IsSmallProp(hit))
+            {
+                if (at > max) return float.MaxValue;
+                what = hit.Collider;
+                return at;
+            }
             from = at + SmallProp;
             if (from >= max + 1f) return float.MaxValue;
         }
@@ -129,6 +167,10 @@ public sealed partial class DrivingCamera
             if (ReferenceEquals(nearProps[i], prop)) return;
         if (nearPropCount < nearProps.Length) nearProps[nearPropCount++] = prop;
     }
+
+    // The top of a collider standing upright (boxes in the game turn about the vertical only).
+    private static float Top(BoxCollider c) =>
+        c.Transform.ToWorld(c.Center).Y + MathF.Abs(c.Size.Y * c.Transform.WorldScale.Y) * 0.5f;
 
     private static bool Blocked(PhysicsWorld world, Vector3 from, Vector3 to, RigidBody? own)
     {

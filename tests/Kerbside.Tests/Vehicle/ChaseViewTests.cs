@@ -109,6 +109,20 @@ public sealed class ChaseViewTests
     }
 
     [Fact]
+    public void Parked_in_a_slot_between_two_stacks_the_view_looks_down_from_over_them_not_from_between_them()
+    {
+        var (t, bus, cam) = Scene();
+        using var _ = t;
+        // Two stacks 0.8 m clear of either side of the bus, and the yard's low wall behind it.
+        foreach (float side in new[] { -1f, 1f }) Solid(new Vector3(side * (1.25f + 0.8f + 1.22f), 2.6f, -3f), new Vector3(2.44f, 5.2f, 12.2f));
+        Solid(new Vector3(0, 0.6f, -9f), new Vector3(12f, 1.2f, 0.4f));
+        t.RunSeconds(2);
+        var p = cam.Transform.Position;
+        Assert.True(p.Y > 5.2f + 0.3f, $"camera at {p}: below the stacks' tops");
+        Assert.True(p.Z < -1f, $"camera at {p}: not behind the bus");
+    }
+
+    [Fact]
     public void The_double_decker_is_followed_from_higher_and_farther_back()
     {
         Vector3 At(int bus)
