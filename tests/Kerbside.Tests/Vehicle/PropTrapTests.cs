@@ -36,12 +36,19 @@ public sealed class PropTrapTests(ITestOutputHelper output)
         return o;
     }
 
-    private static (float Held, float Past, float Reversed) Run(Prop what, float offset, float angle, float steer)
+    private static (float Held, float Past, float Reversed) Run(Prop what, float offset, float angle, float steer, bool kerbside = false)
     {
         using var t = new TestEngine();
         var ground = new SceneObject("Ground");
         ground.Transform.Position = new Vector3(0, -1, 0);
         ground.Add<BoxCollider>().Size = new Vector3(400, 2, 400);
+        if (kerbside)
+        {
+            // The bus's right wheels up on the pavement, whose lamp posts stand 1 m in from the kerb (the promenade).
+            var pavement = new SceneObject("Pavement");
+            pavement.Transform.Position = new Vector3(offset - 1f + 10f, CityMap.KerbHeight / 2, 0);
+            pavement.Add<BoxCollider>().Size = new Vector3(20, CityMap.KerbHeight, 400);
+        }
         // The prop stands where the bus's nose would meet it <paramref name="offset"/> metres right of its middle.
         float a = angle * MathF.PI / 180f;
         var rot = Quaternion.CreateFromAxisAngle(Vector3.UnitY, a);
@@ -85,19 +92,28 @@ public sealed class PropTrapTests(ITestOutputHelper output)
     public void Driven_at_a_post_or_tree_with_the_throttle_held_the_bus_is_never_held_and_reverse_frees_it()
     {
         var bad = new List<string>();
-        output.WriteLine("| prop | offset | angle | wheel | longest held | past the prop | reversed in 3 s |");
-        output.WriteLine("|---|---|---|---|---|---|---|");
+        output.WriteLine("| prop | offset | angle | wheel | right wheels | longest held | past the prop | reversed in 3 s |");
+        output.WriteLine("|---|---|---|---|---|---|---|---|");
+        var cases = new List<(Prop What, float Offset, float Angle, string Wheel, float Steer, bool Kerbside)>();
         foreach (var what in (Prop[])[Prop.LampPost, Prop.SignPost, Prop.Tree])
-            foreach (var offset in new[] { 0f, 0.4f, 0.9f })
-                foreach (var angle in new[] { 0f, 20f })
-                    foreach (var (wheel, steer) in new[] { ("straight", 0f), ("away", -1f), ("into", 1f) })
-                    {
-                        var (held, past, reversed) = Run(what, offset, angle, steer);
-                        output.WriteLine($"| {what} | {offset:F1} m | {angle} deg | {wheel} | {held:F2} s | {past:F1} m | {reversed:F1} m |");
-                        if (held > 1f) bad.Add($"{what} at {offset} m, {angle} deg, wheel {wheel}: held {held:F2} s");
-                        if (steer == 0 && past < 1f) bad.Add($"{what} at {offset} m, {angle} deg: did not get past ({past:F1} m)");
-                        if (reversed < 2f) bad.Add($"{what} at {offset} m, {angle} deg, wheel {wheel}: reversed only {reversed:F1} m");
-                    }
+            foreach (var (wheel, steer) in new[] { ("straight", 0f), ("away", -1f), ("into", 1f) })
+            {
+                foreach (var offset in new[] { 0f, 0.4f, 0.9f })
+                    foreach (var angle in new[] { 0f, 20f })
+                        cases.Add((what, offset, angle, wheel, steer, false));
+                // Along the pavement the posts stand 1 m in from the kerb: the bus's right wheels up there meet one 0.55 m right of its middle.
+                cases.Add((what, 0.55f, 0f, wheel, steer, true));
+            }
+        foreach (var (what, offset, angle, wheel, steer, kerbside) in cases)
+        {
+            var (held, past, reversed) = Run(what, offset, angle, steer, kerbside);
+            string where = kerbside ? "on the pavement" : "on the road";
+            output.WriteLine($"| {what} | {offset:F2} m | {angle} deg | {wheel} | {where} | {held:F2} s | {past:F1} m | {reversed:F1} m |");
+            string name = $"{what} at {offset} m, {angle} deg, wheel {wheel}, {where}";
+            if (held > 1f) bad.Add($"{name}: held {held:F2} s");
+            if (steer == 0 && past < 1f) bad.Add($"{name}: did not get past ({past:F1} m)");
+            if (reversed < 2f) bad.Add($"{name}: reversed only {reversed:F1} m");
+        }
         Assert.True(bad.Count == 0, string.Join("; ", bad));
     }
 
