@@ -36,7 +36,7 @@ public sealed class PropTrapTests(ITestOutputHelper output)
         return o;
     }
 
-    private static (float Held, float Past, float Reversed) Run(Prop what, float offset, float angle, float steer, bool kerbside = false)
+    private static (float Held, float Past, float Reversed, float Touching) Run(Prop what, float offset, float angle, float steer, bool kerbside = false, float beside = float.NaN)
     {
         using var t = new TestEngine();
         var ground = new SceneObject("Ground");
@@ -55,20 +55,23 @@ public sealed class PropTrapTests(ITestOutputHelper output)
         var fwd = Vector3.Transform(Vector3.UnitZ, rot);
         var right = Vector3.Transform(Vector3.UnitX, rot);
         float half = BusTemplates.Designs[0].Length / 2;
-        var post = fwd * (FaceZ + half) + right * offset;
+        // Or it stands just off the bus's right flank, <paramref name="beside"/> metres ahead of its middle, and the bus turns into it from rest.
+        bool flank = !float.IsNaN(beside);
+        var post = flank ? fwd * beside + right * (BusTemplates.Designs[0].Width / 2 + 0.1f + SceneryKit.PostWidth / 2) : fwd * (FaceZ + half) + right * offset;
         Place(what, post);
         var bus = BusTemplates.Spawn(0, Vector3.Zero, rot).Get<VehicleController>()!;
         bus.ExternallyDriven = true;
         t.RunSeconds(1);
         bus.Throttle = 1;
-        float held = 0, longest = 0;
+        float held = 0, longest = 0, touching = 0;
         bool hit = false;
         for (int i = 0; i < 60 * 10; i++)
         {
             t.RunFrames(1);
             // Straight at it; from the hit on, the wheel as the case says.
             hit |= bus.Touching;
-            if (hit) bus.Steer = steer;
+            if (bus.Touching) touching += TestEngine.Frame;
+            if (hit || flank) bus.Steer = steer;
             held = hit && bus.ThrottleApplied > 0.3f && bus.SpeedKmh < 1f ? held + TestEngine.Frame : 0;
             longest = MathF.Max(longest, held);
         }
@@ -85,7 +88,7 @@ public sealed class PropTrapTests(ITestOutputHelper output)
         bus.Throttle = 1;
         t.RunSeconds(3);
         float reversed = -Vector3.Dot(bus.Transform.Position - at, heading);
-        return (longest, past, reversed);
+        return (longest, past, reversed, touching);
     }
 
     [Fact]
@@ -104,9 +107,33 @@ public sealed class PropTrapTests(ITestOutputHelper output)
                 // Along the pavement the posts stand 1 m in from the kerb: the bus's right wheels up there meet one 0.55 m right of its middle.
                 cases.Add((what, 0.55f, 0f, wheel, steer, true));
             }
+        Table(cases, bad);
+        Assert.True(bad.Count == 0, string.Join("; ", bad));
+    }
+
+    [Fact]
+    public void Turning_into_a_post_beside_it_from_rest_the_bus_is_never_held()
+    {
+        var bad = new List<string>();
+        output.WriteLine("| prop | beside, ahead of the middle | wheel | in contact | longest held | reversed in 3 s |");
+        output.WriteLine("|---|---|---|---|---|---|");
+        foreach (var what in (Prop[])[Prop.LampPost, Prop.Tree])
+            foreach (var ahead in new[] { 5f, 3f, 0f, -3f })
+                foreach (var (wheel, steer) in new[] { ("into", 1f), ("half into", 0.5f) })
+                {
+                    var (held, _, reversed, touching) = Run(what, 0, 0, steer, beside: ahead);
+                    output.WriteLine($"| {what} | {ahead} m | {wheel} | {touching:F1} s | {held:F2} s | {reversed:F1} m |");
+                    if (held > 1f) bad.Add($"{what} {ahead} m ahead, wheel {wheel}: held {held:F2} s");
+                    if (reversed < 2f) bad.Add($"{what} {ahead} m ahead, wheel {wheel}: reversed only {reversed:F1} m");
+                }
+        Assert.True(bad.Count == 0, string.Join("; ", bad));
+    }
+
+    private void Table(List<(Prop What, float Offset, float Angle, string Wheel, float Steer, bool Kerbside)> cases, List<string> bad)
+    {
         foreach (var (what, offset, angle, wheel, steer, kerbside) in cases)
         {
-            var (held, past, reversed) = Run(what, offset, angle, steer, kerbside);
+            var (held, past, reversed, _) = Run(what, offset, angle, steer, kerbside);
             string where = kerbside ? "on the pavement" : "on the road";
             output.WriteLine($"| {what} | {offset:F2} m | {angle} deg | {wheel} | {where} | {held:F2} s | {past:F1} m | {reversed:F1} m |");
             string name = $"{what} at {offset} m, {angle} deg, wheel {wheel}, {where}";
@@ -114,14 +141,13 @@ public sealed class PropTrapTests(ITestOutputHelper output)
             if (steer == 0 && past < 1f) bad.Add($"{name}: did not get past ({past:F1} m)");
             if (reversed < 2f) bad.Add($"{name}: reversed only {reversed:F1} m");
         }
-        Assert.True(bad.Count == 0, string.Join("; ", bad));
     }
 
     [Fact]
     public void Square_against_a_wall_the_bus_stays_put_and_reverse_frees_it()
     {
         // The one thing that may hold a bus under full throttle: nothing pushes it sideways along the wall.
-        var (held, past, reversed) = Run(Prop.Wall, 0, 0, 0);
+        var (held, past, reversed, _) = Run(Prop.Wall, 0, 0, 0);
         output.WriteLine($"wall: held {held:F2} s, {past:F1} m, reversed {reversed:F1} m");
         Assert.True(held > 3f, $"held only {held:F2} s");
         Assert.True(reversed > 2f, $"reversed only {reversed:F1} m");
