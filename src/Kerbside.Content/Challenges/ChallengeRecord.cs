@@ -35,6 +35,13 @@ public sealed class ChallengeRecord
         ParkingManoeuvre.HillStart => "Hill start on the ramp",
         ParkingManoeuvre.FerryRamp => "Up the ferry ramp",
         ParkingManoeuvre.ContainerYard => "Container slot",
+        ParkingManoeuvre.ReverseParallel => "Reverse in at the kerb",
+        ParkingManoeuvre.ReverseAngled => "Reverse into an echelon bay",
+        ParkingManoeuvre.ReverseRoundCorner => "Reverse round a corner",
+        ParkingManoeuvre.HillTurnIn => "Hill start, turn-in on the deck",
+        ParkingManoeuvre.HillParallel => "Hill start, the kerb at the top",
+        ParkingManoeuvre.SlalomAngled => "Slalom, then the angled bay",
+        ParkingManoeuvre.SlalomTurnRound => "Slalom, turn round, reverse in",
         _ => "Turn round in a dead end",
     };
 

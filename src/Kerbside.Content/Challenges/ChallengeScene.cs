@@ -74,7 +74,7 @@ public static class ChallengeScene
         for (int i = 0; i < stopBays.Length; i++) stopBays[i] = bays.StopBay(course.StopBays[i], i, course.Slope(course.StopBays[i].Position.Z));
         ChallengeGates.Build(course, world.Transform, controller, referee);
         referee.StopBays = Array.ConvertAll(stopBays, b => b.Get<PickNdrop>()!);
-        bays.FinalBay(course.FinalBay, course.Area.Reversed);
+        bays.FinalBay(course.FinalBay, course.Area.Reversed, course.Area.SensorReach);
         var drops = course.DropOff is Pose drop ? new[] { bays.DropOff(drop) } : [];
         bays.StartGate(new Pose(new Vector3(0, 0, 6), 0));
         bays.Finish();
