@@ -165,7 +165,10 @@ public sealed class ChallengeCourse
         c.Park(r);
         // A bay the bus backs into: the line runs on past it first, down the middle of the street.
         if (!float.IsNaN(c.Area.PassTo))
-            for (float p = z + 2f; p <= c.Area.PassTo; p += 2f) c.AddPoint(new Vector3(0, 0, p));
+        {
+            for (float p = z + 2f; p < c.Area.PassTo; p += 2f) c.AddPoint(new Vector3(0, 0, p));
+            c.AddPoint(new Vector3(0, 0, c.Area.PassTo));
+        }
         return c;
     }
 

@@ -28,7 +28,7 @@ public static class ChallengeTable
         new() { Scene = 8, Manoeuvre = ParkingManoeuvre.ReverseIn, Gap = 1.5f, ParSeconds = 95, TouchLimit = 4, Reward = 100,
             Name = "Back Yard", Kind = ChallengeKind.Yard, Coins = 10, ParkedCars = 4, StopBays = 1,
             Objective = "Stop once, drive past the bay and reverse into it" },
-        new() { Scene = 9, Manoeuvre = ParkingManoeuvre.ReverseParallel, Gap = 1.1f, ParSeconds = 105, TouchLimit = 4, Reward = 110,
+        new() { Scene = 9, Manoeuvre = ParkingManoeuvre.ReverseParallel, Gap = 1.1f, ParSeconds = 95, TouchLimit = 4, Reward = 110,
             Name = "Full Car Park", Kind = ChallengeKind.CarPark, Coins = 10, ParkedCars = 14,
             Objective = "Drive past the gap at the kerb, then reverse into it between the parked cars" },
         new() { Scene = 10, Manoeuvre = ParkingManoeuvre.ReverseAngled, Gap = 1.1f, ParSeconds = 130, TouchLimit = 4, Reward = 120,
