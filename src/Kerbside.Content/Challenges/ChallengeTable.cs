@@ -43,7 +43,7 @@ public static class ChallengeTable
         new() { Scene = 13, Manoeuvre = ParkingManoeuvre.ReverseRoundCorner, Gap = 1.0f, Night = true, ParSeconds = 115, TouchLimit = 3, Reward = 150,
             Name = "Night Yard", Kind = ChallengeKind.Yard, Coins = 12, ParkedCars = 6, StopBays = 1,
             Objective = "At night: drive past the side street and reverse round the corner into its bay" },
-        new() { Scene = 14, Manoeuvre = ParkingManoeuvre.HillTurnIn, Gap = 1.1f, Deck = 6.5f, ParSeconds = 130, TouchLimit = 3, Reward = 160,
+        new() { Scene = 14, Manoeuvre = ParkingManoeuvre.HillTurnIn, Gap = 1.1f, Deck = 6.5f, ParSeconds = 140, TouchLimit = 3, Reward = 160,
             Name = "Multi-storey", Kind = ChallengeKind.CarPark, Coins = 14, ParkedCars = 16, StopBays = 1,
             Objective = "Stop on the ramp, pull away uphill, then turn in on the deck" },
         new() { Scene = 15, Manoeuvre = ParkingManoeuvre.SlalomAngled, Gap = 0.9f, ParSeconds = 170, TouchLimit = 3, Reward = 180,
