@@ -36,12 +36,12 @@ public sealed class ChallengeRecord
         ParkingManoeuvre.FerryRamp => "Up the ferry ramp",
         ParkingManoeuvre.ContainerYard => "Container slot",
         ParkingManoeuvre.ReverseParallel => "Reverse in at the kerb",
-        ParkingManoeuvre.ReverseAngled => "Reverse into an echelon bay",
+        ParkingManoeuvre.ReverseAngled => "Reverse echelon bay",
         ParkingManoeuvre.ReverseRoundCorner => "Reverse round a corner",
-        ParkingManoeuvre.HillTurnIn => "Hill start, turn-in on the deck",
-        ParkingManoeuvre.HillParallel => "Hill start, the kerb at the top",
-        ParkingManoeuvre.SlalomAngled => "Slalom, then the angled bay",
-        ParkingManoeuvre.SlalomTurnRound => "Slalom, turn round, reverse in",
+        ParkingManoeuvre.HillTurnIn => "Hill start, turn-in",
+        ParkingManoeuvre.HillParallel => "Hill start, kerb stop",
+        ParkingManoeuvre.SlalomAngled => "Slalom, angled bay",
+        ParkingManoeuvre.SlalomTurnRound => "Slalom, turn, reverse",
         _ => "Turn round in a dead end",
     };
 

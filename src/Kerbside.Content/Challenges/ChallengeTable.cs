@@ -31,7 +31,7 @@ public static class ChallengeTable
         new() { Scene = 9, Manoeuvre = ParkingManoeuvre.ReverseParallel, Gap = 1.1f, ParSeconds = 95, TouchLimit = 4, Reward = 110,
             Name = "Full Car Park", Kind = ChallengeKind.CarPark, Coins = 10, ParkedCars = 14,
             Objective = "Drive past the gap at the kerb, then reverse into it between the parked cars" },
-        new() { Scene = 10, Manoeuvre = ParkingManoeuvre.ReverseAngled, Gap = 1.1f, ParSeconds = 130, TouchLimit = 4, Reward = 120,
+        new() { Scene = 10, Manoeuvre = ParkingManoeuvre.ReverseAngled, Gap = 1.1f, ParSeconds = 160, TouchLimit = 4, Reward = 120,
             Name = "Depot Rounds", Kind = ChallengeKind.Depot, Coins = 10, ParkedCars = 5, StopBays = 2,
             Objective = "Call at both stop bays, then reverse into the echelon bay" },
         new() { Scene = 11, Manoeuvre = ParkingManoeuvre.TurnIn, Gap = 1.4f, ParSeconds = 115, TouchLimit = 3, Reward = 130,
@@ -60,7 +60,7 @@ public static class ChallengeTable
             Objective = "The longest lane, then turn round in the dead end and park facing out" },
         new() { Scene = 19, Manoeuvre = ParkingManoeuvre.SlalomTurnRound, Gap = 0.6f, Night = true, ParSeconds = 220, TouchLimit = 2, Reward = 250,
             Name = "Grand Depot", Kind = ChallengeKind.Depot, Coins = 18, ParkedCars = 10, StopBays = 2, Minutes = 4,
-            Objective = "At night: every stop, the gates, a turn in the dead end, and back into the bay with 60 cm either side" },
+            Objective = "At night: the gates, turn round in the dead end, back in with 60 cm either side" },
     ];
 
     /// <summary>The record of challenge scene <paramref name="scene"/> (3 to 19).</summary>
