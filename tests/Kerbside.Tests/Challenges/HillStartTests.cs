@@ -37,4 +37,27 @@ public class HillStartTests
         if (rollsBack) Assert.True(moved < -1f, $"moved {moved:F2} m");
         else Assert.InRange(moved, -0.1f, 0.1f);
     }
+
+    // The autopilot's hill start: stopped in the ramp's bay, it holds the brake until its throttle
+    // pulls, so the bus sets off uphill without rolling back.
+    [Fact]
+    public void The_autopilot_pulls_away_from_the_ramps_bay_without_rolling_back()
+    {
+        var course = ChallengeCourse.Lay(ChallengeTable.Of(7));
+        using var t = ChallengeRun.Start(7, autopilot: true);
+        t.RunFrames(2);
+        var bay = t.Find<Game.Passengers.PickNdrop>();
+        var bus = t.Bus();
+        t.RunUntil(() => bay.parked, 60 * 90);
+        Assert.True(bay.parked);
+        Assert.True(course.Slope(bus.Transform.Position.Z) > 0.08f, "the bay is on the slope");
+        float stopped = bus.Transform.Position.Z, lowest = stopped;
+        t.RunUntil(() =>
+        {
+            lowest = MathF.Min(lowest, bus.Transform.Position.Z);
+            return bus.Transform.Position.Z > course.RampEnd;
+        }, 60 * 60);
+        Assert.True(bus.Transform.Position.Z > course.RampEnd, "the bus reached the top");
+        Assert.True(stopped - lowest < 0.15f, $"rolled back {stopped - lowest:F2} m");
+    }
 }
