@@ -134,7 +134,7 @@ public static class ChallengeScene
             1 => new SceneLighting.Settings(Vector3.Normalize(new Vector3(-0.7f, -0.45f, -0.55f)), Color.FromHex(0xFFE2B8), Color.FromHex(0x6E7488),
                 Color.FromHex(0x7FA6D8), Color.FromHex(0xF3D9C0), Color.FromHex(0xE9D8C8), 90f, 360f),
             // Evening: the sun low behind, golden light, a deep sky.
-            2 => new SceneLighting.Settings(Vector3.Normalize(new Vector3(0.6f, -0.35f, 0.7f)), Color.FromHex(0xFFB36B), Color.FromHex(0x5E5470),
+            2 => new SceneLighting.Settings(Vector3.Normalize(new Vector3(0.6f, -0.5f, 0.6f)), Color.FromHex(0xFFBE80), Color.FromHex(0x7E7690),
                 Color.FromHex(0x3F5FA8), Color.FromHex(0xF5A86E), Color.FromHex(0xE8A77A), 80f, 330f),
             // Overcast: soft light from high, a grey sky, the fog closer.
             3 => new SceneLighting.Settings(Vector3.Normalize(new Vector3(-0.2f, -1f, 0.2f)), Color.FromHex(0xB8BCC4), Color.FromHex(0x8A8F99),
