@@ -23,9 +23,23 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
     /// <summary>Pairs overlapping after the last step.</summary>
     public int OverlapCount => previous.Count;
 
+    /// <summary>A benchmark's look at every pair the broad phase hands over, with this filter's answer.</summary>
+    public Action<BoxCollider, BoxCollider, bool>? PairProbe;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
+        if (PairProbe is { } probe && proxyA is ColliderShape pa && proxyB is ColliderShape pb)
+        {
+            bool pass = Decide(pa, pb);
+            probe(pa.Owner, pb.Owner, pass);
+            return pass;
+        }
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return true;
+        return Decide(sa, sb);
+    }
+
+    private bool Decide(ColliderShape sa, ColliderShape sb)
+    {
         var a = sa.Owner;
         var b = sb.Owner;
         var la = a.Link;
