@@ -47,7 +47,7 @@ public sealed class PhysicsSplitBenchmark : IBenchmark
             pairs[key] = (c.Seen + 1, c.Passed + (pass ? 1 : 0));
         };
         long probeStart = physics.StepsTimed;
-        for (int i = 0; i < 60 * 5; i++) engine.Tick(Frame);
+        for (int i = 0; i < 60 * 20; i++) engine.Tick(Frame);
         double probeSteps = physics.StepsTimed - probeStart;
         physics.PairProbe = null;
         Console.WriteLine($"pairs a step over the next {probeSteps} steps (handed over, passed to the narrow phase):");

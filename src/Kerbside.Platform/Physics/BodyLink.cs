@@ -99,11 +99,11 @@ internal sealed class BodyLink
             var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
             if (inPlace)
             {
-                c.Shape!.Resize(size, local, JMatrix.CreateFromQuaternion(relRot));
+                c.Shape!.Resize(size, local, relRot);
                 c.ShapeScale = ct.ScaleChanges;
                 continue;
             }
-            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
+            var shape = new ColliderShape(c, size, local, relRot);
             c.Shape = shape;
             c.ShapeScale = ct.ScaleChanges;
             Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);

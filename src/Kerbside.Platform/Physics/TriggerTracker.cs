@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.LinearMath;
 
 namespace Kerbside.Platform.Physics;
 
@@ -102,14 +101,7 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         return Overlaps(a.Shape, b.Shape);
     }
 
-    private static bool Overlaps(ColliderShape sa, ColliderShape sb)
-    {
-        var ja = sa.RigidBody;
-        var jb = sb.RigidBody;
-        JQuaternion oa = ja.Orientation, ob = jb.Orientation;
-        JVector pa = ja.Position, pb = jb.Position;
-        return NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb);
-    }
+    private static bool Overlaps(ColliderShape sa, ColliderShape sb) => BoxOverlap.Overlaps(sa, sb);
 
     private void Send(BoxCollider self, BoxCollider other, Kind kind)
     {
