@@ -36,6 +36,10 @@ public sealed class PhysicsSplitBenchmark : IBenchmark
         Console.WriteLine("  of which Jitter's phases:");
         for (int i = 0; i < physics.JitterPhases.Length; i++)
             Console.WriteLine($"    {(Jitter2.World.Timings)i,-18} {physics.JitterPhases[i] * 1000 / steps:F2} us");
+        Console.WriteLine("  of which the broad phase's:");
+        for (int i = 0; i < physics.TreePhases.Length; i++)
+            Console.WriteLine($"    {(Jitter2.Collision.DynamicTree.Timings)i,-18} {physics.TreePhases[i] * 1000 / steps:F2} us");
+        Console.WriteLine($"  active proxies {physics.Jitter.DynamicTree.Proxies.ActiveCount} of {physics.Jitter.DynamicTree.Proxies.Count}");
         Console.WriteLine($"  potential pair table (slots, pairs): {physics.Jitter.DynamicTree.HashSetInfo}");
 
         var pairs = new Dictionary<string, (long Seen, long Passed)>();

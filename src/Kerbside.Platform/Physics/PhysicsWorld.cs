@@ -118,6 +118,9 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Jitter's own split of its timed steps (ms summed, by <see cref="World.Timings"/>).</summary>
     internal readonly double[] JitterPhases = new double[(int)World.Timings.Last];
 
+    /// <summary>The broad phase's split of its timed steps (ms summed, by <see cref="DynamicTree.Timings"/>).</summary>
+    internal readonly double[] TreePhases = new double[(int)DynamicTree.Timings.Last];
+
     /// <summary>The Jitter world, for a benchmark's look at its pairs.</summary>
     internal World Jitter => world;
 
@@ -169,6 +172,8 @@ public sealed class PhysicsWorld : EngineSystem
             StepTicks += mark - start;
             var phases = world.DebugTimings;
             for (int i = 0; i < JitterPhases.Length; i++) JitterPhases[i] += phases[i];
+            var tree = world.DynamicTree.DebugTimings;
+            for (int i = 0; i < TreePhases.Length; i++) TreePhases[i] += tree[i];
             StepsTimed++;
         }
     }
