@@ -31,9 +31,6 @@ internal sealed class PairTableTrim
         resize = method.CreateDelegate<Action<int>>(table);
     }
 
-    /// <summary>Whether the table can be trimmed with this Jitter.</summary>
-    public bool Works => resize != null;
-
     /// <summary>
     /// After a step: a table four times larger than its content needs is rehashed to a size with
     /// room for eight times its pairs (Jitter grows it at half full), so it neither churns nor

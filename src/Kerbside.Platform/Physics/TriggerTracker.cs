@@ -27,14 +27,10 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
 
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
-        if (PairProbe is { } probe && proxyA is ColliderShape pa && proxyB is ColliderShape pb)
-        {
-            bool pass = Decide(pa, pb);
-            probe(pa.Owner, pb.Owner, pass);
-            return pass;
-        }
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return true;
-        return Decide(sa, sb);
+        bool pass = Decide(sa, sb);
+        PairProbe?.Invoke(sa.Owner, sb.Owner, pass);
+        return pass;
     }
 
     private bool Decide(ColliderShape sa, ColliderShape sb)
