@@ -22,6 +22,9 @@ public sealed class DrivingCamera : Component
     private Transform? steeringWheel;
     private float normalNear = -1;
 
+    /// <summary>The right stick's look round the vehicle (the chase view) or from the driver's seat; it springs back.</summary>
+    public PadLook Look { get; } = new();
+
     /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
     public float ShakeAmount => shake;
 
@@ -107,13 +110,21 @@ public sealed class DrivingCamera : Component
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : smoothedHeading;
         float dt = Clock.Delta;
         float k = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        if (!placed) Look.Reset();
+        Look.Update(input, dt, View == DrivingCameraView.Driver);
         ShowCab(v);
         switch (View)
         {
             case DrivingCameraView.Driver:
+            {
+                var seat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
+                var head = Quaternion.CreateFromYawPitchRoll(Look.Yaw, 6f * MathF.PI / 180f + Look.Pitch, 0);
                 Transform.Position = t.ToWorld(DriverEye);
-                Transform.Rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
+                Transform.Rotation = t.Rotation * head;
+                // The cab hangs under the camera: it stays with the bus while the head turns inside it.
+                if (cab != null) cab.Transform.LocalRotation = Quaternion.Inverse(head) * seat;
                 break;
+            }
             case DrivingCameraView.Top:
                 smoothed = placed ? Vector3.Lerp(smoothed, pos, k) : pos;
                 // High and nearly straight down: no building beside the road stands between it and the bus.
@@ -128,9 +139,11 @@ public sealed class DrivingCamera : Component
                 float distance = (ThirdPersonDistance + taller * 4f) * DistanceFactor;
                 var wanted = pos - smoothedHeading * distance + Vector3.UnitY * height;
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
-                Transform.Position = Clearance(v, smoothed);
+                // The stick's look swings the view round the bus after the follow's smoothing, so it never cuts across the roof.
+                var round = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Look.Yaw);
+                Transform.Position = Clearance(v, pos + Vector3.Transform(smoothed - pos, round));
                 // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
-                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
+                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + Vector3.Transform(heading, round) * 3f);
                 break;
         }
         if (lens != null) lens.FadeZone = View == DrivingCameraView.ThirdPerson ? FadeZoneFor(v) : null;
@@ -201,14 +214,16 @@ public sealed class DrivingCamera : Component
     /// <summary>Posts, trunks and shelters this near the line from the chase view to the bus are drawn see-through.</summary>
     public const float FadeRadius = 1.6f;
 
-    /// <summary>From the view where it stands to just short of the bus's rear, ground to above the view: what stands there hides the bus.</summary>
+    /// <summary>From the view where it stands to just short of the bus's rear (or the end it looks round to), ground to above the view: what stands there hides the bus.</summary>
     public FadeZone FadeZoneFor(VehicleController v)
     {
         var pos = v.Transform.Position;
         var heading = v.Transform.Forward with { Y = 0 };
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         float half = v.SceneObject.TryGet<BoxCollider>(out var box) ? box.Size.Z / 2 : 6f;
-        var rear = pos - heading * (half + FadeRadius + 0.3f);
+        // The end of the bus that faces the view: the rear, or whichever the right stick looks round to.
+        var away = Look.Looking ? Vector3.Transform(-heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Look.Yaw)) : -heading;
+        var rear = pos + away * (half + FadeRadius + 0.3f);
         var at = Transform.Position;
         return new FadeZone(at, rear with { Y = pos.Y }, FadeRadius, pos.Y - 1f, MathF.Max(at.Y, pos.Y + BodyTop(v)) + 2.5f);
     }
