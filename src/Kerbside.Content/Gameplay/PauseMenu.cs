@@ -20,7 +20,7 @@ public static class PauseMenu
     public static Parts Build(Transform parent, string caption, string leave = "HOME")
     {
         var dim = Dimmer("PauseScreen", parent, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 390));
+        var panel = Widgets.Dialog("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 390));
         Widgets.Text("Title", panel.Transform, "PAUSED", Palette.Title, Top, new Vector2(0, 34), new Vector2(660, 60), color: Palette.Accent);
         Widgets.Text("Caption", panel.Transform, caption, Palette.Body, Top, new Vector2(0, 120), new Vector2(640, 44), color: Palette.TextMuted);
         var row = ButtonRow(panel.Transform, ("RESUME", Palette.Good), ("RESTART", Palette.Button), (leave, Palette.PanelRaised));
@@ -34,7 +34,7 @@ public static class PauseMenu
         dim.SceneObject.Add<DialogKeys>().Primary = row[0];
 
         var page = Dimmer("PauseSettings", dim.Transform, Palette.Shade.WithAlpha(0.3f));
-        var box = Widgets.Panel("Panel", page.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
+        var box = Widgets.Dialog("Panel", page.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
         box.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
         Widgets.Text("Title", box.Transform, "SETTINGS", Palette.Title, TopLeft, new Vector2(40, 10), new Vector2(360, 60), TextAlign.Left, Palette.Accent);
         var view = dim.SceneObject.Add<ViewSettings>();

@@ -13,6 +13,12 @@ internal static class MenuKit
     /// <summary>The room the menu's panels need, in canvas units: the canvas shrinks rather than cut them.</summary>
     public static readonly Vector2 PanelRoom = new(1200, 720);
 
+    /// <summary>The least canvas the main menu's tight arrangement holds at (a 16:9 window at 200 %).</summary>
+    public static readonly Vector2 TightRoom = new(640, 360);
+
+    /// <summary>Below this canvas size (either way) the main menu's column becomes a grid under the top bar.</summary>
+    public static readonly Vector2 TightBelow = new(900, 708);
+
     public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0);
     public static readonly Vector2 Left = new(0, 0.5f), Centre = new(0.5f, 0.5f), Right = new(1, 0.5f);
     public static readonly Vector2 BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);

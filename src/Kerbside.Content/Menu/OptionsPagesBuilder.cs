@@ -37,7 +37,7 @@ internal static class OptionsPagesBuilder
 
     private static SceneObject Page(SceneObject dim, string name, string title, Action close)
     {
-        var frame = Widgets.Panel(name, dim.Transform, Top, new Vector2(0, 10), FrameSize);
+        var frame = Widgets.Dialog(name, dim.Transform, Top, new Vector2(0, 10), FrameSize);
         Heading(frame.Transform, title, new Vector2(0, 14));
         Button("CloseButton", frame.Transform, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56), close, Palette.Good);
         frame.SceneObject.Active = false;

@@ -19,7 +19,7 @@ internal static class SettingsPanel
     {
         var dim = Dimmer("SettingsDialog", t, Palette.Shade);
         menu.settingsDialoug = dim;
-        var frame = Widgets.Panel("Frame", dim.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
+        var frame = Widgets.Dialog("Frame", dim.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
         var f = frame.Transform;
         // At the left: the top centre of the screen is the banner's strip.
         var title = Widgets.Text("Heading", f, "SETTINGS", Palette.Title, TopLeft, new Vector2(LeftX, 10), new Vector2(360, 60), TextAlign.Left, Palette.Accent);

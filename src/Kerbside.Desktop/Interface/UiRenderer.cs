@@ -53,7 +53,7 @@ internal sealed class UiRenderer : IDisposable
             if (canvas is null) continue;
             var px = canvas.ToPixels(image.Rect);
             // A rounded panel covers the cross between its corners.
-            float r = Math.Clamp(image.CornerRadius * canvas.Scale, 0f, MathF.Min(px.Width, px.Height) / 2);
+            float r = Math.Clamp(image.CornerRadius * canvas.Scale * image.Zoom, 0f, MathF.Min(px.Width, px.Height) / 2);
             Cover(new Rect(px.X, px.Y + r, px.Width, px.Height - 2 * r));
             if (r > 0) Cover(new Rect(px.X + r, px.Y, px.Width - 2 * r, px.Height));
         }
@@ -83,10 +83,10 @@ internal sealed class UiRenderer : IDisposable
             switch (g)
             {
                 case Image image:
-                    images.Draw(image, px, canvas.Scale, ButtonTint(image));
+                    images.Draw(image, px, canvas.Scale * image.Zoom, ButtonTint(image));
                     break;
                 case Label label:
-                    labels.Draw(label, px, canvas.Scale, Color.White);
+                    labels.Draw(label, px, canvas.Scale * label.Zoom, Color.White);
                     break;
             }
             if (g.IsClipped) Raylib_cs.Raylib.EndScissorMode();

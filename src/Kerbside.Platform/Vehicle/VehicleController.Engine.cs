@@ -24,7 +24,7 @@ public sealed partial class VehicleController
     public float CoastDeceleration { get; set; } = 0.55f;
     public float DrivelineEfficiency { get; set; } = 0.85f;
     public float[] GearRatios { get; set; } = [3.0f, 1.9f, 1.35f, 1.0f];
-    public float ReverseRatio { get; set; } = 3.0f;
+    public float ReverseRatio { get; set; } = 4.2f;
     public float FinalDrive { get; set; } = 5.7f;
     public float ReverseTopSpeedKmh { get; set; } = 15f;
     /// <summary>Time the drive is interrupted while the gearbox changes gear.</summary>
