@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Jitter2.Collision;
 
@@ -22,6 +23,9 @@ internal sealed class PairTableTrim
     private readonly DynamicTree tree;
     private readonly Action<int>? resize;
 
+    // Kept through the release build's trimming, which cannot see members reached by name.
+    [DynamicDependency("potentialPairs", typeof(DynamicTree))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.NonPublicMethods, "Jitter2.Collision.PairHashSet", "Jitter2")]
     public PairTableTrim(DynamicTree tree)
     {
         this.tree = tree;
