@@ -206,7 +206,7 @@ public sealed class SettingsColumn : Component
                 if (c.GetInChildren<Label>(true) is not { } l || TextWidth(l) + 20 > share) narrow = false;
             foreach (var c in row.Controls)
             {
-                float w = MathF.Min(built[c].Size.X, narrow ? share : width);
+                float w = SwitchWidth(c) is var sw and > 0 ? sw : MathF.Min(built[c].Size.X, narrow ? share : width);
                 if (x > 0 && x + w > width)
                 {
                     y += line + Gap;
@@ -251,16 +251,9 @@ public sealed class SettingsColumn : Component
         if (text is not null && textLayout is not null)
         {
             float needs = TextWidth(text);
-            // A switch is as wide as its caption, and a long caption wraps within two thirds of the column: the arrows look
-            // for the nearest control within 60 degrees of straight down, so a switch centred far right of a choice is missed.
-            if (textLayout != l) width = MathF.Min(inset + needs + 12, columnWidth * 0.65f);
+            if (textLayout != l) width = SwitchWidth(text, inset);
             float room = width - inset;
-            int lines = needs <= room ? 1 : (int)MathF.Ceiling(needs / room);
-            if (textLayout != l && lines > 1)
-            {
-                room = MathF.Min(room, needs / lines * 1.1f);
-                width = inset + room;
-            }
+            int lines = needs <= room * 1.01f ? 1 : (int)MathF.Ceiling(needs / room);
             float textHeight = lines == 1 ? built[textLayout].Size.Y : lines * text.FontSize * 1.3f + 6;
             text.Wrap = lines > 1 || labels.Find(e => e.Label == text).Wrap;
             if (textLayout != l) textLayout.Size = new Vector2(room, textHeight);
@@ -272,6 +265,19 @@ public sealed class SettingsColumn : Component
         l.Size = new Vector2(width, height);
         return height;
     }
+
+    // A switch is as wide as its caption, and a long caption wraps within two thirds of the column in even lines: the arrows
+    // look for the nearest control within 60 degrees of straight down, so a switch centred far right of a choice is missed.
+    private float SwitchWidth(Label caption, float inset)
+    {
+        float needs = TextWidth(caption), room = MathF.Min(needs + 12, columnWidth * 0.65f - inset);
+        int lines = (int)MathF.Ceiling(needs / room);
+        return inset + (lines > 1 ? MathF.Min(room, needs / lines * 1.1f) : room);
+    }
+
+    private float SwitchWidth(RectLayout l) =>
+        l.Get<Toggle>() is not null && l.GetInChildren<Label>(true) is { } caption && caption.Get<RectLayout>() is { } tl
+            ? SwitchWidth(caption, built[tl].Position.X) : -1;
 
     // A generous guess at the drawn width of a label's text (the interface font runs about half its size a letter).
     private static float TextWidth(Label l) => l.Text.Length * l.FontSize * 0.55f;

@@ -69,7 +69,6 @@ public class SettingsScaleTests
     {
         using var t = Settings(percent, new Vector2(w, h));
         var e = t.Engine;
-        var ui = e.GetSystem<UiSystem>();
         var window = new Rect(0, 0, w, h);
         var faults = new List<string>();
         for (int page = 0; page < Tabs.Length; page++)
@@ -78,38 +77,48 @@ public class SettingsScaleTests
             var frame = Pages(t).Pages[page];
             var column = frame.Get<SettingsColumn>()!;
             Assert.Equal(percent > 100, column.IsColumn);
-            var controls = Controls(e, frame);
-            Assert.True(controls.Count >= 6, $"page {page} has {controls.Count} controls");
-            var reached = new HashSet<SceneObject>();
-            for (int i = 0; i <= controls.Count + 1; i++)
-            {
-                e.Input.SetKey(Key.Tab, true);
-                t.RunFrames(1);
-                e.Input.SetKey(Key.Tab, false);
-                t.RunFrames(2);
-                if (ui.Focused is not Component { SceneObject: var focused } || !Under(focused, frame)) continue;
-                reached.Add(focused);
-                var r = Pixels(focused.Get<RectLayout>()!);
-                if (!Within(r, window) || !Within(r, Pixels(column.Viewport!)) && Under(focused, column.Content!.SceneObject))
-                    faults.Add($"page {page}: {focused.Name} {r} is not in view when focused ({w}x{h} at {percent} %)");
-            }
-            foreach (var c in controls)
-                if (!reached.Contains(c)) faults.Add($"page {page}: Tab never reaches {c.Name}");
-            // The rows' elements (captions, notes, controls, signs) keep apart; the heading and CLOSE keep off the rows in view.
-            // (The wide arrangement's switches stand 50 units apart and are 52 high: two units of their invisible edges touch.)
-            float slack = column.IsColumn ? 0.5f : 2.5f * UiSystem.CanvasOf(column)!.Scale;
-            var rows = column.Content!.Transform;
-            var parts = Enumerable.Range(0, rows.ChildCount).Select(i => rows.GetChild(i).SceneObject)
-                .Where(o => o.IsLive && o.Get<RectLayout>() is not null).Select(o => (o.Name, Rect: Pixels(o.Get<RectLayout>()!))).ToList();
-            for (int i = 0; i < parts.Count; i++)
-                for (int j = i + 1; j < parts.Count; j++)
-                    if (Overlap(parts[i].Rect, parts[j].Rect, slack)) faults.Add($"page {page}: {parts[i].Name} {parts[i].Rect} overlaps {parts[j].Name} {parts[j].Rect}");
-            if (column.IsColumn)
-                foreach (var fixedPart in new[] { column.Heading!, column.Close! })
-                    if (Overlap(Pixels(fixedPart), Pixels(column.Viewport!))) faults.Add($"page {page}: {fixedPart.SceneObject.Name} overlaps the rows");
-            if (!Within(Pixels(column.Frame!), window)) faults.Add($"page {page}: the frame {Pixels(column.Frame!)} runs off the window");
+            faults.AddRange(PageFaults(t, frame, column, $"page {page} ({w}x{h} at {percent} %)", window));
         }
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(30)));
+    }
+
+    // Tab through the page: each control is reached and in view when focused; the rows' parts keep apart.
+    private static List<string> PageFaults(TestEngine t, SceneObject frame, SettingsColumn column, string name, Rect window)
+    {
+        var e = t.Engine;
+        var ui = e.GetSystem<UiSystem>();
+        var faults = new List<string>();
+        var controls = Controls(e, frame);
+        Assert.True(controls.Count >= 6, $"{name} has {controls.Count} controls");
+        var reached = new HashSet<SceneObject>();
+        for (int i = 0; i <= controls.Count + 1; i++)
+        {
+            e.Input.SetKey(Key.Tab, true);
+            t.RunFrames(1);
+            e.Input.SetKey(Key.Tab, false);
+            t.RunFrames(2);
+            if (ui.Focused is not Component { SceneObject: var focused } || !Under(focused, frame)) continue;
+            reached.Add(focused);
+            var r = Pixels(focused.Get<RectLayout>()!);
+            if (!Within(r, window) || !Within(r, Pixels(column.Viewport!)) && Under(focused, column.Content!.SceneObject))
+                faults.Add($"{name}: {focused.Name} {r} is not in view when focused");
+        }
+        foreach (var c in controls)
+            if (!reached.Contains(c)) faults.Add($"{name}: Tab never reaches {c.Name}");
+        // The rows' elements (captions, notes, controls, signs) keep apart; the heading and CLOSE keep off the rows in view.
+        // (The wide arrangement's switches stand 50 units apart and are 52 high: two units of their invisible edges touch.)
+        float slack = column.IsColumn ? 0.5f : 2.5f * UiSystem.CanvasOf(column)!.Scale;
+        var rows = column.Content!.Transform;
+        var parts = Enumerable.Range(0, rows.ChildCount).Select(i => rows.GetChild(i).SceneObject)
+            .Where(o => o.IsLive && o.Get<RectLayout>() is not null).Select(o => (o.Name, Rect: Pixels(o.Get<RectLayout>()!))).ToList();
+        for (int i = 0; i < parts.Count; i++)
+            for (int j = i + 1; j < parts.Count; j++)
+                if (Overlap(parts[i].Rect, parts[j].Rect, slack)) faults.Add($"{name}: {parts[i].Name} {parts[i].Rect} overlaps {parts[j].Name} {parts[j].Rect}");
+        if (column.IsColumn)
+            foreach (var fixedPart in new[] { column.Heading!, column.Close! })
+                if (Overlap(Pixels(fixedPart), Pixels(column.Viewport!))) faults.Add($"{name}: {fixedPart.SceneObject.Name} overlaps the rows");
+        if (!Within(Pixels(column.Frame!), window)) faults.Add($"{name}: the frame {Pixels(column.Frame!)} runs off the window");
+        return faults;
     }
 
     [Theory]
@@ -192,5 +201,48 @@ public class SettingsScaleTests
         Assert.Equal(100, prefs.GetInt(PlayerOptions.InterfaceScale, 0));
         Assert.False(column.IsColumn);
         Assert.Equal(new Vector2(1180, 700), column.Frame!.Size);
+    }
+
+    private static TestEngine Paused(int percent, Vector2 window)
+    {
+        var prefs = PreferenceStore.InMemory();
+        prefs.SetInt(PlayerOptions.InterfaceScale, percent);
+        var t = TestEngine.WithGameScenes("Gameplay", prefs, new LaunchOptions { Choices = [new Kerbside.Game.Core.LaunchChoice(1, 0)], NoAds = true });
+        t.Engine.Input.ScreenSize = window;
+        var g = Kerbside.Game.Core.GameplayScript_Handler.gsh!;
+        t.RunUntil(() => g.objDialoug!.IsLive, 60 * 10);
+        Kerbside.Game.Core.ObjectiveDialog.Accepted(g);
+        t.RunFrames(2);
+        t.Engine.NotifyBack();
+        t.RunFrames(2);
+        OptionsPagesTests.ClickOn(t, "SettingsButton");
+        t.RunFrames(4);
+        Assert.True(Shown(t.Engine, "PauseSettings"));
+        return t;
+    }
+
+    [Theory]
+    // window, interface scale -> how many times bigger than at 100 % the pause menu's settings page is drawn
+    [InlineData(1280, 720, 200, 2f)]
+    [InlineData(1920, 1080, 200, 2f)]
+    [InlineData(640, 600, 200, 1.87f)]
+    [InlineData(1280, 720, 150, 1.5f)]
+    [InlineData(800, 600, 100, 1f)]
+    public void The_pause_menus_settings_page_grows_and_tab_reaches_its_every_control_in_view(int w, int h, int percent, float bigger)
+    {
+        float Drawn(TestEngine t)
+        {
+            var caption = Find(t.Engine, "FieldOfViewCaption", "PauseSettings").Get<Label>()!;
+            return UiSystem.CanvasOf(caption)!.Scale * caption.Zoom;
+        }
+        float plain;
+        using (var t = Paused(100, new Vector2(w, h))) plain = Drawn(t);
+        using var grown = Paused(percent, new Vector2(w, h));
+        Assert.Equal(bigger, Drawn(grown) / plain, 2);
+        var box = Find(grown.Engine, "Panel", "PauseSettings");
+        var column = box.Get<SettingsColumn>()!;
+        Assert.Equal(percent > 100, column.IsColumn);
+        var faults = PageFaults(grown, box, column, $"the pause's settings ({w}x{h} at {percent} %)", new Rect(0, 0, w, h));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(30)));
     }
 }
