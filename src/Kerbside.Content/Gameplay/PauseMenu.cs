@@ -59,7 +59,9 @@ public static class PauseMenu
         back.Pressed += view.Close;
         settings.Pressed += view.Open;
         // The main menu's other pages (video, accessibility, pad) beside this one, their CLOSE back to PAUSED.
-        Kerbside.Content.Menu.OptionsPagesBuilder.Build(page.SceneObject, box.SceneObject, view.Close);
+        var pages = Kerbside.Content.Menu.OptionsPagesBuilder.Build(page.SceneObject, box.SceneObject, view.Close);
+        // Their columns hold down to a 16:9 window at 200 %, whatever the screens under them need.
+        foreach (var p in pages.Pages) p.Get<SettingsColumn>()!.Room = MenuKit.TightRoom;
         var keys = page.SceneObject.Add<DialogKeys>();
         keys.Primary = back;
         page.SceneObject.Active = false;

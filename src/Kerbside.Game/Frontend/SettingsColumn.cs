@@ -28,6 +28,8 @@ public sealed class SettingsColumn : Component
     private readonly List<(Label Label, bool Wrap)> labels = [];
     private readonly List<(RectLayout Rider, RectLayout Host)> riders = [];
     private IFocusable? lastFocus;
+    private Canvas? roomOf;
+    private Vector2 roomBefore;
     private TextAlign headingAlign;
     private bool settled;
     private float contentHeight, columnWidth;
@@ -50,6 +52,12 @@ public sealed class SettingsColumn : Component
 
     /// <summary>The rows, top to bottom.</summary>
     public List<Row> Rows { get; } = [];
+
+    /// <summary>
+    /// The least canvas the column holds at, asked of its canvas while the column shows (none: the canvas's owner decides,
+    /// as the menu's does); the canvas gets its own room back when the page closes.
+    /// </summary>
+    public Vector2? Room { get; set; }
 
     /// <summary>The canvas units at the top kept clear (under an advertisement banner), asked each frame.</summary>
     public Func<float>? TopClear { get; set; }
@@ -87,6 +95,12 @@ public sealed class SettingsColumn : Component
             settled = false;
         }
         if (!IsColumn) return;
+        if (Room is { } room && roomOf is null)
+        {
+            roomOf = canvas;
+            roomBefore = canvas!.Room;
+            canvas.Room = room;
+        }
         Arrange(canvas!.Size);
         var input = SceneObject.Engine.Input;
         if (input.Wheel != 0) ScrollBy(-input.Wheel * 60f);
@@ -139,8 +153,18 @@ public sealed class SettingsColumn : Component
         if (Heading?.Get<Label>() is { } h) headingAlign = h.Align;
     }
 
+    protected override void OnDisabled() => GiveRoomBack();
+
+    private void GiveRoomBack()
+    {
+        if (roomOf is null) return;
+        if (!roomOf.IsDestroyed) roomOf.Room = roomBefore;
+        roomOf = null;
+    }
+
     private void Restore()
     {
+        GiveRoomBack();
         foreach (var (l, p) in built)
         {
             l.AnchorMin = p.AnchorMin;

@@ -245,4 +245,43 @@ public class SettingsScaleTests
         var faults = PageFaults(grown, box, column, $"the pause's settings ({w}x{h} at {percent} %)", new Rect(0, 0, w, h));
         Assert.True(faults.Count == 0, string.Join("\n", faults.Take(30)));
     }
+
+    [Theory]
+    // challenge scene (the free drive is 20), window -> how many times bigger than at 100 % the pause's settings are drawn at 200 %
+    [InlineData(3, 1280, 720, 2f)]
+    [InlineData(20, 1920, 1080, 2f)]
+    [InlineData(3, 640, 600, 1.87f)]
+    public void In_the_challenges_the_pause_settings_take_a_room_of_their_own_and_give_it_back_on_BACK(int scene, int w, int h, float bigger)
+    {
+        TestEngine Open(int percent)
+        {
+            var prefs = PreferenceStore.InMemory();
+            prefs.SetInt(PlayerOptions.InterfaceScale, percent);
+            var t = Kerbside.Tests.Challenges.ChallengeRun.Start(scene, prefs);
+            t.Engine.Input.ScreenSize = new Vector2(w, h);
+            t.RunFrames(5);
+            t.Engine.NotifyBack();
+            t.RunFrames(2);
+            OptionsPagesTests.ClickOn(t, "SettingsButton");
+            t.RunFrames(4);
+            return t;
+        }
+        float Drawn(TestEngine t)
+        {
+            var caption = Find(t.Engine, "FieldOfViewCaption", "PauseSettings").Get<Label>()!;
+            return UiSystem.CanvasOf(caption)!.Scale * caption.Zoom;
+        }
+        float plain;
+        using (var t = Open(100)) plain = Drawn(t);
+        using var grown = Open(200);
+        Assert.Equal(bigger, Drawn(grown) / plain, 2);
+        var box = Find(grown.Engine, "Panel", "PauseSettings");
+        var faults = PageFaults(grown, box, box.Get<SettingsColumn>()!, $"the challenge's pause settings ({w}x{h})", new Rect(0, 0, w, h));
+        Assert.True(faults.Count == 0, string.Join("\n", faults.Take(30)));
+        var canvas = Find(grown.Engine, "ChallengeScreens").Get<Canvas>()!;
+        Assert.Equal(new Vector2(640, 360), canvas.Room);
+        OptionsPagesTests.ClickOn(grown, "BackButton");
+        Assert.False(Shown(grown.Engine, "PauseSettings"));
+        Assert.Equal(new Vector2(960, 440), canvas.Room);
+    }
 }
