@@ -7,7 +7,7 @@ using Kerbside.Platform.Ui;
 namespace Kerbside.Game.Frontend;
 
 /// <summary>
-/// The menu canvas's room follows what is on show. The widest panels (settings, store, garage) need the whole
+/// The menu canvas's room follows what is on show. The widest panels (store, garage, and the settings at 100 %) need the whole
 /// <see cref="PanelRoom"/>; while none of them is open the canvas may grow with the interface scale down to
 /// <see cref="TightRoom"/>, and on a canvas too short for the main menu's column its buttons stand in a grid.
 /// </summary>
