@@ -9,7 +9,7 @@ namespace Kerbside.Platform.Physics;
 internal sealed class BodyLink
 {
     private const float TeleportStep = 1.0f;
-    private static readonly TimeSpan NeverSleeps = TimeSpan.FromDays(10000);
+    private static readonly TimeSpan NeverSleeps = TimeSpan.FromDays(10000), RestBeforeSleep = TimeSpan.FromSeconds(1);
     private Vector3 lastPosition;
     private Quaternion lastRotation;
     private Vector3 fromPosition, toPosition;
@@ -114,8 +114,9 @@ internal sealed class BodyLink
             SetProxiesTracked(false);
             return;
         }
-        // A sleeping body drops out of trigger pairs and stops its wheels' forces: moving bodies never sleep.
-        Jitter.DeactivationTime = NeverSleeps;
+        // A sleeping body drops out of trigger pairs and stops its wheels' forces: moving bodies never sleep,
+        // unless nothing drives them and they have nothing to sense.
+        Jitter.DeactivationTime = Body.SleepsAtRest ? RestBeforeSleep : NeverSleeps;
         SetProxiesTracked(true);
         ApplyMass();
         ApplyDamping();
@@ -220,6 +221,8 @@ internal sealed class BodyLink
     public void PushPose()
     {
         if (!IsDynamic) return;
+        // Asleep where it was shown: nothing to move.
+        if (!Jitter.IsActive && fromPosition == toPosition && fromRotation == toRotation && Owner.Transform.Position == lastPosition && Owner.Transform.Rotation == lastRotation) return;
         Quaternion rot = Jitter.Orientation;
         Vector3 pos = (Vector3)Jitter.Position - Vector3.Transform(ComOffset, rot);
         if (!float.IsFinite(pos.X + pos.Y + pos.Z + rot.X + rot.Y + rot.Z + rot.W))
@@ -248,6 +251,7 @@ internal sealed class BodyLink
         if (!IsDynamic || Body is { Interpolate: false }) return;
         var t = Owner.Transform;
         if (t.Position != lastPosition || t.Rotation != lastRotation) return;
+        if (fromPosition == toPosition && fromRotation == toRotation && lastPosition == toPosition && lastRotation == toRotation) return;
         Place(Vector3.Lerp(fromPosition, toPosition, between), Quaternion.Slerp(fromRotation, toRotation, between));
     }
 
