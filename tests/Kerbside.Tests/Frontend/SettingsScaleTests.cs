@@ -31,6 +31,9 @@ public class SettingsScaleTests
 
     private static void ShowPage(TestEngine t, int page)
     {
+        // The tabs head the column: back up to them first.
+        t.Engine.Input.AddWheel(100);
+        t.RunFrames(2);
         if (page != OptionsPages.General) OptionsPagesTests.ClickOn(t, Tabs[page]);
         Assert.Equal(page, Pages(t).Page);
         t.RunFrames(3);
@@ -283,5 +286,45 @@ public class SettingsScaleTests
         OptionsPagesTests.ClickOn(grown, "BackButton");
         Assert.False(Shown(grown.Engine, "PauseSettings"));
         Assert.Equal(new Vector2(960, 440), canvas.Room);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(640, 600)]
+    public void At_200_percent_the_arrows_alone_reach_every_control_of_every_page_from_where_the_page_opens(int w, int h)
+    {
+        // The pad has no Tab: its D-pad comes in as the arrows.
+        using var t = Settings(200, new Vector2(w, h));
+        var e = t.Engine;
+        var ui = e.GetSystem<UiSystem>();
+        var faults = new List<string>();
+        Key[] arrows = [Key.Up, Key.Down, Key.Left, Key.Right];
+        for (int page = 0; page < Tabs.Length; page++)
+        {
+            ShowPage(t, page);
+            var frame = Pages(t).Pages[page];
+            var controls = Controls(e, frame);
+            var start = (IFocusable)Pages(t).FirstFocus[page]!;
+            if (page == OptionsPages.General) start = ui.Focused!;
+            var seen = new HashSet<IFocusable> { start };
+            var todo = new Queue<IFocusable>([start]);
+            while (todo.Count > 0)
+            {
+                var from = todo.Dequeue();
+                foreach (var key in arrows)
+                {
+                    ui.SetFocus(from);
+                    t.RunFrames(2);
+                    e.Input.SetKey(key, true);
+                    t.RunFrames(1);
+                    e.Input.SetKey(key, false);
+                    t.RunFrames(1);
+                    if (ui.Focused is { } to && seen.Add(to)) todo.Enqueue(to);
+                }
+            }
+            foreach (var c in controls)
+                if (!c.Components.OfType<IFocusable>().Any(seen.Contains)) faults.Add($"page {page}: the arrows never reach {c.Name}");
+        }
+        Assert.True(faults.Count == 0, string.Join("\n", faults));
     }
 }
