@@ -122,8 +122,8 @@ internal static class OptionsPagesBuilder
             c.AddRow(action, true, face);
             pages.PadLabels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
         }
-        c.AddRow(null, false, Button("ResetPadButton", f, "RESET PAD", TopLeft, new Vector2(LeftX, 386), new Vector2(220, RowHeight), pages.ResetPads, Palette.PanelRaised,
-            Palette.Small));
+        c.AddRow(null, false, Button("ResetPadButton", f, "RESET PAD", TopLeft, new Vector2(LeftX, 386), new Vector2(220, RowHeight), pages.ResetPads,
+            Palette.PanelRaised, Palette.Small));
         pages.PadHintLabel = Widgets.Text("PadHint", f, OptionsPages.PadHint, Palette.Small, TopLeft, new Vector2(LeftX, 446), new Vector2(1100, 30),
             TextAlign.Left, Palette.TextMuted);
         c.AddRow(pages.PadHintLabel, false);
@@ -132,7 +132,8 @@ internal static class OptionsPagesBuilder
 
     private static void Row(SettingsColumn c, Transform f, OptionsPages pages, OptionChoice row, string caption, string[] captions, float y, float step)
     {
-        var label = Widgets.Text(row.Key + "Caption", f, caption, Palette.Body, TopLeft, new Vector2(LeftX, y), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
+        var label = Widgets.Text(row.Key + "Caption", f, caption, Palette.Body, TopLeft, new Vector2(LeftX, y), new Vector2(CaptionWidth, RowHeight),
+            TextAlign.Left);
         var marks = new SceneObject[captions.Length];
         var buttons = new Component[captions.Length];
         for (int i = 0; i < captions.Length; i++)

@@ -187,7 +187,8 @@ public class SettingsScaleTests
             }
             Assert.True(there(e.GetSystem<UiSystem>().Focused), $"{key} never reaches {target.SceneObject.Name}");
             target = (Component)e.GetSystem<UiSystem>().Focused!;
-            Assert.True(Within(Pixels(target.Get<RectLayout>()!), view), $"the focused {target.SceneObject.Name} {Pixels(target.Get<RectLayout>()!)} is outside the view {view}");
+            var at = Pixels(target.Get<RectLayout>()!);
+            Assert.True(Within(at, view), $"the focused {target.SceneObject.Name} {at} is outside the view {view}");
         }
         ArrowTo(Key.Down, captions.Get<Toggle>()!);
         Assert.True(column.Scroll > 0);
