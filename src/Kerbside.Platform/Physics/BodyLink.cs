@@ -21,6 +21,7 @@ internal sealed class BodyLink
     {
         this.world = world;
         Owner = owner;
+        Pose = owner.Transform;
         Body = body;
         Jitter = world.CreateRigidBody();
         Jitter.Tag = this;
@@ -28,12 +29,16 @@ internal sealed class BodyLink
     }
 
     public SceneObject Owner { get; }
+
+    /// <summary>The owner's transform, held for the step's quick look at still bodies.</summary>
+    public readonly Transform Pose;
     public RigidBody? Body { get; }
     public Jitter2.Dynamics.RigidBody Jitter { get; }
     public List<BoxCollider> Colliders { get; } = new(1);
     public bool IsStatic => Body is null;
 
-    private int seenChanges = -1;
+    /// <summary>The transform's change count when its pose was last read.</summary>
+    public int SeenChanges = -1;
     public bool IsDynamic => Body is { IsKinematic: false };
 
     private Vector3 ComOffset => Body?.MassCenter ?? Vector3.Zero;
@@ -94,11 +99,11 @@ internal sealed class BodyLink
             var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
             if (inPlace)
             {
-                c.Shape!.Resize(size, local, JMatrix.CreateFromQuaternion(relRot));
+                c.Shape!.Resize(size, local, relRot);
                 c.ShapeScale = ct.ScaleChanges;
                 continue;
             }
-            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
+            var shape = new ColliderShape(c, size, local, relRot);
             c.Shape = shape;
             c.ShapeScale = ct.ScaleChanges;
             Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -158,10 +163,10 @@ internal sealed class BodyLink
     /// <summary>Before a step: static and kinematic bodies take their transform's pose; a moved dynamic body is placed where it was put.</summary>
     public void PullPose(float dt)
     {
-        var t = Owner.Transform;
+        var t = Pose;
         // Most static boxes never move: their pose is read again only after their transform (or a parent's) changed.
-        if (IsStatic && t.Changes == seenChanges) return;
-        seenChanges = t.Changes;
+        if (IsStatic && t.Changes == SeenChanges) return;
+        SeenChanges = t.Changes;
         if (ScaleChanged()) Reshape();
         var pos = t.Position;
         var rot = t.Rotation;
