@@ -76,4 +76,25 @@ internal static class MenuKit
     }
 
     private static void Click() => MainMenu_Manager.mmsh?.PlayButtonClickSound();
+
+    /// <summary>
+    /// Makes a settings page of <paramref name="frame"/> that stands in a scrolling column when the interface is bigger:
+    /// put its rows under the returned transform (which fills the frame as built) and add them to the column in order.
+    /// </summary>
+    public static (SettingsColumn Column, Transform Rows) ColumnPage(Image frame, Label heading, Button? close)
+    {
+        var viewport = Widgets.Fill("Viewport", frame.Transform);
+        viewport.SceneObject.Add<ClipArea>();
+        var content = Widgets.Fill("Rows", viewport.Transform);
+        var thumb = Widgets.Box("ScrollThumb", frame.Transform, TopRight, Vector2.Zero, new Vector2(6, 40), Palette.Accent, 3);
+        thumb.BlocksPointer = false;
+        var column = frame.SceneObject.Add<SettingsColumn>();
+        (column.Frame, column.Viewport, column.Content, column.Heading, column.Close, column.Thumb) =
+            (frame.Get<RectLayout>(), viewport, content, heading.Get<RectLayout>(), close?.Get<RectLayout>(), thumb.Get<RectLayout>());
+        return (column, content.Transform);
+    }
+
+    /// <summary>A row of the column: a caption and its controls' layouts.</summary>
+    public static void AddRow(this SettingsColumn column, Component? caption, bool inline, params Component[] controls) =>
+        column.Add(caption?.Get<RectLayout>(), inline, controls.Select(c => c.Get<RectLayout>()!).ToArray());
 }

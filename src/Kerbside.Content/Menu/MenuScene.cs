@@ -74,8 +74,16 @@ public static class MenuScene
         // fit) grow.
         string[] growing = ["MainMenu", "Brand", "Coins", "AddCoinsButton", "MuteButton", "Notice", "DriverPanel", "PrivacyDialog", "StoreDialog",
             "LoadingAdsPanel", "ExitPanel"];
+        // The settings stand in a scrolling column when the interface is bigger.
+        string[] columned = ["SettingsDialog"];
         for (int i = 0; i < t.ChildCount; i++)
-            if (!growing.Contains(t.GetChild(i).SceneObject.Name)) arrangement.Roomy.Add(t.GetChild(i).SceneObject);
+        {
+            var panel = t.GetChild(i).SceneObject;
+            if (columned.Contains(panel.Name)) arrangement.Columned.Add(panel);
+            else if (!growing.Contains(panel.Name)) arrangement.Roomy.Add(panel);
+        }
+        foreach (var page in menu.settingsDialoug!.Get<Kerbside.Game.Frontend.OptionsPages>()!.Pages)
+            if (page.Get<SettingsColumn>() is { } column) column.TopClear = () => arrangement.BannerBottom;
         (popups.loadingpanel, popups.busselect) = (menu.loadingPanel, menu.selectionScene);
         (popups.modeselection, popups.classic, popups.busselection) = (menu.mainMenu, menu.levelSelection, menu.selectionScene);
         menu.UserCoins = coins.ToArray();

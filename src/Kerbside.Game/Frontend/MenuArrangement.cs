@@ -1,12 +1,13 @@
 using System.Numerics;
 using Kerbside.Game.Driving;
 using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 
 namespace Kerbside.Game.Frontend;
 
 /// <summary>
-/// The menu canvas's room follows what is on show. The widest panels (settings, store, garage) need the whole
+/// The menu canvas's room follows what is on show. The widest panels (store, garage, and the settings at 100 %) need the whole
 /// <see cref="PanelRoom"/>; while none of them is open the canvas may grow with the interface scale down to
 /// <see cref="TightRoom"/>, and on a canvas too short for the main menu's column its buttons stand in a grid.
 /// </summary>
@@ -30,6 +31,15 @@ public sealed class MenuArrangement : Component
     /// <summary>The panels that need the whole panel room while they show.</summary>
     public List<SceneObject> Roomy { get; } = [];
 
+    /// <summary>
+    /// The panels that need the whole panel room at 100 % but stand in a narrow column when the interface is bigger (the
+    /// settings): while one shows at a bigger scale the canvas may grow down to <see cref="TightRoom"/>.
+    /// </summary>
+    public List<SceneObject> Columned { get; } = [];
+
+    /// <summary>The bottom of an advertisement banner at the top, in this canvas's units (0 when none shows).</summary>
+    public float BannerBottom { get; private set; }
+
     /// <summary>What the tight arrangement leaves out (a greeting, a keys hint).</summary>
     public List<SceneObject> LeftOutWhenTight { get; } = [];
 
@@ -52,6 +62,9 @@ public sealed class MenuArrangement : Component
         bool roomy = false;
         foreach (var p in Roomy)
             if (p.IsLive) roomy = true;
+        bool grown = PlayerOptions.InterfaceScaleOf(SceneObject.Engine.Prefs) > 100;
+        foreach (var p in Columned)
+            if (p.IsLive && !grown) roomy = true;
         Canvas.MinSize = roomy ? PanelRoom : Vector2.Zero;
         Canvas.Room = roomy ? PanelRoom : TightRoom;
         // Decided on the size the canvas had at the last layout: the room set here takes effect at the next.
@@ -82,7 +95,7 @@ public sealed class MenuArrangement : Component
     // An advertisement banner stands on its own canvas above everything; the top row drops under it rather than be covered.
     private void KeepClearOfBanner()
     {
-        float bannerBottom = 0;
+        float bannerBottom = 0, anyBanner = 0;
         var ui = SceneObject.Engine.GetSystem<UiSystem>();
         foreach (var c in ui.Canvases)
         {
@@ -92,6 +105,7 @@ public sealed class MenuArrangement : Component
                 if (t.GetChild(i).SceneObject is { IsLive: true } ad && ad.Get<RectLayout>() is { Rect: { Width: > 0 } r } && r.Y <= 1)
                 {
                     var px = c.ToPixels(r);
+                    anyBanner = MathF.Max(anyBanner, px.Bottom / Canvas!.Scale);
                     foreach (var l in TopRow)
                     {
                         var mine = Canvas!.ToPixels(l.Rect);
@@ -99,6 +113,7 @@ public sealed class MenuArrangement : Component
                     }
                 }
         }
+        BannerBottom = anyBanner;
         float rowTop = 0, rowBottom = 0;
         foreach (var (layout, normal, small) in moves)
         {

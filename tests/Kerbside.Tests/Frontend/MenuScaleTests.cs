@@ -79,7 +79,7 @@ public class MenuScaleTests
         using var grown = Menu(percent, new Vector2(w, h));
         Assert.Equal(bigger, Scale(grown) / plain, 2);
 
-        // Pressed where it is drawn, SETTINGS opens its page, which needs the whole room: the canvas goes back to it.
+        // Pressed where it is drawn, SETTINGS opens its page, inside the window (at 100 % in the whole room, bigger in its column).
         var input = grown.Engine.Input;
         input.SetPointerPosition(Pixels(Find(grown.Engine, "SettingsButton", "MainMenu")).Center);
         grown.RunFrames(1);
