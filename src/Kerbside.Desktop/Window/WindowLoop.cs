@@ -124,6 +124,7 @@ public static class WindowLoop
             frameClock.Restart();
             budget.NewFrame();
             stats?.Begin();
+            InputPump.TakePresses();
             bool shoot = DesktopKeys(engine);
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -217,14 +218,14 @@ public static class WindowLoop
     /// <summary>Esc (or a gamepad's Start), full screen and the screenshot key; returns whether a screenshot was asked for.</summary>
     private static bool DesktopKeys(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) engine.NotifyBack();
+        if (InputPump.Tapped(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) engine.NotifyBack();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (InputPump.Tapped(KeyboardKey.F11) || (alt && InputPump.Tapped(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             // The choice is kept for the next run, as the settings' switch keeps it.
             engine.Prefs.SetInt(Fullscreen, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
         }
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        return InputPump.Tapped(KeyboardKey.F12);
     }
 }
