@@ -161,7 +161,7 @@ public static class WindowLoop
             // The game ticks at 60 Hz whatever the drawing's rate; the first frame ticks at once so it has a scene to draw.
             // After a frame that built part of a scene, the game does not catch up: each tick would build another chunk.
             int due = options.FixedFrames || frame == 1 ? 1 : ticks.Advance(real, budget.BuiltLastFrame ? 1 : TickClock.MaxTicksPerFrame);
-            for (int i = 0; i < due && engine.Result is null && !engine.QuitRequested; i++)
+            for (int i = 0; i < due && FrameRules.KeepsTicking(engine, options); i++)
             {
                 blend.Remember();
                 engine.Tick((float)TickClock.Tick);
