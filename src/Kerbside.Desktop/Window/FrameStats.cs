@@ -35,7 +35,7 @@ internal sealed class FrameStats
     // collector's pauses (a collection started by another thread stops this one too).
     private readonly float[] frameWorld = new float[Kept], frameUi = new float[Kept], frameFinish = new float[Kept], frameGc = new float[Kept];
     private double gcAtBegin;
-    private readonly long[] frameBytes = new long[Kept];
+    private readonly long[] frameBytes = new long[Kept], frameEngineBytes = new long[Kept];
     private readonly string?[] frameScene = new string?[Kept];
     private int frames;
 
@@ -141,7 +141,10 @@ internal sealed class FrameStats
             float since = (float)Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
             switch (phase)
             {
-                case Phase.Engine: frameEngine[frames] = since; break;
+                case Phase.Engine:
+                    frameEngine[frames] = since;
+                    frameEngineBytes[frames] = bytes - allocated;
+                    break;
                 case Phase.World: frameWorld[frames] = since - frameEngine[frames]; break;
                 case Phase.Interface: frameUi[frames] = since - frameEngine[frames] - frameWorld[frames]; break;
                 case Phase.Finish: frameFinish[frames] = since - frameEngine[frames] - frameWorld[frames] - frameUi[frames]; break;
@@ -209,7 +212,7 @@ internal sealed class FrameStats
         if (sinceWaking > AfterWaking)
             text.Append($"; after the idle menu woke: the first frame {firstAwakeMs:0.00} ms, the next {AfterWaking} a mean {awakeMs / AfterWaking:0.00} ms");
         var (quiet, counted) = AllocationFree();
-        text.Append($"; frames allocating nothing: {quiet} of {counted}");
+        text.Append($"; frames allocating nothing: {quiet} of {counted} ({(counted > 0 ? 100.0 * quiet / counted : 0):0.0} %)");
         var worst = WorstAfterFirst();
         text.Append($"; worst frame after the first: {worst.Ms:0.0} ms (frame {worst.Frame}, {worst.Scene}, {worst.Bytes} B allocated)");
         var hitches = Hitches().ToList();
@@ -226,9 +229,9 @@ internal sealed class FrameStats
     private void WriteTrace(string path)
     {
         using var w = new StreamWriter(path);
-        w.WriteLine("frame\twork\tengine\tworld\tinterface\trenderer\tcollector\tbytes\tscene");
+        w.WriteLine("frame\twork\tengine\tworld\tinterface\trenderer\tcollector\tbytes\tengine bytes\tscene");
         for (int i = 0; i < frames; i++)
-            w.WriteLine($"{i + 1}\t{frameWork[i]:0.00}\t{frameEngine[i]:0.00}\t{frameWorld[i]:0.00}\t{frameUi[i]:0.00}\t{frameFinish[i]:0.00}\t{frameGc[i]:0.00}\t{frameBytes[i]}\t{frameScene[i]}");
+            w.WriteLine($"{i + 1}\t{frameWork[i]:0.00}\t{frameEngine[i]:0.00}\t{frameWorld[i]:0.00}\t{frameUi[i]:0.00}\t{frameFinish[i]:0.00}\t{frameGc[i]:0.00}\t{frameBytes[i]}\t{frameEngineBytes[i]}\t{frameScene[i]}");
     }
 }
 
