@@ -28,7 +28,8 @@ internal sealed class MeshCache : IDisposable
     private readonly Dictionary<KMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<RMesh[][]> seeThroughColors = new(ReferenceEqualityComparer.Instance);
     private readonly List<KMesh> evict = new();
-    private readonly Queue<KMesh> made = new(256);
+    // Meshes are made on pool threads too (the title makes the city's scenery on one), so the queue is shared safely.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<KMesh> made = new();
     private int frame;
     private double spentMs;
 
@@ -53,11 +54,8 @@ internal sealed class MeshCache : IDisposable
     public void Prepare(double budgetMs)
     {
         long start = Stopwatch.GetTimestamp();
-        while (made.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
-        {
-            var mesh = made.Dequeue();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && made.TryDequeue(out var mesh))
             if (!entries.ContainsKey(mesh)) Add(mesh).LastUsed = frame;
-        }
     }
 
     private Entry Add(KMesh mesh)
