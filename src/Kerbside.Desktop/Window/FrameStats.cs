@@ -55,6 +55,13 @@ internal sealed class FrameStats
     public (int Width, int Height, int WindowWidth, int WindowHeight) WorldSize { get; set; }
 
     private long triangles;
+    private int keptFrames;
+
+    /// <summary>Counts a frame whose interface was its kept picture.</summary>
+    public void InterfaceKept(bool kept)
+    {
+        if (kept && ms.Count > Warmup) keptFrames++;
+    }
 
     /// <summary>Adds the triangles drawn in a frame, for the mean.</summary>
     public void Triangles(int count)
@@ -211,6 +218,7 @@ internal sealed class FrameStats
             text.Append($"; idle menu: {idleFrames} frames, mean frame time {idleSeconds * 1000 / idleFrames:0.00} ms, process CPU per frame {idleCpuMs / idleFrames:0.00} ms ({idleCpuMs / 1000 / idleSeconds:0.00} cores)");
         if (sinceWaking > AfterWaking)
             text.Append($"; after the idle menu woke: the first frame {firstAwakeMs:0.00} ms, the next {AfterWaking} a mean {awakeMs / AfterWaking:0.00} ms");
+        text.Append($"; the interface shown from its kept picture in {keptFrames} of {steady.Length} frames");
         var (quiet, counted) = AllocationFree();
         text.Append($"; frames allocating nothing: {quiet} of {counted} ({(counted > 0 ? 100.0 * quiet / counted : 0):0.0} %)");
         var worst = WorstAfterFirst();

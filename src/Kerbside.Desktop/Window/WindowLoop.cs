@@ -39,6 +39,8 @@ public static class WindowLoop
         var textures = new TextureCache();
         var world = new WorldRenderer(textures);
         var ui = new UiRenderer(textures, FontSet.Load(w => log.Write(LogLevel.Warning, w)));
+        // KERBSIDE_INTERFACE_CACHE=0 draws every element every frame, to compare with the kept picture.
+        ui.Caches = Environment.GetEnvironmentVariable("KERBSIDE_INTERFACE_CACHE") != "0";
         Engine? engine = null;
         Audio.AudioOutput? sound = null;
         try
@@ -196,6 +198,7 @@ public static class WindowLoop
                 stats.Drawn = world.DrawnLastFrame;
                 stats.WorldSize = (scaled.Drawn.Width, scaled.Drawn.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 stats.Triangles(world.TrianglesLastFrame);
+                stats.InterfaceKept(ui.ShowedKept);
             }
             Raylib.EndDrawing();
             stats?.Mark(FrameStats.Phase.Present);
