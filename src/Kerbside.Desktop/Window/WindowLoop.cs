@@ -80,6 +80,9 @@ public static class WindowLoop
     // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
     private const double MeshPreparationMs = 4;
 
+    // And textures painted in a frame, for this long.
+    private const double TexturePreparationMs = 2;
+
     private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, Audio.AudioOutput? sound, StopSignal? stop)
     {
         var stats = FrameStats.FromEnvironment();
@@ -179,6 +182,7 @@ public static class WindowLoop
             // Until the first start's measurement has chosen, the world is drawn at the highest quality it measures.
             world.UseQuality(quality < 0 ? 2 : quality);
             world.PrepareMeshes(MeshPreparationMs);
+            textures.Prepare(TexturePreparationMs);
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             int renderScale = PlayerOptions.RenderScaleOf(engine.Prefs);
