@@ -41,7 +41,8 @@ internal sealed class InterfaceCache : IDisposable
     /// <summary>How many elements, from the back, the picture holds (0: none is shown).</summary>
     public int Kept { get; private set; }
 
-    private int declined;
+    private int declined, sinceDeclined = RetryAfter;
+    private const int RetryAfter = 120;
     private float coveredArea;
 
     /// <summary>
@@ -90,9 +91,11 @@ internal sealed class InterfaceCache : IDisposable
         int still = nowSize == lastSize ? Math.Min(uncacheable, SamePrefix(now, last)) : 0;
         if (Kept > 0 && still >= Kept) return 0;
         Kept = 0;
-        // Elements whose picture was judged not worth showing stay drawn as they are until one changes.
+        // Elements whose picture was judged not worth showing stay drawn as they are until one changes, and an
+        // interface that was not worth it is not tried again for a while (a driving view's clock ticks every second).
         if (declined > 0 && still >= declined) return 0;
         declined = 0;
+        if (sinceDeclined++ < RetryAfter) return 0;
         return still >= Worth ? still : 0;
     }
 
@@ -135,7 +138,7 @@ internal sealed class InterfaceCache : IDisposable
         float area = 0;
         foreach (var p in patches) area += p.Width * p.Height;
         if (area < coveredArea * Saving) Kept = count;
-        else declined = count;
+        else (declined, sinceDeclined) = (count, 0);
     }
 
     // The picture is shown only when it puts at most this share of the pixels the elements would draw.
