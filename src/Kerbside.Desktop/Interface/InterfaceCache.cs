@@ -64,7 +64,7 @@ internal sealed class InterfaceCache : IDisposable
             var canvas = UiSystem.CanvasOf(g);
             if (canvas is null) continue;
             var px = canvas.ToPixels(g.Rect);
-            var clip = g.IsClipped ? g.Clip : default;
+            var clip = g.IsClipped ? canvas.ToPixels(g.Clip) : default;
             int clipped = g.IsClipped ? 1 : 0;
             switch (g)
             {
@@ -95,8 +95,18 @@ internal sealed class InterfaceCache : IDisposable
         // interface that was not worth it is not tried again for a while (a driving view's clock ticks every second).
         if (declined > 0 && still >= declined) return 0;
         declined = 0;
-        if (sinceDeclined++ < RetryAfter) return 0;
-        return still >= Worth ? still : 0;
+        if (sinceDeclined++ < RetryAfter || still < Worth) return 0;
+        // Judged first from the elements' own rectangles, so a view whose picture would not pay is never drawn twice.
+        patches.Clear();
+        coveredArea = 0;
+        (recordWidth, recordHeight) = (width, height);
+        for (int i = 0; i < still; i++) Cover(now[i].Px, (now[i].Flags & 1) != 0 ? now[i].Clip : null);
+        if (!Worthwhile())
+        {
+            (declined, sinceDeclined) = (still, 0);
+            return 0;
+        }
+        return still;
     }
 
     private static int SamePrefix(List<Look> a, List<Look> b)
@@ -132,13 +142,18 @@ internal sealed class InterfaceCache : IDisposable
     {
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        if (Worthwhile()) Kept = count;
+        else (declined, sinceDeclined) = (count, 0);
+    }
+
+    // The picture is put over the world where its areas are; when the elements themselves cover less (few
+    // panels apart, as a driving view's), drawing them costs the renderer fewer pixels than the picture.
+    private bool Worthwhile()
+    {
         Merge();
-        // The picture is put over the world where its areas are; when the elements themselves cover less (few
-        // panels apart, as a driving view's), drawing them costs the renderer fewer pixels than the picture.
         float area = 0;
         foreach (var p in patches) area += p.Width * p.Height;
-        if (area < coveredArea * Saving) Kept = count;
-        else (declined, sinceDeclined) = (count, 0);
+        return area < coveredArea * Saving;
     }
 
     // The picture is shown only when it puts at most this share of the pixels the elements would draw.

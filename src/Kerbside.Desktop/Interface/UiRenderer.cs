@@ -39,7 +39,7 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     public IReadOnlyList<Rect> Covering(UiSystem ui)
     {
-        ui.Layout();
+        if (!laidOut) ui.Layout();
         laidOut = true;
         covered.Clear();
         var order = ui.DrawOrder;
@@ -74,29 +74,37 @@ internal sealed class UiRenderer : IDisposable
     /// <summary>Whether the last frame showed the kept picture rather than drawing each element.</summary>
     public bool ShowedKept => Caches && cache.Kept > 0;
 
-    public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)
+    private bool prepared;
+
+    /// <summary>
+    /// Lays the interface out for this frame and, where its still elements' picture is to be drawn afresh, draws
+    /// it: before the window's frame begins, so drawing into the picture never breaks into the window's drawing.
+    /// </summary>
+    public void Prepare(UiSystem ui)
     {
         if (!laidOut) ui.Layout();
-        laidOut = false;
+        laidOut = prepared = true;
+        if (!Caches) return;
+        int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
+        int record = cache.Compare(ui, width, height);
+        if (record <= 0) return;
+        cache.BeginRecording(width, height);
+        recording = true;
+        DrawElements(ui, 0, record);
+        recording = false;
+        cache.EndRecording(record);
+    }
+
+    public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)
+    {
+        if (!prepared) Prepare(ui);
+        laidOut = prepared = false;
         PadPrompts.Collect(ui, input, prompts);
         int from = 0;
-        if (Caches)
+        if (Caches && cache.Kept > 0)
         {
-            int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
-            int record = cache.Compare(ui, width, height);
-            if (record > 0)
-            {
-                cache.BeginRecording(width, height);
-                recording = true;
-                DrawElements(ui, 0, record);
-                recording = false;
-                cache.EndRecording(record);
-            }
-            if (cache.Kept > 0)
-            {
-                cache.Show(width, height);
-                from = cache.Kept;
-            }
+            cache.Show(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+            from = cache.Kept;
         }
         DrawElements(ui, from, int.MaxValue);
         // The focus ring and the pad's badges go over everything, never into the picture.

@@ -186,6 +186,7 @@ public static class WindowLoop
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             int renderScale = PlayerOptions.RenderScaleOf(engine.Prefs);
+            ui.Prepare(uiSystem);
             scaled.DrawAhead(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
             Raylib.BeginDrawing();
             scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
