@@ -12,7 +12,9 @@ namespace Kerbside.Bench;
 /// <summary>
 /// The autopilot's plan into each challenge's final bay, from the lane's end as the autopilot
 /// arrives there, for each of the four buses: the median wall time of five plans on one core, and
-/// the search's size. The budget is 200 ms a challenge.
+/// the search's size. The budget is 200 ms a challenge. The first plan of the process is also given
+/// alone: the game plans once per challenge, so that is the one a player waits for, with its code not
+/// yet compiled. Scene numbers as arguments pick the scenes, the first of them planned first.
 /// </summary>
 public sealed class ParkingPlanBenchmark : IBenchmark
 {
@@ -30,8 +32,11 @@ public sealed class ParkingPlanBenchmark : IBenchmark
             var shape = ChallengeAutopilot.ShapeOf(bus.Get<VehicleController>()!, out float rear);
             shapes.Add((shape, rear));
         }
-        double worst = 0;
-        for (int scene = ChallengeTable.First; scene <= ChallengeTable.Last; scene++)
+        double worst = 0, first = -1;
+        string firstOf = "";
+        var scenes = args.Select(int.Parse).ToList();
+        if (scenes.Count == 0) for (int s = ChallengeTable.First; s <= ChallengeTable.Last; s++) scenes.Add(s);
+        foreach (int scene in scenes)
         {
             var record = ChallengeTable.Of(scene);
             var course = ChallengeCourse.Lay(record);
@@ -52,6 +57,11 @@ public sealed class ParkingPlanBenchmark : IBenchmark
                     var sw = Stopwatch.StartNew();
                     var path = planner.Plan(shape, from, goal, solids, course.Area.Min, course.Area.Max);
                     times.Add(sw.Elapsed.TotalMilliseconds);
+                    if (first < 0)
+                    {
+                        first = times[0];
+                        firstOf = $"scene {scene} bus {b}";
+                    }
                     expansions = planner.Expansions;
                     found &= path != null;
                 }
@@ -62,5 +72,6 @@ public sealed class ParkingPlanBenchmark : IBenchmark
             Console.WriteLine(line);
         }
         Console.WriteLine($"slowest plan: {worst:F1} ms (budget 200 ms)");
+        Console.WriteLine($"first plan of the process ({firstOf}, code not yet compiled): {first:F1} ms");
     }
 }

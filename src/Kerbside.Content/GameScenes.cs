@@ -30,6 +30,7 @@ public static class GameScenes
         list.Add(Buses.BusLineupScene.CloseUpName, Buses.BusLineupScene.BuildCloseUp);
         list.Add(Buses.BusLineupScene.KnockName, Buses.BusLineupScene.BuildKnock);
         list.Add(Sounds.CarPassScene.Name, Sounds.CarPassScene.Build);
+        list.Add(Challenges.ConeFieldScene.Name, Challenges.ConeFieldScene.Build);
         return list;
     }
 

@@ -91,6 +91,17 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData(new[] { "--level", "4" }, "Gameplay")]
+    [InlineData(new[] { "--level", "4", "--menu", "levels" }, "Menu")]
+    [InlineData(new[] { "--level", "4", "--scene", "Splash" }, "Splash")]
+    [InlineData(new[] { "--bus", "2" }, null)]
+    public void A_career_level_without_a_scene_starts_in_that_level(string[] args, string? scene)
+    {
+        Assert.Equal(0, CommandLine.Parse(args, TextWriter.Null, TextWriter.Null, out var o));
+        Assert.Equal(scene, o!.Launch.Scene);
+    }
+
+    [Theory]
     [InlineData("", 0)]
     [InlineData("--exit-on-outcome", FrameRules.FramesRanOut)]
     public void A_headless_run_ends_after_its_frames(string extra, int expected)

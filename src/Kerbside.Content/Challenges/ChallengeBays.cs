@@ -40,9 +40,10 @@ internal sealed class ChallengeBays
         this.referee = referee;
     }
 
-    public SceneObject FinalBay(Pose bay, bool reversed = false)
+    /// <summary>The final bay; <paramref name="sensorReach"/> stretches its sensors that far out over the street on its left, for a bus that comes in sideways.</summary>
+    public SceneObject FinalBay(Pose bay, bool reversed = false, float sensorReach = 0)
     {
-        var root = Bay("Final Bay", bay, ChallengeArt.BayGreen, reversed);
+        var root = Bay("Final Bay", bay, ChallengeArt.BayGreen, reversed, reach: sensorReach);
         var volume = BayVolume(root, bay, final: true);
         var done = volume.Add<ParkedAnimation>();
         done.pas1 = ChallengeArt.PersonTemplate("Alighting A", 1);
@@ -115,7 +116,7 @@ internal sealed class ChallengeBays
     private const float BayLength = ChallengeCourse.BayLength, BayWidth = ChallengeCourse.BayWidth;
 
     // The sensors run from the end the bus comes in by: the back of the bay, or its front for a bus that reverses in.
-    private SceneObject Bay(string name, Pose bay, Color tint, bool reversed = false, float pitch = 0)
+    private SceneObject Bay(string name, Pose bay, Color tint, bool reversed = false, float pitch = 0, float reach = 0)
     {
         var root = new SceneObject(name, parent);
         root.Transform.Position = bay.Position;
@@ -123,7 +124,7 @@ internal sealed class ChallengeBays
         ChallengeArt.BayPaint(paint, bay.Position, BayLength, BayWidth, tint, bay.Heading, pitch);
         for (int i = 0; i < SensorAt.Length; i++)
         {
-            var sensor = Volume("Sensor " + (i + 1), root.Transform, bay.Offset(reversed ? -SensorAt[i] : SensorAt[i]).Position, new Vector3(BayWidth, 3, 0.6f), bay.Heading);
+            var sensor = Volume("Sensor " + (i + 1), root.Transform, bay.Offset(reversed ? -SensorAt[i] : SensorAt[i], -reach / 2).Position, new Vector3(BayWidth + reach, 3, 0.6f), bay.Heading);
             sensor.Tag = i switch { 0 => Tags.Park1, 1 => Tags.Park2, 2 => Tags.Park3, _ => Tags.Park4 };
         }
         return root;

@@ -91,7 +91,7 @@ public sealed class ChallengeCourse
             c.Rise = r.Deck > 0 ? r.Deck : 3.6f + 2.4f * d;
             z = c.RampEnd + 8f;
         }
-        if (r.Manoeuvre == ParkingManoeuvre.HillStart)
+        if (r.Manoeuvre.HasHillStart())
         {
             // The hill start: a stop bay on the climb itself, all of it on the slope.
             c.Straight(0, c.RampStart + 4f, barriers: true);
@@ -102,7 +102,7 @@ public sealed class ChallengeCourse
 
         // The stop bays and the drop-off come between bends, spread along the course.
         // A hill start's stop bay is the one on the ramp, laid with it.
-        int lanesStops = r.StopBays - (r.Manoeuvre == ParkingManoeuvre.HillStart ? 1 : 0);
+        int lanesStops = r.StopBays - (r.Manoeuvre.HasHillStart() ? 1 : 0);
         int breaks = lanesStops + (r.DropOff ? 1 : 0);
         int stopsLeft = lanesStops;
         bool dropLeft = r.DropOff;
@@ -137,7 +137,7 @@ public sealed class ChallengeCourse
             c.Straight(z, z + 20, barriers: true);
             z += 20;
         }
-        if (r.Manoeuvre == ParkingManoeuvre.Slalom)
+        if (r.Manoeuvre.HasSlalom())
             for (int g = 0; g < 5; g++)
             {
                 float side = g % 2 == 0 ? GateSway : -GateSway;
@@ -163,6 +163,12 @@ public sealed class ChallengeCourse
         c.Length = c.Area.End;
         c.LayCoins(r.Coins);
         c.Park(r);
+        // A bay the bus backs into: the line runs on past it first, down the middle of the street.
+        if (!float.IsNaN(c.Area.PassTo))
+        {
+            for (float p = z + 2f; p < c.Area.PassTo; p += 2f) c.AddPoint(new Vector3(0, 0, p));
+            c.AddPoint(new Vector3(0, 0, c.Area.PassTo));
+        }
         return c;
     }
 

@@ -35,6 +35,13 @@ public sealed class ChallengeRecord
         ParkingManoeuvre.HillStart => "Hill start on the ramp",
         ParkingManoeuvre.FerryRamp => "Up the ferry ramp",
         ParkingManoeuvre.ContainerYard => "Container slot",
+        ParkingManoeuvre.ReverseParallel => "Reverse in at the kerb",
+        ParkingManoeuvre.ReverseAngled => "Reverse echelon bay",
+        ParkingManoeuvre.ReverseRoundCorner => "Reverse round a corner",
+        ParkingManoeuvre.HillTurnIn => "Hill start, turn-in",
+        ParkingManoeuvre.HillParallel => "Hill start, kerb stop",
+        ParkingManoeuvre.SlalomAngled => "Slalom, angled bay",
+        ParkingManoeuvre.SlalomTurnRound => "Slalom, turn, reverse",
         _ => "Turn round in a dead end",
     };
 

@@ -98,7 +98,8 @@ public sealed class ChallengeRow
         name.Wrap = true;
         name.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
         if (real) Records(card.Transform, scene);
-        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -4), new Vector2(30, 30), new Vector2(0.5f, 1))
+        // Clear of the kind pill under the card, which the focused, grown card reaches down to.
+        var lockImage = Widgets.Element("Lock", card.Transform, new Vector2(0.5f, 1), new Vector2(0, -36), new Vector2(30, 30), new Vector2(0.5f, 1))
             .SceneObject.Add<Image>();
         lockImage.KeepsAspect = true;
         lockImage.BlocksPointer = false;

@@ -25,15 +25,13 @@ public static class ChallengeScene
     /// <summary>A builder for the build list.</summary>
     public static SceneBuilder For(int scene) => () => Build(ChallengeTable.Of(scene));
 
-    public static IEnumerable<float> Build(ChallengeRecord record)
+    /// <summary>The challenge of <paramref name="record"/>; <paramref name="adjust"/>, when given, changes its course before anything is built on it.</summary>
+    public static IEnumerable<float> Build(ChallengeRecord record, Action<ChallengeCourse>? adjust = null)
     {
         RunServices.EnsureCreated();
         var course = ChallengeCourse.Lay(record);
-        var lighting = new SceneObject("Lighting").Add<SceneLighting>();
-        // At night: a dark blue sky, a low moon, the fog close in.
-        if (record.Night)
-            lighting.Values = new SceneLighting.Settings(System.Numerics.Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)), Color.FromHex(0x6F7FA8), Color.FromHex(0x3A4258),
-                Color.FromHex(0x0B1026), Color.FromHex(0x27304F), Color.FromHex(0x1A2038), 40f, 190f);
+        adjust?.Invoke(course);
+        new SceneObject("Lighting").Add<SceneLighting>().Values = Light(record);
         var world = new SceneObject("Challenge");
         ChallengeSet.Dress(record.Kind, course, world.Transform);
         Sounds.Ambience.For(record.Kind.ToString());
@@ -74,7 +72,7 @@ public static class ChallengeScene
         for (int i = 0; i < stopBays.Length; i++) stopBays[i] = bays.StopBay(course.StopBays[i], i, course.Slope(course.StopBays[i].Position.Z));
         ChallengeGates.Build(course, world.Transform, controller, referee);
         referee.StopBays = Array.ConvertAll(stopBays, b => b.Get<PickNdrop>()!);
-        bays.FinalBay(course.FinalBay, course.Area.Reversed);
+        bays.FinalBay(course.FinalBay, course.Area.Reversed, course.Area.SensorReach);
         var drops = course.DropOff is Pose drop ? new[] { bays.DropOff(drop) } : [];
         bays.StartGate(new Pose(new Vector3(0, 0, 6), 0));
         bays.Finish();
@@ -119,6 +117,32 @@ public static class ChallengeScene
             pilot.PlanMax = course.Area.Max;
         }
         yield return 1f;
+    }
+
+    /// <summary>
+    /// The light a challenge is driven in: night for a night challenge; otherwise noon, morning,
+    /// evening or overcast, taken in turn by the challenges of one kind, so no two of a kind start alike.
+    /// </summary>
+    internal static SceneLighting.Settings Light(ChallengeRecord record)
+    {
+        // At night: a dark blue sky, a low moon, the fog close in.
+        if (record.Night)
+            return new SceneLighting.Settings(Vector3.Normalize(new Vector3(0.3f, -0.8f, 0.5f)), Color.FromHex(0x6F7FA8), Color.FromHex(0x3A4258),
+                Color.FromHex(0x0B1026), Color.FromHex(0x27304F), Color.FromHex(0x1A2038), 40f, 190f);
+        int turn = ChallengeTable.All.Count(r => r.Kind == record.Kind && r.Scene < record.Scene) % 4;
+        return turn switch
+        {
+            // Morning: a low sun ahead and to the right, a pale warm sky.
+            1 => new SceneLighting.Settings(Vector3.Normalize(new Vector3(-0.7f, -0.45f, -0.55f)), Color.FromHex(0xFFE2B8), Color.FromHex(0x6E7488),
+                Color.FromHex(0x7FA6D8), Color.FromHex(0xF3D9C0), Color.FromHex(0xE9D8C8), 90f, 360f),
+            // Evening: the sun low behind, golden light, a deep sky.
+            2 => new SceneLighting.Settings(Vector3.Normalize(new Vector3(0.6f, -0.5f, 0.6f)), Color.FromHex(0xFFBE80), Color.FromHex(0x7E7690),
+                Color.FromHex(0x3F5FA8), Color.FromHex(0xF5A86E), Color.FromHex(0xE8A77A), 80f, 330f),
+            // Overcast: soft light from high, a grey sky, the fog closer.
+            3 => new SceneLighting.Settings(Vector3.Normalize(new Vector3(-0.2f, -1f, 0.2f)), Color.FromHex(0xB8BCC4), Color.FromHex(0x8A8F99),
+                Color.FromHex(0x8C939E), Color.FromHex(0xC4C8CE), Color.FromHex(0xC4C8CE), 60f, 260f),
+            _ => SceneLighting.Settings.Default,
+        };
     }
 
     /// <summary>A fingerprint of what a run drives through (the line, cones, barriers, the manoeuvre's solids and bay), the same on every load and every machine.</summary>

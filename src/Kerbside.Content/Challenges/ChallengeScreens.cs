@@ -30,7 +30,7 @@ internal static class ChallengeScreens
     public static void Complete(ChallengeHud hud, Transform screens, int scene, string name)
     {
         var dim = Dimmer("LevelComplete", screens, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(920, 400));
+        var panel = Widgets.Dialog("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(920, 400));
         Widgets.Text("Title", panel.Transform, "CHALLENGE COMPLETE", Palette.Title, Top, new Vector2(0, 26), new Vector2(860, 60), color: Palette.Good);
         Widgets.Text("Name", panel.Transform, name, Palette.Heading, Top, new Vector2(0, 90), new Vector2(860, 44), color: Palette.Accent);
         hud.ResultLine = Widgets.Text("Result", panel.Transform, "", Palette.Body, Top, new Vector2(0, 142), new Vector2(860, 40), color: Palette.Text);
@@ -65,7 +65,7 @@ internal static class ChallengeScreens
     public static void Failed(ChallengeHud hud, Transform screens)
     {
         var failed = Dimmer("LevelFailed", screens, Palette.Shade);
-        var fp = Widgets.Panel("Panel", failed.Transform, Centre, Vector2.Zero, new Vector2(680, 300));
+        var fp = Widgets.Dialog("Panel", failed.Transform, Centre, Vector2.Zero, new Vector2(680, 300));
         Widgets.Text("Title", fp.Transform, "CHALLENGE FAILED", Palette.Title, Top, new Vector2(0, 34), new Vector2(620, 60), color: Palette.Bad);
         hud.FailedReason = Widgets.Text("Reason", fp.Transform, "", Palette.Body, Top, new Vector2(0, 112), new Vector2(620, 44), color: Palette.Text);
         var row = ButtonRow(fp.Transform, ("REPLAY", Palette.Button), ("MENU", Palette.PanelRaised));

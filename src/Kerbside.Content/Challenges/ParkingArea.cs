@@ -35,6 +35,50 @@ public enum ParkingManoeuvre
 
     /// <summary>Back into a slot between stacks of containers off a narrow aisle of them.</summary>
     ContainerYard,
+
+    /// <summary>Past a gap at the kerb, then back into it between the parked cars.</summary>
+    ReverseParallel,
+
+    /// <summary>Past an echelon bay, then back into it so the bus leaves facing the street.</summary>
+    ReverseAngled,
+
+    /// <summary>Past a narrow side street, then back round the corner into the bay down it.</summary>
+    ReverseRoundCorner,
+
+    /// <summary>The hill start on the ramp, then a turn-in on the deck at the top.</summary>
+    HillTurnIn,
+
+    /// <summary>The hill start on the steep street, then in at the kerb at the top between the parked cars.</summary>
+    HillParallel,
+
+    /// <summary>The slalom, then the angled bay.</summary>
+    SlalomAngled,
+
+    /// <summary>The slalom, then the dead end: turn round and back into the bay.</summary>
+    SlalomTurnRound,
+}
+
+/// <summary>What a manoeuvre is made of: the ground at the lane's end, and what the lane asks first.</summary>
+public static class ParkingManoeuvres
+{
+    /// <summary>The ground laid at the end of the lane: a combination lays the ground of its last part.</summary>
+    public static ParkingManoeuvre Ground(this ParkingManoeuvre m) => m switch
+    {
+        ParkingManoeuvre.HillTurnIn => ParkingManoeuvre.TurnIn,
+        ParkingManoeuvre.HillParallel => ParkingManoeuvre.Parallel,
+        ParkingManoeuvre.SlalomAngled => ParkingManoeuvre.Angled,
+        ParkingManoeuvre.SlalomTurnRound => ParkingManoeuvre.TurnRound,
+        _ => m,
+    };
+
+    /// <summary>The lane has the five gates of a slalom.</summary>
+    public static bool HasSlalom(this ParkingManoeuvre m) => m is ParkingManoeuvre.Slalom or ParkingManoeuvre.SlalomAngled or ParkingManoeuvre.SlalomTurnRound;
+
+    /// <summary>The lane's first stop bay lies on the ramp: the bus stops and pulls away on the slope.</summary>
+    public static bool HasHillStart(this ParkingManoeuvre m) => m is ParkingManoeuvre.HillStart or ParkingManoeuvre.HillTurnIn or ParkingManoeuvre.HillParallel;
+
+    /// <summary>The bay is at the kerb, between cars at its ends (the kerb itself is no neighbour).</summary>
+    public static bool AtKerb(this ParkingManoeuvre m) => m.Ground() is ParkingManoeuvre.Parallel or ParkingManoeuvre.ReverseParallel;
 }
 
 /// <summary>
@@ -72,9 +116,19 @@ public sealed class ParkingArea
     /// <summary>Half the width of the street through the area.</summary>
     public float StreetHalf { get; private set; }
 
+    /// <summary>How far the bay's sensors reach out over the street on its left: a bus backing in at the kerb comes in sideways, its tail first, and must still cross them in order.</summary>
+    public float SensorReach { get; private set; }
+
+    /// <summary>How far along Z the lane's line runs on into the area first, for a bay the bus drives past and backs into; NaN for none.</summary>
+    public float PassTo { get; private set; } = float.NaN;
+
+    // Where the street's sides open for the bay (NaN: closed), and how wide the opening is either side.
+    private float openLeft = float.NaN, openRight = float.NaN, openHalf = 11f;
+
     public static ParkingArea Lay(ParkingManoeuvre m, float from, float height, float gap)
     {
         var a = new ParkingArea { Manoeuvre = m };
+        m = m.Ground();
         float bayL = ChallengeCourse.BayLength;
         // A neighbour's middle from the bay's, across it: half a bus, the gap, half the neighbour.
         float beside = BusWidth / 2 + gap + BusWidth / 2;
@@ -170,6 +224,60 @@ public sealed class ParkingArea
                 a.End = from + 44;
                 break;
             }
+            case ParkingManoeuvre.ReverseParallel:
+            {
+                // The same kerb, but the bus drives past the gap and backs into it, its nose swinging in last.
+                a.StreetHalf = 7.5f;
+                float x = a.StreetHalf - ChallengeCourse.BayWidth / 2;
+                var bay = new Pose(new Vector3(x, height, from + 24), 0);
+                a.Bay = bay;
+                a.Reversed = true;
+                foreach (float side in new[] { -1f, 1f })
+                {
+                    float z = bay.Position.Z + side * (bayL / 2 + gap + 2.2f);
+                    a.Solids.Add(new Solid(new Vector3(x, height, z), new Vector3(1.9f, 1.6f, 4.3f), 0, ObstacleKind.ParkedCar));
+                    // More cars nose to tail beyond them, so the gap is the only one.
+                    a.Solids.Add(new Solid(new Vector3(x, height, z + side * 5.2f), new Vector3(1.9f, 1.6f, 4.3f), 0, ObstacleKind.ParkedCar));
+                }
+                a.Wall(new Pose(new Vector3(a.StreetHalf + 0.6f, height, bay.Position.Z), 0), 60, 0, low: true);
+                a.PassTo = bay.Position.Z + 15f;
+                a.SensorReach = x;
+                a.End = from + 60;
+                break;
+            }
+            case ParkingManoeuvre.ReverseAngled:
+            {
+                // An echelon bay raked the other way: driven past, backed into, left facing the street.
+                a.StreetHalf = 7f;
+                var bay = new Pose(new Vector3(a.StreetHalf + 8.5f, height, from + 20), 315);
+                a.Bay = bay;
+                a.Reversed = true;
+                a.Neighbours(bay, beside, ObstacleKind.ParkedCar, bus: true, ahead: -0.4f);
+                a.Wall(bay.Offset(-bayL / 2 - 1.2f), 3 * beside + 2, 45);
+                a.openRight = bay.Position.Z + 2f;
+                a.openHalf = 12f;
+                a.PassTo = bay.Position.Z + 18f;
+                a.End = from + 56;
+                break;
+            }
+            case ParkingManoeuvre.ReverseRoundCorner:
+            {
+                // A side street off to the right, walled either side as close as the gap: the bay lies down it.
+                a.StreetHalf = 8f;
+                var bay = new Pose(new Vector3(a.StreetHalf + 4f + bayL / 2, height, from + 22), 270);
+                a.Bay = bay;
+                a.Reversed = true;
+                float side = BusWidth / 2 + gap + 0.3f;
+                float x0 = a.StreetHalf + 2.5f, x1 = bay.Position.X + bayL / 2 + 1.5f;
+                foreach (float s in new[] { -1f, 1f })
+                    a.Solids.Add(new Solid(new Vector3((x0 + x1) / 2, height, bay.Position.Z + s * side), new Vector3(0.6f, 2.4f, x1 - x0), 90, ObstacleKind.Wall));
+                a.Wall(new Pose(new Vector3(x1 + 0.3f, height, bay.Position.Z), 0), 2 * side + 0.6f, 0);
+                a.openRight = bay.Position.Z;
+                a.openHalf = side + 0.3f;
+                a.PassTo = bay.Position.Z + 14f;
+                a.End = from + 50;
+                break;
+            }
             default:
             {
                 // A yard closed ahead; the bay along its left side faces back down the lane, closed behind by the yard's end wall.
@@ -186,11 +294,13 @@ public sealed class ParkingArea
         }
         if (m != ParkingManoeuvre.TurnRound) a.Wall(new Pose(new Vector3(0, height, a.End), 0), 2 * a.StreetHalf + 40, 90);
         // The street's sides, open where the bay leaves it.
-        a.Side(-1, from, a.End, m == ParkingManoeuvre.TurnIn ? a.Bay.Position.Z : float.NaN, height);
-        a.Side(1, from, a.End, m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled or ParkingManoeuvre.ContainerYard ? a.Bay.Position.Z : float.NaN, height);
-        float reach = ChallengeCourse.BayLength + 3;
-        a.Min = new Vector2(-a.StreetHalf - (m == ParkingManoeuvre.TurnIn ? reach : 0), from - 14);
-        a.Max = new Vector2(a.StreetHalf + (m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled or ParkingManoeuvre.ContainerYard ? reach : 0), a.End);
+        if (m == ParkingManoeuvre.TurnIn) a.openLeft = a.Bay.Position.Z;
+        if (m is ParkingManoeuvre.ReverseIn or ParkingManoeuvre.Angled or ParkingManoeuvre.ContainerYard && float.IsNaN(a.openRight)) a.openRight = a.Bay.Position.Z;
+        a.Side(-1, from, a.End, a.openLeft, height);
+        a.Side(1, from, a.End, a.openRight, height);
+        float reach = m == ParkingManoeuvre.ReverseRoundCorner ? a.Bay.Position.X + ChallengeCourse.BayLength / 2 + 1.5f - a.StreetHalf : ChallengeCourse.BayLength + 3;
+        a.Min = new Vector2(-a.StreetHalf - (float.IsNaN(a.openLeft) ? 0 : reach), from - 14);
+        a.Max = new Vector2(a.StreetHalf + (float.IsNaN(a.openRight) ? 0 : reach), a.End);
         return a;
     }
 
@@ -219,8 +329,8 @@ public sealed class ParkingArea
         if (float.IsNaN(gapAt)) Piece(z0, z1);
         else
         {
-            Piece(z0, gapAt - 11f);
-            Piece(gapAt + 11f, z1);
+            Piece(z0, gapAt - openHalf);
+            Piece(gapAt + openHalf, z1);
         }
     }
 }

@@ -38,7 +38,7 @@ internal static class SceneryKit
     /// <summary>A street lamp in its square's props, seen near only: far away it is thinner than a pixel. Its post is solid.</summary>
     public static void Lamp(this ChunkSet chunks, Vector3 p, Vector3 towards)
     {
-        chunks.DetailAt(p).Near.Lamp(p, towards);
+        chunks.DetailAt(p).Near.BeginProp(p, 1.45f).Lamp(p, towards).EndProp();
         chunks.Solids.Add(new AreaBox(p + new Vector3(0, 3.05f, 0), new Vector3(PostWidth, 6f, PostWidth)));
     }
 
@@ -49,16 +49,20 @@ internal static class SceneryKit
         return b.Slab(min, max, c);
     }
 
+    // From the middle of a shelter's back to its far corners, roof included.
+    private const float ShelterReach = 2.8f;
+
     /// <summary>A bus shelter in its square, with one collider around its walls and roof.</summary>
     public static void Shelter(this ChunkSet chunks, Pose kerb)
     {
         // With the props, so it fades when it stands between the chase view and the bus.
         var (near, far) = chunks.DetailAt(kerb.Position);
-        near.Shelter(kerb);
-        far.Shelter(kerb);
         var f = kerb.Forward;
         var r = kerb.Right;
         var p = kerb.Position - f * 1.0f;
+        // Faded whole, as one prop: a shelter half across the line to the bus is not cut in two.
+        near.BeginProp(p, ShelterReach).Shelter(kerb).EndProp();
+        far.BeginProp(p, ShelterReach).Shelter(kerb).EndProp();
         var half = Vector3.Abs(r * 2.3f) + Vector3.Abs(f * 0.8f);
         chunks.Solids.Add(new AreaBox(p + new Vector3(0, 1.45f, 0), half * 2 + new Vector3(0, 2.6f, 0)));
         // The stop's sign post beside the shelter's end, well back from the kerb: clear of a bus pulling into the bay.
@@ -68,12 +72,15 @@ internal static class SceneryKit
 
     private static void Tree(MeshBuilder b, Vector3 p, float size, Mesh shape)
     {
+        // One prop, crown and trunk: a crown half across the line to the bus fades whole, not in a band.
+        b.BeginProp(p, 1.7f * size);
         // The trunk's top is inside the crown and its foot on the ground.
         var lo = p + new Vector3(-0.18f, 0, -0.18f) * size;
         var hi = p + new Vector3(0.18f, 2.4f, 0.18f) * size;
         b.WithPaint(Palette.Trunk).Box((lo + hi) / 2, hi - lo, top: false, bottom: false);
         var tint = Color.Lerp(Palette.Leaves, Palette.DarkGrass, (MathF.Abs(p.X * 0.37f + p.Z * 0.11f) % 1f) * 0.7f);
         b.WithPaint(tint).Append(shape, Matrix4x4.CreateScale(1.7f * size, 1.9f * size, 1.7f * size) * Matrix4x4.CreateTranslation(p + new Vector3(0, 3.6f * size, 0)));
+        b.EndProp();
     }
 
     /// <summary>A street lamp whose arm reaches over <paramref name="towards"/> (a unit ground direction).</summary>

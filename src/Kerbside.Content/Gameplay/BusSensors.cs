@@ -1,3 +1,4 @@
+using Kerbside.Content.Sounds;
 using Kerbside.Game.Driving;
 using Kerbside.Platform;
 using Kerbside.Platform.Physics;
@@ -34,6 +35,7 @@ internal static class BusSensors
             c.levelfailed = screen.Failed;
             var fuel = bus.Add<Fuel>();
             fuel.fuelAlert = screen.FuelAlert;
+            fuel.WarningChime = RoadSounds.LowFuel;
             if (screen.FuelGauge != null) fuel.fuelSlider = screen.FuelGauge;
         }
     }

@@ -57,7 +57,40 @@ public static class DrivingAids
         arrangement.Controls = shows;
         arrangement.AddCanvas(canvas);
         arrangement.Move(map.Get<RectLayout>()!, new Vector2(20, 86), new Vector2(CompactMap, CompactMap));
+        foreach (var side in leftSides.Concat(rightSides))
+        {
+            arrangement.AddControlGroup(side);
+            // Nearer the corners, so the smaller gauges fit between the two sides.
+            arrangement.MoveWithControls(side, arrangement.PlaceOf(side, new Vector2(MathF.Sign(side.Position.X) * 20, -20)));
+        }
+        if (display.Panel is { } panel) arrangement.MoveWithControls(panel, arrangement.PlaceOf(panel, panel.Position, zoom: GaugesWithControls));
+        Tighten(arrangement, map, display);
         return new Parts(cam, dash, map, leftLayout, rightLayout, leftButtons, rightButtons) { Arrangement = arrangement };
+    }
+
+    /// <summary>How big the gauges are drawn between the on-screen controls on a grown canvas.</summary>
+    public const float GaugesWithControls = 0.8f;
+
+    /// <summary>The minimap's size in the tight arrangement, where it stands in the bottom-left corner beside the gauges.</summary>
+    public const float TightMap = 140;
+
+    /// <summary>The gauges' width in the tight arrangement: their dials closer together, so the minimap fits beside them.</summary>
+    public const float TightGauges = 470;
+
+    // On the tightest canvas the minimap takes the bottom-left corner (its legend above it) and the gauges the rest of
+    // the bottom, which leaves the top for the counters, the buttons and the objective.
+    private static void Tighten(HudArrangement arrangement, SceneObject map, DashboardDisplay display)
+    {
+        var corner = new Vector2(0, 1);
+        arrangement.MoveTight(map.Get<RectLayout>()!, new HudPlace(new Vector2(10, -8), new Vector2(TightMap, TightMap), corner, corner));
+        if (map.Transform.DescendantNamed("Legend")?.SceneObject.Get<RectLayout>() is { } legend)
+            arrangement.MoveTight(legend, new HudPlace(new Vector2(0, -10), legend.Size, Vector2.Zero, corner));
+        if (display.Panel is not { } gauges) return;
+        var right = new Vector2(1, 1);
+        arrangement.MoveTight(gauges, new HudPlace(new Vector2(-10, -DashboardDisplay.PanelBottom), new Vector2(TightGauges, DashboardDisplay.PanelSize.Y), right, right));
+        foreach (var (name, x) in new[] { ("Speed", -160f), ("Rpm", 160f), ("Left", -80f), ("Right", 80f) })
+            if (gauges.Transform.DescendantNamed(name)?.SceneObject.Get<RectLayout>() is { } part)
+                arrangement.MoveTight(part, new HudPlace(new Vector2(x, part.Position.Y), part.Size, part.AnchorMin, part.Pivot));
     }
 
     // [0] accelerator, [1] brake, [2] steer left, [3] steer right, [4] steering wheel; then the two sides' groups.

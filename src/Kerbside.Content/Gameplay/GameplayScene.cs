@@ -14,7 +14,7 @@ namespace Kerbside.Content.Gameplay;
 public static class GameplayScene
 {
     /// <summary>Moments of play held for a screenshot, each a scene of its own ("Shot fine", ...).</summary>
-    public static readonly string[] Shots = ["fine", "mine", "rear", "fuel", "bay", "boarding"];
+    public static readonly string[] Shots = ["fine", "mine", "rear", "fuel", "lowfuel", "bay", "boarding"];
 
     /// <summary>The gameplay scene with one moment of play set up and held for a screenshot.</summary>
     public static IEnumerable<float> BuildShot(string kind)

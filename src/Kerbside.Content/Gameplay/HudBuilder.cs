@@ -56,7 +56,7 @@ public static class HudBuilder
     }
 
     /// <summary>The least canvas the gameplay's dialogs (objective, pause and its settings, results) hold at.</summary>
-    public static readonly Vector2 DialogRoom = new(760, 500);
+    public static readonly Vector2 DialogRoom = HudArrangement.TightRoom;
 
     /// <summary>
     /// Joins the top row to the driving screen's arrangement: on a compact canvas the countdown and its run-out
@@ -69,6 +69,36 @@ public static class HudBuilder
         arrangement.Move(hud.Spinner.Get<RectLayout>()!, new Vector2(-20, 140));
         // Lower, clear of the buttons, which on a narrow canvas reach over the strip's ends.
         arrangement.Move(hud.ObjectiveStrip.Get<RectLayout>()!, new Vector2(0, CompactStripTop));
+        Tighten(arrangement, hud);
+    }
+
+    /// <summary>The objective strip in the tight arrangement: right of the rear view's column, left of the countdown.</summary>
+    public static readonly Vector2 TightStripSize = new(290, 48);
+    public const float TightStripX = 39, TightTop = 66, TightButton = 56;
+
+    // One row along the top (level, counters, smaller buttons), the objective under it between the left column and
+    // the countdown.
+    private static void Tighten(HudArrangement arrangement, GameplayHud hud)
+    {
+        static HudPlace At(RectLayout l, Vector2 position, Vector2? size = null, float zoom = 1f) => new(position, size ?? l.Size, l.AnchorMin, l.Pivot, zoom);
+        var canvas = hud.Root.Transform;
+        var pill = canvas.DescendantNamed("LevelPill")!.SceneObject.Get<RectLayout>()!;
+        arrangement.MoveTight(pill, At(pill, new Vector2(10, 8), new Vector2(150, 52)));
+        float step = TightButton + 8, zoom = TightButton / 68f;
+        Button[] buttons = [hud.Pause, hud.CameraView, hud.Horn];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            var l = buttons[i].Get<RectLayout>()!;
+            arrangement.MoveTight(l, At(l, new Vector2(-10 - i * step, 8), zoom: zoom));
+        }
+        var timer = hud.TimerText.Get<RectLayout>()!;
+        arrangement.MoveTight(timer, At(timer, new Vector2(-10, 70), new Vector2(120, 36)));
+        var ring = hud.Spinner.Get<RectLayout>()!;
+        arrangement.MoveTight(ring, At(ring, new Vector2(-10, 110)));
+        var strip = hud.ObjectiveStrip.Get<RectLayout>()!;
+        arrangement.MoveTight(strip, At(strip, new Vector2(TightStripX, TightTop), TightStripSize));
+        if (canvas.DescendantNamed("HintsPanel")?.SceneObject.Get<RectLayout>() is { } hints)
+            arrangement.MoveTight(hints, new HudPlace(new Vector2(10, TightTop), hints.Size, TopLeft, TopLeft, 0.55f));
     }
 
     /// <summary>Where the objective strip stands: under the top row, centred, narrow enough for a 640-pixel window.</summary>

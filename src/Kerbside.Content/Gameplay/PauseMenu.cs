@@ -1,5 +1,7 @@
 using System.Numerics;
 using Kerbside.Game.Driving;
+using Kerbside.Game.Frontend;
+using Kerbside.Content.Menu;
 using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
@@ -20,7 +22,7 @@ public static class PauseMenu
     public static Parts Build(Transform parent, string caption, string leave = "HOME")
     {
         var dim = Dimmer("PauseScreen", parent, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 390));
+        var panel = Widgets.Dialog("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 390));
         Widgets.Text("Title", panel.Transform, "PAUSED", Palette.Title, Top, new Vector2(0, 34), new Vector2(660, 60), color: Palette.Accent);
         Widgets.Text("Caption", panel.Transform, caption, Palette.Body, Top, new Vector2(0, 120), new Vector2(640, 44), color: Palette.TextMuted);
         var row = ButtonRow(panel.Transform, ("RESUME", Palette.Good), ("RESTART", Palette.Button), (leave, Palette.PanelRaised));
@@ -34,25 +36,32 @@ public static class PauseMenu
         dim.SceneObject.Add<DialogKeys>().Primary = row[0];
 
         var page = Dimmer("PauseSettings", dim.Transform, Palette.Shade.WithAlpha(0.3f));
-        var box = Widgets.Panel("Panel", page.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
+        var box = Widgets.Dialog("Panel", page.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
         box.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 0);
-        Widgets.Text("Title", box.Transform, "SETTINGS", Palette.Title, TopLeft, new Vector2(40, 10), new Vector2(360, 60), TextAlign.Left, Palette.Accent);
+        var title = Widgets.Text("Title", box.Transform, "SETTINGS", Palette.Title, TopLeft, new Vector2(40, 10), new Vector2(360, 60), TextAlign.Left,
+            Palette.Accent);
         var view = dim.SceneObject.Add<ViewSettings>();
         view.Page = page.SceneObject;
-        Section(box.Transform, "VIEW AND SOUND", 40, 84);
-        (view.FieldOfView, view.FieldOfViewValue) = Row(box.Transform, "FieldOfView", "Field of view", 134);
-        (view.Distance, view.DistanceValue) = Row(box.Transform, "CameraDistance", "Camera distance", 194);
-        (view.Music, view.MusicValue) = Row(box.Transform, "MusicVolume", "Music", 254);
-        (view.Sounds, view.SoundsValue) = Row(box.Transform, "SoundVolume", "Sounds", 314);
-        Section(box.Transform, "DISPLAY", 40, 372);
-        view.Fullscreen = InputWidgets.Toggle("FullscreenToggle", box.Transform, "Full screen (F11)", TopLeft, new Vector2(40, 402), 460);
-        view.FocusPause = InputWidgets.Toggle("FocusPauseToggle", box.Transform, "Pause when the window loses focus", TopLeft, new Vector2(40, 452), 560);
-        view.Keys = KeyList(page.SceneObject, box.Transform);
+        var (column, rows) = Kerbside.Content.Menu.MenuKit.ColumnPage(box, title, null);
+        Section(rows, column, "VIEW AND SOUND", 40, 84);
+        (view.FieldOfView, view.FieldOfViewValue) = Row(rows, column, "FieldOfView", "Field of view", 134);
+        (view.Distance, view.DistanceValue) = Row(rows, column, "CameraDistance", "Camera distance", 194);
+        (view.Music, view.MusicValue) = Row(rows, column, "MusicVolume", "Music", 254);
+        (view.Sounds, view.SoundsValue) = Row(rows, column, "SoundVolume", "Sounds", 314);
+        Section(rows, column, "DISPLAY", 40, 372);
+        view.Fullscreen = InputWidgets.Toggle("FullscreenToggle", rows, "Full screen (F11)", TopLeft, new Vector2(40, 402), 460);
+        view.FocusPause = InputWidgets.Toggle("FocusPauseToggle", rows, "Pause when the window loses focus", TopLeft, new Vector2(40, 452), 560);
+        column.AddRow(null, false, view.Fullscreen);
+        column.AddRow(null, false, view.FocusPause);
+        view.Keys = KeyList(page.SceneObject, rows, column);
         var back = Widgets.TextButton("BackButton", box.Transform, "BACK", BottomRight, new Vector2(-30, -22), new Vector2(180, 56), color: Palette.Good);
+        column.Close = back.Get<RectLayout>();
         back.Pressed += view.Close;
         settings.Pressed += view.Open;
         // The main menu's other pages (video, accessibility, pad) beside this one, their CLOSE back to PAUSED.
-        Kerbside.Content.Menu.OptionsPagesBuilder.Build(page.SceneObject, box.SceneObject, view.Close);
+        var pages = Kerbside.Content.Menu.OptionsPagesBuilder.Build(page.SceneObject, box.SceneObject, view.Close);
+        // Their columns hold down to a 16:9 window at 200 %, whatever the screens under them need.
+        foreach (var p in pages.Pages) p.Get<SettingsColumn>()!.Room = MenuKit.TightRoom;
         var keys = page.SceneObject.Add<DialogKeys>();
         keys.Primary = back;
         page.SceneObject.Active = false;
@@ -61,9 +70,9 @@ public static class PauseMenu
 
     private const float KeysX = 730, KeyRow = 34;
 
-    private static DriveKeyList KeyList(SceneObject page, Transform box)
+    private static DriveKeyList KeyList(SceneObject page, Transform box, SettingsColumn column)
     {
-        Section(box, "DRIVING KEYS", KeysX, 84);
+        Section(box, column, "DRIVING KEYS", KeysX, 84);
         var list = page.Add<DriveKeyList>();
         int n = (int)Kerbside.Platform.Vehicle.DriveAction.Count;
         list.Buttons = new Button[n];
@@ -71,10 +80,11 @@ public static class PauseMenu
         for (int i = 0; i < n; i++)
         {
             float y = 116 + i * KeyRow;
-            Widgets.Text("Action" + i, box, Kerbside.Platform.Vehicle.DriveKeys.Title((Kerbside.Platform.Vehicle.DriveAction)i), Palette.Small, TopLeft,
+            var action = Widgets.Text("Action" + i, box, Kerbside.Platform.Vehicle.DriveKeys.Title((Kerbside.Platform.Vehicle.DriveAction)i), Palette.Small, TopLeft,
                 new Vector2(KeysX, y), new Vector2(200, 30), TextAlign.Left);
             var face = Widgets.Box("Key" + i, box, TopLeft, new Vector2(KeysX + 210, y), new Vector2(190, 30), Palette.Track, 8);
             list.Buttons[i] = face.SceneObject.Add<Button>();
+            column.AddRow(action, true, face);
             list.Labels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
         }
         float end = 116 + n * KeyRow;
@@ -84,18 +94,21 @@ public static class PauseMenu
         reset.Pressed += list.Reset;
         list.HintLabel = Widgets.Text("KeyHint", box, DriveKeyList.Hint, Palette.Small, TopLeft, new Vector2(KeysX, end + 44), new Vector2(420, 30),
             TextAlign.Left, Palette.TextMuted);
+        column.AddRow(null, false, reset);
+        column.AddRow(list.HintLabel, false);
         return list;
     }
 
-    private static void Section(Transform box, string title, float x, float y) =>
-        Widgets.Text("Section" + title, box, title, Palette.Small, TopLeft, new Vector2(x, y), new Vector2(300, 28), TextAlign.Left, Palette.Accent);
+    private static void Section(Transform box, SettingsColumn column, string title, float x, float y) => column.AddRow(
+        Widgets.Text("Section" + title, box, title, Palette.Small, TopLeft, new Vector2(x, y), new Vector2(300, 28), TextAlign.Left, Palette.Accent), false);
 
-    private static (Slider, Label) Row(Transform box, string name, string caption, float y)
+    private static (Slider, Label) Row(Transform box, SettingsColumn column, string name, string caption, float y)
     {
         var tl = new Vector2(0, 0);
-        Widgets.Text(name + "Caption", box, caption, Palette.Body, tl, new Vector2(40, y - 10), new Vector2(230, 44), TextAlign.Left);
+        var label = Widgets.Text(name + "Caption", box, caption, Palette.Body, tl, new Vector2(40, y - 10), new Vector2(230, 44), TextAlign.Left);
         var s = InputWidgets.Slider(name, box, tl, new Vector2(270, y), 290);
         var value = Widgets.Text(name + "Value", box, "", Palette.Body, tl, new Vector2(608, y - 10), new Vector2(100, 44), TextAlign.Left);
+        column.AddRow(label, true, s, value);
         return (s, value);
     }
 }

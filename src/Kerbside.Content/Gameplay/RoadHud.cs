@@ -30,6 +30,8 @@ public sealed class RoadHud
     public static Rect RearViewport => new((640 - RearSize.X / 2) / 1280f, RearTop / 720f, RearSize.X / 1280f, RearSize.Y / 720f);
     public GameDashboardButton Drive = null!, Reverse = null!, Lever = null!, Left = null!, Right = null!;
     public SceneObject DriveButton = null!, ReverseButton = null!;
+    /// <summary>The gear controls' group, drawn at its size at 100 % like the pedals.</summary>
+    public RectLayout Gears = null!;
     public Image BayIndicator = null!, BayFill = null!;
 
     private static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), Centre = new(0.5f, 0.5f), MidRight = new(1, 0.5f);
@@ -114,6 +116,7 @@ public sealed class RoadHud
         var p = pointer.Transform;
         // Under the gauges on the right, clear of the pedals below even on a 21:9 window.
         var gears = Widgets.Element("Gears", p, new Vector2(1, 0), new Vector2(-20, GearsTop), GearsSize, new Vector2(1, 0)).SceneObject;
+        h.Gears = gears.Get<RectLayout>()!;
         h.DriveButton = Widgets.TextButton("DriveButton", gears.Transform, "D", TopLeft, Vector2.Zero, new Vector2(85, 48), textColor: Palette.AccentText).SceneObject;
         h.ReverseButton = Widgets.TextButton("ReverseButton", gears.Transform, "R", new Vector2(1, 0), Vector2.Zero, new Vector2(85, 48), textColor: Palette.AccentText).SceneObject;
         // Across rather than upright, so the group stays short above a steering wheel on the right.
@@ -149,8 +152,33 @@ public sealed class RoadHud
     public void Arrange(HudArrangement arrangement)
     {
         arrangement.AddCanvas(Canvas);
+        arrangement.AddControlGroup(Gears);
+        // Under the countdown and its ring, above the pedals.
+        arrangement.MoveWithControls(Gears, arrangement.PlaceOf(Gears, new Vector2(-20, 190)));
+        // The indicator buttons stay on the dashboard's lamps, which are smaller beside the controls.
+        float z = DrivingAids.GaugesWithControls;
+        foreach (var lamp in new[] { Left, Right })
+        {
+            var l = lamp.Get<RectLayout>()!;
+            var lampY = -DashboardDisplay.PanelBottom + (DashboardDisplay.LampY + DashboardDisplay.PanelBottom) * z;
+            arrangement.MoveWithControls(l, arrangement.PlaceOf(l, new Vector2(l.Position.X * z, lampY), zoom: z));
+        }
         arrangement.Move(RearImage.Get<RectLayout>()!, new Vector2(0, 178), CompactRearSize);
         arrangement.Move(RunLow.Get<RectLayout>()!, new Vector2(0, 262));
+        arrangement.MoveTight(Counters, new HudPlace(new Vector2(170, 8), Counters.Size, TopLeft, TopLeft));
+        // The rear view takes the left column over the minimap; a fine or the boarding bar stands over the objective
+        // for its moment, the fuel notices under it.
+        arrangement.MoveTight(RearImage.Get<RectLayout>()!, new HudPlace(new Vector2(10, HudBuilder.TightTop), new Vector2(176, 99), TopLeft, TopLeft));
+        foreach (var over in new[] { Fine, BayIndicator.SceneObject })
+            Tight(arrangement, over, new Vector2(HudBuilder.TightStripX, HudBuilder.TightTop));
+        foreach (var under in new[] { FuelAlert, StationNotice, RunLow })
+            Tight(arrangement, under, new Vector2(HudBuilder.TightStripX, 150));
+    }
+
+    private static void Tight(HudArrangement arrangement, SceneObject o, Vector2 position)
+    {
+        var l = o.Get<RectLayout>()!;
+        arrangement.MoveTight(l, new HudPlace(position, l.Size, l.AnchorMin, l.Pivot));
     }
 
     /// <summary>Where the gear controls stand, in canvas units from the top-right corner.</summary>
@@ -180,7 +208,7 @@ public sealed class RoadHud
         var shade = dim.Add<Image>();
         shade.Color = Palette.Shade.WithAlpha(0.45f);
         shade.BlocksPointer = true;
-        var box = Widgets.Panel(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, height));
+        var box = Widgets.Dialog(name + "Box", dim.Transform, Centre, Vector2.Zero, new Vector2(520, height));
         Widgets.Text("Title", box.Transform, title, Palette.Heading, Top, new Vector2(0, 30), new Vector2(460, 50), color: Palette.Accent);
         var row = HudBuilder.ButtonRow(box.Transform, (yes, Palette.Good), (no, Palette.PanelRaised));
         // A dialog: the keys stay in it, Enter and Space press the focused button (the first at the start), Esc the second.

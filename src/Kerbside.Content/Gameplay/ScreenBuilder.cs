@@ -26,7 +26,7 @@ internal static class ScreenBuilder
         hud.Skip.Active = false;
 
         var objective = Dimmer("ObjectiveDialog", t, Palette.Shade.WithAlpha(0.35f));
-        var panel = Widgets.Panel("Panel", objective.Transform, Centre, Vector2.Zero, new Vector2(680, 360));
+        var panel = Widgets.Dialog("Panel", objective.Transform, Centre, Vector2.Zero, new Vector2(680, 360));
         Widgets.Text("Heading", panel.Transform, "OBJECTIVE", Palette.Title, Top, new Vector2(0, 24), new Vector2(600, 56), color: Palette.Accent);
         hud.ObjectiveText = Widgets.Text("ObjectiveText", panel.Transform, "", Palette.Body, Top, new Vector2(0, 96), new Vector2(600, 140));
         hud.ObjectiveText.Wrap = true;
@@ -35,7 +35,7 @@ internal static class ScreenBuilder
         Keys(hud.Objective, hud.ObjectiveOk, hud.ObjectiveOk);
 
         var ad = Dimmer("AdvertisementPanel", t, Palette.Shade);
-        var adPanel = Widgets.Panel("Panel", ad.Transform, Centre, Vector2.Zero, new Vector2(460, 180));
+        var adPanel = Widgets.Dialog("Panel", ad.Transform, Centre, Vector2.Zero, new Vector2(460, 180));
         Widgets.Text("Title", adPanel.Transform, "Advertisement", Palette.Heading, Top, new Vector2(0, 36), new Vector2(400, 48), color: Palette.Accent);
         Widgets.Text("Wait", adPanel.Transform, "Loading...", Palette.Body, Top, new Vector2(0, 100), new Vector2(400, 40), color: Palette.TextMuted);
         hud.AdPanel = ad.SceneObject;
@@ -78,7 +78,7 @@ internal static class ScreenBuilder
     private static SceneObject Screen(Transform parent, string name, string title, Kerbside.Platform.Rendering.Color colour, out Label heading)
     {
         var dim = Dimmer(name, parent, Palette.Shade);
-        var panel = Widgets.Panel("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 330));
+        var panel = Widgets.Dialog("Panel", dim.Transform, Centre, Vector2.Zero, new Vector2(720, 330));
         heading = Widgets.Text("Title", panel.Transform, title, Palette.Title, Top, new Vector2(0, 34), new Vector2(660, 60), color: colour);
         return dim.SceneObject;
     }

@@ -98,7 +98,7 @@ internal static class GaragePanels
     {
         var shade = Widgets.Fill(name, canvas).SceneObject.Add<Image>();
         shade.Color = Palette.Shade;
-        var panel = Widgets.Panel("Message", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 270));
+        var panel = Widgets.Dialog("Message", shade.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(600, 270));
         Widgets.Text("Title", panel.Transform, title, Palette.Heading, new Vector2(0.5f, 0), new Vector2(0, 26), new Vector2(540, 44), color: Palette.Bad);
         var body = Widgets.Text("Body", panel.Transform, text, Palette.Body, new Vector2(0.5f, 0), new Vector2(0, 80), new Vector2(520, 90));
         body.Wrap = true;

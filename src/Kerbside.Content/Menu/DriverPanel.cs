@@ -15,7 +15,9 @@ internal static class DriverPanel
     public static SceneObject Build(Transform t, MainMenu_Manager menu)
     {
         var panel = Layer("DriverPanel", t);
-        var card = Widgets.Panel("Card", panel.Transform, Centre, new Vector2(0, 30), new Vector2(760, 500));
+        var card = Widgets.Dialog("Card", panel.Transform, Centre, new Vector2(0, 30), new Vector2(760, 500));
+        // It stands 30 lower than the middle, so it keeps that much more free (and clear of the top bar) when it shrinks to fit.
+        card.Get<RectLayout>()!.FitMargin = 44;
         var c = card.Transform;
         var ps = card.SceneObject.Add<PlayerSelection>();
         Heading(c, "DRIVER CARD", new Vector2(0, 20));

@@ -13,6 +13,12 @@ internal static class MenuKit
     /// <summary>The room the menu's panels need, in canvas units: the canvas shrinks rather than cut them.</summary>
     public static readonly Vector2 PanelRoom = new(1200, 720);
 
+    /// <summary>The least canvas the main menu's tight arrangement holds at (a 16:9 window at 200 %).</summary>
+    public static readonly Vector2 TightRoom = new(640, 360);
+
+    /// <summary>Below this canvas size (either way) the main menu's column becomes a grid under the top bar.</summary>
+    public static readonly Vector2 TightBelow = new(900, 708);
+
     public static readonly Vector2 TopLeft = new(0, 0), Top = new(0.5f, 0), TopRight = new(1, 0);
     public static readonly Vector2 Left = new(0, 0.5f), Centre = new(0.5f, 0.5f), Right = new(1, 0.5f);
     public static readonly Vector2 BottomLeft = new(0, 1), Bottom = new(0.5f, 1), BottomRight = new(1, 1);
@@ -70,4 +76,25 @@ internal static class MenuKit
     }
 
     private static void Click() => MainMenu_Manager.mmsh?.PlayButtonClickSound();
+
+    /// <summary>
+    /// Makes a settings page of <paramref name="frame"/> that stands in a scrolling column when the interface is bigger:
+    /// put its rows under the returned transform (which fills the frame as built) and add them to the column in order.
+    /// </summary>
+    public static (SettingsColumn Column, Transform Rows) ColumnPage(Image frame, Label heading, Button? close)
+    {
+        var viewport = Widgets.Fill("Viewport", frame.Transform);
+        viewport.SceneObject.Add<ClipArea>();
+        var content = Widgets.Fill("Rows", viewport.Transform);
+        var thumb = Widgets.Box("ScrollThumb", frame.Transform, TopRight, Vector2.Zero, new Vector2(6, 40), Palette.Accent, 3);
+        thumb.BlocksPointer = false;
+        var column = frame.SceneObject.Add<SettingsColumn>();
+        (column.Frame, column.Viewport, column.Content, column.Heading, column.Close, column.Thumb) =
+            (frame.Get<RectLayout>(), viewport, content, heading.Get<RectLayout>(), close?.Get<RectLayout>(), thumb.Get<RectLayout>());
+        return (column, content.Transform);
+    }
+
+    /// <summary>A row of the column: a caption and its controls' layouts.</summary>
+    public static void AddRow(this SettingsColumn column, Component? caption, bool inline, params Component[] controls) =>
+        column.Add(caption?.Get<RectLayout>(), inline, controls.Select(c => c.Get<RectLayout>()!).ToArray());
 }

@@ -1,6 +1,7 @@
 using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Game.Frontend;
+using Kerbside.Game.Driving;
 using Kerbside.Platform;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
@@ -52,8 +53,10 @@ public static class MenuScene
             ("", MenuLinks.PopupMoreGames, MenuLinks.RateOther, MenuLinks.Transport, "");
 
         var coins = new List<Label>();
-        TopBar(t, menu, coins);
-        var main = MainMenuPanel.Build(t, menu);
+        var arrangement = canvas.SceneObject.Add<MenuArrangement>();
+        (arrangement.Canvas, arrangement.PanelRoom, arrangement.TightRoom, arrangement.TightBelow) = (canvas, MenuKit.PanelRoom, MenuKit.TightRoom, MenuKit.TightBelow);
+        TopBar(t, menu, coins, arrangement);
+        var main = MainMenuPanel.Build(t, menu, arrangement);
         yield return 0.55f;
         BusSelectionPanel.Build(t, menu, selection, backdrop);
         LevelSelectionPanel.Build(t, menu);
@@ -72,6 +75,20 @@ public static class MenuScene
         menu.notice = Widgets.Text("Notice", t, "", Palette.Body, Bottom, new Vector2(0, -110), new Vector2(900, 48), color: Palette.Accent);
         menu.notice.Shadow = true;
         menu.notice.SceneObject.Active = false;
+        // The wide panels need the whole room; the main menu, the top bar, the notice and the dialogs (which shrink to
+        // fit) grow.
+        string[] growing = ["MainMenu", "Brand", "Coins", "AddCoinsButton", "MuteButton", "Notice", "DriverPanel", "PrivacyDialog", "StoreDialog",
+            "LoadingAdsPanel", "ExitPanel"];
+        // The settings stand in a scrolling column when the interface is bigger.
+        string[] columned = ["SettingsDialog"];
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var panel = t.GetChild(i).SceneObject;
+            if (columned.Contains(panel.Name)) arrangement.Columned.Add(panel);
+            else if (!growing.Contains(panel.Name)) arrangement.Roomy.Add(panel);
+        }
+        foreach (var page in menu.settingsDialoug!.Get<Kerbside.Game.Frontend.OptionsPages>()!.Pages)
+            if (page.Get<SettingsColumn>() is { } column) column.TopClear = () => arrangement.BannerBottom;
         (popups.loadingpanel, popups.busselect) = (menu.loadingPanel, menu.selectionScene);
         (popups.modeselection, popups.classic, popups.busselection) = (menu.mainMenu, menu.levelSelection, menu.selectionScene);
         menu.UserCoins = coins.ToArray();
@@ -100,14 +117,23 @@ public static class MenuScene
         yield return 1f;
     }
 
-    private static void TopBar(Transform t, MainMenu_Manager menu, List<Label> coins)
+    private static void TopBar(Transform t, MainMenu_Manager menu, List<Label> coins, MenuArrangement arrangement)
     {
         var brand = Widgets.Text("Brand", t, "KERBSIDE", 54, TopLeft, new Vector2(40, 24), new Vector2(400, 70), TextAlign.Left, Palette.Accent);
         brand.Shadow = true;
         coins.Add(CoinWidgets.CoinLabel("Coins", t, TopRight, new Vector2(-104, 28), 230));
-        Button("AddCoinsButton", t, "+", TopRight, new Vector2(-36, 28), new Vector2(56, 56), menu.showStore, Palette.Good, Palette.Heading);
+        var add = Button("AddCoinsButton", t, "+", TopRight, new Vector2(-36, 28), new Vector2(56, 56), menu.showStore, Palette.Good, Palette.Heading);
         // A quick mute for this run, beside the balance (the settings keep the lasting choice).
         var mute = Icon("MuteButton", t, Symbols.SoundOn, TopRight, new Vector2(-346, 28), 56, menu.SoundToggle, Palette.PanelRaised);
+        // Tight: closer to the edges, the name a little smaller, so the bar fits a 640-unit canvas.
+        var brandLayout = brand.Get<RectLayout>()!;
+        arrangement.Move(brandLayout, new HudPlace(new Vector2(16, 12), new Vector2(300, 70), TopLeft, TopLeft, 0.75f));
+        foreach (var (o, x) in new[] { (add.SceneObject, -16f), (coins[0].Transform.Parent!.SceneObject, -80f), (mute.SceneObject, -318f) })
+        {
+            var l = o.Get<RectLayout>()!;
+            arrangement.Move(l, new HudPlace(new Vector2(x, 14), l.Size, l.AnchorMin, l.Pivot));
+            arrangement.TopRow.Add(l);
+        }
         menu.soundButton = mute.SceneObject.Transform.GetChild(0).SceneObject.Get<Image>();
         (menu.soundOn, menu.SoundOff) = (Symbols.SoundOn, Symbols.SoundOff);
     }

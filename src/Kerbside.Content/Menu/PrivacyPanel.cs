@@ -13,7 +13,7 @@ internal static class PrivacyPanel
     public static void Build(Transform t, MainMenu_Manager menu)
     {
         var dim = Dimmer("PrivacyDialog", t, Palette.Shade);
-        var frame = Widgets.Panel("Frame", dim.Transform, Centre, Vector2.Zero, new Vector2(860, 560));
+        var frame = Widgets.Dialog("Frame", dim.Transform, Centre, Vector2.Zero, new Vector2(860, 560));
         var f = frame.Transform;
         var title = Widgets.Text("Heading", f, "PRIVACY", Palette.Title, TopLeft, new Vector2(40, 20), new Vector2(400, 60), TextAlign.Left, Palette.Accent);
         title.Shadow = true;

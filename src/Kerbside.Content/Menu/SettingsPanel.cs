@@ -19,78 +19,93 @@ internal static class SettingsPanel
     {
         var dim = Dimmer("SettingsDialog", t, Palette.Shade);
         menu.settingsDialoug = dim;
-        var frame = Widgets.Panel("Frame", dim.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
-        var f = frame.Transform;
+        var frame = Widgets.Dialog("Frame", dim.Transform, Top, new Vector2(0, 10), new Vector2(1180, 700));
         // At the left: the top centre of the screen is the banner's strip.
-        var title = Widgets.Text("Heading", f, "SETTINGS", Palette.Title, TopLeft, new Vector2(LeftX, 10), new Vector2(360, 60), TextAlign.Left, Palette.Accent);
+        var title = Widgets.Text("Heading", frame.Transform, "SETTINGS", Palette.Title, TopLeft, new Vector2(LeftX, 10), new Vector2(360, 60), TextAlign.Left,
+            Palette.Accent);
         title.Shadow = true;
+        var (column, f) = ColumnPage(frame, title, null);
 
-        Section(f, "SOUND", LeftX, 78);
-        popups.soundtoggle = Switch(f, "SoundToggle", "Sound effects", LeftX, 108, out popups.soundon, out popups.soundoff);
-        popups.musictoggle = Switch(f, "MusicToggle", "Music", LeftX, 158, out popups.musicon, out popups.musicoff);
-        popups.musicVolume = Volume(f, "MusicVolume", "Music volume", 218);
-        popups.effectsVolume = Volume(f, "EffectsVolume", "Effects volume", 260);
+        column.AddRow(Section(f, "SOUND", LeftX, 78), false);
+        popups.soundtoggle = Switch(f, column, "SoundToggle", "Sound effects", LeftX, 108, out popups.soundon, out popups.soundoff);
+        popups.musictoggle = Switch(f, column, "MusicToggle", "Music", LeftX, 158, out popups.musicon, out popups.musicoff);
+        popups.musicVolume = Volume(f, column, "MusicVolume", "Music volume", 218);
+        popups.effectsVolume = Volume(f, column, "EffectsVolume", "Effects volume", 260);
 
-        Section(f, "DISPLAY", LeftX, 292);
-        popups.fullscreenToggle = InputWidgets.Toggle("FullscreenToggle", f, "Full screen (F11)", TopLeft, new Vector2(LeftX, 322), 460);
+        column.AddRow(Section(f, "DISPLAY", LeftX, 292), false);
+        popups.fullscreenToggle = InputWidgets.Toggle("FullscreenToggle", f, "Full screen (F11)", TopLeft, new Vector2(LeftX, 322), 280);
         popups.fullscreenToggle.SetCheckedQuietly(false);
         popups.focusPauseToggle = InputWidgets.Toggle("FocusPauseToggle", f, "Pause when the window loses focus", TopLeft, new Vector2(LeftX, 372), 500);
         popups.focusPauseToggle.SetCheckedQuietly(true);
         popups.focusMuteToggle = InputWidgets.Toggle("FocusMuteToggle", f, "Mute when away", TopLeft, new Vector2(LeftX + 290, 322), 280);
+        column.AddRow(null, false, popups.fullscreenToggle, popups.focusMuteToggle);
+        column.AddRow(null, false, popups.focusPauseToggle);
 
-        Section(f, "DRIVING", LeftX, 424);
-        Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 456), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
+        column.AddRow(Section(f, "DRIVING", LeftX, 424), false);
+        var schemeCaption = Widgets.Text("SchemeCaption", f, "Controls", Palette.Body, TopLeft, new Vector2(LeftX, 456), new Vector2(CaptionWidth, RowHeight),
+            TextAlign.Left);
         string[] schemes = ["Buttons", "Tilt", "Wheel"];
-        popups.schemeMarks = Choices(f, "Scheme", schemes, 456, popups.SetMobileController);
+        popups.schemeMarks = Choices(f, column, schemeCaption, "Scheme", schemes, 456, popups.SetMobileController);
         menu.touch = popups.schemeMarks[0];
         menu.steering = popups.schemeMarks[2];
-        Widgets.Text("SideCaption", f, "Steering", Palette.Body, TopLeft, new Vector2(LeftX, 508), new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
+        var sideCaption = Widgets.Text("SideCaption", f, "Steering", Palette.Body, TopLeft, new Vector2(LeftX, 508), new Vector2(CaptionWidth, RowHeight),
+            TextAlign.Left);
         var left = Button("SideLeft", f, "Left", TopLeft, new Vector2(ChoiceX, 508), new Vector2(2 * ChoiceStep - 10 - ChoiceStep / 2, RowHeight),
             menu.leftcontrolsbutton, Palette.PanelRaised, Palette.Small);
         var right = Button("SideRight", f, "Right", TopLeft, new Vector2(ChoiceX + 2 * ChoiceStep - ChoiceStep / 2, 508),
             new Vector2(2 * ChoiceStep - 10 - ChoiceStep / 2, RowHeight), menu.rightcontrolsbutton, Palette.PanelRaised, Palette.Small);
+        column.AddRow(sideCaption, false, left, right);
         menu.leftcontrols = Mark("Chosen", left.Transform);
         menu.rightcontrols = Mark("Chosen", right.Transform);
-        Widgets.Text("OnScreenCaption", f, "On-screen controls", Palette.Body, TopLeft, new Vector2(LeftX, 560), new Vector2(CaptionWidth, RowHeight),
-            TextAlign.Left);
-        popups.onScreenMarks = Choices(f, "OnScreen", ["Auto", "On", "Off"], 560, popups.SetOnScreenControls);
+        var onScreenCaption = Widgets.Text("OnScreenCaption", f, "On-screen controls", Palette.Body, TopLeft, new Vector2(LeftX, 560),
+            new Vector2(CaptionWidth, RowHeight), TextAlign.Left);
+        popups.onScreenMarks = Choices(f, column, onScreenCaption, "OnScreen", ["Auto", "On", "Off"], 560, popups.SetOnScreenControls);
 
-        Keys(f, popups);
-        Links(f, menu);
-        Widgets.Text("VersionText", f, "v" + Game.Services.ProductVersion.Text, Palette.Small, BottomLeft, new Vector2(LeftX + 4 * 190, -33), new Vector2(160, 28),
-            TextAlign.Center, Palette.TextMuted);
-        menu.FirstFocus[dim] = Button("CloseButton", f, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
+        Keys(f, column, popups);
+        Links(f, column, menu);
+        column.AddRow(Widgets.Text("VersionText", f, "v" + Game.Services.ProductVersion.Text, Palette.Small, BottomLeft, new Vector2(LeftX + 4 * 190, -33),
+            new Vector2(160, 28), TextAlign.Center, Palette.TextMuted), false);
+        var close = Button("CloseButton", frame.Transform, "CLOSE", BottomRight, new Vector2(-30, -22), new Vector2(180, 56),
             () => menu.settingsDialougStatus(false), Palette.Good);
+        column.Close = close.Get<RectLayout>();
+        menu.FirstFocus[dim] = close;
         OptionsPagesBuilder.Build(dim, frame.SceneObject, () => menu.settingsDialougStatus(false));
         dim.Active = false;
     }
 
     /// <summary>A row of choice buttons after a caption, each with the mark of the chosen one.</summary>
-    private static SceneObject[] Choices(Transform f, string name, string[] captions, float y, Action<int> choose)
+    private static SceneObject[] Choices(Transform f, SettingsColumn column, Label caption, string name, string[] captions, float y, Action<int> choose)
     {
         var marks = new SceneObject[captions.Length];
+        var buttons = new Component[captions.Length];
         for (int i = 0; i < captions.Length; i++)
         {
             int choice = i;
             var b = Button(name + captions[i], f, captions[i], TopLeft, new Vector2(ChoiceX + i * ChoiceStep, y), new Vector2(ChoiceStep - 8, RowHeight),
                 () => choose(choice), Palette.PanelRaised, Palette.Small);
             marks[i] = Mark("Chosen", b.Transform);
+            buttons[i] = b;
         }
+        column.AddRow(caption, false, buttons);
         return marks;
     }
 
-    private static void Section(Transform f, string title, float x, float y)
+    private static Label Section(Transform f, string title, float x, float y)
     {
-        Widgets.Text("Section" + title, f, title, Palette.Small, TopLeft, new Vector2(x, y), new Vector2(300, 28), TextAlign.Left, Palette.Accent);
+        return Widgets.Text("Section" + title, f, title, Palette.Small, TopLeft, new Vector2(x, y), new Vector2(300, 28), TextAlign.Left, Palette.Accent);
     }
 
-    private static Toggle Switch(Transform f, string name, string caption, float x, float y, out SceneObject? on, out SceneObject? off)
+    private static Toggle Switch(Transform f, SettingsColumn column, string name, string caption, float x, float y, out SceneObject? on, out SceneObject? off)
     {
         var toggle = InputWidgets.Toggle(name, f, caption, TopLeft, new Vector2(x, y), 360);
         // Both switches start on: a stored "off" is shown by flipping them once.
         toggle.SetCheckedQuietly(true);
         on = Indicator(f, name + "On", Symbols.SoundOn, x + 380, y, Palette.Good);
         off = Indicator(f, name + "Off", Symbols.SoundOff, x + 380, y, Palette.Bad);
+        column.AddRow(null, false, toggle);
+        // The sign keeps beside the switch, which narrows to its caption in the column.
+        column.Ride(on.Get<RectLayout>()!, toggle.Get<RectLayout>()!);
+        column.Ride(off.Get<RectLayout>()!, toggle.Get<RectLayout>()!);
         return toggle;
     }
 
@@ -103,38 +118,43 @@ internal static class SettingsPanel
         return img.SceneObject;
     }
 
-    private static Slider Volume(Transform f, string name, string caption, float y)
+    private static Slider Volume(Transform f, SettingsColumn column, string name, string caption, float y)
     {
-        Widgets.Text(name + "Caption", f, caption, Palette.Body, TopLeft, new Vector2(LeftX, y - 10), new Vector2(210, 44), TextAlign.Left);
+        var label = Widgets.Text(name + "Caption", f, caption, Palette.Body, TopLeft, new Vector2(LeftX, y - 10), new Vector2(210, 44), TextAlign.Left);
         var s = InputWidgets.Slider(name, f, TopLeft, new Vector2(LeftX + 220, y), 300);
         s.MinValue = 0;
         s.MaxValue = 1;
+        column.AddRow(label, true, s);
         return s;
     }
 
-    private static void Keys(Transform f, MainPopups popups)
+    private static void Keys(Transform f, SettingsColumn column, MainPopups popups)
     {
-        Section(f, "DRIVING KEYS", RightX, 78);
+        column.AddRow(Section(f, "DRIVING KEYS", RightX, 78), false);
         int n = (int)DriveAction.Count;
         popups.keyButtons = new Button[n];
         popups.keyLabels = new Label[n];
         for (int i = 0; i < n; i++)
         {
             float y = 110 + i * RowKeys;
-            Widgets.Text("Action" + i, f, DriveKeys.Title((DriveAction)i), Palette.Small, TopLeft, new Vector2(RightX, y), new Vector2(260, 32), TextAlign.Left);
+            var action = Widgets.Text("Action" + i, f, DriveKeys.Title((DriveAction)i), Palette.Small, TopLeft, new Vector2(RightX, y), new Vector2(260, 32),
+                TextAlign.Left);
             var face = Widgets.Box("Key" + i, f, TopLeft, new Vector2(RightX + 270, y), new Vector2(190, 32), Palette.Track, 8);
+            column.AddRow(action, true, face);
             popups.keyButtons[i] = face.SceneObject.Add<Button>();
             popups.keyLabels[i] = Widgets.FillText(face.Transform, "", Palette.Small, TextAlign.Center, Palette.Accent);
         }
-        Widgets.Text("ArrowsNote", f, "Arrow keys drive too.", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys), new Vector2(460, 30),
-            TextAlign.Left, Palette.TextMuted);
-        Button("ResetKeysButton", f, "RESET KEYS", TopLeft, new Vector2(RightX + 270, 110 + n * RowKeys + 2), new Vector2(190, 40), popups.ResetKeys,
+        column.AddRow(Widgets.Text("ArrowsNote", f, "Arrow keys drive too.", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys), new Vector2(260, 30),
+            TextAlign.Left, Palette.TextMuted), false);
+        var reset = Button("ResetKeysButton", f, "RESET KEYS", TopLeft, new Vector2(RightX + 270, 110 + n * RowKeys + 2), new Vector2(190, 40), popups.ResetKeys,
             Palette.PanelRaised, Palette.Small);
         popups.keyHint = Widgets.Text("KeyHint", f, "Click a key to change it", Palette.Small, TopLeft, new Vector2(RightX, 110 + n * RowKeys + 44),
             new Vector2(1180 - RightX - 30, 30), TextAlign.Left, Palette.TextMuted);
+        column.AddRow(null, false, reset);
+        column.AddRow(popups.keyHint, false);
     }
 
-    private static void Links(Transform f, MainMenu_Manager menu)
+    private static void Links(Transform f, SettingsColumn column, MainMenu_Manager menu)
     {
         (string Name, string Caption, Action Click)[] links =
         [
@@ -143,8 +163,10 @@ internal static class SettingsPanel
             ("RateButton", "RATE US", menu.rateUsApp),
             ("ShareButton", "SHARE", menu.shareGameButton),
         ];
+        var buttons = new Component[links.Length];
         for (int i = 0; i < links.Length; i++)
-            Button(links[i].Name, f, links[i].Caption, BottomLeft, new Vector2(LeftX + i * 190, -22), new Vector2(176, 50), links[i].Click,
+            buttons[i] = Button(links[i].Name, f, links[i].Caption, BottomLeft, new Vector2(LeftX + i * 190, -22), new Vector2(176, 50), links[i].Click,
                 Palette.PanelRaised, Palette.Small);
+        column.AddRow(null, false, buttons);
     }
 }

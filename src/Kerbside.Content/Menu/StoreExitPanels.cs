@@ -22,7 +22,7 @@ internal static class StoreExitPanels
     {
         var dim = Dimmer("StoreDialog", t, Palette.Shade);
         menu.storeDialoug = dim;
-        var frame = Widgets.Panel("Frame", dim.Transform, Centre, Vector2.Zero, new Vector2(900, 560));
+        var frame = Widgets.Dialog("Frame", dim.Transform, Centre, Vector2.Zero, new Vector2(900, 560));
         var f = frame.Transform;
         Heading(f, "STORE", new Vector2(0, 18));
         coins.Add(CoinWidgets.CoinLabel("Balance", f, TopRight, new Vector2(-24, 22), 220));
@@ -71,13 +71,13 @@ internal static class StoreExitPanels
     private static void Exit(Transform t, MainMenu_Manager menu)
     {
         var ads = Dimmer("LoadingAdsPanel", t, Palette.Shade);
-        var card = Widgets.Panel("Panel", ads.Transform, Centre, Vector2.Zero, new Vector2(460, 180));
+        var card = Widgets.Dialog("Panel", ads.Transform, Centre, Vector2.Zero, new Vector2(460, 180));
         Widgets.Text("Title", card.Transform, "Advertisement", Palette.Heading, Top, new Vector2(0, 36), new Vector2(400, 48), color: Palette.Accent);
         Widgets.Text("Wait", card.Transform, "Loading...", Palette.Body, Top, new Vector2(0, 100), new Vector2(400, 40), color: Palette.TextMuted);
         menu.loadingadspanel = ads;
 
         var exit = Dimmer("ExitPanel", t, Palette.Shade);
-        var q = Widgets.Panel("Panel", exit.Transform, Centre, Vector2.Zero, new Vector2(640, 300));
+        var q = Widgets.Dialog("Panel", exit.Transform, Centre, Vector2.Zero, new Vector2(640, 300));
         Widgets.Text("Title", q.Transform, "LEAVE KERBSIDE?", Palette.Title, Top, new Vector2(0, 34), new Vector2(580, 60), color: Palette.Accent);
         Widgets.Text("Text", q.Transform, "Your coins, buses and levels are saved.", Palette.Body, Top, new Vector2(0, 110), new Vector2(580, 40),
             color: Palette.TextMuted);

@@ -2,10 +2,10 @@ using Kerbside.Platform.Audio;
 
 namespace Kerbside.Content.Sounds;
 
-/// <summary>The road's one-shot clips: doors, steps, coins, the fine buzzer, the explosion and the fuel pump.</summary>
+/// <summary>The road's one-shot clips: doors, steps, coins, the fine buzzer, the explosion, the fuel pump and the low-fuel chime.</summary>
 public static class RoadSounds
 {
-    private static SoundClip? doorOpen, doorClose, step, coin, fine, explosion, pump;
+    private static SoundClip? doorOpen, doorClose, step, coin, fine, explosion, pump, lowFuel;
 
     public static SoundClip DoorOpen => doorOpen ??= new Synth(0.9f).Tone(0, 0.7f, 0, Waveform.Noise, 0.35f, 0.02f, 0.3f)
         .Tone(0, 0.6f, 140, Waveform.Saw, 0.25f, 0.05f, 0.2f, 2, 0.2f).Build("door open", 0.6f);
@@ -20,10 +20,15 @@ public static class RoadSounds
         .Tone(0, 1.2f, 45, Waveform.Sine, 0.8f, 0.005f, 1.0f).Build("explosion", 0.9f);
     public static SoundClip Pump => pump ??= new Synth(1.5f).Tone(0, 1.5f, 220, Waveform.Square, 0.15f, 0.05f, 0.2f, 12, 0.05f)
         .Tone(0, 1.5f, 0, Waveform.Noise, 0.12f, 0.05f, 0.2f).Build("fuel pump", 0.5f);
+    // Two falling bell notes, a fourth apart, each with a faint inharmonic partial: a dashboard's chime, not a horn.
+    public static SoundClip LowFuel => lowFuel ??= new Synth(0.9f)
+        .Tone(0, 0.4f, Synth.Hz(81), Waveform.Sine, 0.55f, 0.003f, 0.36f).Tone(0, 0.25f, Synth.Hz(81) * 2.76f, Waveform.Sine, 0.12f, 0.002f, 0.22f)
+        .Tone(0.26f, 0.6f, Synth.Hz(76), Waveform.Sine, 0.55f, 0.003f, 0.55f).Tone(0.26f, 0.3f, Synth.Hz(76) * 2.76f, Waveform.Sine, 0.12f, 0.002f, 0.27f)
+        .Build("low fuel chime", 0.7f).Captioned("[Low fuel]");
 
     public static IEnumerable<(string File, SoundClip Clip)> All() =>
     [
         ("door-open", DoorOpen), ("door-close", DoorClose), ("passenger-steps", Step), ("coin", Coin),
-        ("fine-buzzer", Fine), ("explosion", Explosion), ("fuel-pump", Pump),
+        ("fine-buzzer", Fine), ("explosion", Explosion), ("fuel-pump", Pump), ("low-fuel-chime", LowFuel),
     ];
 }

@@ -114,8 +114,9 @@ public static class CommandLine
         {
             Launch = new LaunchOptions
             {
-                // A menu panel without a scene starts in the menu.
-                Scene = result.GetValue(Scene) ?? (result.GetValue(MenuPanel) is null ? null : "Menu"),
+                // A menu panel without a scene starts in the menu; a career level without one, in that level.
+                Scene = result.GetValue(Scene) ?? (result.GetValue(MenuPanel) is not null ? "Menu"
+                    : result.GetValue(Level) is not null ? "Gameplay" : null),
                 Choices = result.GetValue(MenuPanel) is { } panel
                     ? [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus)), new Game.Frontend.MenuPanelChoice(panel)]
                     : [new LaunchChoice(result.GetValue(Level), result.GetValue(Bus))],

@@ -35,9 +35,11 @@ internal sealed class LightingShader : IDisposable
         out vec4 fragColor;
         out float fragFog;
         #ifdef FADING
+        in vec4 vertexTangent;
         uniform mat4 matModel;
         uniform vec4 fadeLine;
         uniform vec3 fadeShape;
+        uniform float fadeWhole;
         out float fragFade;
         #endif
         void main()
@@ -54,13 +56,18 @@ internal sealed class LightingShader : IDisposable
             // Fog by view depth (clip w): linear across a triangle, so it is exact per vertex; clamped per pixel.
             fragFog = (gl_Position.w - fogRange.x) / max(fogRange.y - fogRange.x, 0.001) * (1.0 - unlit);
             #ifdef FADING
-            // Inside the ground strip from the view to the bus, between its bottom and top: see-through.
-            vec3 w = (matModel * vec4(vertexPosition, 1.0)).xyz;
+            // Inside the ground strip from the view to the bus, between its bottom and top: see-through. A vertex
+            // of a prop (a tree, a lamp, a shelter) asks for its prop's foot and reach instead of its own place, so
+            // the whole prop fades alike, as one, and a crown half across the strip shows no band.
+            bool whole = fadeWhole > 0.5 && vertexTangent.w >= 0.0;
+            vec3 w = whole ? (matModel * vec4(vertexTangent.xyz, 1.0)).xyz : (matModel * vec4(vertexPosition, 1.0)).xyz;
+            float reach = whole ? vertexTangent.w : 0.0;
             vec2 ab = fadeLine.zw - fadeLine.xy, ap = w.xz - fadeLine.xy;
             float t = clamp(dot(ap, ab) / max(dot(ab, ab), 1e-6), 0.0, 1.0);
-            // Softly at the sides, so a crown that reaches in thins out rather than showing a cut.
-            float inside = clamp((fadeShape.x - length(ap - ab * t)) / 0.8 + 0.5, 0.0, 1.0);
-            fragFade = inside * step(fadeShape.y, w.y) * step(w.y, fadeShape.z);
+            // Softly with the distance, so a prop moving into the strip thins out over a stretch rather than at once.
+            float inside = clamp((fadeShape.x + reach - length(ap - ab * t)) / 0.8 + 0.5, 0.0, 1.0);
+            // A prop's foot may stand below the strip's bottom on a slope, and the prop still reach up into it.
+            fragFade = inside * step(fadeShape.y, w.y + (whole ? 6.0 : 0.0)) * step(w.y, fadeShape.z);
             #endif
         }
         """;
@@ -97,9 +104,9 @@ internal sealed class LightingShader : IDisposable
         """;
 
     private readonly int sunDir, sunColor, skyAmbient, groundAmbient, unlit, textured, flipV, emission, fogColor, fogRange;
-    private readonly int mvp, normal, diffuse, model = -1, fadeLine = -1, fadeShape = -1;
+    private readonly int mvp, normal, diffuse, model = -1, fadeLine = -1, fadeShape = -1, fadeWhole = -1;
     private uint boundTexture;
-    private float lastUnlit = -1, lastTextured = -1, lastFlip = -1;
+    private float lastUnlit = -1, lastTextured = -1, lastFlip = -1, lastWhole = -1;
     private Vector3 lastEmission = new(-1);
 
     public LightingShader(bool withTexture, bool fading = false)
@@ -125,6 +132,7 @@ internal sealed class LightingShader : IDisposable
             model = Raylib.GetShaderLocation(Shader, "matModel");
             fadeLine = Raylib.GetShaderLocation(Shader, "fadeLine");
             fadeShape = Raylib.GetShaderLocation(Shader, "fadeShape");
+            fadeWhole = Raylib.GetShaderLocation(Shader, "fadeWhole");
         }
         unsafe
         {
@@ -162,7 +170,7 @@ internal sealed class LightingShader : IDisposable
         Set(groundAmbient, Rgb(light.Ambient) * 0.65f);
         Set(fogColor, Rgb(light.Fog));
         SetValue(fogRange, new Vector2(light.FogStart, light.FogEnd), ShaderUniformDataType.Vec2);
-        lastUnlit = lastTextured = lastFlip = -1;
+        lastUnlit = lastTextured = lastFlip = lastWhole = -1;
         lastEmission = new(-1);
     }
 
@@ -202,7 +210,12 @@ internal sealed class LightingShader : IDisposable
         var c = new Vector4(color.R, color.G, color.B, color.A);
         Rlgl.SetUniform(diffuse, &c, (int)ShaderUniformDataType.Vec4, 1);
         Rlgl.SetUniformMatrix(mvp, viewProjection * model);
-        if (Fading) Rlgl.SetUniformMatrix(this.model, model);
+        if (Fading)
+        {
+            Rlgl.SetUniformMatrix(this.model, model);
+            // Merged props carry their prop per vertex (in the tangent slot); other meshes fade vertex by vertex.
+            SetFloat(fadeWhole, chunks.Length > 0 && chunks[0].Tangents != null ? 1f : 0f, ref lastWhole);
+        }
         Matrix4x4.Invert(model, out var inverse);
         Rlgl.SetUniformMatrix(normal, Matrix4x4.Transpose(inverse));
         for (int i = 0; i < chunks.Length; i++)

@@ -138,6 +138,9 @@ internal sealed class MeshCache : IDisposable
         m.AllocIndices();
         bool colors = mesh.Colors != null;
         if (colors) m.AllocColors();
+        // Each vertex's prop rides in the tangent slot, which no shader of ours uses otherwise.
+        var props = mesh.Props;
+        if (props != null) m.AllocTangents();
         for (int i = 0; i < used.Count; i++)
         {
             int v = used[i];
@@ -147,6 +150,11 @@ internal sealed class MeshCache : IDisposable
             m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = -p.Z;
             m.Normals[i * 3] = n.X; m.Normals[i * 3 + 1] = n.Y; m.Normals[i * 3 + 2] = -n.Z;
             m.TexCoords[i * 2] = uv.X; m.TexCoords[i * 2 + 1] = uv.Y;
+            if (props != null)
+            {
+                var a = props[v];
+                m.Tangents[i * 4] = a.X; m.Tangents[i * 4 + 1] = a.Y; m.Tangents[i * 4 + 2] = -a.Z; m.Tangents[i * 4 + 3] = a.W;
+            }
             if (colors)
             {
                 var c = mesh.Colors![v];

@@ -74,11 +74,11 @@ internal sealed class InterfaceCache : IDisposable
                     if (sprite is { Texture.IsRenderTarget: true } && uncacheable == int.MaxValue) uncacheable = now.Count;
                     int flags = clipped | (int)image.Fill << 1 | (image.FillReversed ? 1 << 4 : 0) | (image.KeepsAspect ? 1 << 5 : 0);
                     now.Add(new Look(image, px, image.Color, UiRenderer.ButtonTint(image), sprite, sprite?.Texture.Version ?? 0, sprite?.Source ?? default,
-                        image.FillAmount, image.CornerRadius * canvas.Scale, flags, clip));
+                        image.FillAmount, image.CornerRadius * canvas.Scale * image.Zoom, flags, clip));
                     break;
                 case Label label:
                     int lf = clipped | (int)label.Align << 1 | (int)label.VAlign << 3 | (label.Wrap ? 1 << 5 : 0) | (label.Shadow ? 1 << 6 : 0);
-                    now.Add(new Look(label, px, label.Color, KColor.White, label.Text, 0, default, 0, label.FontSize * canvas.Scale, lf, clip));
+                    now.Add(new Look(label, px, label.Color, KColor.White, label.Text, 0, default, 0, label.FontSize * canvas.Scale * label.Zoom, lf, clip));
                     break;
                 default:
                     // Counted all the same, so the numbering matches the drawing's.

@@ -53,7 +53,7 @@ internal sealed class UiRenderer : IDisposable
             if (canvas is null) continue;
             var px = canvas.ToPixels(image.Rect);
             // A rounded panel covers the cross between its corners.
-            float r = Math.Clamp(image.CornerRadius * canvas.Scale, 0f, MathF.Min(px.Width, px.Height) / 2);
+            float r = Math.Clamp(image.CornerRadius * canvas.Scale * image.Zoom, 0f, MathF.Min(px.Width, px.Height) / 2);
             Cover(new Rect(px.X, px.Y + r, px.Width, px.Height - 2 * r));
             if (r > 0) Cover(new Rect(px.X + r, px.Y, px.Width - 2 * r, px.Height));
         }
@@ -134,11 +134,11 @@ internal sealed class UiRenderer : IDisposable
             switch (g)
             {
                 case Image image:
-                    images.Draw(image, px, canvas.Scale, ButtonTint(image));
+                    images.Draw(image, px, canvas.Scale * image.Zoom, ButtonTint(image));
                     if (recording) cache.Cover(px, g.IsClipped ? canvas.ToPixels(g.Clip) : null);
                     break;
                 case Label label:
-                    var drawn = labels.Draw(label, px, canvas.Scale, Color.White);
+                    var drawn = labels.Draw(label, px, canvas.Scale * label.Zoom, Color.White);
                     if (recording) cache.Cover(drawn, g.IsClipped ? canvas.ToPixels(g.Clip) : null);
                     break;
             }

@@ -43,6 +43,9 @@ public sealed class ChallengeReplay : Component, IPhysicsStepListener
     {
         int scene = Scenes.ActiveIndex;
         Tape = new ReplayTape { Scene = scene, Course = Course };
+        // The whole countdown's steps (or ten minutes without one), so no step of the run allocates.
+        float seconds = Get<Timer>() is { } timer ? timer.Totalmin * 60 + timer.totalsec + 60 : 600;
+        Tape.Reserve((int)(seconds / Clock.FixedStep));
         if (Platform.Preferences.Prefs.GetInt(WatchKey, 0) != scene) return;
         Platform.Preferences.Prefs.SetInt(WatchKey, 0);
         var kept = Load(SceneObject.Engine, scene);

@@ -39,6 +39,12 @@ public sealed class ReplayTape
 
     public void Add(ulong step) => steps.Add(step);
 
+    /// <summary>Room for <paramref name="count"/> steps made at once, so recording never grows the tape while driving.</summary>
+    public void Reserve(int count)
+    {
+        if (steps.Capacity < count) steps.Capacity = count;
+    }
+
     public ulong this[int i] => steps[i];
 
     /// <summary>Marks step <paramref name="i"/> as the start of a change into reverse (or out of it).</summary>

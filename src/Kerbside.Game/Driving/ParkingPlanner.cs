@@ -29,19 +29,37 @@ public sealed class ParkingPlanner
 
     public int Expansions { get; private set; }
 
-    private readonly List<Node> nodes = new();
-    private readonly Dictionary<long, int> closed = new();
+    // Storage is kept between plans: a planner that plans again allocates nothing new unless the ground grows.
+    // In chunks, so the storage grows without copying what it holds (a turn-in puts some 200,000 steps on the queue).
+    private const int ChunkBits = 14, ChunkSize = 1 << ChunkBits;
+    private Node[][] chunks = [];
+    private int nodeCount;
+    private float kMax;
+    private static readonly float[] Steers = [-1f, -0.5f, -0.15f, 0f, 0.15f, 0.5f, 1f];
+    private const byte Straight = 3;
+    private ulong[] closed = [];
+    private int cellsX, cellsZ;
     private readonly PriorityQueue<int, float> open = new();
-    private Footprint2[] obstacles = [];
+    private Solid[] obstacles = [];
+    private int obstacleCount;
     private Vector2 min, max;
 
+    // 24 bytes: the pose without its record's padding, the way it drives there and the steering as an index.
     private struct Node
     {
-        public AxlePose Pose;
-        public float Cost;
+        public float X, Z, Heading, Cost;
         public int Parent;
-        public float Steer;
-        public float K;
+        public sbyte Direction;
+        public byte Steer;
+
+        public readonly AxlePose Pose => new(X, Z, Heading, Direction);
+    }
+
+    // An obstacle ready for the overlap test: its axes worked out once, not for every pose tried.
+    private struct Solid
+    {
+        public Vector2 Middle, Half, Across, Along;
+        public float Radius;
     }
 
     /// <summary>
@@ -50,40 +68,75 @@ public sealed class ParkingPlanner
     /// </summary>
     public List<AxlePose>? Plan(BusShape bus, AxlePose start, AxlePose goal, IReadOnlyList<Footprint2> solids, Vector2 boundsMin, Vector2 boundsMax)
     {
-        obstacles = new Footprint2[solids.Count];
-        for (int i = 0; i < solids.Count; i++) obstacles[i] = solids[i];
+        Load(solids);
         min = boundsMin;
         max = boundsMax;
-        nodes.Clear();
-        closed.Clear();
+        cellsX = Math.Max(1, (int)MathF.Ceiling((max.X - min.X) / Cell) + 1);
+        cellsZ = Math.Max(1, (int)MathF.Ceiling((max.Y - min.Y) / Cell) + 1);
+        int words = (cellsX * cellsZ * Headings + 63) / 64;
+        if (closed.Length < words) closed = new ulong[words];
+        else Array.Clear(closed, 0, words);
+        nodeCount = 0;
         open.Clear();
         Expansions = 0;
-        float kMax = bus.MaxCurvature * LockShare;
-        Span<float> steers = [-1f, -0.5f, -0.15f, 0f, 0.15f, 0.5f, 1f];
-        nodes.Add(new Node { Pose = start, Cost = 0, Parent = -1 });
+        kMax = bus.MaxCurvature * LockShare;
+        Add(start, 0, -1, Straight);
         open.Enqueue(0, Heuristic(start, goal));
         while (open.TryDequeue(out int at, out _))
         {
-            var n = nodes[at];
-            long key = Key(n.Pose);
-            if (closed.ContainsKey(key)) continue;
-            closed[key] = at;
+            var n = At(at);
+            var pose = n.Pose;
+            int key = Key(pose);
+            if (IsClosed(key)) continue;
+            // Each step's sweep is checked only when the step comes up: most steps put on the queue are
+            // overtaken by a cheaper way to the same cell and never need it.
+            if (n.Parent >= 0 && !Clear(bus, At(n.Parent).Pose, n.Direction, Steers[n.Steer] * kMax, Step)) continue;
+            Close(key);
             if (++Expansions > MaxExpansions) return null;
-            if (Vector2.Distance(n.Pose.Position, goal.Position) < LinkRange && Link(bus, n.Pose, goal, kMax) is { } tail)
+            if (Vector2.Distance(pose.Position, goal.Position) < LinkRange && Link(bus, pose, goal, kMax) is { } tail)
                 return Build(at, tail);
             foreach (int dir in (ReadOnlySpan<int>)[1, -1])
-                foreach (float s in steers)
+                for (byte si = 0; si < Steers.Length; si++)
                 {
-                    var next = Arc(n.Pose, dir, s * kMax, Step);
-                    if (!Inside(next.Position) || closed.ContainsKey(Key(next))) continue;
-                    if (!Clear(bus, n.Pose, dir, s * kMax, Step)) continue;
-                    float cost = n.Cost + Step * (dir < 0 ? ReversePenalty : 1f) + SteerPenalty * MathF.Abs(s - n.Steer) * 2
-                        + (at > 0 && n.Pose.Direction != dir ? SwitchPenalty : 0f);
-                    nodes.Add(new Node { Pose = next with { Direction = dir }, Cost = cost, Parent = at, Steer = s, K = s * kMax });
-                    open.Enqueue(nodes.Count - 1, cost + Greed * Heuristic(next, goal));
+                    float s = Steers[si];
+                    var next = Arc(pose, dir, s * kMax, Step);
+                    if (!Inside(next.Position) || IsClosed(Key(next))) continue;
+                    float cost = n.Cost + Step * (dir < 0 ? ReversePenalty : 1f) + SteerPenalty * MathF.Abs(s - Steers[n.Steer]) * 2
+                        + (at > 0 && n.Direction != dir ? SwitchPenalty : 0f);
+                    Add(next with { Direction = dir }, cost, at, si);
+                    open.Enqueue(nodeCount - 1, cost + Greed * Heuristic(next, goal));
                 }
         }
         return null;
+    }
+
+    private void Load(IReadOnlyList<Footprint2> solids)
+    {
+        if (obstacles.Length < solids.Count) obstacles = new Solid[solids.Count];
+        obstacleCount = solids.Count;
+        for (int i = 0; i < solids.Count; i++)
+        {
+            var o = solids[i];
+            obstacles[i] = new Solid { Middle = o.Middle, Half = o.Half, Across = o.Across, Along = o.Along, Radius = o.Radius };
+        }
+    }
+
+    private void Add(in AxlePose pose, float cost, int parent, byte steer)
+    {
+        int chunk = nodeCount >> ChunkBits;
+        if (chunk == chunks.Length) Array.Resize(ref chunks, chunks.Length + 1);
+        chunks[chunk] ??= new Node[ChunkSize];
+        chunks[chunk][nodeCount & (ChunkSize - 1)] = new Node { X = pose.X, Z = pose.Z, Heading = pose.Heading, Direction = (sbyte)pose.Direction, Cost = cost, Parent = parent, Steer = steer };
+        nodeCount++;
+    }
+
+    private ref Node At(int i) => ref chunks[i >> ChunkBits][i & (ChunkSize - 1)];
+
+    private bool IsClosed(int key) => key >= 0 && (closed[key >> 6] & (1UL << (key & 63))) != 0;
+
+    private void Close(int key)
+    {
+        if (key >= 0) closed[key >> 6] |= 1UL << (key & 63);
     }
 
     // Distance plus a turn that has to be made somewhere: a circle's worth of heading costs about its arc.
@@ -93,11 +146,13 @@ public sealed class ParkingPlanner
         return d + 3f * MathF.Abs(Wrap(goal.Heading - p.Heading));
     }
 
-    private long Key(in AxlePose p)
+    // The search's cell of a pose; -1 off the ground (only the start can be: every step must land inside).
+    private int Key(in AxlePose p)
     {
-        long x = (long)MathF.Floor((p.X - min.X) / Cell), z = (long)MathF.Floor((p.Z - min.Y) / Cell);
-        long h = (long)MathF.Floor((Wrap(p.Heading) + MathF.PI) / MathF.Tau * Headings) % Headings;
-        return (x * 4096 + z) * 128 + h;
+        int x = (int)MathF.Floor((p.X - min.X) / Cell), z = (int)MathF.Floor((p.Z - min.Y) / Cell);
+        if (x < 0 || z < 0 || x >= cellsX || z >= cellsZ) return -1;
+        int h = (int)MathF.Floor((Wrap(p.Heading) + MathF.PI) / MathF.Tau * Headings) % Headings;
+        return (x * cellsZ + z) * Headings + h;
     }
 
     private bool Inside(Vector2 p) => p.X > min.X && p.Y > min.Y && p.X < max.X && p.Y < max.Y;
@@ -119,16 +174,29 @@ public sealed class ParkingPlanner
         return true;
     }
 
-    /// <summary>Whether the body at a pose keeps the margin from every obstacle.</summary>
+    /// <summary>Whether the body at a pose keeps the margin from every obstacle (of the last plan).</summary>
     public bool Clear(in BusShape bus, in AxlePose p)
     {
-        var body = bus.At(p, Margin);
-        float r = body.Radius;
-        foreach (ref readonly var o in obstacles.AsSpan())
+        var (sin, cos) = MathF.SinCos(p.Heading);
+        var along = new Vector2(sin, cos);
+        var across = new Vector2(cos, -sin);
+        float bw = bus.HalfWidth + Margin, bl = (bus.BodyAhead + bus.BodyBehind) / 2 + Margin;
+        var middle = p.Position + along * ((bus.BodyAhead - bus.BodyBehind) / 2);
+        float r = MathF.Sqrt(bw * bw + bl * bl);
+        for (int i = 0; i < obstacleCount; i++)
         {
+            ref readonly var o = ref obstacles[i];
+            var d = o.Middle - middle;
             float reach = r + o.Radius;
-            if (Vector2.DistanceSquared(body.Middle, o.Middle) > reach * reach) continue;
-            if (body.Overlaps(o)) return false;
+            if (d.LengthSquared() > reach * reach) continue;
+            // Separating axes: the body's two and the obstacle's two, with the four cosines between them shared.
+            float uP = MathF.Abs(Vector2.Dot(across, o.Across)), uQ = MathF.Abs(Vector2.Dot(across, o.Along));
+            float vP = MathF.Abs(Vector2.Dot(along, o.Across)), vQ = MathF.Abs(Vector2.Dot(along, o.Along));
+            if (MathF.Abs(Vector2.Dot(d, across)) > bw + o.Half.X * uP + o.Half.Y * uQ) continue;
+            if (MathF.Abs(Vector2.Dot(d, along)) > bl + o.Half.X * vP + o.Half.Y * vQ) continue;
+            if (MathF.Abs(Vector2.Dot(d, o.Across)) > bw * uP + bl * vP + o.Half.X) continue;
+            if (MathF.Abs(Vector2.Dot(d, o.Along)) > bw * uQ + bl * vQ + o.Half.Y) continue;
+            return false;
         }
         return true;
     }
@@ -211,16 +279,16 @@ public sealed class ParkingPlanner
     private List<AxlePose> Build(int last, List<AxlePose> tail)
     {
         var chain = new List<int>();
-        for (int i = last; i >= 0; i = nodes[i].Parent) chain.Add(i);
+        for (int i = last; i >= 0; i = At(i).Parent) chain.Add(i);
         chain.Reverse();
-        int firstDir = chain.Count > 1 ? nodes[chain[1]].Pose.Direction : tail[0].Direction;
-        var path = new List<AxlePose> { nodes[chain[0]].Pose with { Direction = firstDir } };
+        int firstDir = chain.Count > 1 ? At(chain[1]).Direction : tail[0].Direction;
+        var path = new List<AxlePose> { At(chain[0]).Pose with { Direction = firstDir } };
         for (int c = 1; c < chain.Count; c++)
         {
-            var from = nodes[chain[c - 1]].Pose;
-            var to = nodes[chain[c]];
+            var from = At(chain[c - 1]).Pose;
+            var to = At(chain[c]);
             int dir = to.Pose.Direction;
-            for (int i = 1; i <= 4; i++) path.Add(Arc(from, dir, to.K, Step * i / 4));
+            for (int i = 1; i <= 4; i++) path.Add(Arc(from, dir, Steers[to.Steer] * kMax, Step * i / 4));
         }
         path.AddRange(tail);
         return path;

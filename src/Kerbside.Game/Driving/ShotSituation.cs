@@ -10,7 +10,7 @@ namespace Kerbside.Game.Driving;
 /// <summary>
 /// Sets up one moment of play for a screenshot of the gameplay scene, then holds it (the game's time
 /// stopped) so a fixed-frame run shows it however long it takes: a fine, a mine, reversing with the
-/// rear view, the fuel panel, a stop bay, boarding.
+/// rear view, the fuel panel, the low-fuel warning, a stop bay, boarding.
 /// </summary>
 public sealed class ShotSituation : Component
 {
@@ -44,6 +44,7 @@ public sealed class ShotSituation : Component
             case "mine" when SceneObject.Engine.FindComponent<BlastEffect>() != null && t > 0.2f: HoldAfter(ref explodedAt, 0.7f); break;
             case "rear" when t > 3.5f: Hold(0); break;
             case "fuel" when t > 0.5f: Hold(0); break;
+            case "lowfuel" when Bus.Get<Fuel>()!.MarksWarned > 0: HoldAfter(ref explodedAt, 1.2f); break;
             case "bay" when Parked() && t > 0: HoldAfter(ref explodedAt, 2.5f); break;
             case "boarding" when Boarding(): HoldAfter(ref explodedAt, 9f); break;
         }
@@ -122,6 +123,14 @@ public sealed class ShotSituation : Component
                 bus.Get<VehicleController>()!.FuelAmount = 14.5f;
                 FuelControl!.fuel();
                 break;
+            case "lowfuel":
+            {
+                // The career's tank at the first mark, a breath before the dashboard's gauge turns red.
+                var tank = bus.Get<VehicleController>()!;
+                tank.FuelTankCapacity = Fuel.TankFor(2)!.Value.Capacity;
+                tank.FuelAmount = MathF.Floor(tank.FuelTankCapacity * Fuel.WarningMarks[0]) + 0.55f;
+                break;
+            }
         }
     }
 }

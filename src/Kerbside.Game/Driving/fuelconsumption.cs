@@ -83,6 +83,8 @@ public sealed class fuelconsumption : Component
 
     protected override void OnAfterFrame()
     {
+        // A level that has ended keeps its result on screen: a tank draining behind it stops nothing.
+        if (G.OutcomeDecided) return;
         int fuel = WholeFuel(Tank.FuelAmount);
         if (fuel == LowFuel && Flag)
         {

@@ -258,8 +258,8 @@ public sealed partial class MainMenu_Manager : Component
     {
         // The level entries lie in rows: the side arrows walk along them as the up and down arrows do.
         if (!inLevelSelection || levelChosen || !levelSelection!.IsLive || UiSystem.Modal != null) return;
-        if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left)) UiSystem.MoveFocus(-1);
-        else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
+        if (Platform.Input.Controls.Repeated(Platform.Input.Key.Left)) UiSystem.MoveFocus(-1);
+        else if (Platform.Input.Controls.Repeated(Platform.Input.Key.Right)) UiSystem.MoveFocus(1);
     }
 
     protected override void OnAfterFrame()

@@ -68,8 +68,8 @@ public sealed class SelectionStoreHandler : Component
     {
         // A dialog over the selection (not enough coins) keeps the arrows for its own buttons.
         if (panel is null || !panel.IsLive || SceneObject.Engine.GetSystem<UiSystem>().Modal != null) return;
-        if (Platform.Input.Controls.Pressed(Platform.Input.Key.Left) && leftButton!.Active) leftRightState(false);
-        else if (Platform.Input.Controls.Pressed(Platform.Input.Key.Right) && rightButton!.Active) leftRightState(true);
+        if (Platform.Input.Controls.Repeated(Platform.Input.Key.Left) && leftButton!.Active) leftRightState(false);
+        else if (Platform.Input.Controls.Repeated(Platform.Input.Key.Right) && rightButton!.Active) leftRightState(true);
     }
 
     // Only the values outlive the menu: the buses, cameras and widgets go with the scene.

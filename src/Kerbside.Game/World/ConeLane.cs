@@ -11,6 +11,8 @@ namespace Kerbside.Game.World;
 /// above, and one it touches is knocked. Standing cones have no collider at all, so a lane of
 /// hundreds costs the physics nothing. They are drawn in batches along the lane, one mesh a batch,
 /// so they cost the drawing little too; a knocked cone leaves its batch and is drawn on its own.
+/// A standing cone is drawn without the faces under it, and throws the shadow of a plain post: on the
+/// software renderer every triangle costs the frame, twice over with shadows.
 /// </summary>
 public sealed class ConeLane : Component
 {
@@ -31,6 +33,7 @@ public sealed class ConeLane : Component
     private float[] along = [];
     private Vector3[] at = [];
     private MeshView[] batches = [];
+    private Mesh? standing, post;
     private RigidBody?[]? bodies;
     private Matrix4x4 fromWorld = Matrix4x4.Identity;
 
@@ -51,6 +54,9 @@ public sealed class ConeLane : Component
         if (ConeMesh is null) return;
         // The batches hang under the lane: each cone's place seen from the lane.
         if (!Matrix4x4.Invert(Transform.LocalToWorld, out fromWorld)) fromWorld = Matrix4x4.Identity;
+        // Seen only from above the ground: the faces looking down are never seen.
+        standing = new MeshBuilder().AppendWhere(ConeMesh, (_, _, _, outward) => outward.Y > -0.5f * outward.Length()).Build(ConeMesh.Name + " standing");
+        post = new MeshBuilder().Box(new Vector3(0, 0.31f, 0), new Vector3(0.36f, 0.6f, 0.36f), top: true, bottom: false).Build("Cone shadow");
         batches = new MeshView[(Cones.Length + BatchSize - 1) / BatchSize];
         for (int b = 0; b < batches.Length; b++)
         {
@@ -65,9 +71,16 @@ public sealed class ConeLane : Component
     private void Rebuild(int b)
     {
         var mb = new MeshBuilder();
+        var shadow = new MeshBuilder();
         for (int i = b * BatchSize; i < Math.Min(Cones.Length, (b + 1) * BatchSize); i++)
-            if (!Cones[i].Knocked) mb.Append(ConeMesh!, Cones[i].Transform.LocalToWorld * fromWorld);
+        {
+            if (Cones[i].Knocked) continue;
+            var place = Cones[i].Transform.LocalToWorld * fromWorld;
+            mb.Append(standing!, place);
+            shadow.Append(post!, place);
+        }
         batches[b].Mesh = mb.Build("Cones " + (b + 1));
+        batches[b].ShadowMesh = shadow.Build("Cone shadows " + (b + 1));
     }
 
     /// <summary>A cone of the lane was knocked: it leaves its batch to be drawn where it goes.</summary>
@@ -77,6 +90,7 @@ public sealed class ConeLane : Component
         if (i < 0 || batches.Length == 0) return;
         var view = cone.SceneObject.Add<MeshView>();
         view.Mesh = ConeMesh!;
+        view.ShadowMesh = post;
         view.Material = batches[i / BatchSize].Material;
         Rebuild(i / BatchSize);
     }

@@ -43,6 +43,8 @@ public sealed class KnockableCone : Component
         box.IsTrigger = false;
         var body = SceneObject.Add<RigidBody>();
         body.Mass = Mass;
+        // Once it lies still it costs the physics nothing, until the bus shoves it again.
+        body.SleepsAtRest = true;
         // Out of the bus's way, a little faster than the bus at that point, and tipping over away from it.
         body.Velocity = push * 1.15f + away * 1.5f + new Vector3(0, 0.8f, 0);
         body.AngularVelocity = Vector3.Cross(Vector3.UnitY, away) * 6f;

@@ -40,6 +40,20 @@ public sealed class TrafficCar : Component
     internal float Backing;
     internal bool BackedOff;
 
+    /// <summary>Metres to the left of its lane's centre line: out in the other lane while it goes round something.</summary>
+    public float Shift { get; internal set; }
+
+    /// <summary>Whether it is going round something standing in its lane (pulling out, passing or pulling back in).</summary>
+    public bool GoingRound => Pass != 0;
+
+    // Going round: 1 out and passing, 2 pulling back in; where along the lane that began, where it may
+    // pull back in, how far over the other lane runs; the shift's slope (sideways metres per metre).
+    internal int Pass;
+    internal float PassFrom, PassTo, PassOffset, ShiftSlope;
+
+    /// <summary>Seconds it has stood behind the standing bus.</summary>
+    internal float Waited;
+
     /// <summary>Where the car stands on the ground.</summary>
     internal Footprint Footprint => new(Transform.Position, Transform.Forward, HalfWidth, HalfLength);
 
@@ -47,7 +61,10 @@ public sealed class TrafficCar : Component
     internal void Place()
     {
         var (p, dir) = Edge.Sample(Along);
-        Transform.Position = p;
-        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(dir.X, dir.Z));
+        var left = new Vector3(-dir.Z, 0, dir.X);
+        // Pulling out or back in it points along its sideways path, not its lane.
+        var heading = dir + left * ShiftSlope;
+        Transform.Position = p + left * Shift;
+        Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Atan2(heading.X, heading.Z));
     }
 }

@@ -15,20 +15,30 @@ public sealed partial class TrafficSystem
         float range = (look + 2 * TrafficCar.HalfLength) * (look + 2 * TrafficCar.HalfLength);
         for (int k = 0; k < at.Length; k++)
             if (k != index && Vector3.DistanceSquared(at[k], me) < range) near[count++] = k;
+        blocker = Blocker.None;
         if (count == 0 && !busNear) return look;
         float reach = TrafficCar.HalfWidth + Clearance;
         for (float s = TrafficCar.HalfLength + 0.5f; s <= look; s += SampleStep)
         {
-            var p = PathPoint(c, s);
-            if (busNear && bus.DistanceTo(p) < reach) return s - TrafficCar.HalfLength - MinGap;
+            var p = DrivenPathPoint(c, s);
+            // Behind the bus a car leaves room to pull out round it.
+            if (busNear && bus.DistanceTo(p) < reach) return Blocked(Blocker.Bus, -1, s - TrafficCar.HalfLength - MinGap - PassRoom);
             for (int n = 0; n < count; n++)
             {
                 int k = near[n];
                 if (Vector3.DistanceSquared(at[k], p) > 16f) continue;
-                if (prints[k].DistanceTo(p) < reach) return s - TrafficCar.HalfLength - MinGap;
+                if (prints[k].DistanceTo(p) < reach) return Blocked(Blocker.Car, k, s - TrafficCar.HalfLength - MinGap);
             }
         }
         return look;
+    }
+
+    private float Blocked(Blocker what, int car, float free)
+    {
+        blocker = what;
+        blockerCar = car;
+        blockerFree = free;
+        return free;
     }
 
     /// <summary>

@@ -65,6 +65,7 @@ public sealed partial class TrafficSystem : Component
         float dt = Clock.FixedStep;
         pace = PlayerOptions.TrafficPace(SceneObject.Engine.Prefs);
         FindPlayer();
+        TrackBus(dt);
         physics ??= PhysicsWorld.Of(SceneObject.Engine);
         stepCount++;
         if (at.Length != cars.Count)
@@ -92,7 +93,9 @@ public sealed partial class TrafficSystem : Component
         float cruise = (c.Edge.IsTurn ? TurnSpeed : c.Cruise) * pace;
         float look = TrafficCar.HalfLength + MinGap + 3f + c.Speed * c.Speed / (2 * Braking);
         float free = MathF.Min(FreeDistance(c, index, look), KeepOutFree(c, look));
-        if ((stepCount + index) % RayEvery == 0) c.RayHit = Probe(c, look);
+        // Going round, its path is checked out in the other lane; the ray ahead would see what it passes.
+        if (c.Pass != 0) c.RayHit = null;
+        else if ((stepCount + index) % RayEvery == 0) c.RayHit = Probe(c, look);
         if (c.RayHit is { } hit) free = MathF.Min(free, Vector3.Dot(hit - c.Transform.Position, c.Transform.Forward) - TrafficCar.HalfLength - MinGap);
         if (!c.Edge.IsTurn)
         {
@@ -100,14 +103,17 @@ public sealed partial class TrafficSystem : Component
             if (toEnd < look && c.NextTurn is null) TryEnter(c, index);
             if (c.NextTurn is null) free = MathF.Min(free, toEnd - TrafficCar.HalfLength - 0.5f);
         }
+        WaitBehindBus(c, index, free, dt);
         float target = free <= 0 ? 0 : MathF.Min(cruise, MathF.Sqrt(2 * Braking * free));
         c.Speed = MathF.Max(0, c.Speed + Math.Clamp(target - c.Speed, -2 * Braking * dt, Accel * dt));
         // Nothing left to brake in (the bus pulled out in front): stand at once. A car that cannot be
         // pushed, crept on into the bus, makes the physics throw the bus across the street.
         if (free <= 0) c.Speed = 0;
         c.Along += c.Speed * dt;
+        Steer(c);
         while (c.Along > c.Edge.Length)
         {
+            EndPass(c);
             c.Along -= c.Edge.Length;
             if (!c.Edge.IsTurn)
             {
@@ -127,7 +133,8 @@ public sealed partial class TrafficSystem : Component
                 c.Edge = Map.Lanes.Edges[Map.Lanes.Outgoing(c.Edge.To)[0]];
             }
         }
-        if (HoldsUpBus(c, dt)) MoveAway(c, index);
+        // Held up by what stands in front of it, it goes round; only where it cannot is it taken away.
+        if (HoldsUpBus(c, dt) && !GoRound(c, index)) MoveAway(c, index);
         c.Place();
         prints[index] = c.Footprint;
         at[index] = prints[index].Center;
@@ -139,7 +146,7 @@ public sealed partial class TrafficSystem : Component
     /// <summary>Whether the car has stood too long just in front of the bus facing the same way, or against the bus (across its way in a junction).</summary>
     private bool HoldsUpBus(TrafficCar c, float dt)
     {
-        if (player is null || c.Speed > 0.5f)
+        if (player is null || c.Speed > 0.5f || c.Pass != 0)
         {
             c.Blocking = 0;
             if (c.Speed > 0.5f) c.BackedOff = false;
@@ -185,7 +192,7 @@ public sealed partial class TrafficSystem : Component
         return true;
     }
 
-    /// <summary>Takes a car that holds up the bus to a free lane far from it (the bus must never be stuck behind traffic).</summary>
+    /// <summary>Takes a car that holds up the bus and cannot go round to a free lane far from it (the bus must never be stuck behind traffic).</summary>
     private void MoveAway(TrafficCar c, int index)
     {
         var lanes = Map.Lanes.Edges;
@@ -211,6 +218,8 @@ public sealed partial class TrafficSystem : Component
             c.Blocking = 0;
             c.Backing = 0;
             c.BackedOff = false;
+            c.Waited = 0;
+            EndPass(c);
             return;
         }
     }
@@ -236,6 +245,7 @@ public sealed partial class TrafficSystem : Component
             var turn = lanes.Edges[outs[i]];
             if (!turn.TrafficAllowed || pick-- != 0) continue;
             var exit = lanes.Edges[lanes.Outgoing(turn.To)[0]];
+            if (SomeoneGoingRoundIn(exit)) return;
             for (int k = 0; k < cars.Count; k++)
                 if (cars[k] != c && cars[k].Edge == exit && cars[k].Along < 2 * TrafficCar.HalfLength + MinGap + 2f) return;
             holders[junction] = index;

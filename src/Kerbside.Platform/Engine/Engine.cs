@@ -118,7 +118,7 @@ public sealed partial class Engine : IDisposable
         clock.GameTime += clock.Delta;
 
         // 1. input
-        Input.Latch();
+        Input.Latch(frame);
         for (int i = 0; i < systems.Count; i++) systems[i].FrameStart();
 
         // 2. starts

@@ -11,6 +11,9 @@ public static class Controls
 
     public static bool Held(Key k) => State.Held(k);
     public static bool Pressed(Key k) => State.Pressed(k);
+
+    /// <summary>Pressed, or held long enough to repeat this frame (a menu's arrows).</summary>
+    public static bool Repeated(Key k) => State.Repeated(k);
     public static float Axis(string name) => State.Axis(name);
 
     /// <summary>The primary pointer (left button or first touch) is held.</summary>

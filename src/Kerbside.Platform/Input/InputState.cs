@@ -48,6 +48,12 @@ public sealed class InputState
     /// <summary>Whether the pad was the last thing used (a button or a stick), not the keyboard or the mouse: prompts show its buttons.</summary>
     public bool PadInUse { get; private set; }
 
+    /// <summary>A key (or the pad's arrow) held this long starts to repeat, and then repeats this often, in seconds.</summary>
+    public const float RepeatDelay = 0.4f, RepeatInterval = 0.12f;
+
+    private readonly float[] heldFor = new float[(int)Key.Count];
+    private readonly bool[] repeated = new bool[(int)Key.Count];
+
     // A stick pushed this far counts as a press of its arrow; it lets go below the lower mark.
     private const float StickPress = 0.6f, StickRelease = 0.35f;
     private readonly bool[] stickArrows = new bool[4];
@@ -101,7 +107,10 @@ public sealed class InputState
     }
 
     /// <summary>Start of a frame: the raw state becomes this frame's state.</summary>
-    public void Latch()
+    public void Latch() => Latch(0f);
+
+    /// <summary>Start of a frame of <paramref name="seconds"/>: the raw state becomes this frame's state, and held keys count towards their repeat.</summary>
+    public void Latch(float seconds)
     {
         Array.Copy(now, before, now.Length);
         LatchInto(now, raw, downSince);
@@ -111,6 +120,7 @@ public sealed class InputState
         LatchInto(padNow, rawPad, padDownSince);
         NoteDevice();
         if (PadWorksMenus) PadAsKeys();
+        Repeats(seconds);
         PointerDelta = pointerSeen ? rawPointerPosition - lastPointerPosition : Vector2.Zero;
         pointerSeen = true;
         lastPointerPosition = rawPointerPosition;
@@ -121,6 +131,31 @@ public sealed class InputState
         typedCount = typedRawCount;
         typedRawCount = 0;
     }
+
+    // As a held key repeats in a text box: the press, then after a pause a steady beat while it stays down.
+    private void Repeats(float seconds)
+    {
+        for (int i = 0; i < now.Length; i++)
+        {
+            if (!now[i])
+            {
+                heldFor[i] = 0;
+                repeated[i] = false;
+                continue;
+            }
+            if (!before[i])
+            {
+                heldFor[i] = 0;
+                repeated[i] = true;
+                continue;
+            }
+            float was = heldFor[i], held = was + MathF.Max(seconds, 0f);
+            heldFor[i] = held;
+            repeated[i] = held >= RepeatDelay && (was < RepeatDelay || Beats(held) > Beats(was));
+        }
+    }
+
+    private static int Beats(float held) => (int)((held - RepeatDelay) / RepeatInterval);
 
     private void PadAsKeys()
     {
@@ -168,6 +203,12 @@ public sealed class InputState
     public bool Held(Key k) => (uint)k < (uint)Key.Count && now[(int)k];
     public bool Pressed(Key k) => (uint)k < (uint)Key.Count && now[(int)k] && !before[(int)k];
     public bool Released(Key k) => (uint)k < (uint)Key.Count && !now[(int)k] && before[(int)k];
+
+    /// <summary>
+    /// Pressed this frame, or held long enough to repeat on this frame (after <see cref="RepeatDelay"/>, every
+    /// <see cref="RepeatInterval"/>): what moves a menu's focus, so a held arrow, D-pad or stick keeps moving it.
+    /// </summary>
+    public bool Repeated(Key k) => (uint)k < (uint)Key.Count && repeated[(int)k];
 
     /// <summary>Button 0 is the primary (left) button, 1 the right, 2 the middle.</summary>
     public bool PointerHeld(int button) => pointerNow[button];

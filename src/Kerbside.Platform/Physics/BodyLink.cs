@@ -9,7 +9,7 @@ namespace Kerbside.Platform.Physics;
 internal sealed class BodyLink
 {
     private const float TeleportStep = 1.0f;
-    private static readonly TimeSpan NeverSleeps = TimeSpan.FromDays(10000);
+    private static readonly TimeSpan NeverSleeps = TimeSpan.FromDays(10000), RestBeforeSleep = TimeSpan.FromSeconds(1);
     private Vector3 lastPosition;
     private Quaternion lastRotation;
     private Vector3 fromPosition, toPosition;
@@ -21,6 +21,7 @@ internal sealed class BodyLink
     {
         this.world = world;
         Owner = owner;
+        Pose = owner.Transform;
         Body = body;
         Jitter = world.CreateRigidBody();
         Jitter.Tag = this;
@@ -28,12 +29,16 @@ internal sealed class BodyLink
     }
 
     public SceneObject Owner { get; }
+
+    /// <summary>The owner's transform, held for the step's quick look at still bodies.</summary>
+    public readonly Transform Pose;
     public RigidBody? Body { get; }
     public Jitter2.Dynamics.RigidBody Jitter { get; }
     public List<BoxCollider> Colliders { get; } = new(1);
     public bool IsStatic => Body is null;
 
-    private int seenChanges = -1;
+    /// <summary>The transform's change count when its pose was last read.</summary>
+    public int SeenChanges = -1;
     public bool IsDynamic => Body is { IsKinematic: false };
 
     private Vector3 ComOffset => Body?.MassCenter ?? Vector3.Zero;
@@ -94,11 +99,11 @@ internal sealed class BodyLink
             var size = Vector3.Max(c.Size * scale, new Vector3(1e-3f));
             if (inPlace)
             {
-                c.Shape!.Resize(size, local, JMatrix.CreateFromQuaternion(relRot));
+                c.Shape!.Resize(size, local, relRot);
                 c.ShapeScale = ct.ScaleChanges;
                 continue;
             }
-            var shape = new ColliderShape(c, size, local, JMatrix.CreateFromQuaternion(relRot));
+            var shape = new ColliderShape(c, size, local, relRot);
             c.Shape = shape;
             c.ShapeScale = ct.ScaleChanges;
             Jitter.AddShape(shape, MassInertiaUpdateMode.Preserve);
@@ -114,8 +119,9 @@ internal sealed class BodyLink
             SetProxiesTracked(false);
             return;
         }
-        // A sleeping body drops out of trigger pairs and stops its wheels' forces: moving bodies never sleep.
-        Jitter.DeactivationTime = NeverSleeps;
+        // A sleeping body drops out of trigger pairs and stops its wheels' forces: moving bodies never sleep,
+        // unless nothing drives them and they have nothing to sense.
+        Jitter.DeactivationTime = Body.SleepsAtRest ? RestBeforeSleep : NeverSleeps;
         SetProxiesTracked(true);
         ApplyMass();
         ApplyDamping();
@@ -157,10 +163,10 @@ internal sealed class BodyLink
     /// <summary>Before a step: static and kinematic bodies take their transform's pose; a moved dynamic body is placed where it was put.</summary>
     public void PullPose(float dt)
     {
-        var t = Owner.Transform;
+        var t = Pose;
         // Most static boxes never move: their pose is read again only after their transform (or a parent's) changed.
-        if (IsStatic && t.Changes == seenChanges) return;
-        seenChanges = t.Changes;
+        if (IsStatic && t.Changes == SeenChanges) return;
+        SeenChanges = t.Changes;
         if (ScaleChanged()) Reshape();
         var pos = t.Position;
         var rot = t.Rotation;
@@ -220,6 +226,8 @@ internal sealed class BodyLink
     public void PushPose()
     {
         if (!IsDynamic) return;
+        // Asleep where it was shown: nothing to move.
+        if (!Jitter.IsActive && fromPosition == toPosition && fromRotation == toRotation && Owner.Transform.Position == lastPosition && Owner.Transform.Rotation == lastRotation) return;
         Quaternion rot = Jitter.Orientation;
         Vector3 pos = (Vector3)Jitter.Position - Vector3.Transform(ComOffset, rot);
         if (!float.IsFinite(pos.X + pos.Y + pos.Z + rot.X + rot.Y + rot.Z + rot.W))
@@ -248,6 +256,7 @@ internal sealed class BodyLink
         if (!IsDynamic || Body is { Interpolate: false }) return;
         var t = Owner.Transform;
         if (t.Position != lastPosition || t.Rotation != lastRotation) return;
+        if (fromPosition == toPosition && fromRotation == toRotation && lastPosition == toPosition && lastRotation == toRotation) return;
         Place(Vector3.Lerp(fromPosition, toPosition, between), Quaternion.Slerp(fromRotation, toRotation, between));
     }
 

@@ -20,6 +20,12 @@ internal sealed class ColliderRegistry
 
     public List<BodyLink> Links { get; } = new();
 
+    /// <summary>Links of rigid bodies: the only ones a step moves.</summary>
+    public List<BodyLink> Moving { get; } = new();
+
+    /// <summary>Links of static colliders, kept apart so a step passes over them cheaply.</summary>
+    public List<BodyLink> Still { get; } = new();
+
     public void AddCollider(BoxCollider c)
     {
         c.Registered = true;
@@ -55,6 +61,7 @@ internal sealed class ColliderRegistry
         var link = new BodyLink(world, body.SceneObject, body);
         body.Link = link;
         Links.Add(link);
+        Moving.Add(link);
         if (!link.IsStatic) link.Jitter.BeginCollide += onBeginCollide;
         scratch.Clear();
         body.SceneObject.GetAllInChildren(scratch);
@@ -97,6 +104,7 @@ internal sealed class ColliderRegistry
             {
                 target = new BodyLink(world, c.SceneObject, null);
                 Links.Add(target);
+                Still.Add(target);
             }
             c.Link = target;
             target.Colliders.Add(c);
@@ -136,6 +144,7 @@ internal sealed class ColliderRegistry
     private void DropLink(BodyLink link)
     {
         Links.Remove(link);
+        (link.IsStatic ? Still : Moving).Remove(link);
         rebuild.Remove(link);
         if (!link.IsStatic) link.Jitter.BeginCollide -= onBeginCollide;
         world.Remove(link.Jitter);

@@ -19,6 +19,7 @@ public sealed class PhysicsWorld : EngineSystem
     private readonly List<(BodyLink A, BodyLink B)> collisions = new();
     private readonly List<RigidBody> sensing = new();
     private readonly TriggerTracker triggers;
+    private readonly PairTableTrim pairTable;
     private readonly DynamicTree.RayCastFilterPre rayPre;
     private BodyLink? rayIgnore;
     private bool rayHitsTriggers;
@@ -33,6 +34,7 @@ public sealed class PhysicsWorld : EngineSystem
         world.AllowDeactivation = true;
         rayPre = RayPre;
         registry = new ColliderRegistry(world, OnBeginCollide);
+        pairTable = new PairTableTrim(world.DynamicTree);
         world.PostSubStep += _ =>
         {
             for (int i = 0; i < sensing.Count; i++) sensing[i].Sense();
@@ -57,6 +59,9 @@ public sealed class PhysicsWorld : EngineSystem
 
     /// <summary>Number of bodies in the world (static colliders count one each).</summary>
     public int BodyCount => registry.Links.Count;
+
+    /// <summary>Bodies a step moves (rigid bodies, kinematic ones too).</summary>
+    internal int MovingCount => registry.Moving.Count;
 
     /// <summary>Trigger pairs overlapping after the last step.</summary>
     public int TriggerOverlaps => triggers.OverlapCount;
@@ -110,12 +115,37 @@ public sealed class PhysicsWorld : EngineSystem
     /// <summary>Ticks of <see cref="StepClock"/> spent in steps, and the steps timed.</summary>
     internal long StepTicks, StepsTimed;
 
+    /// <summary>Jitter's own split of its timed steps (ms summed, by <see cref="World.Timings"/>).</summary>
+    internal readonly double[] JitterPhases = new double[(int)World.Timings.Last];
+
+    /// <summary>The broad phase's split of its timed steps (ms summed, by <see cref="DynamicTree.Timings"/>).</summary>
+    internal readonly double[] TreePhases = new double[(int)DynamicTree.Timings.Last];
+
+    /// <summary>The Jitter world, for a benchmark's look at its pairs.</summary>
+    internal World Jitter => world;
+
+    /// <summary>A benchmark's look at every pair the broad phase hands to the narrow phase (colliders, passed on or not).</summary>
+    internal Action<BoxCollider, BoxCollider, bool>? PairProbe
+    {
+        get => triggers.PairProbe;
+        set => triggers.PairProbe = value;
+    }
+
     protected internal override void FixedStep(float dt)
     {
-        long start = StepClock?.Invoke() ?? 0;
+        var clock = StepClock;
+        long start = clock?.Invoke() ?? 0, mark = start;
         Resolve();
-        var links = registry.Links;
-        for (int i = 0; i < links.Count; i++) links[i].PullPose(dt);
+        var still = registry.Still;
+        for (int i = 0; i < still.Count; i++)
+        {
+            var link = still[i];
+            if (link.Pose.Changes != link.SeenChanges) link.PullPose(dt);
+        }
+        if (clock != null) Mark(clock, ref mark, StepStage.Still);
+        var moving = registry.Moving;
+        for (int i = 0; i < moving.Count; i++) moving[i].PullPose(dt);
+        if (clock != null) Mark(clock, ref mark, StepStage.Poses);
         for (int i = 0; i < listeners.Count; i++)
         {
             try
@@ -128,21 +158,43 @@ public sealed class PhysicsWorld : EngineSystem
             }
         }
         for (int i = 0; i < sensing.Count; i++) sensing[i].ClearSensed();
+        if (clock != null) Mark(clock, ref mark, StepStage.Listeners);
         world.Step(dt, false);
-        for (int i = 0; i < links.Count; i++) links[i].PushPose();
+        pairTable.Apply();
+        if (clock != null) Mark(clock, ref mark, StepStage.Jitter);
+        for (int i = 0; i < moving.Count; i++) moving[i].PushPose();
+        if (clock != null) Mark(clock, ref mark, StepStage.Poses);
         triggers.Dispatch();
         DispatchCollisions();
-        if (StepClock is { } clock)
+        if (clock != null)
         {
-            StepTicks += clock() - start;
+            Mark(clock, ref mark, StepStage.Calls);
+            StepTicks += mark - start;
+            var phases = world.DebugTimings;
+            for (int i = 0; i < JitterPhases.Length; i++) JitterPhases[i] += phases[i];
+            var tree = world.DynamicTree.DebugTimings;
+            for (int i = 0; i < TreePhases.Length; i++) TreePhases[i] += tree[i];
             StepsTimed++;
         }
     }
 
+    /// <summary>Parts of a timed step.</summary>
+    internal enum StepStage { Still, Poses, Listeners, Jitter, Calls, Count }
+
+    /// <summary>Ticks of timed steps by <see cref="StepStage"/>.</summary>
+    internal readonly long[] StageTicks = new long[(int)StepStage.Count];
+
+    private void Mark(Func<long> clock, ref long mark, StepStage stage)
+    {
+        long now = clock();
+        StageTicks[(int)stage] += now - mark;
+        mark = now;
+    }
+
     protected internal override void AfterFixedSteps(float between)
     {
-        var links = registry.Links;
-        for (int i = 0; i < links.Count; i++) links[i].ShowBetween(between);
+        var moving = registry.Moving;
+        for (int i = 0; i < moving.Count; i++) moving[i].ShowBetween(between);
     }
 
     protected internal override void Shutdown() => world.Dispose();

@@ -31,6 +31,18 @@ public sealed class RigidBody : Component
         set { if (kinematic == value) return; kinematic = value; Link?.ApplyMotion(); }
     }
 
+    /// <summary>
+    /// Left to sleep once it has come to rest, until something moving touches it: for loose things
+    /// that nothing drives (a knocked cone). A sleeping body raises no trigger events.
+    /// </summary>
+    public bool SleepsAtRest
+    {
+        get => sleepsAtRest;
+        set { if (sleepsAtRest == value) return; sleepsAtRest = value; Link?.ApplyMotion(); }
+    }
+
+    private bool sleepsAtRest;
+
     public bool HasGravity
     {
         get => useGravity;

@@ -1,5 +1,4 @@
 using Jitter2.Collision;
-using Jitter2.LinearMath;
 
 namespace Kerbside.Platform.Physics;
 
@@ -23,9 +22,19 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
     /// <summary>Pairs overlapping after the last step.</summary>
     public int OverlapCount => previous.Count;
 
+    /// <summary>A benchmark's look at every pair the broad phase hands over, with this filter's answer.</summary>
+    public Action<BoxCollider, BoxCollider, bool>? PairProbe;
+
     public bool Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         if (proxyA is not ColliderShape sa || proxyB is not ColliderShape sb) return true;
+        bool pass = Decide(sa, sb);
+        PairProbe?.Invoke(sa.Owner, sb.Owner, pass);
+        return pass;
+    }
+
+    private bool Decide(ColliderShape sa, ColliderShape sb)
+    {
         var a = sa.Owner;
         var b = sb.Owner;
         var la = a.Link;
@@ -88,14 +97,7 @@ internal sealed class TriggerTracker : IBroadPhaseFilter
         return Overlaps(a.Shape, b.Shape);
     }
 
-    private static bool Overlaps(ColliderShape sa, ColliderShape sb)
-    {
-        var ja = sa.RigidBody;
-        var jb = sb.RigidBody;
-        JQuaternion oa = ja.Orientation, ob = jb.Orientation;
-        JVector pa = ja.Position, pb = jb.Position;
-        return NarrowPhase.Overlap(sa, sb, oa, ob, pa, pb);
-    }
+    private static bool Overlaps(ColliderShape sa, ColliderShape sb) => BoxOverlap.Overlaps(sa, sb);
 
     private void Send(BoxCollider self, BoxCollider other, Kind kind)
     {

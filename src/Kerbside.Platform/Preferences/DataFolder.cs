@@ -8,7 +8,7 @@ public static class DataFolder
 
     /// <summary>
     /// The folder from the command line, else <c>KERBSIDE_DATA_DIR</c>, else the user's data folder
-    /// ($XDG_DATA_HOME/kerbside, ~/.local/share/kerbside, or the platform's application-data folder).
+    /// ($XDG_DATA_HOME/kerbside, ~/.local/share/kerbside, ~/Library/Application Support/Kerbside on macOS, or the platform's application-data folder).
     /// </summary>
     public static string Resolve(string? fromCommandLine, Func<string, string?>? getEnv = null)
     {
@@ -21,6 +21,15 @@ public static class DataFolder
             var xdg = getEnv("XDG_DATA_HOME");
             if (!string.IsNullOrWhiteSpace(xdg) && Path.IsPathRooted(xdg)) return Path.Combine(xdg, "kerbside");
             return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".local", "share", "kerbside");
+        }
+        // .NET maps ApplicationData to ~/.config on macOS; Mac players look in Application Support.
+        if (OperatingSystem.IsMacOS())
+        {
+            var home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+            var support = Path.Combine(home, "Library", "Application Support", "Kerbside");
+            // An earlier build saved under ~/.config; keep reading it rather than lose that save.
+            var earlier = Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Kerbside");
+            return !Directory.Exists(support) && Directory.Exists(earlier) ? earlier : support;
         }
         return Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData), "Kerbside");
     }

@@ -8,9 +8,10 @@ namespace Kerbside.Platform.Rendering;
 /// </summary>
 public sealed class Mesh
 {
-    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null, int[]? subMeshStarts = null)
+    public Mesh(string name, Vector3[] vertices, Vector3[] normals, Vector2[] uvs, int[] indices, Color[]? colors = null, int[]? subMeshStarts = null, Vector4[]? props = null)
     {
         Name = name;
+        Props = props;
         Vertices = vertices;
         Normals = normals;
         Uvs = uvs;
@@ -40,6 +41,12 @@ public sealed class Mesh
 
     /// <summary>Per-vertex colours multiplied with the material colour (merged scenery); null for white.</summary>
     public Color[]? Colors { get; }
+
+    /// <summary>
+    /// Per vertex, the prop it belongs to in merged scenery: where the prop stands (x, y, z, its foot) and how
+    /// far it reaches round (w), so a prop drawn see-through fades whole; w below 0 for a vertex of no prop. Null when none.
+    /// </summary>
+    public Vector4[]? Props { get; }
 
     /// <summary>First index of each sub-mesh; sub-mesh i uses material slot i.</summary>
     public int[] SubMeshStarts { get; }

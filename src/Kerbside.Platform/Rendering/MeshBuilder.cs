@@ -10,12 +10,32 @@ public sealed class MeshBuilder
     private readonly List<Color> col = new();
     private readonly List<int> idx = new();
     private readonly List<int> subStarts = new() { 0 };
-    private bool anyColor;
+    private readonly List<Vector4> props = new();
+    private bool anyColor, anyProp;
+    private Vector4? prop;
 
     /// <summary>Colour given to the vertices added from now on.</summary>
     public Color Paint { get; set; } = Color.White;
 
     public int VertexCount => v.Count;
+
+    /// <summary>
+    /// Marks what is added from now on, until <see cref="EndProp"/>, as one prop standing at
+    /// <paramref name="foot"/> and reaching <paramref name="reach"/> round it (see <see cref="Mesh.Props"/>).
+    /// </summary>
+    public MeshBuilder BeginProp(Vector3 foot, float reach)
+    {
+        prop = new Vector4(foot, MathF.Max(reach, 0));
+        anyProp = true;
+        return this;
+    }
+
+    /// <summary>Ends the prop begun by <see cref="BeginProp"/>.</summary>
+    public MeshBuilder EndProp()
+    {
+        prop = null;
+        return this;
+    }
 
     /// <summary>Starts a new sub-mesh (the next material slot).</summary>
     public MeshBuilder NextSubMesh()
@@ -144,10 +164,11 @@ public sealed class MeshBuilder
         for (int i = 0; i < mesh.Vertices.Length; i++)
         {
             var nn = Vector3.Normalize(Vector3.TransformNormal(mesh.Normals[i], transform));
-            Add(Vector3.Transform(mesh.Vertices[i], transform), nn, mesh.Uvs[i], mesh.Colors?[i] * Paint ?? Paint);
+            Add(Vector3.Transform(mesh.Vertices[i], transform), nn, mesh.Uvs[i], mesh.Colors?[i] * Paint ?? Paint, PropOf(mesh, i, transform));
         }
         foreach (var i in mesh.Indices) idx.Add(first + i);
         if (mesh.Colors != null) anyColor = true;
+        if (mesh.Props != null) anyProp = true;
         return this;
     }
 
@@ -177,15 +198,20 @@ public sealed class MeshBuilder
                 int old = ix[t + k];
                 if (!map.TryGetValue(old, out int now))
                 {
-                    now = Add(mesh.Vertices[old], mesh.Normals[old], mesh.Uvs[old], mesh.Colors?[old] * Paint ?? Paint);
+                    now = Add(mesh.Vertices[old], mesh.Normals[old], mesh.Uvs[old], mesh.Colors?[old] * Paint ?? Paint, PropOf(mesh, old, Matrix4x4.Identity));
                     map[old] = now;
                 }
                 idx.Add(now);
             }
         }
         if (mesh.Colors != null) anyColor = true;
+        if (mesh.Props != null) anyProp = true;
         return this;
     }
+
+    // A copied vertex stays with its prop, moved with it.
+    private static Vector4? PropOf(Mesh mesh, int i, in Matrix4x4 transform) =>
+        mesh.Props is { } p && p[i].W >= 0 ? new Vector4(Vector3.Transform(new Vector3(p[i].X, p[i].Y, p[i].Z), transform), p[i].W) : null;
 
     /// <summary>Where in <paramref name="mesh"/>'s indices each triangle with an area that <paramref name="keep"/> accepts starts.</summary>
     internal static IEnumerable<int> Kept(Mesh mesh, Func<Vector3, Vector3, Vector3, Vector3, bool> keep)
@@ -200,12 +226,13 @@ public sealed class MeshBuilder
         }
     }
 
-    public Mesh Build(string name) => new(name, v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray(), anyColor ? col.ToArray() : null, subStarts.ToArray());
+    public Mesh Build(string name) => new(name, v.ToArray(), n.ToArray(), uv.ToArray(), idx.ToArray(), anyColor ? col.ToArray() : null, subStarts.ToArray(), anyProp ? props.ToArray() : null);
 
     private int Add(Vector3 p, Vector3 normal, Vector2 t) => Add(p, normal, t, Paint);
 
-    private int Add(Vector3 p, Vector3 normal, Vector2 t, Color c)
+    private int Add(Vector3 p, Vector3 normal, Vector2 t, Color c, Vector4? ofProp = null)
     {
+        props.Add(ofProp ?? prop ?? new Vector4(p, -1));
         v.Add(p);
         n.Add(normal);
         uv.Add(t);

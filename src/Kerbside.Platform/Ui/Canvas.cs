@@ -28,6 +28,9 @@ public sealed class Canvas : Component
     /// <summary>Window pixels per canvas unit.</summary>
     public float Scale { get; private set; } = 1f;
 
+    /// <summary>Window pixels per canvas unit at an interface scale of 100 % (what <see cref="Scale"/> grows from).</summary>
+    public float PlainScale { get; private set; } = 1f;
+
     /// <summary>The canvas size in canvas units (the reference size stretched to the window's shape).</summary>
     public Vector2 Size { get; private set; } = Reference;
 
@@ -62,6 +65,7 @@ public sealed class Canvas : Component
         Scale = MathF.Sqrt(pixels.X / Reference.X * (pixels.Y / Reference.Y));
         if (MinSize.X > 0) Scale = MathF.Min(Scale, pixels.X / MinSize.X);
         if (MinSize.Y > 0) Scale = MathF.Min(Scale, pixels.Y / MinSize.Y);
+        PlainScale = Scale;
         if (grow > 1f)
         {
             var room = Vector2.Max(MinSize, Room);

@@ -28,6 +28,9 @@ public abstract class Graphic : Component
     /// <summary>Whether a <see cref="ClipArea"/> above clips the element (to <see cref="Clip"/>).</summary>
     public bool IsClipped { get; internal set; }
 
+    /// <summary>How many times bigger than its canvas's scale the element's text and corners are drawn (its layout's zoom).</summary>
+    public float Zoom { get; internal set; } = 1f;
+
     /// <summary>The clipping rectangle in canvas units, when <see cref="IsClipped"/>.</summary>
     public Rect Clip { get; internal set; }
 }

@@ -18,6 +18,25 @@ public sealed class RectLayout : Component
     public Vector2 Size { get; set; } = new(100, 100);
 
     /// <summary>
+    /// How many times bigger this element and everything in it are drawn about its pivot: its size, its
+    /// children's sizes and offsets, their text and corners (a group kept at one size in window pixels, or a panel
+    /// fitted to a smaller canvas); its own offset stays in its parent's units. It multiplies the zoom above.
+    /// </summary>
+    public float Zoom { get; set; } = 1f;
+
+    /// <summary>
+    /// Whether the element (a dialog's panel) is drawn smaller, zoom and all, when it would not fit its parent
+    /// with <see cref="FitMargin"/> to spare: on a canvas grown by the interface scale it grows only as far as it fits.
+    /// </summary>
+    public bool ShrinksToFit { get; set; }
+
+    /// <summary>The space kept free round an element that <see cref="ShrinksToFit"/>.</summary>
+    public float FitMargin { get; set; } = 8f;
+
+    /// <summary>The zoom this element was last laid out at, its own times its parents'.</summary>
+    public float DrawnZoom { get; private set; } = 1f;
+
+    /// <summary>
     /// An element of the same canvas this one moves up to clear when the two would overlap (a pedal
     /// beside the dashboard on a narrow window); its rectangle is the one of the last layout pass.
     /// </summary>
@@ -63,11 +82,28 @@ public sealed class RectLayout : Component
     }
 
     /// <summary>Computes <see cref="Rect"/> from the parent's rectangle.</summary>
-    public Rect Compute(Rect parent)
+    public Rect Compute(Rect parent) => Compute(parent, 1f);
+
+    /// <summary>Computes <see cref="Rect"/> inside a parent drawn <paramref name="zoom"/> times bigger.</summary>
+    public Rect Compute(Rect parent, float zoom)
     {
+        float outer = zoom;
+        zoom *= Zoom;
+        DrawnZoom = zoom;
         float x0 = parent.X + parent.Width * AnchorMin.X, x1 = parent.X + parent.Width * AnchorMax.X;
         float y0 = parent.Y + parent.Height * AnchorMin.Y, y1 = parent.Y + parent.Height * AnchorMax.Y;
-        float w = x1 - x0 + Size.X, h = y1 - y0 + Size.Y;
+        float w = x1 - x0 + Size.X * zoom, h = y1 - y0 + Size.Y * zoom;
+        if (ShrinksToFit && w > 0 && h > 0)
+        {
+            float fit = MathF.Min((parent.Width - 2 * FitMargin) / w, (parent.Height - 2 * FitMargin) / h);
+            if (fit < 1f)
+            {
+                zoom *= fit;
+                DrawnZoom = zoom;
+                w *= fit;
+                h *= fit;
+            }
+        }
         // The object's scale (x and y) grows or shrinks the rectangle about its pivot.
         var scale = Transform.LocalScale;
         if (scale.X != 1f || scale.Y != 1f)
@@ -75,11 +111,11 @@ public sealed class RectLayout : Component
             w *= scale.X;
             h *= scale.Y;
         }
-        float px = x0 + (x1 - x0) * Pivot.X + Position.X, py = y0 + (y1 - y0) * Pivot.Y + Position.Y;
+        float px = x0 + (x1 - x0) * Pivot.X + Position.X * outer, py = y0 + (y1 - y0) * Pivot.Y + Position.Y * outer;
         var r = new Rect(px - w * Pivot.X, py - h * Pivot.Y, w, h);
         if (KeepAbove is { IsLive: true, Rect: { Width: > 0 } other })
         {
-            float top = other.Y - KeepAboveGap;
+            float top = other.Y - KeepAboveGap * outer;
             if (r.X < other.Right && r.Right > other.X && r.Y < other.Bottom && r.Bottom > top) r = new Rect(r.X, top - h, w, h);
         }
         Rect = r;

@@ -84,8 +84,8 @@ public sealed class Slider : Component, IPressTarget, IDragTarget, IFocusable
     {
         if (!IsFocused || !Interactable) return;
         float step = RoundsToWhole ? 1f : (max - min) * 0.05f;
-        if (Controls.Pressed(Key.Right)) Value += step;
-        if (Controls.Pressed(Key.Left)) Value -= step;
+        if (Controls.Repeated(Key.Right)) Value += step;
+        if (Controls.Repeated(Key.Left)) Value -= step;
     }
 
     private void FromPointer(PointerEvent e)

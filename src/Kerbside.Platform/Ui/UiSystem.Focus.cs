@@ -163,20 +163,21 @@ public sealed partial class UiSystem
         if (input.PadWorksMenus && input.PadPressed(PadButton.East)) Owner.NotifyBack();
         if (input.Pressed(Key.Tab)) MoveFocus(input.Held(Key.LeftShift) || input.Held(Key.RightShift) ? -1 : 1);
         if (Focused is TextField) return;
-        // In a modal layer the arrows go to the neighbouring widget that way (a row of buttons, a grid of items).
+        // In a modal layer the arrows go to the neighbouring widget that way (a row of buttons, a grid of items);
+        // a held arrow (the D-pad, the stick) goes on to the next after a pause, as a held key does.
         if (topLayer != null)
         {
-            if (input.Pressed(Key.Up)) MoveFocusToward(new Vector2(0, -1));
-            if (input.Pressed(Key.Down)) MoveFocusToward(new Vector2(0, 1));
-            if (input.Pressed(Key.Left)) MoveFocusToward(new Vector2(-1, 0));
-            if (input.Pressed(Key.Right)) MoveFocusToward(new Vector2(1, 0));
+            if (input.Repeated(Key.Up)) MoveFocusToward(new Vector2(0, -1));
+            if (input.Repeated(Key.Down)) MoveFocusToward(new Vector2(0, 1));
+            if (input.Repeated(Key.Left)) MoveFocusToward(new Vector2(-1, 0));
+            if (input.Repeated(Key.Right)) MoveFocusToward(new Vector2(1, 0));
         }
         else if (ArrowsMoveFocus && Focused != null)
         {
             // Up and down only, and only from a focused widget: left and right, and the arrows with nothing
             // focused, stay with the screen (browsing buses and levels, turning the garage's camera).
-            if (input.Pressed(Key.Up)) MoveFocusToward(new Vector2(0, -1));
-            if (input.Pressed(Key.Down)) MoveFocusToward(new Vector2(0, 1));
+            if (input.Repeated(Key.Up)) MoveFocusToward(new Vector2(0, -1));
+            if (input.Repeated(Key.Down)) MoveFocusToward(new Vector2(0, 1));
         }
         if (Focused != null && (input.Pressed(Key.Enter) || input.Pressed(Key.Space))) Focused.OnConfirmed();
         else DialogKeys.Keys(this, input);

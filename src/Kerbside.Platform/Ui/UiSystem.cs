@@ -138,25 +138,30 @@ public sealed partial class UiSystem : EngineSystem
             canvas.Fit(size, grow);
             var root = new Rect(0, 0, canvas.Size.X, canvas.Size.Y);
             var t = canvas.Transform;
-            for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, root, false, default);
+            for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, root, false, default, 1f);
         }
     }
 
     /// <summary>The canvas an element is drawn on.</summary>
     public static Canvas? CanvasOf(Component c) => c.GetInParents<Canvas>();
 
-    private void LayoutTree(SceneObject obj, Rect parent, bool clipped, Rect clip)
+    private void LayoutTree(SceneObject obj, Rect parent, bool clipped, Rect clip, float zoom)
     {
         if (!obj.Active) return;
         var rect = parent;
         var layout = obj.Get<RectLayout>();
-        if (layout != null && layout.Enabled) rect = layout.Compute(parent);
+        if (layout != null && layout.Enabled)
+        {
+            rect = layout.Compute(parent, zoom);
+            zoom = layout.DrawnZoom;
+        }
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic g && g.Enabled && !g.IsDestroyed)
             {
                 g.IsClipped = clipped;
                 g.Clip = clip;
+                g.Zoom = zoom;
                 order.Add(g);
             }
         if (obj.Get<ClipArea>() is { Enabled: true })
@@ -165,7 +170,7 @@ public sealed partial class UiSystem : EngineSystem
             clipped = true;
         }
         var t = obj.Transform;
-        for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, rect, clipped, clip);
+        for (int i = 0; i < t.ChildCount; i++) LayoutTree(t.GetChild(i).SceneObject, rect, clipped, clip, zoom);
     }
 
     private static Rect Intersect(Rect a, Rect b)

@@ -57,6 +57,8 @@ internal static class AutopilotSteering
         v.Throttle = error > 0 ? Math.Clamp(error * 0.6f + 0.1f, 0f, 1f) : 0f;
         v.Brake = error < -0.3f ? Math.Clamp(-error * 0.35f, 0f, 1f) : 0f;
         if (wanted < 0.05f) v.Brake = 1f;
+        // Pulling away, the brake stays on until the throttle has built up: on a slope a bus let go sooner rolls back.
+        else if (v.Throttle > 0.05f && MathF.Abs(speed) < 0.3f && v.ThrottleApplied < 0.85f * v.Throttle) v.Brake = MathF.Max(v.Brake, 1f);
     }
 
     private static Vector3 Flat(Vector3 p) => new(p.X, 0, p.Z);

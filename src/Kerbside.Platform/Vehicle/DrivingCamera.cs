@@ -11,7 +11,7 @@ namespace Kerbside.Platform.Vehicle;
 /// and <see cref="ThirdPersonHeight"/> above it that never ends inside a wall, a driver's view and a
 /// top view; C (or <see cref="ChangeCamera"/>) steps through them.
 /// </summary>
-public sealed class DrivingCamera : Component
+public sealed partial class DrivingCamera : Component
 {
     [SharedReference] private static DrivingCamera? current;
     private Vector3 smoothed;
@@ -21,6 +21,9 @@ public sealed class DrivingCamera : Component
     private SceneObject? cab;
     private Transform? steeringWheel;
     private float normalNear = -1;
+
+    /// <summary>The right stick's look round the vehicle (the chase view) or from the driver's seat; it springs back.</summary>
+    public PadLook Look { get; } = new();
 
     /// <summary>How much the view shakes now (0 still, 1 a hard hit); it dies away in about half a second.</summary>
     public float ShakeAmount => shake;
@@ -107,13 +110,21 @@ public sealed class DrivingCamera : Component
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : smoothedHeading;
         float dt = Clock.Delta;
         float k = placed ? 1f - MathF.Exp(-Follow * dt) : 1f;
+        if (!placed) Look.Reset();
+        Look.Update(input, dt, View == DrivingCameraView.Driver);
         ShowCab(v);
         switch (View)
         {
             case DrivingCameraView.Driver:
+            {
+                var seat = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
+                var head = Quaternion.CreateFromYawPitchRoll(Look.Yaw, 6f * MathF.PI / 180f + Look.Pitch, 0);
                 Transform.Position = t.ToWorld(DriverEye);
-                Transform.Rotation = t.Rotation * Quaternion.CreateFromAxisAngle(Vector3.UnitX, 6f * MathF.PI / 180f);
+                Transform.Rotation = t.Rotation * head;
+                // The cab hangs under the camera: it stays with the bus while the head turns inside it.
+                if (cab != null) cab.Transform.LocalRotation = Quaternion.Inverse(head) * seat;
                 break;
+            }
             case DrivingCameraView.Top:
                 smoothed = placed ? Vector3.Lerp(smoothed, pos, k) : pos;
                 // High and nearly straight down: no building beside the road stands between it and the bus.
@@ -128,9 +139,11 @@ public sealed class DrivingCamera : Component
                 float distance = (ThirdPersonDistance + taller * 4f) * DistanceFactor;
                 var wanted = pos - smoothedHeading * distance + Vector3.UnitY * height;
                 smoothed = placed ? Vector3.Lerp(smoothed, wanted, k) : wanted;
-                Transform.Position = Clearance(v, smoothed);
+                // The stick's look swings the view round the bus after the follow's smoothing, so it never cuts across the roof.
+                var round = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Look.Yaw);
+                Transform.Position = Clearance(v, pos + Vector3.Transform(smoothed - pos, round));
                 // Aimed low, so the whole bus stands in the upper half of the picture, clear of the dashboard.
-                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + heading * 3f);
+                Transform.LookAt(pos + Vector3.UnitY * ChaseAimHeight + Vector3.Transform(heading, round) * 3f);
                 break;
         }
         if (lens != null) lens.FadeZone = View == DrivingCameraView.ThirdPerson ? FadeZoneFor(v) : null;
@@ -168,87 +181,23 @@ public sealed class DrivingCamera : Component
             steeringWheel.LocalRotation = Quaternion.CreateFromAxisAngle(new Vector3(0, MathF.Sin(1.05f), MathF.Cos(1.05f)), -v.SteerAngle * 8f * MathF.PI / 180f);
     }
 
-    /// <summary>
-    /// A car behind the bus sits below the line from the roof, yet fills the bottom of the view: a
-    /// line from the bus's rear bumper to the bottom of the view finds it, and the camera comes in
-    /// over it, keeping its height.
-    /// </summary>
-    private Vector3 PastLowObstacle(VehicleController v, Vector3 pos, Vector3 heading, Vector3 at)
-    {
-        var rear = pos - heading * (v.Wheelbase * 0.9f) + Vector3.UnitY * 0.5f;
-        var bottom = at - Vector3.UnitY * (ThirdPersonHeight * 0.7f);
-        var d = bottom - rear;
-        float len = d.Length();
-        if (len < 1f || !PhysicsWorld.Of(SceneObject.Engine).CastRay(rear, d / len, len, out var hit, v.Body) || IsSmallProp(hit)) return at;
-        float k = MathF.Max(hit.Distance - 0.6f, 0.5f) / len;
-        var flat = rear + d * k;
-        return new Vector3(flat.X, at.Y, flat.Z);
-    }
-
-    /// <summary>
-    /// Where the chase view may stand, wanting <paramref name="wanted"/>: in front of a wall or a building
-    /// between it and the vehicle (posts and trees looked past), and in over a car just behind it.
-    /// </summary>
-    public Vector3 Clearance(VehicleController v, Vector3 wanted)
-    {
-        var pos = v.Transform.Position;
-        var heading = v.Transform.Forward with { Y = 0 };
-        heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
-        var placedAt = Unblocked(pos + Vector3.UnitY * 2.2f, wanted, v.Body);
-        return PastLowObstacle(v, pos, heading, placedAt);
-    }
-
     /// <summary>Posts, trunks and shelters this near the line from the chase view to the bus are drawn see-through.</summary>
     public const float FadeRadius = 1.6f;
 
-    /// <summary>From the view where it stands to just short of the bus's rear, ground to above the view: what stands there hides the bus.</summary>
+    /// <summary>From the view where it stands to just short of the bus's rear (or the end it looks round to), ground to above the view: what stands there hides the bus.</summary>
     public FadeZone FadeZoneFor(VehicleController v)
     {
         var pos = v.Transform.Position;
         var heading = v.Transform.Forward with { Y = 0 };
         heading = heading.LengthSquared() > 1e-4f ? Vector3.Normalize(heading) : Vector3.UnitZ;
         float half = v.SceneObject.TryGet<BoxCollider>(out var box) ? box.Size.Z / 2 : 6f;
-        var rear = pos - heading * (half + FadeRadius + 0.3f);
+        // The end of the bus that faces the view: the rear, or whichever the right stick looks round to.
+        var away = Look.Looking ? Vector3.Transform(-heading, Quaternion.CreateFromAxisAngle(Vector3.UnitY, Look.Yaw)) : -heading;
+        var rear = pos + away * (half + FadeRadius + 0.3f);
         var at = Transform.Position;
         return new FadeZone(at, rear with { Y = pos.Y }, FadeRadius, pos.Y - 1f, MathF.Max(at.Y, pos.Y + BodyTop(v)) + 2.5f);
     }
 
     private static float BodyTop(VehicleController v) =>
         v.SceneObject.TryGet<BoxCollider>(out var box) ? box.Center.Y + box.Size.Y / 2 : 3.2f;
-
-    /// <summary>Props thinner than this (posts, trunks, signs) are looked past, not pulled in front of.</summary>
-    public const float SmallProp = 1.2f;
-
-    private static bool IsSmallProp(in RayHit hit) =>
-        hit.Collider is { } c && c.AttachedBody is null && c.Size.X < SmallProp && c.Size.Z < SmallProp;
-
-    /// <summary>
-    /// The camera point pulled in front of whatever stands between it and the vehicle: a wall or a
-    /// building, not a post or a tree, which the view looks past. Pulled in close, it rises, so it
-    /// looks down over the bus rather than sitting on its roof.
-    /// </summary>
-    private Vector3 Unblocked(Vector3 pivot, Vector3 wanted, RigidBody? own)
-    {
-        var d = wanted - pivot;
-        float len = d.Length();
-        if (len < 0.01f) return wanted;
-        var dir = d / len;
-        var world = PhysicsWorld.Of(SceneObject.Engine);
-        float from = 0;
-        for (int i = 0; i < 4; i++)
-        {
-            if (!world.CastRay(pivot + dir * from, dir, len + 0.3f - from, out var hit, own)) return wanted;
-            float at = from + hit.Distance;
-            if (IsSmallProp(hit))
-            {
-                from = at + SmallProp;
-                if (from >= len) return wanted;
-                continue;
-            }
-            float clear = MathF.Max(at - 0.4f, 0.5f);
-            float rise = (1f - clear / len) * 3f;
-            return pivot + dir * clear + Vector3.UnitY * rise;
-        }
-        return wanted;
-    }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Platform.Physics;
 
 namespace Kerbside.Platform.Vehicle;
 
@@ -69,17 +70,32 @@ public sealed partial class VehicleController
     }
 
     // A post, a tree or a wall's end caught by one corner of the bus, the wheel straight: the blocked end
-    // slides off it sideways, away from that corner. Square against a wall (the contact across the
-    // front) nothing slides, and the bus stays put.
+    // slides off it sideways, away from that corner. Met in the middle, a look past both corners tells a
+    // post (both clear: it slides off the nearer way) from a wall (both blocked: nothing slides, the bus stays put).
     private void GlanceOff(Vector3 point, Vector3 fwd, Vector3 up, float dir, float dt)
     {
         var right = Vector3.Normalize(Vector3.Cross(up, fwd));
         var com = Body!.WorldMassCenter;
         float across = Vector3.Dot(point - com, right);
-        if (MathF.Abs(across) < Track * 0.3f) return;
-        var side = -right * MathF.Sign(across);
+        float away = -MathF.Sign(across);
+        if (MathF.Abs(across) < Track * 0.3f)
+        {
+            bool leftBlocked = BlockedBeside(point, across, right, fwd * dir, -1f);
+            bool rightBlocked = BlockedBeside(point, across, right, fwd * dir, 1f);
+            if (leftBlocked && rightBlocked) return;
+            if (leftBlocked != rightBlocked) away = leftBlocked ? 1f : -1f;
+            else if (MathF.Abs(across) < 0.05f) away = Vector3.Dot(Body.Velocity, right) > 0 ? 1f : -1f;
+        }
+        var side = right * away;
         float force = UnstickForce * 0.7f * ThrottleApplied;
         var end = com + fwd * (dir * Wheelbase * 0.8f);
         Body.AddImpulseAt(side * force * dt, end);
+    }
+
+    // Whether something solid stands just ahead of the bus's face at one of its corners (side -1 left, 1 right).
+    private bool BlockedBeside(Vector3 point, float across, Vector3 right, Vector3 ahead, float side)
+    {
+        var origin = point - ahead * 0.4f + right * (side * (Track / 2 + 0.2f) - across);
+        return PhysicsWorld.Of(SceneObject.Engine).CastRay(origin, ahead, 0.8f, out _, Body);
     }
 }

@@ -93,6 +93,9 @@ public sealed partial class VehicleController
         if (ThrottleApplied > 0.05f) Parked = false;
         else if (MathF.Abs(ForwardSpeed) < HoldSpeed && (BrakeApplied > 0.3f || Handbrake || Neutral || !EngineRunning)) Parked = true;
         bool hold = Parked && ThrottleApplied < 0.05f && MathF.Abs(ForwardSpeed) < HoldSpeed;
+        // With the foot off the brake only the converter's creep holds the bus: on a slope steeper than
+        // it can pull, the bus rolls back until the brake or the throttle catches it.
+        float holdForce = Handbrake || Neutral || !EngineRunning || BrakeApplied > 0.05f ? MaxBrakeForce : Mass * CreepPull;
         for (int i = 0; i < Wheels.Count; i++)
         {
             var wh = Wheels[i];
@@ -126,7 +129,7 @@ public sealed partial class VehicleController
             float lateral = -vs * EffectiveMass(invM, invI, r, s) / grounded * sideGrip;
             float stop = -vf * EffectiveMass(invM, invI, r, f) / grounded;
             float brakeForce = BrakeApplied * MaxBrakeForce / Wheels.Count + RollingResistance * load;
-            if (hold) brakeForce = MathF.Max(brakeForce, MaxBrakeForce / Wheels.Count);
+            if (hold) brakeForce = MathF.Max(brakeForce, holdForce / Wheels.Count);
             float grip = TyreGrip;
             if (Handbrake && wh.Handbrake)
             {

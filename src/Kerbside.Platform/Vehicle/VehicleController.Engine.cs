@@ -20,11 +20,13 @@ public sealed partial class VehicleController
     public float EngineBrakeTorque { get; set; } = 260f;
     /// <summary>Speed (km/h) an automatic bus creeps at in gear with both pedals up: walking pace.</summary>
     public float CreepKmh { get; set; } = 5f;
+    /// <summary>The most (m/s²) the converter pulls a bus in gear with both pedals up: a bus held by it alone rolls back on a steeper slope.</summary>
+    private const float CreepPull = 0.45f;
     /// <summary>How hard (m/s²) the engine and retarder slow a bus in gear with the throttle up, above creeping pace.</summary>
     public float CoastDeceleration { get; set; } = 0.55f;
     public float DrivelineEfficiency { get; set; } = 0.85f;
     public float[] GearRatios { get; set; } = [3.0f, 1.9f, 1.35f, 1.0f];
-    public float ReverseRatio { get; set; } = 3.0f;
+    public float ReverseRatio { get; set; } = 4.2f;
     public float FinalDrive { get; set; } = 5.7f;
     public float ReverseTopSpeedKmh { get; set; } = 15f;
     /// <summary>Time the drive is interrupted while the gearbox changes gear.</summary>
@@ -179,7 +181,7 @@ public sealed partial class VehicleController
     {
         if (Parked || Handbrake || BrakeApplied > 0.05f) return along > CreepKmh / 3.6f ? -Mass * CoastDeceleration * 0.5f : 0f;
         float creep = (Gear < 0 ? 0.6f : 1f) * CreepKmh / 3.6f;
-        float accel = Math.Clamp((creep - along) * 0.8f, -CoastDeceleration, 0.45f);
+        float accel = Math.Clamp((creep - along) * 0.8f, -CoastDeceleration, CreepPull);
         return Mass * accel;
     }
 

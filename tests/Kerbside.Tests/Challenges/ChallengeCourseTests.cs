@@ -43,8 +43,9 @@ public class ChallengeCourseTests
         Assert.Equal(record.DropOff, c.DropOff.HasValue);
         Assert.Equal(record.Coins, c.Coins.Count);
         Assert.Equal(record.ParkedCars, c.ParkedCars.Count);
-        // The line runs to the manoeuvre's ground; the final bay lies in it.
-        Assert.Equal(c.LaneEnd, c.Line[^1].Z, 0.01f);
+        // The line runs to the manoeuvre's ground (on past the bay, for one the bus backs into); the final bay lies in it.
+        Assert.Equal(float.IsNaN(c.Area.PassTo) ? c.LaneEnd : c.Area.PassTo, c.Line[^1].Z, 0.01f);
+        if (!float.IsNaN(c.Area.PassTo)) Assert.True(c.Area.PassTo > c.FinalBay.Position.Z + ChallengeCourse.BayLength / 2);
         Assert.InRange(c.FinalBay.Position.Z, c.LaneEnd, c.Length);
         Assert.InRange(c.FinalBay.Position.X, c.Area.Min.X, c.Area.Max.X);
         // No cone stands on the driving line.
@@ -70,9 +71,9 @@ public class ChallengeCourseTests
         float yaw = bay.Heading * MathF.PI / 180f;
         Footprint2 Bus(float grow) => new(new Vector2(bay.Position.X, bay.Position.Z), new Vector2(1.275f + grow, 6.1f + grow), yaw);
         // At a kerb stop the gap is to the cars at the ends; the kerb is the kerb.
-        var solids = c.Area.Solids.Where(s => record.Manoeuvre != ParkingManoeuvre.Parallel || s.Kind == Game.World.ObstacleKind.ParkedCar).Select(s => new Footprint2(new Vector2(s.Middle.X, s.Middle.Z), new Vector2(s.Size.X / 2, s.Size.Z / 2), s.Heading * MathF.PI / 180f)).ToList();
+        var solids = c.Area.Solids.Where(s => !record.Manoeuvre.AtKerb() || s.Kind == Game.World.ObstacleKind.ParkedCar).Select(s => new Footprint2(new Vector2(s.Middle.X, s.Middle.Z), new Vector2(s.Size.X / 2, s.Size.Z / 2), s.Heading * MathF.PI / 180f)).ToList();
         Assert.DoesNotContain(solids, s => Bus(record.Gap - 0.05f).Overlaps(s));
-        if (record.Manoeuvre != ParkingManoeuvre.Parallel) Assert.Contains(solids, s => Bus(record.Gap + 0.05f).Overlaps(s));
+        if (!record.Manoeuvre.AtKerb()) Assert.Contains(solids, s => Bus(record.Gap + 0.05f).Overlaps(s));
     }
 
     [Fact]
@@ -92,48 +93,96 @@ public class ChallengeCourseTests
         Assert.True(ChallengeCourse.Lay(ChallengeTable.Of(6)).Coins.Count >= 50);
     }
 
-    // The manoeuvres that are more than a bay: each has the ground its name promises.
+    // The manoeuvres that are more than a bay: each has the ground its name promises, a combination every part of it.
     [Theory]
     [InlineData(ParkingManoeuvre.Slalom)]
     [InlineData(ParkingManoeuvre.HillStart)]
     [InlineData(ParkingManoeuvre.FerryRamp)]
     [InlineData(ParkingManoeuvre.ContainerYard)]
+    [InlineData(ParkingManoeuvre.ReverseParallel)]
+    [InlineData(ParkingManoeuvre.ReverseAngled)]
+    [InlineData(ParkingManoeuvre.ReverseRoundCorner)]
+    [InlineData(ParkingManoeuvre.HillTurnIn)]
+    [InlineData(ParkingManoeuvre.HillParallel)]
+    [InlineData(ParkingManoeuvre.SlalomAngled)]
+    [InlineData(ParkingManoeuvre.SlalomTurnRound)]
     public void Each_new_manoeuvre_lays_what_it_names(ParkingManoeuvre m)
     {
         var record = ChallengeTable.All.Single(r => r.Manoeuvre == m);
         var c = ChallengeCourse.Lay(record);
+        var bay = c.FinalBay;
+        if (m.HasSlalom())
+        {
+            // Five gates on the line, either side of the middle in turn, far enough out that a straight run misses them.
+            Assert.Equal(5, c.Gates.Count);
+            for (int g = 0; g < c.Gates.Count; g++)
+            {
+                Assert.True(DistanceToLine(c.Line, c.Gates[g].Position) < 0.3f);
+                Assert.Equal(g % 2 == 0 ? 1 : -1, MathF.Sign(c.Gates[g].Position.X));
+                Assert.True(MathF.Abs(c.Gates[g].Position.X) - ChallengeCourse.GateWidth / 2 > -ParkingArea.BusWidth / 2, "a bus down the middle touches the gate's inner post");
+                if (g > 0) Assert.True(c.Gates[g].Position.Z > c.Gates[g - 1].Position.Z);
+            }
+        }
+        else Assert.Empty(c.Gates);
+        if (m.HasHillStart())
+        {
+            // The first stop bay lies all on the slope: its two ends at different heights; the final bay is at the top.
+            var stop = c.StopBays[0];
+            float back = stop.Position.Z - ChallengeCourse.BayLength / 2, front = stop.Position.Z + ChallengeCourse.BayLength / 2;
+            Assert.True(c.Slope(back) > 0.08f && c.Slope(front) > 0.08f);
+            Assert.True(c.Height(front) - c.Height(back) > 1f);
+            Assert.True(bay.Position.Y >= c.Rise - 0.01f);
+        }
+        else Assert.DoesNotContain(c.StopBays, s => c.Slope(s.Position.Z) > 0);
+        bool reverses = m is ParkingManoeuvre.ContainerYard or ParkingManoeuvre.ReverseParallel or ParkingManoeuvre.ReverseAngled or ParkingManoeuvre.ReverseRoundCorner or ParkingManoeuvre.SlalomTurnRound;
+        Assert.Equal(reverses, c.Area.Reversed);
+        float half = c.Area.StreetHalf;
         switch (m)
         {
-            case ParkingManoeuvre.Slalom:
-                // Five gates on the line, either side of the middle in turn, far enough out that a straight run misses them.
-                Assert.Equal(5, c.Gates.Count);
-                for (int g = 0; g < c.Gates.Count; g++)
-                {
-                    Assert.True(DistanceToLine(c.Line, c.Gates[g].Position) < 0.3f);
-                    Assert.Equal(g % 2 == 0 ? 1 : -1, MathF.Sign(c.Gates[g].Position.X));
-                    Assert.True(MathF.Abs(c.Gates[g].Position.X) - ChallengeCourse.GateWidth / 2 > -ParkingArea.BusWidth / 2, "a bus down the middle touches the gate's inner post");
-                    if (g > 0) Assert.True(c.Gates[g].Position.Z > c.Gates[g - 1].Position.Z);
-                }
-                break;
-            case ParkingManoeuvre.HillStart:
-                // The stop bay lies all on the slope: its two ends at different heights.
-                var bay = Assert.Single(c.StopBays);
-                float back = bay.Position.Z - ChallengeCourse.BayLength / 2, front = bay.Position.Z + ChallengeCourse.BayLength / 2;
-                Assert.True(c.Slope(back) > 0.08f && c.Slope(front) > 0.08f);
-                Assert.True(c.Height(front) - c.Height(back) > 1f);
-                Assert.True(c.FinalBay.Position.Y >= c.Rise - 0.01f);
-                break;
             case ParkingManoeuvre.FerryRamp:
                 // Up a ramp at the lane's end: the deck with its lane stands well above the quay.
-                Assert.True(c.FinalBay.Position.Y > 2.5f);
+                Assert.True(bay.Position.Y > 2.5f);
                 Assert.InRange(c.RampEnd, c.LaneEnd - 10f, c.LaneEnd);
                 Assert.Equal(0f, c.Height(c.StopBays[^1].Position.Z));
                 break;
-            default:
+            case ParkingManoeuvre.ContainerYard:
                 // A slot between containers, the tight gap, and the aisle lined with them.
                 Assert.InRange(record.Gap, 0.6f, 1.0f);
-                Assert.True(c.Area.Reversed);
                 Assert.True(c.Area.Solids.Count(s => s.Kind == Game.World.ObstacleKind.Container) >= 8);
+                break;
+            case ParkingManoeuvre.ReverseParallel or ParkingManoeuvre.HillParallel:
+                // At the kerb, along the street, a parked car at either end.
+                Assert.Equal(0f, bay.Heading);
+                Assert.Equal(half, bay.Position.X + ChallengeCourse.BayWidth / 2, 0.01f);
+                Assert.Contains(c.Area.Solids, s => s.Kind == Game.World.ObstacleKind.ParkedCar && s.Middle.Z < bay.Position.Z);
+                Assert.Contains(c.Area.Solids, s => s.Kind == Game.World.ObstacleKind.ParkedCar && s.Middle.Z > bay.Position.Z);
+                // Backing in, the bus has driven past the gap first.
+                Assert.Equal(m == ParkingManoeuvre.ReverseParallel, c.Area.PassTo > bay.Position.Z + ChallengeCourse.BayLength / 2);
+                break;
+            case ParkingManoeuvre.ReverseAngled or ParkingManoeuvre.SlalomAngled:
+                // Raked to the street: nose in, or backed in and facing back out of it towards the way on.
+                Assert.Equal(m == ParkingManoeuvre.ReverseAngled ? 315f : 45f, bay.Heading);
+                Assert.True(bay.Position.X > half);
+                break;
+            case ParkingManoeuvre.ReverseRoundCorner:
+                // Down a side street off the right: walls either side of the bay, as far off as the gap, from the corner to its end.
+                Assert.Equal(270f, bay.Heading);
+                Assert.True(bay.Position.X - ChallengeCourse.BayLength / 2 > half + 2f);
+                var walls = c.Area.Solids.Where(s => s.Heading == 90 && MathF.Abs(MathF.Abs(s.Middle.Z - bay.Position.Z) - (1.275f + record.Gap + 0.3f)) < 0.01f).ToList();
+                Assert.Equal(2, walls.Count);
+                Assert.All(walls, w => Assert.True(w.Middle.X - w.Size.Z / 2 < half + 3f && w.Middle.X + w.Size.Z / 2 > bay.Position.X + ChallengeCourse.BayLength / 2));
+                break;
+            case ParkingManoeuvre.HillTurnIn:
+                // A multi-storey's deck with real height, the bay off to the left of its street.
+                Assert.True(record.Deck >= 5f);
+                Assert.Equal(270f, bay.Heading);
+                Assert.True(bay.Position.X < -half);
+                break;
+            case ParkingManoeuvre.SlalomTurnRound:
+                // The dead end: the bay faces back down the lane, and the gaps are the tightest of the row.
+                Assert.Equal(180f, bay.Heading);
+                Assert.Equal(0.6f, record.Gap, 0.01f);
+                Assert.True(record.Night);
                 break;
         }
     }

@@ -9,7 +9,7 @@ using Kerbside.Tests.Harness;
 namespace Kerbside.Tests.GameContent;
 
 /// <summary>Cars keep their lanes and their distance, stop for the bus, and walkers keep to the pavements.</summary>
-public sealed class TrafficTests : IDisposable
+public sealed class TrafficTests(Xunit.Abstractions.ITestOutputHelper output) : IDisposable
 {
     private readonly TestEngine test = new();
     private static readonly CityMap Map = CityMap.Standard;
@@ -145,8 +145,108 @@ public sealed class TrafficTests : IDisposable
         Assert.Equal(crateAt.X, crate.Transform.Position.X, 1);
     }
 
+    private static SceneObject StandingBus(Vector3 at, float heading)
+    {
+        var bus = new SceneObject("Bus", "Player");
+        bus.Transform.Position = at;
+        bus.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, heading);
+        var box = bus.Add<BoxCollider>();
+        box.Center = new Vector3(0, 1.6f, 0);
+        box.Size = new Vector3(2.5f, 2.8f, 12);
+        return bus;
+    }
+
+    // How close a car's outline comes to the bus's (m; 0 touching).
+    private static float Clearance(SceneObject bus, TrafficCar car)
+    {
+        var f = bus.Transform.Forward;
+        var print = new Footprint(bus.Transform.Position, Vector3.Normalize(f with { Y = 0 }), 1.25f, 6f);
+        var t = car.Transform;
+        var side = new Vector3(t.Forward.Z, 0, -t.Forward.X);
+        float least = float.MaxValue;
+        for (float a = -1; a <= 1; a += 0.25f)
+            foreach (float b in (ReadOnlySpan<float>)[-1, 1])
+            {
+                least = MathF.Min(least, print.DistanceTo(t.Position + t.Forward * (a * TrafficCar.HalfLength) + side * (b * TrafficCar.HalfWidth)));
+                least = MathF.Min(least, print.DistanceTo(t.Position + t.Forward * (b * TrafficCar.HalfLength) + side * (a * TrafficCar.HalfWidth)));
+            }
+        return least;
+    }
+
+    public enum Passing { InTheLane, AtTheKerb, CarComing, AcrossTheRoad }
+
+    [Theory]
+    [InlineData(Passing.InTheLane)]
+    [InlineData(Passing.AtTheKerb)]
+    [InlineData(Passing.CarComing)]
+    [InlineData(Passing.AcrossTheRoad)]
+    public void A_car_held_behind_the_standing_bus_steers_round_it_when_the_other_lane_is_clear(Passing how)
+    {
+        var system = new SceneObject("Traffic").Add<TrafficSystem>();
+        system.Use(Map);
+        var lane = Lane(CityMap.JunctionId(1, 1), CityMap.JunctionId(2, 1));
+        var (mid, dir) = lane.Sample(25);
+        var right = new Vector3(dir.Z, 0, -dir.X);
+        float heading = MathF.Atan2(dir.X, dir.Z);
+        var bus = how switch
+        {
+            Passing.AtTheKerb => StandingBus(mid + right * 1.2f, heading),
+            Passing.AcrossTheRoad => StandingBus(mid - right * 3f, heading + MathF.PI / 2),
+            _ => StandingBus(mid, heading),
+        };
+        var car = TrafficBuilder.MakeCar("Car", 0);
+        system.Add(car, lane, 2, 1);
+        TrafficCar? coming = null;
+        if (how == Passing.CarComing)
+        {
+            // Slow, so it is still on its way when the car behind the bus has waited its 3 s.
+            coming = TrafficBuilder.MakeCar("Coming", 1);
+            coming.Cruise = 4.5f;
+            system.Add(coming, Lane(CityMap.JunctionId(2, 1), CityMap.JunctionId(1, 1)), 1, 2);
+        }
+        float busFront = 25 + 6, pulledOutAt = -1, comingBy = -1;
+        var last = car.Transform.Position;
+        float biggestStep = 0, closest = float.MaxValue, closestCars = float.MaxValue, passedAt = -1, widest = 0;
+        for (int i = 0; i < 60 * 20; i++)
+        {
+            test.RunFrames(1);
+            var p = car.Transform.Position;
+            biggestStep = MathF.Max(biggestStep, Vector3.Distance(p, last));
+            last = p;
+            closest = MathF.Min(closest, Clearance(bus, car));
+            widest = MathF.Max(widest, MathF.Abs(car.Shift));
+            if (pulledOutAt < 0 && car.GoingRound) pulledOutAt = i / 60f;
+            if (coming != null && comingBy < 0 && lane.Project(coming.Transform.Position).Along < lane.Project(p).Along) comingBy = i / 60f;
+            if (coming != null) closestCars = MathF.Min(closestCars, Vector3.Distance(p, coming.Transform.Position));
+            var (along, away) = lane.Project(p);
+            if (passedAt < 0 && along > busFront + TrafficCar.HalfLength && away < 0.05f && !car.GoingRound) passedAt = i / 60f;
+        }
+        output.WriteLine($"{how}: pulled out at {pulledOutAt:F1} s, past and back in its lane at {passedAt:F1} s, {widest:F1} m over, " +
+            $"closest to the bus {closest:F2} m, biggest step {biggestStep:F3} m" + (coming != null ? $", the car coming by at {comingBy:F1} s, closest {closestCars:F1} m" : ""));
+        // Never touching, never jumping: a frame (one physics step at most) moves it no further than its
+        // cruising speed allows, a little more for the angle it pulls out at.
+        Assert.True(closest > 0.4f, $"the car came within {closest:F2} m of the bus");
+        Assert.True(biggestStep < car.Cruise * 1.3f * Clock.FixedStep, $"the car jumped {biggestStep:F2} m in a frame");
+        if (how == Passing.AcrossTheRoad)
+        {
+            // No way round: it waits behind the bus in its own lane.
+            Assert.True(passedAt < 0 && widest == 0, $"it went round a bus across the road (passed at {passedAt:F1} s, {widest:F1} m over)");
+            return;
+        }
+        Assert.True(passedAt > 0, $"the car never got past the bus (it was {widest:F1} m over at most)");
+        // It waits its 3 s behind the bus, then goes round over a few seconds, out in the other lane and back.
+        Assert.InRange(passedAt, TrafficSystem.WaitBehindBusSeconds + 2f, how == Passing.CarComing ? 19f : 14f);
+        Assert.InRange(widest, TrafficSystem.SideRoom, 6f);
+        if (coming != null)
+        {
+            Assert.True(closestCars > 3.5f, $"the cars came within {closestCars:F1} m of each other");
+            // It let the car coming the other way by first.
+            Assert.True(comingBy > 0 && comingBy < pulledOutAt, $"it pulled out at {pulledOutAt:F1} s with a car coming (by at {comingBy:F1} s)");
+        }
+    }
+
     [Fact]
-    public void A_car_that_keeps_the_bus_waiting_leaves_for_a_lane_far_away()
+    public void A_car_that_keeps_the_bus_waiting_goes_round_what_holds_it()
     {
         var system = new SceneObject("Traffic").Add<TrafficSystem>();
         system.Use(Map);
@@ -166,8 +266,23 @@ public sealed class TrafficTests : IDisposable
         box.Size = new Vector3(2.5f, 2.8f, 12);
         test.RunSeconds(TrafficSystem.BlockingSeconds - 1);
         Assert.True(Vector3.Distance(car.Transform.Position, bus.Transform.Position) < 20);
-        test.RunSeconds(2);
-        Assert.True(Vector3.Distance(car.Transform.Position, bus.Transform.Position) > 100, "the car still holds up the bus");
+        Assert.False(car.GoingRound);
+        // Out round the crate and back into its lane, steering all the way: its path never jumps.
+        var last = car.Transform.Position;
+        float biggestStep = 0, widest = 0, crateAlong = lane.Project(crate.Transform.Position).Along;
+        bool backPast = false;
+        for (int i = 0; i < 60 * 9; i++)
+        {
+            test.RunFrames(1);
+            biggestStep = MathF.Max(biggestStep, Vector3.Distance(car.Transform.Position, last));
+            last = car.Transform.Position;
+            widest = MathF.Max(widest, MathF.Abs(car.Shift));
+            var (along, away) = lane.Project(last);
+            backPast |= car.Edge == lane && along > crateAlong + TrafficCar.HalfLength && away < 0.05f && !car.GoingRound;
+        }
+        Assert.True(biggestStep < car.Cruise * 1.3f * Clock.FixedStep, $"the car jumped {biggestStep:F2} m in a frame");
+        Assert.InRange(widest, TrafficSystem.SideRoom, 6f);
+        Assert.True(backPast, "the car never got past the crate and back into its lane");
     }
 
     [Fact]

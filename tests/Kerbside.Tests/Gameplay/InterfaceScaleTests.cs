@@ -52,13 +52,14 @@ public class InterfaceScaleTests
 
     [Theory]
     // window, interface scale, on-screen controls shown -> how many times bigger than at 100 % the driving screen and its dialogs are drawn
-    [InlineData(1280, 720, 150, false, 1.5f, 1.44f)]
-    [InlineData(1920, 1080, 200, false, 1.53f, 1.44f)]
-    [InlineData(1280, 720, 200, false, 1.53f, 1.44f)]
-    [InlineData(1024, 768, 200, false, 1.46f, 1.46f)]
-    [InlineData(2560, 1080, 200, false, 1.33f, 1.25f)]
-    [InlineData(640, 600, 200, false, 1.3f, 1.3f)]
-    [InlineData(1920, 1080, 200, true, 1.09f, 1.44f)]
+    [InlineData(1280, 720, 150, false, 1.5f, 1.5f)]
+    [InlineData(1920, 1080, 200, false, 2f, 2f)]
+    [InlineData(1280, 720, 200, false, 2f, 2f)]
+    [InlineData(1024, 768, 200, false, 1.73f, 1.73f)]
+    [InlineData(2560, 1080, 200, false, 1.73f, 1.73f)]
+    [InlineData(640, 600, 200, false, 1.55f, 1.55f)]
+    [InlineData(1920, 1080, 200, true, 1.49f, 2f)]
+    [InlineData(1280, 720, 150, true, 1.49f, 1.5f)]
     [InlineData(1920, 1080, 100, false, 1f, 1f)]
     public void The_driving_screen_grows_alike_on_every_canvas_and_further_while_the_controls_are_hidden(int w, int h, int percent, bool controls, float bigger,
         float dialogs)
@@ -77,6 +78,35 @@ public class InterfaceScaleTests
         }
         var screens = t.Engine.Objects.First(o => o.Name == "ScreenCanvas").Get<Canvas>()!;
         Assert.Equal(dialogs, screens.Scale / plain.Scale, 2);
+    }
+
+    [Theory]
+    // window, on-screen controls shown -> how many times bigger than at 100 % the smallest of the HUD's texts is drawn at 200 %
+    [InlineData(1280, 720, false, 2f)]
+    [InlineData(1920, 1080, false, 2f)]
+    [InlineData(640, 600, false, 1.55f)]
+    // Beside the controls the gauges are drawn smaller (x0.8), so their captions grow least.
+    [InlineData(1280, 720, true, 1.19f)]
+    public void At_twice_the_size_the_hud_text_is_drawn_as_far_bigger_as_the_window_leaves_room(int w, int h, bool controls, float least)
+    {
+        string[] captions = ["Level", "ScoreCaption", "CoinsCaption", "KeyBus", "KeyStop", "KeyGoal", "Unit", "FuelLabel", "Countdown", "ObjectiveLine"];
+        Dictionary<string, float> Drawn(int percent)
+        {
+            var prefs = PreferenceStore.InMemory();
+            prefs.SetInt(PlayerOptions.InterfaceScale, percent);
+            using var t = HudLayoutTests.Driving(0, false, prefs, controls);
+            HudLayoutTests.Widgets(t.Engine, new Vector2(w, h));
+            var sizes = new Dictionary<string, float>();
+            foreach (var o in t.Engine.Objects)
+                if (o.IsLive && captions.Contains(o.Name) && o.Get<Label>() is { } l && UiSystem.CanvasOf(l) is { } canvas)
+                    sizes[o.Name] = MathF.Min(sizes.GetValueOrDefault(o.Name, float.MaxValue), l.FontSize * canvas.Scale * l.Zoom);
+            return sizes;
+        }
+        var plain = Drawn(100);
+        var grown = Drawn(200);
+        Assert.Equal(captions.Order(), plain.Keys.Order());
+        float smallest = captions.Min(c => grown[c] / plain[c]);
+        Assert.Equal(least, smallest, 2);
     }
 
     [Theory]

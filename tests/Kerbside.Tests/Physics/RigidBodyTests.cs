@@ -20,6 +20,28 @@ public sealed class RigidBodyTests
     }
 
     [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_loose_body_at_rest_is_shoved_by_a_body_that_hits_it_whether_or_not_it_was_left_to_sleep(bool sleeps)
+    {
+        using var t = new TestEngine();
+        Ground();
+        var cone = Body("Cone", new Vector3(0, 0.3f, 0), new Vector3(0.45f, 0.6f, 0.45f), mass: 4f);
+        cone.SleepsAtRest = sleeps;
+        t.RunSeconds(3);
+        var rested = cone.Transform.Position;
+        Assert.InRange(rested.Y, 0.25f, 0.35f);
+        // Resting, it stays put: asleep, to the last bit (the solver no longer touches it); awake, within a hair.
+        t.RunSeconds(1);
+        if (sleeps) Assert.Equal(rested, cone.Transform.Position);
+        else Assert.True(Vector3.Distance(rested, cone.Transform.Position) < 1e-3f);
+        var ram = Body("Ram", new Vector3(-3, 1, 0), new Vector3(2, 2, 2), mass: 1000f);
+        ram.Velocity = new Vector3(5, 0, 0);
+        t.RunSeconds(2);
+        Assert.True(cone.Transform.Position.X > 0.5f, $"the cone is at {cone.Transform.Position}");
+    }
+
+    [Theory]
     [InlineData(0, true, true)]
     [InlineData(10, false, true)]
     [InlineData(126, false, false)]

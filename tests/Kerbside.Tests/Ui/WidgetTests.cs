@@ -43,6 +43,38 @@ public sealed class WidgetTests : IDisposable
     }
 
     [Theory]
+    // window, interface scale, the dialog's zoom, whether it shrinks to fit -> its width and its text's size in window pixels
+    [InlineData(1280, 720, 100, 1f, true, 700f, 20f)]
+    [InlineData(1280, 720, 150, 1f, true, 1050f, 30f)]
+    [InlineData(1280, 720, 200, 1f, false, 1400f, 40f)]
+    [InlineData(1280, 720, 200, 1f, true, 1248f, 35.66f)]
+    [InlineData(1280, 720, 100, 0.5f, false, 350f, 10f)]
+    public void A_zoomed_or_fitted_panel_draws_its_text_as_big_as_itself_and_takes_clicks_where_drawn(int w, int h, int percent, float zoom, bool fits,
+        float width, float textPixels)
+    {
+        t.Engine.Prefs.SetInt(Kerbside.Platform.Preferences.PlayerOptions.InterfaceScale, percent);
+        canvas.Room = new Vector2(640, 300);
+        t.Engine.Input.ScreenSize = new Vector2(w, h);
+        int clicks = 0;
+        var panel = Widgets.Dialog("dialog", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(700, 300));
+        var layout = panel.Get<RectLayout>()!;
+        layout.Zoom = zoom;
+        layout.ShrinksToFit = fits;
+        // A button in the panel's bottom-right corner, so a wrong zoom puts it somewhere else.
+        var b = Widgets.TextButton("ok", panel.Transform, "OK", new Vector2(1, 1), new Vector2(-20, -20), new Vector2(100, 50), () => clicks++);
+        b.Get<RectLayout>()!.Pivot = new Vector2(1, 1);
+        var label = b.GetInChildren<Label>(true)!;
+        label.FontSize = 20;
+        t.RunFrames(2);
+        Assert.Equal(width, canvas.ToPixels(layout.Rect).Width, 0);
+        Assert.Equal(textPixels, label.FontSize * canvas.Scale * label.Zoom, 1);
+        var button = canvas.ToPixels(b.Get<RectLayout>()!.Rect);
+        Assert.Equal(width / 700f * 100f, button.Width, 0);
+        ClickAt(button.Center);
+        Assert.Equal(1, clicks);
+    }
+
+    [Theory]
     [InlineData("Vorel", 12, "Vorel")]
     [InlineData("ab\u0007c\td\ne\r", 12, "abcde")]
     [InlineData("\u001b\u007f\u0000", 12, "")]

@@ -30,7 +30,7 @@ public sealed class ChaseViewTests
 
     private static void Solid(Vector3 at, Vector3 size) => new SceneObject("Solid") { Transform = { Position = at } }.Add<BoxCollider>().Size = size;
 
-    public enum Behind { Nothing, LampPost, Tree, Wall }
+    public enum Behind { Nothing, LampPost, Tree, Wall, StacksWithASlit }
 
     [Theory]
     // what stands 10 m behind the bus; whether the view keeps its distance
@@ -38,6 +38,8 @@ public sealed class ChaseViewTests
     [InlineData(Behind.LampPost, true)]
     [InlineData(Behind.Tree, true)]
     [InlineData(Behind.Wall, false)]
+    // two container stacks 0.3 m apart, the slit dead on the line behind the bus: the view must not stand in it
+    [InlineData(Behind.StacksWithASlit, false)]
     public void Posts_and_trees_are_looked_past_and_a_wall_brings_the_view_in_and_up_off_the_roof(Behind what, bool keepsDistance)
     {
         var (t, bus, cam) = Scene();
@@ -47,6 +49,9 @@ public sealed class ChaseViewTests
             case Behind.LampPost: Solid(new Vector3(0, 3, -10), new Vector3(0.3f, 6, 0.3f)); break;
             case Behind.Tree: Solid(new Vector3(0.2f, 1.6f, -10), new Vector3(0.45f, 3, 0.45f)); break;
             case Behind.Wall: Solid(new Vector3(0, 4, -10), new Vector3(30, 8, 1)); break;
+            case Behind.StacksWithASlit:
+                foreach (float side in new[] { -1f, 1f }) Solid(new Vector3(side * (0.15f + 1.22f), 2.6f, -16.1f), new Vector3(2.44f, 5.2f, 12.2f));
+                break;
         }
         t.RunSeconds(2);
         var p = cam.Transform.Position;
@@ -83,6 +88,38 @@ public sealed class ChaseViewTests
         cam.ChangeCamera();
         t.RunFrames(2);
         Assert.Null(cam.Get<Camera>()!.FadeZone);
+    }
+
+    [Theory]
+    // where a post stands across the line behind the bus (the view wants to be 20 m back): on it, beside it, just behind it
+    [InlineData(0f, -20f)]
+    [InlineData(0.3f, -20.1f)]
+    [InlineData(-0.25f, -19.8f)]
+    [InlineData(0f, -20.4f)]
+    public void The_view_looks_past_a_post_but_never_stands_in_it(float x, float z)
+    {
+        var (t, _, cam) = Scene();
+        using var _ = t;
+        Solid(new Vector3(x, 3, z), new Vector3(0.3f, 6, 0.3f));
+        t.RunSeconds(2);
+        var p = cam.Transform.Position;
+        // Still 20 m back, but half a metre clear of the post: the near plane never cuts it.
+        Assert.InRange(p.Z, -21f, -19f);
+        Assert.True(Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(x, z)) > 0.15f + 0.45f, $"camera at {p}, post at {x}, {z}");
+    }
+
+    [Fact]
+    public void Parked_in_a_slot_between_two_stacks_the_view_looks_down_from_over_them_not_from_between_them()
+    {
+        var (t, bus, cam) = Scene();
+        using var _ = t;
+        // Two stacks 0.8 m clear of either side of the bus, and the yard's low wall behind it.
+        foreach (float side in new[] { -1f, 1f }) Solid(new Vector3(side * (1.25f + 0.8f + 1.22f), 2.6f, -3f), new Vector3(2.44f, 5.2f, 12.2f));
+        Solid(new Vector3(0, 0.6f, -9f), new Vector3(12f, 1.2f, 0.4f));
+        t.RunSeconds(2);
+        var p = cam.Transform.Position;
+        Assert.True(p.Y > 5.2f + 0.3f, $"camera at {p}: below the stacks' tops");
+        Assert.True(p.Z < -1f, $"camera at {p}: not behind the bus");
     }
 
     [Fact]

@@ -24,7 +24,8 @@ public sealed class CollisionTests(ITestOutputHelper output)
         public readonly List<float> Impacts = new();
         public readonly DrivingCamera Camera;
         public float Held, LongestHeld, FurthestNose, MostShake;
-        public bool Thudded, Knocked;
+        public bool Thudded, Knocked, Overran;
+        private readonly Vector3? post;
 
         public Run(Obstacle what)
         {
@@ -41,7 +42,10 @@ public sealed class CollisionTests(ITestOutputHelper output)
                 // Only the bus's front corner meets these: it should glance off with the wheel straight.
                 case Obstacle.PostAtCorner: Solid(new Vector3(1.1f, 3, FaceZ + SceneryKit.PostWidth / 2), new Vector3(SceneryKit.PostWidth, 6, SceneryKit.PostWidth)); break;
                 case Obstacle.TreeAtCorner: Solid(new Vector3(-1.05f, 1.6f, FaceZ + 0.2f), new Vector3(0.45f, 3, 0.45f)); break;
-                case Obstacle.LampPost: Solid(new Vector3(0.6f, 3, FaceZ + SceneryKit.PostWidth / 2), new Vector3(SceneryKit.PostWidth, 6, SceneryKit.PostWidth)); break;
+                case Obstacle.LampPost:
+                    post = new Vector3(0.6f, 3, FaceZ + SceneryKit.PostWidth / 2);
+                    Solid(post.Value, new Vector3(SceneryKit.PostWidth, 6, SceneryKit.PostWidth));
+                    break;
             }
             var cam = new SceneObject("Camera");
             cam.Add<Camera>();
@@ -76,6 +80,13 @@ public sealed class CollisionTests(ITestOutputHelper output)
                 MostShake = MathF.Max(MostShake, Camera.ShakeAmount);
                 Thudded |= Bus.Get<ImpactFeedback>()!.Channel!.IsPlaying;
                 Knocked |= Bus.Get<ImpactFeedback>()!.BumpChannel!.IsPlaying;
+                // A post inside the bus's outline: the bus went through it.
+                if (post is { } p)
+                {
+                    var local = Bus.Transform.ToLocal(p);
+                    var d = BusTemplates.Designs[0];
+                    Overran |= MathF.Abs(local.X) < d.Width / 2 - 0.05f && MathF.Abs(local.Z) < d.Length / 2 - 0.05f;
+                }
             }
         }
 
@@ -106,7 +117,9 @@ public sealed class CollisionTests(ITestOutputHelper output)
         }
         else
         {
-            if (what != Obstacle.WallAtAngle) Assert.True(r.FurthestNose < FaceZ + 0.4f, $"the bus went through (nose at {r.FurthestNose:F2})");
+            if (what == Obstacle.Wall) Assert.True(r.FurthestNose < FaceZ + 0.4f, $"the bus went through (nose at {r.FurthestNose:F2})");
+            // A post stops the nose, then the bus glances off it: it never passes through.
+            if (what == Obstacle.LampPost) Assert.False(r.Overran, "the bus went through the post");
             Assert.Contains(r.Impacts, s => s * 3.6f is > 12f and < 25f);
             Assert.True(r.Thudded, "no thud");
             Assert.InRange(r.MostShake, 0.5f, 1f);
@@ -151,9 +164,12 @@ public sealed class CollisionTests(ITestOutputHelper output)
     {
         using var r = new Run(what);
         r.Drive(7);
-        var at = r.Bus.Transform.Position;
+        // A post has been glanced off by now and the bus rolls on: brake to a stop first.
         r.Bus.Throttle = 0;
+        r.Bus.Brake = 1;
         r.Test.RunUntil(() => r.Bus.SpeedKmh < 0.5f, 120);
+        var at = r.Bus.Transform.Position;
+        r.Bus.Brake = 0;
         r.Bus.StartGearChange(-1);
         r.Test.RunSeconds(0.5f);
         r.Bus.Throttle = 0.6f;

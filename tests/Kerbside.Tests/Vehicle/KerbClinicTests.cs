@@ -68,17 +68,18 @@ public sealed class KerbClinicTests(ITestOutputHelper output)
                 }
                 else
                 {
-                    // Brake, reverse and back off the kerb.
-                    if (bus.Gear >= 0 && !bus.ChangingGear)
+                    // Brake at once (a gear change under way or not), select reverse at rest, and back off the kerb
+                    // with the pedal down as the gear goes in.
+                    if (bus.TargetGear >= 0)
                     {
                         bus.Throttle = 0;
                         bus.Brake = 1;
                         if (bus.ForwardSpeed < 0.3f) bus.StartGearChange(-1);
                     }
-                    else if (bus.Gear < 0)
+                    else
                     {
                         bus.Brake = 0;
-                        bus.Throttle = 0.8f;
+                        bus.Throttle = 1;
                     }
                 }
             }
@@ -100,9 +101,12 @@ public sealed class KerbClinicTests(ITestOutputHelper output)
             {
                 var (mounted, back) = Run(angle, kmh);
                 output.WriteLine($"| {angle} deg | {kmh} km/h | {(mounted ? "mounted" : "glanced")} | {back:F1} s |");
-                // Square on at 30 km/h the bus is 5 m onto the pavement before it can stop (1.9 s at a bus's 4.5 m/s²):
-                // backing off, or turning round on the pavement, takes longer. At 60 degrees it steers round.
-                float limit = kmh <= 15f || angle <= 30f ? 3f : angle <= 60f ? 3.5f : 6.5f;
+                // Two cases are bound by the bus itself, not the kerb. Square on at 30 km/h, braking at once at 7 m/s²
+                // stops the front axle 6.5 m onto the pavement (1.4 s), and reverse takes 0.35 s to go in and 2.3 s
+                // to back 6.5 m at a bus's 2.5 m/s²: at best about 4 s. At 60 degrees and 30 km/h the front axle
+                // steered round at full lock (a 21 m turning circle) runs a 17 m arc on the pavement: 3.1 s at
+                // the 20 km/h the lock allows.
+                float limit = kmh <= 15f || angle <= 30f ? 3f : angle <= 60f ? 3.3f : 4.3f;
                 if (!(back <= limit)) late.Add($"{angle} deg at {kmh} km/h: {back:F1} s");
             }
         Assert.True(late.Count == 0, "not back on the road in time: " + string.Join(", ", late));

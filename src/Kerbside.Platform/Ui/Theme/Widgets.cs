@@ -33,6 +33,14 @@ public static class Widgets
     }
 
     /// <summary>A rounded panel with a thin accent edge.</summary>
+    /// <summary>A dialog's panel: as <see cref="Panel"/>, drawn smaller when its parent (a grown canvas) has no room for it.</summary>
+    public static Image Dialog(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
+    {
+        var panel = Panel(name, parent, anchor, position, size, color);
+        panel.Get<RectLayout>()!.ShrinksToFit = true;
+        return panel;
+    }
+
     public static Image Panel(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, Color? color = null)
     {
         var edge = Element(name, parent, anchor, position, size).SceneObject.Add<Image>();
