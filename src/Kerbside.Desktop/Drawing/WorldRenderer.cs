@@ -213,8 +213,10 @@ internal sealed class WorldRenderer : IDisposable
         // pixel more round each, since smoothing when it is stretched reads its neighbours.
         if (coveredNow is not { Count: > 0 } panels) return;
         int margin = coverScaleX < 0.999f || coverScaleY < 0.999f ? 2 : 0;
-        foreach (var r in panels)
+        // By index: a foreach over the interface boxes its enumerator, 48 bytes every frame a panel shows.
+        for (int i = 0; i < panels.Count; i++)
         {
+            var r = panels[i];
             int x0 = Math.Max(0, (int)MathF.Ceiling(r.X * coverScaleX) + margin), y0 = Math.Max(0, (int)MathF.Ceiling(r.Y * coverScaleY) + margin);
             int x1 = Math.Min(fbWidth, (int)MathF.Floor((r.X + r.Width) * coverScaleX) - margin);
             int y1 = Math.Min(fbHeight, (int)MathF.Floor((r.Y + r.Height) * coverScaleY) - margin);
