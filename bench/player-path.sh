@@ -1,6 +1,6 @@
 #!/usr/bin/env bash
 # Hitches on the player's path: the autopilot's attract path in the window (splash, menu, bus and level
-# selection, level 1 driven to the end, the next level's first seconds) at 1280 x 720 and 60 frames a
+# selection, level 1 driven to the end, NEXT on its complete screen, the next level's first seconds) at 1280 x 720 and 60 frames a
 # second, measured with KERBSIDE_FRAME_STATS=1. Prints, per run, the worst frame's work after the first
 # (and the bytes it allocated), how many frames after the first took over 33 ms, and the worst of those.
 # Builds given as folders holding Kerbside.Desktop.dll run in turn (a baseline beside the change, in the
@@ -23,7 +23,9 @@ for r in $(seq "$runs"); do
     KERBSIDE_FRAME_STATS=1 run dotnet "$build/Kerbside.Desktop.dll" --autopilot --size 1280x720 --frames "$frames" --mute \
       --data-dir "$data" >/dev/null 2>&1 || true
     line=$(grep -o 'frame times: mean.*' "$data/kerbside.log" | tail -1)
-    echo "run $r $build: $(sed -n 's/.*\(worst frame after the first: [^;]*\).*/\1/p' <<<"$line");" \
+    # Level numbers as the screen shows them: 2 once NEXT on level 1's complete screen went on.
+    level=$(( $(grep -o '"SelectedLevel": *[0-9]*' "$data/prefs.json" | grep -o '[0-9]*$' || echo 0) + 1 ))
+    echo "run $r $build: level $level reached; $(sed -n 's/.*\(worst frame after the first: [^;]*\).*/\1/p' <<<"$line");" \
       "$(sed -n 's/.*\(scenes loaded: [0-9]*\).*/\1/p' <<<"$line"); $(sed -n 's/.*\(frames over 33 ms.*\)/\1/p' <<<"$line")"
     rm -rf "$data"
   done

@@ -22,14 +22,16 @@ public sealed class AllocationBenchmark : IBenchmark
         bool likeWindow = args.Length > 2 && args[2] == "like-window";
         if (likeWindow) engine.Input.SetPointerPosition(new System.Numerics.Vector2(640, 360));
         // The frames that allocate at all, to tell one-off growth from a steady cost.
-        int shown = 0;
+        int shown = 0, quiet = 0;
         for (int i = 0; i < frames; i++)
         {
             long b0 = GC.GetAllocatedBytesForCurrentThread();
             engine.Tick(likeWindow ? 1f / 60f + (i % 3 - 1) * 0.0015f : 1f / 60f);
             long d = GC.GetAllocatedBytesForCurrentThread() - b0;
-            if (d > 0 && shown++ < 20) Console.WriteLine($"frame {i}: {d} B");
+            if (d == 0) quiet++;
+            else if (shown++ < 20) Console.WriteLine($"frame {i}: {d} B");
         }
+        Console.WriteLine($"frames allocating nothing: {quiet} of {frames} ({100.0 * quiet / frames:F1} %)");
         long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
         sampler.Stop();
         Console.WriteLine($"{scene}: {(double)bytes / frames:F2} bytes a frame over {frames} frames; samples by type:");

@@ -32,6 +32,13 @@ public static class FrameRules
         return null;
     }
 
+    /// <summary>
+    /// Whether the game goes on ticking: until a quit, or, for a run that ends on its outcome, until the outcome.
+    /// Without that option an outcome is only a line for the log: the complete screen's buttons must still work.
+    /// </summary>
+    public static bool KeepsTicking(Engine engine, HostOptions options) =>
+        !engine.QuitRequested && !(options.Launch.ExitOnResult && engine.Result is not null);
+
     private static Kerbside.Platform.Vehicle.DrivingCamera? viewSet;
 
     // Each driving camera (one a level) starts once in the asked view; the player may change it after.

@@ -92,6 +92,36 @@ public sealed class IdleMenuTests
         Assert.True(double.Parse(woke.Groups[2].Value, CultureInfo.InvariantCulture) < 30, woke.Value);
     }
 
+    [WindowTheory]
+    [InlineData(6)]
+    public void Quick_taps_on_the_idle_menu_each_count_none_lost_between_two_frames(int taps)
+    {
+        using var dir = new TempFolder();
+        File.WriteAllText(dir.File("prefs.json"),
+            "{\"version\":1,\"ints\":{\"FrameLimit\":60,\"VSync\":0,\"FirstTimeComing_1\":1},\"floats\":{},\"strings\":{}}");
+        var log = dir.File("kerbside.log");
+        var r = GameProcess.Run(["--frames", "500", "--data-dir", dir.Path, "--scene", "Menu", "--size", "320x180", "--mute"],
+            during: () =>
+            {
+                var clock = Stopwatch.StartNew();
+                while (clock.Elapsed.TotalSeconds < 60 && !(File.Exists(log) && ReadShared(log).Contains("menu idle")))
+                    Thread.Sleep(100);
+                // At 20 frames a second a press and its release 3 ms later nearly always fall between two frames.
+                using var find = Process.Start(new ProcessStartInfo("xdotool", "search --sync --name ^Kerbside$") { RedirectStandardOutput = true })!;
+                string window = find.StandardOutput.ReadToEnd().Trim().Split('\n')[0];
+                find.WaitForExit(10_000);
+                Xdotool($"windowfocus --sync {window}");
+                for (int i = 0; i < taps; i++)
+                {
+                    Xdotool($"key --window {window} --delay 6 F12");
+                    Thread.Sleep(400);
+                }
+            });
+        Assert.True(r.ExitCode == 0, r.Error);
+        var shots = Directory.Exists(dir.File("screenshots")) ? Directory.GetFiles(dir.File("screenshots"), "*.png").Length : 0;
+        Assert.Equal(taps, shots);
+    }
+
     private static string ReadShared(string path)
     {
         using var s = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);

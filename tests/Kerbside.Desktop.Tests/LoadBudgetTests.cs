@@ -4,11 +4,11 @@ namespace Kerbside.Desktop.Tests;
 
 public sealed class LoadBudgetTests
 {
-    // How many chunks one frame builds when each chunk takes this long: by wall time it depends on the
+    // How many chunks one frame builds when each chunk takes this long (a frame starts chunks for its first 8 ms): by wall time it depends on the
     // machine; with --fixed-frames it never does.
     [Theory]
-    [InlineData(false, 0.5, 20)]
-    [InlineData(false, 4.0, 3)]
+    [InlineData(false, 0.5, 16)]
+    [InlineData(false, 4.0, 2)]
     [InlineData(false, 30.0, 1)]
     [InlineData(true, 0.5, LoadBudget.FixedChunks)]
     [InlineData(true, 4.0, LoadBudget.FixedChunks)]

@@ -29,6 +29,8 @@ public sealed class CityBuilder
 
     public IEnumerable<float> Build()
     {
+        // Scenery that the title began to make on a pool thread is nearly done by now: waiting beats making it twice.
+        CityScenery.AwaitAhead(Map);
         if (!CityScenery.TryGet(Map, out var scenery))
         {
             foreach (var p in CityScenery.Make(Map)) yield return p * 0.7f;

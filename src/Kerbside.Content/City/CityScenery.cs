@@ -10,6 +10,9 @@ namespace Kerbside.Content.City;
 internal sealed class CityScenery
 {
     private static readonly Dictionary<CityMap, CityScenery> made = new();
+    // Scenery being made on a pool thread, by map; the made and the making are read under one lock.
+    private static readonly Dictionary<CityMap, Task> making = new();
+    private static readonly object gate = new();
 
     private CityScenery(List<SceneryChunk> chunks, List<AreaBox> solids)
     {
@@ -20,7 +23,46 @@ internal sealed class CityScenery
     public List<SceneryChunk> Chunks { get; }
     public List<AreaBox> Solids { get; }
 
-    public static bool TryGet(CityMap map, out CityScenery scenery) => made.TryGetValue(map, out scenery!);
+    public static bool TryGet(CityMap map, out CityScenery scenery)
+    {
+        lock (gate) return made.TryGetValue(map, out scenery!);
+    }
+
+    /// <summary>
+    /// Makes the map's scenery on a pool thread (the title's frames stay light) and yields once a frame until it is
+    /// made; nothing when it is made or being made already. A fault is logged and leaves the scene's own build to make it.
+    /// </summary>
+    public static IEnumerable<float> MakeAhead(CityMap map)
+    {
+        Task? work;
+        lock (gate)
+        {
+            if (made.ContainsKey(map) || making.ContainsKey(map)) work = null;
+            else making[map] = work = Task.Run(() =>
+            {
+                foreach (var _ in Make(map)) { }
+            });
+        }
+        if (work is null) yield break;
+        while (!work.IsCompleted) yield return 0.5f;
+        lock (gate) making.Remove(map);
+        if (work.Exception is { } e) Platform.Log.Warning($"the city's scenery could not be made ahead: {e.InnerException?.Message ?? e.Message}");
+    }
+
+    /// <summary>Waits for scenery of the map that is being made on a pool thread, if any.</summary>
+    public static void AwaitAhead(CityMap map)
+    {
+        Task? work;
+        lock (gate) making.TryGetValue(map, out work);
+        try
+        {
+            work?.Wait();
+        }
+        catch (AggregateException)
+        {
+            // Logged by the title's step; the scene makes the scenery itself.
+        }
+    }
 
     /// <summary>Paints the map stage by stage, yielding progress from 0 to 1; the result is kept for <see cref="TryGet"/>.</summary>
     public static IEnumerable<float> Make(CityMap map)
@@ -55,7 +97,7 @@ internal sealed class CityScenery
                 Facing = layer == ChunkLayer.Windows ? FacingPlane(near) : null,
             });
         }
-        made[map] = new CityScenery(list, solids);
+        lock (gate) made[map] = new CityScenery(list, solids);
         yield return 1f;
     }
 

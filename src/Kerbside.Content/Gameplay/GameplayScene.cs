@@ -79,6 +79,8 @@ public static class GameplayScene
         road.Hud.Arrange(drive.Arrangement);
         drive.Arrangement.CanCompact = true;
         var ctx = new LevelContext(map, buses, drive.Camera, drive.Dashboard) { Road = new RoadItems.Context(road.Hud, drive.Dashboard, buses), ObjectiveLine = hud.ObjectiveLine, ObjectiveDistance = hud.ObjectiveDistance };
+        // The levels' own chunks are full enough: the first starts in a frame of its own.
+        yield return 0.7f;
         var levels = new SceneObject[CareerLevels.All.Length];
         var routes = new List<Vector3>[levels.Length];
         var holds = new List<int>[levels.Length];

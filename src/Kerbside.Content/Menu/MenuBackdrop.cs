@@ -14,7 +14,8 @@ internal static class MenuBackdrop
     private static readonly Color Concrete = Color.FromHex(0x5C6068), Wall = Color.FromHex(0x3E4A5C), Trim = Color.FromHex(0xF2C14E);
     private static readonly Color Steel = Color.FromHex(0x2A3240), Lamp = Color.FromHex(0xFFF2CC), Glass = Color.FromHex(0xF39A5B);
 
-    public static Parts Build()
+    /// <summary>Builds the backdrop a part at a time, yielding null between parts and the parts once at the end.</summary>
+    public static IEnumerable<Parts?> Build()
     {
         var light = new SceneObject("Lighting").Add<SceneLighting>();
         light.Values = new SceneLighting.Settings(
@@ -41,6 +42,7 @@ internal static class MenuBackdrop
         spot.Transform.LocalScale = new Vector3(13.6f, 0.02f, 13.6f);
         spot.Add<MeshView>().With(Mesh.Cylinder, Color.FromHex(0xC9B97E));
         spot.Active = false;
+        yield return null;
 
         var buses = new SceneObject[BusTemplates.Count];
         var cams = new SceneObject[BusTemplates.Count];
@@ -56,10 +58,11 @@ internal static class MenuBackdrop
             bus.Add<Platform.Vehicle.EngineSound>().Voice = Sounds.EngineVoices.For(b);
             buses[b] = bus;
             cams[b] = CameraFor(b, design);
+            yield return null;
         }
         var intro = new SceneObject("Intro Camera");
         intro.Add<Camera>();
-        return new Parts(buses, cams, turntable, spot, intro, depot);
+        yield return new Parts(buses, cams, turntable, spot, intro, depot);
     }
 
     private static SceneObject CameraFor(int index, BusDesign design)

@@ -20,8 +20,13 @@ public static class MenuScene
         // A menu started directly (--scene Menu) still has its wallet and sound manager.
         RunServices.EnsureCreated();
         if (Game.Services.AdsScript.instance is null) RunServices.Ads();
-        var backdrop = MenuBackdrop.Build();
-        yield return 0.3f;
+        MenuBackdrop.Parts backdrop = null!;
+        // The depot and each bus a step of its own: together they are more than a frame's share.
+        foreach (var step in MenuBackdrop.Build())
+        {
+            if (step is { } made) backdrop = made;
+            yield return 0.3f;
+        }
         // The buses' engine loops are made here, a step each, not all in the first frame the bus on show idles.
         foreach (var voice in Sounds.EngineVoices.ByBus)
             foreach (var _ in voice.Prepare()) yield return 0.3f;

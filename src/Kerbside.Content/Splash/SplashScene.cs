@@ -35,7 +35,7 @@ public static class SplashScene
         var splash = new SceneObject("Splash").Add<Game.Frontend.Splash>();
         splash.SplashImage = picture;
         splash.splashSprite = sprite;
-        splash.Preload = static () => CityScenery.TryGet(CityMap.Standard, out _) ? null : CityScenery.Make(CityMap.Standard);
+        splash.Preload = static () => CityScenery.TryGet(CityMap.Standard, out _) ? null : CityScenery.MakeAhead(CityMap.Standard);
         yield return 1f;
     }
 

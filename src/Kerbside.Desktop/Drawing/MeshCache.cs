@@ -23,16 +23,21 @@ internal sealed class MeshCache : IDisposable
     }
 
     /// <summary>Upload time a frame may spend on meshes it draws for the first time.</summary>
-    public const double FrameBudgetMs = 12;
+    public const double FrameBudgetMs = 6;
 
     private readonly Dictionary<KMesh, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<RMesh[][]> seeThroughColors = new(ReferenceEqualityComparer.Instance);
     private readonly List<KMesh> evict = new();
-    private readonly Queue<KMesh> made = new(256);
+    // Meshes are made on pool threads too (the title makes the city's scenery on one), so the queues are shared
+    // safely; a scene being built on the drawing thread shows sooner, so its meshes go first.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<KMesh> made = new(), madeAside = new();
+    private readonly int drawingThread = Environment.CurrentManagedThreadId;
     private int frame;
     private double spentMs;
 
-    public MeshCache() => KMesh.Made = made.Enqueue;
+    public MeshCache() => KMesh.Made = Queue;
+
+    private void Queue(KMesh mesh) => (Environment.CurrentManagedThreadId == drawingThread ? made : madeAside).Enqueue(mesh);
 
     /// <summary>The uploaded chunks of each sub-mesh of <paramref name="mesh"/>, or null while this frame's upload budget is spent.</summary>
     public RMesh[][]? Get(KMesh mesh)
@@ -53,11 +58,8 @@ internal sealed class MeshCache : IDisposable
     public void Prepare(double budgetMs)
     {
         long start = Stopwatch.GetTimestamp();
-        while (made.Count > 0 && Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs)
-        {
-            var mesh = made.Dequeue();
+        while (Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && (made.TryDequeue(out var mesh) || madeAside.TryDequeue(out mesh)))
             if (!entries.ContainsKey(mesh)) Add(mesh).LastUsed = frame;
-        }
     }
 
     private Entry Add(KMesh mesh)
@@ -172,7 +174,7 @@ internal sealed class MeshCache : IDisposable
 
     public void Dispose()
     {
-        if (KMesh.Made == made.Enqueue) KMesh.Made = null;
+        if (KMesh.Made == Queue) KMesh.Made = null;
         foreach (var e in entries.Values) Unload(e);
         entries.Clear();
         seeThroughColors.Clear();

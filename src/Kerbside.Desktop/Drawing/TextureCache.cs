@@ -24,6 +24,23 @@ internal sealed class TextureCache : IDisposable
     private readonly Dictionary<KTexture, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly List<KTexture> evict = new();
     private int frame;
+    // Textures painted since the last frame (scenes being built make them, on pool threads too): uploaded a few a frame.
+    private readonly System.Collections.Concurrent.ConcurrentQueue<KTexture> made = new();
+
+    public TextureCache() => KTexture.Made = made.Enqueue;
+
+    /// <summary>Uploads textures painted since the last call for up to <paramref name="budgetMs"/>, so the frame that first shows them does not.</summary>
+    public void Prepare(double budgetMs)
+    {
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds < budgetMs && made.TryDequeue(out var texture))
+            if (!entries.ContainsKey(texture))
+            {
+                var e = Upload(texture);
+                e.LastUsed = frame;
+                entries.Add(texture, e);
+            }
+    }
 
     /// <summary>The 1 x 1 white texture, for untextured surfaces.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -124,6 +141,7 @@ internal sealed class TextureCache : IDisposable
 
     public void Dispose()
     {
+        if (KTexture.Made == made.Enqueue) KTexture.Made = null;
         foreach (var e in entries.Values) Unload(e);
         entries.Clear();
     }

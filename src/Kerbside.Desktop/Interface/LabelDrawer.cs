@@ -16,10 +16,11 @@ internal sealed class LabelDrawer
 
     public LabelDrawer(FontSet fonts) => this.fonts = fonts;
 
-    public void Draw(Label label, Rect px, float canvasScale, Color tint)
+    /// <summary>Draws the label; returns the window's area its glyphs may cover (with room for their shadow and descenders).</summary>
+    public Rect Draw(Label label, Rect px, float canvasScale, Color tint)
     {
         var text = label.Text.AsSpan();
-        if (text.Length == 0 || label.FontSize <= 0) return;
+        if (text.Length == 0 || label.FontSize <= 0) return default;
         float size = label.FontSize * canvasScale;
         int font = fonts.Pick(size, out float scale);
         float spacing = fonts.Spacing(size);
@@ -37,6 +38,7 @@ internal sealed class LabelDrawer
         var main = Drawing.Convert.Rl(color);
         var shadow = Drawing.Convert.Rl(new Color(0, 0, 0, 0.55f * color.A));
         float offset = MathF.Max(1f, size * 0.04f);
+        float left = float.MaxValue, right = float.MinValue, top = y;
         for (int l = 0; l < count; l++, y += lineHeight)
         {
             var line = text[lines[2 * l]..lines[2 * l + 1]];
@@ -49,7 +51,11 @@ internal sealed class LabelDrawer
             };
             if (label.Shadow) DrawLine(line, font, new Vector2(x + offset, y + offset), scale, spacing, shadow);
             DrawLine(line, font, new Vector2(x, y), scale, spacing, main);
+            left = MathF.Min(left, x);
+            right = MathF.Max(right, x + w);
         }
+        float pad = 2 + size * 0.25f;
+        return new Rect(left - pad, top - pad, right - left + 2 * pad + offset, total + 2 * pad + offset);
     }
 
     private void DrawLine(ReadOnlySpan<char> line, int font, Vector2 pen, float scale, float spacing, Raylib_cs.Color tint)

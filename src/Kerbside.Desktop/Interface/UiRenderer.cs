@@ -39,7 +39,7 @@ internal sealed class UiRenderer : IDisposable
     /// </summary>
     public IReadOnlyList<Rect> Covering(UiSystem ui)
     {
-        ui.Layout();
+        if (!laidOut) ui.Layout();
         laidOut = true;
         covered.Clear();
         var order = ui.DrawOrder;
@@ -65,17 +65,68 @@ internal sealed class UiRenderer : IDisposable
         if (r.Width >= SmallestCover && r.Height >= SmallestCover) covered.Add(r);
     }
 
-    public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)
+    private readonly InterfaceCache cache = new();
+    private bool recording;
+
+    /// <summary>Whether the interface's last picture is kept while it holds still (off: every element drawn every frame).</summary>
+    public bool Caches { get; set; } = true;
+
+    /// <summary>Whether the last frame showed the kept picture rather than drawing each element.</summary>
+    public bool ShowedKept => Caches && cache.Kept > 0;
+
+    private bool prepared;
+
+    /// <summary>
+    /// Lays the interface out for this frame and, where its still elements' picture is to be drawn afresh, draws
+    /// it: before the window's frame begins, so drawing into the picture never breaks into the window's drawing.
+    /// </summary>
+    public void Prepare(UiSystem ui)
     {
         if (!laidOut) ui.Layout();
-        laidOut = false;
+        laidOut = prepared = true;
+        if (!Caches) return;
+        int width = Raylib_cs.Raylib.GetRenderWidth(), height = Raylib_cs.Raylib.GetRenderHeight();
+        int record = cache.Compare(ui, width, height);
+        if (record <= 0) return;
+        cache.BeginRecording(width, height);
+        recording = true;
+        DrawElements(ui, 0, record);
+        recording = false;
+        cache.EndRecording(record);
+    }
+
+    public void Draw(UiSystem ui, Kerbside.Platform.Input.InputState input)
+    {
+        if (!prepared) Prepare(ui);
+        laidOut = prepared = false;
+        PadPrompts.Collect(ui, input, prompts);
+        int from = 0;
+        if (Caches && cache.Kept > 0)
+        {
+            cache.Show(Raylib_cs.Raylib.GetRenderWidth(), Raylib_cs.Raylib.GetRenderHeight());
+            from = cache.Kept;
+        }
+        DrawElements(ui, from, int.MaxValue);
+        // The focus ring and the pad's badges go over everything, never into the picture.
+        FocusRing(ui);
+        foreach (var (target, button) in prompts) Badge(target, button);
+        // Handed to the renderer now rather than when the frame is shown, so its threads start on it at once.
+        Raylib_cs.Rlgl.DrawRenderBatchActive();
+    }
+
+    // Draws the live elements numbered from..end (counted from the back, as the cache counts them).
+    private void DrawElements(UiSystem ui, int from, int end)
+    {
         var order = ui.DrawOrder;
+        int n = -1;
         for (int i = 0; i < order.Count; i++)
         {
             var g = order[i];
             if (!g.IsLive) continue;
             var canvas = UiSystem.CanvasOf(g);
             if (canvas is null) continue;
+            if (++n < from) continue;
+            if (n >= end) break;
             // What a scroll view has slid out of its viewport is not drawn at all.
             if (g.IsClipped && Outside(g.Rect, g.Clip)) continue;
             var px = canvas.ToPixels(g.Rect);
@@ -84,18 +135,15 @@ internal sealed class UiRenderer : IDisposable
             {
                 case Image image:
                     images.Draw(image, px, canvas.Scale * image.Zoom, ButtonTint(image));
+                    if (recording) cache.Cover(px, g.IsClipped ? canvas.ToPixels(g.Clip) : null);
                     break;
                 case Label label:
-                    labels.Draw(label, px, canvas.Scale * label.Zoom, Color.White);
+                    var drawn = labels.Draw(label, px, canvas.Scale * label.Zoom, Color.White);
+                    if (recording) cache.Cover(drawn, g.IsClipped ? canvas.ToPixels(g.Clip) : null);
                     break;
             }
             if (g.IsClipped) Raylib_cs.Raylib.EndScissorMode();
         }
-        FocusRing(ui);
-        PadPrompts.Collect(ui, input, prompts);
-        foreach (var (target, button) in prompts) Badge(target, button);
-        // Handed to the renderer now rather than when the frame is shown, so its threads start on it at once.
-        Raylib_cs.Rlgl.DrawRenderBatchActive();
     }
 
     // A round badge with the pad button's letter on the widget's top-left corner.
@@ -142,7 +190,11 @@ internal sealed class UiRenderer : IDisposable
     private static void BeginClip(Rect clip) =>
         Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
 
-    private static Color ButtonTint(Image image) => image.Get<Button>() is { } b ? b.Tint : Color.White;
+    internal static Color ButtonTint(Image image) => image.Get<Button>() is { } b ? b.Tint : Color.White;
 
-    public void Dispose() => fonts.Dispose();
+    public void Dispose()
+    {
+        cache.Dispose();
+        fonts.Dispose();
+    }
 }

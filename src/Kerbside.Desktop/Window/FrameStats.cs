@@ -31,7 +31,11 @@ internal sealed class FrameStats
     private const int Kept = 1 << 16;
     private const double HitchMs = 33;
     private readonly float[] frameWork = new float[Kept], frameCpu = new float[Kept], frameEngine = new float[Kept];
-    private readonly long[] frameBytes = new long[Kept];
+    // Where a long frame's time went: the world's drawing, the interface's, the wait for the renderer, and the
+    // collector's pauses (a collection started by another thread stops this one too).
+    private readonly float[] frameWorld = new float[Kept], frameUi = new float[Kept], frameFinish = new float[Kept], frameGc = new float[Kept];
+    private double gcAtBegin;
+    private readonly long[] frameBytes = new long[Kept], frameEngineBytes = new long[Kept];
     private readonly string?[] frameScene = new string?[Kept];
     private int frames;
 
@@ -51,6 +55,13 @@ internal sealed class FrameStats
     public (int Width, int Height, int WindowWidth, int WindowHeight) WorldSize { get; set; }
 
     private long triangles;
+    private int keptFrames;
+
+    /// <summary>Counts a frame whose interface was its kept picture.</summary>
+    public void InterfaceKept(bool kept)
+    {
+        if (kept && ms.Count > Warmup) keptFrames++;
+    }
 
     /// <summary>Adds the triangles drawn in a frame, for the mean.</summary>
     public void Triangles(int count)
@@ -115,6 +126,7 @@ internal sealed class FrameStats
         lastAllocated = allocated = GC.GetAllocatedBytesForCurrentThread();
         last = start = Stopwatch.GetTimestamp();
         lastCpu = ThreadCpu.Milliseconds();
+        gcAtBegin = GC.GetTotalPauseDuration().TotalMilliseconds;
     }
 
     public void Mark(Phase phase)
@@ -131,7 +143,20 @@ internal sealed class FrameStats
         lastCpu = cpu;
         last = now;
         lastAllocated = bytes;
-        if (phase == Phase.Engine && frames < Kept) frameEngine[frames] = (float)Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
+        if (frames < Kept)
+        {
+            float since = (float)Stopwatch.GetElapsedTime(start, now).TotalMilliseconds;
+            switch (phase)
+            {
+                case Phase.Engine:
+                    frameEngine[frames] = since;
+                    frameEngineBytes[frames] = bytes - allocated;
+                    break;
+                case Phase.World: frameWorld[frames] = since - frameEngine[frames]; break;
+                case Phase.Interface: frameUi[frames] = since - frameEngine[frames] - frameWorld[frames]; break;
+                case Phase.Finish: frameFinish[frames] = since - frameEngine[frames] - frameWorld[frames] - frameUi[frames]; break;
+            }
+        }
         if (phase == Phase.Finish && ms.Count < ms.Capacity) ms.Add(Stopwatch.GetElapsedTime(start, now).TotalMilliseconds);
         if (phase == Phase.Present && frames < Kept)
         {
@@ -139,14 +164,16 @@ internal sealed class FrameStats
             frameBytes[frames] = bytes - allocated;
             frameCpu[frames] = (float)(Environment.CpuUsage.TotalTime.TotalMilliseconds - processCpuAtBegin);
             frameScene[frames] = Scene;
+            frameGc[frames] = (float)(GC.GetTotalPauseDuration().TotalMilliseconds - gcAtBegin);
             frames++;
         }
     }
 
     /// <summary>The frames after the first whose work took longer than 33 ms, worst first (frame numbers from 1).</summary>
-    public IEnumerable<(int Frame, double Ms, double EngineMs, long Bytes, string? Scene)> Hitches() =>
+    public IEnumerable<(int Frame, double Ms, double EngineMs, long Bytes, string? Scene, string Split)> Hitches() =>
         Enumerable.Range(1, Math.Max(0, frames - 1)).Where(i => frameWork[i] > HitchMs).OrderByDescending(i => frameWork[i])
-            .Select(i => (i + 1, (double)frameWork[i], (double)frameEngine[i], frameBytes[i], frameScene[i]));
+            .Select(i => (i + 1, (double)frameWork[i], (double)frameEngine[i], frameBytes[i], frameScene[i],
+                $"world {frameWorld[i]:0.0}, interface {frameUi[i]:0.0}, renderer {frameFinish[i]:0.0}, collector {frameGc[i]:0.0}"));
 
     /// <summary>The frame after the first with the longest work.</summary>
     public (int Frame, double Ms, long Bytes, string? Scene) WorstAfterFirst()
@@ -191,15 +218,28 @@ internal sealed class FrameStats
             text.Append($"; idle menu: {idleFrames} frames, mean frame time {idleSeconds * 1000 / idleFrames:0.00} ms, process CPU per frame {idleCpuMs / idleFrames:0.00} ms ({idleCpuMs / 1000 / idleSeconds:0.00} cores)");
         if (sinceWaking > AfterWaking)
             text.Append($"; after the idle menu woke: the first frame {firstAwakeMs:0.00} ms, the next {AfterWaking} a mean {awakeMs / AfterWaking:0.00} ms");
+        text.Append($"; the interface shown from its kept picture in {keptFrames} of {steady.Length} frames");
         var (quiet, counted) = AllocationFree();
-        text.Append($"; frames allocating nothing: {quiet} of {counted}");
+        text.Append($"; frames allocating nothing: {quiet} of {counted} ({(counted > 0 ? 100.0 * quiet / counted : 0):0.0} %)");
         var worst = WorstAfterFirst();
         text.Append($"; worst frame after the first: {worst.Ms:0.0} ms (frame {worst.Frame}, {worst.Scene}, {worst.Bytes} B allocated)");
         var hitches = Hitches().ToList();
         text.Append($"; scenes loaded: {Loads}");
         text.Append($"; frames over {HitchMs} ms after the first: {hitches.Count}");
-        foreach (var h in hitches.Take(12)) text.Append($" [{h.Ms:0.0} ms ({h.EngineMs:0.0} before drawing), frame {h.Frame}, {h.Scene}, {h.Bytes} B]");
+        foreach (var h in hitches.Take(12)) text.Append($" [{h.Ms:0.0} ms ({h.EngineMs:0.0} before drawing; {h.Split}), frame {h.Frame}, {h.Scene}, {h.Bytes} B]");
         log.Write(LogLevel.Info, text.ToString());
+        if (Environment.GetEnvironmentVariable(TraceVariable) is { Length: > 0 } path) WriteTrace(path);
+    }
+
+    /// <summary>With this set to a path, every frame's split is written there as tab-separated lines on exit.</summary>
+    public const string TraceVariable = "KERBSIDE_FRAME_TRACE";
+
+    private void WriteTrace(string path)
+    {
+        using var w = new StreamWriter(path);
+        w.WriteLine("frame\twork\tengine\tworld\tinterface\trenderer\tcollector\tbytes\tengine bytes\tscene");
+        for (int i = 0; i < frames; i++)
+            w.WriteLine($"{i + 1}\t{frameWork[i]:0.00}\t{frameEngine[i]:0.00}\t{frameWorld[i]:0.00}\t{frameUi[i]:0.00}\t{frameFinish[i]:0.00}\t{frameGc[i]:0.00}\t{frameBytes[i]}\t{frameEngineBytes[i]}\t{frameScene[i]}");
     }
 }
 

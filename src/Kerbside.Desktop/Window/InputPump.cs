@@ -7,13 +7,39 @@ namespace Kerbside.Desktop.Window;
 /// <summary>Copies the window's keys, pointer, typed text and first gamepad into the engine's input each frame.</summary>
 internal static class InputPump
 {
+    // Keys that went down since the last poll, from the window library's queue. A tap whose press and
+    // release land between two polls leaves no trace in the key's state (and at the idle menu's 20
+    // frames a second a poll is 50 ms apart), so without the queue it would be lost.
+    private static readonly bool[] tapped = new bool[512];
+    private static readonly int[] tappedKeys = new int[32];
+    private static int tappedCount;
+
+    /// <summary>Reads the frame's queue of key presses; call once a frame, before anything asks <see cref="Tapped"/>.</summary>
+    public static void TakePresses()
+    {
+        for (int i = 0; i < tappedCount; i++) tapped[tappedKeys[i]] = false;
+        tappedCount = 0;
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            if ((uint)k >= (uint)tapped.Length || tapped[k]) continue;
+            tapped[k] = true;
+            if (tappedCount < tappedKeys.Length) tappedKeys[tappedCount++] = k;
+        }
+    }
+
+    /// <summary>Whether the key went down since the last frame, however briefly it was held.</summary>
+    public static bool Tapped(KeyboardKey key) => Raylib.IsKeyPressed(key) || ((uint)key < (uint)tapped.Length && tapped[(int)key]);
+
+    private static bool Down(KeyboardKey key) => Raylib.IsKeyDown(key) || ((uint)key < (uint)tapped.Length && tapped[(int)key]);
+
     public static void Fill(InputState input)
     {
         input.ScreenSize = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var keys = KeyMap.Keys;
+        // A tap shows as down for this frame, so the frame after reads its release.
         for (int i = 0; i < keys.Length; i++)
-            input.SetKey(keys[i].To, Raylib.IsKeyDown(keys[i].From));
-        if (Raylib.IsKeyDown(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
+            input.SetKey(keys[i].To, Down(keys[i].From));
+        if (Down(KeyboardKey.KpEnter)) input.SetKey(Key.Enter, true);
         // Alt+Enter belongs to the host (full screen), not to the button in focus.
         if (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)) input.SetKey(Key.Enter, false);
 
@@ -40,7 +66,7 @@ internal static class InputPump
     /// <summary>Whether the player did anything since the last frame: a key, a button or a pad held, the pointer moved, the wheel turned.</summary>
     public static bool Acted()
     {
-        if (Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0) return true;
+        if (tappedCount > 0 || Raylib.GetMouseDelta() != Vector2.Zero || Raylib.GetMouseWheelMove() != 0) return true;
         if (Raylib.IsMouseButtonDown(MouseButton.Left) || Raylib.IsMouseButtonDown(MouseButton.Right) || Raylib.IsMouseButtonDown(MouseButton.Middle)) return true;
         var keys = KeyMap.Keys;
         for (int i = 0; i < keys.Length; i++)

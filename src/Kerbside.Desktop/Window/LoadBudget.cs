@@ -8,7 +8,7 @@ namespace Kerbside.Desktop.Window;
 /// </summary>
 internal sealed class LoadBudget(bool fixedFrames, Func<double> frameMs)
 {
-    public const double WallMs = 10;
+    public const double WallMs = 8;
     public const int FixedChunks = 8;
 
     private int chunks;

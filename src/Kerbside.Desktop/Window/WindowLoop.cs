@@ -39,6 +39,8 @@ public static class WindowLoop
         var textures = new TextureCache();
         var world = new WorldRenderer(textures);
         var ui = new UiRenderer(textures, FontSet.Load(w => log.Write(LogLevel.Warning, w)));
+        // KERBSIDE_INTERFACE_CACHE=0 draws every element every frame, to compare with the kept picture.
+        ui.Caches = Environment.GetEnvironmentVariable("KERBSIDE_INTERFACE_CACHE") != "0";
         Engine? engine = null;
         Audio.AudioOutput? sound = null;
         try
@@ -77,6 +79,9 @@ public static class WindowLoop
 
     // Meshes made in a frame (mostly by a scene being built) are uploaded for this long in the same frame.
     private const double MeshPreparationMs = 4;
+
+    // And textures painted in a frame, for this long.
+    private const double TexturePreparationMs = 2;
 
     private static int Loop(Engine engine, HostOptions options, string dataFolder, WorldRenderer world, UiRenderer ui, TextureCache textures, TextWriter output, Audio.AudioOutput? sound, StopSignal? stop)
     {
@@ -124,6 +129,7 @@ public static class WindowLoop
             frameClock.Restart();
             budget.NewFrame();
             stats?.Begin();
+            InputPump.TakePresses();
             bool shoot = DesktopKeys(engine);
 
             bool nowFocused = Raylib.IsWindowFocused();
@@ -161,7 +167,7 @@ public static class WindowLoop
             // The game ticks at 60 Hz whatever the drawing's rate; the first frame ticks at once so it has a scene to draw.
             // After a frame that built part of a scene, the game does not catch up: each tick would build another chunk.
             int due = options.FixedFrames || frame == 1 ? 1 : ticks.Advance(real, budget.BuiltLastFrame ? 1 : TickClock.MaxTicksPerFrame);
-            for (int i = 0; i < due && engine.Result is null && !engine.QuitRequested; i++)
+            for (int i = 0; i < due && FrameRules.KeepsTicking(engine, options); i++)
             {
                 blend.Remember();
                 engine.Tick((float)TickClock.Tick);
@@ -177,9 +183,11 @@ public static class WindowLoop
             // Until the first start's measurement has chosen, the world is drawn at the highest quality it measures.
             world.UseQuality(quality < 0 ? 2 : quality);
             world.PrepareMeshes(MeshPreparationMs);
+            textures.Prepare(TexturePreparationMs);
             stats?.Mark(FrameStats.Phase.Engine);
             world.DrawTargets(render);
             int renderScale = PlayerOptions.RenderScaleOf(engine.Prefs);
+            ui.Prepare(uiSystem);
             scaled.DrawAhead(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
             Raylib.BeginDrawing();
             scaled.Draw(world, render, Raylib.GetRenderWidth(), Raylib.GetRenderHeight(), renderScale);
@@ -196,6 +204,7 @@ public static class WindowLoop
                 stats.Drawn = world.DrawnLastFrame;
                 stats.WorldSize = (scaled.Drawn.Width, scaled.Drawn.Height, Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
                 stats.Triangles(world.TrianglesLastFrame);
+                stats.InterfaceKept(ui.ShowedKept);
             }
             Raylib.EndDrawing();
             stats?.Mark(FrameStats.Phase.Present);
@@ -217,14 +226,14 @@ public static class WindowLoop
     /// <summary>Esc (or a gamepad's Start), full screen and the screenshot key; returns whether a screenshot was asked for.</summary>
     private static bool DesktopKeys(Engine engine)
     {
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) engine.NotifyBack();
+        if (InputPump.Tapped(KeyboardKey.Escape) || Raylib.IsGamepadButtonPressed(0, GamepadButton.MiddleRight)) engine.NotifyBack();
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (InputPump.Tapped(KeyboardKey.F11) || (alt && InputPump.Tapped(KeyboardKey.Enter)))
         {
             Raylib.ToggleBorderlessWindowed();
             // The choice is kept for the next run, as the settings' switch keeps it.
             engine.Prefs.SetInt(Fullscreen, Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode) ? 1 : 0);
         }
-        return Raylib.IsKeyPressed(KeyboardKey.F12);
+        return InputPump.Tapped(KeyboardKey.F12);
     }
 }

@@ -15,7 +15,7 @@ public sealed class animoff : Component
 
     private IEnumerator Stop()
     {
-        yield return new WaitSeconds(2f);
+        yield return WaitSeconds.Shared(2f);
         levelanimation!.Get<AnimationController>()!.Enabled = false;
     }
 }

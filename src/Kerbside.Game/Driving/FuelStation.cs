@@ -36,10 +36,10 @@ public sealed class FuelStation : Component
 
     public IEnumerator loadfuel()
     {
-        yield return new WaitSeconds(0.5f);
+        yield return WaitSeconds.Shared(0.5f);
         Bus.Get<RigidBody>()!.IsKinematic = true;
         Bus.Get<VehicleController>()!.FuelConsumption = false;
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Shared(1f);
         panel!.Active = true;
         Bus.Get<RigidBody>()!.IsKinematic = false;
         fuel!.Active = false;
@@ -49,7 +49,7 @@ public sealed class FuelStation : Component
 
     public IEnumerator loadfuel1()
     {
-        yield return new WaitSeconds(1.5f);
+        yield return WaitSeconds.Shared(1.5f);
         image!.Active = false;
     }
 

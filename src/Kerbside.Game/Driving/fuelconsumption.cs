@@ -36,8 +36,15 @@ public sealed class fuelconsumption : Component
     private static VehicleController Tank => Bus.Get<VehicleController>()!;
     private static RigidBody Body => Bus.Get<RigidBody>()!;
 
-    // Price labels made once each, so a draining tank builds no strings.
-    private static readonly string?[] priceTexts = new string?[256];
+    // Price labels made together ahead, so a draining tank builds no strings, even for a price first shown.
+    private static readonly string?[] priceTexts = MakePriceTexts();
+
+    private static string?[] MakePriceTexts()
+    {
+        var texts = new string?[256];
+        for (int i = 0; i < texts.Length; i++) texts[i] = NumberText.Of(i - 128) + "$";
+        return texts;
+    }
 
     private static string PriceText(int price)
     {
@@ -121,7 +128,7 @@ public sealed class fuelconsumption : Component
     {
         if (revivefilling!.SceneObject.TryGet<AnimationController>(out var anim)) anim.Enabled = true;
         revivefilling.SceneObject.Active = true;
-        yield return new WaitSeconds(3f);
+        yield return WaitSeconds.Shared(3f);
         revivefilling.SceneObject.Active = false;
         panelfuel!.Active = false;
         bool outOfFuel = inLastChance && WholeFuel(Tank.FuelAmount) <= LastChance;

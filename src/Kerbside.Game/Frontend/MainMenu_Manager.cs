@@ -236,7 +236,7 @@ public sealed partial class MainMenu_Manager : Component
     {
         loadingPanel!.Active = true;
         UiSystem.Modal = loadingPanel;
-        yield return new WaitSeconds(2f);
+        yield return WaitSeconds.Shared(2f);
         AdsScript.instance!.ShowInterstitial();
         gameplayLoad = Scenes.LoadAsync(2);
         yield return LoadingProgress.Follow(gameplayLoad, loading_Text!, LoadingBar);

@@ -18,6 +18,14 @@ public sealed class LOOKTOVEHICLE : Component
     public Transform[] mycurrentTarget = [], mycurrentTarget2 = [];
     public bool looking, looking2;
     private bool boarded;
+    private string? boardedLine;
+
+    // The volumes' actions held at 2, 4 and 6 s after each was met (door, turn, walk1): timed here rather than by
+    // a routine started in the trigger, so a passenger's walk allocates nothing.
+    private const float HoldEvery = 2f;
+    private const int Holds = 3;
+    private readonly float[] holdAt = new float[3];
+    private readonly int[] holdsLeft = new int[3];
 
     protected override void OnStarted()
     {
@@ -29,12 +37,39 @@ public sealed class LOOKTOVEHICLE : Component
         }
         looking = true;
         looking2 = false;
+        boardedLine = "Passenger boarded: " + SceneObject.Name;
     }
 
     protected override void OnFrame()
     {
         if (looking) Face(Transform, Target);
         else if (looking2) Face(Transform, Target2);
+        for (int which = 0; which < Holds; which++)
+        {
+            if (holdsLeft[which] == 0 || Clock.Now < holdAt[which]) continue;
+            holdsLeft[which]--;
+            holdAt[which] += HoldEvery;
+            Act(which);
+        }
+    }
+
+    protected override void OnDisabled()
+    {
+        // As a routine of an inactive object stops, so do the holds.
+        Array.Clear(holdsLeft);
+    }
+
+    private void Hold(int which)
+    {
+        holdsLeft[which] = Holds;
+        holdAt[which] = Clock.Now + HoldEvery;
+    }
+
+    private void Act(int which)
+    {
+        if (which == 0) AtDoor();
+        else if (which == 1) AtTurn();
+        else AtWalk();
     }
 
     /// <summary>Turns about the vertical only, so a walker stays upright whatever the target's height.</summary>
@@ -56,20 +91,20 @@ public sealed class LOOKTOVEHICLE : Component
             if (!boarded)
             {
                 boarded = true;
-                Log.Info("Passenger boarded: " + SceneObject.Name);
+                Log.Info(boardedLine ?? "Passenger boarded: " + SceneObject.Name);
                 EffectSounds.Play(EffectSounds.Instance?.Step);
             }
-            StartRoutine(loadanim2());
+            Hold(0);
         }
         if (tag == Tags.Turn)
         {
             AtTurn();
-            StartRoutine(loadanim());
+            Hold(1);
         }
         if (tag == Tags.Walk1)
         {
             AtWalk();
-            StartRoutine(loadanim3());
+            Hold(2);
         }
     }
 
@@ -95,19 +130,17 @@ public sealed class LOOKTOVEHICLE : Component
         Anim.SetFlag("Turn90", false);
     }
 
+    // The game's own sequences of the three holds, as routines for callers that want one; the volumes time theirs in OnFrame.
     public IEnumerator loadanim2() => Repeat(0);
     public IEnumerator loadanim() => Repeat(1);
     public IEnumerator loadanim3() => Repeat(2);
 
-    // The volume's actions hold at 2, 4 and 6 s after it was met.
     private IEnumerator Repeat(int which)
     {
-        for (int i = 0; i < 3; i++)
+        for (int i = 0; i < Holds; i++)
         {
-            yield return new WaitSeconds(2f);
-            if (which == 0) AtDoor();
-            else if (which == 1) AtTurn();
-            else AtWalk();
+            yield return WaitSeconds.Shared(HoldEvery);
+            Act(which);
         }
     }
 }

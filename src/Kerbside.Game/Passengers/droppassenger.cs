@@ -65,7 +65,7 @@ public sealed class droppassenger : Component
         var bus = gsh.cars[car];
         var (door, secondLeaf) = BusDoors(bus);
         SeatAboard(bus);
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Shared(1f);
         OpenDoors(door, secondLeaf, car);
         var first = person[0].Get<AnimationController>()!;
         first.SetFlag(GetUp, false);
@@ -78,7 +78,7 @@ public sealed class droppassenger : Component
             else Log.Info("Passenger alighted: " + person[i].Name);
         }
         if (cameraanim!.TryGet<StopCamera>(out var eye)) eye.Follow = [.. person.Select(p => p.Transform)];
-        yield return new WaitSeconds(27f);
+        yield return WaitSeconds.Shared(27f);
         if (door != null) StopScene.CloseDoors(door, secondLeaf, car);
         doortrigger!.Get<AnimationController>()!.Enabled = false;
         doortrigger2!.Get<AnimationController>()!.Enabled = false;

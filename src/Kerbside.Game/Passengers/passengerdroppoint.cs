@@ -77,13 +77,13 @@ public sealed class passengerdroppoint : Component
         else if (DoorOpening(car) is { } state) doorAnim.Play(state, 0);
         EffectSounds.Play(EffectSounds.Instance?.DoorOpen);
         StepOff(passenger);
-        yield return new WaitSeconds(5f);
+        yield return WaitSeconds.Shared(5f);
         StepOff(passenger1);
-        yield return new WaitSeconds(5f);
+        yield return WaitSeconds.Shared(5f);
         StepOff(passenger2);
-        yield return new WaitSeconds(5f);
+        yield return WaitSeconds.Shared(5f);
         StepOff(passenger3);
-        yield return new WaitSeconds(2f);
+        yield return WaitSeconds.Shared(2f);
         camera!.Active = true;
         cameraanim!.Active = false;
         passenger!.Active = false;
@@ -92,7 +92,7 @@ public sealed class passengerdroppoint : Component
         passenger3!.Active = false;
         if (cameraanim.TryGet<AnimationController>(out var cam)) cam.Enabled = false;
         StopScene.CloseDoors(door, ddoor, car);
-        yield return new WaitSeconds(2.1f);
+        yield return WaitSeconds.Shared(2.1f);
         confetti1!.Active = true;
         arrow1!.Active = true;
         StopScene.HandBack(gsh, car, but!);

@@ -36,6 +36,8 @@ public sealed class pickpoint : Component
         passenger1 = Scene.FirstTagged(Tags.Passenger2);
         passenger2 = Scene.FirstTagged(Tags.Passenger3);
         passenger3 = Scene.FirstTagged(Tags.Passenger4);
+        foreach (var p in (SceneObject?[])[passenger, passenger1, passenger2, passenger3])
+            if (p != null) setsOff[p] = "passenger sets off for the door: " + p.Name;
     }
 
     protected override void OnVolumeEnter(BoxCollider other)
@@ -53,18 +55,18 @@ public sealed class pickpoint : Component
     {
         var gsh = GameplayScript_Handler.gsh!;
         int car = gsh.currentCar;
-        yield return new WaitSeconds(5f);
+        yield return WaitSeconds.Shared(5f);
         door!.Get<AnimationController>()!.Enabled = true;
         if (car == 1) ddoor!.Get<AnimationController>()!.Enabled = true;
         EffectSounds.Play(EffectSounds.Instance?.DoorOpen);
         Walk(passenger);
-        yield return new WaitSeconds(2f);
+        yield return WaitSeconds.Shared(2f);
         Walk(passenger1);
-        yield return new WaitSeconds(2f);
+        yield return WaitSeconds.Shared(2f);
         Walk(passenger2);
-        yield return new WaitSeconds(1f);
+        yield return WaitSeconds.Shared(1f);
         Walk(passenger3);
-        yield return new WaitSeconds(7f);
+        yield return WaitSeconds.Shared(7f);
         passenger!.Active = false;
         passenger1!.Active = false;
         passenger2!.Active = false;
@@ -83,9 +85,12 @@ public sealed class pickpoint : Component
         Log.Info("pick-up stop: the bus is handed back");
     }
 
-    private static void Walk(SceneObject? p)
+    private void Walk(SceneObject? p)
     {
         p!.Get<AnimationController>()!.SetFlag("HideTextItem", true);
-        Log.Info("passenger sets off for the door: " + p.Name);
+        Log.Info(setsOff.TryGetValue(p, out var line) ? line : "passenger sets off for the door: " + p.Name);
     }
+
+    // The log's lines made as the stop starts, so its scene builds no strings as each passenger sets off.
+    private readonly Dictionary<SceneObject, string> setsOff = new(ReferenceEqualityComparer.Instance);
 }

@@ -35,6 +35,8 @@ public sealed class AnimationController : Component
     {
         if (!states.ContainsKey(transition.To)) throw new ArgumentException($"transition to unknown state '{transition.To}'");
         transitions.Add(transition);
+        // The flags a transition tests have their keys from the start: the first SetFlag in play grows no table.
+        if (transition.Flag != null) flags.TryAdd(transition.Flag, false);
         return this;
     }
 
@@ -78,6 +80,7 @@ public sealed class AnimationController : Component
 
     protected internal override void OnEnabled()
     {
+        ResolveAhead();
         if (playedWhileOff)
         {
             playedWhileOff = false;
@@ -183,17 +186,29 @@ public sealed class AnimationController : Component
         }
     }
 
-    private Transform?[] ResolveTargets(AnimationState state)
+    // Each state's objects are found when the controller is enabled (mostly while its scene is built), not at the
+    // state's first entry in play; a state whose objects are not all there yet is looked up again on entry.
+    private void ResolveAhead()
+    {
+        foreach (var state in states.Values)
+            state.Targets ??= ResolveTargets(state, complete: true);
+    }
+
+    private Transform?[] ResolveTargets(AnimationState state) => ResolveTargets(state, complete: false)!;
+
+    private Transform?[]? ResolveTargets(AnimationState state, bool complete)
     {
         var result = new Transform?[state.Tracks.Length];
         for (int i = 0; i < result.Length; i++)
         {
-            var path = state.Tracks[i].Path;
             Transform? t = Transform;
-            if (path.Length > 0)
-                foreach (var part in path.Split('/'))
-                    if (t != null) t = t.DescendantNamed(part);
-            if (t is null) Log.Warning($"{SceneObject.Name}: animation state '{state.Name}' drives a missing object '{path}'");
+            foreach (var part in state.Tracks[i].PathParts)
+                if (t != null) t = t.DescendantNamed(part);
+            if (t is null)
+            {
+                if (complete) return null;
+                Log.Warning($"{SceneObject.Name}: animation state '{state.Name}' drives a missing object '{state.Tracks[i].Path}'");
+            }
             result[i] = t;
         }
         return result;

@@ -31,12 +31,16 @@ public sealed class AnimationTrack
         for (int i = 1; i < keys.Length; i++)
             if (keys[i].Time < keys[i - 1].Time) throw new ArgumentException($"keys of track '{path}' are out of time order", nameof(keys));
         Path = path;
+        PathParts = path.Length > 0 ? path.Split('/') : [];
         Property = property;
         Keys = keys;
     }
 
     /// <summary>Descendant names joined by '/', or empty for the controller's own object.</summary>
     public string Path { get; }
+
+    // The path's names, split once, so entering a state for the first time splits no strings.
+    internal readonly string[] PathParts;
 
     public AnimatedProperty Property { get; }
     public Keyframe[] Keys { get; }

@@ -18,6 +18,9 @@ internal sealed class Scheduler(Engine engine)
     }
 
     private readonly List<Call> calls = new();
+    // Each component's operations bound once, so scheduling the same call again (a fine, a fuel station) allocates nothing.
+    private readonly Dictionary<(Component, string), Action> bound = new();
+    private const int BoundPruneAt = 512;
 
     public int Count => calls.Count;
 
@@ -30,13 +33,28 @@ internal sealed class Scheduler(Engine engine)
             Log.Error($"{owner.GetType().Name} has no operation '{operation}' to call");
             return;
         }
+        if (!bound.TryGetValue((owner, operation), out var invoke))
+        {
+            if (bound.Count >= BoundPruneAt) Prune();
+            bound[(owner, operation)] = invoke = method.CreateDelegate<Action>(owner);
+        }
         calls.Add(new Call
         {
             Owner = owner,
             Operation = operation,
             Due = engine.Timing.GameTime + Math.Max(0, seconds),
-            Invoke = method.CreateDelegate<Action>(owner),
+            Invoke = invoke,
         });
+    }
+
+    // Destroyed components' bindings go, so a long run of spawned objects does not keep them.
+    private void Prune()
+    {
+        var gone = new List<(Component, string)>();
+        foreach (var key in bound.Keys)
+            if (key.Item1.IsDestroyed) gone.Add(key);
+        foreach (var key in gone) bound.Remove(key);
+        if (bound.Count >= BoundPruneAt) bound.Clear();
     }
 
     public void Cancel(Component owner, string? operation)

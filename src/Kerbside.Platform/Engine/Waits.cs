@@ -4,6 +4,25 @@ namespace Kerbside.Platform;
 public sealed class WaitSeconds(float seconds)
 {
     public float Seconds { get; } = seconds;
+
+    // A routine reads a wait's length when it is yielded, so one object per length serves every routine.
+    private const int MaxShared = 64;
+    private static readonly Dictionary<float, WaitSeconds> shared = new();
+
+    /// <summary>
+    /// A wait of <paramref name="seconds"/> made once and shared, so a routine that waits allocates nothing;
+    /// for the fixed lengths a game's routines use (past 64 lengths a new one is made each time).
+    /// </summary>
+    public static WaitSeconds Shared(float seconds)
+    {
+        lock (shared)
+        {
+            if (shared.TryGetValue(seconds, out var wait)) return wait;
+            wait = new WaitSeconds(seconds);
+            if (shared.Count < MaxShared) shared.Add(seconds, wait);
+            return wait;
+        }
+    }
 }
 
 /// <summary>A routine step that waits N seconds of real time (interface motion, cards over a paused game).</summary>

@@ -45,6 +45,12 @@ public sealed class InputState
     /// </summary>
     public bool PadWorksMenus { get; set; }
 
+    /// <summary>
+    /// Whether a menu or dialog was on screen at the end of the last frame (the interface sets it): the keys
+    /// work it (the arrows move its focus), so they do not drive as well.
+    /// </summary>
+    public bool MenuOnScreen { get; set; }
+
     /// <summary>Whether the pad was the last thing used (a button or a stick), not the keyboard or the mouse: prompts show its buttons.</summary>
     public bool PadInUse { get; private set; }
 

@@ -39,8 +39,12 @@ public sealed class Texture
         for (int y = 0; y < height; y++)
             for (int x = 0; x < width; x++)
                 t.SetPixel(x, y, paint(x, y));
+        Made?.Invoke(t);
         return t;
     }
+
+    /// <summary>Told of each texture painted whole by <see cref="Create"/> (on any thread), so the host can upload it ahead of its first frame.</summary>
+    internal static Action<Texture>? Made;
 
     /// <summary>A blank texture to draw into with <see cref="SetPixel"/>.</summary>
     public static Texture Blank(string name, int width, int height, bool smooth = true) =>

@@ -71,6 +71,7 @@ public sealed partial class UiSystem : EngineSystem
         // Decided at the end of a frame for the whole of the next: the press of B that closes a dialog is not
         // also the bus's drive / reverse in the same frame.
         Owner.Input.PadWorksMenus = MenuOnScreen && !PadCaptured;
+        Owner.Input.MenuOnScreen = MenuOnScreen;
     }
 
     private void Pointer(InputState input)

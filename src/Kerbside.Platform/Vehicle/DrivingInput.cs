@@ -33,6 +33,13 @@ public sealed class DrivingInput : EngineSystem
             return;
         }
 
+        // Under a dialog the arrows move its focus: they must not drive the bus unseen behind it.
+        if (input.MenuOnScreen)
+        {
+            v.Throttle = v.Brake = v.Steer = keySteer = 0;
+            return;
+        }
+
         float steer = 0, throttle = 0, brake = 0;
         int keys = 0;
         if (input.Held(Key.Left) || input.Held(DriveKeys.Of(DriveAction.SteerLeft))) keys -= 1;

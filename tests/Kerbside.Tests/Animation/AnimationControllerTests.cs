@@ -75,6 +75,36 @@ public sealed class AnimationControllerTests : IDisposable
         Assert.Equal("idle", c.CurrentState());
     }
 
+    [Theory]
+    // Whether the driven child exists when the controller is enabled: its objects are found ahead, or at the state's entry.
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_state_drives_a_child_named_by_its_path_whenever_the_child_was_made(bool childFirst)
+    {
+        var o = new SceneObject("Walker");
+        SceneObject? arm = null;
+        if (childFirst) arm = MakeArm(o);
+        var c = o.Add<AnimationController>();
+        c.AddState(new AnimationState("stand"));
+        c.AddState(new AnimationState("wave", new AnimationTrack("Body/Arm", AnimatedProperty.Position,
+            new Keyframe(0, Vector3.Zero), new Keyframe(1, new Vector3(0, 3, 0)))));
+        c.AddTransition(new AnimationTransition(null, "wave") { Flag = "Hello" });
+        Assert.False(c.GetFlag("Hello"));
+        test.RunFrames(2);
+        arm ??= MakeArm(o);
+        c.SetFlag("Hello", true);
+        test.RunSeconds(1.1f);
+        Assert.Equal("wave", c.CurrentState());
+        Assert.Equal(3f, arm.Transform.LocalPosition.Y, 3);
+        Assert.DoesNotContain(test.Log.Lines, l => l.Text.Contains("missing object"));
+    }
+
+    private static SceneObject MakeArm(SceneObject owner)
+    {
+        var body = new SceneObject("Body", owner.Transform);
+        return new SceneObject("Arm", body.Transform);
+    }
+
     [Fact]
     public void Play_picks_a_state_on_a_layer_and_an_unknown_name_changes_nothing()
     {

@@ -39,6 +39,27 @@ public class DialogKeysTests
         Assert.False(g.pauseScreen!.Active);
     }
 
+    [Theory]
+    [InlineData(Key.Up)]
+    [InlineData(Key.W)]
+    public void Under_the_objective_the_throttle_keys_do_not_drive_the_bus_and_after_Enter_they_do(Key throttle)
+    {
+        var (t, g) = Level();
+        using var _ = t;
+        var bus = Kerbside.Platform.Vehicle.VehicleRegistry.ActivePlayerVehicle!;
+        t.Engine.Input.SetKey(throttle, true);
+        t.RunSeconds(2f);
+        Assert.True(g.objDialoug!.Active);
+        Assert.True(bus.SpeedKmh < 1f, $"the bus moved at {bus.SpeedKmh:0.0} km/h behind the dialog");
+        t.Engine.Input.SetKey(throttle, false);
+        t.RunFrames(1);
+        Press(t, Key.Enter);
+        t.Engine.Input.SetKey(throttle, true);
+        t.RunSeconds(2f);
+        t.Engine.Input.SetKey(throttle, false);
+        Assert.True(bus.SpeedKmh > 5f, $"after the objective the bus made {bus.SpeedKmh:0.0} km/h");
+    }
+
     [Fact]
     public void Enter_resumes_from_the_pause_menu()
     {

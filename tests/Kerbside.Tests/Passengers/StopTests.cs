@@ -118,6 +118,16 @@ public class StopTests
         a.SetFlag("WalkOff", false);
         t.RunSeconds(2.05f);
         Assert.True(a.GetFlag("WalkOff"));
+        a.SetFlag("WalkOff", false);
+        t.RunSeconds(2f);
+        Assert.True(a.GetFlag("WalkOff"));
+        a.SetFlag("WalkOff", false);
+        t.RunSeconds(2f);
+        Assert.True(a.GetFlag("WalkOff"));
+        // Three holds, then the flag is the animation's own again.
+        a.SetFlag("WalkOff", false);
+        t.RunSeconds(3f);
+        Assert.False(a.GetFlag("WalkOff"));
     }
 
     private static passengerdroppoint DropStop(TestEngine t, out SceneObject[] alighting)
