@@ -1,6 +1,7 @@
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
+using Kerbside.Platform.Preferences;
 using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 
@@ -28,6 +29,9 @@ public sealed class ChallengeRow
     public Button[] Buttons { get; private init; } = null!;
 
     public Button FreeDrive { get; private init; } = null!;
+
+    /// <summary>Lays the panel out for the interface scale.</summary>
+    public ChallengeRowArrangement Arrangement { get; private init; } = null!;
 
     /// <summary>The scene an entry starts: entry k opens challenge scene k + 1.</summary>
     public static int SceneOf(int entry) => entry + 1;
@@ -79,7 +83,12 @@ public sealed class ChallengeRow
         var drive = Widgets.TextButton("CityAndHills", parent, "FREE DRIVE: " + ChallengeTable.FreeDriveName.ToUpperInvariant(), new Vector2(0.5f, 1),
             new Vector2(0, -40), new Vector2(420, Palette.ButtonHeight), freeDrive, Palette.Good);
         drive.Get<RectLayout>()!.Pivot = new Vector2(0.5f, 1);
-        return new ChallengeRow { Swipe = scroller, Selection = selection, Scrollbar = view.HorizontalScrollbar!, Buttons = buttons, FreeDrive = drive };
+        var arrangement = view.SceneObject.Add<ChallengeRowArrangement>();
+        (arrangement.View, arrangement.Swipe, arrangement.Pictures, arrangement.FreeDrive) = (view, scroller, pictures.Transform, drive.Get<RectLayout>()!);
+        return new ChallengeRow
+        {
+            Swipe = scroller, Selection = selection, Scrollbar = view.HorizontalScrollbar!, Buttons = buttons, FreeDrive = drive, Arrangement = arrangement,
+        };
     }
 
     private static (Button, Image) Entry(Transform parent, int k, float x)
@@ -165,5 +174,112 @@ public sealed class ChallengeRow
             ChallengeKind.Quay => Platform.Rendering.Color.FromHex(0x7FC8C2),
             _ => Platform.Rendering.Color.FromHex(0xA7D38B),
         };
+    }
+}
+
+/// <summary>
+/// The challenge panel at the interface scale. At 100 % the row is built for the whole 1200 x 720 room; bigger, the canvas
+/// grows down to <see cref="Room"/>, the row spans the canvas's width (fewer cards in view) under the top bar with its cards
+/// a little less enlarged, the heading gives way and BACK and the free drive share the bottom line. The focused card is
+/// scrolled into view either way.
+/// </summary>
+public sealed class ChallengeRowArrangement : Component
+{
+    /// <summary>The least canvas the bigger arrangement holds at.</summary>
+    public static readonly Vector2 Room = new(640, 480);
+
+    private const float RoomyHeight = 400, GrownHeight = 328;
+    private bool? grown;
+    private float placedFor = -1;
+    private IFocusable? lastFocus;
+
+    public ScrollView View { get; set; } = null!;
+    public swipe Swipe { get; set; } = null!;
+    public Transform Pictures { get; set; } = null!;
+    public RectLayout FreeDrive { get; set; } = null!;
+    public RectLayout? Back { get; set; }
+    public SceneObject? Heading { get; set; }
+
+    /// <summary>Whether the bigger arrangement is in place.</summary>
+    public bool IsGrown => grown == true;
+
+    protected override void OnFrame()
+    {
+        bool want = PlayerOptions.InterfaceScaleOf(SceneObject.Engine.Prefs) > 100;
+        if (want != grown)
+        {
+            grown = want;
+            Apply(want);
+            placedFor = -1;
+        }
+        float viewport = want ? View.Viewport!.Rect.Width : 1160 - 16;
+        if (viewport > 0 && MathF.Abs(viewport - placedFor) > 0.5f)
+        {
+            placedFor = viewport;
+            Place(viewport, want);
+        }
+        FollowFocus();
+    }
+
+    private void Apply(bool big)
+    {
+        var frame = View.SceneObject.Get<RectLayout>()!;
+        if (big)
+        {
+            frame.AnchorMin = new Vector2(0, 0);
+            frame.AnchorMax = new Vector2(1, 0);
+            frame.Pivot = new Vector2(0.5f, 0);
+            frame.Position = new Vector2(0, 72);
+            frame.Size = new Vector2(-24, GrownHeight);
+        }
+        else
+        {
+            frame.AnchorMin = frame.AnchorMax = frame.Pivot = new Vector2(0.5f, 0.5f);
+            frame.Position = new Vector2(0, 10);
+            frame.Size = new Vector2(1160, RoomyHeight);
+        }
+        var bar = View.HorizontalScrollbar!.SceneObject.Get<RectLayout>()!;
+        bar.AnchorMin = new Vector2(0, 1);
+        bar.AnchorMax = new Vector2(1, 1);
+        bar.Size = new Vector2(-24, 18);
+        (Swipe.Enlarged, Swipe.Beside) = big ? (1.12f, 1f) : (1.5f, 1.2f);
+        if (Heading is not null) Heading.Active = !big;
+        if (Back is not null)
+            Back.Place(new Vector2(0, 1), big ? new Vector2(16, -10) : new Vector2(40, -40), big ? new Vector2(140, 60) : new Vector2(180, 64));
+        if (big) FreeDrive.Place(new Vector2(1, 1), new Vector2(-16, -10), new Vector2(420, 60));
+        else FreeDrive.Place(new Vector2(0.5f, 1), new Vector2(0, -40), new Vector2(420, Palette.ButtonHeight));
+    }
+
+    // The cards stand one step apart from the middle of the viewport, so the scrollbar's ends bring the first and last to it.
+    private void Place(float viewport, bool big)
+    {
+        var cards = Swipe.Transform;
+        int n = cards.ChildCount;
+        var content = View.Content!;
+        content.Size = new Vector2(viewport + (n - 1) * ChallengeRow.Spacing, (big ? GrownHeight : RoomyHeight) - 40);
+        for (int i = 0; i < n; i++)
+        {
+            float x = viewport / 2 + i * ChallengeRow.Spacing;
+            cards.GetChild(i).SceneObject.Get<RectLayout>()!.Position = new Vector2(x, big ? -18 : -20);
+            if (i < Pictures.ChildCount) Pictures.GetChild(i).SceneObject.Get<RectLayout>()!.Position = new Vector2(x, big ? 126 : 150);
+        }
+    }
+
+    // Keys and the pad move the focus card by card: the row glides to the one focused (or the one whose WATCH is).
+    private void FollowFocus()
+    {
+        var focus = SceneObject.Engine.GetSystem<UiSystem>().Focused;
+        if (focus == lastFocus) return;
+        lastFocus = focus;
+        if (focus is not Component c) return;
+        var cards = Swipe.Transform;
+        int n = cards.ChildCount;
+        for (var t = c.Transform; t != null; t = t.Parent)
+        {
+            if (t.Parent != cards) continue;
+            for (int i = 0; i < n; i++)
+                if (cards.GetChild(i) == t && n > 1) Swipe.scroll_pos = i / (float)(n - 1);
+            return;
+        }
     }
 }

@@ -1,6 +1,7 @@
 using Kerbside.Content.Art;
 using System.Numerics;
 using Kerbside.Content.Buses;
+using Kerbside.Game.Driving;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
 using Kerbside.Platform.Ui;
@@ -35,7 +36,9 @@ internal static class BusSelectionPanel
         for (int i = 0; i < drifts.Length; i++) drifts[i] = backdrop.Cameras[i].Get<CameraDrift>()!;
         panel.Add<CentreCameras>().Cameras = drifts;
 
-        Heading(p, "CHOOSE YOUR BUS", new Vector2(0, 90));
+        // Bigger than 100 %, the canvas keeps a 720 x 480 room: the heading gives way to the top bar, the rest closes up.
+        var grown = panel.Add<GrownArrangement>();
+        grown.LeftOut.Add(Heading(p, "CHOOSE YOUR BUS", new Vector2(0, 90)).SceneObject);
         s.busname = new SceneObject[backdrop.Buses.Length];
         for (int b = 0; b < s.busname.Length; b++)
         {
@@ -43,6 +46,7 @@ internal static class BusSelectionPanel
             Widgets.Text("Name", plate.Transform, BusTemplates.Designs[b].Name.ToUpperInvariant(), Palette.Heading, Top, new Vector2(0, 8), new Vector2(520, 44));
             Widgets.Text("About", plate.Transform, Blurbs[b], Palette.Small, Top, new Vector2(0, 50), new Vector2(520, 30), color: Palette.TextMuted);
             plate.SceneObject.Active = b == 0;
+            MoveTo(grown, plate.SceneObject, new Vector2(0, 78));
             s.busname[b] = plate.SceneObject;
         }
 
@@ -53,6 +57,7 @@ internal static class BusSelectionPanel
         owned.BlocksPointer = false;
         Widgets.FillText(owned.Transform, "OWNED", Palette.Body);
         s.ownedBadge = owned.SceneObject;
+        MoveTo(grown, owned.SceneObject, new Vector2(0, -96));
         var locked = Widgets.Box("LockedBadge", p, Bottom, new Vector2(0, -140), new Vector2(240, 44), Palette.Ink.WithAlpha(0.9f), 22);
         locked.BlocksPointer = false;
         var lockIcon = Widgets.Element("Lock", locked.Transform, Left, new Vector2(14, 0), new Vector2(32, 32)).SceneObject.Add<Image>();
@@ -60,6 +65,7 @@ internal static class BusSelectionPanel
         lockIcon.BlocksPointer = false;
         Widgets.Text("Text", locked.Transform, "FOR SALE", Palette.Body, Left, new Vector2(56, 0), new Vector2(170, 40), TextAlign.Left, Palette.Accent);
         s.lockedBadge = locked.SceneObject;
+        MoveTo(grown, locked.SceneObject, new Vector2(0, -96));
 
         var select = Button("SelectButton", p, "SELECT", Bottom, new Vector2(0, -40), new Vector2(300, 76), s.selectedPlayer, Palette.Good, Palette.Title);
         s.selectPlayer = select.SceneObject;
@@ -68,8 +74,13 @@ internal static class BusSelectionPanel
         var price = CoinWidgets.CoinLabel("Price", p, Bottom, new Vector2(-120, -50), 200);
         s.costOfPlayer = price.SceneObject.Transform.Parent!.SceneObject;
         s.costOfPlayerText = price;
+        MoveTo(grown, select.SceneObject, new Vector2(0, -10));
+        MoveTo(grown, buy.SceneObject, new Vector2(110, -10));
+        MoveTo(grown, s.costOfPlayer, new Vector2(-120, -20));
 
-        Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -40), new Vector2(180, 64), menu.backFromLevelSelection, Palette.PanelRaised);
+        var back = Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -40), new Vector2(180, 64), menu.backFromLevelSelection, Palette.PanelRaised)
+            .Get<RectLayout>()!;
+        grown.Move(back, new HudPlace(new Vector2(16, -10), new Vector2(120, 60), BottomLeft, back.Pivot));
         menu.FirstFocus[panel] = select;
 
         var warn = Widgets.Panel("NotEnoughCoins", p, Centre, new Vector2(0, 40), new Vector2(560, 260), Palette.Panel);
@@ -87,5 +98,14 @@ internal static class BusSelectionPanel
         }, Palette.Good);
         warn.SceneObject.Active = false;
         s.notEnoughCoins = warn.SceneObject;
+    }
+
+    /// <summary>The room the selection keeps when the interface is bigger than 100 %.</summary>
+    public static readonly Vector2 GrownRoom = new(720, 480);
+
+    private static void MoveTo(GrownArrangement grown, SceneObject o, Vector2 position)
+    {
+        var l = o.Get<RectLayout>()!;
+        grown.Move(l, new HudPlace(position, l.Size, l.AnchorMin, l.Pivot, l.Zoom));
     }
 }

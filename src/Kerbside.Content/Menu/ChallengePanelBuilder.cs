@@ -1,4 +1,5 @@
 using System.Numerics;
+using Kerbside.Platform.Ui;
 using Kerbside.Platform.Ui.Theme;
 using static Kerbside.Content.Menu.MenuKit;
 
@@ -14,10 +15,11 @@ internal static class ChallengePanelBuilder
     public static void Build(MenuParts parts)
     {
         var p = parts.ChallengePanel.Transform;
-        Heading(p, "PARKING CHALLENGES", new Vector2(0, 96));
+        var heading = Heading(p, "PARKING CHALLENGES", new Vector2(0, 96));
         var back = Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -40), new Vector2(180, 64), parts.Menu.backToMainMenu, Palette.PanelRaised);
         parts.Menu.FirstFocus[parts.ChallengePanel] = back;
         var popups = parts.Popups;
-        Challenges.ChallengeRow.Build(p, popups.selectlevelNumber, popups.scenecarselection1);
+        var row = Challenges.ChallengeRow.Build(p, popups.selectlevelNumber, popups.scenecarselection1);
+        (row.Arrangement.Back, row.Arrangement.Heading) = (back.Get<RectLayout>(), heading.SceneObject);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Kerbside.Content.Gameplay;
+using Kerbside.Game.Driving;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
 using Kerbside.Platform.Ui;
@@ -13,6 +14,12 @@ internal static class LevelSelectionPanel
 {
     private const float EntryWidth = 184, EntryHeight = 150, Gap = 22;
 
+    /// <summary>How big the grid is drawn in the grown frame.</summary>
+    public const float GridZoom = 0.8f;
+
+    /// <summary>The room the selection keeps when the interface is bigger than 100 %.</summary>
+    public static readonly Vector2 GrownRoom = new(856, 480);
+
     public static void Build(Transform t, MainMenu_Manager menu)
     {
         var panel = Layer("LevelSelection", t);
@@ -20,16 +27,25 @@ internal static class LevelSelectionPanel
         menu.levelSelection = panel;
         var frame = Widgets.Panel("Frame", p, Centre, new Vector2(0, 30), new Vector2(1080, 520), Palette.Panel.WithAlpha(0.9f));
         var f = frame.Transform;
-        Heading(f, "CHOOSE A LEVEL", new Vector2(0, 22));
+        // Bigger than 100 %, the canvas keeps a smaller room: the heading gives way to the top bar and the grid is drawn
+        // a little smaller inside the grown frame, so the ten levels still stand in two rows.
+        var grown = panel.Add<GrownArrangement>();
+        grown.LeftOut.Add(Heading(f, "CHOOSE A LEVEL", new Vector2(0, 22)).SceneObject);
         var parent = Widgets.Element("Levels", f, Top, new Vector2(0, 100), new Vector2(5 * EntryWidth + 4 * Gap, 2 * EntryHeight + Gap));
+        var frameLayout = frame.Get<RectLayout>()!;
+        grown.Move(frameLayout, new HudPlace(Vector2.Zero, new Vector2(840, 326), Centre, frameLayout.Pivot));
+        grown.Move(parent, new HudPlace(new Vector2(0, 16), parent.Size, Top, parent.Pivot, GridZoom));
         menu.levelsParent = parent.SceneObject;
         int count = CareerLevels.All.Length;
         menu.LevelLocks = new SceneObject[count];
         menu.LevelMarkers = new SceneObject[count];
         for (int k = 0; k < count; k++) Entry(parent.Transform, menu, k);
-        Widgets.Text("Hint", f, "Finish the newest level to open the next one and earn its coins.", Palette.Small, Bottom, new Vector2(0, -30),
-            new Vector2(900, 30), color: Palette.TextMuted);
-        Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -40), new Vector2(180, 64), menu.backFromLevelSelection, Palette.PanelRaised);
+        var hint = Widgets.Text("Hint", f, "Finish the newest level to open the next one and earn its coins.", Palette.Small, Bottom, new Vector2(0, -30),
+            new Vector2(800, 30), color: Palette.TextMuted).Get<RectLayout>()!;
+        grown.Move(hint, new HudPlace(new Vector2(0, -10), new Vector2(800, 30), Bottom, hint.Pivot));
+        var back = Button("BackButton", p, "BACK", BottomLeft, new Vector2(40, -40), new Vector2(180, 64), menu.backFromLevelSelection, Palette.PanelRaised)
+            .Get<RectLayout>()!;
+        grown.Move(back, new HudPlace(new Vector2(16, -10), new Vector2(120, 60), BottomLeft, back.Pivot));
     }
 
     /// <summary>The level buttons in level order.</summary>

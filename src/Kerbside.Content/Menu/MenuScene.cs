@@ -85,6 +85,9 @@ public static class MenuScene
         {
             var panel = t.GetChild(i).SceneObject;
             if (columned.Contains(panel.Name)) arrangement.Columned.Add(panel);
+            else if (panel.Name == "ChallengePanel") arrangement.Rearranged.Add((panel, Challenges.ChallengeRowArrangement.Room));
+            else if (panel.Name == "BusSelection") arrangement.Rearranged.Add((panel, BusSelectionPanel.GrownRoom));
+            else if (panel.Name == "LevelSelection") arrangement.Rearranged.Add((panel, LevelSelectionPanel.GrownRoom));
             else if (!growing.Contains(panel.Name)) arrangement.Roomy.Add(panel);
         }
         foreach (var page in menu.settingsDialoug!.Get<Kerbside.Game.Frontend.OptionsPages>()!.Pages)

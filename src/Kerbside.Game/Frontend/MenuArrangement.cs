@@ -37,6 +37,12 @@ public sealed class MenuArrangement : Component
     /// </summary>
     public List<SceneObject> Columned { get; } = [];
 
+    /// <summary>
+    /// The panels that need the whole panel room at 100 % but take an arrangement of their own when the interface is bigger
+    /// (the challenge row): while one shows at a bigger scale the canvas may grow down to the room named with it.
+    /// </summary>
+    public List<(SceneObject Panel, Vector2 Room)> Rearranged { get; } = [];
+
     /// <summary>The bottom of an advertisement banner at the top, in this canvas's units (0 when none shows).</summary>
     public float BannerBottom { get; private set; }
 
@@ -65,8 +71,15 @@ public sealed class MenuArrangement : Component
         bool grown = PlayerOptions.InterfaceScaleOf(SceneObject.Engine.Prefs) > 100;
         foreach (var p in Columned)
             if (p.IsLive && !grown) roomy = true;
+        var room = TightRoom;
+        foreach (var (p, r) in Rearranged)
+            if (p.IsLive)
+            {
+                if (grown) room = Vector2.Max(room, r);
+                else roomy = true;
+            }
         Canvas.MinSize = roomy ? PanelRoom : Vector2.Zero;
-        Canvas.Room = roomy ? PanelRoom : TightRoom;
+        Canvas.Room = roomy ? PanelRoom : room;
         // Decided on the size the canvas had at the last layout: the room set here takes effect at the next.
         var size = Canvas.Size;
         bool want = !roomy && (size.X < TightBelow.X || size.Y < TightBelow.Y);

@@ -13,7 +13,7 @@ namespace Kerbside.Game.Frontend;
 /// </summary>
 public sealed class swipe : Component
 {
-    private static readonly Vector3 Big = new(1.5f, 1.5f, 0), Side = new(1.2f, 1.2f, 0), PictureBig = new(1.2f, 1.2f, 0), PictureSmall = new(0.8f, 0.8f, 0);
+    private static readonly Vector3 PictureBig = new(1.2f, 1.2f, 0), PictureSmall = new(0.8f, 0.8f, 0);
     private static string[] currentTexts = [];
 
     public SceneObject? scrollbar;
@@ -24,6 +24,12 @@ public sealed class swipe : Component
     public float time;
     public Button? takeTheBtn;
     public int btnNumber;
+
+    /// <summary>How much bigger the middle button is drawn (less where a bigger interface leaves the row little height).</summary>
+    public float Enlarged { get; set; } = 1.5f;
+
+    /// <summary>How much bigger the other buttons are drawn.</summary>
+    public float Beside { get; set; } = 1.2f;
 
     // The entry last logged as current, so the log names each new one once rather than every frame.
     private int logged = -1;
@@ -65,13 +71,13 @@ public sealed class swipe : Component
             Log.Warning(CurrentText(i));
         }
         var pictures = imageContent!.Transform;
-        Ease(Transform.GetChild(i), Big);
+        Ease(Transform.GetChild(i), new Vector3(Enlarged, Enlarged, 0));
         Ease(pictures.GetChild(i), PictureBig);
         for (int j = 0; j < n; j++)
         {
             if (j == i) continue;
             Ease(pictures.GetChild(j), PictureSmall);
-            Ease(Transform.GetChild(j), Side);
+            Ease(Transform.GetChild(j), new Vector3(Beside, Beside, 0));
         }
     }
 
