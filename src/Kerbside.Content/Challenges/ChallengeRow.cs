@@ -1,3 +1,4 @@
+using Kerbside.Platform.Input;
 using System.Numerics;
 using Kerbside.Game.Frontend;
 using Kerbside.Platform;
@@ -218,7 +219,38 @@ public sealed class ChallengeRowArrangement : Component
             placedFor = viewport;
             Place(viewport, want);
         }
+        WalkCards();
         FollowFocus();
+    }
+
+    // The side arrows (the pad's D-pad and stick too) step along the row from card to open card, as Tab does;
+    // from BACK or the free drive they start at the card in the middle of the row.
+    private void WalkCards()
+    {
+        var ui = SceneObject.Engine.GetSystem<UiSystem>();
+        if (ui.Modal != null) return;
+        int step = Controls.Repeated(Key.Right) ? 1 : Controls.Repeated(Key.Left) ? -1 : 0;
+        if (step == 0) return;
+        var cards = Swipe.Transform;
+        int n = cards.ChildCount;
+        if (n == 0) return;
+        int at = -1;
+        if (ui.Focused is Component c)
+            for (var t = c.Transform; t != null && at < 0; t = t.Parent)
+                if (t.Parent == cards)
+                    for (int i = 0; i < n; i++)
+                        if (cards.GetChild(i) == t) at = i;
+        if (at < 0)
+        {
+            at = (int)MathF.Round(Swipe.scroll_pos * (n - 1)) - step;
+            at = Math.Clamp(at, -1, n);
+        }
+        for (int i = at + step; i >= 0 && i < n; i += step)
+            if (cards.GetChild(i).SceneObject.Get<Button>() is { Interactable: true, IsLive: true } open)
+            {
+                ui.SetFocus(open);
+                return;
+            }
     }
 
     private void Apply(bool big)

@@ -143,6 +143,44 @@ public class ChallengeScaleTests
         }
     }
 
+    [Theory]
+    [InlineData(100, false)]
+    [InlineData(200, false)]
+    [InlineData(100, true)]
+    public void The_side_arrows_or_the_pads_d_pad_walk_the_open_cards_from_back_and_stop_at_the_first_locked_one(int percent, bool pad)
+    {
+        using var t = Challenges(percent, new Vector2(1280, 720));
+        var e = t.Engine;
+        var ui = e.GetSystem<UiSystem>();
+        var viewport = Pixels(t.Find<ChallengeRowArrangement>().View.Viewport!.SceneObject);
+        void Push(bool right)
+        {
+            if (pad) e.Input.SetPadButton(right ? PadButton.DpadRight : PadButton.DpadLeft, true);
+            else e.Input.SetKey(right ? Key.Right : Key.Left, true);
+            t.RunFrames(1);
+            if (pad) e.Input.SetPadButton(right ? PadButton.DpadRight : PadButton.DpadLeft, false);
+            else e.Input.SetKey(right ? Key.Right : Key.Left, false);
+            t.RunFrames(60);
+        }
+        ui.SetFocus(t.Engine.Objects.First(o => o.Name == "BackButton" && !o.IsDestroyed).Get<Button>());
+        t.RunFrames(2);
+        for (int k = ChallengeRow.FirstEntry; k <= LastOpen; k++)
+        {
+            Push(right: true);
+            Assert.Same(Card(e, k).Get<Button>(), ui.Focused);
+            Assert.True(MathF.Abs(Pixels(Card(e, k)).Center.X - viewport.Center.X) < 8, $"entry {k} is not in the row's middle");
+        }
+        Push(right: true);
+        Assert.Same(Card(e, LastOpen).Get<Button>(), ui.Focused);
+        Push(right: false);
+        Assert.Same(Card(e, LastOpen - 1).Get<Button>(), ui.Focused);
+        e.Input.SetKey(Key.Enter, true);
+        t.RunFrames(1);
+        e.Input.SetKey(Key.Enter, false);
+        t.RunFrames(2);
+        Assert.Equal(ChallengeRow.SceneOf(LastOpen - 1), t.Find<MainPopups>().levelnum);
+    }
+
     [Fact]
     public void At_200_percent_shift_tab_walks_the_cards_back_and_the_row_glides_to_each()
     {
