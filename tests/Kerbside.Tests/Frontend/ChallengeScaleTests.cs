@@ -9,6 +9,7 @@ using Kerbside.Platform.Ui;
 using Kerbside.Tests.Harness;
 using Kerbside.Tests.Challenges;
 using static Kerbside.Tests.Harness.ShownWidgets;
+using static Kerbside.Tests.Frontend.ScaleLayout;
 
 namespace Kerbside.Tests.Frontend;
 
@@ -31,28 +32,9 @@ public class ChallengeScaleTests
         return t;
     }
 
-    private static Rect Pixels(SceneObject o)
-    {
-        var l = o.Get<RectLayout>()!;
-        return UiSystem.CanvasOf(l)!.ToPixels(l.Rect);
-    }
-
-    private static bool Within(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
-
     private static SceneObject Card(Engine e, int k) => e.Objects.First(o => o.Name == "Entry " + k && !o.IsDestroyed);
 
-    public static TheoryData<int, int, int> Shapes()
-    {
-        var data = new TheoryData<int, int, int>();
-        (int, int)[] windows = [(640, 600), (800, 600), (1280, 720), (1920, 1080), (2560, 1080), (640, 360)];
-        foreach (var percent in new[] { 100, 150, 200 })
-            foreach (var (w, h) in windows) data.Add(w, h, percent);
-        return data;
-    }
+    public static TheoryData<int, int, int> Shapes() => ScaleLayout.Shapes(ScaleLayout.Windows);
 
     [Theory]
     [MemberData(nameof(Shapes))]

@@ -7,6 +7,7 @@ using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Tests.Harness;
 using static Kerbside.Tests.Harness.ShownWidgets;
+using static Kerbside.Tests.Frontend.ScaleLayout;
 
 namespace Kerbside.Tests.Frontend;
 
@@ -25,18 +26,6 @@ public class LevelSelectionScaleTests
         t.RunFrames(4);
         return t;
     }
-
-    private static Rect Pixels(SceneObject o)
-    {
-        var l = o.Get<RectLayout>()!;
-        return UiSystem.CanvasOf(l)!.ToPixels(l.Rect);
-    }
-
-    private static bool Within(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
 
     [Theory]
     [MemberData(nameof(BusSelectionScaleTests.Shapes), MemberType = typeof(BusSelectionScaleTests))]

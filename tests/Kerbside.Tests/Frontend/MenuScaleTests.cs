@@ -5,6 +5,7 @@ using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Tests.Harness;
 using static Kerbside.Tests.Harness.ShownWidgets;
+using static Kerbside.Tests.Frontend.ScaleLayout;
 
 namespace Kerbside.Tests.Frontend;
 
@@ -21,23 +22,8 @@ public class MenuScaleTests
         return t;
     }
 
-    private static Rect Pixels(SceneObject o)
-    {
-        var layout = o.Get<RectLayout>()!;
-        return UiSystem.CanvasOf(layout)!.ToPixels(layout.Rect);
-    }
-
-    private static bool Overlap(Rect a, Rect b) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > 0.5f && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > 0.5f;
-
-    public static TheoryData<int, int, int> Shapes()
-    {
-        var data = new TheoryData<int, int, int>();
-        (int, int)[] windows = [(640, 600), (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (1680, 720), (640, 360)];
-        foreach (var percent in new[] { 100, 150, 200 })
-            foreach (var (w, h) in windows) data.Add(w, h, percent);
-        return data;
-    }
+    public static TheoryData<int, int, int> Shapes() =>
+        ScaleLayout.Shapes([(640, 600), (800, 600), (1024, 768), (1280, 720), (1920, 1080), (2560, 1080), (1680, 720), (640, 360)]);
 
     [Theory]
     [MemberData(nameof(Shapes))]

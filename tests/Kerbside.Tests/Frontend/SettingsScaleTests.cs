@@ -7,6 +7,7 @@ using Kerbside.Platform.Rendering;
 using Kerbside.Platform.Ui;
 using Kerbside.Tests.Harness;
 using static Kerbside.Tests.Harness.ShownWidgets;
+using static Kerbside.Tests.Frontend.ScaleLayout;
 
 namespace Kerbside.Tests.Frontend;
 
@@ -39,14 +40,6 @@ public class SettingsScaleTests
         t.RunFrames(3);
     }
 
-    private static Rect Pixels(RectLayout l) => UiSystem.CanvasOf(l)!.ToPixels(l.Rect);
-
-    private static bool Within(Rect inner, Rect outer) =>
-        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f && inner.Right <= outer.Right + 0.5f && inner.Bottom <= outer.Bottom + 0.5f;
-
-    private static bool Overlap(Rect a, Rect b, float slack = 0.5f) =>
-        MathF.Min(a.Right, b.Right) - MathF.Max(a.X, b.X) > slack && MathF.Min(a.Bottom, b.Bottom) - MathF.Max(a.Y, b.Y) > slack;
-
     private static bool Under(SceneObject o, SceneObject root)
     {
         for (var p = o.Transform; p != null; p = p.Parent)
@@ -57,14 +50,7 @@ public class SettingsScaleTests
     private static List<SceneObject> Controls(Engine e, SceneObject page) =>
         e.Objects.Where(o => o.IsLive && !o.IsDestroyed && Under(o, page) && o.Components.OfType<IFocusable>().Any(f => f.CanFocus)).ToList();
 
-    public static TheoryData<int, int, int> Shapes()
-    {
-        var data = new TheoryData<int, int, int>();
-        (int, int)[] windows = [(640, 600), (800, 600), (1280, 720), (1920, 1080), (2560, 1080), (640, 360)];
-        foreach (var percent in new[] { 100, 150, 200 })
-            foreach (var (w, h) in windows) data.Add(w, h, percent);
-        return data;
-    }
+    public static TheoryData<int, int, int> Shapes() => ScaleLayout.Shapes(ScaleLayout.Windows);
 
     [Theory]
     [MemberData(nameof(Shapes))]
