@@ -33,13 +33,6 @@ public sealed class DrivingInput : EngineSystem
             return;
         }
 
-        // Under a dialog the arrows move its focus: they must not drive the bus unseen behind it.
-        if (input.MenuOnScreen)
-        {
-            v.Throttle = v.Brake = v.Steer = keySteer = 0;
-            return;
-        }
-
         float steer = 0, throttle = 0, brake = 0;
         int keys = 0;
         if (input.Held(Key.Left) || input.Held(DriveKeys.Of(DriveAction.SteerLeft))) keys -= 1;
@@ -82,6 +75,9 @@ public sealed class DrivingInput : EngineSystem
                 brake = MathF.Max(brake, -stick.Y);
                 break;
         }
+        // Under a dialog the arrows move its focus: they must not drive the bus unseen behind it. The horn,
+        // lights and the other commands still answer their keys.
+        if (input.MenuOnScreen) steer = throttle = brake = keySteer = 0;
         v.Steer = steer;
         v.Throttle = throttle;
         v.Brake = brake;
