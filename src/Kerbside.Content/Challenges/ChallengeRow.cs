@@ -234,12 +234,7 @@ public sealed class ChallengeRowArrangement : Component
         var cards = Swipe.Transform;
         int n = cards.ChildCount;
         if (n == 0) return;
-        int at = -1;
-        if (ui.Focused is Component c)
-            for (var t = c.Transform; t != null && at < 0; t = t.Parent)
-                if (t.Parent == cards)
-                    for (int i = 0; i < n; i++)
-                        if (cards.GetChild(i) == t) at = i;
+        int at = CardOf(ui.Focused);
         if (at < 0)
         {
             at = (int)MathF.Round(Swipe.scroll_pos * (n - 1)) - step;
@@ -303,15 +298,17 @@ public sealed class ChallengeRowArrangement : Component
         var focus = SceneObject.Engine.GetSystem<UiSystem>().Focused;
         if (focus == lastFocus) return;
         lastFocus = focus;
-        if (focus is not Component c) return;
+        int n = Swipe.Transform.ChildCount;
+        if (CardOf(focus) is var i and >= 0 && n > 1) Swipe.scroll_pos = i / (float)(n - 1);
+    }
+
+    // The card the focused widget is, or lies on (its WATCH button): its place in the row, or -1.
+    private int CardOf(IFocusable? focus)
+    {
+        if (focus is not Component c) return -1;
         var cards = Swipe.Transform;
-        int n = cards.ChildCount;
         for (var t = c.Transform; t != null; t = t.Parent)
-        {
-            if (t.Parent != cards) continue;
-            for (int i = 0; i < n; i++)
-                if (cards.GetChild(i) == t && n > 1) Swipe.scroll_pos = i / (float)(n - 1);
-            return;
-        }
+            if (t.Parent == cards) return t.ChildIndex;
+        return -1;
     }
 }

@@ -15,4 +15,12 @@ internal readonly record struct Footprint(Vector3 Center, Vector3 Forward, float
         float ox = MathF.Max(along, 0), oy = MathF.Max(side, 0);
         return MathF.Sqrt(ox * ox + oy * oy);
     }
+
+    /// <summary>Corner <paramref name="i"/> (0 to 3: front right, front left, back right, back left) on the ground.</summary>
+    public Vector3 Corner(int i)
+    {
+        var right = new Vector3(Forward.Z, 0, -Forward.X);
+        float ahead = i < 2 ? HalfLength : -HalfLength, side = (i & 1) == 0 ? HalfWidth : -HalfWidth;
+        return Center + Forward * ahead + right * side;
+    }
 }

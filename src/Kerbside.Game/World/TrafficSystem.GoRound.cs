@@ -180,11 +180,9 @@ public sealed partial class TrafficSystem
     private float BusReach(LaneEdge e, Vector3 left)
     {
         var bus = BusFootprint();
-        var right = new Vector3(bus.Forward.Z, 0, -bus.Forward.X);
         var origin = e.Points[0];
         float reach = float.MinValue;
-        foreach (var (a, b) in ((float, float)[])[(1, 1), (1, -1), (-1, 1), (-1, -1)])
-            reach = MathF.Max(reach, Vector3.Dot(bus.Center + bus.Forward * (a * bus.HalfLength) + right * (b * bus.HalfWidth) - origin, left));
+        for (int i = 0; i < 4; i++) reach = MathF.Max(reach, Vector3.Dot(bus.Corner(i) - origin, left));
         return reach;
     }
 
@@ -192,10 +190,8 @@ public sealed partial class TrafficSystem
     private float BusFarAlong(LaneEdge e)
     {
         var bus = BusFootprint();
-        var right = new Vector3(bus.Forward.Z, 0, -bus.Forward.X);
         float far = float.MinValue;
-        foreach (var (a, b) in ((float, float)[])[(1, 1), (1, -1), (-1, 1), (-1, -1)])
-            far = MathF.Max(far, e.Project(bus.Center + bus.Forward * (a * bus.HalfLength) + right * (b * bus.HalfWidth)).Along);
+        for (int i = 0; i < 4; i++) far = MathF.Max(far, e.Project(bus.Corner(i)).Along);
         return far;
     }
 
